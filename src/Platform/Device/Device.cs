@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Veltrane.Platform;
+
+/// <summary>What the game knows of the machine it runs on. The defaults describe the same made-up machine everywhere.</summary>
+public sealed class Device
+{
+    const string IdFile = "device-id.txt";
+
+    /// <summary>A random identifier, made once for each data folder.</summary>
+    public string Id { get; init; } = "device";
+
+    /// <summary>The English name of the system's language, such as "Spanish".</summary>
+    public string SystemLanguage { get; init; } = "English";
+
+    public string OperatingSystem { get; init; } = "Unknown";
+
+    public string Model { get; init; } = "Unknown";
+
+    public int MemoryMegabytes { get; init; } = 4096;
+
+    /// <summary>
+    /// Whether the outside services are worth asking. They may all live on this machine, so a missing network does not
+    /// clear it: a request that needs one fails by itself.
+    /// </summary>
+    public bool IsOnline { get; set; } = true;
+
+    public static Device ThisMachine(DataFolder folder, Log log) => new()
+    {
+        Id = folder.Load(IdFile, bytes => Guid.Parse(bytes).ToString("N"), log) ?? NewId(folder, log),
+        SystemLanguage = CultureInfo.CurrentUICulture.EnglishName.Split(' ')[0],
+        OperatingSystem = RuntimeInformation.OSDescription,
+        Model = $"Desktop ({RuntimeInformation.OSArchitecture})",
+        MemoryMegabytes = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20),
+    };
+
+    static string NewId(DataFolder folder, Log log)
+    {
+        var id = Guid.NewGuid().ToString("N");
+        folder.TryReplace(IdFile, System.Text.Encoding.ASCII.GetBytes(id), log);
+        return id;
+    }
+}

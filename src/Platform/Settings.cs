@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Veltrane.Platform;
+
+/// <summary>The addresses in "settings.json". All start empty, and while they are, nothing leaves the machine.</summary>
+public sealed record Settings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>The folder or web address that newer levels and configuration are published at.</summary>
+    public string RemoteContent { get; init; } = "";
+
+    /// <summary>The web address of the store that lists the game.</summary>
+    public string StoreAddress { get; init; } = "";
+
+    /// <summary>The e-mail address that support mail goes to.</summary>
+    public string SupportAddress { get; init; } = "";
+
+    /// <summary>The web address of the site that holds the privacy page.</summary>
+    public string PrivacyAddress { get; init; } = "";
+
+    /// <summary>Reads the file, or writes an empty one to be filled in. It is edited by hand, so a faulty one is left alone.</summary>
+    public static Settings Load(DataFolder folder, Log log)
+    {
+        try
+        {
+            if (folder.Exists(FileName))
+                return JsonSerializer.Deserialize<Settings>(File.ReadAllText(folder.PathOf(FileName)), JsonFiles.Readable) ?? new();
+            folder.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(new Settings(), JsonFiles.Readable));
+        }
+        catch (Exception failure) when (failure is JsonException || DataFolder.IsFileFailure(failure))
+        {
+            log.Error($"{FileName} is ignored", failure);
+        }
+        return new();
+    }
+}
