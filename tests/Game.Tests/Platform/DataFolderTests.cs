@@ -1,0 +1,124 @@
+using Microsoft.Extensions.Time.Testing;
+using Veltrane.Platform;
+
+namespace Veltrane.Game.Tests.Platform;
+
+public sealed class DataFolderTests : IDisposable
+{
+    readonly DataFolder folder = DataFolder.Temporary();
+    readonly Log log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void OnlyOneGameAtATimeOwnsAFolder()
+    {
+        var path = folder.PathOf("player");
+        using (DataFolder.Open(path))
+            Assert.Contains("Another copy", Assert.Throws<DataFolderException>(() => DataFolder.Open(path)).Message);
+        DataFolder.Open(path).Dispose();
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeIsOneClearError()
+    {
+        folder.Replace("file", []);
+        var failure = Assert.Throws<DataFolderException>(() => DataFolder.Open(folder.PathOf("file/below")));
+        Assert.Contains("cannot save to", failure.Message);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("a/../../outside")]
+    [InlineData("/outside")]
+    [InlineData("")]
+    [InlineData("a\0b")]
+    public void ANameNeverLeavesTheFolder(string name) => Assert.Throws<IOException>(() => folder.Replace(name, [1]));
+
+    [Fact]
+    public void AFailedWriteLeavesTheOldFile()
+    {
+        folder.Replace("save", [1]);
+        Directory.CreateDirectory(folder.PathOf("save.tmp"));
+
+        Assert.False(folder.TryReplace("save", [2], log));
+
+        Assert.Equal([1], File.ReadAllBytes(folder.PathOf("save")));
+        Assert.Single(log.TakeErrors());
+    }
+
+    [Fact]
+    public void PreferencesComeBackAfterASave()
+    {
+        var preferences = new FilePreferences(folder, log);
+        preferences.SetString("name", "Zoë \"Z\"");
+        preferences.SetInt("count", -3);
+        preferences.SetFloat("volume", 0.1f);
+        preferences.SetInt("gone", 1);
+        preferences.Save();
+        preferences.DeleteKey("gone");
+        preferences.Save();
+
+        var reread = new FilePreferences(folder, log);
+        Assert.Equal(("Zoë \"Z\"", -3, 0.1f), (reread.GetString("name"), reread.GetInt("count"), reread.GetFloat("volume")));
+        Assert.Equal((7, 7), (reread.GetInt("gone", 7), reread.GetInt("name", 7)));
+    }
+
+    [Fact]
+    public void EveryUnreadablePreferencesFileIsKept()
+    {
+        string[] damaged = ["{\"a\": \"1", "null", "{\"a\": {}}", new('[', 100_000)];
+        foreach (var text in damaged)
+        {
+            File.WriteAllText(folder.PathOf(FilePreferences.FileName), text);
+            Assert.False(new FilePreferences(folder, log).HasKey("a"));
+            Assert.Single(log.TakeErrors());
+        }
+        Assert.Equal(damaged, Directory.GetFiles(folder.Root, "*.unreadable-*").Order().Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void FaultySettingsAreIgnoredAndLeftForTheirAuthor()
+    {
+        const string Faulty = """{ "RemoteContent": null }""";
+        File.WriteAllText(folder.PathOf(Settings.FileName), Faulty);
+
+        Assert.Equal(new(), Settings.Load(folder, log));
+
+        Assert.Single(log.TakeErrors());
+        Assert.Equal(Faulty, File.ReadAllText(folder.PathOf(Settings.FileName)));
+    }
+
+    [Fact]
+    public void AJournalStaysBoundedAndKeepsTheNewestLines()
+    {
+        var analytics = new JournalAnalytics(new(folder, "logs/a.jsonl", new FakeTimeProvider(), capacity: 1000));
+        for (var n = 1; n <= 200; n++)
+            analytics.LogEvent("step", new("n", n), new("half", 0.5), new("text", "a\nb"), new("odd", double.NaN));
+
+        Assert.InRange(Directory.GetFiles(folder.PathOf("logs")).Sum(file => new FileInfo(file).Length), 900, 2000);
+        Assert.EndsWith(
+            """ "event":"step","values":{"n":200,"half":0.5,"text":"a\nb","odd":null}}""".Trim(),
+            File.ReadLines(folder.PathOf("logs/a.jsonl")).Last());
+    }
+
+    [Fact]
+    public void ANotificationFallsDueWhileTheGameIsClosed()
+    {
+        var clock = new FakeTimeProvider();
+        new StoredNotifications(folder, clock, log).Send(new(2, "channel", "Title", "Text", clock.GetUtcNow().AddMinutes(5)));
+        NotificationStatus StatusAtNextStart() => new StoredNotifications(folder, clock, log).StatusOf(2);
+
+        Assert.Equal(NotificationStatus.Scheduled, StatusAtNextStart());
+        clock.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal(NotificationStatus.Delivered, StatusAtNextStart());
+        new StoredNotifications(folder, clock, log).Cancel(2);
+        Assert.Equal(NotificationStatus.Unknown, StatusAtNextStart());
+    }
+
+    [Theory]
+    [InlineData("file:///bin/sh")]
+    [InlineData("/bin/sh")]
+    [InlineData("sh")]
+    public void OnlyWebAndMailAddressesAreOpened(string address) => Assert.False(new SystemLinkOpener(log).Open(address));
+}
