@@ -26,7 +26,7 @@ public static class ItemTypeRules
     {
         "PACKAGE" => EXPLOSIVE,
         "BOMB" => RAINBOW,
-        var name => EnumNames.Parse<ItemsTypes>(name),
+        var name => Util.ParseEnum<ItemsTypes>(name),
     };
 
     public static int GetSaveCode(ItemsTypes type, int color) => (int)type * 8 + color;

@@ -10,7 +10,7 @@ public static class TargetTypes
     {
         "PWR_PACKAGE" => PWR_EXPLOSIVE,
         "PWR_BOMB" => PWR_RAINBOW,
-        var name => EnumNames.Parse<TargetType>(name),
+        var name => Util.ParseEnum<TargetType>(name),
     };
 
     public static bool IsTargetTypeColor(this TargetType type) => type is >= ITEM1 and <= ITEM6;
