@@ -46,8 +46,9 @@ public static class LevelText
         {
             while (Advance() && header.TryRead(lines[at]))
                 continue;
-            if (config.maxRows == 0)
-                throw new FormatException("the header ends here, before any SIZE line");
+            if (config.maxRows == 0 || config.colorLimit == 0)
+                throw new FormatException($"the header ends here, without {(config.maxRows == 0 ? "SIZE" : "COLOR LIMIT")}");
+            WeighUnweightedColorsEvenly(config);
             ReadGrid("squares", ReadSquare);
             ReadGrid("items", ReadItem);
             return config;
@@ -55,6 +56,19 @@ public static class LevelText
         catch (Exception failure) when (failure is FormatException or OverflowException)
         {
             throw new LevelTextException(Math.Min(at + 1, lines.Length), failure.Message);
+        }
+    }
+
+    // Without any weight there would be no colour to draw.
+    static void WeighUnweightedColorsEvenly(LevelConfig config)
+    {
+        var colors = Enumerable.Range(0, config.colorLimit);
+        for (var skill = 0; skill < LevelConfig.SkillLevels; skill++)
+        {
+            if (colors.Any(color => config.itemGenConfig[skill, color, 0] > 0))
+                continue;
+            foreach (var color in colors)
+                config.itemGenConfig[skill, color, 0] = 1;
         }
     }
 

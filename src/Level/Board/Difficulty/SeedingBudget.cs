@@ -1,0 +1,69 @@
+using static Veltrane.Level.ItemsTypes;
+
+namespace Veltrane.Level;
+
+/// <summary>How much more one family of seeding (power-ups, or their patterns) may hand out: in this move and on this board.</summary>
+public sealed class SeedingBudget(SeedingConfig config, Chance chance)
+{
+    static readonly ItemsTypes[] SeededTypes = [FIRECRACKER, HORIZONTAL_STRIPPED, VERTICAL_STRIPPED, EXPLOSIVE, RAINBOW];
+
+    readonly int[] typeToCountOnGrid = new int[(int)count];
+    int totalOnGrid, nGeneratedInCurrMove, skill;
+
+    /// <summary>Whether the refill in progress may seed.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The types that are still within their limit, in the order to try them.</summary>
+    public List<ItemsTypes> TypesList { get; } = [];
+
+    /// <summary>The same types, the least valuable first.</summary>
+    public List<ItemsTypes> TypesListOrdered { get; } = [];
+
+    public void OnMove() => nGeneratedInCurrMove = 0;
+
+    public void ClearCounts()
+    {
+        Array.Clear(typeToCountOnGrid);
+        totalOnGrid = 0;
+    }
+
+    public void CountOnGrid(ItemsTypes type)
+    {
+        typeToCountOnGrid[(int)type]++;
+        totalOnGrid++;
+    }
+
+    /// <summary>Rolls for the refill that is about to be made.</summary>
+    public void Decide(RefillPlan plan, PlayerSkillLevel skillLevel, bool allTargetsAchieved)
+    {
+        skill = (int)skillLevel;
+        var percent = plan.LastMoveOrTime ? config.genProbLastMoveOrTime
+            : plan.MakeHard ? config.genProbMakeHard
+            : plan.MakeEasy ? config.genProbMakeEasy
+            : config.genProbMakeNeutral;
+        IsOpen = nGeneratedInCurrMove < config.genMaxPerMove[skill] && totalOnGrid < config.maxTotalOnGrid[skill]
+            && chance.IsEventProbable(percent) && !allTargetsAchieved;
+        if (IsOpen)
+            SetupTypesList();
+    }
+
+    public void Close() => IsOpen = false;
+
+    public void OnGenerated(ItemsTypes type)
+    {
+        IsOpen = ++nGeneratedInCurrMove < config.genMaxPerMove[skill];
+        CountOnGrid(type);
+        SetupTypesList();
+    }
+
+    void SetupTypesList()
+    {
+        TypesListOrdered.Clear();
+        foreach (var type in SeededTypes)
+            if (typeToCountOnGrid[(int)type] < config.maxUniqueTypeOnGrid[(int)type, skill])
+                TypesListOrdered.Add(type);
+        TypesList.Clear();
+        TypesList.AddRange(TypesListOrdered);
+        chance.ShuffleList(TypesList);
+    }
+}
