@@ -1,5 +1,3 @@
-using Veltrane.Common;
-
 namespace Veltrane.Level.Tests;
 
 public class LevelTextTests
