@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Common;
 
 /// <summary>Preferences that last as long as the object.</summary>
 public class MemoryPreferences : IPreferences

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Common;
 
 /// <summary>Settings and caches that stay on this device. An absent or unreadable value reads as the fallback.</summary>
 public interface IPreferences
