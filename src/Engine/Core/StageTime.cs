@@ -7,6 +7,9 @@ public sealed class StageTime
     public const float RealDelta = 1f / StepsPerSecond;
     public const float PhysicsDelta = 0.02f;
 
+    /// <summary>Absorbs rounding, so that a wait of six sixtieths takes six steps and not seven.</summary>
+    internal const double Tolerance = 1e-5;
+
     /// <summary>How fast game time runs: 0 while a level is paused.</summary>
     public float Scale { get; set; } = 1;
 

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+
+namespace Veltrane.Engine;
+
+/// <summary>Brings answers from outside services and other threads into the game, always at the start of a later step.</summary>
+public sealed class OutsideCalls(Stage stage)
+{
+    readonly ConcurrentQueue<Action> posted = new();
+    readonly List<(Task Task, Action Resume)> pending = [];
+
+    /// <summary>Whether a call is still on its way. A caller that steps faster than life gives it real time.</summary>
+    public bool IsWaiting => pending.Exists(static call => !call.Task.IsCompleted);
+
+    /// <summary>Runs an action in the next step. Safe from any thread.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Calls back with the finished task, whether it succeeded or not.</summary>
+    public void Then<TTask>(TTask task, Action<TTask> onFinished) where TTask : Task => pending.Add((task, () => onFinished(task)));
+
+    internal void ResumeFinished()
+    {
+        // Both counts are taken first: a call made by an answer is itself answered in a later step.
+        var (posts, calls) = (posted.Count, pending.Count);
+        for (; posts > 0 && posted.TryDequeue(out var action); posts--)
+            stage.Guard(action);
+
+        for (var i = 0; calls > 0; calls--)
+        {
+            var (task, resume) = pending[i];
+            if (task.IsCompleted)
+            {
+                pending.RemoveAt(i);
+                stage.Guard(resume);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+}

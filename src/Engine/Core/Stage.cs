@@ -1,0 +1,181 @@
+namespace Veltrane.Engine;
+
+/// <summary>
+/// One running world: a tree of nodes, its clocks and its input. Whoever owns it calls <see cref="Step"/> sixty times a
+/// game second and <see cref="Draw"/> as often as it likes, or never.
+/// </summary>
+public sealed class Stage
+{
+    readonly HookList<IUpdate> updates = new();
+    readonly HookList<ILateUpdate> lateUpdates = new();
+    readonly HookList<IPhysicsUpdate> physicsUpdates = new();
+    readonly Queue<Node> pendingStarts = new();
+    readonly Queue<Node> pendingDestructions = new();
+    readonly Queue<ILayout> pendingLayouts = new();
+    readonly DrawList drawList;
+    double physicsTime;
+
+    public Stage(Assets assets, Log log, long seed)
+    {
+        Assets = assets;
+        Log = log;
+        Cosmetic = new Chance(~seed);
+        Audio = new Mixer(assets.Sounds, log);
+        Outside = new OutsideCalls(this);
+        Input = new Input(this);
+        Routines = new Scheduler();
+        drawList = new DrawList(this);
+        Root = Node.CreateRoot(this);
+        Persistent = Root.Add(new Node { Name = "persistent" });
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The app is about to end. It has been paused first.</summary>
+    public event Action? Quitting;
+
+    public Assets Assets { get; }
+
+    public Log Log { get; }
+
+    public Mixer Audio { get; }
+
+    public StageTime Time { get; } = new();
+
+    public Screen Screen { get; } = new();
+
+    public Input Input { get; }
+
+    public OutsideCalls Outside { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Chance for looks alone. Rules never draw from it, so a new sparkle changes no game.</summary>
+    public Chance Cosmetic { get; }
+
+    public Node Root { get; }
+
+    /// <summary>The parent and routine owner of whatever outlives scenes.</summary>
+    public Node Persistent { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set when the game asks to be closed; the stage's owner then calls <see cref="Quit"/>.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    internal Scheduler Routines { get; }
+
+    internal Animations Animations { get; } = new();
+
+    /// <summary>Advances the world by a sixtieth of a second. The game leans on this order.</summary>
+    public void Step()
+    {
+        Time.Advance();
+
+        Outside.ResumeFinished();
+        Input.Dispatch();
+
+        RunStarts();
+
+        while (physicsTime + StageTime.PhysicsDelta <= Time.Now + StageTime.Tolerance)
+        {
+            physicsTime += StageTime.PhysicsDelta;
+            physicsUpdates.Call(this, static node => node.PhysicsUpdate());
+            Routines.ResumePhysicsWaiters();
+        }
+
+        updates.Call(this, static node => node.Update());
+
+        Routines.ResumeFrameWaiters();
+
+        Animations.Advance(this);
+        lateUpdates.Call(this, static node => node.LateUpdate());
+        RunLayout();
+
+        Routines.ResumeEndOfFrameWaiters();
+
+        RunDestructions();
+        Scenes.Advance();
+        RunLayout();
+    }
+
+    /// <summary>Paints the world on a canvas of <see cref="Screen.Pixels"/> pixels. It changes nothing.</summary>
+    public void Draw(SKCanvas canvas) => drawList.Draw(canvas);
+
+    /// <summary>The frontmost shown node of a kind that contains a point of the screen.</summary>
+    public T? Pick<T>(Vector2 point, Func<T, bool>? accept = null) where T : class, IPickable => drawList.Pick(point, accept);
+
+    /// <summary>Has something laid out before the next picture. Ask once; whoever asks remembers that it did.</summary>
+    public void RequestLayout(ILayout layout) => pendingLayouts.Enqueue(layout);
+
+    /// <summary>Lays out at once what has asked for it, for a caller that needs positions before the step ends.</summary>
+    public void RunLayout()
+    {
+        while (pendingLayouts.TryDequeue(out var layout))
+            Guard(layout, static it => it.RunLayout());
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        Input.CancelPointer();
+        foreach (var listener in Delegate.EnumerateInvocationList(PauseChanged))
+            Guard(() => listener(paused));
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Quit()
+    {
+        if (HasQuit)
+            return;
+        HasQuit = true;
+        SetPaused(true);
+        foreach (var listener in Delegate.EnumerateInvocationList(Quitting))
+            Guard(listener);
+    }
+
+    /// <summary>Calls game code so that its exception is logged and ends that call alone.</summary>
+    internal void Guard<T>(T subject, Action<T> call)
+    {
+        try
+        {
+            call(subject);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Exception in {subject}", exception);
+        }
+    }
+
+    internal void Guard(Action call) => Guard(call, static action => action());
+
+    internal void Register(Node node)
+    {
+        updates.AddIfHooked(node);
+        lateUpdates.AddIfHooked(node);
+        physicsUpdates.AddIfHooked(node);
+    }
+
+    internal void RequestStart(Node node) => pendingStarts.Enqueue(node);
+
+    internal void RequestDestruction(Node node) => pendingDestructions.Enqueue(node);
+
+    void RunStarts()
+    {
+        while (pendingStarts.TryDequeue(out var node))
+            node.StartOnce();
+    }
+
+    void RunDestructions()
+    {
+        while (pendingDestructions.TryDequeue(out var node))
+            node.DestroyNow();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using Svg.Skia;
+
+namespace Veltrane.Engine;
+
+/// <summary>
+/// A drawing that is painted once for each size and then kept as an image. It is the key of that image, so implement it as a
+/// record of everything that decides its look.
+/// </summary>
+public interface IArtwork
+{
+    /// <summary>Paints into the rectangle from the origin to <paramref name="size"/>.</summary>
+    void Paint(SKCanvas canvas, Vector2 size);
+}
+
+/// <summary>One SVG file, parsed.</summary>
+public sealed class Picture(SKSvg svg) : IArtwork
+{
+    public Vector2 Size { get; } = new(svg.Picture!.CullRect.Width, svg.Picture.CullRect.Height);
+
+    /// <summary>The largest size of this picture's shape that fits a box.</summary>
+    public Vector2 FittedIn(Vector2 box) => Size * MathF.Min(box.X / Size.X, box.Y / Size.Y);
+
+    public void Paint(SKCanvas canvas, Vector2 size)
+    {
+        canvas.Scale(size.X / Size.X, size.Y / Size.Y);
+        canvas.DrawPicture(svg.Picture);
+    }
+}
+
+/// <summary>The pictures under "art/", by name without the extension: "pieces/star". Safe to share between threads.</summary>
+public sealed class ArtLibrary(ContentFolder content)
+{
+    const string Folder = "art/";
+    const string Extension = ".svg";
+
+    readonly ConcurrentDictionary<string, Lazy<Picture?>> pictures = new();
+    readonly ConcurrentDictionary<string, bool> present = new();
+
+    public IEnumerable<string> Names => content.List(Folder, "*" + Extension).Select(file => file[Folder.Length..^Extension.Length]);
+
+    public bool Exists(string name) => present.GetOrAdd(name, static (name, content) => content.Exists(Folder + name + Extension), content);
+
+    /// <summary>Null when the file is missing or is not a picture.</summary>
+    public Picture? Find(string name) => pictures.GetOrAdd(name, static (name, self) => self.Lazily(name), this).Value;
+
+    /// <summary>Parses every picture, so that none has to be in the frame that first shows it.</summary>
+    public void Warm()
+    {
+        foreach (var name in Names)
+            Find(name);
+    }
+
+    Lazy<Picture?> Lazily(string name) => new(() => Parse(name));
+
+    Picture? Parse(string name)
+    {
+        if (content.ReadText(Folder + name + Extension) is not { } text)
+            return null;
+        try
+        {
+            var svg = new SKSvg();
+            return svg.FromSvg(text) is { CullRect: { Width: > 0, Height: > 0 } } ? new Picture(svg) : null;
+        }
+        catch (System.Xml.XmlException)
+        {
+            return null;
+        }
+    }
+}

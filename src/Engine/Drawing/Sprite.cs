@@ -1,0 +1,44 @@
+namespace Veltrane.Engine;
+
+/// <summary>A picture in the tree, as large as fits its box. Give it its resting size and animate its scale.</summary>
+public class Sprite(string? picture, Vector2 size) : Node
+{
+    public Sprite(string? picture, float size)
+        : this(picture, new Vector2(size))
+    {
+    }
+
+    /// <summary>The picture's name; null shows nothing.</summary>
+    public string? Picture
+    {
+        get;
+        set
+        {
+            field = value;
+            CheckPicture();
+        }
+    } = picture;
+
+    public Vector2 Size { get; set; } = size;
+
+    /// <summary>The point of the box, from (0, 0) at its top left to (1, 1), that sits on the origin and that it turns about.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f);
+
+    public bool IsAdditive { get; set; }
+
+    protected internal override void Draw(Painter painter)
+    {
+        painter.IsAdditive = IsAdditive;
+        if ((Pose.Picture ?? Picture) is { } shown)
+            painter.Picture(shown, (new Vector2(0.5f) - Pivot) * Size, Size);
+    }
+
+    protected override void OnCreate() => CheckPicture();
+
+    // Checked here as well as in drawing, so that a game that is never drawn still finds a wrong name.
+    void CheckPicture()
+    {
+        if (IsOnStage && Picture is not null && !Stage.Assets.Art.Exists(Picture))
+            Stage.Log.Error($"The picture \"{Picture}\" is missing");
+    }
+}

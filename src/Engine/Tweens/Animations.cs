@@ -1,0 +1,58 @@
+namespace Veltrane.Engine;
+
+/// <summary>Something that moves with time on behalf of a node: a tween or a clip player.</summary>
+interface IAnimation
+{
+    Node Owner { get; }
+
+    /// <summary>Moves on by one step. False takes it off the list.</summary>
+    bool Advance(StageTime time);
+
+    void Stop();
+}
+
+/// <summary>The running tweens and clips of a stage, in the order in which they began.</summary>
+sealed class Animations
+{
+    readonly List<IAnimation> running = [];
+
+    public void Add(IAnimation animation) => running.Add(animation);
+
+    public void StopTweensOf(Node owner)
+    {
+        foreach (var animation in running)
+        {
+            if (animation is Tween && animation.Owner == owner)
+                animation.Stop();
+        }
+    }
+
+    public void Advance(Stage stage)
+    {
+        var (count, kept) = (running.Count, 0);
+        for (var i = 0; i < count; i++)
+        {
+            var animation = running[i];
+            if (AdvanceOne(animation, stage))
+                running[kept++] = animation;
+        }
+
+        running.RemoveRange(kept, count - kept);
+    }
+
+    static bool AdvanceOne(IAnimation animation, Stage stage)
+    {
+        if (!animation.Owner.IsAlive)
+            return false;
+        try
+        {
+            return animation.Advance(stage.Time);
+        }
+        catch (Exception exception)
+        {
+            stage.Log.Error($"Exception in an animation of {animation.Owner}", exception);
+            animation.Stop();
+            return true;
+        }
+    }
+}
