@@ -13,12 +13,18 @@ sealed record Instrument(float Decay, params Overtone[] Overtones)
 {
     static readonly FrozenDictionary<string, Instrument> ByName = new Dictionary<string, Instrument>
     {
-        ["bell"] = new(1.1f, new(1, 1), new(2.002f, 0.32f, 0.6f), new(3.01f, 0.14f, 1.5f), new(4.2f, 0.08f, 4), new(5.4f, 0.04f, 7)),
+        ["bell"] = new(1.1f,
+            new(1, 1), new(2.002f, 0.32f, 0.6f), new(3.01f, 0.14f, 1.5f), new(4.2f, 0.08f, 4), new(5.4f, 0.04f, 7)),
         ["chime"] = new(0.6f, new(1, 1), new(1.003f, 0.25f), new(2.76f, 0.14f, 3), new(5.4f, 0.05f, 8)) { Key = 84 },
         ["marimba"] = new(0.5f, new(1, 1), new(4, 0.3f, 4), new(9.9f, 0.06f, 12)) { Noise = new(0.1f, 3, 1.5f, 25) },
-        ["pluck"] = new(0.55f, new(1, 1), new(2, 0.55f, 0.6f), new(3, 0.35f, 1.4f), new(4, 0.18f, 2.5f), new(5, 0.1f, 4), new(6, 0.05f, 6)),
-        ["wood"] = new(0.11f, new(1, 1), new(2.45f, 0.4f, 1), new(4.1f, 0.15f, 2)) { Attack = 0.002f, Noise = new(0.3f, 2.5f, 2, 3) },
-        ["metal"] = new(0.35f, new(1, 1), new(1.51f, 0.6f, 0.4f), new(2.32f, 0.5f, 0.8f), new(3.87f, 0.3f, 2)) { Attack = 0.002f },
+        ["pluck"] = new(0.55f,
+            new(1, 1), new(2, 0.55f, 0.6f), new(3, 0.35f, 1.4f), new(4, 0.18f, 2.5f), new(5, 0.1f, 4), new(6, 0.05f, 6)),
+        ["wood"] = new(0.11f, new(1, 1), new(2.45f, 0.4f, 1), new(4.1f, 0.15f, 2))
+        {
+            Attack = 0.002f,
+            Noise = new(0.3f, 2.5f, 2, 3),
+        },
+        ["metal"] = new(0.35f, new(1, 1), new(1.51f, 0.6f, 0.4f), new(2.32f, 0.5f, 0.8f), new(3.87f, 0.3f, 2)),
         ["pop"] = new(0.13f, new(1, 1), new(2, 0.15f, 1)) { Bend = -12, Glide = 0.035f },
         ["sweep"] = new(0.12f, new(1, 1), new(2, 0.2f), new(3, 0.07f)) { IsHeld = true, Attack = 0.015f, Glide = 0.2f },
         ["whistle"] = new(0.18f, new(1, 1), new(2, 0.12f), new(3, 0.1f))
@@ -28,13 +34,15 @@ sealed record Instrument(float Decay, params Overtone[] Overtones)
             Vibrato = 0.14f,
             Noise = new(0.07f, 2, 4),
         },
-        ["organ"] = new(0.14f, new(1, 1), new(1.004f, 0.3f), new(2.003f, 0.5f), new(3, 0.28f), new(4.005f, 0.16f), new(6, 0.05f))
+        ["organ"] = new(0.14f,
+            new(1, 1), new(1.004f, 0.3f), new(2.003f, 0.5f), new(3, 0.28f), new(4.005f, 0.16f), new(6, 0.05f))
         {
             IsHeld = true,
             Attack = 0.016f,
             Vibrato = 0.07f,
         },
-        ["brass"] = new(0.2f, new(1, 0.8f), new(2, 0.7f), new(3, 0.5f), new(4, 0.32f), new(5, 0.18f, 0.2f), new(6, 0.1f, 0.3f))
+        ["brass"] = new(0.2f,
+            new(1, 0.8f), new(2, 0.7f), new(3, 0.5f), new(4, 0.32f), new(5, 0.18f, 0.2f), new(6, 0.1f, 0.3f))
         {
             IsHeld = true,
             Attack = 0.03f,
