@@ -5,7 +5,7 @@ namespace Veltrane.Engine;
 /// <summary>One sine of an instrument: its pitch as a multiple of the note's, its share, and its own rate of fading.</summary>
 readonly record struct Overtone(float Ratio, float Gain, float Damping = 0);
 
-/// <summary>A band of noise that follows the note's pitch. With grains (so many a second) it crackles rather than hisses.</summary>
+/// <summary>A band of noise that follows the note's pitch. With grains (so many a second) it crackles.</summary>
 sealed record NoiseBand(float Gain, float Ratio = 1, float Resonance = 1, float Damping = 0, float Grains = 0);
 
 /// <summary>A voice that recipes can name: overtones and noise under one envelope.</summary>

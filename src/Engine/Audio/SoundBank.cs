@@ -24,7 +24,7 @@ public sealed class SoundBank(ContentFolder content)
     /// <summary>The sound as interleaved stereo. The task fails when the recipe is missing or cannot be read.</summary>
     public Task<float[]> Load(string name) => rendered.GetOrAdd(name, _ => new(() => Task.Run(() => Render(name)))).Value;
 
-    /// <summary>Renders everything in the background, one sound at a time. A bad recipe is left for its player to report.</summary>
+    /// <summary>Renders everything in the background, one sound at a time. Bad recipes are reported when played.</summary>
     public Task Warm() => Task.Run(async () =>
     {
         foreach (var name in Names)

@@ -1,0 +1,90 @@
+namespace Veltrane.Game.Shell;
+
+/// <summary>The game's music player. It changes tunes by fading out and in, a game second each way.</summary>
+public sealed class MusicBase
+{
+    /// <summary>The tune of every screen outside a level.</summary>
+    public const string ExternalBg = "music/home";
+
+    public const string LevelMusic = "music/level";
+
+    /// <summary>The volume of music that is switched on: well under the effects.</summary>
+    public const float MaxVolume = 0.55f;
+
+    const string VolumeKey = "Music";
+
+    readonly Stage stage;
+    readonly IPreferences preferences;
+    bool isInitialised;
+    bool isInTransition;
+
+    public MusicBase(Stage stage, IPreferences preferences)
+    {
+        this.stage = stage;
+        this.preferences = preferences;
+        MusicVolume = preferences.GetFloat(VolumeKey, MaxVolume);
+    }
+
+    /// <summary>The tune that is playing, if any.</summary>
+    public Playback? Current { get; private set; }
+
+    /// <summary>The player's setting.</summary>
+    public float MusicVolume
+    {
+        get;
+        set
+        {
+            HeardVolume = field = value;
+            preferences.SetFloat(VolumeKey, value);
+        }
+    }
+
+    float HeardVolume
+    {
+        get => Current?.Volume ?? 0;
+        set => Current?.Volume = value;
+    }
+
+    float FadeStep => stage.Time.Delta * MusicVolume;
+
+    /// <summary>Lets the first screen of a run choose the opening tune, in the next step. Later calls are ignored.</summary>
+    public void Init(Action started)
+    {
+        if (isInitialised)
+            return;
+        isInitialised = true;
+        stage.Persistent.After(Wait.NextFrame, started);
+    }
+
+    /// <summary>Fades to the beginning of a tune. Ignored while a fade is running.</summary>
+    public void Play(string clip)
+    {
+        if (!isInTransition)
+            stage.Persistent.Run(ChangeTo(clip));
+    }
+
+    /// <summary>Silences the music and leaves the setting alone.</summary>
+    public void Mute() => HeardVolume = 0;
+
+    public void UnMute() => HeardVolume = MusicVolume;
+
+    IEnumerable<Wait> ChangeTo(string clip)
+    {
+        isInTransition = true;
+        while (HeardVolume > 0)
+        {
+            HeardVolume = Math.Max(0, HeardVolume - FadeStep);
+            yield return Wait.EndOfFrame;
+        }
+
+        Current?.Stop();
+        Current = stage.Audio.PlayMusic(clip, volume: 0);
+        while (HeardVolume < MusicVolume)
+        {
+            HeardVolume = Math.Min(MusicVolume, HeardVolume + FadeStep);
+            yield return Wait.EndOfFrame;
+        }
+
+        isInTransition = false;
+    }
+}
