@@ -1,1 +1,34 @@
-return 0;
+using System.CommandLine;
+using Veltrane.Desktop;
+using Veltrane.Platform;
+
+var dataDir = new Option<string>("--data-dir")
+{
+    Description = "Where the save and the settings are kept.",
+    HelpName = "DIR",
+    DefaultValueFactory = _ => DataFolder.DefaultPath,
+};
+var renderer = new Option<Renderer>("--renderer") { Description = "How the window is drawn." };
+var command = new RootCommand("Tumblefair, a match-3 puzzle game at the fair.") { dataDir, renderer };
+command.SetAction(arguments =>
+{
+    try
+    {
+        Launcher.Play(new LaunchOptions(arguments.GetRequiredValue(dataDir), arguments.GetValue(renderer)));
+        return 0;
+    }
+    catch (Exception exception) when (exception is DesktopException or DataFolderException)
+    {
+        Console.Error.WriteLine(exception.Message);
+        return 1;
+    }
+});
+
+var parsed = command.Parse(args);
+if (parsed.Errors is [var error, ..])
+{
+    Console.Error.WriteLine($"{error.Message.ReplaceLineEndings(" ")} Try --help.");
+    return 2;
+}
+
+return parsed.Invoke();

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using static SDL.SDL3;
+
+namespace Veltrane.Desktop;
+
+/// <summary>Steps a stage sixty times a second whatever the monitor does, and sleeps in between.</summary>
+static class FrameLoop
+{
+    const double StepSeconds = 1.0 / StageTime.StepsPerSecond;
+
+    /// <summary>After a longer stall the game loses time instead of racing to catch up.</summary>
+    const int MostStepsAFrame = 6;
+
+    /// <summary>A step may come this early, so that a 60 Hz monitor's jitter does not give one frame two and the next none.</summary>
+    const double Leeway = 0.002;
+
+    public static void Run(GameWindow window, Stage stage)
+    {
+        var events = new WindowEvents(window, stage);
+        var clock = Stopwatch.StartNew();
+        var nextStep = 0.0;
+        for (events.Pump(); !stage.QuitRequested; events.Pump())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            if (stage.IsPaused)
+            {
+                WindowEvents.AwaitEvent();
+                nextStep = clock.Elapsed.TotalSeconds;
+            }
+            else if (now + Leeway < nextStep)
+            {
+                SDL_DelayNS((ulong)((nextStep - now - Leeway / 2) * 1e9));
+            }
+            else
+            {
+                for (nextStep = Math.Max(nextStep, now - MostStepsAFrame * StepSeconds); nextStep <= now + Leeway; nextStep += StepSeconds)
+                    stage.Step();
+                window.Present(stage);
+            }
+        }
+
+        stage.Quit();
+    }
+}

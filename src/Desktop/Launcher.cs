@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+using Veltrane.Platform;
+
+namespace Veltrane.Desktop;
+
+sealed record LaunchOptions(string DataDir, Renderer Renderer);
+
+/// <summary>Makes the game, puts it in a window and plays it until it is closed.</summary>
+static class Launcher
+{
+    public static void Play(LaunchOptions options)
+    {
+        using var folder = DataFolder.Open(options.DataDir);
+        var assets = new Assets(ContentFolder.BuiltIn);
+        var icon = Task.Run(() => assets.Art.Find("app/icon"));
+        icon.ContinueWith(_ => assets.Art.Warm());
+
+        using var window = new GameWindow(options.Renderer);
+        var log = new Log();
+        log.Written += PrintError;
+        var stage = new Stage(assets, log, Random.Shared.NextInt64());
+        window.Fit(stage.Screen);
+        stage.Root.Add(new Backdrop("backdrops/level"));
+
+        using var audio = new AudioDevice(stage.Audio);
+        stage.PauseChanged += audio.SetPaused;
+        if (stage.Audio.IsAudible)
+            _ = assets.Sounds.Warm();
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitProperly);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitProperly);
+        if (icon.Result is { } picture)
+            window.SetIcon(picture);
+        window.Show();
+        FrameLoop.Run(window, stage);
+    }
+
+    static void PrintError(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+            Console.Error.WriteLine($"error: {entry}");
+    }
+
+    static void QuitProperly(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        WindowEvents.PostQuit();
+    }
+}

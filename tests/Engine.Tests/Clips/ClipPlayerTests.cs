@@ -1,0 +1,85 @@
+namespace Veltrane.Engine.Tests;
+
+public class ClipPlayerTests : StageTest
+{
+    static readonly Clip Wave = new Clip("wave", 1)
+        .Rotate("arm", (0, 0), (1, 90, Ease.Linear))
+        .Event(1, "end").Event(0, "begin").Event(0.5f, "first").Event(0.5f, "second");
+
+    static readonly Clip Idle = new Clip("idle", 0.5f).MoveY(Clip.Self, (0, 0), (0.5f, 4)).Event(0.25f, "breath").Looping();
+
+    readonly Node arm;
+    readonly ClipPlayer player;
+
+    public ClipPlayerTests()
+    {
+        arm = Owner.Add(new Node { Name = "arm" });
+        player = new ClipPlayer(Owner, Wave, Idle);
+        player.EventFired += fired => Trace.Add(fired.Name);
+        player.Completed += clip => Trace.Add($"{clip.Name} done");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(500)]
+    public void Events_fire_once_each_and_in_order_at_any_speed(float speed)
+    {
+        player.Speed = speed;
+        player.Play("wave");
+        Puppet.Run(3);
+
+        AssertTrace("begin, first, second, end, wave done");
+        Assert.Equal(90, arm.Pose.Rotation);
+    }
+
+    [Fact]
+    public void A_queued_clip_follows_a_loop_at_the_end_of_its_round_and_starts_from_rest()
+    {
+        player.Play("idle");
+        Puppet.Run(0.8f);
+        player.Queue("wave");
+        Puppet.Run(0.3f);
+
+        AssertTrace("breath, breath, idle done, begin");
+        Assert.Equal(Pose.Rest, Owner.Pose);
+    }
+
+    [Fact]
+    public void Sampling_and_stopping_fire_nothing()
+    {
+        player.Sample("wave", 0.5f);
+        Puppet.Run(2);
+        Assert.Equal(45, arm.Pose.Rotation);
+
+        player.EventFired += fired =>
+        {
+            if (fired.Name == "first")
+                player.Stop();
+        };
+        player.Play("wave", then: Note("then"));
+        Puppet.Run(2);
+        AssertTrace("begin, first");
+    }
+
+    [Fact]
+    public void A_blend_eases_out_of_the_old_pose()
+    {
+        player.Sample("wave", 1);
+        player.Play("idle", blend: 0.2f);
+        Puppet.Run(0.1f);
+        Assert.Equal(45, arm.Pose.Rotation, 0.1f);
+        Puppet.Run(0.2f);
+        Assert.Equal(Pose.Rest, arm.Pose);
+    }
+
+    [Fact]
+    public void A_missing_clip_or_part_is_an_error_and_no_crash()
+    {
+        player.Play("dance");
+        arm.Play(new Clip("kick", 0.1f).Rotate("leg", (0, 10)), then: Note("kicked"));
+        Puppet.Run(1);
+
+        AssertTrace("kicked");
+        Assert.Equal(2, Stage.Log.TakeErrors().Count);
+    }
+}

@@ -1,0 +1,140 @@
+namespace Veltrane.Engine.Tests;
+
+public class LifeCycleTests : StageTest
+{
+    [Fact]
+    public void A_step_runs_its_phases_in_order()
+    {
+        Puppet.Step();
+        var doomed = Owner.Add(new Node());
+        doomed.Destroyed += Note("destroyed");
+        doomed.Destroy();
+        Stage.Scenes.Load(() =>
+        {
+            Trace.Add("scene");
+            return new Scene("next");
+        });
+        Owner.After(Wait.EndOfFrame, Note("end of frame"));
+        Owner.Tween(0, _ => Trace.Add("tween"));
+        Owner.After(Wait.NextFrame, Note("next frame"));
+        Owner.After(Wait.PhysicsStep, Note("physics waiter"));
+        Stage.RequestLayout(Owner.Add(new Busy(Trace)));
+        Stage.Input.PressPointer(Vector2.Zero);
+        Stage.Outside.Then(Task.CompletedTask, _ => Trace.Add("outside"));
+
+        Puppet.Step();
+
+        AssertTrace("outside, input, start, physics, physics waiter, update, next frame, tween, late update, layout, "
+            + "end of frame, destroyed, scene");
+    }
+
+    [Fact]
+    public void A_scene_runs_all_creates_before_any_enable_and_starts_later()
+    {
+        var scene = new Scene("test");
+        scene.Add(new Probe("a", Trace)).Add(new Probe("b", Trace));
+        var sleeper = scene.Add(new Probe("c", Trace) { IsActive = false });
+
+        Stage.Scenes.LoadNow(scene);
+        AssertTrace("create a, create b, create c, enable a, enable b");
+        Puppet.Step();
+        AssertTrace("start a, start b");
+        sleeper.IsActive = true;
+        Puppet.Step();
+        AssertTrace("enable c, start c");
+        Stage.Scenes.Unload("test");
+        Puppet.Step();
+        AssertTrace("disable a, disable b, disable c, destroy c, destroy b, destroy a");
+        Assert.False(sleeper.IsAlive);
+    }
+
+    [Fact]
+    public void A_held_load_waits_for_its_release_and_a_single_load_keeps_only_what_persists()
+    {
+        var kept = Stage.Persistent.Add(new Node());
+        var load = Stage.Scenes.Load(() => new Scene("held"), hold: true);
+        Puppet.Step(5);
+        Assert.True(load.IsReady && !load.IsDone && !Stage.Scenes.IsLoaded("held"));
+
+        load.Release();
+        Puppet.Step();
+        Assert.True(load.IsDone && Stage.Scenes.IsLoaded("held"));
+
+        Stage.Scenes.LoadSingle(() => new Scene("only"));
+        Puppet.Step();
+        Assert.Equal("only", Assert.Single(Stage.Scenes.Loaded).Name);
+        Assert.True(kept.IsAlive);
+        Assert.Null(Stage.Scenes.Unload("held"));
+    }
+
+    [Fact]
+    public void Outside_answers_come_in_order_and_never_in_the_step_that_asked()
+    {
+        var slow = new TaskCompletionSource();
+        Stage.Outside.Then(slow.Task, _ => Trace.Add("slow"));
+        Stage.Outside.Then(Task.CompletedTask, _ => Stage.Outside.Then(Task.CompletedTask, _ => Trace.Add("follow-up")));
+        Stage.Outside.Then(Task.FromException(new IOException()), task => Trace.Add($"failed {task.IsFaulted}"));
+
+        Puppet.Step();
+        AssertTrace("failed True");
+        slow.SetResult();
+        Puppet.Step();
+        AssertTrace("slow, follow-up");
+    }
+
+    [Fact]
+    public void Quitting_pauses_first_and_one_failing_listener_does_not_silence_the_next()
+    {
+        Stage.PauseChanged += _ => throw new InvalidOperationException();
+        Stage.PauseChanged += paused => Trace.Add($"paused {paused}");
+        Stage.Quitting += Note("quit");
+
+        Stage.Quit();
+        Stage.Quit();
+
+        AssertTrace("paused True, quit");
+        Assert.Single(Stage.Log.TakeErrors());
+    }
+
+    [Fact]
+    public void Reparenting_keeps_place_and_size_on_the_screen()
+    {
+        var camera = Owner.Add(new Camera());
+        camera.Frame(new SKRect(0, 0, 10, 5), new SKRect(-500, -500, 500, 500));
+        var node = camera.Add(new Node { Position = new Vector2(10, 0) });
+
+        node.Reparent(Owner);
+
+        Assert.Equal((new Vector2(500, -250), new Vector2(100)), (node.Position, node.Scale));
+    }
+
+    sealed class Busy(List<string> trace) : Node, IUpdate, ILateUpdate, IPhysicsUpdate, ILayout, IPointerTarget
+    {
+        public void Update() => trace.Add("update");
+
+        public void LateUpdate() => trace.Add("late update");
+
+        public void PhysicsUpdate() => trace.Add("physics");
+
+        public void RunLayout() => trace.Add("layout");
+
+        public bool Contains(Vector2 local) => true;
+
+        public void OnPointerDown(Vector2 point) => trace.Add("input");
+
+        protected override void OnStart() => trace.Add("start");
+    }
+
+    sealed class Probe(string name, List<string> trace) : Node
+    {
+        protected override void OnCreate() => trace.Add($"create {name}");
+
+        protected override void OnEnable() => trace.Add($"enable {name}");
+
+        protected override void OnStart() => trace.Add($"start {name}");
+
+        protected override void OnDisable() => trace.Add($"disable {name}");
+
+        protected override void OnDestroy() => trace.Add($"destroy {name}");
+    }
+}

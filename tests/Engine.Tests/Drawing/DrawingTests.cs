@@ -1,0 +1,63 @@
+namespace Veltrane.Engine.Tests;
+
+public class DrawingTests : StageTest
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(400, 1200)]
+    public void The_whole_frame_shows_in_a_window_of_any_shape(int width, int height)
+    {
+        Stage.Screen.Resize(width, height);
+        var corner = new Vector2(Screen.Width / 2 - 60, Screen.Height / 2 - 60);
+        Owner.Add(new Sprite("pieces/balloon", 120) { Position = corner });
+
+        using var picture = Puppet.Snapshot();
+
+        var at = Stage.Screen.ToPixels(corner);
+        var color = picture.GetPixel((int)at.X, (int)at.Y);
+        Assert.True(color is { Red: > 200, Green: < 90 }, $"The balloon is {color}");
+    }
+
+    [Theory]
+    [InlineData("pieces/none")]
+    [InlineData("../../content/../../outside")]
+    public void A_missing_picture_is_an_error_and_the_rest_is_drawn(string name)
+    {
+        Owner.Add(new Sprite(name, 100));
+        Owner.Add(new Sprite("pieces/leaf", 100));
+
+        using var picture = Puppet.Snapshot();
+
+        Assert.NotEmpty(Stage.Log.TakeErrors());
+        Assert.True(picture.GetPixel(265, 470).Green > 120);
+    }
+
+    [Fact]
+    public void A_content_name_cannot_leave_its_folder()
+    {
+        var outside = typeof(Stage).Assembly.Location;
+        Assert.False(ContentFolder.BuiltIn.Exists(outside));
+        Assert.False(ContentFolder.BuiltIn.Exists("../" + Path.GetFileName(outside)));
+        Assert.Empty(ContentFolder.BuiltIn.List(".."));
+    }
+
+    [Fact]
+    public void Particles_show_the_same_however_often_they_are_drawn_and_clear_up_after_themselves()
+    {
+        using var empty = Puppet.Snapshot();
+        var burst = Owner.Emit(new ParticleStyle("pieces/star") { Count = 9, Speed = (100, 600), Size = 80, Life = (0.5f, 1) });
+        Puppet.Run(0.3f);
+
+        using var first = Puppet.Snapshot();
+        using var second = Puppet.Snapshot();
+        Puppet.Run(0.75f);
+
+        Assert.NotEqual(empty.Bytes, first.Bytes);
+        Assert.Equal(first.Bytes, second.Bytes);
+        Assert.False(burst.IsAlive);
+    }
+
+    [Fact]
+    public void Every_picture_parses() => Assert.All(Stage.Assets.Art.Names, name => Assert.NotNull(Stage.Assets.Art.Find(name)));
+}
