@@ -135,6 +135,7 @@ public class Node
             child.Create();
         }
 
+        child.OnPlaced();
         if (IsAlive)
             child.RefreshActivity();
         else
@@ -227,6 +228,11 @@ public class Node
         Detach();
     }
 
+    /// <summary>The node got a parent or a stage. Unlike a create hook, the game's subclasses cannot override it away.</summary>
+    internal virtual void OnPlaced()
+    {
+    }
+
     /// <summary>Paints the node itself around its origin; children come after it. It must change nothing.</summary>
     protected internal virtual void Draw(Painter painter)
     {
@@ -270,6 +276,7 @@ public class Node
     {
         stage = newStage;
         stage.Register(this);
+        OnPlaced();
         for (var i = 0; i < Children.Count; i++)
             Children[i].Enter(newStage);
     }

@@ -23,6 +23,7 @@ public sealed class Stage
         Audio = new Mixer(assets.Sounds, log);
         Outside = new OutsideCalls(this);
         Input = new Input(this);
+        Ui = new UiHost(this);
         Routines = new Scheduler();
         drawList = new DrawList(this);
         Root = Node.CreateRoot(this);
@@ -47,6 +48,8 @@ public sealed class Stage
     public Screen Screen { get; } = new();
 
     public Input Input { get; }
+
+    public UiHost Ui { get; }
 
     public OutsideCalls Outside { get; }
 

@@ -1,0 +1,85 @@
+namespace Veltrane.Engine;
+
+/// <summary>A text in the player's language. It wraps, then shrinks, to stay inside its room: it is never cut off.</summary>
+public class Label(Phrase text, TextStyle style) : Widget
+{
+    string? markup;
+    TextLayout? unconfined;
+    (Vector2 Room, TextLayout Layout)? confined;
+    TextArt? art;
+    Vector2 centre;
+
+    public Phrase Text { get; set => Reword(ref field, value); } = text;
+
+    public TextStyle Style { get; set => Reword(ref field, value); } = style;
+
+    /// <summary>False keeps it on one line, which shrinks instead.</summary>
+    public bool Wraps { get; set => Reword(ref field, value); } = true;
+
+    /// <summary>The translated and filled-in text, with its markup.</summary>
+    public string Shown => markup ??= Stage.Ui.Resolve(Text);
+
+    /// <summary>How the text was last laid out.</summary>
+    public TextLayout? Layout => art?.Layout;
+
+    public Label OneLine() => this.Set(it => it.Wraps = false);
+
+    /// <summary>Sets the lines flush left, and the label at the left of its room.</summary>
+    public Label FlushLeft() => Flush(TextAlign.Left, Anchor.Left);
+
+    public Label FlushRight() => Flush(TextAlign.Right, Anchor.Right);
+
+    public Label Colored(SKColor color) => this.Set(it => it.Style = Style with { Color = color });
+
+    public override string ToString() => $"{base.ToString()} '{Text}'";
+
+    internal override void Refresh()
+    {
+        (markup, unconfined, confined) = (null, null, null);
+        Invalidate();
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (art is null)
+            return;
+        if (art.Layout.Runs.Count > 0)
+            art.Draw(painter, centre);
+        foreach (var (picture, box) in art.Layout.Icons)
+            painter.Picture(picture, centre + new Vector2(box.MidX, box.MidY), new(box.Width, box.Height));
+    }
+
+    protected override Vector2 MeasureContent(Vector2 room) => LayOut(room).Size;
+
+    protected override void Arrange(SKRect inner)
+    {
+        art = new TextArt(Shown, Style, LayOut(new(inner.Width, inner.Height)));
+        var spare = (inner.Width - art.Size.X) / 2;
+        centre = new(inner.MidX + Style.Align switch { TextAlign.Left => -spare, TextAlign.Right => spare, _ => 0 }, inner.MidY);
+    }
+
+    TextLayout LayOut(Vector2 room)
+    {
+        unconfined ??= TextLayout.Fit(Shown, Style, Vector2.PositiveInfinity, wrap: false);
+        if (Within(unconfined.Size, room))
+            return unconfined;
+        // Offered just the room it asked for, a text keeps the lines it asked for it with.
+        if (confined is not { } last || !Within(last.Layout.Size, room) || !Within(room, last.Room))
+            confined = (room, TextLayout.Fit(Shown, Style, room, Wraps));
+        return confined.Value.Layout;
+
+        static bool Within(Vector2 size, Vector2 limit) => size.X <= limit.X + 0.05f && size.Y <= limit.Y + 0.05f;
+    }
+
+    Label Flush(TextAlign align, Anchor side)
+    {
+        Style = Style with { Align = align };
+        return Placement.Floats ? this : this.Aligned(side);
+    }
+
+    void Reword<T>(ref T storage, T value)
+    {
+        if (Change(ref storage, value))
+            Refresh();
+    }
+}

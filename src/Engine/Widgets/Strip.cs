@@ -1,0 +1,78 @@
+namespace Veltrane.Engine;
+
+/// <summary>Children side by side, from left to right.</summary>
+public class Row(float gap = 0, params IEnumerable<Node?> children) : Strip(0, gap, children);
+
+/// <summary>Children below each other.</summary>
+public class Column(float gap = 0, params IEnumerable<Node?> children) : Strip(1, gap, children);
+
+/// <summary>
+/// Children in a line along one axis. Those that grow share what the others leave; when there is too little room, those
+/// without a size of their own are asked to make do with less.
+/// </summary>
+public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : Widget(children)
+{
+    const float TightestSqueeze = 0.4f;
+
+    public float Gap { get; set => Change(ref field, value); } = gap;
+
+    /// <summary>Where the children gather when there is room to spare.</summary>
+    public Anchor Gather { get; set => Change(ref field, value); }
+
+    protected override Vector2 MeasureContent(Vector2 room)
+    {
+        var cells = Share(room);
+        var across = cells.Select(cell => cell.Size[1 - axis]).DefaultIfEmpty().Max();
+        return Along(new(across), Length(cells));
+    }
+
+    protected override void Arrange(SKRect inner)
+    {
+        var room = new Vector2(inner.Width, inner.Height);
+        var cells = Share(room);
+        var corner = new Vector2(inner.Left, inner.Top);
+        var spare = room[axis] - Length(cells);
+        corner[axis] += spare / 2 + Gather.Of(new(spare))[axis];
+        foreach (var (child, size) in cells)
+        {
+            var slot = Along(room, size[axis]);
+            var placement = child.Placement;
+            if (placement.Grow > 0)
+                placement = axis == 0 ? placement with { StretchX = Stretch.Parent } : placement with { StretchY = Stretch.Parent };
+            child.PlaceIn(SKRect.Create(corner.X, corner.Y, slot.X, slot.Y), placement);
+            corner[axis] += size[axis] + Gap;
+        }
+    }
+
+    (Widget Child, Vector2 Size)[] Share(Vector2 room)
+    {
+        var canGrow = float.IsFinite(room[axis]);
+        (Widget Child, Vector2 Size)[] cells =
+            [.. Flow.Select(child => (child, canGrow && child.Placement.Grow > 0 ? Vector2.Zero : child.Measure(room)))];
+        if (!canGrow)
+            return cells;
+
+        var spare = room[axis] - Length(cells);
+        var shares = cells.Sum(cell => cell.Child.Placement.Grow);
+        var yielding = cells.Where(cell => CanYield(cell.Child)).Sum(cell => cell.Size[axis]);
+        foreach (ref var cell in cells.AsSpan())
+        {
+            if (cell.Child.Placement.Grow > 0)
+            {
+                var length = Math.Max(0, spare) * cell.Child.Placement.Grow / shares;
+                cell.Size = Along(cell.Child.Measure(Along(room, length)), length);
+            }
+            else if (spare < -0.5f && yielding > 0 && CanYield(cell.Child))
+            {
+                cell.Size = cell.Child.Measure(Along(room, cell.Size[axis] * Math.Max(TightestSqueeze, 1 + spare / yielding)));
+            }
+        }
+        return cells;
+    }
+
+    bool CanYield(Widget child) => (axis == 0 ? child.Width : child.Height) is null;
+
+    float Length((Widget Child, Vector2 Size)[] cells) => cells.Sum(cell => cell.Size[axis]) + Gap * Math.Max(0, cells.Length - 1);
+
+    Vector2 Along(Vector2 size, float length) => size.WithElement(axis, length);
+}
