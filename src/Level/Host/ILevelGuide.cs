@@ -1,0 +1,36 @@
+namespace Veltrane.Level;
+
+/// <summary>What the guide character is doing.</summary>
+public enum CharacterStates
+{
+    Idle,
+    ComboReaction,
+    BonusReaction,
+    ItemCollectionReaction,
+    LessMoveTimeReaction,
+    WinReaction,
+    LoseReaction,
+}
+
+/// <summary>The character who watches the level. A reaction plays only while the character is idle.</summary>
+public interface ILevelGuide
+{
+    CharacterStates State { get; }
+
+    void SetState(CharacterStates state);
+
+    /// <summary>Plays a reaction even when another one is running.</summary>
+    void Interrupt(CharacterStates state)
+    {
+        SetState(CharacterStates.Idle);
+        SetState(state);
+    }
+}
+
+/// <summary>Nobody watches.</summary>
+public sealed class NoGuide : ILevelGuide
+{
+    public CharacterStates State => CharacterStates.Idle;
+
+    public void SetState(CharacterStates state) { }
+}

@@ -1,0 +1,44 @@
+namespace Veltrane.Level;
+
+/// <summary>What a tutorial step lets the player do on the board.</summary>
+public enum TutorialAllows
+{
+    Nothing,
+    Tap,
+    DoubleTap,
+    Swap,
+
+    /// <summary>The step only waits for the level to be completed.</summary>
+    Anything,
+}
+
+/// <summary>The tutorial's current step. Without squares it allows its action anywhere.</summary>
+public readonly record struct TutorialStep(TutorialAllows Allows, Cell? From = null, Cell? To = null);
+
+/// <summary>The in-level tutorial, which narrows the player's input and follows it.</summary>
+public interface ILevelTutorial
+{
+    TutorialStep? CurrentStep { get; }
+
+    void OnItemTapped();
+
+    void OnItemDoubleTapped();
+
+    void OnItemSwaped();
+
+    void OnLevelCompleted();
+}
+
+/// <summary>There is nothing to teach.</summary>
+public sealed class NoTutorial : ILevelTutorial
+{
+    public TutorialStep? CurrentStep => null;
+
+    public void OnItemTapped() { }
+
+    public void OnItemDoubleTapped() { }
+
+    public void OnItemSwaped() { }
+
+    public void OnLevelCompleted() { }
+}
