@@ -58,6 +58,6 @@ public sealed class QuestHooks(LevelContext level)
     void ShowMarker(Vector2 position, int count)
     {
         if (count > 0 && Quests.Running is { HasMilestonesLeft: true })
-            Quests.ShowItemEffect(level.Scene.ToScreen(position), count);
+            Quests.ShowItemEffect(level.Frame.ToScreen(position), count);
     }
 }

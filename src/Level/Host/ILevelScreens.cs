@@ -9,6 +9,9 @@ public interface ILevelScreens
     /// <summary>The level cannot be played: tell the player and send them back.</summary>
     void ShowRejected(string reason);
 
+    /// <summary>The menu before a level that runs alone; it calls back to start the level.</summary>
+    void ShowMenuPlay(Action play);
+
     void ShowHelp(string name);
 
     void ShowPauseMenu();
@@ -33,6 +36,8 @@ public class NoScreens : ILevelScreens
     public virtual bool IsCovered => false;
 
     public virtual void ShowRejected(string reason) { }
+
+    public virtual void ShowMenuPlay(Action play) => play();
 
     public virtual void ShowHelp(string name) { }
 

@@ -25,7 +25,15 @@ public sealed class LevelTargets(LevelContext level)
 
     public bool IsAchieved(TargetData target) => target.type == TargetType.SCORE ? level.Score.Score >= target.count : target.left <= 0;
 
-    public bool AllTargetsAchieved() => Targets.TrueForAll(IsAchieved);
+    public bool AllTargetsAchieved()
+    {
+        foreach (var target in Targets)
+        {
+            if (!IsAchieved(target))
+                return false;
+        }
+        return true;
+    }
 
     public int GetItemColorPendingCollection() =>
         Targets.Find(target => target.left > 0 && target.type.IsTargetTypeColor()).type.PieceColor();

@@ -1,0 +1,40 @@
+namespace Veltrane.Level;
+
+/// <summary>Sets off every power-up on the board, and those that the cascades make, round after round.</summary>
+public sealed class BonusDetonation(LevelContext level)
+{
+    /// <summary>A board with few colours makes new power-ups as fast as they go off, so the show has to be stopped.</summary>
+    const int MaxRounds = 12;
+
+    /// <summary>Far above any real cascade, so that squares hit by the last move can be hit again.</summary>
+    int comboID = 1000;
+
+    public IEnumerable<Wait> DetonateAll()
+    {
+        for (var round = 0; round < MaxRounds && (level.View.GetAllExtaItems().Count > 0 || level.Reshuffle.GetMatches().Count > 0); round++)
+        {
+            while (!level.Tuning.bPreWinAnimDetonateAllAtOnce && NextRainbow() is { } rainbow)
+                yield return Wait.For(Detonate([rainbow]));
+            yield return Wait.For(Detonate(level.View.GetAllExtaItems()));
+        }
+        yield return Wait.Until(() => level.Busy.IsAtRest);
+        yield return Wait.Seconds(level.Tuning.bonusGamePause);
+    }
+
+    Item? NextRainbow() => level.View.GetAllExtaItems().Find(item => item.currentType == ItemsTypes.RAINBOW);
+
+    IEnumerable<Wait> Detonate(List<Item> powerups)
+    {
+        level.Manager.combo = comboID;
+        comboID += 1000;
+        foreach (var item in powerups.Where(item => item is { IsAlive: true, Destroying: false }))
+        {
+            item.DestroyItem();
+            yield return Wait.Seconds(level.Tuning.bonusGameNextPowerupDetonationDelay);
+        }
+        level.Busy.dragBlocked = true;
+        yield return Wait.Seconds(0.1f);
+        level.Cascade.FindMatches();
+        yield return Wait.Until(() => !level.Busy.dragBlocked && level.Busy.IsAllDestoyFinished());
+    }
+}

@@ -1,0 +1,121 @@
+namespace Veltrane.Level;
+
+/// <summary>Turns the pointer into drags, taps on power-ups and uses of the armed booster.</summary>
+public sealed class BoardInput(LevelContext level)
+{
+    readonly DoubleTap doubleTap = new(level.Tuning.DoubleTapPeriod);
+    Item? dragged;
+    Vector2 pressedAt;
+
+    /// <summary>Where the pointer is, in board space.</summary>
+    public Vector2 Pointer => level.Frame.ToLocal(Input.Pointer);
+
+    Input Input => level.Stage.Input;
+
+    LevelHost Host => level.Host;
+
+    BoostType Armed => Host.Boosters.ActivatedBoost;
+
+    bool IsBoardFree => level.Busy is { dragBlocked: false, bFallDownInProgress: false };
+
+    /// <summary>The end check waits for collected pieces to land, and no further move may slip in before it.</summary>
+    bool HasMovesLeft => level.Manager.Limit > 0;
+
+    public void Update()
+    {
+        var state = level.Manager.gameStatus;
+        if (state == GameState.PlayScreen && Input.TakeKey(KeyCode.Escape))
+            level.Stage.RequestQuit();
+        if (state == GameState.PreWinAnimations && Input.PointerWentDown && level.PreWin.readyToTakeSkipInput && !Host.Screens.IsCovered)
+            level.PreWin.SkipPreWin();
+
+        if (state != GameState.Playing)
+            EndDrag();
+        else if (Input.PointerWentDown)
+            Press();
+        else if (dragged is not null)
+            Follow(dragged);
+        else if (Host.Hud.IsPauseEnabled && !Host.Screens.IsCovered && Input.TakeKey(KeyCode.Escape))
+            Host.Screens.ShowPauseMenu();
+    }
+
+    /// <summary>A tap on a power-up sets it off, for a move.</summary>
+    public void OnDoubleTap(Item item)
+    {
+        if (Armed != BoostType.None || !HasMovesLeft || !item.currentType.IsTypePowerup() || !Host.Tutorial.FTUEAllowsDoubeTap(item.square))
+            return;
+        level.Manager.OnMove(bDecrementLimit: true);
+        item.DestroyItem();
+        level.Cascade.FindMatchesPostAllDestroy(level.Tuning.doubleTabDestroyFallDelay);
+        level.Busy.dragBlocked = true;
+        Host.Tutorial.OnItemDoubleTapped();
+    }
+
+    void Press()
+    {
+        EndDrag();
+        level.Manager.RaiseStartPlay();
+        if (!IsBoardFree || level.View.SquareAt(Pointer) is not { } square)
+            return;
+        if (Armed is not (BoostType.None or BoostType.Hand))
+            ApplyBooster(square);
+        else if (square.item is { } item && square.CanGoOut() && (HasMovesLeft || Armed == BoostType.Hand))
+        {
+            (dragged, pressedAt, item.dragThis) = (item, Pointer, true);
+            doubleTap.OnMouseDown(item, level.Stage.Time.Real);
+        }
+    }
+
+    void Follow(Item item)
+    {
+        if (item.dragThis && item.switchDirection == Vector2.Zero && IsBoardFree)
+            level.Swap.SwitchDirection(item, pressedAt - Pointer);
+        var hasSwiped = !item.dragThis || item.switchDirection != Vector2.Zero;
+        if (Input.IsPointerDown && !hasSwiped)
+            return;
+        var isTap = !hasSwiped && Input.PointerWentUp && doubleTap.OnMouseUp(level.View.SquareAt(Pointer)?.item, level.Stage.Time.Real);
+        EndDrag();
+        if (isTap && IsBoardFree && level.ItemGenerators.IsProcessingFullyCompleted())
+            OnDoubleTap(item);
+    }
+
+    void EndDrag()
+    {
+        dragged?.dragThis = false;
+        dragged = null;
+    }
+
+    void ApplyBooster(Square square)
+    {
+        if (!Host.Tutorial.FTUEAllowsTap(square) || square.item is null && !square.IsHaveDestroybleObstacle())
+            return;
+        switch (Armed)
+        {
+            case BoostType.Shovel when square.item?.currentType != ItemsTypes.INGREDIENT || !square.CanGoOut():
+                Host.Boosters.ActivateBoosterShovel(square);
+                break;
+            case BoostType.MeteorShower:
+                Host.Boosters.ActivateBoosterMeteorShower(square);
+                break;
+            case BoostType.Random_color when square.item is { currentType: not ItemsTypes.RAINBOW }:
+                level.Sounds.PlayOneShot("board/boostColorReplace");
+                level.Busy.dragBlocked = true;
+                Host.Boosters.ActivateBoosterRandomColor(square);
+                Host.Boosters.Disarm();
+                Host.Tutorial.OnItemTapped();
+                break;
+            case var type when LineOf(type) is { } direction:
+                Host.Boosters.ActivateBoosterClearLine(square, direction);
+                break;
+        }
+    }
+
+    static eClearLine? LineOf(BoostType type) => type switch
+    {
+        BoostType.ClearRowLR => eClearLine.LeftToRight,
+        BoostType.ClearRowRL => eClearLine.RightToLeft,
+        BoostType.ClearColTB => eClearLine.TopToBottom,
+        BoostType.ClearColBT => eClearLine.BottomToTop,
+        _ => null,
+    };
+}

@@ -1,0 +1,40 @@
+namespace Veltrane.Level;
+
+/// <summary>The attempt's score, the stars it has earned, and the level's best score on this device.</summary>
+public sealed class LevelScore(LevelContext level)
+{
+    public int Score { get; private set; }
+
+    public int stars { get; private set; }
+
+    /// <summary>How full the score bar is: 1 at three stars, and more beyond.</summary>
+    public float BarFraction => level.LC.star3 == 0 ? 0 : (float)Score / level.LC.star3;
+
+    string BestScoreKey => $"Score{level.Manager.currentLevel}";
+
+    /// <summary>Adds to the score and shows the number at a place in board space, in a piece's colour if one is given.</summary>
+    public void PopupScore(int value, Vector2 position, int color = -1)
+    {
+        Add(value);
+    }
+
+    public void Add(int value)
+    {
+        Score += value;
+        CheckStars();
+    }
+
+    public int GetCurrLevelScore() => level.Host.Prefs.GetInt(BestScoreKey);
+
+    public void SetCurrLevelScore(int score) => level.Host.Prefs.SetInt(BestScoreKey, score);
+
+    void CheckStars()
+    {
+        ReadOnlySpan<int> thresholds = [level.LC.star1, level.LC.star2, level.LC.star3];
+        while (stars < thresholds.Length && Score >= thresholds[stars])
+        {
+            level.Sounds.PlayOneShot("board/getStarIngr");
+            level.Host.Hud.OnStarReached(++stars);
+        }
+    }
+}

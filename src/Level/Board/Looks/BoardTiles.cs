@@ -1,0 +1,90 @@
+namespace Veltrane.Level;
+
+/// <summary>The dark chequered floor and its golden border, painted once as one picture.</summary>
+public sealed class BoardTiles : Node, IArtwork
+{
+    /// <summary>How far the border reaches beyond the squares.</summary>
+    public const float Rim = 0.22f;
+
+    const float Half = LevelView.squareWidth / 2, Margin = 0.5f, Gap = 0.125f;
+
+    static readonly SKColor Grout = Colors.Rgb(0x25215f), LightTile = Colors.Rgb(0x3d3c94), DarkTile = Colors.Rgb(0x333183);
+
+    /// <summary>The strokes of the border, back to front, each with how far it is shifted down.</summary>
+    static readonly (SKColor Color, float Width, float Drop)[] Strokes =
+    [
+        (Colors.Rgb(0x6b3405), 0.19f, 0.06f), (Colors.Rgb(0x7d4300), 0.19f, 0), (Colors.Rgb(0xe88f0a), 0.115f, 0.05f),
+        (Colors.Rgb(0xffd23f), 0.115f, 0), (Colors.Rgb(0xfff0a8), 0.04f, -0.02f),
+    ];
+
+    readonly LevelView view;
+    readonly HashSet<Cell> playable;
+
+    public BoardTiles(LevelView view)
+    {
+        this.view = view;
+        playable = [.. view.squaresArray.Where(LevelView.IsSquarePlayable).Select(square => square.Cell)];
+        Order = BoardOrder.Tiles;
+    }
+
+    public void Paint(SKCanvas canvas, Vector2 size)
+    {
+        canvas.Translate(size.X / 2, size.Y / 2);
+        using var paint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        using var border = Border();
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.09f);
+        paint.MaskFilter = blur;
+        Stroke(Colors.Rgb(0x140a3c).Faded(0.35f), 0.24f, 0.14f);
+        paint.MaskFilter = null;
+
+        paint.IsStroke = false;
+        foreach (var cell in playable)
+            Tile(cell, Grout, Half + Gap, 0.2f);
+        foreach (var cell in playable)
+            Tile(cell, (cell.Col + cell.Row + view.maxCols) % 2 == 0 ? LightTile : DarkTile, Half - 0.02f, 0.14f);
+        foreach (var (color, width, drop) in Strokes)
+            Stroke(color, width, drop);
+
+        void Tile(Cell cell, SKColor color, float reach, float radius)
+        {
+            var centre = view.PositionOf(cell.Col, cell.Row);
+            paint.Color = color;
+            canvas.DrawRoundRect(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach, radius, radius, paint);
+        }
+
+        void Stroke(SKColor color, float width, float drop)
+        {
+            (paint.IsStroke, paint.Color, paint.StrokeWidth) = (true, color, width);
+            canvas.Translate(0, drop);
+            canvas.DrawPath(border, paint);
+            canvas.Translate(0, -drop);
+        }
+    }
+
+    protected override void Draw(Painter painter) =>
+        painter.Artwork(this, Vector2.Zero, new Vector2(view.maxCols, view.maxRows) * LevelView.squareWidth + new Vector2(2 * Margin));
+
+    SKPath Border()
+    {
+        using var path = new SKPathBuilder();
+        foreach (var tile in BoardOutline.GenerateOutlineNew(view.squaresArray.Select(square => square.Cell), playable.Contains))
+        {
+            var place = Matrix3x2.CreateRotation(float.DegreesToRadians(-tile.rotDeg));
+            place.Translation = view.PositionOf(tile.Cell.Col, tile.Cell.Row);
+            SKPoint At(float x, float y) => Vector2.Transform(new(x, y), place);
+
+            if (tile.Shape == BorderShape.Straight)
+            {
+                path.MoveTo(At(0, -Half - Gap));
+                path.LineTo(At(2 * Half, -Half - Gap));
+                continue;
+            }
+            var (corner, bend) = tile.Shape == BorderShape.Convex ? (-Half - Gap, -Half + Gap) : (Half - Gap, Half - 2 * Gap);
+            path.MoveTo(At(corner, 0));
+            path.LineTo(At(corner, bend));
+            path.QuadTo(At(corner, corner), At(bend, corner));
+            path.LineTo(At(0, corner));
+        }
+        return path.Detach();
+    }
+}

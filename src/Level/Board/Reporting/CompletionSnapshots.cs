@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Veltrane.Level;
+
+/// <summary>How far the targets had come after every second move, every twenty seconds and at each out-of-moves offer.</summary>
+public sealed class CompletionSnapshots(IPreferences prefs)
+{
+    const string MoveKey = "TPCT_", TimeKey = "TPCT_T", OfferKey = "Tier_PCT_TargetCompleted_";
+    const int LastMove = 50, SecondsApart = 20, LastTime = 25, LastOffer = 99, PerParameter = 5;
+
+    public void OnMoveDone(int moveCount, float percent)
+    {
+        if (moveCount % 2 == 0 && moveCount <= LastMove)
+            Store(MoveKey, moveCount, percent);
+    }
+
+    public void OnTimeLapse(int seconds, float percent)
+    {
+        if (seconds % SecondsApart == 0 && seconds / SecondsApart is >= 1 and <= LastTime)
+            Store(TimeKey, seconds / SecondsApart, percent);
+    }
+
+    /// <summary>The attempt's first offer is number 1.</summary>
+    public void OnOutOfMoves(int offer, float percent) => Store(OfferKey, offer, percent);
+
+    public void RemoveAllCompParameters()
+    {
+        foreach (var (key, last) in new[] { (MoveKey, LastMove), (TimeKey, LastTime), (OfferKey, LastOffer) })
+        {
+            for (var number = 0; number <= last; number++)
+                prefs.DeleteKey($"{key}{number}");
+        }
+    }
+
+    public string?[] CreateMovestargetCompParameters() => Parameters(MoveKey, Enumerable.Range(1, LastMove / 2).Select(n => n * 2));
+
+    public string?[] CreateTimetargetCompParameters() => Parameters(TimeKey, Enumerable.Range(1, LastTime));
+
+    /// <summary>The first five offers one by one, and the average of any later ones.</summary>
+    public string? CreateLevelFailedPCTParameter()
+    {
+        var members = Stored(OfferKey, Enumerable.Range(1, PerParameter), "t");
+        var later = Stored(OfferKey, Enumerable.Range(PerParameter + 1, LastOffer - PerParameter));
+        if (later.Count > 0)
+            members["tn"] = later.Values.Average();
+        return Json(members);
+    }
+
+    static string? Json(Dictionary<string, float> members) => members.Count == 0 ? null : JsonSerializer.Serialize(members);
+
+    void Store(string key, int number, float percent) => prefs.SetInt($"{key}{number}", (int)MathF.Floor(percent));
+
+    string?[] Parameters(string key, IEnumerable<int> numbers) =>
+        [.. numbers.Chunk(PerParameter).Select(some => Json(Stored(key, some)))];
+
+    Dictionary<string, float> Stored(string key, IEnumerable<int> numbers, string prefix = "") =>
+        numbers.Where(n => prefs.HasKey($"{key}{n}")).ToDictionary(n => $"{prefix}{n}", n => (float)prefs.GetInt($"{key}{n}"));
+}

@@ -1,0 +1,101 @@
+namespace Veltrane.Level;
+
+/// <summary>
+/// The scene in which one level is played. Its maker adds a backdrop, a HUD and screens to it and to its host;
+/// the level starts in the scene's first step.
+/// </summary>
+public class LevelScene : Scene, IUpdate
+{
+    public LevelScene(Stage stage, LevelHost host, long seed, LevelTuning? tuning = null)
+        : base("game") => Level = new(this, stage, host, seed, tuning ?? SceneTuning.Quick);
+
+    public LevelContext Level { get; }
+
+    /// <summary>Why the level could not be played, or null.</summary>
+    public string? Rejection { get; private set; }
+
+    public void Update()
+    {
+        var delta = Stage.Time.Delta;
+        Level.Stats.levelTimeSpent += delta;
+        if (Level.Manager.gameStatus != GameState.PreWinAnimations)
+            Level.Stats.levelTimeSpentExPreWin += delta;
+        Level.Manager.CheckWinLoseIfDue();
+        Level.Input.Update();
+        MarkAllLevelsOnDeveloperKey();
+    }
+
+    /// <summary>Reads the level afresh. When it cannot be played, the player is told and the answer is null.</summary>
+    internal LevelConfig? ReadLevel(int number)
+    {
+        try
+        {
+            if (Level.Host.LevelText(number) is { } text)
+                return LevelText.ProcessGameDataFromString(text, number, Level.Log);
+            Rejection = $"Level {number} does not exist";
+        }
+        catch (LevelTextException exception)
+        {
+            Rejection = $"Level {number} cannot be read: {exception.Message}";
+        }
+        Level.Log.Error(Rejection);
+        Level.Host.Screens.ShowRejected(Rejection);
+        return null;
+    }
+
+    protected override void OnStart()
+    {
+        Stage.PauseChanged += OnPauseChanged;
+        Level.Skill.UpdatePlayerSkill();
+        Level.Reports.OnSceneStart();
+        var manager = Level.Manager;
+        manager.gameStatus = GameState.PlayScreen;
+        if (Level.Host.Player is not { } player)
+        {
+            if (manager.gameStatus == GameState.PlayScreen && Rejection is null)
+                manager.ShowMenuPlay();
+            return;
+        }
+        if (manager.gameStatus == GameState.PlayScreen && Rejection is null)
+            manager.RestartLevel();
+        if (Rejection is null)
+            StakeLife(player);
+    }
+
+    protected override void OnDestroy()
+    {
+        Stage.PauseChanged -= OnPauseChanged;
+        Level.Skill.SaveLastPlayedTime();
+        // A level can be left while it is paused, and the next scene needs its time to run.
+        Stage.Time.Scale = 1;
+    }
+
+    static void StakeLife(IPlayerData player)
+    {
+        if (player.Lives is { IsInfinite: false, Count: > 0 })
+            player.Lives.DeductLife();
+        player.Lives.IsInfiniteActiveCached = player.Lives.IsInfinite;
+        player.LevelAttempt++;
+    }
+
+    void OnPauseChanged(bool paused)
+    {
+        if (paused)
+        {
+            Level.Skill.SaveLastPlayedTime();
+            Level.Template.SaveDateOfExit(Level.Host.Clock);
+            Level.Host.Prefs.Save();
+        }
+        else if (Level.Reports.nCurrLevelStarts > 0)
+            Level.Skill.ProcessLastUnplayedTime(Level.LC);
+    }
+
+    [System.Diagnostics.Conditional("DEBUG")]
+    void MarkAllLevelsOnDeveloperKey()
+    {
+        if (Level.Host.Player is not null || !Stage.Input.KeyWentDown(KeyCode.U))
+            return;
+        for (var number = 1; Level.Host.LevelText(number + 1) is not null && number < 1000; number++)
+            Level.Template.SaveLevelStarsCount(number, 1);
+    }
+}
