@@ -1,0 +1,22 @@
+namespace Veltrane.Level;
+
+/// <summary>The kind of blast that hits a piece or a square.</summary>
+public enum eBlastType
+{
+    FireCracker,
+    Explosive,
+    VDestroyer,
+    HDestroyer,
+    TNT,
+    FireCracker_FireCracker,
+    FireCracker_VDest,
+    FireCracker_HDest,
+    FireCracker_Explosive,
+    Explosive_VDest,
+    Explosive_HDest,
+    Explosive_Explosive,
+    HDest_VDest,
+    Rainbow_Rainbow,
+    neighbour,
+    none,
+}
