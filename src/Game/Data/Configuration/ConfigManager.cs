@@ -1,0 +1,64 @@
+namespace Veltrane.Game.Data;
+
+/// <summary>Finds the text of each document, in a downloaded bundle or built in, and has them all parsed.</summary>
+public sealed class ConfigManager(ContentFolder content, ContentBundles bundles, LoadedGameConfigurations loaded, Log log)
+{
+    public event Action? OnConfigsLoaded;
+
+    /// <summary>Cleared when the account changes, so that the next start-up loads again.</summary>
+    public bool ConfigLoaded { get; set; }
+
+    /// <summary>Loads every document anew. A bundle with a malformed one is dropped whole, and the built-in ones serve.</summary>
+    public void InitConfigManager()
+    {
+        log.Info("LoadGameConfigData");
+        if (bundles.Configs is { } configs && !Accepts(configs, null))
+            bundles.Configs = null;
+        if (bundles.Levels is { } levels && !Accepts(null, levels))
+            bundles.Levels = null;
+
+        loaded.LoadConfigs(GameDocuments.Parse(ConfigStringData));
+        OnConfigsLoaded?.Invoke();
+        ConfigLoaded = true;
+    }
+
+    /// <summary>Whether every document would parse with these bundles in use. When not, the reason is logged.</summary>
+    public bool Accepts(ContentBundle? configs, ContentBundle? levels)
+    {
+        try
+        {
+            GameDocuments.Parse(name => Overriding(name, configs, levels)?.Text(name.ToString()) ?? GetDefaultConfig(name));
+            return true;
+        }
+        catch (FormatException failure)
+        {
+            log.Warning(failure.Message);
+            return false;
+        }
+    }
+
+    public string ConfigStringData(eGameConfigurations name)
+    {
+        if (Overriding(name, bundles.Configs, bundles.Levels) is { } bundle)
+        {
+            if (bundle.Text(name.ToString()) is { } text)
+                return text;
+            log.Info($"ConfigStringData for {name} not available in config asset bundle!");
+        }
+        return GetDefaultConfig(name);
+    }
+
+    public string GetDefaultConfig(eGameConfigurations name) =>
+        content.ReadText($"configs/{name}.json") ?? throw new FileNotFoundException($"The built-in document {name} is missing.");
+
+    public void DeleteAllDownloadedAssets() => bundles.Configs = bundles.Levels = bundles.ChampionsLeague = null;
+
+    static ContentBundle? Overriding(eGameConfigurations name, ContentBundle? configs, ContentBundle? levels) => name switch
+    {
+        eGameConfigurations.LANGUAGES_CONFIG or eGameConfigurations.ASSET_VERSION
+            or eGameConfigurations.DOWNLOADABLE_ASSETS_CONFIG => null,
+        // The tutorial names squares of particular levels, so it travels with them.
+        eGameConfigurations.APFTUE_SCRIPT_CONFIG => levels,
+        _ => configs,
+    };
+}

@@ -1,0 +1,37 @@
+namespace Veltrane.Game.Data;
+
+/// <summary>The script of the tutorial inside the levels.</summary>
+public sealed record APFTUEScriptData
+{
+    public IReadOnlyList<APFTUEStage> StagesData { get; init; } = [];
+}
+
+/// <summary>What one level teaches.</summary>
+public sealed record APFTUEStage
+{
+    public IReadOnlyList<APFTUEStepData> StepsData { get; init; } = [];
+
+    public int level { get; init; }
+}
+
+/// <summary>One thing said or taught. Each kind of step has arguments of its own.</summary>
+public sealed record APFTUEStepData
+{
+    public eAPStepType StepType { get; init; }
+
+    public IReadOnlyList<string> Data { get; init; } = [];
+
+    public float DarkLayerOpacity { get; init; }
+}
+
+/// <summary>The kinds of step, by what ends them.</summary>
+public enum eAPStepType
+{
+    None,
+    NarrationWithPoint,
+    NarrationWithTap,
+    NarrationWithDoubleTap,
+    NarrationWithSwap,
+    NarrationWithPowerupSelect,
+    WaitForLevelComplete,
+}

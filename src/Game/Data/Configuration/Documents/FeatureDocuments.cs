@@ -1,0 +1,24 @@
+namespace Veltrane.Game.Data;
+
+// The documents of features that the game does not have yet hold only the members that something reads.
+
+/// <summary>The script of the home-screen tutorial, which runs until all its stages are completed.</summary>
+public sealed record FTUEScriptData
+{
+    public IReadOnlyList<FTUEStage> StagesData { get; init; } = [];
+}
+
+/// <summary>One stage of the home-screen tutorial.</summary>
+public sealed record FTUEStage;
+
+/// <summary>The quests.</summary>
+public sealed record QuestConfigData
+{
+    public int MinLevelRequired { get; init; }
+}
+
+/// <summary>The shop's products.</summary>
+public sealed record StoreIAPData;
+
+/// <summary>The special offers.</summary>
+public sealed record OffersConfiguration;

@@ -1,0 +1,62 @@
+using Veltrane.Level;
+
+namespace Veltrane.Game.Data;
+
+/// <summary>Holds what is loaded for the current player, and knows where the text of a level comes from.</summary>
+public sealed class LocalDataManager(
+    UserData userData, ContentFolder content, ContentBundles bundles, IPreferences preferences, Chance chance, Log log)
+{
+    const string PendingPurchasesKey = "PENDING_SUCCESSFUL_PURCHASES", DifficultyKey = "DIFFICULTY ";
+
+    public UserData UserData => userData;
+
+    /// <summary>Whether <see cref="Init"/> has run: until then it is not settled whose progress is played.</summary>
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>The developer's switch that skips the home-screen tutorial.</summary>
+    public bool SkipFtue { get; set; }
+
+    public PendingSuccessPurchase? PendingPurchase { get; private set; }
+
+    /// <summary>Loads the current player. It runs again whenever the store has been replaced.</summary>
+    public void Init()
+    {
+        PendingPurchase = preferences.GetRecord<PendingSuccessPurchase>(PendingPurchasesKey, log);
+        IsLoaded = true;
+        userData.Init(Json.Parse<LevelStarFixData>(content.ReadText("configs/LevelStarFixData.json") ?? "{}"));
+        if (userData.UserSegment == eUserSegment.NONE)
+            userData.UserSegment = PlayerProfile.DrawSegment(chance);
+    }
+
+    /// <summary>A level's text, or null. A downloaded bundle replaces all built-in levels, also those that it lacks.</summary>
+    public string? GetLevelTextAsset(int levelId) => TextOf(levelId, bundles.Levels, "levels");
+
+    public string? GetLevelTextAssetForChampionsLeague(int levelId) => TextOf(levelId, bundles.ChampionsLeague, "stages");
+
+    /// <summary>Of the player's current level when none is given. A level without a text is easy.</summary>
+    public LevelDifficulty GetLevelDifficulty(int levelNum = -1) =>
+        (GetLevelTextAsset(levelNum == -1 ? userData.CurrentMatchThreeLevel : levelNum) ?? "").Split('\n')
+        .Where(line => line.StartsWith(DifficultyKey, StringComparison.Ordinal))
+        .Select(line => Util.ParseEnum<LevelDifficulty>(line[DifficultyKey.Length..]))
+        .LastOrDefault(LevelDifficulty.EASY);
+
+    public void AddPendingSuccessfulPurchase(string productID, string transactionId)
+    {
+        PendingPurchase = new()
+        {
+            SuccessfulPendingPurchases = [.. PendingPurchase?.SuccessfulPendingPurchases ?? [], new(productID, transactionId)],
+        };
+        preferences.SetString(PendingPurchasesKey, Json.Write(PendingPurchase));
+    }
+
+    public void ClearPendingSuccessfulPurchase()
+    {
+        preferences.DeleteKey(PendingPurchasesKey);
+        PendingPurchase = null;
+    }
+
+    public void ForceWrite() => preferences.Save();
+
+    string? TextOf(int level, ContentBundle? bundle, string folder) =>
+        bundle is null ? content.ReadText($"{folder}/{Util.ToString(level)}.txt") : bundle.Text(Util.ToString(level));
+}

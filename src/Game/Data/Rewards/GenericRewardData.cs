@@ -1,0 +1,55 @@
+namespace Veltrane.Game.Data;
+
+/// <summary>The one kind of reward: gems, boosters, build currency and a time of infinite lives.</summary>
+public sealed record GenericRewardData
+{
+    /// <summary>The premium currency, which players know as gems.</summary>
+    public int CoinReward { get; init; }
+
+    public IReadOnlyList<BoostersCountData> Boosters { get; init; } = [];
+
+    /// <summary>The build currency, which players know as coins.</summary>
+    public int SuppliesReward { get; init; }
+
+    /// <summary>In seconds.</summary>
+    public int InfiniteLivesDuration { get; init; }
+
+    /// <summary>The parts that are not empty, in the order in which their tiles appear and fly.</summary>
+    public IReadOnlyList<RewardEntry> Entries() =>
+    [
+        .. Part(RewardKind.Coins, CoinReward),
+        .. Boosters.Select(booster => new RewardEntry(RewardKind.Boosters, booster.Count, booster.BoosterType)),
+        .. Part(RewardKind.Supplies, SuppliesReward),
+        .. Part(RewardKind.InfiniteLives, InfiniteLivesDuration),
+    ];
+
+    /// <summary>
+    /// Books and saves the whole bundle. The top counters are not told: the popup's flights show the amounts arriving.
+    /// </summary>
+    public IReadOnlyList<RewardEntry> GrantTo(UserData player)
+    {
+        if (CoinReward > 0)
+            player.AddCoins(CoinReward, dontUpdateMainUI: true);
+        foreach (var booster in Boosters)
+            player.AddBooster(booster.BoosterType, booster.Count, forceSync: CoinReward <= 0);
+        if (SuppliesReward > 0)
+            player.AddSupplies(SuppliesReward, dontUpdateMainUI: true, forceSync: true);
+        if (InfiniteLivesDuration > 0)
+            player.AddInfinteLives(InfiniteLivesDuration);
+        player.AddCoins(0, dontUpdateMainUI: true, forceSync: true);
+        return Entries();
+    }
+
+    static RewardEntry[] Part(RewardKind kind, int amount) => amount > 0 ? [new(kind, amount)] : [];
+}
+
+public enum RewardKind
+{
+    Coins,
+    Boosters,
+    Supplies,
+    InfiniteLives,
+}
+
+/// <summary>One tile of a reward: a count, or seconds of infinite lives.</summary>
+public readonly record struct RewardEntry(RewardKind Kind, int Amount, BoostType Booster = BoostType.None);

@@ -1,0 +1,211 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Veltrane.Game.Data;
+
+/// <summary>
+/// The player's progress: texts under keys, kept in "data.bin" and sent to the backend in batches.
+/// What a key means, and its default, belong to the code that reads it.
+/// </summary>
+public sealed class CustomDataManager
+{
+    public const string FileName = "data.bin";
+    public const string DeviceKey = "LastDataSyncDeviceId";
+    public const int MAX_UPDATE_REQUEST = 15;
+
+    readonly OrderedDictionary<string, DataItem> items = [];
+    readonly List<DataItem[]> batchesUnderWay = [];
+    readonly DataFolder folder;
+    readonly IProgressCloud cloud;
+    readonly string deviceId;
+    readonly Log log;
+    int updateRequestCount;
+    bool damagedCopyKept;
+
+    public CustomDataManager(DataFolder folder, IProgressCloud cloud, string deviceId, Log log)
+    {
+        (this.folder, this.cloud, this.deviceId, this.log) = (folder, cloud, deviceId, log);
+        if (!folder.Exists(FileName))
+            log.Info($"{folder.PathOf(FileName)} does not exists");
+        foreach (var item in folder.Load(FileName, ProgressReader.Read, log) ?? [])
+            items.TryAdd(item.DataKey, item);
+    }
+
+    public IReadOnlyList<DataItem> DataItemList => items.Values;
+
+    bool CanSync => cloud.IsReady || cloud.UserId > 0;
+
+    public bool HasKey(string key) => items.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, Util.ParseInt);
+
+    public long GetLong(string key, long defaultValue = 0) => Get(key, defaultValue, Util.ParseLong);
+
+    public float GetFloat(string key, float defaultValue = 0) => Get(key, defaultValue, Util.ParseFloat);
+
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue, text => text);
+
+    /// <exception cref="StoredValueException">
+    /// The text does not parse. The key is dropped and a copy of the damaged save kept, so that the next read succeeds.
+    /// </exception>
+    public T Get<T>(string key, T defaultValue, Func<string, T> parse)
+    {
+        if (!items.TryGetValue(key, out var item))
+            return defaultValue;
+        try
+        {
+            return parse(item.DataValue);
+        }
+        catch (Exception failure) when (failure is FormatException or OverflowException or JsonException)
+        {
+            KeepDamagedCopy();
+            items.Remove(key);
+            throw new StoredValueException(key, failure);
+        }
+    }
+
+    /// <summary>Runs a load to its end. Each damaged value that it meets is logged and lost, but costs no other.</summary>
+    public void ReadPastDamage(Action load)
+    {
+        while (true)
+        {
+            try
+            {
+                load();
+                return;
+            }
+            catch (StoredValueException damage)
+            {
+                log.Error(damage.Message, damage.InnerException);
+            }
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, Util.ToString(value));
+
+    public void SetLong(string key, long value) => Set(key, Util.ToString(value));
+
+    public void SetFloat(string key, float value) => Set(key, Util.ToString(value));
+
+    public void SetString(string key, string value)
+    {
+        try
+        {
+            Set(key, value);
+        }
+        catch (Exception failure)
+        {
+            log.Error($"CustomDataManager SetString {failure.Message}");
+        }
+    }
+
+    /// <summary>Saves the file, and sends what has changed since it was last sent.</summary>
+    public void SyncPendingData()
+    {
+        Save();
+        if (!CanSync)
+            return;
+        ResetUpdateRequestCount();
+        if (items.Values.Where(item => !item.IsSync).ToArray() is [_, ..] changed)
+            Send(changed, nameof(SyncPendingData));
+    }
+
+    /// <summary>Sends everything. The file is not saved.</summary>
+    public void SyncAllData()
+    {
+        if (!CanSync)
+            return;
+        ResetUpdateRequestCount();
+        Send([.. items.Values], nameof(SyncAllData));
+    }
+
+    /// <summary>Puts off the next automatic batch, so that writes which belong together travel together.</summary>
+    public void ResetUpdateRequestCount() => updateRequestCount = 0;
+
+    /// <summary>Replaces the whole store by the backend's copy.</summary>
+    public void LoadData(IReadOnlyList<VTKeyValue> document)
+    {
+        items.Clear();
+        log.Info($"LoadData {document.Count}");
+        foreach (var (key, value) in document)
+            items[key] = new(key, value, isSync: true);
+    }
+
+    public void Save()
+    {
+        // The answer to an upload may never come, so until it does the file says that those items are still to be sent.
+        var unconfirmed = batchesUnderWay.SelectMany(batch => batch).ToHashSet();
+        DataItem[] saved = [.. items.Values.Select(item => unconfirmed.Contains(item) ? new(item.DataKey, item.DataValue) : item)];
+        folder.TryReplace(FileName, ProgressWriter.ToBytes(saved), log);
+    }
+
+    public void DeleteLocalData()
+    {
+        folder.Delete(FileName);
+        items.Clear();
+        ResetUpdateRequestCount();
+    }
+
+    /// <summary>Asks the backend to forget the player's progress; false when it cannot be asked.</summary>
+    public bool ServerReset()
+    {
+        if (!cloud.IsReady)
+            return false;
+        cloud.ResetPlayerProgression();
+        cloud.ClearAllStats();
+        return true;
+    }
+
+    /// <summary>Deletes the progress both on the backend and here, or nowhere.</summary>
+    public bool DeleteData()
+    {
+        if (!ServerReset())
+            return false;
+        DeleteLocalData();
+        return true;
+    }
+
+    public void DeleteWorldSpecificData(int world)
+    {
+        var doomed = new Regex($"world{Util.ToString(world)}(?![0-9])|CurrentTaskNames|CurrentTaskSetIndex");
+        foreach (var key in items.Keys.Where(key => doomed.IsMatch(key)).ToList())
+            items.Remove(key);
+        SyncPendingData();
+    }
+
+    void Set(string key, string text)
+    {
+        if (items.GetValueOrDefault(key)?.DataValue != text)
+        {
+            items[key] = new(key, text);
+            updateRequestCount++;
+        }
+        if (updateRequestCount >= MAX_UPDATE_REQUEST)
+            SyncPendingData();
+    }
+
+    void Send(DataItem[] batch, string reason)
+    {
+        log.Info(reason);
+        List<VTKeyValue> pairs =
+            [.. batch.Select(item => new VTKeyValue(item.DataKey, item.DataKey == DeviceKey ? deviceId : item.DataValue))];
+        if (!pairs.Exists(pair => pair.key == DeviceKey))
+            pairs.Add(new(DeviceKey, deviceId));
+
+        Array.ForEach(batch, item => item.IsSync = true);
+        batchesUnderWay.Add(batch);
+        cloud.SyncProgress(new(cloud.UserId, pairs), delivered =>
+        {
+            batchesUnderWay.Remove(batch);
+            if (!delivered)
+                Array.ForEach(batch, item => item.IsSync = false);
+        });
+    }
+
+    void KeepDamagedCopy()
+    {
+        if (damagedCopyKept)
+            return;
+        damagedCopyKept = folder.TryReplace($"{FileName}.damaged", ProgressWriter.ToBytes(DataItemList), log);
+    }
+}

@@ -1,0 +1,31 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Monetization;
+
+/// <summary>Rewarded videos and interstitials.</summary>
+public interface IAds : IRefreshData
+{
+    bool isRewardedVideoAvailable { get; }
+
+    void Init();
+
+    /// <summary>Shows a video. When it closes, <paramref name="failed"/> hears false if the reward was earned.</summary>
+    void ShowRewardedAd(Action<bool> failed, string placement);
+
+    /// <summary>Shows one if it is due. <paramref name="deductLevel"/> says that the level counter has already moved on.</summary>
+    void ShowInterstitial(string placement, bool deductLevel);
+}
+
+/// <summary>A game without ads.</summary>
+public sealed class NoAds : IAds
+{
+    public bool isRewardedVideoAvailable => false;
+
+    public void Init() { }
+
+    public void ShowRewardedAd(Action<bool> failed, string placement) => failed(true);
+
+    public void ShowInterstitial(string placement, bool deductLevel) { }
+
+    public void OnRefreshData() { }
+}

@@ -1,0 +1,32 @@
+namespace Veltrane.Game.Social;
+
+/// <summary>The league of extra stages for players who have finished every level.</summary>
+public interface IChampionsLeague
+{
+    /// <summary>Null when no league runs.</summary>
+    string? ChampionsLeagueId { get; }
+
+    bool IsUserPlayingChampionsLeague { get; }
+
+    /// <summary>False while the reward of a finished league waits for the player.</summary>
+    bool IsRewardClaimed { get; }
+
+    /// <summary>The number of the level text that a stage, counted from 1, is played on.</summary>
+    int GetCurrentLevelNumber(int stage);
+
+    void UpdateChampionsLeaguestars(int stage, int stars);
+}
+
+/// <summary>A game in which no league ever runs.</summary>
+public sealed class NoChampionsLeague : IChampionsLeague
+{
+    public string? ChampionsLeagueId => null;
+
+    public bool IsUserPlayingChampionsLeague => false;
+
+    public bool IsRewardClaimed => true;
+
+    public int GetCurrentLevelNumber(int stage) => stage;
+
+    public void UpdateChampionsLeaguestars(int stage, int stars) { }
+}

@@ -1,0 +1,13 @@
+namespace Veltrane.Game.Social;
+
+/// <summary>News from the makers of the game.</summary>
+public interface INews
+{
+    int NewsItemCountWithRewardToCollect { get; }
+}
+
+/// <summary>A game without news.</summary>
+public sealed class NoNews : INews
+{
+    public int NewsItemCountWithRewardToCollect => 0;
+}
