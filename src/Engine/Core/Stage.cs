@@ -140,7 +140,13 @@ public sealed class Stage
             return;
         HasQuit = true;
         SetPaused(true);
-        foreach (var listener in Delegate.EnumerateInvocationList(Quitting))
+        Announce(Quitting);
+    }
+
+    /// <summary>Raises an event so that a listener's exception is logged, and ends neither the caller nor the others.</summary>
+    public void Announce(Action? listeners)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
             Guard(listener);
     }
 

@@ -1,0 +1,94 @@
+using Microsoft.Extensions.Time.Testing;
+using Veltrane.Game;
+using Veltrane.Game.Backend;
+using Veltrane.Platform;
+
+namespace Veltrane.Playtest;
+
+/// <summary>How an <see cref="UnattendedGame"/> is made. The same set-up gives the same game.</summary>
+public sealed record GameSetup
+{
+    public long Seed { get; init; } = 1;
+
+    /// <summary>A temporary folder when null.</summary>
+    public string? DataPath { get; init; }
+
+    public bool IsLive { get; init; } = true;
+
+    public DateTimeOffset Now { get; init; } = new(2030, 6, 12, 12, 0, 0, TimeSpan.Zero);
+
+    public Func<GameContext, IBackendSession>? Session { get; init; }
+
+    /// <summary>Swaps outside services.</summary>
+    public Func<OutsideServices, OutsideServices>? Outside { get; init; }
+
+    /// <summary>Runs before each start: the place for scripted features and a prepared store.</summary>
+    public Action<GameContext>? Prepare { get; init; }
+}
+
+/// <summary>The real game, started without a window, on a wall clock that moves only with its steps.</summary>
+public class UnattendedGame : IDisposable
+{
+    static readonly Assets SharedAssets = new(ContentFolder.BuiltIn);
+    static readonly TimeSpan OneStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / StageTime.StepsPerSecond + 1);
+
+    readonly GameSetup setup;
+
+    public UnattendedGame(GameSetup? setup = null)
+    {
+        this.setup = setup ??= new();
+        Clock = new(setup.Now);
+        Folder = setup.DataPath is null ? DataFolder.Temporary() : DataFolder.Open(setup.DataPath);
+        (Game, Puppet) = Launch();
+    }
+
+    public GameContext Game { get; private set; }
+
+    public Puppet Puppet { get; private set; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public DataFolder Folder { get; }
+
+    public Log Log { get; } = new();
+
+    /// <summary>Minimises the app for a while, and brings it back.</summary>
+    public void LeaveFor(TimeSpan time)
+    {
+        Game.Stage.SetPaused(true);
+        Clock.Advance(time);
+        Game.Stage.SetPaused(false);
+    }
+
+    /// <summary>Quits properly and starts a new game on the same files.</summary>
+    public void Restart(TimeSpan after = default)
+    {
+        Game.Dispose();
+        RestartAfterKill(after);
+    }
+
+    /// <summary>Abandons the game without letting it save, and starts a new one on the same files.</summary>
+    public void RestartAfterKill(TimeSpan after = default)
+    {
+        Clock.Advance(after);
+        (Game, Puppet) = Launch();
+    }
+
+    public virtual void Dispose()
+    {
+        Game.Dispose();
+        Folder.Dispose();
+    }
+
+    (GameContext, Puppet) Launch()
+    {
+        var outside = OutsideServices.Unattended(Folder, Clock, Log);
+        var game = new GameContext(setup.Outside?.Invoke(outside) ?? outside, SharedAssets, Clock, setup.Seed, Log, setup.Session)
+        {
+            IsLive = setup.IsLive,
+        };
+        setup.Prepare?.Invoke(game);
+        game.Start();
+        return (game, new(game.Stage, () => Clock.Advance(OneStep)));
+    }
+}
