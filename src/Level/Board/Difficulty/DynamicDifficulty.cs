@@ -1,13 +1,134 @@
 namespace Veltrane.Level;
 
-/// <summary>Decides how kind each refill is.</summary>
+/// <summary>
+/// Decides for each refill whether it helps or hinders, by comparing the limit used with the targets done, and keeps the
+/// counts of what is on the board that colour choice and seeding go by.
+/// </summary>
 public sealed class DynamicDifficulty(LevelContext level)
 {
-    LevelContext Level => level;
+    /// <summary>The plain pieces of each colour on the board.</summary>
+    public int[] itemCounts { get; } = new int[LevelConfig.MaxColors];
 
-    public int[] itemCounts { get; } = new int[6];
+    /// <summary>How far the player was behind at the last refill, in percentage points.</summary>
+    public float movesUsedToCompletionDiff { get; private set; }
 
-    public void OnItemDestroyed(int color, ItemsTypes type, Square sq) { }
+    public SeedingBudget Powups => field ??= new(level.LC.powups, level.Chance);
 
-    public void OnPowerupComboDetonated() { }
+    public SeedingBudget PowupPatterns => field ??= new(level.LC.powupPatterns, level.Chance);
+
+    int Skill => (int)level.Skill.playerSkillLevel;
+
+    public float GetPercentLimitUsedOffset() => level.LC.percentLimitUsedOffset[Skill] + level.Stats.prelevelPowerupPLUODelta;
+
+    public void OnMove()
+    {
+        Powups.OnMove();
+        PowupPatterns.OnMove();
+    }
+
+    public RefillPlan PlanRefill()
+    {
+        UpdateItemCounts();
+        UpdatePowerupPatternCounts();
+        var plan = UpdateDynamiDifficultyParams();
+        var allAchieved = level.Targets.AllTargetsAchieved();
+        Powups.Decide(plan, level.Skill.playerSkillLevel, allAchieved);
+        PowupPatterns.Decide(plan, level.Skill.playerSkillLevel, allAchieved);
+        return plan;
+    }
+
+    /// <summary>A fill that does not fall in is neutral and seeds nothing.</summary>
+    public void PlanFill()
+    {
+        UpdateItemCounts();
+        Powups.Close();
+        PowupPatterns.Close();
+    }
+
+    /// <summary>How the next piece of a refill is coloured. Help fades with each piece that is already made.</summary>
+    public GenFrom ChooseGenFrom(RefillPlan plan, int nItemsGenerated)
+    {
+        if (!plan.MakeEasy)
+            return plan.MakeHard ? GenFrom.MakeHard : GenFrom.ItemGenConfig;
+        if (plan.ColPendingCollection >= 0 && Helps(level.LC.makeEasyTargetColorProb))
+            return GenFrom.Specified;
+        return Helps(level.LC.makeEasyProb) ? GenFrom.MakeEasy : GenFrom.ItemGenConfig;
+
+        bool Helps(int[] probs) => level.Chance.IsEventProbable(level.Tuning.makeEasyDropFunc.Apply(
+            probs[Skill], nItemsGenerated, level.Tuning.makeEasyProbDropP1, level.Tuning.makeEasyProbDropP2));
+    }
+
+    public void OnItemGenerated(int color, ItemsTypes type)
+    {
+        Count(color, type, 1);
+        if (type.IsTypePowerup() && level.Manager.gameStatus != GameState.PreWinAnimations)
+            level.Stats.nPowerupsGenerated++;
+    }
+
+    /// <summary>A piece was taken away without being played: it counts for nothing but the board's own tally.</summary>
+    public void OnItemDiscarded(Item item) => Count(item.COLOR, item.currentType, -1);
+
+    public void OnItemDestroyed(int color, ItemsTypes type, Square sq)
+    {
+        Count(color, type, -1);
+        if (level.Manager.gameStatus == GameState.PreWinAnimations)
+        {
+            level.PreWin.OnItemDestroyed(type, sq);
+            return;
+        }
+        if (type.IsTypePowerup())
+            level.Stats.nPowerupsDetonated++;
+        level.Quests.UpdateLevelItemsDestroyed(color, type);
+    }
+
+    public void OnPowerupComboDetonated() => level.Stats.nPowerupCombosDetonated++;
+
+    RefillPlan UpdateDynamiDifficultyParams()
+    {
+        var (config, manager, tuning) = (level.LC, level.Manager, level.Tuning);
+        var isTimed = config.limitType == LIMIT.TIME;
+        var lastMoveOrTime = isTimed ? manager.Limit < 2 : manager.moveID >= config.limit;
+        if (manager.Limit <= (isTimed ? tuning.dynamicDifficultyStopForLastNSecs : tuning.dynamicDifficultyStopForLastNMoves))
+            return new(MakeEasy: false, MakeHard: false, ColPendingCollection: -1, lastMoveOrTime);
+
+        var used = (config.limit - manager.Limit) * 100f / config.limit;
+        movesUsedToCompletionDiff = GetPercentLimitUsedOffset() + used - level.Targets.GetPercentTargetsCompleted(false);
+        var isEarlyInMove = manager.combo <= tuning.dynamicDifficultyOperatesOverNCombos;
+        var wanted = level.Targets.GetItemColorPendingCollection();
+        return new(
+            MakeEasy: isEarlyInMove && movesUsedToCompletionDiff > tuning.makeEasyThresholds[Skill],
+            MakeHard: isEarlyInMove && movesUsedToCompletionDiff < tuning.makeHardThresholds[Skill],
+            ColPendingCollection: wanted < config.colorLimit && level.Colors.GetColProbBasedOnItemGenConfig(wanted) == 0 ? -1 : wanted,
+            lastMoveOrTime);
+    }
+
+    void UpdateItemCounts()
+    {
+        Array.Clear(itemCounts);
+        Powups.ClearCounts();
+        foreach (var square in level.View.squaresArray)
+        {
+            if (square.item is not { } piece)
+                continue;
+            Count(piece.COLOR, piece.currentType, 1);
+            if (piece.currentType.IsTypePowerup())
+                Powups.CountOnGrid(piece.currentType);
+        }
+    }
+
+    void UpdatePowerupPatternCounts()
+    {
+        PowupPatterns.ClearCounts();
+        if (PowupPatterns.TypesListOrdered.Count == 0)
+            return;
+        foreach (var square in level.View.squaresArray)
+            if (level.Seeding.FindPowerupPattern(square, PowupPatterns.TypesListOrdered) is var type and not ItemsTypes.NONE)
+                PowupPatterns.CountOnGrid(type);
+    }
+
+    void Count(int color, ItemsTypes type, int change)
+    {
+        if (type == ItemsTypes.NONE && (uint)color < itemCounts.Length)
+            itemCounts[color] += change;
+    }
 }

@@ -1,0 +1,113 @@
+namespace Veltrane.Level;
+
+/// <summary>Colours the pieces of a refill so that they land as a power-up's shape, or one swap away from it.</summary>
+public sealed class PowerupSeeding(LevelContext level)
+{
+    const int Uncolored = -1;
+
+    /// <summary>On success the piece and its uncoloured neighbours have their colours.</summary>
+    public bool TryGenPowerup(Item piece) => TrySeed(piece.square, level.Difficulty.Powups, SeedTemplates.Powerups);
+
+    public bool TryGenPowerupPattern(Item piece) =>
+        piece.square.CanGoOut() && TrySeed(piece.square, level.Difficulty.PowupPatterns, SeedTemplates.Patterns);
+
+    /// <summary>The last of <paramref name="fromPatterns"/> that one swap into the square would make.</summary>
+    public ItemsTypes FindPowerupPattern(Square square, List<ItemsTypes> fromPatterns)
+    {
+        if (!square.CanGoInto() || !square.CanGoOut())
+            return ItemsTypes.NONE;
+        for (var i = fromPatterns.Count - 1; i >= 0; i--)
+            foreach (var template in SeedTemplates.Patterns)
+                if (template.Type == fromPatterns[i] && IsOneColor(square, template.Match, out _) && CanSwapIn(square, template))
+                    return template.Type;
+        return ItemsTypes.NONE;
+    }
+
+    /// <summary>The colours that would complete a power-up's shape on this square.</summary>
+    public ColorSet GetColorsToExcludeToPreventPowup(Square square)
+    {
+        ColorSet colors = default;
+        foreach (var shape in SeedTemplates.NearPowerups)
+            if (IsOneColor(square, shape, out var color))
+                colors = colors.With(color);
+        return colors;
+    }
+
+    bool TrySeed(Square square, SeedingBudget budget, SeedTemplate[] templates)
+    {
+        if (!budget.IsOpen)
+            return false;
+        foreach (var type in budget.TypesList)
+        {
+            foreach (var template in templates)
+            {
+                if (template.Type != type || !TryForm(square, template, isPattern: templates == SeedTemplates.Patterns))
+                    continue;
+                budget.OnGenerated(type);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    bool TryForm(Square square, SeedTemplate template, bool isPattern)
+    {
+        if (!CanBeOneColor(square, template.Match, out var color, out _))
+            return false;
+        if (isPattern && !CanSwapIn(square, template))
+            return false;
+        if (color == Uncolored)
+            color = level.Colors.GetColBasedOnItemGenConfig();
+        else if (isPattern && level.Colors.GetColProbBasedOnItemGenConfig(color) == 0)
+            return false;
+        if (isPattern && square.item?.COLOR == color)
+            return false;
+        foreach (var offset in template.Unmatched)
+            if (PieceAt(square, offset)?.COLOR == color)
+                return false;
+
+        foreach (var offset in template.Match)
+            if (PieceAt(square, offset) is { COLOR: Uncolored } piece)
+                Specify(piece, color);
+        if (isPattern)
+            KeepApart(square.item, color);
+        foreach (var offset in template.Unmatched)
+            KeepApart(PieceAt(square, offset), color);
+        return true;
+    }
+
+    // A special item that dropped in has no colour either, and must not be given one.
+    void KeepApart(Item? piece, int color)
+    {
+        if (piece is { COLOR: Uncolored, currentType: ItemsTypes.NONE })
+            Specify(piece, level.Colors.GetColBasedOnItemGenConfig(ColorSet.Of(color)));
+    }
+
+    static void Specify(Item piece, int color) => (piece.genFrom, piece.COLOR, piece.specifiedCol) = (GenFrom.AutoSpecified, color, color);
+
+    bool CanSwapIn(Square square, SeedTemplate pattern) =>
+        level.View.GetSquare(square.Cell + pattern.Match[0]) is { } from
+        && from.CanGoOut() && level.Partitions.CanItemMove(square, from, true);
+
+    bool IsOneColor(Square square, Cell[] shape, out int color) =>
+        CanBeOneColor(square, shape, out color, out var anyUncolored) && !anyUncolored;
+
+    bool CanBeOneColor(Square square, Cell[] shape, out int color, out bool anyUncolored)
+    {
+        (color, anyUncolored) = (Uncolored, false);
+        foreach (var offset in shape)
+        {
+            if (PieceAt(square, offset) is not { currentType: ItemsTypes.NONE } piece)
+                return false;
+            if (piece.COLOR == Uncolored)
+                anyUncolored = true;
+            else if (color == Uncolored)
+                color = piece.COLOR;
+            else if (color != piece.COLOR)
+                return false;
+        }
+        return true;
+    }
+
+    Item? PieceAt(Square square, Cell offset) => level.View.GetItem(square.col + offset.Col, square.row + offset.Row);
+}

@@ -1,0 +1,53 @@
+namespace Veltrane.Level;
+
+/// <summary>Turns new pieces into the ingredients that the targets still need and the special items that the level drops.</summary>
+public sealed class RareDrops(LevelContext level)
+{
+    public bool TryMakeIngredient(Item item) =>
+        item.square.row + 1 < level.LC.maxRows
+        && (TryMakeIngredient(item, TargetType.INGREDIENT1) || TryMakeIngredient(item, TargetType.INGREDIENT2));
+
+    public bool TryMakeSpecial(Item item)
+    {
+        foreach (var rule in level.LC.lstSpecialItemConfigs)
+        {
+            if (!rule.CanGenerate || !level.Chance.IsEventProbable(rule.genProb) || !rule.AllowsColumn(item.square.col))
+                continue;
+            item.currentType = ItemsTypes.SPECIAL;
+            item.startAtClr = rule.startAtClr;
+            MakeSpecial(item, rule.prefabIndx, rule.startAtLayer);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Wherever a special item comes from, it counts against the level's rule for its template.</summary>
+    public void MakeSpecial(Item item, int prefabIndx, int startAtLayer)
+    {
+        level.SpecialItems.CreateSpecialItem(item, prefabIndx, startAtLayer);
+        if (level.LC.lstSpecialItemConfigs.Find(candidate => candidate.prefabIndx == prefabIndx) is not { } rule)
+            return;
+        rule.totalGen++;
+        rule.totalOnGrid++;
+    }
+
+    bool TryMakeIngredient(Item item, TargetType type)
+    {
+        if (level.Targets.GetTarget(type) is not { left: > 0 } target || !CanGenerateIngredientAtCol(target, item.square.col))
+            return false;
+        item.currentType = ItemsTypes.INGREDIENT;
+        item.COLOR = type.PieceColor();
+        return true;
+    }
+
+    bool CanGenerateIngredientAtCol(LevelTarget target, int col)
+    {
+        if (level.LC.ingredientCols.Count > 0 && !level.LC.ingredientCols.Contains(col))
+            return false;
+        var underWay = level.Busy.nIngredientsFlying;
+        foreach (var square in level.View.squaresArray)
+            if (square.item is { currentType: ItemsTypes.INGREDIENT } piece && piece.COLOR == target.type.PieceColor())
+                underWay++;
+        return underWay < target.left && (target.iMisc1 <= 0 || underWay < target.iMisc1);
+    }
+}
