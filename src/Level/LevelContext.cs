@@ -59,9 +59,12 @@ public sealed class LevelContext
 
     public Cascade Cascade { get; private set; } = null!;
     public Falling Falling { get; private set; } = null!;
+    public CombineManager Combines { get; private set; } = null!;
+    public BoardFill Fill { get; private set; } = null!;
     public Reshuffle Reshuffle { get; private set; } = null!;
     public DynamicDifficulty Difficulty { get; private set; } = null!;
     public ColorChoice Colors { get; private set; } = null!;
+    public PowerupSeeding Seeding { get; private set; } = null!;
 
     public PieceSwap Swap { get; private set; } = null!;
     public PieceDestruction Destruction { get; private set; } = null!;
@@ -110,9 +113,12 @@ public sealed class LevelContext
 
         Cascade = new(this);
         Falling = new(this);
+        Combines = new(this);
+        Fill = new(this);
         Reshuffle = new(this);
         Difficulty = new(this);
         Colors = new(this);
+        Seeding = new(this);
 
         Swap = new(this);
         Destruction = new(this);

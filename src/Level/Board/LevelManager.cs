@@ -64,7 +64,7 @@ public sealed class LevelManager(LevelContext level)
     public void OnMove(bool bDecrementLimit)
     {
         level.AI.OnMove();
-        level.Stats.nPowupGeneratedInCurrMove = level.Stats.nPowupPatternsGeneratedInCurrMove = 0;
+        level.Difficulty.OnMove();
         foreach (var square in level.View.squaresArray)
             square.ClearLastHitMoveID();
         if (!bDecrementLimit)
@@ -179,7 +179,7 @@ public sealed class LevelManager(LevelContext level)
         level.Frame.AnimateField();
         level.Targets.InitTargets();
         level.PreWin.bonusCount = Host.Player?.GetCoinReward(level.LC.levelDifficulty) ?? level.Tuning.bonusBaseCount;
-        level.Run(level.Reshuffle.LevelStartGenLevel());
+        level.Run(level.Fill.LevelStartGenLevel());
         if (level.LC.limitType == LIMIT.TIME)
             level.Run(TimeTick());
         Host.Hud.InitTargets();

@@ -24,15 +24,12 @@ public sealed record LevelTuning
     public float itemSwapSpeed { get; init; } = 5;
     public float itemSwapScale1 { get; init; } = 1.4f;
     public float itemSwapScale2 { get; init; } = 0.6f;
-    public float itemFallHieghtInSquares { get; init; } = 4;
     public float itemFallInitSpeed { get; init; } = 10;
     public float itemFallInitSpeedPreWin { get; init; } = 10;
     public float itemFallAcceleration { get; init; } = 20;
-    public float itemFallDelayScale { get; init; } = 0.1f;
     public float itemFallAlphaTweenTime { get; init; } = 0.1f;
 
     // Waits between the steps of the cascade
-    public float fallDownWFS_02 { get; init; } = 0.1f;
     public float fallDownWFS_03 { get; init; } = 0.5f;
     public float fallDownWFS_05 { get; init; } = 0.2f;
     public float fallDownWFS_06 { get; init; } = 0.2f;
@@ -144,6 +141,10 @@ public sealed record LevelTuning
     public int dynamicDifficultyStopForLastNSecs { get; init; } = 3;
     public int dynamicDifficultyOperatesOverNCombos { get; init; } = 1;
     public bool makeHardExcludeTargetCol { get; init; } = true;
+    public IReadOnlyList<float> makeEasyThresholds { get; init; } = [0, 5, 10, 15, 20];
+    public IReadOnlyList<float> makeHardThresholds { get; init; } = [-100, -65, -50, -40, -30];
+    public float makeEasyPowupPreventProb { get; init; } = 60;
+    public eMakeEasyProbDropFunc makeEasyDropFunc { get; init; } = eMakeEasyProbDropFunc.Cos;
     public float makeEasyProbDropP1 { get; init; } = 0.4f;
     public float makeEasyProbDropP2 { get; init; } = 3;
     public Func<ItemsTypes, int> prelevelPowerupPLUODeltas { get; init; } = _ => 0;

@@ -16,7 +16,6 @@ public static class SceneTuning
         itemFallInitSpeedPreWin = 18,
         itemFallAcceleration = 60,
 
-        fallDownWFS_02 = 0.04f,
         fallDownWFS_03 = 0.08f,
         fallDownWFS_05 = 0,
         fallDownWFS_07 = 0,

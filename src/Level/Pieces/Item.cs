@@ -34,6 +34,7 @@ public sealed class Item : Node
     public bool falling { get; set; }
     public bool justCreatedItem { get; set; }
     public float fallDelay { get; set; }
+    public FallPath? fpath { get; set; }
 
     public bool dragThis { get; set; }
 

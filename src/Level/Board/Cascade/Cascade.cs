@@ -129,8 +129,13 @@ public sealed class Cascade(LevelContext level)
             var destroyedOthers = DestroyAnyway();
             if (destroyedOthers)
                 yield return Wait.Seconds(tuning.fallDownWFS_10);
-            if (matched || destroyedOthers || AreMechanicsBusy || level.ItemGenerators.TakeFallPending())
+            if (matched || destroyedOthers || AreMechanicsBusy)
                 continue;
+            if (level.ItemGenerators.bFallPending)
+            {
+                level.ItemGenerators.bFallPending = false;
+                continue;
+            }
 
             yield return Wait.Seconds(tuning.fallDownWFS_07);
             if (postFallDownCoroutine is { } pending)

@@ -11,7 +11,7 @@ public sealed class BonusDetonation(LevelContext level)
 
     public IEnumerable<Wait> DetonateAll()
     {
-        for (var round = 0; round < MaxRounds && (level.View.GetAllExtaItems().Count > 0 || level.Reshuffle.GetMatches().Count > 0); round++)
+        for (var round = 0; round < MaxRounds && (level.View.GetAllExtaItems().Count > 0 || !level.Cascade.HasGivenUp && level.Fill.GetMatches().Count > 0); round++)
         {
             while (!level.Tuning.bPreWinAnimDetonateAllAtOnce && NextRainbow() is { } rainbow)
                 yield return Wait.For(Detonate([rainbow]));

@@ -88,8 +88,8 @@ public sealed class FallPath
         (leg, from, to) = (Leg.Dropping, item!.Position, entry.Square.Position);
         if (entry.Portal is { } portal)
         {
-            (leg, to) = (Leg.IntoPortal, portal.GetSqIn()!.Position + Vector2.UnitY * SquareHeight);
-            portal.OnPieceIn();
+            (leg, to) = (Leg.IntoPortal, portal.GetSqIn().Position + Vector2.UnitY * SquareHeight);
+            portal.OnPieceEntering();
         }
         return true;
     }
@@ -100,7 +100,7 @@ public sealed class FallPath
         if (leg == Leg.IntoPortal)
         {
             (leg, from, to) = (Leg.OutOfPortal, entry.Square.Position - Vector2.UnitY * SquareHeight, entry.Square.Position);
-            entry.Portal!.OnPieceOut();
+            entry.Portal!.OnPieceLeaving();
             return;
         }
 

@@ -8,6 +8,7 @@ public sealed class ColorChoice(LevelContext level)
     static readonly Cell[] neighbourCoordDeltas_ProbBased = neighbourCoordDeltas_MakeHard;
 
     readonly ColorTable table = new(level.LC, level.Chance);
+    readonly RareDrops drops = new(level);
     readonly List<Item> shuffled = [];
 
     public int GetColProbBasedOnItemGenConfig(int color) => table.WeightOf(level.Skill.playerSkillLevel, color);
@@ -47,7 +48,7 @@ public sealed class ColorChoice(LevelContext level)
         if (item.nextType == ItemsTypes.INGREDIENT)
             item.COLOR = ItemTypeRules.FirstIngredientColor + item.nextTypeClr;
         else if (item.nextType == ItemsTypes.SPECIAL)
-            level.Drops.MakeSpecial(item, item.nextTypeSpecialPrefabIndx, item.nextTypeStartAtLayer);
+            drops.MakeSpecial(item, item.nextTypeSpecialPrefabIndx, item.nextTypeStartAtLayer);
     }
 
     void Choose(Item item, GenFrom genFrom, int exceptColor, bool onlyNONEType)
@@ -62,9 +63,9 @@ public sealed class ColorChoice(LevelContext level)
             return;
         }
 
-        if (genFrom != GenFrom.Specified && !onlyNONEType && level.Drops.TryMakeIngredient(item))
+        if (genFrom != GenFrom.Specified && !onlyNONEType && drops.TryMakeIngredient(item))
             return;
-        if (item.justCreatedItem && level.Drops.TryMakeSpecial(item))
+        if (item.justCreatedItem && drops.TryMakeSpecial(item))
             return;
         if (genFrom != GenFrom.AutoSpecified && (level.Seeding.TryGenPowerupPattern(item) || level.Seeding.TryGenPowerup(item)))
             return;
@@ -86,7 +87,7 @@ public sealed class ColorChoice(LevelContext level)
         item.currentType = cell.type;
         item.COLOR = cell.type == ItemsTypes.INGREDIENT ? ItemTypeRules.FirstIngredientColor + cell.color : cell.color;
         if (cell.type == ItemsTypes.SPECIAL)
-            level.Drops.MakeSpecial(item, cell.color, cell.nLayer);
+            drops.MakeSpecial(item, cell.color, cell.nLayer);
     }
 
     int DrawByWeights(Item item, int exceptColor)

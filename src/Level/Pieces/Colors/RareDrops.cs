@@ -1,7 +1,7 @@
 namespace Veltrane.Level;
 
 /// <summary>Turns new pieces into the ingredients that the targets still need and the special items that the level drops.</summary>
-public sealed class RareDrops(LevelContext level)
+sealed class RareDrops(LevelContext level)
 {
     public bool TryMakeIngredient(Item item) =>
         item.square.row + 1 < level.LC.maxRows
@@ -40,7 +40,7 @@ public sealed class RareDrops(LevelContext level)
         return true;
     }
 
-    bool CanGenerateIngredientAtCol(LevelTarget target, int col)
+    bool CanGenerateIngredientAtCol(TargetData target, int col)
     {
         if (level.LC.ingredientCols.Count > 0 && !level.LC.ingredientCols.Contains(col))
             return false;

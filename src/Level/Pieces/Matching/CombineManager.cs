@@ -19,8 +19,6 @@ public sealed class CombineManager(LevelContext level)
             var pieces = new List<Item>(combine.cells.Count);
             foreach (var cell in combine.cells)
                 pieces.Add(view.GetItem(cell.Col, cell.Row)!);
-            foreach (var piece in pieces)
-                piece.matchClr = piece.COLOR;
             if (!bDryRun && combine.nextType != ItemsTypes.NONE)
                 FormPowerup(combine, pieces);
             groups.Add(pieces);
