@@ -7,9 +7,9 @@ sealed class PlayerSave(CustomDataManager store, TimeProvider clock, Log log, Ac
 
     public PlayerProfile Profile { get; } = new(store);
 
-    public Saved<int> Level { get; } = store.Int("CurrentMatchThreeLevel", 1);
+    public Saved<int> Level { get; } = store.Ordinal("CurrentMatchThreeLevel");
 
-    public Saved<int> LeagueStage { get; } = store.Int("CurrentChampionsLeagueStage", 1);
+    public Saved<int> LeagueStage { get; } = store.Ordinal("CurrentChampionsLeagueStage");
 
     public Saved<int> LeaguesWon { get; } = store.Int("ChampionsLeaguesWon");
 

@@ -13,6 +13,9 @@ public static class SavedValues
     {
         public Saved<int> Int(string key, int absent = 0) => new(store.GetInt(key, absent), value => store.SetInt(key, value));
 
+        /// <summary>A number that counts from 1, and reads as 1 when it is absent or less.</summary>
+        public Saved<int> Ordinal(string key) => new(Math.Max(store.GetInt(key), 1), value => store.SetInt(key, value));
+
         public Saved<long> Long(string key) => new(store.GetLong(key), value => store.SetLong(key, value));
 
         public Saved<float> Float(string key, float absent = 0) => new(store.GetFloat(key, absent), value => store.SetFloat(key, value));

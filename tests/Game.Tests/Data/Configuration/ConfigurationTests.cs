@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Veltrane.Game.Data;
+using Veltrane.Level;
+using Veltrane.Platform;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class ConfigurationTests : IDisposable
+{
+    readonly TestGame test = new();
+
+    GameContext Game => test.Game;
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Each_bundle_overrides_only_what_is_its_own()
+    {
+        const string Tutorial = """{ "StagesData": [{ "level": 77 }] }""";
+        Game.Bundles.Configs = Bundle(
+            ("MISCELLANEOUS_CONFIG", """{ "MaxLives": 9, "maxLevels": 3, "AdsConfig": null, "Unheard": 1 }"""),
+            ("APFTUE_SCRIPT_CONFIG", Tutorial));
+        Game.ConfigManager.InitConfigManager();
+
+        Assert.Equal((9, 0), (Game.Configs.MiscellaneousConfigs.MaxLives, Game.Configs.MiscellaneousConfigs.MaxLevels));
+        Assert.False(Game.UserData.IsPlayerTopTierCountry());
+        Assert.NotEmpty(Game.Configs.BoosterConfig.BoosterList);
+        Assert.DoesNotContain(Game.Configs.APFtueConfig.StagesData, stage => stage.level == 77);
+
+        Game.Bundles.Levels = Bundle(("APFTUE_SCRIPT_CONFIG", Tutorial), ("2", "DIFFICULTY MEDIUM\r\nDIFFICULTY HARD\r\n"));
+        Game.ConfigManager.InitConfigManager();
+
+        Assert.Equal(77, Assert.Single(Game.Configs.APFtueConfig.StagesData).level);
+        Assert.Null(Game.LocalData.GetLevelTextAsset(1));
+        Assert.Equal((LevelDifficulty.EASY, LevelDifficulty.HARD), (Game.LocalData.GetLevelDifficulty(), Game.LocalData.GetLevelDifficulty(2)));
+    }
+
+    [Theory]
+    [InlineData("HELP_CONFIG", "{ \"Topics\": [")]
+    [InlineData("HELP_CONFIG", "null")]
+    [InlineData("BOOSTERS_CONFIG", """{ "BoosterList": [null] }""")]
+    [InlineData("BOOSTERS_CONFIG", """{ "BoosterList": [{ "BoostType": "Hand" }] }""")]
+    [InlineData("TASK_CONFIG", """{ "AdditionalData": [{ "key": "a" }, { "key": "a" }] }""")]
+    [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Rewards": [{ "Type": "Pony" }] }] }""")]
+    public void A_bundle_with_one_malformed_document_changes_no_record(string name, string text)
+    {
+        Game.ConfigManager.ConfigLoaded = false;
+        Game.Bundles.Configs = Bundle(("MISCELLANEOUS_CONFIG", """{ "MaxLives": 9 }"""), (name, text));
+        Game.ConfigManager.InitConfigManager();
+
+        Assert.Equal((5, true), (Game.Configs.MiscellaneousConfigs.MaxLives, Game.ConfigManager.ConfigLoaded));
+    }
+
+    [Theory]
+    [InlineData(50, 50, 50, BoostType.Stripes)]
+    [InlineData(50, 50, 51, BoostType.Rainbow)]
+    [InlineData(0, 30, 0, BoostType.Rainbow)]
+    [InlineData(0, 30, 31, BoostType.ExtraMoves)]
+    public void A_draw_goes_by_weight(int stripes, int rainbow, int roll, BoostType won) => Assert.Equal(won,
+        new BoosterRewardConfig { BoosterProbabilities = [new(BoostType.Stripes, stripes), new(BoostType.Rainbow, rainbow)] }.RewardFor(roll));
+
+    [Fact]
+    public void The_chance_of_an_ad_continue_goes_by_level_and_the_last_range_has_no_end()
+    {
+        var chances = new ExtraMoveProbability { LevelRange = 10, ProbabiltyPerRange = [100, 0, 100] };
+        Assert.Equal([true, false, true], new[] { 9, 10, 9999 }.Select(level => chances.IsProbabiltyTrue(level, Game.Chance)));
+        Assert.False(new ExtraMoveProbability().IsProbabiltyTrue(1, Game.Chance));
+    }
+
+    [Fact]
+    public void The_built_in_documents_hold_no_member_that_would_be_ignored()
+    {
+        Check(eGameConfigurations.MISCELLANEOUS_CONFIG, Game.Configs.MiscellaneousConfigs);
+        Check(eGameConfigurations.REWARDS_BOX_CONFIG, Game.Configs.RewardConfig);
+        Check(eGameConfigurations.BOOSTERS_CONFIG, Game.Configs.BoosterConfig);
+        Check(eGameConfigurations.TASK_CONFIG, Game.Tasks.TaskData);
+
+        void Check<T>(eGameConfigurations name, T _) => JsonSerializer.Deserialize<T>(
+            Game.ConfigManager.GetDefaultConfig(name),
+            new JsonSerializerOptions { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow });
+    }
+
+    [Fact]
+    public void Every_booster_that_can_be_won_is_in_the_catalogue_with_its_pictures()
+    {
+        var (rewards, catalogue) = (Game.Configs.RewardConfig, Game.Configs.BoosterConfig);
+        GenericRewardData[] bundles =
+            [.. rewards.DailyLoginReward, .. rewards.StarGiftBoxRewards.RewardSets, .. Game.Tasks.TaskData.Worlds.Select(it => it.CompletionReward())];
+        BoosterRewardConfig[] draws =
+            [.. rewards.AdBoosterConfig.BoosterRewardsList, rewards.AdBoosterConfig.FreePowerupData.PowerupReward, rewards.FreePreBoosterConfig];
+        BoostType[] kinds =
+        [
+            .. bundles.SelectMany(bundle => bundle.Boosters).Concat(test.Player.BoostersOwned).Select(booster => booster.BoosterType),
+            .. draws.SelectMany(draw => Enumerable.Range(0, 100).Select(draw.RewardFor)),
+            .. rewards.ExtraMovesConfig.ContinueConfigList.SelectMany(offer => offer.Boosts),
+        ];
+
+        Assert.All(kinds.Distinct(), kind => Assert.NotNull(catalogue.Find(kind)));
+        Assert.All(catalogue.BoosterList.SelectMany(row => new[] { row.SpritePathPreGame, row.SpritePathInGame }),
+            picture => Assert.True(Game.Content.Exists($"art/{picture}.svg"), picture));
+    }
+
+    [Fact]
+    public void A_player_who_never_pays_earns_a_continue_or_a_refill_within_ten_wins()
+    {
+        var (rewards, tuning) = (Game.Configs.RewardConfig, Game.Configs.MiscellaneousConfigs);
+        var price = Math.Max(rewards.ExtraMovesConfig.ContinueConfigList[0].CoinsCost, tuning.MaxLivesCost);
+        Assert.All(Enum.GetValues<LevelDifficulty>(), difficulty =>
+            Assert.True(10 * rewards.LevelEndReward(difficulty).CoinReward * rewards.questRewardMultiplierForNormalLevel >= price));
+    }
+
+    static ContentBundle Bundle(params (string Name, string Text)[] files) => new(files.ToDictionary());
+}

@@ -1,0 +1,88 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class CustomDataManagerTests : IDisposable
+{
+    readonly TestGame test = TestGame.WithBackend();
+
+    public CustomDataManagerTests() => Store.DeleteLocalData();
+
+    CustomDataManager Store => test.Game.Store;
+
+    IEnumerable<string> LastUpload => test.Backend.Uploads[^1].Data.Select(pair => $"{pair.key}={pair.value}");
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void The_fifteenth_change_saves_and_sends_and_a_repeated_value_is_no_change()
+    {
+        for (var i = 1; i <= 14; i++)
+        {
+            Store.SetInt("count", i);
+            Store.SetInt("count", i);
+        }
+        Assert.False(test.Folder.Exists("data.bin"));
+
+        Store.SetFloat("half", 0.5f);
+        Store.SyncPendingData();
+
+        Assert.Equal(7, Assert.Single(test.Backend.Uploads).playerId);
+        Assert.Equal(["count=14", "half=0.5", "LastDataSyncDeviceId=device"], LastUpload);
+        test.RestartAfterKill();
+        Assert.Equal(14, Store.GetInt("count"));
+    }
+
+    [Fact]
+    public void Without_a_backend_every_write_from_the_fifteenth_on_is_saved_and_nothing_is_deleted()
+    {
+        (test.Backend.IsReady, test.Backend.UserId) = (false, 0);
+        for (var i = 1; i <= 16; i++)
+            Store.SetInt("count", i);
+
+        Assert.False(Store.DeleteData());
+        Assert.Empty(test.Backend.Uploads);
+        test.RestartAfterKill();
+        Assert.Equal(16, Store.GetInt("count"));
+    }
+
+    [Theory]
+    [InlineData("delivered", false)]
+    [InlineData("failed", true)]
+    [InlineData("cut short by quitting", true)]
+    public void A_batch_is_sent_again_unless_it_arrived(string fate, bool sentAgain)
+    {
+        test.Backend.Succeeds = fate != "failed";
+        Store.SetInt("first", 1);
+        Store.SyncPendingData();
+        if (fate == "cut short by quitting")
+            test.Restart();
+        test.Puppet.Step();
+
+        Store.SetInt("second", 2);
+        Store.SyncPendingData();
+
+        Assert.Equal(sentAgain, LastUpload.Contains("first=1"));
+    }
+
+    [Fact]
+    public void The_backends_copy_replaces_the_store_and_goes_back_under_this_devices_name()
+    {
+        Store.SetInt("old", 1);
+        Store.LoadData([new("LastDataSyncDeviceId", "other"), new("CoinsCount", "9")]);
+        Store.SyncPendingData();
+        Assert.Empty(test.Backend.Uploads);
+
+        Store.SyncAllData();
+        Assert.Equal(["LastDataSyncDeviceId=device", "CoinsCount=9"], LastUpload);
+    }
+
+    [Fact]
+    public void Deleting_a_world_spares_those_whose_number_only_begins_alike()
+    {
+        foreach (var key in new[] { "world1ride1", "world14ride1", "CurrentTaskNames", "CurrentWorldIndex" })
+            Store.SetInt(key, 1);
+        Store.DeleteWorldSpecificData(1);
+        Assert.Equal(["world14ride1", "CurrentWorldIndex"], Store.DataItemList.Select(item => item.DataKey));
+    }
+}

@@ -1,0 +1,69 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Tests;
+
+public class ClockTests
+{
+    [Fact]
+    public void The_server_clock_and_the_tick_stand_still_with_game_time_and_a_return_puts_the_clock_right()
+    {
+        using var test = TestGame.WithBackend();
+        var (server, ticks) = (test.Game.ServerTime, 0);
+        test.Backend.ClockLead = TimeSpan.FromHours(1);
+        test.Game.SecondsTimer.SecondUpdate += () => throw new InvalidOperationException("a broken listener");
+        test.Game.SecondsTimer.SecondUpdate += () => ticks++;
+        test.Game.SecondsTimer.Init();
+        Assert.Equal((false, 0), Lead());
+
+        test.Puppet.Run(3.5f);
+        test.Game.Stage.Time.Scale = 0;
+        test.Puppet.Run(30);
+        Assert.Equal(((true, 3570), 3), (Lead(), ticks));
+        test.ExpectError("a broken listener");
+
+        test.Backend.Succeeds = false;
+        test.LeaveFor(TimeSpan.Zero);
+        test.Puppet.Step(2);
+        Assert.Equal((false, 3570), Lead());
+
+        test.Backend.Succeeds = true;
+        test.LeaveFor(TimeSpan.Zero);
+        test.Puppet.Step(2);
+        Assert.Equal((true, 3600), Lead());
+
+        (bool, int) Lead() => (server.IsServerTimeReady, (int)Math.Round((server.GetServerUTCTime() - test.Clock.UtcNow()).TotalSeconds));
+    }
+
+    [Fact]
+    public void A_long_pause_ends_a_session_and_the_next_is_measured_from_its_own_start()
+    {
+        using var test = new TestGame();
+        Assert.Equal((900, 900), (test.Player.AvgDailyPlayTime, test.Player.AvgSessionLength));
+
+        test.Clock.Advance(TimeSpan.FromSeconds(100));
+        test.LeaveFor(TimeSpan.FromSeconds(899));
+        test.LeaveFor(TimeSpan.FromSeconds(900));
+        test.Clock.Advance(TimeSpan.FromSeconds(60));
+        test.Restart();
+        Assert.Equal([900, 900, 900, 999, 60], History(test));
+
+        test.Restart(after: TimeSpan.FromDays(3));
+        Assert.Equal([999, 60, 0], History(test));
+        Assert.Equal((353, ePlayerAvgDailyPlaytime.Low), (test.Player.AvgDailyPlayTime, test.Game.PlayerSession.AvgPlaytime));
+    }
+
+    [Theory]
+    [InlineData("[what")]
+    [InlineData("""{ "PastSessions": [{ "id": "soon" }, { "id": "9e99", "sessionDuration": 1e99 }] }""")]
+    public void A_damaged_history_does_not_keep_the_game_from_starting(string history)
+    {
+        using var test = TestGame.WithSave(("AvgDailyPlayTime", "1E+30"), ("AvgSessionLength", "1E-30"));
+        test.Game.Preferences.SetString("PastSessionsData", history);
+        test.Restart();
+        Assert.All(test.Log.TakeErrors(), error => Assert.Contains("PastSessionsData is unreadable", error.Message));
+        Assert.True(test.Game.Session.IsProfileLoaded);
+    }
+
+    static IEnumerable<float> History(TestGame test) =>
+        Json.Parse<SessionListData>(test.Game.Preferences.GetString("PastSessionsData")).PastSessions.Select(it => it.sessionDuration);
+}

@@ -1,0 +1,93 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class WorldsTests : IDisposable
+{
+    const string Parks = """
+        { "Worlds": [
+          { "Name": "a", "TotalPopularityPoints": 25, "TaskSets": [
+              { "Tasks": [
+                { "Name": "P", "AssetName": "old", "PopularityPoints": 10, "SubTasks": [
+                  { "Name": "Q", "PopularityPoints": 10 }, { "Name": "R", "SubTasks": [{ "Name": "S" }] } ] },
+                { "Name": "D", "AssetName": "older", "Type": 1, "PopularityPoints": 10 } ] },
+              { "Tasks": [{ "Name": "T" }] } ],
+            "Rewards": [{ "Type": "Gems", "Quantity": 100 }, { "Type": "Bomb", "Quantity": 2 }, { "Type": "Gems", "Quantity": 50 }] },
+          { "Name": "b", "TotalPopularityPoints": 5, "TaskSets": [{ "Tasks": [{ "Name": "U" }] }] } ] }
+        """;
+
+    readonly TestGame test = new(new()
+    {
+        Prepare = game => game.Bundles.Configs = new(new Dictionary<string, string> { ["TASK_CONFIG"] = Parks }),
+    });
+
+    ThemeWorldManager Worlds => test.Game.Worlds;
+
+    TaskManager Tasks => test.Game.Tasks;
+
+    string Offer => string.Concat(Tasks.CurrentTasks.Select(task => task.Name));
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void Popularity_counts_each_attraction_once_up_to_the_total()
+    {
+        var world = Worlds.CurrentWorld!;
+        Assert.Equal("QSRPT", string.Concat(world.RideList.Select(ride => ride.Name)));
+        Assert.Equal([10, 10, 10, 20, 25], new[] { "P", "P", "nothing", "Q", "D" }.Select(name =>
+        {
+            world.Build(name);
+            return world.CurrentPopularityPoints;
+        }));
+    }
+
+    [Fact]
+    public void Only_rides_are_carried_over_from_their_older_keys()
+    {
+        test.Game.Store.SetInt("aold", 1);
+        test.Game.Store.SetInt("aolder", 1);
+        test.Restart();
+        Assert.Equal((10, 1), (Worlds.CurrentWorld!.CurrentPopularityPoints, test.Game.Store.GetInt("aP")));
+    }
+
+    [Fact]
+    public void Tasks_are_offered_set_by_set_across_restarts_and_a_finished_world_is_left()
+    {
+        test.Game.Preferences.SetInt("TasksGenerated", 1);
+        Tasks.FindNewTasks();
+        Tasks.RemoveTask(Tasks.CurrentTasks[0]);
+        test.Restart();
+
+        foreach (var expected in new[] { ("PD", 0), ("DQR", 1), ("QR", 2), ("R", 2), ("S", 2), ("T", 2) })
+        {
+            Assert.Equal((0, expected), (Worlds.CurrentWorldIndex, (Offer, Tasks.GetCompletedTasksCount())));
+            Tasks.RemoveTask(Tasks.CurrentTasks[0]);
+            Tasks.FindNewTasks(Tasks.TaskToPerform);
+            test.Restart();
+        }
+
+        Assert.Equal(("b", "U"), (Worlds.CurrentWorld!.WorldName, Assert.Single(Tasks.FindNewTasks()).Name));
+    }
+
+    [Fact]
+    public void A_celebrated_world_waits_for_the_player_and_the_last_one_stays()
+    {
+        Array.ForEach(["P", "Q", "D"], Worlds.CurrentWorld!.Build);
+        Worlds.SetWorldCompleted();
+        test.Restart();
+        Assert.Equal(0, Worlds.CurrentWorldIndex);
+
+        Worlds.ChangeWorld();
+        Worlds.ChangeWorld();
+        test.Restart();
+        Assert.Equal((2, "b", false, 0), (Worlds.CurrentWorldIndex, Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Tasks.GetAllSetTaskCount()));
+    }
+
+    [Fact]
+    public void A_worlds_rewards_make_one_bundle()
+    {
+        var bundle = Tasks.TaskData.Worlds[0].CompletionReward();
+        Assert.Equal([new(RewardKind.Coins, 50), new RewardEntry(RewardKind.Boosters, 2, BoostType.Rainbow)], bundle.Entries());
+    }
+}

@@ -1,0 +1,111 @@
+using Veltrane.Game.Progression;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class LivesTests : IDisposable
+{
+    readonly TestGame test = TestGame.WithBackend();
+
+    LivesManager Lives => test.Game.Lives;
+
+    TimeSpan Period => TimeSpan.FromSeconds(test.Game.Configs.MiscellaneousConfigs.LiveGenerationTime);
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void A_level_takes_a_life_which_a_win_or_time_gives_back()
+    {
+        Lives.OnLevelStarted();
+        Lives.OnLevelWon();
+        Assert.Equal((5, "", ""), (Lives.LivesCount, Lives.LivesTimeLeft, test.Player.Lives.LivesTimeStamp));
+
+        var shown = (Count: 0, Left: "");
+        Lives.LivesUIUpdate += () => shown = (Lives.LivesCount, Lives.LivesTimeLeft);
+        Lives.OnLevelStarted();
+        test.Puppet.Run(59.5f);
+        Lives.OnLevelStarted();
+        Assert.Equal((3, "14m"), shown);
+
+        test.LeaveFor(Period - TimeSpan.FromSeconds(60));
+        test.Puppet.Run(5);
+        Assert.Equal((4, "14m 56s"), shown);
+    }
+
+    [Theory]
+    [InlineData(2, 5, 0)]
+    [InlineData(3, 4, 0.5)]
+    [InlineData(9, 2, 0.5)]
+    public void Lives_come_back_while_the_game_is_closed(int levelsLost, int lives, double periodsToNext)
+    {
+        for (var i = 0; i < levelsLost; i++)
+            Lives.OnLevelStarted();
+        Reopen(2.5 * Period);
+
+        Assert.Equal(lives, Lives.LivesCount);
+        Assert.Equal(periodsToNext, Lives.LivesTimeLeftInSecs / Period.TotalSeconds, precision: 2);
+    }
+
+    [Fact]
+    public void Levels_are_free_in_an_infinite_window_and_lives_come_back_through_it()
+    {
+        Lives.DeductLife();
+        Lives.DeductLife();
+        Lives.AddInfinityLives(600);
+        Reopen(TimeSpan.FromSeconds(300));
+        Lives.AddInfinityLives(400);
+        Lives.OnLevelStarted();
+        Assert.Equal((3, "11m 38s", ""), (Lives.LivesCount, Lives.InfiniteTimeLeft, Lives.LivesTimeLeft));
+
+        test.LeaveFor(TimeSpan.FromSeconds(700));
+        test.Puppet.Run(4);
+        Lives.OnLevelWon();
+        Assert.Equal((4, false, 0), (Lives.LivesCount, Lives.IsInfiniteActive, test.Player.Lives.InfiniteDuration));
+    }
+
+    [Fact]
+    public void A_life_beyond_the_cap_survives_a_refill_and_starts_no_timer_when_spent()
+    {
+        Lives.AddSingleLife();
+        Lives.CompleteLives();
+        Assert.Equal(6, Lives.LivesCount);
+        Lives.DeductLife();
+        Assert.Equal((5, ""), (Lives.LivesCount, test.Player.Lives.LivesTimeStamp));
+    }
+
+    [Fact]
+    public void Missing_lives_without_a_stamp_are_made_good_at_once()
+    {
+        (test.Player.Lives.LivesCount, test.Player.Lives.LivesTimeStamp) = (0, "damaged");
+        Lives.CheckForTimers();
+        Assert.Equal(5, Lives.LivesCount);
+    }
+
+    [Fact]
+    public void The_inbox_asks_the_backend_only_when_its_count_is_out_of_step()
+    {
+        test.Backend.LivesInventory = [new("1", "Ada"), new("2", "Bo")];
+        Assert.Equal(["Ada", "Bo"], OpenInbox());
+
+        Lives.Gifts.DeleteInventoryItem("1");
+        test.Backend.LivesInventory = [.. test.Backend.LivesInventory, new("3", "Cy")];
+        Assert.Equal(["Bo"], OpenInbox());
+
+        Lives.Gifts.InventoryLivesCount++;
+        Assert.Equal(["Bo", "Cy"], OpenInbox());
+    }
+
+    IEnumerable<string> OpenInbox()
+    {
+        var loaded = false;
+        Lives.Gifts.LoadLivesInventory(() => loaded = true);
+        test.Puppet.Until(() => loaded);
+        return Lives.Gifts.LivesInventoryList.Select(life => life.SenderName);
+    }
+
+    void Reopen(TimeSpan after)
+    {
+        test.Restart(after);
+        Lives.CheckForTimers();
+        test.Puppet.Run(1.5f);
+    }
+}
