@@ -68,6 +68,8 @@ public sealed class LevelContext
 
     public PieceSwap Swap { get; private set; } = null!;
     public PieceDestruction Destruction { get; private set; } = null!;
+    public PowerupBlasts Blasts { get; private set; } = null!;
+    public BoardDetonations Detonations { get; private set; } = null!;
     public BlockDestruction Blocks { get; private set; } = null!;
     public BoardEffects Effects { get; private set; } = null!;
     public GameFieldAnim FieldAnim { get; private set; } = null!;
@@ -122,6 +124,8 @@ public sealed class LevelContext
 
         Swap = new(this);
         Destruction = new(this);
+        Blasts = new(this);
+        Detonations = new(this);
         Blocks = new(this);
         Effects = new(this);
         FieldAnim = new(this);

@@ -92,6 +92,7 @@ public sealed record LevelTuning
     public float effectRainbow_timeBetwRays { get; init; } = 0.5f;
     public float effectRainbow_rayHitDisapearDelay { get; init; } = 1;
     public float effectRainbow_expDelay { get; init; } = 0.5f;
+    public IReadOnlyList<BlastData> blastData { get; init; } = [];
 
     // The board's entry and highlights
     public float fieldAnimEventTime_End { get; init; } = 1;
@@ -159,4 +160,7 @@ public sealed record LevelTuning
     // Conveyors
     public float ConveyorCheckStepingDelay { get; init; } = 0.1f;
     public bool bStepConveyorsIndividually { get; init; } = true;
+
+    /// <summary>Null for a kind of blast that arrives at once and shoves nothing.</summary>
+    public BlastData? GetBlastDataFromType(eBlastType type) => blastData.FirstOrDefault(data => data.type == type);
 }

@@ -39,6 +39,10 @@ public static class SceneTuning
         bonusPowerupReward = type => type.IsTypePowerup() ? 1 : 0,
         BonusTrailDelay = 0.08f,
 
+        blastData = SceneBlasts.All,
+        delayEffectExplosive = 0,
+        delayEffectFirecracker = 0,
+        delayEffectTNT = 0,
         effectRainbow_itemGlowTime = 0.35f,
         effectRainbow_rayTime = 0.16f,
         effectRainbow_timeBetwRays = 0.035f,

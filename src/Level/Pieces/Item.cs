@@ -1,19 +1,25 @@
+using static Veltrane.Level.ItemsTypes;
+
 namespace Veltrane.Level;
 
 /// <summary>One piece on the board. Whoever moves it keeps <see cref="square"/> and the square's piece in step.</summary>
 public sealed class Item : Node
 {
+    const float DisappearSeconds = 1;
+
     readonly LevelContext level;
-    readonly Sprite picture;
 
     public Item(LevelContext level)
     {
         this.level = level;
         Order = BoardOrder.Item;
-        picture = Add(new Sprite(null, 1.12f));
+        Body = Add(new PieceBody());
+        Blast = new(this);
     }
 
     public required Square square { get; set; }
+
+    public PieceBody Body { get; }
 
     public int COLOR { get; set; } = -1;
     public ItemsTypes currentType { get; set; }
@@ -24,6 +30,10 @@ public sealed class Item : Node
     public int nextTypeSpecialPrefabIndx { get; set; }
     public int nextTypeStartAtLayer { get; set; }
     public int startAtClr { get; set; }
+    public bool bChangeTypeDueToChocoRainbow { get; private set; }
+
+    /// <summary>The player operation and cascade step in which a match made this power-up.</summary>
+    public (int PlayerOpId, int Combo)? CreatedFromNextTypeAt { get; set; }
 
     public GenFrom genFrom { get; set; }
     public int specifiedCol { get; set; } = -1;
@@ -43,9 +53,17 @@ public sealed class Item : Node
 
     /// <summary>Where the match that holds this piece forms its power-up.</summary>
     public Cell pwrupFormationCoords { get; set; } = Cell.None;
-    public bool powerupProcessed { get; set; }
-    public float blastDelay { get; set; }
 
+    /// <summary>Its blast has been dealt with, and its destruction must not set it off again.</summary>
+    public bool powerupProcessed { get; set; }
+
+    /// <summary>The piece that this rainbow was swapped with.</summary>
+    public Item? DestroyColor_ItemSwapped { get; set; }
+
+    public BlastDisplacement Blast { get; }
+    public float blastDelay => Blast.blastDelay;
+
+    public bool animationFinished { get; private set; }
     public bool bDestroyed { get; private set; }
 
     /// <summary>The cascade waits for every piece that is being destroyed.</summary>
@@ -60,6 +78,21 @@ public sealed class Item : Node
         }
     }
 
+    public static void ExchangeSquares(Item one, Item other)
+    {
+        (one.square, other.square) = (other.square, one.square);
+        (one.square.item, other.square.item) = (one, other);
+    }
+
+    public Item? GetNeighborItem(int deltaCol, int deltaRow) => square.GetNeighbor(deltaCol, deltaRow)?.item;
+
+    public bool MatchesColor(int color) => currentType == NONE && COLOR == color;
+
+    public bool IsInFormation() => pwrupFormationCoords.Col >= 0;
+
+    public bool IsDestroyedByNearbyExplosion() =>
+        currentType != INGREDIENT && (currentType != RAINBOW || level.Tuning.bExplosionDestroysRainbow);
+
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false, bool bRegenAfterAutoMatch = false) =>
         level.Colors.GenColor(this, exceptColor, onlyNONEType, bRegenAfterAutoMatch);
 
@@ -69,25 +102,65 @@ public sealed class Item : Node
         Refresh();
     }
 
-    /// <summary>Shows the picture of the piece's type and colour.</summary>
-    public void Refresh() => picture.Picture = PiecePictures.Of(currentType, COLOR);
-
-    public void RendererEnable(bool bEnable) => IsVisible = bEnable;
-
-    public void OnLanded() { }
-
-    public void ChangeType(bool allowDetonationInCurrFall, bool bDueToChocoRainbow)
+    public void SetFromSaveCode(int code)
     {
+        (currentType, COLOR) = ItemTypeRules.GetTypeAndColorFromSaveCode(code);
+        Refresh();
+    }
+
+    /// <summary>Shows the picture of the piece's type and colour. A new piece shows the type that it is about to take.</summary>
+    public void Refresh() => Body.Show(HasStarted || nextType == NONE ? currentType : nextType, COLOR);
+
+    /// <summary>A piece that comes back into sight fades in.</summary>
+    public void RendererEnable(bool bEnable)
+    {
+        if (bEnable && !IsVisible && !bDestroyed)
+        {
+            Alpha = 0;
+            this.FadeTo(1, level.Tuning.itemFallAlphaTweenTime);
+        }
+
+        IsVisible = bEnable;
+    }
+
+    public void OnLanded() => Body.Play(PieceClips.Land);
+
+    public void ResetDrag() => (dragThis, switchDirection) = (false, Vector2.Zero);
+
+    /// <summary>Turns the piece into its pending type; one that has not started yet turns as it starts.</summary>
+    /// <param name="allowDetonationInCurrFall">It may be hit even though its square was hit in this cascade step.</param>
+    /// <param name="bDueToChocoRainbow">A rainbow's ray is the cause.</param>
+    public void ChangeType(bool allowDetonationInCurrFall = false, bool bDueToChocoRainbow = false)
+    {
+        if (bDestroyed)
+            return;
+        RendererEnable(true);
         if (allowDetonationInCurrFall)
             square.ClearLastHitMoveID();
-        (currentType, nextType) = (nextType, ItemsTypes.NONE);
-        Refresh();
+        bChangeTypeDueToChocoRainbow = bDueToChocoRainbow;
+        if (nextType.IsTypePowerup())
+        {
+            Body.Play(PieceClips.Appear);
+            level.Sounds.PlayOneShot(nextType == EXPLOSIVE ? "board/appearExplosive" : "board/appearStipedColorRainbow", maxConcurrent: 1);
+        }
+
+        if (HasStarted && nextType != NONE)
+            TakePendingType();
     }
 
     public void DestroyItem(
         bool showScore = false, bool explEffect = false, bool byPowerup = false, Square? blastSq = null,
-        eBlastType blastType = eBlastType.none, int matchClr = -2, bool sendBlockHit = true) =>
-        level.Destruction.DestroyItem(this, showScore, explEffect, byPowerup, blastSq, blastType, matchClr, sendBlockHit);
+        eBlastType blastType = eBlastType.none, int matchClr = Hit.NoMatch, bool sendBlockHit = true) =>
+        level.Destruction.DestroyItem(this, new Hit(byPowerup, blastSq, blastType, matchClr), showScore, explEffect, sendBlockHit);
+
+    public void SetAnimationDestroyingFinished() => animationFinished = true;
+
+    /// <summary>Frees the square, unless another piece has already taken it.</summary>
+    public void LeaveSquare()
+    {
+        if (square.item == this)
+            square.item = null;
+    }
 
     /// <summary>Removes the piece without touching its square.</summary>
     public void DestroyGameObject()
@@ -99,21 +172,44 @@ public sealed class Item : Node
 
     public void DestroyImmediate()
     {
-        square.item = null;
+        LeaveSquare();
         DestroyGameObject();
     }
 
-    public void SmoothDestroy(bool bShowDissapearAnim) => DestroyImmediate();
+    public void SmoothDestroy(bool bShowDissapearAnim)
+    {
+        if (!bShowDissapearAnim)
+        {
+            DestroyImmediate();
+            return;
+        }
+
+        LeaveSquare();
+        Body.Play(PieceClips.Disappear);
+        this.After(DisappearSeconds, DestroyGameObject);
+    }
 
     protected override void OnStart()
     {
         if (bGenColorOnStart)
             GenColor();
-        if (nextType != ItemsTypes.NONE)
-            ChangeType(false, false);
-        else if (currentType == ItemsTypes.NONE)
+        if (nextType != NONE)
+        {
+            TakePendingType();
+            Position = square.Position;
+        }
+        else if (currentType == NONE)
+        {
             level.PlusN.OnItemStarted(this);
+        }
+
         if (bHideOnStart)
             RendererEnable(false);
+    }
+
+    void TakePendingType()
+    {
+        (currentType, nextType) = (nextType, NONE);
+        Refresh();
     }
 }

@@ -119,7 +119,7 @@ public sealed class Square(LevelContext level, int col, int row) : Node
     public void DestroyBlock(
         bool bDestroyNeighbours = false, bool byPowerup = false, int matchClr = -2, Square? blastSq = null,
         eBlastType blastType = eBlastType.none, bool bSendItemHit = true) =>
-        level.Blocks.DestroyBlock(this, bDestroyNeighbours, byPowerup, matchClr, blastSq, blastType, bSendItemHit);
+        level.Blocks.DestroyBlock(this, new Hit(byPowerup, blastSq, blastType, matchClr), bDestroyNeighbours, bSendItemHit);
 
     /// <summary>Puts a new piece here, or that far above to fall in. It gets its colour later. Null where none belongs.</summary>
     public Item? GenItem(float raiseToHieght, GenFrom genFrom, float fallDelay = 0, int specifiedCol = -1)

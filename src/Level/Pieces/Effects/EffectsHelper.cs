@@ -1,0 +1,34 @@
+namespace Veltrane.Level;
+
+/// <summary>An animated prop on the board whose clips cue sounds, effects and its own end through their events.</summary>
+public class EffectsHelper(LevelContext level) : Node
+{
+    readonly Dictionary<string, Action> cues = [];
+    ClipPlayer? anim;
+
+    /// <summary>Says what a clip event of this name does.</summary>
+    public EffectsHelper On(string clipEvent, Action cue)
+    {
+        cues[clipEvent] = cue;
+        return this;
+    }
+
+    public void PlaySFX(string sound) => level.Sounds.PlayOneShot(sound, maxConcurrent: 1);
+
+    /// <summary>Leaves an effect on the board, by default where the prop is now.</summary>
+    public void PlayVFX(Effect? effect, Vector2? position = null) =>
+        level.Effects.PlayEffect(effect, position ?? level.Field.ToLocal(ScreenPosition));
+
+    public void PlayAnim(Clip clip)
+    {
+        if (anim is null)
+        {
+            anim = new(this);
+            anim.EventFired += fired => cues.GetValueOrDefault(fired.Name)?.Invoke();
+        }
+
+        anim.Play(clip);
+    }
+
+    public void PlayAnimProb(AnimProbList choices) => PlayAnim(choices.Pick(Stage.Cosmetic));
+}

@@ -1,0 +1,25 @@
+namespace Veltrane.Level;
+
+/// <summary>How a layer breaks. Any part may be missing.</summary>
+public readonly record struct EffectParams(Effect? Effect, float Duration, string? Sound)
+{
+    public EffectParams(Effect effect, string? sound = null)
+        : this(effect, effect.Duration, sound)
+    {
+    }
+
+    public static EffectParams None { get; } = new(null, 1, null);
+}
+
+/// <summary>How one layer breaks, for each colour; a thing without colour has one entry.</summary>
+public sealed record sqDestroyEffectLayerData(params EffectParams[] ByColor)
+{
+    public EffectParams GetEffectParams(int iClr) => iClr >= 0 && iClr < ByColor.Length ? ByColor[iClr] : EffectParams.None;
+}
+
+/// <summary>How the layers of a kind of square break, from the innermost out. The last entry serves all layers beyond it.</summary>
+public sealed record sqDestroyEffectData(SquareTypes sqType, params sqDestroyEffectLayerData[] layerData)
+{
+    public EffectParams GetEffectParams(int layerIndx, int iClr) =>
+        layerData.Length == 0 ? EffectParams.None : layerData[Math.Clamp(layerIndx, 0, layerData.Length - 1)].GetEffectParams(iClr);
+}

@@ -1,0 +1,11 @@
+namespace Veltrane.Level;
+
+/// <summary>The hues of the six piece colours, for tinting effects.</summary>
+public static class PiecePalette
+{
+    public static IReadOnlyList<SKColor> All { get; } =
+        [.. new uint[] { 0xff4d57, 0xffd83a, 0x3db8ff, 0x6be03f, 0xc064ff, 0xff9a33 }.Select(Colors.Rgb)];
+
+    /// <summary>White for what is not one of the six.</summary>
+    public static SKColor Of(int color) => color >= 0 && color < All.Count ? All[color] : SKColors.White;
+}
