@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
+using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
 namespace Veltrane.Desktop;
 
-sealed record LaunchOptions(string DataDir, Renderer Renderer);
+sealed record LaunchOptions(string DataDir, Renderer Renderer, int? Level);
 
 /// <summary>Makes the game, puts it in a window and plays it until it is closed.</summary>
 static class Launcher
@@ -20,7 +21,7 @@ static class Launcher
         log.Written += PrintError;
         var stage = new Stage(assets, log, Random.Shared.NextInt64());
         window.Fit(stage.Screen);
-        stage.Root.Add(new Backdrop("backdrops/level"));
+        LevelAlone.Start(stage, ContentFolder.BuiltIn, TimeProvider.System, Random.Shared.NextInt64(), options.Level ?? 1);
 
         using var audio = new AudioDevice(stage.Audio);
         stage.PauseChanged += audio.SetPaused;

@@ -3,6 +3,8 @@ namespace Veltrane.Level;
 /// <summary>The attempt's score, the stars it has earned, and the level's best score on this device.</summary>
 public sealed class LevelScore(LevelContext level)
 {
+    readonly ScorePopups popups = new(level);
+
     public int Score { get; private set; }
 
     public int stars { get; private set; }
@@ -16,8 +18,11 @@ public sealed class LevelScore(LevelContext level)
     public void PopupScore(int value, Vector2 position, int color = -1)
     {
         Add(value);
+        if (level.Tuning.showPopupScores && value != 0)
+            popups.Show(value, position, color);
     }
 
+    /// <summary>Adds to the score without showing a number, for points that are made away from the board.</summary>
     public void Add(int value)
     {
         Score += value;

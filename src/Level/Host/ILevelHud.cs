@@ -14,7 +14,8 @@ public interface ILevelHud
     /// <summary>A new attempt's targets are live: show them, with the bonus counter hidden and the stars unlit.</summary>
     void InitTargets();
 
-    void OnTargetCollected(int targetIndx);
+    /// <summary>A flight has landed on the target, or the thriving blocks were counted again.</summary>
+    void OnTargetChanged(int targetIndx);
 
     /// <param name="star">1 to 3.</param>
     void OnStarReached(int star);
@@ -40,7 +41,7 @@ public sealed class NoHud : ILevelHud
 
     public void InitTargets() { }
 
-    public void OnTargetCollected(int targetIndx) { }
+    public void OnTargetChanged(int targetIndx) { }
 
     public void OnStarReached(int star) { }
 

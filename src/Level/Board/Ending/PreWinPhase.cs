@@ -133,15 +133,15 @@ public sealed class PreWinPhase(LevelContext level)
             level.Busy.nCollectiblesFlying++;
             yield return Wait.Seconds(Tuning.bonusCollectEffectDelay);
             var spin = Tuning.bonusCollectRotate ? level.Stage.Cosmetic.GetRandomFloat(Tuning.bonusCollectRotSpeedRange) : 0;
-            var coin = new CollectFlight(level, "ui/premium", square.Position, 0.9f);
+            var coin = new CollectFlight(level, Kit.PremiumIcon, square.Position, 0.9f);
             yield return Wait.For(coin.FlyTo(Host.Hud.BonusPosition, Tuning.bonusCollectSpeedRange, Tuning.bonusCollectScale, spin));
             coin.Destroy();
             level.Sounds.PlayOneShot("board/collectCoin", 1);
-            Host.Hud.OnBonusCollected();
             level.Busy.nCollectiblesFlying--;
         }
         if (!bSkipPreWin)
             bonusCount++;
+        Host.Hud.OnBonusCollected();
     }
 
     void OnPreWinEnd()

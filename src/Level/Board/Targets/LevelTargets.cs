@@ -5,6 +5,8 @@ public sealed class LevelTargets(LevelContext level)
 {
     List<TargetData> Targets => level.LC.targets;
 
+    int ThrivingSquares => level.View.squaresArray.Count(square => square.type == SquareTypes.THRIVING);
+
     /// <summary>The block layers that still lie under the pieces.</summary>
     public int TargetBlocks { get; set; }
 
@@ -40,16 +42,15 @@ public sealed class LevelTargets(LevelContext level)
 
     public void InitTargets()
     {
+        // Whatever number the level text gives, all the thriving blocks on the board have to go.
         for (var index = 0; index < Targets.Count; index++)
-            SetLeft(index, Targets[index].count);
-        // What the level text asks for cannot be right for long: the floss on the board is what has to go.
-        UpdateThrivingTarget();
+            Targets[index] = Targets[index] with { left = Targets[index].type == TargetType.THRIVING ? ThrivingSquares : Targets[index].count };
     }
 
     public void UpdateThrivingTarget()
     {
         if (GetTargetIndx(TargetType.THRIVING) is >= 0 and var index)
-            SetLeft(index, level.View.squaresArray.Count(square => square.type == SquareTypes.THRIVING));
+            Change(index, ThrivingSquares);
     }
 
     /// <summary>Books one collected thing as it reaches the target's counter.</summary>
@@ -62,12 +63,11 @@ public sealed class LevelTargets(LevelContext level)
             UpdateThrivingTarget();
         else
         {
-            SetLeft(index, target.left - 1);
+            Change(index, target.left - 1);
             level.Host.Guide.SetState(CharacterStates.ItemCollectionReaction);
         }
         if (Targets[index].left == 0)
             level.Sounds.PlayOneShot("board/targetCompleted");
-        level.Host.Hud.OnTargetCollected(index);
     }
 
     public bool IsItemPendingTarget(Item? item) => item is not null && Targets.Exists(target => target.left > 0 && WouldTake(target.type, item));
@@ -140,5 +140,9 @@ public sealed class LevelTargets(LevelContext level)
     bool IsSpecialItemOf(TargetType type, Item item) =>
         item.currentType == ItemsTypes.SPECIAL && type.IsTargetTypeSpecial() && level.SpecialItems.GetSpecialTargetType(item) == type;
 
-    void SetLeft(int index, int left) => Targets[index] = Targets[index] with { left = left };
+    void Change(int index, int left)
+    {
+        Targets[index] = Targets[index] with { left = left };
+        level.Host.Hud.OnTargetChanged(index);
+    }
 }

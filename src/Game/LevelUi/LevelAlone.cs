@@ -1,0 +1,18 @@
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>Starts one built-in level with sound and texts, but without the player's progress, which it leaves untouched.</summary>
+public static class LevelAlone
+{
+    public static PlainLevelScene Start(Stage stage, ContentFolder content, TimeProvider clock, long seed, int number)
+    {
+        var prefs = new MemoryPreferences();
+        var sounds = new LevelSounds(new SoundBase(stage, prefs), new MusicBase(stage, prefs));
+        stage.Ui.Translate = BuiltInTexts.Translator(content);
+        stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
+        var host = new LevelHost { Clock = clock, LevelText = LevelHost.BuiltInLevels(content), Prefs = prefs, Sounds = sounds };
+        return stage.Scenes.LoadNow(new PlainLevelScene(stage, host, seed, number));
+    }
+}

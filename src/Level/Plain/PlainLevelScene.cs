@@ -1,0 +1,14 @@
+namespace Veltrane.Level;
+
+/// <summary>A level on its own, without the app around it: it starts at once and shows limit, targets, score and result.</summary>
+public sealed class PlainLevelScene : LevelScene
+{
+    public PlainLevelScene(Stage stage, LevelHost host, long seed, int number)
+        : base(stage, host, seed)
+    {
+        Level.Template.OpenLevel = number;
+        Add(new Backdrop("backdrops/level"));
+        host.Hud = Add(new PlainHud(Level));
+        host.Screens = new PlainScreens(Level);
+    }
+}

@@ -1,0 +1,134 @@
+namespace Veltrane.Level;
+
+/// <summary>The banner and dialogs of a level that runs alone. Leaving it closes the game.</summary>
+public sealed class PlainScreens(LevelContext level) : ILevelScreens
+{
+    static readonly Clip Open = new Clip("open", 0.3f).Scale(Clip.Self, (0, 0.6f), (0.3f, 1, Ease.OutBack)).Fade(Clip.Self, (0, 0), (0.1f, 1));
+
+    static readonly ParticleStyle Confetti = new("fx/confetti")
+    {
+        Count = 90,
+        Speed = (500, 1500),
+        Direction = (-160, -20),
+        Gravity = 1500,
+        Drag = 1.2f,
+        Life = (1.2f, 1.8f),
+        Size = (30, 52),
+        Spin = (-300, 300),
+        Flutter = 2,
+        Colors = [Hue.Red.Body, Hue.Yellow.Body, Hue.Blue.Body, Hue.Green.Body, Hue.Pink.Body],
+    };
+
+    Widget? cover;
+
+    public bool IsCovered => cover is not null;
+
+    LevelManager Manager => level.Manager;
+
+    Phrase LevelName => Phrase.Of("strPlainLevel", Manager.currentLevel);
+
+    public void ShowMenuPlay(Action play) => play();
+
+    public void ShowRejected(string reason) =>
+        Show(Kit.Dialog("strPlainSorry", null, [Kit.Text(Phrase.Plain(reason)), Kit.Button("strPlainClose", Leave, Hue.Red)]));
+
+    public void ShowHelp(string name) => Show(Kit.Dialog(LevelName, Close,
+    [
+        .. level.Targets.GetTargets().Select(target =>
+            Kit.Row(Kit.Icon(level.Targets.GetTargetSprite(target.type), 110), Kit.Text(GameData.Describe(target)).Wide(560))),
+        Kit.Button("strPlainPlay", Close),
+    ]));
+
+    public void ShowPauseMenu()
+    {
+        if (Manager.gameStatus != GameState.Playing)
+            return;
+        Manager.gameStatus = GameState.Pause;
+        Show(Kit.Dialog(LevelName, Resume,
+        [
+            Kit.Button("strPlainResume", Resume),
+            RetryButton(Hue.Blue),
+            Kit.Button("strPlainClose", Manager.LevelSkipEvent, Hue.Red),
+        ]));
+    }
+
+    public void ShowCompleteLabel(Action<bool> done)
+    {
+        Show(new Widget(new Rays(1100), Kit.Banner("strPlainComplete", 140).Wide(960)), darkness: 0.45f);
+        level.Overlay.Emit(Confetti, Vector2.Zero).Layer = Layer.Overlay;
+        level.Overlay.After(1.2f, () =>
+        {
+            Close();
+            done(false);
+        });
+    }
+
+    public void ShowWin()
+    {
+        var stars = Enumerable.Range(1, 3).Select(star => Kit.Icon("ui/star-empty", star == 2 ? 230 : 180)).ToList();
+        var hasNext = level.Host.LevelText(Manager.currentLevel + 1) is not null;
+        Show(Kit.Dialog(LevelName, Leave,
+        [
+            new Row(8, stars),
+            Kit.Tray(Kit.Heading(Phrase.Of("strPlainScore", level.Score.Score), 64)),
+            hasNext ? Kit.Button("strPlainNext", () => Play(Manager.currentLevel + 1)) : null,
+            RetryButton(hasNext ? Hue.Blue : Hue.Green),
+        ]));
+        foreach (var (index, star) in stars.Take(level.Score.stars).Index())
+        {
+            star.After(0.4f + 0.35f * index, () =>
+            {
+                star.Picture = "ui/star";
+                star.Punch(0.6f, 0.5f);
+                level.Sounds.PlayOneShot($"ui/star{index}");
+            });
+        }
+    }
+
+    public void ShowPreFailed(EventLevelOverEventArgs? record)
+    {
+        level.Sounds.PlayOneShot("ui/gameOver0");
+        var targets = level.Targets.GetTargets().Select(target =>
+            Kit.IconCount(level.Targets.GetTargetSprite(target.type), target.left, 124)
+                .Set(slot => slot.IsDone = level.Targets.IsAchieved(target)));
+        Show(Kit.Dialog(level.LC.limitType == LIMIT.TIME ? "strPlainOutOfTime" : "strPlainOutOfMoves", Leave,
+        [
+            Kit.Heading("strPlainStillToDo"),
+            Kit.Tray(new Row(22, targets)),
+            RetryButton(Hue.Green),
+        ]));
+    }
+
+    /// <summary>There is no store page to rate a level on.</summary>
+    public void ShowRate() { }
+
+    public void Leave() => level.Stage.RequestQuit();
+
+    SlabButton RetryButton(Hue hue) => Kit.Button("strPlainRetry", () => Play(Manager.currentLevel), hue, "ui/retry");
+
+    void Play(int number)
+    {
+        Close();
+        level.Template.OpenLevel = number;
+        Manager.RestartLevel();
+    }
+
+    void Resume()
+    {
+        Close();
+        Manager.gameStatus = GameState.Playing;
+    }
+
+    void Show(Widget content, float darkness = 0.68f)
+    {
+        Close();
+        cover = level.Scene.Add(new Widget(new Dimmer(null, darkness), content) { Layer = Layer.Popups, UsesRealTime = true }.Fill());
+        content.Play(Open);
+    }
+
+    void Close()
+    {
+        cover?.Destroy();
+        cover = null;
+    }
+}
