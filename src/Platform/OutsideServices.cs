@@ -31,9 +31,23 @@ public sealed record OutsideServices
 
     public required IBundleCache Bundles { get; init; }
 
-    /// <summary>The services of a game that a person plays on this machine.</summary>
-    public static OutsideServices Local(DataFolder folder, TimeProvider clock, Log log) =>
-        Unattended(folder, clock, log) with { Device = Device.ThisMachine(folder, log), Links = new SystemLinkOpener(log) };
+    /// <summary>The services of a game that a person plays on this machine. Every error in the log is reported from now on.</summary>
+    public static OutsideServices Local(DataFolder folder, TimeProvider clock, Log log)
+    {
+        // First, so that the files which turn out to be unreadable below are reported too.
+        var crashes = CrashJournal(folder, clock);
+        log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Error)
+                crashes.Report(entry.Message, entry.Exception);
+        };
+        return Unattended(folder, clock, log) with
+        {
+            CrashReporter = crashes,
+            Device = Device.ThisMachine(folder, log),
+            Links = new SystemLinkOpener(log),
+        };
+    }
 
     /// <summary>The same for a game played by a program: the device is alike on every machine, and no link opens.</summary>
     public static OutsideServices Unattended(DataFolder folder, TimeProvider clock, Log log, Settings? settings = null)
@@ -50,7 +64,7 @@ public sealed record OutsideServices
             Analytics = new JournalAnalytics(new(folder, "logs/analytics.jsonl", clock)),
             Attribution = new JournalAttribution(new(folder, "logs/attribution.jsonl", clock)),
             SocialEvents = new JournalSocialEvents(new(folder, "logs/social.jsonl", clock)),
-            CrashReporter = new JournalCrashReporter(new(folder, "logs/crashes.jsonl", clock)),
+            CrashReporter = CrashJournal(folder, clock),
             Notifications = new StoredNotifications(folder, clock, log),
             PushMessages = new NoPushMessages(),
             RemoteConfiguration = storage is NoCloudStorage ? new NoRemoteConfiguration() : new PublishedConfiguration(storage),
@@ -58,6 +72,8 @@ public sealed record OutsideServices
             Bundles = new ZipBundleCache(folder, storage, log),
         };
     }
+
+    static JournalCrashReporter CrashJournal(DataFolder folder, TimeProvider clock) => new(new(folder, "logs/crashes.jsonl", clock));
 
     static ICloudStorage StorageAt(string place, DataFolder folder) =>
         place.Length == 0 ? new NoCloudStorage()

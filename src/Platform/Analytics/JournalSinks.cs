@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Veltrane.Platform;
 
 /// <summary>The analytics service as a journal. It is available when the journal can be written.</summary>
@@ -34,10 +36,12 @@ public sealed class JournalSocialEvents(Journal journal) : ISocialEvents
 /// <summary>The crash reporter as a journal.</summary>
 public sealed class JournalCrashReporter(Journal journal) : ICrashReporter
 {
-    volatile string userId = "";
+    readonly ConcurrentDictionary<string, string> facts = [];
 
-    public void SetUserId(string id) => userId = id;
+    public void SetUserId(string id) => facts["user"] = id;
 
-    public void Report(string message, Exception? exception = null) =>
-        journal.Write("error", message, new Parameter("user", userId), new Parameter("exception", exception?.ToString()));
+    public void SetCustomKey(string name, string value) => facts[name] = value;
+
+    public void Report(string message, Exception? exception = null) => journal.Write(
+        "error", message, [.. facts.Select(fact => new Parameter(fact.Key, fact.Value)), new("exception", exception?.ToString())]);
 }

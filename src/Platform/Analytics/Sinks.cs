@@ -39,5 +39,8 @@ public interface ICrashReporter
 {
     void SetUserId(string id);
 
+    /// <summary>Adds a fact to every later report.</summary>
+    void SetCustomKey(string name, string value);
+
     void Report(string message, Exception? exception = null);
 }

@@ -1,7 +1,7 @@
 namespace Veltrane.Platform;
 
 /// <summary>Joins a folder with a name that may have come from outside.</summary>
-static class SafePath
+public static class SafePath
 {
     /// <exception cref="IOException">The name does not point at something inside the folder.</exception>
     public static string Inside(string folder, string name)
