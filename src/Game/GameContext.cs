@@ -34,6 +34,14 @@ public sealed class GameContext : IDisposable
         LocalData = new(UserData, Content, Bundles, Preferences, Chance, log);
         PlayerSession = new(Stage, UserData, Preferences, clock);
 
+        Language = new(Stage, Preferences, outside.Device);
+        Language.SetLangData(LanguagesData.BuiltIn(Content));
+        Analytics = new(Stage, outside, new(LocalData, Store, clock));
+        Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager);
+        FileDownloader = new(Stage, outside);
+        LocalNotifications = new(outside.Notifications, Store, Analytics, clock);
+        Notifications = new(Stage, outside, LocalNotifications, Analytics, clock, RemindersOnLeaving);
+
         Lives = new(Stage, UserData, Configs, Session, clock);
         Worlds = new(Store, log);
         Tasks = new(Store, Preferences);
@@ -42,6 +50,7 @@ public sealed class GameContext : IDisposable
         Music = new(Stage, Preferences);
 
         PlayerStats.Follow(UserData, Session);
+        Analytics.Follow(UserData);
         UserData.TotalStarsCorrected += () => Leaderboards.PushScore();
         Configs.TasksLoaded += tasks => Store.ReadPastDamage(() => Worlds.Reload(tasks, Tasks));
 
@@ -78,6 +87,14 @@ public sealed class GameContext : IDisposable
     public SecondsTimer SecondsTimer { get; }
     public PlayerSession PlayerSession { get; }
 
+    // Services.
+    public LanguageManager Language { get; }
+    public CustomAnalyticsEvent Analytics { get; }
+    public DownloadManager Downloads { get; }
+    public FileDownloader FileDownloader { get; }
+    public LocalNotificationManager LocalNotifications { get; }
+    public NotificationManager Notifications { get; }
+
     // Progression and the parks.
     public LivesManager Lives { get; }
     public ThemeWorldManager Worlds { get; }
@@ -104,6 +121,7 @@ public sealed class GameContext : IDisposable
     /// <summary>Signs in and starts the clocks. It shows nothing: the first scene is the caller's to load.</summary>
     public void Start()
     {
+        Analytics.CheckDependencies();
         Session.Start();
         SecondsTimer.Init();
         Stage.Persistent.Run(KeepPreferencesSaved());
@@ -112,7 +130,7 @@ public sealed class GameContext : IDisposable
     /// <summary>Makes everything that outlives scenes forget the account, before the game restarts with another.</summary>
     public void ClearRefreshDataObjects()
     {
-        IRefreshData[] holders = [PowerRush, Ads, Lives, PlayerSession];
+        IRefreshData[] holders = [PowerRush, Ads, Lives, Notifications, PlayerSession];
         foreach (var holder in holders)
             holder.OnRefreshData();
         Clans.ClanReset();
@@ -124,6 +142,11 @@ public sealed class GameContext : IDisposable
         Stage.Quit();
         Save();
     }
+
+    IEnumerable<Reminder> RemindersOnLeaving() => Reminder.For(
+        new(UserData.CurrentMatchThreeLevel, Preferences.GetInt("ConsecutiveLossCount"),
+            Lives.LivesCount, Lives.LivesTimeLeftInSecs, Lives.InfiniteTimeLeftInSecs),
+        Configs.MiscellaneousConfigs, Chance);
 
     void SaveIfPaused(bool paused)
     {

@@ -30,6 +30,7 @@ public class GuestSession(GameContext game) : IBackendSession
         game.ConfigManager.InitConfigManager();
         IsProfileLoaded = true;
         game.PlayerSession.Init();
+        game.Downloads.FetchRemoteConfig(Environment);
     }
 
     public void CheckLazyMigration(Action done) => Later(() =>

@@ -26,6 +26,12 @@ public sealed record EventLevelOverEventArgs
     public string SkillLevel { get; init; } = "";
     public float TotalTimeSpent { get; init; }
     public string LevelDifficulty { get; init; } = "";
+
+    /// <summary>The limit that the level began with: moves or seconds, and the other is 0.</summary>
+    public (int Moves, int Seconds) InitialLimit { get; init; }
+
+    /// <summary>The win-streak tier held before the level; null when that event does not run.</summary>
+    public int? PowerRushTier { get; init; }
     public int extra_moves { get; init; }
     public string? Targets { get; init; }
 

@@ -19,6 +19,8 @@ public sealed class LevelReports(LevelContext level)
 
     IPreferences Prefs => level.Host.Prefs;
 
+    (int Moves, int Seconds) InitialLimit => level.LC.limitType == LIMIT.TIME ? (0, level.LC.limit) : (level.LC.limit, 0);
+
     string SkillText => PlayerSkill.GetPlayerSkillLevelInString(playerSkillLevelAtStart);
 
     public void OnSceneStart()
@@ -94,7 +96,7 @@ public sealed class LevelReports(LevelContext level)
 
     void LogLevelStartEvent(IPlayerData player, bool isRestart)
     {
-        var (moves, time) = level.LC.limitType == LIMIT.TIME ? (0, level.LC.limit) : (level.LC.limit, 0);
+        var (moves, time) = InitialLimit;
         List<(string, object)> parameters =
         [
             player.Stage is null ? ("level_id", player.CurrentLevel) : ("stage_id", player.Stage.Stage),
@@ -133,5 +135,7 @@ public sealed class LevelReports(LevelContext level)
         SkillLevel = SkillText,
         TotalTimeSpent = level.Stats.levelTimeSpent,
         LevelDifficulty = level.LC.levelDifficulty.ToString(),
+        InitialLimit = InitialLimit,
+        PowerRushTier = player.PowerRushTierBeforeLevel,
     };
 }

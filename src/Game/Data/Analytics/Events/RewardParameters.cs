@@ -15,13 +15,13 @@ static class RewardParameters
             .. reward.Boosters.SelectMany((booster, i) => Booster($"booster_name_{i + 1}", $"{countName}{i + 1}", booster)),
         ];
 
-        /// <summary>The prize for a rank is gems or one kind of booster, and infinite lives.</summary>
+        /// <summary>The prize for a rank is gems or one kind of booster, and perhaps infinite lives.</summary>
         public Parameter[] AsPrize() =>
         [
             .. reward is { CoinReward: <= 0, Boosters: [var booster, ..] }
                 ? Booster("booster_name", "booster_count", booster)
                 : [new("gems_earned", reward.CoinReward)],
-            new("infinite_lives", reward.InfiniteLivesDuration),
+            .. reward.InfiniteLivesDuration > 0 ? [new("infinite_lives", reward.InfiniteLivesDuration)] : Array.Empty<Parameter>(),
         ];
     }
 

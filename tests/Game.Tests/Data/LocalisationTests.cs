@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Tests.Data;
+
+public sealed class LocalisationTests
+{
+    [Theory]
+    [InlineData(null, "Spanish", SystemLanguage.Spanish)]
+    [InlineData(null, "Klingon", SystemLanguage.English)]
+    [InlineData(null, "ChineseTraditional", SystemLanguage.Chinese)]
+    [InlineData("English", "Spanish", SystemLanguage.English)]
+    [InlineData("French", "Spanish", SystemLanguage.English)]
+    public void TheLanguageIsThePlayersElseTheDevicesElseEnglish(string? stored, string device, SystemLanguage expected)
+    {
+        using var test = new TestGame();
+        var preferences = new MemoryPreferences();
+        if (stored is not null)
+            preferences.SetString(LanguageManager.PreferenceKey, stored);
+        var manager = new LanguageManager(test.Game.Stage, preferences, new() { SystemLanguage = device });
+
+        manager.SetLangData(new([new("English", []), new("Spanish", []), new("Chinese", [])]));
+
+        Assert.Equal(expected, manager.CurrentLanguage);
+        Assert.Equal(expected.ToString(), preferences.GetString(LanguageManager.PreferenceKey));
+    }
+
+    [Fact]
+    public void AChangeRewordsTheLabelsAndOutlastsTheRun()
+    {
+        using var test = new TestGame();
+        var (known, unknown) = (Kit.Title("strItemFish"), Kit.Title("strNoSuchText"));
+        test.Game.Stage.Persistent.Add(Kit.Row([known, unknown]));
+        Assert.Equal("Fish", known.Shown);
+
+        test.Game.Language.ChangeLanguage(SystemLanguage.Spanish);
+        Assert.Equal(("Peces", "strNoSuchText"), (known.Shown, unknown.Shown));
+
+        test.Restart();
+        Assert.Equal("Peces", test.Game.Language.GetTextFromID("strItemFish"));
+    }
+
+    [Fact]
+    public void EveryTextIsWordedOnceInEveryLanguageWithTheSamePlaceholders()
+    {
+        static string Placeholders(Translation it) => string.Concat(Regex.Matches(it.Text, @"\{\d+").Select(m => m.Value).Distinct().Order());
+
+        var faulty = BuiltInTexts.Read(ContentFolder.BuiltIn).GroupBy(it => it.Id)
+            .Where(texts => !texts.Select(it => it.Language).Order().SequenceEqual(["English", "Spanish"])
+                || texts.DistinctBy(Placeholders).Count() > 1)
+            .Select(texts => $"{texts.Key} in {string.Join(" and ", texts.Select(it => it.File).Distinct())}");
+
+        Assert.True(!faulty.Any(), $"Repeated, untranslated or with unlike placeholders:\n{string.Join('\n', faulty)}");
+    }
+}

@@ -1,0 +1,158 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Tests.Platform;
+using Veltrane.Platform;
+
+namespace Veltrane.Game.Tests.Data;
+
+public sealed class RemoteContentTests : IDisposable
+{
+    readonly ContentServer server = new();
+    readonly RecordedAnalytics sinks = new();
+    readonly TestGame test;
+    readonly (string? Level, int MaxLives) builtIn;
+
+    public RemoteContentTests()
+    {
+        test = new(new() { Outside = sinks.Into });
+        AwaitDownloads();
+        builtIn = Playing;
+        File.WriteAllText(test.Folder.PathOf(Settings.FileName), $$"""{ "RemoteContent": "{{server.Address}}" }""");
+        NameContentFile("spring");
+        Publish(version: 1, level: "first", maxLives: "11");
+    }
+
+    (string? Level, int MaxLives) Playing => (test.Game.LocalData.GetLevelTextAsset(1), test.Game.Configs.MiscellaneousConfigs.MaxLives);
+
+    int BundleDownloads => server.Requests.Count(path => path.EndsWith(".zip"));
+
+    public void Dispose()
+    {
+        server.Dispose();
+        test.Dispose();
+    }
+
+    [Fact]
+    public void WithNothingSetTheBuiltInContentPlays()
+    {
+        Assert.Empty(server.Requests);
+        Assert.Equal(("local", "none"), (test.Game.Downloads.GetVariantName(), test.Game.Downloads.GetExperimentName()));
+        Assert.Equal("""{"l":"Local","s":"Local"}""", sinks.Properties["bundle_levels"]);
+    }
+
+    [Fact]
+    public void PublishedBundlesOverrideAreFetchedOnceForEachVersionAndServeOffline()
+    {
+        StartAgain();
+        Assert.Equal((("first", 11), 2), (Playing, BundleDownloads));
+        Assert.Equal(("spring", "trial"), (test.Game.Downloads.GetVariantName(), test.Game.Downloads.GetExperimentName()));
+
+        Publish(version: 1, level: "second", maxLives: "12");
+        StartAgain();
+        Assert.Equal((("first", 11), 2), (Playing, BundleDownloads));
+
+        Publish(version: 2, level: "second", maxLives: "12");
+        StartAgain();
+        Assert.Equal((("second", 12), 4), (Playing, BundleDownloads));
+
+        server.Dispose();
+        StartAgain();
+        test.ExpectError("FetchComplete was unsuccessful");
+        Assert.Equal(("second", 12), Playing);
+        Assert.Equal(("""{"l":"spring","s":"Local"}""", "spring"), (sinks.Properties["bundle_levels"], sinks.Properties["bundle_configs"]));
+    }
+
+    [Fact]
+    public void NamingNoContentFileReturnsToTheBuiltInContent()
+    {
+        StartAgain();
+        NameContentFile("");
+        StartAgain();
+
+        Assert.Equal(builtIn, Playing);
+        Assert.False(Directory.Exists(test.Game.Outside.Bundles.Location));
+    }
+
+    [Theory]
+    [InlineData("""{ "AssetsBundleList": [ { "Bund""")]
+    [InlineData("""{ "error": "try later" }""")]
+    [InlineData("""{ "AssetsBundleList": [null] }""")]
+    public void AMalformedContentFileLeavesTheGoodOneInUse(string malformed)
+    {
+        StartAgain();
+        PublishContentFile(malformed);
+        StartAgain();
+
+        test.ExpectError("Couldn't Donwload");
+        Assert.Equal(("first", 11), Playing);
+    }
+
+    [Fact]
+    public void ABundleWithAMalformedDocumentIsAFailedDownload()
+    {
+        Publish(version: 1, level: "first", maxLives: "\"many\"");
+        StartAgain();
+        test.ExpectError("Download for Configs");
+        Assert.Equal(builtIn, Playing);
+
+        Publish(version: 1, level: "first", maxLives: "11");
+        StartAgain();
+        Assert.Equal(("first", 11), Playing);
+    }
+
+    [Fact]
+    public void WithoutAnalyticsTheChainEndsWithoutDownloads()
+    {
+        sinks.FailingChecks = 2;
+        StartAgain();
+
+        test.ExpectError("dependencies: Unavailable");
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
+    public void ASingleFileCannotBeDownloadedOverTheSave()
+    {
+        StartAgain();
+        server.Publish("picture.png", "pixels");
+        var answers = 0;
+        foreach (var (address, name) in new[] { ("picture.png", "offers/a.png"), ("picture.png", "../data.bin"), ("missing.png", "b.png") })
+            test.Game.FileDownloader.InitDownload($"{server.Address}/{address}", name, () => answers++);
+        Await(() => answers == 3);
+
+        Assert.Equal("pixels", File.ReadAllText(test.Game.FileDownloader.Find("offers/a.png")!));
+        Assert.Null(test.Game.FileDownloader.Find("b.png"));
+        Assert.NotEqual("pixels", File.ReadAllText(test.Folder.PathOf(CustomDataManager.FileName)));
+    }
+
+    void NameContentFile(string name) => server.Publish("values.json",
+        $$"""{ "configs_android_{{AppInfo.Version.Replace(".", "")}}_prod": "{{name}}", "experiment": "trial" }""");
+
+    void PublishContentFile(string text) => server.Publish($"REMOTE_CONFIGS_JSON_ANDROID/PROD/{AppInfo.Version}/spring.json", text);
+
+    void Publish(int version, string level, string maxLives)
+    {
+        server.Publish("configs.zip", ContentServer.Zip(("MISCELLANEOUS_CONFIG.json", $$"""{ "MaxLives": {{maxLives}} }""")));
+        server.Publish("levels.zip", ContentServer.Zip(("levels/1.txt", level)));
+        PublishContentFile($$"""
+            { "AssetsBundleList": [
+                { "BundleName": "champion_league", "Version": 1, "Url": "" },
+                { "BundleName": "Configs", "Version": {{version}}, "Url": "configs.zip" },
+                { "BundleName": "Levels", "Version": {{version}}, "Url": "{{server.Address}}/levels.zip" } ] }
+            """);
+    }
+
+    void StartAgain()
+    {
+        test.Restart();
+        AwaitDownloads();
+    }
+
+    void AwaitDownloads() => Await(() => test.Game.Downloads.DataDownloadComplete);
+
+    // The server answers in real time, which stepping the game does not pass.
+    void Await(Func<bool> condition) => test.Puppet.Until(() =>
+    {
+        SpinWait.SpinUntil(() => !test.Game.Stage.Outside.IsWaiting, TimeSpan.FromSeconds(60));
+        return condition();
+    });
+}
