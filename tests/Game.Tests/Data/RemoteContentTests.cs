@@ -135,7 +135,7 @@ public sealed class RemoteContentTests : IDisposable
         server.Publish("levels.zip", ContentServer.Zip(("levels/1.txt", level)));
         PublishContentFile($$"""
             { "AssetsBundleList": [
-                { "BundleName": "champion_league", "Version": 1, "Url": "" },
+                { "BundleName": "Unpublished", "Version": 1, "Url": "" },
                 { "BundleName": "Configs", "Version": {{version}}, "Url": "configs.zip" },
                 { "BundleName": "Levels", "Version": {{version}}, "Url": "{{server.Address}}/levels.zip" } ] }
             """);
