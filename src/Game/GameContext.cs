@@ -48,6 +48,8 @@ public sealed class GameContext : IDisposable
 
         Sounds = new(Stage, Preferences);
         Music = new(Stage, Preferences);
+        Toasts = Stage.Persistent.Add(new TextFeedbackManager());
+        Stage.Ui.Click = () => Sounds.PlayOneShot("ui/click");
 
         PlayerStats.Follow(UserData, Session);
         Analytics.Follow(UserData);
@@ -103,6 +105,7 @@ public sealed class GameContext : IDisposable
     // The shell.
     public SoundBase Sounds { get; }
     public MusicBase Music { get; }
+    public TextFeedbackManager Toasts { get; }
 
     // Features that the game does not have yet. Tests and tools put scripted ones in their place.
     public IAds Ads { get; set; } = new NoAds();
@@ -117,6 +120,7 @@ public sealed class GameContext : IDisposable
     public INews News { get; set; } = new NoNews();
 
     // What lives in a scene: set by the thing itself while it lives, else null.
+    public PopupManager? Popups { get; set; }
 
     /// <summary>Signs in and starts the clocks. It shows nothing: the first scene is the caller's to load.</summary>
     public void Start()

@@ -39,6 +39,9 @@ public sealed class Input(Stage stage)
     /// <summary>The button went down in this step, wherever.</summary>
     public bool AnyPointerWentDown { get; private set; }
 
+    /// <summary>A key went down in this step, whether or not someone has used it up.</summary>
+    public bool AnyKeyWentDown { get; private set; }
+
     /// <summary>The target under the pointer, as of its last movement.</summary>
     public IPointerTarget? Hovered { get; private set; }
 
@@ -83,7 +86,7 @@ public sealed class Input(Stage stage)
 
     internal void Dispatch()
     {
-        (PointerWentDown, PointerWentUp, AnyPointerWentDown) = (false, false, false);
+        (PointerWentDown, PointerWentUp, AnyPointerWentDown, AnyKeyWentDown) = (false, false, false, false);
         keysDown.Clear();
         var worldSawDrag = false;
         while (events.TryPeek(out var next))
@@ -126,6 +129,7 @@ public sealed class Input(Stage stage)
                 break;
             case Kind.Key when Focus?.OnKey(input.Key) != true:
                 keysDown.Add(input.Key);
+                AnyKeyWentDown = true;
                 break;
             case Kind.Text:
                 Focus?.OnText(input.Text);

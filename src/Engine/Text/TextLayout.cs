@@ -62,9 +62,25 @@ public sealed class TextLayout
             var share = room / Extent(lines, style, scale);
             var fit = Math.Min(share.X, share.Y);
             if (fit > 0.9999f)
-                return new(lines, style, scale);
+                return new(style.Align == TextAlign.Center && wrap ? Balance(pieces, lines) : lines, style, scale);
             if (!wrap || scale < SmallestWrappedScale)
                 return new(lines, style, scale * fit * 0.99f);
+        }
+    }
+
+    /// <summary>Narrows a wrapped text for as long as that costs no line, so that its last word does not stand alone.</summary>
+    static List<Line> Balance(List<Piece> pieces, List<Line> lines)
+    {
+        // Lines of different heights could add up to more after a word has moved.
+        if (lines.Count == 1 || pieces.Exists(piece => piece.Run.Size != pieces[0].Run.Size))
+            return lines;
+        while (true)
+        {
+            var limit = lines.Max(line => line.Width) - 1;
+            var narrower = Break(pieces, limit, splitWords: false);
+            if (narrower.Count != lines.Count || narrower.Exists(line => line.Width > limit))
+                return lines;
+            lines = narrower;
         }
     }
 

@@ -1,0 +1,20 @@
+namespace Veltrane.Game.Shell;
+
+public sealed record ConfirmationArgs(Action? OnConfirm, Phrase Title, Phrase Message, Phrase Confirm, Phrase Cancel)
+    : PopupArgs(eGamePopups.CONFIRMATION_POPUP);
+
+/// <summary>A question with a button to go ahead and one to think better of it.</summary>
+public sealed class ConfirmationPopup(GameContext game) : BasePopup<ConfirmationArgs>(game)
+{
+    public void ConfirmBtnDelegate()
+    {
+        if (TryClose())
+            Args.OnConfirm?.Invoke();
+    }
+
+    protected override Node Build() => Kit.Dialog(Args.Title, Close,
+    [
+        PopupParts.Message(Args.Message),
+        PopupParts.Answers(Kit.Button(Args.Cancel, Close, Hue.Blue), Kit.Button(Args.Confirm, ConfirmBtnDelegate)),
+    ]);
+}

@@ -1,0 +1,33 @@
+namespace Veltrane.Game.Shell;
+
+/// <summary>The button runs <paramref name="OnButton"/>; the close button and the back key run <paramref name="OnClose"/>.</summary>
+public sealed record OneButtonImageArgs(
+    Phrase Title, Phrase Message, Phrase Button, string Picture, Action? OnButton = null, Action? OnClose = null)
+    : PopupArgs(eGamePopups.ONE_ACTION_IMAGE_POPUP)
+{
+    /// <summary>Shows the picture at the size it was drawn at.</summary>
+    public bool NaturalSize { get; init; }
+}
+
+/// <summary>A message with a picture and one button.</summary>
+public sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonImageArgs>(game)
+{
+    public void OnButtonClick()
+    {
+        if (TryClose())
+            Args.OnButton?.Invoke();
+    }
+
+    public override void ClosePopup(bool playSound)
+    {
+        if (TryClose(playSound))
+            Args.OnClose?.Invoke();
+    }
+
+    protected override Node Build() => Kit.Dialog(Args.Title.IsEmpty ? "strPopupNotice" : Args.Title, Close,
+    [
+        PopupParts.Illustration(Args.Picture, Args.NaturalSize),
+        PopupParts.Message(Args.Message),
+        Kit.Button(Args.Button.IsEmpty ? "strOkay" : Args.Button, OnButtonClick),
+    ]);
+}

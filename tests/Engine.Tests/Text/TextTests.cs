@@ -1,0 +1,55 @@
+using CsCheck;
+
+namespace Veltrane.Engine.Tests;
+
+public sealed class TextTests
+{
+    static readonly TextStyle Style = new(40, SKColors.White) { Heavy = false, Outline = SKColors.Black };
+
+    [Fact]
+    public void MarkupNestsAndEndsWhereItIsClosed()
+    {
+        TextRun plain = new("", 40, Heavy: false), red = plain with { Color = SKColors.Red };
+        Assert.Equal(
+        [
+            plain with { Text = "a" },
+            red with { Text = "b" },
+            red with { Text = "c", Size = 60, Heavy = true },
+            plain with { Text = "ui/coin", Size = 60, IsIcon = true },
+            plain with { Text = "\nd" },
+        ], RichText.Parse("a<color=#ff0000>b<size=150%><b>c</color></b><icon=ui/coin></size><br>d", Style));
+    }
+
+    [Theory]
+    [InlineData("1 < 2 > 0")]
+    [InlineData("<color=nonsense>x</b><size=-3><")]
+    public void WhatIsNoTagIsShown(string text) => Assert.Equal(text, Assert.Single(RichText.Parse(text, Style)).Text);
+
+    [Fact]
+    public void APlayersWordsAreNeitherTranslatedNorReadAsMarkup()
+    {
+        const string name = "<size=300><<icon=ui/coin>strHello";
+        var markup = Phrase.Of("strHello", Phrase.Plain(name)).Resolve(_ => "Hi {0}", new Log());
+        Assert.Equal("Hi " + name, Assert.Single(RichText.Parse(markup, Style)).Text);
+    }
+
+    [Fact]
+    public void ATextWrapsBeforeItShrinks()
+    {
+        var wrapped = TextLayout.Fit("roll up roll up", Style, new(160, 400), wrap: true);
+        var squeezed = TextLayout.Fit("roll up roll up", Style, new(160, 400), wrap: false);
+        Assert.Equal((2, 1f), (wrapped.LineCount, wrapped.Scale));
+        Assert.Equal(1, squeezed.LineCount);
+        Assert.InRange(squeezed.Size.X, 150, 160);
+    }
+
+    [Fact]
+    public void NoTextIsEverCutOff() =>
+        Gen.Select(Gen.String[Gen.Char["iWñ.  \n"], 0, 120], Gen.Float[40, 700], Gen.Float[30, 400], Gen.Bool)
+            .Sample((text, width, height, wrap) =>
+            {
+                var layout = TextLayout.Fit(text, Style, new(width, height), wrap);
+                Assert.True(layout.Size.X <= width + 2 && layout.Size.Y <= height + 0.1f, $"{layout.Size}");
+                Assert.Equal(text.Replace(" ", "").Replace("\n", ""), string.Concat(layout.Runs.Select(run => run.Run.Text)));
+            });
+}

@@ -1,0 +1,102 @@
+namespace Veltrane.Engine.Tests;
+
+public sealed class ControlTests : StageTest
+{
+    [Fact]
+    public void AButtonClicksOnlyWhenItIsEnabledReachableAndReleasedOn()
+    {
+        Stage.Ui.Click = Note("sound");
+        var button = Kit.Button("go", Note("click"));
+        var group = Owner.Add(new Widget(button));
+        Puppet.Step().Tap(button);
+        AssertTrace("sound, click");
+
+        Puppet.Drag(Vector2.Zero, new(0, 400));
+        button.IsEnabled = false;
+        Puppet.Tap(button);
+        (button.IsEnabled, group.IsInteractable) = (true, false);
+        Puppet.Tap(button);
+        group.IsInteractable = true;
+        Owner.Add(new Dimmer(Note("dimmer")));
+        Puppet.Tap(button);
+        AssertTrace("dimmer");
+    }
+
+    [Fact]
+    public void AGroupKeepsExactlyOneToggleOn()
+    {
+        var group = new ToggleGroup();
+        Toggle a = Choice("a", true), b = Choice("b", false);
+        Owner.Add(Kit.Column(a, b));
+        Puppet.Step().Tap(b).Tap(b);
+        AssertTrace("a False, b True");
+
+        a.IsOn = true;
+        Assert.False(b.IsOn);
+        AssertTrace("");
+
+        Toggle Choice(string name, bool on) => group.Add(Kit.Choice(name, on, now => Trace.Add($"{name} {now}")));
+    }
+
+    [Fact]
+    public void ASliderStopsAtItsStepsAndEnds()
+    {
+        var slider = Owner.Add(new Slider(10, 20, 10, value => Trace.Add($"{value}")) { Step = 5 });
+        Puppet.Step().Drag(new(20, 0), new(900, 0));
+        AssertTrace("15, 20");
+        Assert.Equal(20, slider.Value);
+    }
+
+    [Fact]
+    public void AListIsFlungWheeledAndClippedEvenWhileTheGameIsPaused()
+    {
+        Stage.Time.Scale = 0;
+        var rows = Enumerable.Range(0, 40).Select(row => new Button(Note($"{row}")).Sized(400, 100)).ToList();
+        var view = Owner.Add(new ScrollView(new Column(0, rows)).Sized(400, 500));
+        Puppet.Step().Tap(rows[2]).Tap(rows[7]);
+        AssertTrace("2");
+
+        Puppet.Drag(new(0, 100), new(0, -20));
+        var released = view.Offset;
+        Puppet.Run(3);
+        Assert.InRange(view.Offset, released + 200, view.MaxOffset);
+        AssertTrace("");
+
+        Stage.Input.TurnWheel(100);
+        Puppet.Run(1).Drag(new(0, -100), new(0, 200));
+        Assert.True(view.Offset < 0);
+        Puppet.Run(1);
+        Assert.Equal(0, view.Offset);
+        Assert.Equal((800, 1000, 3500), (view.OffsetOf(rows[10]), view.OffsetOf(rows[10], false), view.OffsetOf(rows[39])));
+    }
+
+    [Fact]
+    public void TypingWorksOnWholeLettersAndStopsAtTheLimit()
+    {
+        var input = Owner.Add(Kit.Input(maxLength: 6));
+        input.EditEnded += Trace.Add;
+        Puppet.Step().Type("unheard").Tap(input).Type("a😀e\u0301z");
+        Puppet.Press(KeyCode.Left).Press(KeyCode.Left).Press(KeyCode.Backspace);
+        Assert.Equal("ae\u0301z", input.Text);
+
+        Puppet.Press(KeyCode.Delete).Type("1\n2\u00073456").Press(KeyCode.Escape);
+        AssertTrace("a1 23z");
+        Assert.False(Stage.Input.KeyWentDown(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void ACounterRollsOnFromWhereItStands()
+    {
+        var counter = Owner.Add(Kit.Counter(0));
+        counter.RollTo(900);
+        Puppet.Run(0.2f);
+        var midway = int.Parse(counter.Shown);
+        Assert.InRange(midway, 101, 899);
+
+        counter.RollTo(100);
+        Puppet.Step();
+        Assert.InRange(int.Parse(counter.Shown), 101, midway);
+        Puppet.Run(1);
+        Assert.Equal("100", counter.Shown);
+    }
+}

@@ -1,0 +1,37 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Tests;
+
+/// <summary>A game that shows nothing but the popups of the main interface. Its time stands still: popups must not need it.</summary>
+public abstract class PopupTest : IDisposable
+{
+    protected PopupTest()
+    {
+        Popups = Game.Stage.Root.Add(PopupTemplates.ForMeta(Game));
+        Game.LocalData.SkipFtue = true;
+        Game.Stage.Time.Scale = 0;
+    }
+
+    protected TestGame Test { get; } = new();
+
+    protected GameContext Game => Test.Game;
+
+    protected Puppet Puppet => Test.Puppet;
+
+    protected PopupManager Popups { get; }
+
+    public void Dispose()
+    {
+        Test.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Long enough for one popup to leave and the next to arrive.</summary>
+    protected void Settle() => Puppet.Run(1.2f);
+
+    protected void Escape() => Puppet.Press(KeyCode.Escape).Run(1.2f);
+
+    protected void Tap(string textId) => Puppet.Tap(Puppet.All<SlabButton>().Last(button => button.Text == textId));
+
+    protected void TapBeside() => Puppet.Tap(new Vector2(0, 900));
+}
