@@ -24,7 +24,9 @@ public static class Util
 
     public static bool ParseBool(string text) => bool.Parse(text);
 
-    /// <summary>The member of exactly this name. Unlike <see cref="Enum.Parse{T}(string)"/> it refuses numbers and lists.</summary>
+    /// <summary>
+    /// The member of exactly this name. Unlike <see cref="Enum.Parse{T}(string)"/> it refuses numbers and lists.
+    /// </summary>
     public static T ParseEnum<T>(string name) where T : struct, Enum =>
         TryParseEnum(name, out T value) ? value : throw new FormatException($"\"{name}\" is no {typeof(T).Name}.");
 
@@ -59,7 +61,8 @@ public static class Util
         Epoch.AddMilliseconds(Math.Round(milliseconds, MidpointRounding.AwayFromZero));
 
     /// <summary>A duration in its two largest units ("1d 3h"), with months of 30 days and years of 360.</summary>
-    public static string ConvertSecondsToReadableTime(long totalSeconds, bool bShortStrings = true, bool bFullDenominations = false)
+    public static string ConvertSecondsToReadableTime(
+        long totalSeconds, bool bShortStrings = true, bool bFullDenominations = false)
     {
         var t = totalSeconds;
         (long Count, string Short, string Long)[] units =
@@ -90,7 +93,8 @@ public static class Util
     }
 
     /// <summary>An S that swings first to the left of the way, as seen on the screen, and then to the right.</summary>
-    public static BezierPath GetBezierPath(Vector2 start, Vector2 end, float percentage) => Bend(start, end, percentage, -percentage);
+    public static BezierPath GetBezierPath(Vector2 start, Vector2 end, float percentage) =>
+        Bend(start, end, percentage, -percentage);
 
     /// <summary>An arc to one side of the way, as seen on the screen.</summary>
     public static BezierPath GetBezierPathOnesideCurve(Vector2 start, Vector2 end, float percentage, bool right) =>

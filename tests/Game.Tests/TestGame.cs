@@ -2,7 +2,9 @@ using Veltrane.Game.Data;
 
 namespace Veltrane.Game.Tests;
 
-/// <summary>A started game in a temporary folder. Disposing it fails the test on any logged error that was not expected.</summary>
+/// <summary>
+/// A started game in a temporary folder. Disposing it fails the test on any logged error that was not expected.
+/// </summary>
 public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
 {
     public UserData Player => Game.UserData;

@@ -49,11 +49,14 @@ public class GuestSession(GameContext game) : IBackendSession
 
     public virtual void SyncProgress(PlayerCloudData batch, Action<bool> delivered) => Later(() => delivered(false));
 
-    public virtual void GetServerTime(Action<double> answered) => Later(() => answered(Util.ConvertToTimestamp(game.Clock.UtcNow())));
+    public virtual void GetServerTime(Action<double> answered) =>
+        Later(() => answered(Util.ConvertToTimestamp(game.Clock.UtcNow())));
 
-    public virtual void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) => Later(() => answered(LivesInventory));
+    public virtual void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) =>
+        Later(() => answered(LivesInventory));
 
-    public void RemoveLifeFromInventory(string lifeId) => LivesInventory = [.. LivesInventory.Where(life => life.lifeId != lifeId)];
+    public void RemoveLifeFromInventory(string lifeId) =>
+        LivesInventory = [.. LivesInventory.Where(life => life.lifeId != lifeId)];
 
     public virtual void SetStats(string key, string value) { }
 

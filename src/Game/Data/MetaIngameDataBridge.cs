@@ -2,7 +2,9 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Data;
 
-/// <summary>What the home screen and a level tell each other, as they are never loaded together. Nothing of it is saved.</summary>
+/// <summary>
+/// What the home screen and a level tell each other, as they are never loaded together. Nothing of it is saved.
+/// </summary>
 public sealed class MetaIngameDataBridge
 {
     readonly List<BoostType> preGameBoostersSelected = [];

@@ -12,7 +12,9 @@ public interface IAds : IRefreshData
     /// <summary>Shows a video. When it closes, <paramref name="failed"/> hears false if the reward was earned.</summary>
     void ShowRewardedAd(Action<bool> failed, string placement);
 
-    /// <summary>Shows one if it is due. <paramref name="deductLevel"/> says that the level counter has already moved on.</summary>
+    /// <summary>
+    /// Shows one if it is due. <paramref name="deductLevel"/> says that the level counter has already moved on.
+    /// </summary>
     void ShowInterstitial(string placement, bool deductLevel);
 }
 

@@ -4,7 +4,8 @@ namespace Veltrane.Game.Social;
 public sealed record ClanInfo(string ClanId, string ClanName, string OwnerId = "", DateTime LastAskLivesTime = default);
 
 /// <summary>A week's chest, which a clan fills with stars together.</summary>
-public sealed record ClanChestEventInfo(string EventId, string EventWeekId, int TargetStars, int CurrentStars, bool IsEventRunning)
+public sealed record ClanChestEventInfo(
+    string EventId, string EventWeekId, int TargetStars, int CurrentStars, bool IsEventRunning)
 {
     public bool IsTargetAchieved => TargetStars > 0 && CurrentStars >= TargetStars;
 }

@@ -9,7 +9,8 @@ public class UtilTests
     [InlineData(0.00001f, "1E-05")]
     [InlineData(0.1 + 0.2, "0.3")]
     [InlineData(1e15, "1E+15")]
-    public void Stored_numbers_have_seven_or_fifteen_digits(object number, string text) => Assert.Equal(text, Util.ToString(number));
+    public void Stored_numbers_have_seven_or_fifteen_digits(object number, string text) =>
+        Assert.Equal(text, Util.ToString(number));
 
     [Fact]
     public void Parsers_refuse_rather_than_guess()
@@ -21,7 +22,8 @@ public class UtilTests
 
         Assert.Equal(BoostType.Rainbow, Util.GetBoostTypeFromStr("Bomb"));
         Assert.Equal(BoostType.Hand, Util.GetBoostTypeFromStr(" Hand\r"));
-        Assert.All(["4", "hand", "Hand,Shovel", ""], name => Assert.Throws<FormatException>(() => Util.GetBoostTypeFromStr(name)));
+        Assert.All(
+            ["4", "hand", "Hand,Shovel", ""], name => Assert.Throws<FormatException>(() => Util.GetBoostTypeFromStr(name)));
     }
 
     [Theory]
@@ -31,10 +33,11 @@ public class UtilTests
     [InlineData(3661, "1h 1m", "01h 01m", "01h 01m", "1h")]
     [InlineData(86460, "1d", "1d 00h", "1d 00h", "1d")]
     [InlineData(36288000, "1y 2m", "420d 00h", "420d 00h", "420d")]
-    public void Durations_read_well(int seconds, string readable, string exact, string withoutSeconds, string rounded) => Assert.Equal(
-        (readable, exact, withoutSeconds, rounded),
-        (Util.ConvertSecondsToReadableTime(seconds), Utility.FormatTime(seconds), Utility.FormatTime(seconds, false),
-            Utility.FormatTimeToRound(seconds)));
+    public void Durations_read_well(int seconds, string readable, string exact, string withoutSeconds, string rounded) =>
+        Assert.Equal(
+            (readable, exact, withoutSeconds, rounded),
+            (Util.ConvertSecondsToReadableTime(seconds), Utility.FormatTime(seconds), Utility.FormatTime(seconds, false),
+                Utility.FormatTimeToRound(seconds)));
 
     [Fact]
     public void Durations_have_long_and_full_forms()
@@ -48,7 +51,8 @@ public class UtilTests
     [InlineData(2023, 1, 2, 2)]
     [InlineData(2012, 12, 31, 54)]
     public void Weeks_begin_on_Monday(int year, int month, int day, int week) => Assert.Equal(
-        week, new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new(year, month, day, 0, 0, 0, default)).GetCurrentWeekOfYear());
+        week,
+        new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new(year, month, day, 0, 0, 0, default)).GetCurrentWeekOfYear());
 
     [Fact]
     public void A_flight_to_the_right_swings_up_the_screen_first()

@@ -13,7 +13,8 @@ public sealed class WorldsTests : IDisposable
                   { "Name": "Q", "PopularityPoints": 10 }, { "Name": "R", "SubTasks": [{ "Name": "S" }] } ] },
                 { "Name": "D", "AssetName": "older", "Type": 1, "PopularityPoints": 10 } ] },
               { "Tasks": [{ "Name": "T" }] } ],
-            "Rewards": [{ "Type": "Gems", "Quantity": 100 }, { "Type": "Bomb", "Quantity": 2 }, { "Type": "Gems", "Quantity": 50 }] },
+            "Rewards": [{ "Type": "Gems", "Quantity": 100 }, { "Type": "Bomb", "Quantity": 2 },
+              { "Type": "Gems", "Quantity": 50 }] },
           { "Name": "b", "TotalPopularityPoints": 5, "TaskSets": [{ "Tasks": [{ "Name": "U" }] }] } ] }
         """;
 
@@ -81,7 +82,8 @@ public sealed class WorldsTests : IDisposable
         Worlds.ChangeWorld();
         Worlds.ChangeWorld();
         test.Restart();
-        Assert.Equal((2, "b", false, 0), (Worlds.CurrentWorldIndex, Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Tasks.GetAllSetTaskCount()));
+        Assert.Equal(
+            (2, "b", false, 0), (Worlds.CurrentWorldIndex, Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Tasks.GetAllSetTaskCount()));
     }
 
     [Fact]

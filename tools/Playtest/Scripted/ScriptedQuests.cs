@@ -20,7 +20,8 @@ public sealed class ScriptedQuests : IQuests
 
     public int ItemsBooked { get; private set; }
 
-    public void UpdateTargetQuests(Action<IReadOnlyList<GenericRewardData>, int> booked) => UpdateQuestItems(QuestItemsCollected, booked);
+    public void UpdateTargetQuests(Action<IReadOnlyList<GenericRewardData>, int> booked) =>
+        UpdateQuestItems(QuestItemsCollected, booked);
 
     public void UpdateQuestItems(int amount, Action<IReadOnlyList<GenericRewardData>, int> booked)
     {

@@ -13,7 +13,11 @@ public sealed class ScriptedSession(GameContext game) : GuestSession(game)
 
     public new AppUpdateData? LatestAppUpdateData { get => base.LatestAppUpdateData; set => base.LatestAppUpdateData = value; }
 
-    public new IReadOnlyList<LifeInventoryEntry> LivesInventory { get => base.LivesInventory; set => base.LivesInventory = value; }
+    public new IReadOnlyList<LifeInventoryEntry> LivesInventory
+    {
+        get => base.LivesInventory;
+        set => base.LivesInventory = value;
+    }
 
     /// <summary>When set, the profile is not loaded until <see cref="LoadProfile"/>.</summary>
     public bool HoldsProfile { get; init; }

@@ -16,7 +16,8 @@ public static class Json
     };
 
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>
-    public static T Parse<T>(string text) => JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("It is null.");
+    public static T Parse<T>(string text) =>
+        JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("It is null.");
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
 

@@ -44,7 +44,8 @@ public sealed class FreeAdRewards(CustomDataManager store, TimeProvider clock)
 /// <summary>A count that starts again at the player's midnight.</summary>
 public sealed class DailyCount(Saved<int> count, Saved<string> stamp, TimeProvider clock)
 {
-    public int Today => FileTime.Parse(stamp.Value) is { } last && clock.ToLocal(last).Date != clock.GetLocalNow().Date ? 0 : count.Value;
+    public int Today =>
+        FileTime.Parse(stamp.Value) is { } last && clock.ToLocal(last).Date != clock.GetLocalNow().Date ? 0 : count.Value;
 
     public void Add()
     {

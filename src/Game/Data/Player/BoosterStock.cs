@@ -21,7 +21,8 @@ sealed class BoosterStock
             Open(type);
     }
 
-    public IReadOnlyList<BoostersCountData> Owned => [.. counts.Select(entry => new BoostersCountData(entry.Key, entry.Value.Value))];
+    public IReadOnlyList<BoostersCountData> Owned =>
+        [.. counts.Select(entry => new BoostersCountData(entry.Key, entry.Value.Value))];
 
     public int Quantity(BoostType type) => counts.GetValueOrDefault(type)?.Value ?? 0;
 

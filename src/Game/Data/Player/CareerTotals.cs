@@ -14,7 +14,8 @@ sealed class CareerTotals(CustomDataManager store, Log log)
     // A save from before the totals were kept has levels but no totals, which are then guessed.
     public void AddScore(int level, int points) => score.Value = (Score == 0 && level > 1 ? 1000L * (level - 1) : Score) + points;
 
-    public void AddStars(int level, int stars) => Stars.Value = (Stars.Value == 0 && level > 1 ? 3 * (level - 1) : Stars.Value) + stars;
+    public void AddStars(int level, int stars) =>
+        Stars.Value = (Stars.Value == 0 && level > 1 ? 3 * (level - 1) : Stars.Value) + stars;
 
     /// <summary>The lower total to put in place of an inflated one, or null. It is given to a player only once.</summary>
     public int? ClaimCorrection(int level, LevelStarFixData table)

@@ -27,7 +27,9 @@ sealed class PlayerProfile(CustomDataManager store)
 
     public Saved<float> AvgSessionLength { get; } = store.Float("AvgSessionLength", UserData.DEF_AVG_SESSION_LEN_SECS);
 
-    public static string DrawGuestName(Chance chance) => $"Guest{chance.Range(10, 99)}{chance.Range(10, 99)}{chance.Range(10, 99)}";
+    public static string DrawGuestName(Chance chance) =>
+        $"Guest{chance.Range(10, 99)}{chance.Range(10, 99)}{chance.Range(10, 99)}";
 
-    public static eUserSegment DrawSegment(Chance chance) => chance.Range(1, 5) > 2 ? eUserSegment.SEGMENT_B : eUserSegment.SEGMENT_A;
+    public static eUserSegment DrawSegment(Chance chance) =>
+        chance.Range(1, 5) > 2 ? eUserSegment.SEGMENT_B : eUserSegment.SEGMENT_A;
 }

@@ -41,5 +41,6 @@ sealed class PlayerSave(CustomDataManager store, TimeProvider clock, Log log, Ac
 
     public PromoData Promo { get; } = new(store);
 
-    public QuestSaveData? Quest { get; set; } = store.Get(QuestKey, null, text => text == "" ? null : Json.Parse<QuestSaveData>(text));
+    public QuestSaveData? Quest { get; set; } =
+        store.Get(QuestKey, null, text => text == "" ? null : Json.Parse<QuestSaveData>(text));
 }

@@ -241,7 +241,8 @@ public sealed class UserData
 
     public string GetSpenderBracket() => save.Spending.Bracket;
 
-    public void StartGamePromo(string promoId) => (PromoData.PromoId, PromoData.PromoStartTimeStamp) = (promoId, FileTime.Now(clock));
+    public void StartGamePromo(string promoId) =>
+        (PromoData.PromoId, PromoData.PromoStartTimeStamp) = (promoId, FileTime.Now(clock));
 
     public void ResetPromoData() => (PromoData.PromoId, PromoData.PromoStartTimeStamp) = ("", "");
 

@@ -135,7 +135,8 @@ public sealed class CustomDataManager
     {
         // The answer to an upload may never come, so until it does the file says that those items are still to be sent.
         var unconfirmed = batchesUnderWay.SelectMany(batch => batch).ToHashSet();
-        DataItem[] saved = [.. items.Values.Select(item => unconfirmed.Contains(item) ? new(item.DataKey, item.DataValue) : item)];
+        DataItem[] saved =
+            [.. items.Values.Select(item => unconfirmed.Contains(item) ? new(item.DataKey, item.DataValue) : item)];
         folder.TryReplace(FileName, ProgressWriter.ToBytes(saved), log);
     }
 

@@ -19,5 +19,6 @@ public static class FileTime
             : null;
 
     /// <summary>What the player's wall clock showed at that moment.</summary>
-    public static DateTime ToLocal(this TimeProvider clock, DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, clock.LocalTimeZone);
+    public static DateTime ToLocal(this TimeProvider clock, DateTime utc) =>
+        TimeZoneInfo.ConvertTimeFromUtc(utc, clock.LocalTimeZone);
 }

@@ -2,7 +2,9 @@ using System.Formats.Nrbf;
 
 namespace Veltrane.Game.Data;
 
-/// <summary>Reads the progress file: a list of items in [MS-NRBF]. Members are taken by name, whatever the types are called.</summary>
+/// <summary>
+/// Reads the progress file: a list of items in [MS-NRBF]. Members are taken by name, whatever the types are called.
+/// </summary>
 public static class ProgressReader
 {
     // The format lets a few bytes stand for a billion nulls, or for one huge string many times over.

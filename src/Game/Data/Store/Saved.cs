@@ -18,7 +18,8 @@ public static class SavedValues
 
         public Saved<long> Long(string key) => new(store.GetLong(key), value => store.SetLong(key, value));
 
-        public Saved<float> Float(string key, float absent = 0) => new(store.GetFloat(key, absent), value => store.SetFloat(key, value));
+        public Saved<float> Float(string key, float absent = 0) =>
+            new(store.GetFloat(key, absent), value => store.SetFloat(key, value));
 
         public Saved<string> Text(string key) => new(store.GetString(key), value => store.SetString(key, value));
 

@@ -20,7 +20,8 @@ public sealed class TaskManager(CustomDataManager store, IPreferences preference
     /// <summary>Equal to the number of sets once all are built.</summary>
     public int CurrentTaskSetIndex { get; private set; }
 
-    IReadOnlyList<TaskData.TaskSet> Sets => TaskData.Worlds.ElementAtOrDefault(ThemeWorldManager.StoredIndex(store))?.TaskSets ?? [];
+    IReadOnlyList<TaskData.TaskSet> Sets =>
+        TaskData.Worlds.ElementAtOrDefault(ThemeWorldManager.StoredIndex(store))?.TaskSets ?? [];
 
     IReadOnlyList<Task> CurrentSet => Sets.ElementAtOrDefault(CurrentTaskSetIndex)?.Tasks ?? [];
 

@@ -45,7 +45,8 @@ public sealed class ThemeWorldManager(CustomDataManager store, Log log)
         if (index >= WorldList.Count || IsWorldCompleted())
             return;
         var world = WorldList[index];
-        if (world.CurrentPopularityPoints < world.TotalPopularityPoints && tasks.CurrentTaskSetIndex < data.Worlds[index].TaskSets.Count)
+        if (world.CurrentPopularityPoints < world.TotalPopularityPoints
+            && tasks.CurrentTaskSetIndex < data.Worlds[index].TaskSets.Count)
             return;
         ChangeWorld();
         tasks.ResetCurrentTaskSetIndex();

@@ -33,7 +33,8 @@ public sealed class ConfigurationTests : IDisposable
 
         Assert.Equal(77, Assert.Single(Game.Configs.APFtueConfig.StagesData).level);
         Assert.Null(Game.LocalData.GetLevelTextAsset(1));
-        Assert.Equal((LevelDifficulty.EASY, LevelDifficulty.HARD), (Game.LocalData.GetLevelDifficulty(), Game.LocalData.GetLevelDifficulty(2)));
+        Assert.Equal(
+            (LevelDifficulty.EASY, LevelDifficulty.HARD), (Game.LocalData.GetLevelDifficulty(), Game.LocalData.GetLevelDifficulty(2)));
     }
 
     [Theory]
@@ -58,7 +59,8 @@ public sealed class ConfigurationTests : IDisposable
     [InlineData(0, 30, 0, BoostType.Rainbow)]
     [InlineData(0, 30, 31, BoostType.ExtraMoves)]
     public void A_draw_goes_by_weight(int stripes, int rainbow, int roll, BoostType won) => Assert.Equal(won,
-        new BoosterRewardConfig { BoosterProbabilities = [new(BoostType.Stripes, stripes), new(BoostType.Rainbow, rainbow)] }.RewardFor(roll));
+        new BoosterRewardConfig { BoosterProbabilities = [new(BoostType.Stripes, stripes), new(BoostType.Rainbow, rainbow)] }
+            .RewardFor(roll));
 
     [Fact]
     public void The_chance_of_an_ad_continue_goes_by_level_and_the_last_range_has_no_end()
@@ -86,12 +88,21 @@ public sealed class ConfigurationTests : IDisposable
     {
         var (rewards, catalogue) = (Game.Configs.RewardConfig, Game.Configs.BoosterConfig);
         GenericRewardData[] bundles =
-            [.. rewards.DailyLoginReward, .. rewards.StarGiftBoxRewards.RewardSets, .. Game.Tasks.TaskData.Worlds.Select(it => it.CompletionReward())];
+        [
+            .. rewards.DailyLoginReward,
+            .. rewards.StarGiftBoxRewards.RewardSets,
+            .. Game.Tasks.TaskData.Worlds.Select(it => it.CompletionReward()),
+        ];
         BoosterRewardConfig[] draws =
-            [.. rewards.AdBoosterConfig.BoosterRewardsList, rewards.AdBoosterConfig.FreePowerupData.PowerupReward, rewards.FreePreBoosterConfig];
+        [
+            .. rewards.AdBoosterConfig.BoosterRewardsList,
+            rewards.AdBoosterConfig.FreePowerupData.PowerupReward,
+            rewards.FreePreBoosterConfig,
+        ];
         BoostType[] kinds =
         [
-            .. bundles.SelectMany(bundle => bundle.Boosters).Concat(test.Player.BoostersOwned).Select(booster => booster.BoosterType),
+            .. bundles.SelectMany(bundle => bundle.Boosters).Concat(test.Player.BoostersOwned)
+                .Select(booster => booster.BoosterType),
             .. draws.SelectMany(draw => Enumerable.Range(0, 100).Select(draw.RewardFor)),
             .. rewards.ExtraMovesConfig.ContinueConfigList.SelectMany(offer => offer.Boosts),
         ];
@@ -107,7 +118,8 @@ public sealed class ConfigurationTests : IDisposable
         var (rewards, tuning) = (Game.Configs.RewardConfig, Game.Configs.MiscellaneousConfigs);
         var price = Math.Max(rewards.ExtraMovesConfig.ContinueConfigList[0].CoinsCost, tuning.MaxLivesCost);
         Assert.All(Enum.GetValues<LevelDifficulty>(), difficulty =>
-            Assert.True(10 * rewards.LevelEndReward(difficulty).CoinReward * rewards.questRewardMultiplierForNormalLevel >= price));
+            Assert.True(
+                10 * rewards.LevelEndReward(difficulty).CoinReward * rewards.questRewardMultiplierForNormalLevel >= price));
     }
 
     static ContentBundle Bundle(params (string Name, string Text)[] files) => new(files.ToDictionary());

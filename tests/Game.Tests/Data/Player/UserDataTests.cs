@@ -61,7 +61,8 @@ public class UserDataTests
     [InlineData(18, 0, 45, 43, 1)]
     [InlineData(2, 1, -5, 17, 0)]
     [InlineData(2, 0, -5, 0, 0)]
-    public void Stars_fill_boxes_of_twenty_and_never_fall_below_none(int stars, int boxes, int change, int starsAfter, int boxesAfter)
+    public void Stars_fill_boxes_of_twenty_and_never_fall_below_none(int stars, int boxes, int change, int starsAfter, int boxesAfter
+        )
     {
         using var test = TestGame.WithSave(("StarsCollected", stars), ("StackedStarBoxes", boxes));
         if (change > 0)
@@ -89,7 +90,8 @@ public class UserDataTests
     public void An_inflated_total_of_stars_is_lowered_once(int level, int stars, string marker, int after)
     {
         using var test = TestGame.WithSave(
-            ("CurrentMatchThreeLevel", level), ("TotalStars", stars), ("TotalScore", 9000), ("UserStarsUpdatedForcefullyLocalv2", marker));
+            ("CurrentMatchThreeLevel", level), ("TotalStars", stars), ("TotalScore", 9000),
+            ("UserStarsUpdatedForcefullyLocalv2", marker));
         Assert.Equal((after, after != stars), (test.Player.TotalStars, test.Game.Store.HasKey("isHacker")));
     }
 
@@ -135,7 +137,8 @@ public class UserDataTests
             [RewardKind.Coins, RewardKind.Boosters, RewardKind.Boosters, RewardKind.InfiniteLives],
             bundle.GrantTo(test.Player).Select(entry => entry.Kind));
         test.RestartAfterKill();
-        Assert.Equal((405, 6, 60), (test.Player.CoinsCount, test.Player.BoosterQuantity(BoostType.Hand), test.Player.Lives.InfiniteDuration));
+        Assert.Equal(
+            (405, 6, 60), (test.Player.CoinsCount, test.Player.BoosterQuantity(BoostType.Hand), test.Player.Lives.InfiniteDuration));
     }
 
     [Fact]

@@ -74,7 +74,8 @@ public class ProgressFileTests
             ("CurrentWorldIndex", "99999999999"), ("UnforcedFtueData", "OnNothing"), ("CurrentMatchThreeLevel", 42));
 
         test.ExpectError("is damaged");
-        Assert.Equal((400, 42, 0), (test.Player.CoinsCount, test.Player.CurrentMatchThreeLevel, test.Game.Worlds.CurrentWorldIndex));
+        Assert.Equal(
+            (400, 42, 0), (test.Player.CoinsCount, test.Player.CurrentMatchThreeLevel, test.Game.Worlds.CurrentWorldIndex));
         Assert.Contains(test.Folder.Load("data.bin.damaged", ProgressReader.Read, test.Log)!, item => item.DataValue == "lots");
         test.Restart();
     }
@@ -82,7 +83,8 @@ public class ProgressFileTests
     [Fact]
     public void No_changed_byte_keeps_the_game_from_starting()
     {
-        using var test = TestGame.WithSave(("CurrentMatchThreeLevel", 12), ("LivesCount", 2), ("LivesTimeStamp", 135000000000000000),
+        using var test = TestGame.WithSave(
+            ("CurrentMatchThreeLevel", 12), ("LivesCount", 2), ("LivesTimeStamp", 135000000000000000),
             ("TotalStars", 30), ("InfiniteDuration", 60), ("CurrentTaskSetIndex", 1), ("CurrentTaskNames", "decor1"));
         test.Game.Store.Save();
         var sound = System.IO.File.ReadAllBytes(test.Folder.PathOf(File));
@@ -113,7 +115,8 @@ public class ProgressFileTests
         });
         do
         {
-            using var file = System.IO.File.Open(test.Folder.PathOf(File), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var file = System.IO.File.Open(
+                test.Folder.PathOf(File), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             var seen = new MemoryStream();
             file.CopyTo(seen);
             Assert.Contains(ProgressReader.Read(seen.ToArray()), item => item.DataKey == "padding");

@@ -31,7 +31,8 @@ public class ClockTests
         test.Puppet.Step(2);
         Assert.Equal((true, 3600), Lead());
 
-        (bool, int) Lead() => (server.IsServerTimeReady, (int)Math.Round((server.GetServerUTCTime() - test.Clock.UtcNow()).TotalSeconds));
+        (bool, int) Lead() =>
+            (server.IsServerTimeReady, (int)Math.Round((server.GetServerUTCTime() - test.Clock.UtcNow()).TotalSeconds));
     }
 
     [Fact]
@@ -65,5 +66,6 @@ public class ClockTests
     }
 
     static IEnumerable<float> History(TestGame test) =>
-        Json.Parse<SessionListData>(test.Game.Preferences.GetString("PastSessionsData")).PastSessions.Select(it => it.sessionDuration);
+        Json.Parse<SessionListData>(test.Game.Preferences.GetString("PastSessionsData")).PastSessions
+            .Select(it => it.sessionDuration);
 }

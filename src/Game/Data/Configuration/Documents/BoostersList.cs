@@ -31,7 +31,8 @@ public sealed record BoosterData
     public int UnlockLevel { get; init; }
 
     /// <summary>Whether analytics count the kind among the boosters chosen before a level.</summary>
-    public static bool IsPreGameBooster(BoostType type) => type is BoostType.Stripes or BoostType.Rainbow or BoostType.Stripes_Explosive;
+    public static bool IsPreGameBooster(BoostType type) =>
+        type is BoostType.Stripes or BoostType.Rainbow or BoostType.Stripes_Explosive;
 
     /// <summary>Whether analytics count the kind among the boosters used during a level.</summary>
     public static bool IsInGameBooster(BoostType type) =>

@@ -2,7 +2,9 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Data;
 
-/// <summary>The document of everything that pays. "Coins" are the premium currency, and "TopT" is for top-tier countries.</summary>
+/// <summary>
+/// The document of everything that pays. "Coins" are the premium currency, and "TopT" is for top-tier countries.
+/// </summary>
 public sealed record RewardsData
 {
     public int FbLoginRewardCoins { get; init; }

@@ -41,11 +41,11 @@ public sealed record TaskData
         public GenericRewardData MigrationReward { get; init; } = new();
 
         /// <summary>The rewards for completing the park, as one bundle.</summary>
-        public GenericRewardData CompletionReward() => Rewards.Aggregate(new GenericRewardData(), (bundle, next) => next.Type switch
+        public GenericRewardData CompletionReward() => Rewards.Aggregate(new GenericRewardData(), (bundle, it) => it.Type switch
         {
-            "Gems" => bundle with { CoinReward = next.Quantity },
-            "InfiniteLives" => bundle with { InfiniteLivesDuration = next.Quantity },
-            _ => bundle with { Boosters = [.. bundle.Boosters, new(Util.GetBoostTypeFromStr(next.Type), next.Quantity)] },
+            "Gems" => bundle with { CoinReward = it.Quantity },
+            "InfiniteLives" => bundle with { InfiniteLivesDuration = it.Quantity },
+            _ => bundle with { Boosters = [.. bundle.Boosters, new(Util.GetBoostTypeFromStr(it.Type), it.Quantity)] },
         });
     }
 
