@@ -1,0 +1,50 @@
+namespace Veltrane.Level;
+
+/// <summary>How a square was hit. The colour is that of the match, or negative.</summary>
+public readonly record struct SquareHit(bool byPowerup, int matchClr)
+{
+    /// <summary>Two hits on one square are one: by a power-up if either was, with the latest colour.</summary>
+    public SquareHit And(SquareHit later) => new(byPowerup || later.byPowerup, later.matchClr >= 0 ? later.matchClr : matchClr);
+}
+
+/// <summary>What a batch did to one fixture: the squares that counted, and the colours matched beside it.</summary>
+public readonly record struct HitTally(int nHits, int nHitsPowerup, IReadOnlyList<int> matchColors);
+
+/// <summary>Gathers hits until none has come for two frames, so that a match reaches a fixture as one blow.</summary>
+public sealed class HitBatch(LevelContext level)
+{
+    readonly Dictionary<Square, SquareHit> squaresHit = [];
+    readonly List<Routine> corsRunning = [];
+    Routine? corProcessSquaresHit;
+
+    /// <summary>Hits are waiting, or some fixture is still answering them.</summary>
+    public bool bProcessing { get; private set; }
+
+    /// <summary>Adds a hit, and starts the batch's <paramref name="processing"/> over.</summary>
+    public void Add(Square square, SquareHit hit, IEnumerable<Wait> processing)
+    {
+        squaresHit[square] = squaresHit.TryGetValue(square, out var earlier) ? earlier.And(hit) : hit;
+        bProcessing = true;
+        corProcessSquaresHit?.Stop();
+        corProcessSquaresHit = level.Run(processing);
+    }
+
+    /// <summary>Hands the hits to the fixtures and waits for them, and for those that an earlier start has left running.</summary>
+    public IEnumerable<Wait> Deliver(IEnumerable<Fixture> fixtures, bool oneAtATime = false)
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        foreach (var fixture in fixtures.Where(fixture => !fixture.IsFullyCollected()))
+        {
+            var answer = level.Run(fixture.ProcessSquaresHit(squaresHit));
+            corsRunning.Add(answer);
+            if (oneAtATime)
+                yield return Wait.For(answer);
+        }
+        squaresHit.Clear();
+        while (corsRunning.Exists(routine => routine.IsRunning))
+            yield return Wait.EndOfFrame;
+        corsRunning.Clear();
+        bProcessing = false;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Veltrane.Level;
+
+/// <summary>A row of marquee lamps on a plaque. As many are lit as hits are left.</summary>
+public sealed class Lamps : Node
+{
+    const float Pitch = 27, Height = 32;
+    const string On = "obstacles/lamp", Off = "obstacles/lamp-off";
+
+    readonly Sprite[] lamps;
+
+    public Lamps(int count) => lamps =
+        [.. Enumerable.Range(0, count).Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0) }))];
+
+    public void Light(int count)
+    {
+        foreach (var (i, lamp) in lamps.Index())
+        {
+            var picture = i < count ? On : Off;
+            if (lamp.Picture != picture && HasStarted)
+                lamp.Punch(0.6f);
+            lamp.Picture = picture;
+        }
+    }
+
+    protected override void Draw(Painter painter)
+    {
+        var plaque = SKRect.Create(-lamps.Length * Pitch / 2 - 4, -Height / 2, lamps.Length * Pitch + 8, Height);
+        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Fill(Colors.Rgb(0x1d1650)));
+        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Stroke(Colors.Rgb(0xffd23f), 2.5f));
+    }
+}

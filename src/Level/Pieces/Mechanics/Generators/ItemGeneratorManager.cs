@@ -1,0 +1,112 @@
+namespace Veltrane.Level;
+
+/// <summary>The level's item generators: reads their line, brings them their hits and tells them how their targets stand.</summary>
+public sealed class ItemGeneratorManager(LevelContext level)
+{
+    const string Example = "configCSV|[0,0,6,6] [1,1,6,6] [2,2,6,6]";
+
+    readonly List<ItemGenerator> generators = [];
+    readonly HitBatch batch = new(level);
+    bool bInProcessingSquaresHit;
+
+    /// <summary>In the order of their line, the destroyed ones included.</summary>
+    public IReadOnlyList<ItemGenerator> ItemGenerators => generators;
+
+    /// <summary>A generator has gone, and the cascade owes its squares a pass.</summary>
+    public bool bFallPending { get; set; }
+
+    /// <summary>None before the board is built.</summary>
+    IEnumerable<GeneratorMachine> Machines => generators.Select(generator => generator.igInst).OfType<GeneratorMachine>();
+
+    public void LoadItemGenerators(string text)
+    {
+        if (text.Trim() is not { Length: > 0 } line)
+            return;
+        try
+        {
+            foreach (var entry in FixtureLine.Entries(line, least: 4, most: 5))
+            {
+                var generator = new ItemGenerator(level, entry, entry.Template(GeneratorTemplates.ItemGeneratorPrefabs));
+                FixtureLine.CheckFit(generator, level.LC, [.. level.LargeObstacles.largeObstacles, .. generators]);
+                generators.Add(generator);
+            }
+        }
+        catch (FormatException error)
+        {
+            level.Log.Error($"Invalid ItemGenerator format: {line}. Expected for e.g.: {Example}");
+            level.Log.Error(error.Message, error);
+        }
+    }
+
+    public void FixSquaresObstacleType(LevelConfig config) => generators.ForEach(generator => generator.FixSquaresObstacleType(config));
+
+    public void CreateItemGenerators() => generators.ForEach(generator => generator.CreateGameObject());
+
+    public void OnSquareHit(Square sq, bool byPowerup, int matchClr)
+    {
+        if (generators.Count > 0 && level.Manager.gameStatus != GameState.PreWinAnimations)
+            batch.Add(sq, new(byPowerup, matchClr), ProcessSquaresHit());
+    }
+
+    public void OnBoosterUsed() => generators.ForEach(generator => generator.OnBoosterUsed());
+
+    /// <summary>Hits are waiting or stages are playing. The cascade waits for this.</summary>
+    public bool IsProcessing() => batch.bProcessing;
+
+    /// <summary>Also what the stages have released has landed. The next move waits for this.</summary>
+    public bool IsProcessingFullyCompleted() => !bInProcessingSquaresHit;
+
+    public bool IGDestroyInProgress() => Machines.Any(machine => machine.state == GeneratorMachine.State.Destroying);
+
+    public bool PlaceOnBoardInProgress() => Machines.Any(machine => machine.placeOnBoardInProgress);
+
+    /// <summary>Reads and clears <see cref="bFallPending"/>.</summary>
+    public bool TakeFallPending()
+    {
+        (var pending, bFallPending) = (bFallPending, false);
+        return pending;
+    }
+
+    /// <summary>The generator that stands on a square, whichever of its squares that is.</summary>
+    public ItemGenerator? GetItemGeneratorAt(int col, int row) =>
+        generators.Find(generator => generator.igInst is { IsGone: false } && generator.Footprint.Contains((col, row)));
+
+    public bool HasPendingTargetAt(Square square, TargetType type) =>
+        GetItemGeneratorAt(square.col, square.row)?.igInst.PendingItem(type) is not null;
+
+    public float GetPartialCompletion(TargetType type) => Fixture.PartialCompletion(
+    [
+        .. from generator in generators
+           let item = generator.IsFullyCollected() ? null : generator.igInst?.PendingItem(type)
+           where item is not null
+           select generator.igInst.StagesLeftToCollect() + item.nMatchesToCollect,
+    ]);
+
+    public void OnItemCollected(int targetIndx) => DestructIGsWithTargetReached(targetIndx, bCollecting: false);
+
+    public void OnCollecting(int targetIndx) => DestructIGsWithTargetReached(targetIndx, bCollecting: true);
+
+    /// <param name="targetIndx">The target that has changed; -1 for none.</param>
+    public void DestructIGsWithTargetReached(int targetIndx, bool bCollecting)
+    {
+        foreach (var machine in Machines)
+        {
+            machine.UpdateTargetReachedFlags(targetIndx, bCollecting);
+            machine.DestructIfTargetReached();
+        }
+    }
+
+    public void OnFallComplete()
+    {
+        if (level.Manager.playerOpID > 0)
+            generators.ForEach(generator => generator.DoAutoTransition());
+    }
+
+    IEnumerable<Wait> ProcessSquaresHit()
+    {
+        bInProcessingSquaresHit = true;
+        yield return Wait.For(batch.Deliver(generators));
+        yield return Wait.While(() => !level.Busy.IsAllDestoyFinished() || PlaceOnBoardInProgress() || IGDestroyInProgress());
+        bInProcessingSquaresHit = false;
+    }
+}

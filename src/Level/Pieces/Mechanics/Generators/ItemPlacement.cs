@@ -1,0 +1,60 @@
+namespace Veltrane.Level;
+
+/// <summary>The way of a released item onto the board, where it takes the place of a plain piece.</summary>
+public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab, GeneratedItem item)
+{
+    /// <summary>How far along its curves a flight ends.</summary>
+    const float Arrival = 0.5f;
+
+    public IEnumerable<Wait> Fly(Collectable look)
+    {
+        var flyer = level.Field.Add(new Sprite(look.Picture, look.Size) { Position = look.Position, Order = BoardOrder.Effects });
+        flyer.MoveBy(new(0, -0.35f), 0.3f).Eased(Ease.OutBack);
+        yield return Wait.NextFrame;
+        var busy = level.Busy;
+        yield return Wait.While(() => busy.bFallDownInProgress || !busy.IsAllDestoyFinished() || busy.bWaitingToStartFall);
+        flyer.StopTweens();
+        if (ChoosePiece() is not { } piece)
+        {
+            FixtureEffects.FallOff(level, look with { Position = flyer.Position }, seconds: 2);
+            flyer.Destroy();
+            yield break;
+        }
+
+        piece.nextType = item.itemType;
+        piece.nextTypeClr = item.itemClr;
+        piece.nextTypeStartAtLayer = item.itemLayer;
+        piece.nextTypeSpecialPrefabIndx = item.itemSpecialPrefabIndx;
+        yield return Wait.For(FlyTo(flyer, piece.Position, look.endScale * LevelView.squareWidth / look.Size));
+        level.Field.Emit(FixtureEffects.Sparks, flyer.Position, order: BoardOrder.Effects);
+        flyer.Destroy();
+
+        // Another mechanic may have set off a cascade meanwhile. A piece that it has matched has become the item already.
+        yield return Wait.While(() => piece.IsAlive && piece.falling);
+        if (piece is not { IsAlive: true, square: { } square } || square.item != piece)
+            yield break;
+        square.ClearLastHitMoveID();
+        piece.DestroyItem(showScore: false, sendBlockHit: false);
+    }
+
+    Item? ChoosePiece()
+    {
+        var rows = prefab.replaceAtRowOrder.ToList();
+        if (prefab.replaceAtRowRamdom)
+            level.Chance.ShuffleList(rows);
+        return rows.Select(level.View.GetItemsAtRow).FirstOrDefault(pieces => pieces.Count > 0) is { } plain ? level.Chance.Pick(plain) : null;
+    }
+
+    Tween FlyTo(Node flyer, Vector2 end, float endScale)
+    {
+        var start = flyer.Position;
+        var x = new Curve((0, start.X), (0.4f, end.X));
+        var y = new Curve((0, start.Y), (0.2f, start.Y - level.Chance.Range(-2f, 0.5f)), (Arrival, end.Y));
+        flyer.Add(new Trail(Colors.Rgb(0xffe97a), width: 0.45f) { IsAdditive = true });
+        return flyer.Tween(Arrival / level.Chance.GetRandomFloat(level.Tuning.ingredientCollectSpeedRange), t =>
+        {
+            flyer.Position = new(x.At(t * Arrival), y.At(t * Arrival));
+            flyer.Scale = new(float.Lerp(1, endScale, t));
+        });
+    }
+}

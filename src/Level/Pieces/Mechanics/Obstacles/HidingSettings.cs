@@ -1,0 +1,36 @@
+namespace Veltrane.Level;
+
+/// <summary>How many hidden obstacles have something inside (-1 for all of them), and which ones always do.</summary>
+public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAt)
+{
+    public static readonly HidingSettings None = new(-1, []);
+
+    /// <summary>Reads settings like "hidden=3,hiddenAt=[0-1]", whose "0-1" is a list and not a range.</summary>
+    public static HidingSettings Parse(string text)
+    {
+        var settings = None;
+        foreach (var item in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            settings = item.Split('=', StringSplitOptions.TrimEntries) switch
+            {
+                ["hidden", var value, ..] => settings with { nHidden = FixtureLine.Number(value) },
+                ["hiddenAt", var value, ..] => settings with { hiddenAt = [.. FixtureLine.Unbracket(value).Split('-').Select(FixtureLine.Number)] },
+                [_] => throw new FormatException($"\"{item}\" has no value."),
+                _ => settings,
+            };
+        }
+        return settings;
+    }
+
+    /// <summary>Draws which of the hidden obstacles are empty.</summary>
+    public IEnumerable<T> PickEmpty<T>(IEnumerable<T> hidden, Chance chance)
+    {
+        if (nHidden == -1)
+            return [];
+        var rest = hidden.ToList();
+        foreach (var index in hiddenAt.OrderDescending().Where(index => index < rest.Count))
+            rest.RemoveAt(index);
+        chance.ShuffleList(rest);
+        return rest.Skip(nHidden - hiddenAt.Count);
+    }
+}

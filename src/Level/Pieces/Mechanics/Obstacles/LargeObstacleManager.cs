@@ -1,0 +1,96 @@
+namespace Veltrane.Level;
+
+/// <summary>The level's large and shrinking obstacles: reads their line, puts them on the board and brings them their hits.</summary>
+public sealed class LargeObstacleManager(LevelContext level)
+{
+    const string Example = "hidden=3,hiddenAt=[0-1]|[0,0,6,6,5,0] [1,1,6,6,5,0] [2,2,6,6,5,0]";
+
+    readonly List<Obstacle> obstacles = [];
+    HidingSettings hiding = HidingSettings.None;
+    HitBatch? hitData;
+    int nCollected;
+
+    /// <summary>In the order of their line, the collected ones included.</summary>
+    public IReadOnlyList<Obstacle> largeObstacles => obstacles;
+
+    /// <summary>The colours in play, in rising order.</summary>
+    public IReadOnlyList<int> levelClrs { get; private set; } = [];
+
+    public void LoadLargeObstacles(string text)
+    {
+        levelClrs = level.View.GetProbableColors();
+        if (text.Trim() is not { Length: > 0 } line)
+            return;
+        try
+        {
+            foreach (var entry in FixtureLine.Entries(line, least: 5, most: 6))
+            {
+                if (entry.startStage < 0 || entry.startStage >= level.LC.levelSquares.Length)
+                    throw new FormatException($"There is no stage {entry.startStage}.");
+                var obstacle = entry.Template(ObstacleTemplates.largeObstaclePrefabs).Declare(level, entry);
+                FixtureLine.CheckFit(obstacle, level.LC, obstacles);
+                obstacles.Add(obstacle);
+            }
+            hiding = HidingSettings.Parse(FixtureLine.Settings(line));
+        }
+        catch (FormatException error)
+        {
+            level.Log.Error($"Invalid LargeObstacle format: {line}. Expected for e.g.: {Example}");
+            level.Log.Error(error.Message, error);
+        }
+    }
+
+    public void FixSquaresObstacleType(LevelConfig config) => obstacles.ForEach(obstacle => obstacle.FixSquaresObstacleType(config));
+
+    public void CreateObstacles()
+    {
+        obstacles.ForEach(obstacle => obstacle.CreateGameObject());
+        foreach (var empty in hiding.PickEmpty(DeclaredAs(ObstacleType.MultiStageHidden), level.Chance))
+            empty.RemoveCollectable();
+    }
+
+    public void OnSquareHit(Square sq, bool byPowerup, int matchClr)
+    {
+        if (obstacles.Count == 0)
+            return;
+        hitData ??= new(level);
+        hitData.Add(sq, new(byPowerup, matchClr), ProcessSquaresHit(hitData));
+    }
+
+    public void OnBoosterUsed() => obstacles.ForEach(obstacle => obstacle.OnBoosterUsed());
+
+    public bool IsProcessing() => hitData is not null;
+
+    public bool IsProcessingFullyCompleted() => hitData is null;
+
+    public void UpdateColorChangerLayers()
+    {
+        foreach (var changer in DeclaredAs(ObstacleType.ColorChanging))
+            changer.UpdateColorChangerLayers(bUpdateClr: true);
+    }
+
+    /// <summary>An obstacle has freed squares, which must fill once its batch is over.</summary>
+    public void OnLOCollected() => nCollected++;
+
+    public bool HasLargeObstacle(Square square) => obstacles.Exists(obstacle => obstacle.SpansSquare(square));
+
+    public float GetPartialCompletion(TargetType type) => Fixture.PartialCompletion(
+    [
+        .. obstacles.OfType<LargeObstacle>()
+            .Where(obstacle => !obstacle.IsFullyCollected() && obstacle.targetType == type)
+            .Select(obstacle => obstacle.Stack.Layers.Count),
+    ]);
+
+    IEnumerable<LargeObstacle> DeclaredAs(ObstacleType type) => obstacles.OfType<LargeObstacle>().Where(obstacle => obstacle.type == type);
+
+    IEnumerable<Wait> ProcessSquaresHit(HitBatch batch)
+    {
+        yield return Wait.For(batch.Deliver(obstacles, level.Tuning.largeObstacleCollectOneAtATime));
+        hitData = null;
+        var busy = level.Busy;
+        yield return Wait.While(() => busy.bFallDownInProgress || busy.IsCollectableFlying() || !busy.IsAllDestoyFinished());
+        if (nCollected > 0 && !level.Host.Boosters.IsEffectActive)
+            level.Cascade.FindMatches();
+        nCollected = 0;
+    }
+}

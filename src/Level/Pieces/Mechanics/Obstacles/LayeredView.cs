@@ -1,0 +1,68 @@
+namespace Veltrane.Level;
+
+/// <summary>Shows the layers that a large obstacle has left.</summary>
+public sealed class LayeredView : FixtureView
+{
+    static readonly SKColor Waiting = Colors.Rgb(0x8f8aa8);
+
+    readonly LargeObstaclePrefab prefab;
+    readonly LayerStack stack;
+    readonly Dictionary<int, Sprite> sprites = [];
+    readonly Lamps? lamps;
+    readonly ClipPlayer clips;
+
+    public LayeredView(LevelContext level, Cell anchor, LargeObstaclePrefab prefab, LayerStack stack)
+        : base(level, anchor, prefab.colSpan, prefab.rowSpan, prefab.Backing)
+    {
+        (this.prefab, this.stack, clips) = (prefab, stack, new(this));
+        foreach (var layer in stack.Layers)
+        {
+            var prop = prefab.layers[layer.Index].Prop;
+            sprites[layer.Index] = Place(prop with { Picture = prefab.itemColors.ElementAtOrDefault(layer.Color) ?? prop.Picture });
+        }
+        lamps = PlaceLamps(prefab.Lamps, stack.HitsLeft);
+        Refresh();
+    }
+
+    /// <summary>Removes a layer's picture, and tells how it looked.</summary>
+    public Collectable Take(ObstacleLayer layer)
+    {
+        sprites.Remove(layer.Index, out var sprite);
+        sprite!.Destroy();
+        Refresh();
+        return AsCollectable(sprite);
+    }
+
+    public void Flinch() => clips.Play(prefab.collectMoveAnim);
+
+    public void Vanish()
+    {
+        clips.Play(ObstacleClips.Vanish);
+        Celebrate();
+    }
+
+    public void CrossFade(string picture)
+    {
+        foreach (var sprite in sprites.Values.Where(sprite => sprite.Picture != picture))
+        {
+            if (HasStarted)
+            {
+                var old = sprite.Add(new Sprite(sprite.Picture, sprite.Size));
+                old.FadeTo(0, prefab.clrChangePeriod).Then(old.Destroy);
+                sprite.Punch(0.15f, prefab.clrChangePeriod);
+            }
+            sprite.Picture = picture;
+        }
+    }
+
+    void Refresh()
+    {
+        foreach (var layer in stack.Layers)
+        {
+            var isTop = layer == stack.Layers[^1];
+            sprites[layer.Index].IsVisible = isTop || prefab.bShowAllLayers;
+            sprites[layer.Index].Tint = isTop || !prefab.bOrderedCollection ? SKColors.White : Waiting;
+        }
+        lamps?.Light(stack.HitsLeft);
+    }
+}
