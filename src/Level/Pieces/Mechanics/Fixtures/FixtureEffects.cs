@@ -6,8 +6,8 @@ public sealed record BreakEffect(ParticleStyle Debris, string Sound)
     /// <param name="color">The piece colour that tints the debris; negative to leave it as it is.</param>
     public void Play(LevelContext level, Vector2 position, int color = -1)
     {
-        level.Field.Emit(FixtureEffects.Flash, position, order: BoardOrder.Effects);
-        level.Field.Emit(Debris, position, color < 0 ? SKColors.White : FixtureEffects.Hues[color], BoardOrder.Effects);
+        level.Field.Emit(FixtureEffects.Flash, position, order: BoardOrder.Effect);
+        level.Field.Emit(Debris, position, color < 0 ? SKColors.White : FixtureEffects.Hues[color], BoardOrder.Effect);
         level.Sounds.PlayOneShot(Sound, maxConcurrent: 1);
     }
 }
@@ -50,8 +50,8 @@ public static class FixtureEffects
     public static void Cleared(LevelContext level, Vector2 centre, Vector2 size)
     {
         var squares = (int)MathF.Round(size.X * size.Y / (LevelView.squareWidth * LevelView.squareHeight));
-        level.Field.Emit(Smoke with { Area = size * 0.7f, Count = 4 + 3 * squares }, centre, order: BoardOrder.Effects);
-        level.Field.Emit(Confetti with { Area = size * 0.6f, Count = 10 + 6 * squares }, centre, order: BoardOrder.Effects);
+        level.Field.Emit(Smoke with { Area = size * 0.7f, Count = 4 + 3 * squares }, centre, order: BoardOrder.Effect);
+        level.Field.Emit(Confetti with { Area = size * 0.6f, Count = 10 + 6 * squares }, centre, order: BoardOrder.Effect);
         level.Sounds.PlayOneShot("obstacles/cleared", maxConcurrent: 1);
     }
 
@@ -60,7 +60,7 @@ public static class FixtureEffects
     {
         var chance = level.Stage.Cosmetic;
         var force = new Vector2(chance.InsideUnitCircle().X * chance.Range(30, 200), -chance.Range(100, 150));
-        level.Field.Add(new Sprite(prize.Picture, prize.Size) { Position = prize.Position, Order = BoardOrder.Effects })
+        level.Field.Add(new Sprite(prize.Picture, prize.Size) { Position = prize.Position, Order = BoardOrder.Effect })
             .Toss(Gravity.VelocityFrom(force), seconds, spin: force.X);
     }
 }

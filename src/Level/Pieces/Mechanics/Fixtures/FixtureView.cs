@@ -17,7 +17,7 @@ public class FixtureView : Node
         Level = level;
         size = new Vector2(colSpan, rowSpan) * Pixels;
         Position = level.View.PositionOf(anchor.Col + (colSpan - 1) / 2f, anchor.Row + (rowSpan - 1) / 2f);
-        Order = BoardOrder.Obstacles;
+        Order = BoardOrder.Obstacle;
         Body = Add(new Sprite(backing, size) { Name = BodyPart });
     }
 

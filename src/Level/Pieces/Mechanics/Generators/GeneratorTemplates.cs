@@ -134,7 +134,7 @@ public static class GeneratorTemplates
         {
             Behind = [Part("claw-cable", 128, 78, 128) with { Pivot = new(0.5f, 0) }],
             Lamps = new(128, 281),
-            itemsGenerated = [new(ItemsTypes.SPECIAL, new(SPECIALPIC, 128, 212, 92))],
+            itemsGenerated = [new(ItemsTypes.SPECIAL, new("generators/gumball", 128, 212, 92))],
             InFront = [Part(claw, 128, 116, 110)],
             stageAnims =
             [

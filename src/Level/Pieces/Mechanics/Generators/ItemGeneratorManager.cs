@@ -60,13 +60,6 @@ public sealed class ItemGeneratorManager(LevelContext level)
 
     public bool PlaceOnBoardInProgress() => Machines.Any(machine => machine.placeOnBoardInProgress);
 
-    /// <summary>Reads and clears <see cref="bFallPending"/>.</summary>
-    public bool TakeFallPending()
-    {
-        (var pending, bFallPending) = (bFallPending, false);
-        return pending;
-    }
-
     /// <summary>The generator that stands on a square, whichever of its squares that is.</summary>
     public ItemGenerator? GetItemGeneratorAt(int col, int row) =>
         generators.Find(generator => generator.igInst is { IsGone: false } && generator.Footprint.Contains((col, row)));

@@ -8,7 +8,7 @@ public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab
 
     public IEnumerable<Wait> Fly(Collectable look)
     {
-        var flyer = level.Field.Add(new Sprite(look.Picture, look.Size) { Position = look.Position, Order = BoardOrder.Effects });
+        var flyer = level.Field.Add(new Sprite(look.Picture, look.Size) { Position = look.Position, Order = BoardOrder.Effect });
         flyer.MoveBy(new(0, -0.35f), 0.3f).Eased(Ease.OutBack);
         yield return Wait.NextFrame;
         var busy = level.Busy;
@@ -26,7 +26,7 @@ public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab
         piece.nextTypeStartAtLayer = item.itemLayer;
         piece.nextTypeSpecialPrefabIndx = item.itemSpecialPrefabIndx;
         yield return Wait.For(FlyTo(flyer, piece.Position, look.endScale * LevelView.squareWidth / look.Size));
-        level.Field.Emit(FixtureEffects.Sparks, flyer.Position, order: BoardOrder.Effects);
+        level.Field.Emit(FixtureEffects.Sparks, flyer.Position, order: BoardOrder.Effect);
         flyer.Destroy();
 
         // Another mechanic may have set off a cascade meanwhile. A piece that it has matched has become the item already.
