@@ -112,6 +112,7 @@ public sealed record LevelTuning
     public float itemCollectEndScale { get; init; } = 0.5f;
     public float ingredientCollectEndScale { get; init; } = 0.5f;
     public bool itemRotateDuringCollect { get; init; }
+    public bool largeObstacleCollectOneAtATime { get; init; }
     public float collectOffsetPosKeyT { get; init; } = 0.2f;
     public float collectOffsetPosYKeyDeltaMin { get; init; } = -2;
     public float collectOffsetPosYKeyDeltaMax { get; init; } = 0.5f;
