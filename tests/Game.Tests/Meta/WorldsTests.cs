@@ -83,7 +83,8 @@ public sealed class WorldsTests : IDisposable
         Worlds.ChangeWorld();
         test.Restart();
         Assert.Equal(
-            (2, "b", false, 0), (Worlds.CurrentWorldIndex, Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Tasks.GetAllSetTaskCount()));
+            (2, "b", false, 0),
+            (Worlds.CurrentWorldIndex, Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Tasks.GetAllSetTaskCount()));
     }
 
     [Fact]

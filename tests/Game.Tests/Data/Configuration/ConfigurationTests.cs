@@ -34,7 +34,8 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal(77, Assert.Single(Game.Configs.APFtueConfig.StagesData).level);
         Assert.Null(Game.LocalData.GetLevelTextAsset(1));
         Assert.Equal(
-            (LevelDifficulty.EASY, LevelDifficulty.HARD), (Game.LocalData.GetLevelDifficulty(), Game.LocalData.GetLevelDifficulty(2)));
+            (LevelDifficulty.EASY, LevelDifficulty.HARD),
+            (Game.LocalData.GetLevelDifficulty(), Game.LocalData.GetLevelDifficulty(2)));
     }
 
     [Theory]

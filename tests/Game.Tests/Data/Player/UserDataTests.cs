@@ -61,7 +61,7 @@ public class UserDataTests
     [InlineData(18, 0, 45, 43, 1)]
     [InlineData(2, 1, -5, 17, 0)]
     [InlineData(2, 0, -5, 0, 0)]
-    public void Stars_fill_boxes_of_twenty_and_never_fall_below_none(int stars, int boxes, int change, int starsAfter, int boxesAfter
+    public void Stars_fill_boxes_of_twenty_and_stop_at_none(int stars, int boxes, int change, int starsAfter, int boxesAfter
         )
     {
         using var test = TestGame.WithSave(("StarsCollected", stars), ("StackedStarBoxes", boxes));
@@ -138,7 +138,8 @@ public class UserDataTests
             bundle.GrantTo(test.Player).Select(entry => entry.Kind));
         test.RestartAfterKill();
         Assert.Equal(
-            (405, 6, 60), (test.Player.CoinsCount, test.Player.BoosterQuantity(BoostType.Hand), test.Player.Lives.InfiniteDuration));
+            (405, 6, 60),
+            (test.Player.CoinsCount, test.Player.BoosterQuantity(BoostType.Hand), test.Player.Lives.InfiniteDuration));
     }
 
     [Fact]
