@@ -38,7 +38,13 @@ public sealed record BubbleArt(Vector2 Size, Hue Hue, Tail Tail, float Shift) : 
         path.AddRoundRect(body, SKPathDirection.Clockwise);
         if (Tail != Tail.None)
         {
-            Vector2 outward = Tail switch { Tail.Down => new(0, 1), Tail.Up => new(0, -1), Tail.Left => new(-1, 0), _ => new(1, 0) };
+            Vector2 outward = Tail switch
+            {
+                Tail.Down => new(0, 1),
+                Tail.Up => new(0, -1),
+                Tail.Left => new(-1, 0),
+                _ => new(1, 0),
+            };
             var side = Vector2.Abs(new(outward.Y, outward.X));
             var reach = Math.Max(0, Vector2.Dot(half, side) - Radius - 24);
             var root = outward * (half - new Vector2(8)) + side * Math.Clamp(Shift, -reach, reach);

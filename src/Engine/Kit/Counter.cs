@@ -37,7 +37,8 @@ public sealed class Counter : Label
         }
         roll?.Stop();
         Value = value;
-        roll = this.Tween(seconds, t => Show(from + (long)Math.Round((value - from) * (double)t))).Eased(Ease.OutQuad).InRealTime();
+        roll = this.Tween(seconds, t => Show(from + (long)Math.Round((value - from) * (double)t)))
+            .Eased(Ease.OutQuad).InRealTime();
         this.Punch(0.16f).InRealTime();
     }
 

@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>A balance at the top of the screen: its icon, its number in a cream capsule and, if it leads anywhere, a plus.</summary>
+/// <summary>
+/// A balance at the top of the screen: its icon, its number in a cream capsule and, if it leads anywhere, a plus.
+/// </summary>
 public sealed class CounterPill : Button
 {
     public CounterPill(string icon, long value, Action? onClick = null)

@@ -22,5 +22,6 @@ public sealed class Dimmer : Widget, IPointerTarget
             onClick?.Invoke();
     }
 
-    protected internal override void Draw(Painter painter) => painter.Canvas.DrawPaint(painter.Fill(Palette.Night.Faded(Darkness)));
+    protected internal override void Draw(Painter painter) =>
+        painter.Canvas.DrawPaint(painter.Fill(Palette.Night.Faded(Darkness)));
 }

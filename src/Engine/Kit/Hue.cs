@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>One colour of the game's look in its four shades. Green goes on, red closes, blue is secondary, orange titles.</summary>
+/// <summary>
+/// One colour of the game's look in its four shades. Green goes on, red closes, blue is secondary, orange titles.
+/// </summary>
 public sealed record Hue(SKColor Light, SKColor Body, SKColor Shade, SKColor Outline)
 {
     public static readonly Hue Red = new(0xffff9d96, 0xfff5333f, 0xffb30f2b, 0xff6e0820);

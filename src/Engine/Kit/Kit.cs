@@ -23,7 +23,8 @@ public static class Kit
     public static Well Well(params IEnumerable<Node?> children) => new Well(Palette.Cream, 36, children).Padded(28, 20);
 
     /// <summary>A darker well across a dialog, which sets a group of things apart.</summary>
-    public static Well Tray(params IEnumerable<Node?> children) => new Well(Palette.Sand, 36, children).Padded(28, 26).FillWidth();
+    public static Well Tray(params IEnumerable<Node?> children) =>
+        new Well(Palette.Sand, 36, children).Padded(28, 26).FillWidth();
 
     /// <summary>White with a round outline, for standing on colour.</summary>
     public static Label Title(Phrase text, float size = 64, Hue? on = null) => new(text, Palette.Outlined(size, on));
@@ -48,7 +49,9 @@ public static class Kit
 
     public static Counter Counter(long value, float size = 64, Hue? on = null) => new(value, Palette.Outlined(size, on));
 
-    /// <summary>A button with a text, after an icon if it has one. Green unless told otherwise; it widens with its text.</summary>
+    /// <summary>
+    /// A button with a text, after an icon if it has one. Green unless told otherwise; it widens with its text.
+    /// </summary>
     public static SlabButton Button(Phrase text, Action? onClick, Hue? hue = null, string? icon = null, float height = 148) =>
         Capsule(hue, onClick, height, icon is null ? null : Icon(icon, height * 0.54f), Caption(text, height));
 

@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>Children in rows of equal cells, each as large as the largest child. A last row that is not full is centred.</summary>
+/// <summary>
+/// Children in rows of equal cells, each as large as the largest child. A last row that is not full is centred.
+/// </summary>
 public class Grid(int columns, float gap = 0, params IEnumerable<Node?> children) : Widget(children)
 {
     public int Columns { get; set => Change(ref field, value); } = columns;

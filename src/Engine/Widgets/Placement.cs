@@ -41,7 +41,9 @@ public readonly record struct Placement
 
     public Stretch StretchY { get; init; }
 
-    /// <summary>It is anchored to the parent's outer edge, and takes no room: not in a row, and not in the parent's size.</summary>
+    /// <summary>
+    /// It is anchored to the parent's outer edge, and takes no room: not in a row, and not in the parent's size.
+    /// </summary>
     public bool Floats { get; init; }
 
     /// <summary>Its share of the room that is left in a row or column.</summary>

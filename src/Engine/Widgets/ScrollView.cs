@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>A window on content that is longer than it. It is dragged, flung or wheeled, and springs back from its ends.</summary>
+/// <summary>
+/// A window on content that is longer than it. It is dragged, flung or wheeled, and springs back from its ends.
+/// </summary>
 public class ScrollView : Widget, IScrollTarget, IUpdate
 {
     const float DragThreshold = 18;

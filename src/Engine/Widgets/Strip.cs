@@ -37,8 +37,10 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
         {
             var slot = Along(room, size[axis]);
             var placement = child.Placement;
-            if (placement.Grow > 0)
-                placement = axis == 0 ? placement with { StretchX = Stretch.Parent } : placement with { StretchY = Stretch.Parent };
+            if (placement.Grow > 0 && axis == 0)
+                placement = placement with { StretchX = Stretch.Parent };
+            else if (placement.Grow > 0)
+                placement = placement with { StretchY = Stretch.Parent };
             child.PlaceIn(SKRect.Create(corner.X, corner.Y, slot.X, slot.Y), placement);
             corner[axis] += size[axis] + Gap;
         }
@@ -72,7 +74,8 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
 
     bool CanYield(Widget child) => (axis == 0 ? child.Width : child.Height) is null;
 
-    float Length((Widget Child, Vector2 Size)[] cells) => cells.Sum(cell => cell.Size[axis]) + Gap * Math.Max(0, cells.Length - 1);
+    float Length((Widget Child, Vector2 Size)[] cells) =>
+        cells.Sum(cell => cell.Size[axis]) + Gap * Math.Max(0, cells.Length - 1);
 
     Vector2 Along(Vector2 size, float length) => size.WithElement(axis, length);
 }

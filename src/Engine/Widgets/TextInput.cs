@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Veltrane.Engine;
 
-/// <summary>One line that the player types or pastes into. The caret moves by whole letters, however many code units they have.</summary>
+/// <summary>
+/// One line that the player types or pastes into. The caret moves by whole letters, however many code units they have.
+/// </summary>
 public class TextInput : Widget, IPointerTarget, IKeyboardTarget
 {
     readonly Label label;

@@ -79,7 +79,9 @@ public class Widget : Node, ILayout, IPointerTarget
         }
     }
 
-    /// <summary>The room it wants, margins included, when there is at most <paramref name="room"/>; that may be infinite.</summary>
+    /// <summary>
+    /// The room it wants, margins included, when there is at most <paramref name="room"/>; that may be infinite.
+    /// </summary>
     public Vector2 Measure(Vector2 room)
     {
         if (measuredIn == room)

@@ -75,7 +75,7 @@ public sealed class LayoutTests : StageTest
     {
         var words = string.Join(' ', Enumerable.Repeat("tremendous", 6));
         Button left = Kit.Button(words, null), right = Kit.Button(words, null);
-        var dialog = Owner.Add(Kit.Dialog(words, Note("close"), [Kit.Gap(700), Kit.Gap(700), Kit.Gap(700), Kit.Row(left, right)]));
+        var dialog = Owner.Add(Kit.Dialog(words, Note("close"), [new Widget().Tall(2100), Kit.Row(left, right)]));
         Puppet.Step();
         Assert.InRange(left.Size.X + right.Size.X, 600, Dialog.ContentWidth);
         foreach (var part in Puppet.All<Widget>().Where(widget => widget is Label or Button))

@@ -80,7 +80,9 @@ public abstract class BasePopup(GameContext game) : Widget
         Animate(PopupClips.PopOut, PopupClips.SlideOut, FadeOut);
     }
 
-    /// <summary>What is shown over the dimmer. It runs once, before the popup is on the stage, and may read the arguments.</summary>
+    /// <summary>
+    /// What is shown over the dimmer. It runs once, before the popup is on the stage, and may read the arguments.
+    /// </summary>
     protected abstract Node Build();
 
     /// <summary>Runs at each opening, on the stage and before the popup moves.</summary>
@@ -101,7 +103,9 @@ public abstract class BasePopup(GameContext game) : Widget
     {
     }
 
-    /// <summary>The plain close, whatever <see cref="ClosePopup"/> has been made to do. False if one was asked for before.</summary>
+    /// <summary>
+    /// The plain close, whatever <see cref="ClosePopup"/> has been made to do. False if one was asked for before.
+    /// </summary>
     protected bool TryClose(bool playSound = true)
     {
         if (CloseInitiated)

@@ -28,7 +28,9 @@ public sealed class PopupManager : Node, IUpdate
         Layer = Engine.Layer.Popups;
     }
 
-    /// <summary>Whether the back key, with nothing else to do, asks to quit. Otherwise it is left for the scene to read.</summary>
+    /// <summary>
+    /// Whether the back key, with nothing else to do, asks to quit. Otherwise it is left for the scene to read.
+    /// </summary>
     public bool AsksToQuit { get; init; }
 
     bool IsOpening => shown.Exists(popup => popup.State == PopupState.Opening);

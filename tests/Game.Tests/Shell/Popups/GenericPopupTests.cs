@@ -26,9 +26,15 @@ public sealed class GenericPopupTests : PopupTest
     [InlineData("beside", "")]
     public void EachWayOutOfAPicturePopupRunsItsOwnCallbackOnce(string way, string expected)
     {
-        Popups.OpenPopup(new OneButtonImageArgs("", "", "strYes", "ui/heart", () => calls.Add("button"), () => calls.Add("close")));
+        Popups.OpenPopup(new OneButtonImageArgs("", "", "strYes", "ui/heart",
+            () => calls.Add("button"), () => calls.Add("close")));
         Settle();
-        Action leave = way switch { "button" => () => Tap("strYes"), "escape" => () => Puppet.Press(KeyCode.Escape), _ => TapBeside };
+        Action leave = way switch
+        {
+            "button" => () => Tap("strYes"),
+            "escape" => () => Puppet.Press(KeyCode.Escape),
+            _ => TapBeside,
+        };
         leave();
         Tap("strYes");
         Settle();

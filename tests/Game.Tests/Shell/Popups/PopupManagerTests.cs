@@ -166,7 +166,8 @@ public sealed class PopupManagerTests : PopupTest
 
         protected override Node Build() => Kit.Dialog("", Close, []);
 
-        protected override void InitData() => Tag = Args.Tag == "broken" ? throw new InvalidOperationException("broken") : Args.Tag;
+        protected override void InitData() =>
+            Tag = Args.Tag == "broken" ? throw new InvalidOperationException("broken") : Args.Tag;
     }
 
     sealed class RunningTutorial : IHomeTutorial

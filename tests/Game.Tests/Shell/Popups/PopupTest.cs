@@ -2,7 +2,9 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Tests;
 
-/// <summary>A game that shows nothing but the popups of the main interface. Its time stands still: popups must not need it.</summary>
+/// <summary>
+/// A game that shows nothing but the popups of the main interface. Its time stands still: popups must not need it.
+/// </summary>
 public abstract class PopupTest : IDisposable
 {
     protected PopupTest()
