@@ -61,8 +61,7 @@ public class UserDataTests
     [InlineData(18, 0, 45, 43, 1)]
     [InlineData(2, 1, -5, 17, 0)]
     [InlineData(2, 0, -5, 0, 0)]
-    public void Stars_fill_boxes_of_twenty_and_stop_at_none(int stars, int boxes, int change, int starsAfter, int boxesAfter
-        )
+    public void Stars_fill_boxes_of_twenty_and_stop_at_none(int stars, int boxes, int change, int starsAfter, int boxesAfter)
     {
         using var test = TestGame.WithSave(("StarsCollected", stars), ("StackedStarBoxes", boxes));
         if (change > 0)
