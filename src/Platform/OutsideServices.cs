@@ -31,7 +31,9 @@ public sealed record OutsideServices
 
     public required IBundleCache Bundles { get; init; }
 
-    /// <summary>The services of a game that a person plays on this machine. Every error in the log is reported from now on.</summary>
+    /// <summary>
+    /// The services of a game that a person plays on this machine. Every error in the log is reported from now on.
+    /// </summary>
     public static OutsideServices Local(DataFolder folder, TimeProvider clock, Log log)
     {
         // First, so that the files which turn out to be unreadable below are reported too.
@@ -73,7 +75,8 @@ public sealed record OutsideServices
         };
     }
 
-    static JournalCrashReporter CrashJournal(DataFolder folder, TimeProvider clock) => new(new(folder, "logs/crashes.jsonl", clock));
+    static JournalCrashReporter CrashJournal(DataFolder folder, TimeProvider clock) =>
+        new(new(folder, "logs/crashes.jsonl", clock));
 
     static ICloudStorage StorageAt(string place, DataFolder folder) =>
         place.Length == 0 ? new NoCloudStorage()

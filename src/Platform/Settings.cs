@@ -19,13 +19,16 @@ public sealed record Settings
     /// <summary>The web address of the site that holds the privacy page.</summary>
     public string PrivacyAddress { get; init; } = "";
 
-    /// <summary>Reads the file, or writes an empty one to be filled in. It is edited by hand, so a faulty one is left alone.</summary>
+    /// <summary>
+    /// Reads the file, or writes an empty one to be filled in. It is edited by hand, so a faulty one is left alone.
+    /// </summary>
     public static Settings Load(DataFolder folder, Log log)
     {
+        var path = folder.PathOf(FileName);
         try
         {
-            if (folder.Exists(FileName))
-                return JsonSerializer.Deserialize<Settings>(File.ReadAllText(folder.PathOf(FileName)), JsonFiles.Readable) ?? new();
+            if (File.Exists(path))
+                return JsonSerializer.Deserialize<Settings>(File.ReadAllText(path), JsonFiles.Readable) ?? new();
             folder.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(new Settings(), JsonFiles.Readable));
         }
         catch (Exception failure) when (failure is JsonException || DataFolder.IsFileFailure(failure))

@@ -12,9 +12,12 @@ public sealed class RecordedAnalytics : IAnalyticsService, IAttributionService, 
     /// <summary>How many readiness checks fail before one succeeds.</summary>
     public int FailingChecks { get; set; }
 
-    public OutsideServices Into(OutsideServices outside) => outside with { Analytics = this, Attribution = this, SocialEvents = this };
+    public OutsideServices Into(OutsideServices outside) =>
+        outside with { Analytics = this, Attribution = this, SocialEvents = this };
 
-    /// <summary>The parameters of the one event of that name, each as "name=value", with a text's value in single quotes.</summary>
+    /// <summary>
+    /// The parameters of the one event of that name, each as "name=value", with a text's value in single quotes.
+    /// </summary>
     public string[] Of(string name, string sink = "analytics") =>
     [
         .. Assert.Single(Sent, it => (it.Sink, it.Name) == (sink, name)).Parameters

@@ -42,6 +42,6 @@ public sealed class JournalCrashReporter(Journal journal) : ICrashReporter
 
     public void SetCustomKey(string name, string value) => facts[name] = value;
 
-    public void Report(string message, Exception? exception = null) => journal.Write(
-        "error", message, [.. facts.Select(fact => new Parameter(fact.Key, fact.Value)), new("exception", exception?.ToString())]);
+    public void Report(string message, Exception? exception = null) => journal.Write("error", message,
+        [.. facts.Select(fact => new Parameter(fact.Key, fact.Value)), new("exception", exception?.ToString())]);
 }

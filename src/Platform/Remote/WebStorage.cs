@@ -23,7 +23,8 @@ public sealed class WebStorage(Uri address) : ICloudStorage
     }
 
     Uri BelowRoot(string name) =>
-        Uri.TryCreate(root, name.TrimStart('/'), out var uri) && uri.AbsoluteUri.StartsWith(root.AbsoluteUri, StringComparison.Ordinal)
+        Uri.TryCreate(root, name.TrimStart('/'), out var uri)
+        && uri.AbsoluteUri.StartsWith(root.AbsoluteUri, StringComparison.Ordinal)
             ? uri
             : throw new IOException($"\"{name}\" lies outside the remote content.");
 }

@@ -61,7 +61,8 @@ public sealed class AnalyticsTests : IDisposable
             RetryAttempt = 1,
             RetryCoinsSpent = 90,
             extra_moves = 5,
-            BoostersUsed = [new(BoostType.Hand, 1), new(BoostType.Rainbow, 1), new(BoostType.Hand, 2), new(BoostType.ClearRowRL, 4)],
+            BoostersUsed =
+                [new(BoostType.Hand, 1), new(BoostType.Rainbow, 1), new(BoostType.Hand, 2), new(BoostType.ClearRowRL, 4)],
             SkillLevel = "3",
             LevelDifficulty = "HARD",
             InitialLimit = (25, 0),
@@ -71,9 +72,9 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Equal(
         [
-            "analytics event_level_over", "attribution event_level_over", "social fb_mobile_level_achieved", "social Level Complete",
-            "analytics event_conv_level_ten", "analytics event_conv_plus_five", "social fb_mobile_spent_credits",
-            "social Plus Five Gems Spent",
+            "analytics event_level_over", "attribution event_level_over", "social fb_mobile_level_achieved",
+            "social Level Complete", "analytics event_conv_level_ten", "analytics event_conv_plus_five",
+            "social fb_mobile_spent_credits", "social Plus Five Gems Spent",
         ], sinks.Sent.Select(it => $"{it.Sink} {it.Name}"));
         Assert.Equal(
         [
@@ -95,7 +96,8 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Equal(["event_stage_over", "Level Failed"], sinks.Sent.Select(it => it.Name));
         Assert.Contains("stage_id=3", sinks.Of("event_stage_over"));
-        Assert.Equal(["champions_league_id='week9'", "source_level_id='41'", "event_thunder_tier=2"], sinks.Of("event_stage_over")[^6..^3]);
+        Assert.Equal(
+            ["champions_league_id='week9'", "source_level_id='41'", "event_thunder_tier=2"], sinks.Of("event_stage_over")[^6..^3]);
     }
 
     [Fact]
@@ -133,6 +135,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         Hub.ThreadedMessage("boom", new('x', length), "Exception");
 
-        Assert.Equal(parts.Select((part, i) => $"stack_trace{i + 1}='{new string('x', part)}'"), sinks.Of("threaded_message")[4..^1]);
+        Assert.Equal(
+            parts.Select((part, i) => $"stack_trace{i + 1}='{new string('x', part)}'"), sinks.Of("threaded_message")[4..^1]);
     }
 }

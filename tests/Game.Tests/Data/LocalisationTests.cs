@@ -43,7 +43,8 @@ public sealed class LocalisationTests
     [Fact]
     public void EveryTextIsWordedOnceInEveryLanguageWithTheSamePlaceholders()
     {
-        static string Placeholders(Translation it) => string.Concat(Regex.Matches(it.Text, @"\{\d+").Select(m => m.Value).Distinct().Order());
+        static string Placeholders(Translation it) =>
+            string.Concat(Regex.Matches(it.Text, @"\{\d+").Select(m => m.Value).Distinct().Order());
 
         var faulty = BuiltInTexts.Read(ContentFolder.BuiltIn).GroupBy(it => it.Id)
             .Where(texts => !texts.Select(it => it.Language).Order().SequenceEqual(["English", "Spanish"])

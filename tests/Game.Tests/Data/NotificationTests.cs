@@ -15,8 +15,8 @@ public sealed class NotificationTests
     [InlineData(51, 0, 5, 0, 1500, "INFINITE_LIFE 300")]
     public void RemindersFitWhereThePlayerStands(int level, int losses, int lives, int nextLife, int infinite, string expected)
     {
-        var reminders = Reminder.For(new(level, losses, lives, nextLife, infinite), new() { MaxLives = 5, LiveGenerationTime = 1800 }, new(1))
-            .ToList();
+        var config = new MiscellaneousData { MaxLives = 5, LiveGenerationTime = 1800 };
+        var reminders = Reminder.For(new(level, losses, lives, nextLife, infinite), config, new(1)).ToList();
 
         Assert.Equal(expected, string.Join(", ", reminders.Select(it => $"{it.Id} {it.Seconds}")));
         var translate = BuiltInTexts.Translator(ContentFolder.BuiltIn);

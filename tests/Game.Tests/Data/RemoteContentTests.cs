@@ -21,7 +21,8 @@ public sealed class RemoteContentTests : IDisposable
         Publish(version: 1, level: "first", maxLives: "11");
     }
 
-    (string? Level, int MaxLives) Playing => (test.Game.LocalData.GetLevelTextAsset(1), test.Game.Configs.MiscellaneousConfigs.MaxLives);
+    (string? Level, int MaxLives) Playing =>
+        (test.Game.LocalData.GetLevelTextAsset(1), test.Game.Configs.MiscellaneousConfigs.MaxLives);
 
     int BundleDownloads => server.Requests.Count(path => path.EndsWith(".zip"));
 
@@ -58,7 +59,8 @@ public sealed class RemoteContentTests : IDisposable
         StartAgain();
         test.ExpectError("FetchComplete was unsuccessful");
         Assert.Equal(("second", 12), Playing);
-        Assert.Equal(("""{"l":"spring","s":"Local"}""", "spring"), (sinks.Properties["bundle_levels"], sinks.Properties["bundle_configs"]));
+        Assert.Equal("""{"l":"spring","s":"Local"}""", sinks.Properties["bundle_levels"]);
+        Assert.Equal("spring", sinks.Properties["bundle_configs"]);
     }
 
     [Fact]
@@ -115,7 +117,8 @@ public sealed class RemoteContentTests : IDisposable
         StartAgain();
         server.Publish("picture.png", "pixels");
         var answers = 0;
-        foreach (var (address, name) in new[] { ("picture.png", "offers/a.png"), ("picture.png", "../data.bin"), ("missing.png", "b.png") })
+        (string, string)[] downloads = [("picture.png", "offers/a.png"), ("picture.png", "../data.bin"), ("missing", "b.png")];
+        foreach (var (address, name) in downloads)
             test.Game.FileDownloader.InitDownload($"{server.Address}/{address}", name, () => answers++);
         Await(() => answers == 3);
 
@@ -127,7 +130,8 @@ public sealed class RemoteContentTests : IDisposable
     void NameContentFile(string name) => server.Publish("values.json",
         $$"""{ "configs_android_{{AppInfo.Version.Replace(".", "")}}_prod": "{{name}}", "experiment": "trial" }""");
 
-    void PublishContentFile(string text) => server.Publish($"REMOTE_CONFIGS_JSON_ANDROID/PROD/{AppInfo.Version}/spring.json", text);
+    void PublishContentFile(string text) =>
+        server.Publish($"REMOTE_CONFIGS_JSON_ANDROID/PROD/{AppInfo.Version}/spring.json", text);
 
     void Publish(int version, string level, string maxLives)
     {

@@ -93,6 +93,8 @@ public sealed class DataFolderTests : IDisposable
     public void AJournalStaysBoundedAndKeepsTheNewestLines()
     {
         var analytics = new JournalAnalytics(new(folder, "logs/a.jsonl", new FakeTimeProvider(), capacity: 1000));
+        analytics.SetUserProperty("half an emoji", "\ud83c");
+        analytics.SetUserProperty("huge", new('x', 5000));
         for (var n = 1; n <= 200; n++)
             analytics.LogEvent("step", new("n", n), new("half", 0.5), new("text", "a\nb"), new("odd", double.NaN));
 

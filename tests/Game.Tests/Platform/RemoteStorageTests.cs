@@ -24,7 +24,8 @@ public sealed class RemoteStorageTests : IDisposable
         server.Publish("open", [3]);
 
         Assert.Equal([2], await Published.Read("/open", 10));
-        foreach (var address in new[] { "../secret", folder.PathOf("secret"), $"file://{folder.PathOf("secret")}", $"{server.Address}/open" })
+        var secret = folder.PathOf("secret");
+        foreach (var address in new[] { "../secret", secret, $"file://{secret}", $"{server.Address}/open" })
             await Assert.ThrowsAnyAsync<IOException>(() => Published.Read(address, 10));
         Assert.Empty(server.Requests);
     }

@@ -40,7 +40,9 @@ public sealed class LevelAnalytics(CustomAnalyticsEvent hub, OutsideServices out
 
     void LogWin(string name, string idName, int level)
     {
-        hub.Attribution.SendEvent(name, new Dictionary<string, string>(hub.Player.ForAttribution()) { [idName] = Util.ToString(level) });
+        var values = hub.Player.ForAttribution();
+        values[idName] = Util.ToString(level);
+        hub.Attribution.SendEvent(name, values);
         LogAppEvent("fb_mobile_level_achieved", ("fb_level", Util.ToString(level)));
         LogAppEvent("Level Complete", ("fb_level", level));
         if (level == ConversionLevel)

@@ -2,7 +2,9 @@ using static Veltrane.Common.BoostType;
 
 namespace Veltrane.Game.Data;
 
-/// <summary>What analytics are told about the player. The JSON texts are read by others: their names and order are fixed.</summary>
+/// <summary>
+/// What analytics are told about the player. The JSON texts are read by others: their names and order are fixed.
+/// </summary>
 public sealed class PlayerAttributes(LocalDataManager localData, CustomDataManager store, TimeProvider clock)
 {
     UserData Player => localData.UserData;
@@ -25,14 +27,14 @@ public sealed class PlayerAttributes(LocalDataManager localData, CustomDataManag
         ["spender_bracket"] = Player.GetSpenderBracket(),
     };
 
-    public string TotalRevenue() => Json.Write(
-        new TotalRevData(Util.Format("{0:0.000}", Player.TotalIAPAmount), Util.Format("{0:0.000}", store.GetFloat("TotalAdValueAmount"))));
+    public string TotalRevenue() => Json.Write(new TotalRevData(
+        Util.Format("{0:0.000}", Player.TotalIAPAmount), Util.Format("{0:0.000}", store.GetFloat("TotalAdValueAmount"))));
 
     internal static string PreBoosters(Func<BoostType, int> count) =>
         Json.Write(new PreBoostersBalanceData(count(Stripes), count(Stripes_Explosive), count(Rainbow)));
 
-    internal static string IngameBoosters(Func<BoostType, int> count) =>
-        Json.Write(new IngameBoosterBalanceData(count(Hand), count(Shovel), count(MeteorShower), count(ClearRowLR), count(ClearColTB)));
+    internal static string IngameBoosters(Func<BoostType, int> count) => Json.Write(
+        new IngameBoosterBalanceData(count(Hand), count(Shovel), count(MeteorShower), count(ClearRowLR), count(ClearColTB)));
 
     int InfiniteSecondsLeft() => FileTime.Parse(Player.Lives.InfiniteStartTime) is { } start
         ? (int)Math.Max(Player.Lives.InfiniteDuration - (clock.UtcNow() - start).TotalSeconds, 0)

@@ -5,7 +5,9 @@ namespace Veltrane.Game.Data;
 /// <summary>The text id and the picture that stand for something outside a level.</summary>
 public sealed record PicName(string StringID, string Sprite);
 
-/// <summary>What the pieces, power-ups and boosters that a quest may ask for are called and look like. Null for any other.</summary>
+/// <summary>
+/// What the pieces, power-ups and boosters that a quest may ask for are called and look like. Null for any other.
+/// </summary>
 public static class GameItemsNamePics
 {
     public static PicName? OfColor(int colorId) => colorId switch

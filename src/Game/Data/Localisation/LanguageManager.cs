@@ -11,7 +11,8 @@ public sealed class LanguageManager(Stage stage, IPreferences preferences, Devic
 
     public SystemLanguage CurrentLanguage { get; private set; } = SystemLanguage.Unknown;
 
-    public IEnumerable<SystemLanguage> Offered => (LanguageData?.languages ?? []).Select(it => Util.ParseEnum<SystemLanguage>(it.language));
+    public IEnumerable<SystemLanguage> Offered =>
+        (LanguageData?.languages ?? []).Select(it => Util.ParseEnum<SystemLanguage>(it.language));
 
     /// <summary>Takes the texts, and chooses the player's earlier choice, else the device's language, else English.</summary>
     public void SetLangData(LanguagesData data)
@@ -24,7 +25,7 @@ public sealed class LanguageManager(Stage stage, IPreferences preferences, Devic
             name = device.SystemLanguage;
         if (name is nameof(SystemLanguage.ChineseSimplified) or nameof(SystemLanguage.ChineseTraditional))
             name = nameof(SystemLanguage.Chinese);
-        ChangeLanguage(data.Find(name) is not null && Util.TryParseEnum(name, out SystemLanguage offered) ? offered : SystemLanguage.English);
+        ChangeLanguage(data.Find(name) is null ? SystemLanguage.English : Util.ParseEnum<SystemLanguage>(name));
     }
 
     public void ChangeLanguage(SystemLanguage language)

@@ -3,7 +3,9 @@ namespace Veltrane.Game.Data;
 /// <summary>Every text in every language, with the languages in the order in which they are offered.</summary>
 public sealed record LanguagesData(IReadOnlyList<LangTextData> languages)
 {
-    /// <summary>Gathers the features' text files. English comes first; of an id that is defined twice, the first text counts.</summary>
+    /// <summary>
+    /// Gathers the features' text files. English comes first; of an id that is defined twice, the first text counts.
+    /// </summary>
     public static LanguagesData BuiltIn(ContentFolder content) => new(
     [
         .. BuiltInTexts.Read(content)

@@ -43,8 +43,9 @@ public sealed class NotificationManager : IRefreshData
 
     public void AssignNotifications()
     {
+        var ui = stage.Ui;
         foreach (var (id, seconds, title, text) in reminders())
-            notifications.ScheduleNotification(id, TimeSpan.FromSeconds(seconds), stage.Ui.Resolve(title), stage.Ui.Resolve(text));
+            notifications.ScheduleNotification(id, TimeSpan.FromSeconds(seconds), ui.Resolve(title), ui.Resolve(text));
     }
 
     void OnPauseChanged(bool paused)

@@ -22,7 +22,8 @@ public sealed record Reminder(eLocalNotification Id, double Seconds, string Titl
         }
         else if (player.InfiniteSecondsLeft > InfiniteLivesWarning)
         {
-            yield return new(INFINITE_LIFE, player.InfiniteSecondsLeft - InfiniteLivesWarning, "strInfiniteLives", "strInfiniteLivesMsg");
+            var untilWarning = player.InfiniteSecondsLeft - InfiniteLivesWarning;
+            yield return new(INFINITE_LIFE, untilWarning, "strInfiniteLives", "strInfiniteLivesMsg");
         }
 
         if (player.Level <= 20)

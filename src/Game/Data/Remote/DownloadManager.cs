@@ -15,7 +15,8 @@ public sealed class DownloadManager(
     public const int MAX_ALLOWED_SIZE = 2 * 1024 * 1024;
 
     const string NameKey = "REMOTE_CONFIG_NAME_PREF_KEY", ExperimentKey = "REMOTE_CONFIG_EXPERIMENT_PREF_KEY";
-    const string LevelsKey = "LevelsBundleDataFileName", ConfigsKey = "ConfigsBundleDataFileName", LeagueKey = "CLBundleDataFileName";
+    const string LevelsKey = "LevelsBundleDataFileName", ConfigsKey = "ConfigsBundleDataFileName";
+    const string LeagueKey = "CLBundleDataFileName";
 
     Routine? chain;
     string remoteConfigJsonFile = "";
@@ -164,13 +165,15 @@ public sealed class DownloadManager(
         string SourceOf(string bundle, string key)
         {
             // Offline the file's name is not known, and the one noted earlier still holds.
-            var listed = remoteConfig?.AssetsBundleList.Any(it => it.BundleName.Equals(bundle, StringComparison.OrdinalIgnoreCase));
+            var listed = remoteConfig?.AssetsBundleList
+                .Any(it => it.BundleName.Equals(bundle, StringComparison.OrdinalIgnoreCase));
             if (listed == true && remoteConfigJsonFile != "")
                 Preferences.SetString(key, remoteConfigJsonFile);
             return Preferences.GetString(key, "Local");
         }
 
-        analytics.SetUserProperty("bundle_levels", Json.Write(new LevelsBundleData(SourceOf(Levels, LevelsKey), SourceOf(ChampionsLeague, LeagueKey))));
+        var levels = new LevelsBundleData(SourceOf(Levels, LevelsKey), SourceOf(ChampionsLeague, LeagueKey));
+        analytics.SetUserProperty("bundle_levels", Json.Write(levels));
         analytics.SetUserProperty("bundle_configs", SourceOf(Configs, ConfigsKey));
     }
 

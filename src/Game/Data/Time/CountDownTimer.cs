@@ -21,7 +21,8 @@ public sealed class CountDownTimer(TextStyle style, TimeProvider clock) : TimerL
     }
 
     /// <summary>Counts down to a time on the device's clock. <paramref name="format"/> words the duration.</summary>
-    public void SetTime(DateTime end, Func<string, Phrase>? format = null) => CountTo(() => end - Clock.GetLocalNow().DateTime, format);
+    public void SetTime(DateTime end, Func<string, Phrase>? format = null) =>
+        CountTo(() => end - Clock.GetLocalNow().DateTime, format);
 
     public void SetPstTime(DateTime end, Func<string, Phrase>? format = null) => CountTo(() => end - Clock.PstNow(), format);
 

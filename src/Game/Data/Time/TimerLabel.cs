@@ -13,7 +13,9 @@ public abstract class TimerLabel : Label
 
     protected abstract void OnReturned(long secondsAway);
 
-    /// <summary>Ends the count in progress and begins another, if given. A label still being built begins once it is staged.</summary>
+    /// <summary>
+    /// Ends the count in progress and begins another, if given. A label still being built begins once it is staged.
+    /// </summary>
     protected void Restart(IEnumerable<Wait>? count)
     {
         steps?.Stop();

@@ -7,9 +7,9 @@ public static class ProgressEvents
     {
         public void FtueStep(int step) => hub.LogEvent("event_ftue", [new("ftue_step", step)]);
 
-        public void Construction(string attraction, string asset, int coinsSpent, int gemsEarned) => hub.LogEvent("event_construction",
-            new("attraction_name", attraction), new("attraction_asset", asset),
-            new("coins_spent", coinsSpent), new("gems_earned", gemsEarned));
+        public void Construction(string attraction, string asset, int coinsSpent, int gemsEarned) =>
+            hub.LogEvent("event_construction", new("attraction_name", attraction), new("attraction_asset", asset),
+                new("coins_spent", coinsSpent), new("gems_earned", gemsEarned));
 
         public void TrashClean(int gems) => hub.GemsEarned("event_trash_clean", gems);
 
@@ -30,7 +30,8 @@ public static class ProgressEvents
 
         public void ExcessBoosters(int seconds) => hub.LogEvent("event_excess_boosters", [new("infinite_lives", seconds)]);
 
-        public void ReturningPlayerReward(GenericRewardData reward) => hub.LogEvent("event_returning_player_reward", reward.InFull());
+        public void ReturningPlayerReward(GenericRewardData reward) =>
+            hub.LogEvent("event_returning_player_reward", reward.InFull());
 
         public void DailyBonus(int streak, GenericRewardData reward) =>
             hub.LogEvent("event_daily_bonus", [new("streak_count", streak), .. reward.InFull()]);

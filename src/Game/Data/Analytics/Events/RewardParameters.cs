@@ -21,7 +21,9 @@ static class RewardParameters
             .. reward is { CoinReward: <= 0, Boosters: [var booster, ..] }
                 ? Booster("booster_name", "booster_count", booster)
                 : [new("gems_earned", reward.CoinReward)],
-            .. reward.InfiniteLivesDuration > 0 ? [new("infinite_lives", reward.InfiniteLivesDuration)] : Array.Empty<Parameter>(),
+            .. reward.InfiniteLivesDuration > 0
+                ? [new("infinite_lives", reward.InfiniteLivesDuration)]
+                : Array.Empty<Parameter>(),
         ];
     }
 

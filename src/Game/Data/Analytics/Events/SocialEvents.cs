@@ -14,14 +14,15 @@ public static class SocialEvents
         public void TeamCreated(string name, string type, string logo, int gemsSpent) => hub.LogEvent("team_created",
             new("team_name", name), new("team_type", type), new("team_logo", logo), new("gems_spent", gemsSpent));
 
-        public void TeamJoined(TeamFacts team, int gemsEarned) => hub.TeamEvent("team_joined", team, [new("gems_earned", gemsEarned)]);
+        public void TeamJoined(TeamFacts team, int gemsEarned) =>
+            hub.TeamEvent("team_joined", team, [new("gems_earned", gemsEarned)]);
 
         public void TeamLeft(TeamFacts team) => hub.TeamEvent("team_left", team, []);
 
         public void JoinRequestSent(TeamFacts team) => hub.TeamEvent("join_request_sent", team, []);
 
-        public void JoinRequestAnswered(TeamFacts team, bool accepted, long seconds) =>
-            hub.TeamEvent(accepted ? "join_request_accepeted" : "join_request_rejected", team, [new("response_duration", seconds)]);
+        public void JoinRequestAnswered(TeamFacts team, bool accepted, long seconds) => hub.TeamEvent(
+            accepted ? "join_request_accepeted" : "join_request_rejected", team, [new("response_duration", seconds)]);
 
         public void LivesRequestSent(TeamFacts team) => hub.TeamEvent("lives_request_sent", team, []);
 
@@ -42,10 +43,14 @@ public static class SocialEvents
 
         public void ChampionsLeagueEnd(int rank, string leagueId, int stars, GenericRewardData? prize) =>
             hub.LogEvent("event_championsleague_end",
-                [new("player_rank", rank), new("champions_league_id", leagueId), new("stars_earned", stars), .. prize?.AsPrize() ?? []]);
+            [
+                new("player_rank", rank), new("champions_league_id", leagueId), new("stars_earned", stars),
+                .. prize?.AsPrize() ?? [],
+            ]);
 
-        public void StarTournamentEnd(string tournamentId, int stars, GenericRewardData? prize) => hub.LogEvent("event_startournament_end",
-            [new("tournament_id", tournamentId), new("stars_earned", stars), .. prize?.AsPrize() ?? []]);
+        public void StarTournamentEnd(string tournamentId, int stars, GenericRewardData? prize) =>
+            hub.LogEvent("event_startournament_end",
+                [new("tournament_id", tournamentId), new("stars_earned", stars), .. prize?.AsPrize() ?? []]);
 
         public void NewsReward(GenericRewardData reward) => hub.LogEvent("news_reward", reward.GemsAndBoosters());
 
@@ -53,6 +58,9 @@ public static class SocialEvents
             [new("team_name", team.Name), new("team_type", team.Type), new("team_member_count", team.MemberCount), .. more]);
 
         void ChestEvent(string name, TeamChestFacts chest, Parameter[] more) => hub.LogEvent(name,
-            [new("team_chest_event_id", chest.EventId), new("team_chest_week_id", chest.WeekId), new("team_name", chest.TeamName), .. more]);
+        [
+            new("team_chest_event_id", chest.EventId), new("team_chest_week_id", chest.WeekId),
+            new("team_name", chest.TeamName), .. more,
+        ]);
     }
 }

@@ -10,7 +10,8 @@ public sealed record OccasionFacts(string Placement, long SecondsLeft = 0);
 public sealed record DeliveryFacts(int Gems, int InfiniteLivesSeconds = 0, (string InGame, string PreLevel)? Boosters = null);
 
 /// <summary>One ad that was shown, with its revenue and the player's lifetime revenue in dollars.</summary>
-public sealed record ImpressionFacts(string Source, string UnitName, string Format, string Placement, double Revenue, double Lifetime);
+public sealed record ImpressionFacts(
+    string Source, string UnitName, string Format, string Placement, double Revenue, double Lifetime);
 
 /// <summary>The events about offers, purchases and ads.</summary>
 public static class StoreEvents
@@ -56,14 +57,16 @@ public static class StoreEvents
         }
 
         public void AdImpression(string platform, ImpressionFacts ad) => hub.LogEvent("event_ad_impression",
-            new("ad_platform", platform), new("ad_source", ad.Source), new("ad_unit_name", ad.UnitName), new("ad_format", ad.Format),
-            new("placement", ad.Placement), new("currency", "USD"), new("value", ad.Revenue), new("ltr", ad.Lifetime));
+            new("ad_platform", platform), new("ad_source", ad.Source), new("ad_unit_name", ad.UnitName),
+            new("ad_format", ad.Format), new("placement", ad.Placement), new("currency", "USD"),
+            new("value", ad.Revenue), new("ltr", ad.Lifetime));
 
         public void CrossPromoRewarded(string game, int gems) =>
             hub.LogEvent("event_crosspromo_rewarded", new("gamename", game), new("gems_earned", gems));
     }
 
-    static Parameter[] Describe(OccasionFacts occasion) => [new("time_left", occasion.SecondsLeft), new("placement", occasion.Placement)];
+    static Parameter[] Describe(OccasionFacts occasion) =>
+        [new("time_left", occasion.SecondsLeft), new("placement", occasion.Placement)];
 
     static Parameter[] Describe(SaleFacts sale) =>
         [new("sale_id", sale.SaleId), new("store_pack_id", sale.StorePackId), new("price_point", sale.PricePoint)];
