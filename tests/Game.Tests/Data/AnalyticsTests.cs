@@ -97,7 +97,8 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(["event_stage_over", "Level Failed"], sinks.Sent.Select(it => it.Name));
         Assert.Contains("stage_id=3", sinks.Of("event_stage_over"));
         Assert.Equal(
-            ["champions_league_id='week9'", "source_level_id='41'", "event_thunder_tier=2"], sinks.Of("event_stage_over")[^6..^3]);
+            ["champions_league_id='week9'", "source_level_id='41'", "event_thunder_tier=2"],
+            sinks.Of("event_stage_over")[^6..^3]);
     }
 
     [Fact]

@@ -105,6 +105,17 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AnErrorWhileTheServicesStartIsAlreadyReported()
+    {
+        folder.Replace(FilePreferences.FileName, [0xff]);
+
+        var id = OutsideServices.Local(folder, TimeProvider.System, log).Device.Id;
+
+        Assert.Contains("preferences.json is unreadable", Assert.Single(File.ReadLines(folder.PathOf("logs/crashes.jsonl"))));
+        Assert.Equal(id, Device.ThisMachine(folder, log).Id);
+    }
+
+    [Fact]
     public void ANotificationFallsDueWhileTheGameIsClosed()
     {
         var clock = new FakeTimeProvider();
