@@ -29,8 +29,6 @@ public interface IPlayerData
     /// <summary>Draws whether this level may offer continues for watching ads.</summary>
     bool DrawExtraMovesAds();
 
-    void AddCoins(int count);
-
     /// <summary>Moves the player on to the next level or stage.</summary>
     void OnLevelComplete();
 }

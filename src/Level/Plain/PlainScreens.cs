@@ -70,7 +70,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
         Show(Kit.Dialog(LevelName, Leave,
         [
             new Row(8, stars),
-            Kit.Tray(Kit.Heading(Phrase.Of("strPlainScore", level.Score.Score), 64)),
+            Kit.Tray(Kit.Heading(Phrase.Of("strPlainScore", (Phrase)level.Score.Score), 64)),
             hasNext ? Kit.Button("strPlainNext", () => Play(Manager.currentLevel + 1)) : null,
             RetryButton(hasNext ? Hue.Blue : Hue.Green),
         ]));

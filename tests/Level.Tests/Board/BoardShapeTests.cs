@@ -1,0 +1,61 @@
+namespace Veltrane.Level.Tests;
+
+public class BoardShapeTests
+{
+    [Theory]
+    [InlineData("x", 4, 0, 0)]
+    [InlineData("xxx/xxx", 4, 6, 0)]
+    [InlineData("xxx/x.x/xxx", 4, 8, 4)]
+    [InlineData("x./.x", 6, 0, 2)]
+    public void The_outline_follows_edges_holes_and_touching_corners(string shape, int convex, int straight, int concave)
+    {
+        var cells = shape.Split('/').SelectMany((line, row) => line.Select((mark, col) => (new Cell(col, row), mark == 'x'))).ToDictionary();
+
+        var tiles = BoardOutline.GenerateOutlineNew(cells.Keys, cells.GetValueOrDefault).ToLookup(tile => tile.Shape);
+
+        Assert.Equal((convex, straight, concave),
+            (tiles[BorderShape.Convex].Count(), tiles[BorderShape.Straight].Count(), tiles[BorderShape.Concave].Count()));
+    }
+
+    [Theory]
+    [InlineData("- ? ?\n? ? ?\n? ? ?")]
+    [InlineData("# # # #\n# # - ?\n# # ? ?")]
+    public void The_cells_are_centred_and_fill_the_room(string sketch)
+    {
+        var squares = TestLevel.From(sketch).Context.View.squaresArray.Where(LevelView.IsSquarePlayable).ToList();
+        var (first, last) = (squares[0].ScreenPosition, squares[^1].ScreenPosition);
+
+        Assert.True(Vector2.Distance((first + last) / 2, new(BoardFrame.Room.MidX, BoardFrame.Room.MidY)) < 1);
+        Assert.InRange(last.X - first.X + (squares[1].ScreenPosition.X - first.X), BoardFrame.Room.Width * 0.8f, BoardFrame.Room.Width);
+    }
+
+    [Fact]
+    public void A_piece_slides_to_alternate_sides_and_only_where_nothing_falls_from_above()
+    {
+        var level = TestLevel.From("""
+            S - S B
+            G S P O
+            """);
+        level[0, 1].item!.DestroyImmediate();
+        level[2, 1].item!.DestroyImmediate();
+        Assert.Equal([level[0, 1], level[2, 1], level[0, 1]], Enumerable.Range(0, 3).Select(_ => level[1, 0].CheckIfCanFall()));
+
+        level[0, 0].type = level[2, 0].type = SquareTypes.EMPTY;
+        Assert.Null(level[1, 0].CheckIfCanFall());
+    }
+
+    [Fact]
+    public void An_empty_ring_of_portals_feeds_nothing()
+    {
+        var level = TestLevel.From("""
+            - U
+            R G
+            B Y
+            """);
+        level[1, 1].item!.DestroyImmediate();
+        level[1, 2].item!.DestroyImmediate();
+        level[1, 1].portalOut = new Portal(level[1, 2], level[1, 1]);
+
+        Assert.False(level[1, 1].FallPossibleFromAboveSq());
+    }
+}
