@@ -64,7 +64,7 @@ public sealed class TextLayout
             if (fit > 0.9999f)
                 return new(style.Align == TextAlign.Center && wrap ? Balance(pieces, lines) : lines, style, scale);
             if (!wrap || scale < SmallestWrappedScale)
-                return new(lines, style, scale * fit * 0.99f);
+                return new(lines, style, scale * fit);
         }
     }
 

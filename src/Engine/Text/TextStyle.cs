@@ -21,7 +21,7 @@ public sealed record TextStyle(float Size, SKColor Color)
 
     public TextAlign Align { get; init; }
 
-    internal float OutlineWidth(float scale) => Outline is null ? 0 : 1.5f + Size * scale * 0.085f;
+    internal float OutlineWidth(float scale) => Outline is null ? 0 : (1.5f + Size * 0.085f) * scale;
 
     internal float LipDepth(float scale) => Outline is null ? 0 : Size * scale * 0.07f;
 }

@@ -40,7 +40,7 @@ public sealed class TextTests
         var squeezed = TextLayout.Fit("roll up roll up", Style, new(160, 400), wrap: false);
         Assert.Equal((2, 1f), (wrapped.LineCount, wrapped.Scale));
         Assert.Equal(1, squeezed.LineCount);
-        Assert.InRange(squeezed.Size.X, 150, 160);
+        Assert.Equal(160, squeezed.Size.X, 0.01f);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class TextTests
             .Sample((text, width, height, wrap) =>
             {
                 var layout = TextLayout.Fit(text, Style, new(width, height), wrap);
-                Assert.True(layout.Size.X <= width + 2 && layout.Size.Y <= height + 0.1f, $"{layout.Size}");
+                Assert.True(layout.Size.X <= width + 0.1f && layout.Size.Y <= height + 0.1f, $"{layout.Size}");
                 Assert.Equal(text.Replace(" ", "").Replace("\n", ""), string.Concat(layout.Runs.Select(run => run.Run.Text)));
             });
 }
