@@ -158,6 +158,12 @@ public sealed record LevelTuning
     public float trailCurvaturePlaneDrop { get; init; } = 4;
     public float delayNPCPlanePowupSpriteDestroy { get; init; } = 0.5f;
 
+    // Hints: the pause before the search, and the one before each showing, which grows
+    public float hintDelay01 { get; init; } = 3;
+    public float hintDelay02 { get; init; } = 3;
+    public bool bUseExponentialBackoff { get; init; } = true;
+    public float exponentialBackoffBase { get; init; } = 2;
+
     // Conveyors
     public float ConveyorCheckStepingDelay { get; init; } = 0.1f;
     public bool bStepConveyorsIndividually { get; init; } = true;

@@ -9,6 +9,10 @@ public static class SceneTuning
         doubleTabDestroyFallDelay = 0.15f,
         boostHandSwapDelay = 0.35f,
 
+        hintDelay01 = 0.5f,
+        hintDelay02 = 4,
+        exponentialBackoffBase = 1.3f,
+
         itemSwapSpeed = 6.5f,
         itemSwapScale1 = 1.2f,
         itemSwapScale2 = 0.85f,

@@ -92,11 +92,10 @@ public sealed class Cascade(LevelContext level)
             level.Manager.combo = 0;
         }
 
+        // Whatever the state: play that begins or is bought back later needs its hints and its reshuffle too.
+        level.AI.allowShowTip = true;
         if (level.Manager.gameStatus == GameState.Playing)
-        {
-            level.AI.allowShowTip = true;
             level.AI.StartCoroutine_CheckPossibleCombine();
-        }
         level.ItemGenerators.OnFallComplete();
     }
 

@@ -31,7 +31,7 @@ public sealed class BoardTiles : Node, IArtwork
     {
         canvas.Translate(size.X / 2, size.Y / 2);
         using var paint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
-        using var border = Border();
+        using var border = BorderPath.Around(view, playable.Contains, Gap, 2 * Gap);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.09f);
         paint.MaskFilter = blur;
         Stroke(Colors.Rgb(0x140a3c).Faded(0.35f), 0.24f, 0.14f);
@@ -63,28 +63,4 @@ public sealed class BoardTiles : Node, IArtwork
 
     protected override void Draw(Painter painter) =>
         painter.Artwork(this, Vector2.Zero, new Vector2(view.maxCols, view.maxRows) * LevelView.squareWidth + new Vector2(2 * Margin));
-
-    SKPath Border()
-    {
-        using var path = new SKPathBuilder();
-        foreach (var tile in BoardOutline.GenerateOutlineNew(view.squaresArray.Select(square => square.Cell), playable.Contains))
-        {
-            var place = Matrix3x2.CreateRotation(float.DegreesToRadians(-tile.rotDeg));
-            place.Translation = view.PositionOf(tile.Cell.Col, tile.Cell.Row);
-            SKPoint At(float x, float y) => Vector2.Transform(new(x, y), place);
-
-            if (tile.Shape == BorderShape.Straight)
-            {
-                path.MoveTo(At(0, -Half - Gap));
-                path.LineTo(At(2 * Half, -Half - Gap));
-                continue;
-            }
-            var (corner, bend) = tile.Shape == BorderShape.Convex ? (-Half - Gap, -Half + Gap) : (Half - Gap, Half - 2 * Gap);
-            path.MoveTo(At(corner, 0));
-            path.LineTo(At(corner, bend));
-            path.QuadTo(At(corner, corner), At(bend, corner));
-            path.LineTo(At(0, corner));
-        }
-        return path.Detach();
-    }
 }
