@@ -9,13 +9,15 @@ var dataDir = new Option<string>("--data-dir")
     DefaultValueFactory = _ => DataFolder.DefaultPath,
 };
 var renderer = new Option<Renderer>("--renderer") { Description = "How the window is drawn." };
-var level = new Option<int?>("--level") { Description = "Plays one level on its own, leaving the save untouched.", HelpName = "N" };
+var level =
+    new Option<int?>("--level") { Description = "Plays one level on its own, leaving the save untouched.", HelpName = "N" };
 var command = new RootCommand("Tumblefair, a match-3 puzzle game at the fair.") { level, dataDir, renderer };
 command.SetAction(arguments =>
 {
     try
     {
-        Launcher.Play(new LaunchOptions(arguments.GetRequiredValue(dataDir), arguments.GetValue(renderer), arguments.GetValue(level)));
+        Launcher.Play(
+            new LaunchOptions(arguments.GetRequiredValue(dataDir), arguments.GetValue(renderer), arguments.GetValue(level)));
         return 0;
     }
     catch (Exception exception) when (exception is DesktopException or DataFolderException)

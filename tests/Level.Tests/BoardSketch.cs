@@ -33,7 +33,8 @@ public static class BoardSketch
     public static string Of(LevelView view) =>
         string.Join('\n', view.squaresArray.Chunk(view.maxCols).Select(row => string.Join(' ', row.Select(Letter))));
 
-    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    static string[] Lines(string text) =>
+        text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     static string SquareCode(string token) => token switch
     {

@@ -8,10 +8,12 @@ public sealed class TestLevel
     static readonly Assets Assets = new(ContentFolder.BuiltIn);
 
     /// <summary>The scene is loaded but has not started: the host can still be changed.</summary>
-    public TestLevel(string? text, long seed = 1, LevelTuning? tuning = null, IPlayerData? player = null, IPreferences? prefs = null)
+    public TestLevel(
+        string? text, long seed = 1, LevelTuning? tuning = null, IPlayerData? player = null, IPreferences? prefs = null)
     {
         var stage = new Stage(Assets, new Log(), seed);
-        var host = new LevelHost { Clock = Clock, LevelText = _ => text, Player = player, Prefs = prefs ?? new MemoryPreferences() };
+        var host =
+            new LevelHost { Clock = Clock, LevelText = _ => text, Player = player, Prefs = prefs ?? new MemoryPreferences() };
         var scene = new LevelScene(stage, host, seed, tuning);
         stage.Scenes.LoadNow(scene);
         (Context, Puppet) = (scene.Level, new Puppet(stage));
@@ -31,7 +33,8 @@ public sealed class TestLevel
     public Square this[int col, int row] => Context.View.GetSquare(col, row)!;
 
     /// <summary>Starts a board drawn as <see cref="BoardSketch"/> describes, and waits until it takes input.</summary>
-    public static TestLevel From(string sketch, string header = "", long seed = 1, LevelTuning? tuning = null, IPlayerData? player = null) =>
+    public static TestLevel From(
+        string sketch, string header = "", long seed = 1, LevelTuning? tuning = null, IPlayerData? player = null) =>
         new TestLevel(BoardSketch.ToLevelText(sketch, header), seed, tuning, player).UntilQuiet();
 
     public TestLevel Swap(Cell from, Cell to) => Checked(Puppet.Drag(OnScreen(from), OnScreen(to)));

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>What is still going on. These flags and counters keep input, the cascade and the end check out of each other's way.</summary>
+/// <summary>
+/// What is still going on. These flags and counters keep input, the cascade and the end check out of each other's way.
+/// </summary>
 public sealed class BoardActivity(LevelContext level)
 {
     public bool dragBlocked { get; set; }

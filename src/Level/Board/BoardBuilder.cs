@@ -22,8 +22,10 @@ public sealed class BoardBuilder(LevelContext level)
 
     public void GenerateLevel()
     {
-        View.squaresArray = [.. LC.levelSquares.Select((cell, index) => CreateSquare(cell, index % LC.maxCols, index / LC.maxCols))];
-        View.totalPlayableSquares = View.squaresArray.Count(square => square.type is not (SquareTypes.NONE or SquareTypes.UNDESTROYABLE));
+        View.squaresArray =
+            [.. LC.levelSquares.Select((cell, index) => CreateSquare(cell, index % LC.maxCols, index / LC.maxCols))];
+        View.totalPlayableSquares =
+            View.squaresArray.Count(square => square.type is not (SquareTypes.NONE or SquareTypes.UNDESTROYABLE));
         foreach (var square in View.squaresArray)
         {
             level.Blocks.Show(square);
@@ -92,10 +94,12 @@ public sealed class BoardBuilder(LevelContext level)
         foreach (var entry in LC.strCollectors.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (entry is [_, .. var inside, _] && inside.Split(',') is [var first, var second]
-                && int.TryParse(first, out var col) && int.TryParse(second, out var row) && View.GetSquare(col, row) is { } square)
+                && int.TryParse(first, out var col) && int.TryParse(second, out var row)
+                && View.GetSquare(col, row) is { } square)
             {
                 View.collectorSquares.Add(square);
-                var arrow = square.Add(new Sprite("blocks/collector", 0.62f) { Position = new(0, 0.72f), Order = BoardOrder.Portal });
+                var arrow =
+                    square.Add(new Sprite("blocks/collector", 0.62f) { Position = new(0, 0.72f), Order = BoardOrder.Portal });
                 arrow.MoveBy(new(0, 0.08f), 0.6f).Eased(Ease.InOutSine).PingPong();
             }
             else

@@ -40,11 +40,14 @@ public sealed class BoostPlacement(LevelContext level)
     public void UpdatePrelevelPowerupPLUODelta(ItemsTypes type) =>
         level.Stats.prelevelPowerupPLUODelta += level.Tuning.prelevelPowerupPLUODeltas(type);
 
-    /// <summary>Up to <paramref name="count"/> different plain pieces that are free to change; fewer when the board has fewer.</summary>
+    /// <summary>
+    /// Up to <paramref name="count"/> different plain pieces that are free to change; fewer when the board has fewer.
+    /// </summary>
     public List<Item> GetRandomItems(int count, bool bIgnoreZeroProbColors)
     {
         var candidates = level.View.GetItems().FindAll(item =>
-            item is { IsAlive: true, Destroying: false, currentType: ItemsTypes.NONE, nextType: ItemsTypes.NONE } && item.square.CanGoOut()
+            item is { IsAlive: true, Destroying: false, currentType: ItemsTypes.NONE, nextType: ItemsTypes.NONE }
+            && item.square.CanGoOut()
             && (!bIgnoreZeroProbColors || level.Colors.GetColProbBasedOnItemGenConfig(item.COLOR) > 0));
         level.Chance.ShuffleList(candidates);
         return [.. candidates.Take(count)];

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>The gems, lives, boosters and best results kept on the device. They stand in for the player's data when a level runs alone.</summary>
+/// <summary>
+/// The gems, lives, boosters and best results kept on the device. They stand in for the player's data when a level runs alone.
+/// </summary>
 public sealed class InitScript
 {
     public const int CapOfLife = 5, FirstGems = 20;

@@ -44,7 +44,8 @@ public sealed class LevelManager(LevelContext level)
 
     LevelHost Host => level.Host;
 
-    public int FetchCurrentLevel() => Host.Player is { } player ? player.Stage?.SourceLevel ?? player.CurrentLevel : level.Template.OpenLevel;
+    public int FetchCurrentLevel() =>
+        Host.Player is { } player ? player.Stage?.SourceLevel ?? player.CurrentLevel : level.Template.OpenLevel;
 
     public float GetPercentLimitUsed() => level.LC.limit == 0 ? 0 : (level.LC.limit - Limit) * 100f / level.LC.limit;
 
@@ -168,7 +169,8 @@ public sealed class LevelManager(LevelContext level)
         level.Reports.Snapshots.RemoveAllCompParameters();
         (Limit, moveCount, moveID, playerOpID, combo, isEndCheckDue) = (config.limit, 0, 0, 0, 0, false);
         // Only the first attempt has a loading curtain to wait for.
-        level.Overlay.After(++passLevelCounter == 1 ? level.Tuning.postLoadingBannerDelay : 0, () => gameStatus = GameState.WaitForPopup);
+        var delay = ++passLevelCounter == 1 ? level.Tuning.postLoadingBannerDelay : 0;
+        level.Overlay.After(delay, () => gameStatus = GameState.WaitForPopup);
         OnEnterGame?.Invoke();
     }
 

@@ -27,10 +27,12 @@ public sealed class LevelView(LevelContext level)
     public static bool IsSquarePlayable(Square? square) => square is not null && !square.IsNone();
 
     /// <summary>The centre of a position in board space, whose origin is the middle of the board.</summary>
-    public Vector2 PositionOf(float col, float row) => new((col - (maxCols - 1) / 2f) * squareWidth, (row - (maxRows - 1) / 2f) * squareHeight);
+    public Vector2 PositionOf(float col, float row) =>
+        new((col - (maxCols - 1) / 2f) * squareWidth, (row - (maxRows - 1) / 2f) * squareHeight);
 
     public Square? SquareAt(Vector2 position) =>
-        GetSquare((int)MathF.Floor(position.X / squareWidth + maxCols / 2f), (int)MathF.Floor(position.Y / squareHeight + maxRows / 2f));
+        GetSquare((int)MathF.Floor(position.X / squareWidth + maxCols / 2f),
+            (int)MathF.Floor(position.Y / squareHeight + maxRows / 2f));
 
     /// <summary>Null outside the board, unless <paramref name="safe"/> asks for the nearest square.</summary>
     public Square? GetSquare(int col, int row, bool safe = false)
@@ -58,9 +60,11 @@ public sealed class LevelView(LevelContext level)
 
     /// <summary>The block of squares around one, without its four corners.</summary>
     public List<Square> GetSquaresAround(Square square, int radius) =>
-        Around(square, radius).FindAll(other => Math.Abs(other.col - square.col) < radius || Math.Abs(other.row - square.row) < radius);
+        Around(square, radius)
+            .FindAll(other => Math.Abs(other.col - square.col) < radius || Math.Abs(other.row - square.row) < radius);
 
-    public List<Square> GetSquaresCross(Square square) => Square.Present(square.sqLeft, square.sqRight, square.sqAbove, square.sqBelow);
+    public List<Square> GetSquaresCross(Square square) =>
+        Square.Present(square.sqLeft, square.sqRight, square.sqAbove, square.sqBelow);
 
     /// <summary>The power-ups that a hit would set off.</summary>
     public List<Item> GetAllExtaItems() =>
@@ -87,7 +91,8 @@ public sealed class LevelView(LevelContext level)
 
     /// <summary>The colours that can be drawn at the player's skill level.</summary>
     public List<int> GetProbableColors() =>
-        [.. Enumerable.Range(0, level.LC.colorLimit).Where(color => level.LC.itemGenConfig[(int)level.Skill.playerSkillLevel, color, 0] > 0)];
+        [.. Enumerable.Range(0, level.LC.colorLimit)
+            .Where(color => level.LC.itemGenConfig[(int)level.Skill.playerSkillLevel, color, 0] > 0)];
 
     public void UpdateColorOccuranceMaximums()
     {
@@ -123,7 +128,8 @@ public sealed class LevelView(LevelContext level)
 
     static (int, int) PlayableSpan(List<Square> line) => (line.FindIndex(IsSquarePlayable), line.FindLastIndex(IsSquarePlayable));
 
-    List<Square> Around(Square centre, int radius) => Block(centre.col - radius, centre.row - radius, centre.col + radius, centre.row + radius);
+    List<Square> Around(Square centre, int radius) =>
+        Block(centre.col - radius, centre.row - radius, centre.col + radius, centre.row + radius);
 
     List<Square> Block(int left, int top, int right, int bottom)
     {

@@ -61,7 +61,8 @@ public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTun
         if (stored.Length == 0 || config.offlineSkillPtReduction_XHrs == 0)
             return;
         prefs.DeleteKey(LastPlayedKey);
-        if (!DateTimeOffset.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var left))
+        if (!DateTimeOffset.TryParseExact(
+            stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var left))
             return;
         var hours = (clock.GetUtcNow() - left).TotalHours;
         if (hours <= config.offlineSkillPtReduction_XHrs)

@@ -60,7 +60,8 @@ public sealed class PlainHud : Widget, ILevelHud, IUpdate
         counts.Clear();
         var size = Math.Min(118, 420f / Math.Max(config.targets.Count, 1) - 18);
         foreach (var target in config.targets)
-            counts.Add(slots.Add(Kit.IconCount(level.Targets.GetTargetSprite(target.type), target.left > 0 ? target.left : target.count, size)));
+            counts.Add(slots.Add(
+                Kit.IconCount(level.Targets.GetTargetSprite(target.type), target.left > 0 ? target.left : target.count, size)));
 
         bar.DestroyChildren();
         stars.Clear();
@@ -89,7 +90,8 @@ public sealed class PlainHud : Widget, ILevelHud, IUpdate
             return;
         var left = level.Targets.GetTarget(targetIndx).left;
         (slot.Count, slot.IsDone) = (left, left <= 0);
-        slot.Punch(level.Tuning.tartetHighlightScaleEnd - level.Tuning.targetHighlightScaleStart, level.Tuning.targetHighlightPeriod);
+        slot.Punch(
+            level.Tuning.tartetHighlightScaleEnd - level.Tuning.targetHighlightScaleStart, level.Tuning.targetHighlightPeriod);
     }
 
     public void OnStarReached(int star)

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>A level on its own, without the app around it: it starts at once and shows limit, targets, score and result.</summary>
+/// <summary>
+/// A level on its own, without the app around it: it starts at once and shows limit, targets, score and result.
+/// </summary>
 public sealed class PlainLevelScene : LevelScene
 {
     public PlainLevelScene(Stage stage, LevelHost host, long seed, int number)

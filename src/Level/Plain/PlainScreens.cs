@@ -3,7 +3,8 @@ namespace Veltrane.Level;
 /// <summary>The banner and dialogs of a level that runs alone. Leaving it closes the game.</summary>
 public sealed class PlainScreens(LevelContext level) : ILevelScreens
 {
-    static readonly Clip Open = new Clip("open", 0.3f).Scale(Clip.Self, (0, 0.6f), (0.3f, 1, Ease.OutBack)).Fade(Clip.Self, (0, 0), (0.1f, 1));
+    static readonly Clip Open =
+        new Clip("open", 0.3f).Scale(Clip.Self, (0, 0.6f), (0.3f, 1, Ease.OutBack)).Fade(Clip.Self, (0, 0), (0.1f, 1));
 
     static readonly ParticleStyle Confetti = new("fx/confetti")
     {
@@ -122,7 +123,8 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
     void Show(Widget content, float darkness = 0.68f)
     {
         Close();
-        cover = level.Scene.Add(new Widget(new Dimmer(null, darkness), content) { Layer = Layer.Popups, UsesRealTime = true }.Fill());
+        cover =
+            level.Scene.Add(new Widget(new Dimmer(null, darkness), content) { Layer = Layer.Popups, UsesRealTime = true }.Fill());
         content.Play(Open);
     }
 

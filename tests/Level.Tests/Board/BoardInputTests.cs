@@ -60,7 +60,8 @@ public class BoardInputTests
     [InlineData(TutorialAllows.Swap, 2, 0, 3, 0, 20)]
     [InlineData(TutorialAllows.Tap, 2, 1, 2, 0, 20)]
     [InlineData(TutorialAllows.Anything, 0, 0, 0, 0, 19)]
-    public void The_tutorial_lets_only_its_own_move_through(TutorialAllows allows, int col, int row, int toCol, int toRow, int movesLeft)
+    public void The_tutorial_lets_only_its_own_move_through(
+        TutorialAllows allows, int col, int row, int toCol, int toRow, int movesLeft)
     {
         var level = TestLevel.From(Board);
         level.Context.Host.Tutorial = new Teaching(new(allows, (col, row), (toCol, toRow)));

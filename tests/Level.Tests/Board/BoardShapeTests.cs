@@ -9,7 +9,8 @@ public class BoardShapeTests
     [InlineData("x./.x", 6, 0, 2)]
     public void The_outline_follows_edges_holes_and_touching_corners(string shape, int convex, int straight, int concave)
     {
-        var cells = shape.Split('/').SelectMany((line, row) => line.Select((mark, col) => (new Cell(col, row), mark == 'x'))).ToDictionary();
+        var cells = shape.Split('/').SelectMany((line, row) => line.Select((mark, col) => (new Cell(col, row), mark == 'x')))
+            .ToDictionary();
 
         var tiles = BoardOutline.GenerateOutlineNew(cells.Keys, cells.GetValueOrDefault).ToLookup(tile => tile.Shape);
 
@@ -26,7 +27,8 @@ public class BoardShapeTests
         var (first, last) = (squares[0].ScreenPosition, squares[^1].ScreenPosition);
 
         Assert.True(Vector2.Distance((first + last) / 2, new(BoardFrame.Room.MidX, BoardFrame.Room.MidY)) < 1);
-        Assert.InRange(last.X - first.X + (squares[1].ScreenPosition.X - first.X), BoardFrame.Room.Width * 0.8f, BoardFrame.Room.Width);
+        Assert.InRange(
+            last.X - first.X + (squares[1].ScreenPosition.X - first.X), BoardFrame.Room.Width * 0.8f, BoardFrame.Room.Width);
     }
 
     [Fact]

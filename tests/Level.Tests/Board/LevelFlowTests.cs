@@ -28,9 +28,11 @@ public class LevelFlowTests
         var (context, prefs) = (level.Context, level.Context.Host.Prefs);
         Assert.Equal((GameState.Win, 0), (level.State, context.Manager.Limit));
         Assert.Equal((after, 8, 0), (player.Count, player.CurrentLevel, player.LevelAttempt));
-        Assert.Equal((context.Score.Score, 2, 280), (prefs.GetInt("Score7"), prefs.GetInt("Level.007.StarsCount"), prefs.GetInt("SkillPoints")));
+        Assert.Equal((context.Score.Score, 2, 280),
+            (prefs.GetInt("Score7"), prefs.GetInt("Level.007.StarsCount"), prefs.GetInt("SkillPoints")));
         var ending = Assert.Single(player.Endings);
-        Assert.Equal((7, "won", 75f, """{"ITEM1":100}"""), (ending.LevelId, ending.LevelWon, ending.TimeMoveLeft, ending.Targets));
+        Assert.Equal(
+            (7, "won", 75f, """{"ITEM1":100}"""), (ending.LevelId, ending.LevelWon, ending.TimeMoveLeft, ending.Targets));
         Assert.True(ending.BounsReward >= 20 + 3, "each leftover move is worth a coin");
     }
 
@@ -44,7 +46,8 @@ public class LevelFlowTests
 
         level.Tap((0, 0)).Tap((0, 0)).Run(3);
 
-        Assert.Equal((GameState.Win, 20 + 10 + powerups, score + 1000), (level.State, phase.bonusCount, level.Context.Score.Score));
+        Assert.Equal(
+            (GameState.Win, 20 + 10 + powerups, score + 1000), (level.State, phase.bonusCount, level.Context.Score.Score));
         Assert.Single(player.Endings);
     }
 
@@ -55,7 +58,8 @@ public class LevelFlowTests
     [InlineData(2, "1/13", 0)]
     public void Leftovers_are_converted_from_level_two_on_as_far_as_there_are_pieces(int number, string limit, int leastLeft)
     {
-        var level = TakeBalloons(new TestPlayer { CurrentLevel = number }.Start(Text($"TARGETS ITEM1:3\nLIMIT {limit}"))).UntilQuiet();
+        var level =
+            TakeBalloons(new TestPlayer { CurrentLevel = number }.Start(Text($"TARGETS ITEM1:3\nLIMIT {limit}"))).UntilQuiet();
 
         Assert.Equal(GameState.Win, level.State);
         Assert.InRange(level.Context.Manager.Limit, leastLeft, leastLeft * 11 / 10);
@@ -119,7 +123,8 @@ public class LevelFlowTests
         for (var attempt = 0; attempt < 2; attempt++)
             player.Start(Text("TARGETS ITEM1:30,ITEM2:4"), prefs).UntilQuiet().Context.Manager.LevelSkipEvent();
 
-        Assert.Equal(["event_level_start", "Level Started", "event_level_start", "Level Restart"], player.Events.Select(it => it.Name));
+        Assert.Equal(
+            ["event_level_start", "Level Started", "event_level_start", "Level Restart"], player.Events.Select(it => it.Name));
         Assert.Equal(new Dictionary<string, object>
         {
             ["level_id"] = 7,

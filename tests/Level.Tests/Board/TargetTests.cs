@@ -65,7 +65,8 @@ public class TargetTests
             snapshots.OnOutOfMoves(Math.Min(n, 7), Math.Min(n, 7));
         }
 
-        Assert.Equal<string?[]>(["""{"2":9,"4":9,"6":9,"8":9,"10":9}""", """{"12":9}""", null, null, null], snapshots.CreateMovestargetCompParameters());
+        Assert.Equal<string?[]>(["""{"2":9,"4":9,"6":9,"8":9,"10":9}""", """{"12":9}""", null, null, null],
+            snapshots.CreateMovestargetCompParameters());
         Assert.Equal("""{"1":20,"2":40,"3":60}""", snapshots.CreateTimetargetCompParameters()[0]);
         Assert.Equal("""{"t1":1,"t2":2,"t3":3,"t4":4,"t5":5,"tn":6.5}""", snapshots.CreateLevelFailedPCTParameter());
 

@@ -34,7 +34,8 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
 
     public void AddSingleLife() => Count++;
 
-    public void LogEvent(string name, params (string Name, object Value)[] parameters) => Events.Add((name, parameters.ToDictionary()));
+    public void LogEvent(string name, params (string Name, object Value)[] parameters) =>
+        Events.Add((name, parameters.ToDictionary()));
 
     public void LogAppEvent(string name, params (string Name, object Value)[] parameters) => LogEvent(name, parameters);
 

@@ -11,7 +11,7 @@ public sealed class BonusDetonation(LevelContext level)
 
     public IEnumerable<Wait> DetonateAll()
     {
-        for (var round = 0; round < MaxRounds && (level.View.GetAllExtaItems().Count > 0 || !level.Cascade.HasGivenUp && level.Fill.GetMatches().Count > 0); round++)
+        for (var round = 0; round < MaxRounds && HasMoreToClear(); round++)
         {
             while (!level.Tuning.bPreWinAnimDetonateAllAtOnce && NextRainbow() is { } rainbow)
                 yield return Wait.For(Detonate([rainbow]));
@@ -20,6 +20,9 @@ public sealed class BonusDetonation(LevelContext level)
         yield return Wait.Until(() => level.Busy.IsAtRest);
         yield return Wait.Seconds(level.Tuning.bonusGamePause);
     }
+
+    bool HasMoreToClear() =>
+        level.View.GetAllExtaItems().Count > 0 || !level.Cascade.HasGivenUp && level.Fill.GetMatches().Count > 0;
 
     Item? NextRainbow() => level.View.GetAllExtaItems().Find(item => item.currentType == ItemsTypes.RAINBOW);
 

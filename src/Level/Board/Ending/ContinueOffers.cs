@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>Which of the configured continue offers a failure gets: the next one each time, and the last one ever after.</summary>
+/// <summary>
+/// Which of the configured continue offers a failure gets: the next one each time, and the last one ever after.
+/// </summary>
 public static class ContinueOffers
 {
     public static T GetContinueConfingNew<T>(IReadOnlyList<T> offers, int nCurrLevelFails) =>

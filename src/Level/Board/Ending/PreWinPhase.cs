@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>The celebration between reaching the targets and the win: leftover moves become power-ups, and all go off for coins.</summary>
+/// <summary>
+/// The celebration between reaching the targets and the win: leftover moves become power-ups, and all go off for coins.
+/// </summary>
 public sealed class PreWinPhase(LevelContext level)
 {
     Routine? corPreWin;
@@ -47,7 +49,8 @@ public sealed class PreWinPhase(LevelContext level)
     {
         var types = Enum.GetValues<ItemsTypes>().Where(type => Tuning.bonusPowerupProb(type) > 0).ToList();
         if (types.Count == 0)
-            return level.Chance.Pick([.. Enum.GetValues<ItemsTypes>().Where(type => type.IsTypePowerup() && type != ItemsTypes.DIRECT_COLLECT)]);
+            return level.Chance.Pick(
+                [.. Enum.GetValues<ItemsTypes>().Where(type => type.IsTypePowerup() && type != ItemsTypes.DIRECT_COLLECT)]);
         var rest = level.Chance.Range(0, types.Sum(Tuning.bonusPowerupProb));
         return types.FirstOrDefault(type => (rest -= Tuning.bonusPowerupProb(type)) <= 0, types[^1]);
     }
@@ -134,7 +137,8 @@ public sealed class PreWinPhase(LevelContext level)
             yield return Wait.Seconds(Tuning.bonusCollectEffectDelay);
             var spin = Tuning.bonusCollectRotate ? level.Stage.Cosmetic.GetRandomFloat(Tuning.bonusCollectRotSpeedRange) : 0;
             var coin = new CollectFlight(level, Kit.PremiumIcon, square.Position, 0.9f);
-            yield return Wait.For(coin.FlyTo(Host.Hud.BonusPosition, Tuning.bonusCollectSpeedRange, Tuning.bonusCollectScale, spin));
+            yield return Wait.For(
+                coin.FlyTo(Host.Hud.BonusPosition, Tuning.bonusCollectSpeedRange, Tuning.bonusCollectScale, spin));
             coin.Destroy();
             level.Sounds.PlayOneShot("board/collectCoin", 1);
             level.Busy.nCollectiblesFlying--;

@@ -26,7 +26,8 @@ public sealed class BoardInput(LevelContext level)
         var state = level.Manager.gameStatus;
         if (state == GameState.PlayScreen && Input.TakeKey(KeyCode.Escape))
             level.Stage.RequestQuit();
-        if (state == GameState.PreWinAnimations && Input.PointerWentDown && level.PreWin.readyToTakeSkipInput && !Host.Screens.IsCovered)
+        if (state == GameState.PreWinAnimations && Input.PointerWentDown && level.PreWin.readyToTakeSkipInput
+            && !Host.Screens.IsCovered)
             level.PreWin.SkipPreWin();
 
         if (state != GameState.Playing)
@@ -42,7 +43,8 @@ public sealed class BoardInput(LevelContext level)
     /// <summary>A tap on a power-up sets it off, for a move.</summary>
     public void OnDoubleTap(Item item)
     {
-        if (Armed != BoostType.None || !HasMovesLeft || !item.currentType.IsTypePowerup() || !Host.Tutorial.FTUEAllowsDoubeTap(item.square))
+        if (Armed != BoostType.None || !HasMovesLeft || !item.currentType.IsTypePowerup()
+            || !Host.Tutorial.FTUEAllowsDoubeTap(item.square))
             return;
         level.Manager.OnMove(bDecrementLimit: true);
         item.DestroyItem();
@@ -73,7 +75,8 @@ public sealed class BoardInput(LevelContext level)
         var hasSwiped = !item.dragThis || item.switchDirection != Vector2.Zero;
         if (Input.IsPointerDown && !hasSwiped)
             return;
-        var isTap = !hasSwiped && Input.PointerWentUp && doubleTap.OnMouseUp(level.View.SquareAt(Pointer)?.item, level.Stage.Time.Real);
+        var isTap = !hasSwiped && Input.PointerWentUp
+            && doubleTap.OnMouseUp(level.View.SquareAt(Pointer)?.item, level.Stage.Time.Real);
         EndDrag();
         if (isTap && IsBoardFree && level.ItemGenerators.IsProcessingFullyCompleted())
             OnDoubleTap(item);

@@ -3,7 +3,8 @@ namespace Veltrane.Level;
 /// <summary>Which inputs the tutorial's current step lets through.</summary>
 public static class TutorialFilter
 {
-    public static bool IsStepPending(this ILevelTutorial tutorial) => tutorial.CurrentStep is { Allows: not TutorialAllows.Anything };
+    public static bool IsStepPending(this ILevelTutorial tutorial) =>
+        tutorial.CurrentStep is { Allows: not TutorialAllows.Anything };
 
     public static bool FTUEAllowsTap(this ILevelTutorial tutorial, Square square) => Allows(tutorial, TutorialAllows.Tap, square);
 

@@ -42,7 +42,8 @@ public sealed class BoardFrame : Camera
     SKRect Bounds()
     {
         const float reach = LevelView.squareWidth / 2 + BoardTiles.Rim;
-        var centres = level.View.squaresArray.Where(LevelView.IsSquarePlayable).Select(square => square.Position).DefaultIfEmpty().ToList();
+        var centres =
+            level.View.squaresArray.Where(LevelView.IsSquarePlayable).Select(square => square.Position).DefaultIfEmpty().ToList();
         var (min, max) = (centres.Aggregate(Vector2.Min), centres.Aggregate(Vector2.Max));
         return new(min.X - reach, min.Y - reach, max.X + reach, max.Y + reach + (level.Targets.HasIngredientTarget() ? 0.3f : 0));
     }

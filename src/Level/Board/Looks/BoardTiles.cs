@@ -62,5 +62,6 @@ public sealed class BoardTiles : Node, IArtwork
     }
 
     protected override void Draw(Painter painter) =>
-        painter.Artwork(this, Vector2.Zero, new Vector2(view.maxCols, view.maxRows) * LevelView.squareWidth + new Vector2(2 * Margin));
+        painter.Artwork(
+            this, Vector2.Zero, new Vector2(view.maxCols, view.maxRows) * LevelView.squareWidth + new Vector2(2 * Margin));
 }

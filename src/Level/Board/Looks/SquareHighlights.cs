@@ -30,7 +30,8 @@ public sealed class SquareHighlights : Node
             if (!(strength > 0))
                 continue;
             var paint = painter.Fill(Colors.Lerp(tuning.sqHighlightStartColor, color, strength).Faded(0.55f * strength));
-            painter.Canvas.DrawRoundRect(square.Position.X - side / 2, square.Position.Y - side / 2, side, side, 0.14f, 0.14f, paint);
+            painter.Canvas.DrawRoundRect(
+                square.Position.X - side / 2, square.Position.Y - side / 2, side, side, 0.14f, 0.14f, paint);
         }
     }
 }

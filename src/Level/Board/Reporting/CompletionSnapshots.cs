@@ -32,7 +32,8 @@ public sealed class CompletionSnapshots(IPreferences prefs)
         }
     }
 
-    public string?[] CreateMovestargetCompParameters() => Parameters(MoveKey, Enumerable.Range(1, LastMove / 2).Select(n => n * 2));
+    public string?[] CreateMovestargetCompParameters() =>
+        Parameters(MoveKey, Enumerable.Range(1, LastMove / 2).Select(n => n * 2));
 
     public string?[] CreateTimetargetCompParameters() => Parameters(TimeKey, Enumerable.Range(1, LastTime));
 

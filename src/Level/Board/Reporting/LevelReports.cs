@@ -73,7 +73,8 @@ public sealed class LevelReports(LevelContext level)
     /// <summary>Adds the targets' history as it is now, and sends the record.</summary>
     public void LogLevelOver(EventLevelOverEventArgs record)
     {
-        var targets = TargetsJson(target => target.count == 0 ? 0 : (int)((float)(target.count - target.left) / target.count * 100));
+        var targets =
+            TargetsJson(target => target.count == 0 ? 0 : (int)((float)(target.count - target.left) / target.count * 100));
         Prefs.SetString("TargetsAndPercentCompletion", targets);
         record = record with
         {

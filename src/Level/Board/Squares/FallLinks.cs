@@ -20,17 +20,17 @@ public static class FallLinks
     public static bool NoPartitionHinderingMovementToBelow(this Square sq) => !Top(sq.sqBelow);
 
     public static bool NoPartitionHinderingMovementFromAboveLeft(this Square sq) =>
-        Passes(besideSource: Left(sq.sqAbove), underSource: Top(sq.sqLeft), overTarget: Top(sq), besideTarget: Left(sq));
+        Passes(Left(sq.sqAbove), Top(sq.sqLeft), Top(sq), Left(sq));
 
     public static bool NoPartitionHinderingMovementFromAboveRight(this Square sq) =>
-        Passes(besideSource: Left(sq.sqRightAbove), underSource: Top(sq.sqRight), overTarget: Top(sq), besideTarget: Left(sq.sqRight));
+        Passes(Left(sq.sqRightAbove), Top(sq.sqRight), Top(sq), Left(sq.sqRight));
 
     public static bool NoPartitionHinderingMovementToBelowLeft(this Square sq) =>
-        Passes(besideSource: Left(sq), underSource: Top(sq.sqBelow), overTarget: Top(sq.sqLeftBelow), besideTarget: Left(sq.sqBelow))
+        Passes(Left(sq), Top(sq.sqBelow), Top(sq.sqLeftBelow), Left(sq.sqBelow))
         && !(Left(sq) && sq.sqBelow?.CanGoInto() == false);
 
     public static bool NoPartitionHinderingMovementToBelowRight(this Square sq) =>
-        Passes(Left(sq.sqRight), underSource: Top(sq.sqBelow), overTarget: Top(sq.sqRightBelow), besideTarget: Left(sq.sqRightBelow))
+        Passes(Left(sq.sqRight), Top(sq.sqBelow), Top(sq.sqRightBelow), Left(sq.sqRightBelow))
         && !(Left(sq.sqRight) && sq.sqBelow?.CanGoInto() == false);
 
     public static bool CanGoToBelowSq(this Square sq) => IsFree(sq.sqFallBelow);
@@ -46,7 +46,9 @@ public static class FallLinks
             return null;
         if (sq.CanGoToBelowSq())
             return sq.sqBelow;
-        var (preferred, other) = sq.bTryFallLeft ? (sq.sqFallBelowLeft, sq.sqFallBelowRight) : (sq.sqFallBelowRight, sq.sqFallBelowLeft);
+        var (preferred, other) = sq.bTryFallLeft
+            ? (sq.sqFallBelowLeft, sq.sqFallBelowRight)
+            : (sq.sqFallBelowRight, sq.sqFallBelowLeft);
         if (!TakesSlide(preferred))
             return TakesSlide(other) ? other : null;
         sq.bTryFallLeft = !sq.bTryFallLeft;
@@ -70,7 +72,8 @@ public static class FallLinks
             current = next;
         }
         var above = sq.sqFallAbove;
-        return LetsThrough(above) && (HasOrMakesPiece(above) || HasLoosePiece(above.sqFallAboveLeft) || HasLoosePiece(above.sqFallAboveRight));
+        return LetsThrough(above)
+            && (HasOrMakesPiece(above) || HasLoosePiece(above.sqFallAboveLeft) || HasLoosePiece(above.sqFallAboveRight));
     }
 
     /// <summary>

@@ -17,9 +17,10 @@ public static class RunSearch
     static readonly FindSeparating[] SearchOrder = [FindSeparating.VERTICAL, FindSeparating.HORIZONTAL, FindSeparating.BLOCK];
 
     /// <summary>The first shape through the square that has at least <paramref name="matches"/> pieces, or no pieces.</summary>
-    /// <param name="countedSquaresGlobal">Receives every piece that was looked at, also those of runs that were too short.</param>
+    /// <param name="countedSquaresGlobal">Receives every piece that was found, also those of short runs.</param>
     public static List<Item> FindMatchesAround(
-        this Square square, FindSeparating separating = FindSeparating.NONE, int matches = 3, ISet<Item>? countedSquaresGlobal = null)
+        this Square square, FindSeparating separating = FindSeparating.NONE, int matches = 3,
+        ISet<Item>? countedSquaresGlobal = null)
     {
         var found = new List<Item>();
         if (square.item is not { } piece || !MatchesColor(square, piece.COLOR))

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>One position of the board, also where there is no cell: what stands on it, and how it is linked to the others.</summary>
+/// <summary>
+/// One position of the board, also where there is no cell: what stands on it, and how it is linked to the others.
+/// </summary>
 public sealed class Square(LevelContext level, int col, int row) : Node
 {
     public int col { get; } = col;
@@ -138,7 +140,8 @@ public sealed class Square(LevelContext level, int col, int row) : Node
         if (item is { } replaced)
         {
             level.Host.Analytics.LogEvent("event_item_assign_error",
-                ("currentType", replaced.currentType.ToString()), ("nextType", made.nextType.ToString()), ("col", col), ("row", row));
+                ("currentType", replaced.currentType.ToString()), ("nextType", made.nextType.ToString()),
+                ("col", col), ("row", row));
             replaced.DestroyGameObject();
         }
         item = made;

@@ -21,11 +21,13 @@ public sealed class LevelTargets(LevelContext level)
 
     public string? GetTargetSprite(TargetType type) => GameData.GetTargetUIData(type).icon;
 
-    public bool HasTarget(TargetType type, bool bOnlyPending) => GetTarget(type) is { } target && (!bOnlyPending || target.left > 0);
+    public bool HasTarget(TargetType type, bool bOnlyPending) =>
+        GetTarget(type) is { } target && (!bOnlyPending || target.left > 0);
 
     public bool HasIngredientTarget() => Targets.Exists(target => target.type.IsTargetTypeIngredient());
 
-    public bool IsAchieved(TargetData target) => target.type == TargetType.SCORE ? level.Score.Score >= target.count : target.left <= 0;
+    public bool IsAchieved(TargetData target) =>
+        target.type == TargetType.SCORE ? level.Score.Score >= target.count : target.left <= 0;
 
     public bool AllTargetsAchieved()
     {
@@ -44,7 +46,10 @@ public sealed class LevelTargets(LevelContext level)
     {
         // Whatever number the level text gives, all the thriving blocks on the board have to go.
         for (var index = 0; index < Targets.Count; index++)
-            Targets[index] = Targets[index] with { left = Targets[index].type == TargetType.THRIVING ? ThrivingSquares : Targets[index].count };
+        {
+            var target = Targets[index];
+            Targets[index] = target with { left = target.type == TargetType.THRIVING ? ThrivingSquares : target.count };
+        }
     }
 
     public void UpdateThrivingTarget()
@@ -70,7 +75,8 @@ public sealed class LevelTargets(LevelContext level)
             level.Sounds.PlayOneShot("board/targetCompleted");
     }
 
-    public bool IsItemPendingTarget(Item? item) => item is not null && Targets.Exists(target => target.left > 0 && WouldTake(target.type, item));
+    public bool IsItemPendingTarget(Item? item) =>
+        item is not null && Targets.Exists(target => target.left > 0 && WouldTake(target.type, item));
 
     public bool WouldTake(TargetType type, Item item) =>
         type.Takes(item) || IsSpecialItemOf(type, item) && level.SpecialItems.GetSpecialCollectable(item) is not null;
@@ -117,7 +123,8 @@ public sealed class LevelTargets(LevelContext level)
     {
         _ when type.IsTargetTypeIngredient() || type.IsTargetTypeSpecial() => PiecesCompletion(type),
         TargetType.SOLID_BLOCK or TargetType.WIRE_BLOCK or TargetType.DOUBLE_BLOCK =>
-            Shallowness([.. level.View.squaresArray.Where(square => square.type.BlockTarget() == type).Select(square => square.Layers)]),
+            Shallowness(
+                [.. level.View.squaresArray.Where(square => square.type.BlockTarget() == type).Select(square => square.Layers)]),
         TargetType.HIDDEN_OBJECT => level.HiddenObjects.GetPartialCompletion(),
         TargetType.LO_MULTISTAGE or TargetType.LO_MULTISTAGE_PINATA or TargetType.LO_MULTISTAGE_HIDDEN
             or TargetType.LO_MULTISTAGE_COLORED => level.LargeObstacles.GetPartialCompletion(type),
@@ -138,7 +145,8 @@ public sealed class LevelTargets(LevelContext level)
     }
 
     bool IsSpecialItemOf(TargetType type, Item item) =>
-        item.currentType == ItemsTypes.SPECIAL && type.IsTargetTypeSpecial() && level.SpecialItems.GetSpecialTargetType(item) == type;
+        item.currentType == ItemsTypes.SPECIAL && type.IsTargetTypeSpecial()
+            && level.SpecialItems.GetSpecialTargetType(item) == type;
 
     void Change(int index, int left)
     {

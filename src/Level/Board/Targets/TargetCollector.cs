@@ -25,7 +25,9 @@ public sealed class TargetCollector(LevelContext level)
         return false;
     }
 
-    /// <summary>Whether a breaking layer is shown leaving by its target or its own effect. Only the last one, index 0, counts.</summary>
+    /// <summary>
+    /// Whether a breaking layer is shown leaving by its target or its own effect. Only the last one, index 0, counts.
+    /// </summary>
     public bool CheckCollectedTarget(Square square, string? picture, int layerIndx)
     {
         var effect = level.Effects.GetSqDestroyEffectData(square.type);
@@ -47,7 +49,8 @@ public sealed class TargetCollector(LevelContext level)
         return true;
     }
 
-    public void CollectCollectable(int targetIndx, Collectable collectable) => level.Run(StartAnimateCollectable(targetIndx, collectable));
+    public void CollectCollectable(int targetIndx, Collectable collectable) =>
+        level.Run(StartAnimateCollectable(targetIndx, collectable));
 
     Collectable CopyOf(Item item, TargetType target)
     {
@@ -71,12 +74,15 @@ public sealed class TargetCollector(LevelContext level)
         level.Busy.nIngredientsFlying += ingredients;
         level.Busy.nCollectiblesFlying++;
 
-        var effectSeconds = thing.sded is null ? 0 : level.Effects.PlayDestroyEffect(thing.sded, thing.layerIndx, thing.iClr, thing.Position);
+        var effectSeconds = thing.sded is null
+            ? 0
+            : level.Effects.PlayDestroyEffect(thing.sded, thing.layerIndx, thing.iClr, thing.Position);
         if (thing is { sded: null, bUseNoEffect: false })
         {
             var copy = new CollectFlight(level, thing.Picture, thing.Position, thing.Size);
             var counter = level.Host.Hud.TargetPosition(targetIndx);
-            yield return Wait.For(copy.FlyTo(counter, level.Tuning.ingredientCollectSpeedRange, thing.endScale, thing.bRotate ? Spin : 0));
+            yield return Wait.For(
+                copy.FlyTo(counter, level.Tuning.ingredientCollectSpeedRange, thing.endScale, thing.bRotate ? Spin : 0));
             copy.Destroy();
         }
         level.Score.Add(level.Tuning.scoreForTarget);
