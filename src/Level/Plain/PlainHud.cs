@@ -102,6 +102,7 @@ public sealed class PlainHud : Widget, ILevelHud, IUpdate
 
     public IEnumerable<Wait> ShowBonusPanel()
     {
+        IsPauseEnabled = false;
         yield return Wait.For(slots.ScaleTo(0, 0.18f).Eased(Ease.InBack));
         (slots.IsActive, slots.Scale, bonusPanel.IsActive, bonusPanel.Scale) = (false, Vector2.One, true, Vector2.Zero);
         bonus.JumpTo(level.PreWin.bonusCount);
