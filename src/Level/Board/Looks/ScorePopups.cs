@@ -1,13 +1,14 @@
 namespace Veltrane.Level;
 
-/// <summary>The numbers that float up from the board. Points scored in one place at one moment add up to one number.</summary>
+/// <summary>The numbers that float up from the board. Points scored close together add up to one number.</summary>
 public sealed class ScorePopups(LevelContext level)
 {
-    const float MergeSeconds = 0.25f;
+    /// <summary>Wide enough for a match or a bomb to show one number rather than a grid of them that hides the blast.</summary>
+    const float MergeSeconds = 0.35f, MergeDistance = 4.6f * LevelView.squareWidth;
 
     static readonly Hue[] scoresColors = [Hue.Red, Hue.Yellow, Hue.Blue, Hue.Green, Hue.Purple, Hue.Orange];
 
-    readonly Dictionary<Square, (Label Label, int Value, double Since)> latest = [];
+    readonly List<(Label Label, int Value, Vector2 Position, double Since)> latest = [];
 
     readonly Clip rise = new Clip("rise", level.Tuning.popupScoreLifeSecs)
         .Scale(Clip.Self, (0, 0.2f), (0.16f, 1, Ease.OutBack))
@@ -16,11 +17,13 @@ public sealed class ScorePopups(LevelContext level)
 
     public void Show(int value, Vector2 position, int color)
     {
-        var (square, now) = (level.View.SquareAt(position), level.Stage.Time.Now);
-        if (square is not null && latest.TryGetValue(square, out var shown) && now - shown.Since < MergeSeconds)
+        var now = level.Stage.Time.Now;
+        latest.RemoveAll(old => now - old.Since >= MergeSeconds);
+        if (latest.FindIndex(near => Vector2.Distance(near.Position, position) < MergeDistance) is >= 0 and var index)
         {
+            var shown = latest[index];
             shown.Label.Text = shown.Value += value;
-            latest[square] = shown;
+            latest[index] = shown;
             return;
         }
         var hue = scoresColors.ElementAtOrDefault(color) ?? Hue.Gold;
@@ -32,7 +35,6 @@ public sealed class ScorePopups(LevelContext level)
             Order = BoardOrder.Score,
         });
         label.Play(rise, label.Destroy);
-        if (square is not null)
-            latest[square] = (label, value, now);
+        latest.Add((label, value, position, now));
     }
 }

@@ -9,6 +9,7 @@ public sealed class BoardDetonations(LevelContext level)
     public void DestroyDoubleRainbow(Square centre)
     {
         level.Sounds.PlayOneShot("board/CmbRainbowRainbow", maxConcurrent: 1);
+        level.Effects.Show(new RainbowWave { Order = 1 }, centre.Position);
         var hit = Hit.Blast(centre, eBlastType.Rainbow_Rainbow);
         List<Item> destroyed = [];
         foreach (var square in level.View.squaresArray)

@@ -16,7 +16,7 @@ public sealed class RainbowClear(LevelContext level, Item rainbow)
     public IEnumerable<Wait> Run()
     {
         yield return Wait.EndOfFrame;
-        rainbow.Order = BoardOrder.Effect + 1;
+        rainbow.Order = BoardOrder.Effect + 4;
         var swapped = rainbow.DestroyColor_ItemSwapped;
         var color = swapped is { currentType: NONE } ? swapped.COLOR : level.Detonations.GetMostCommonColor();
         var rainbowGlowDuration = DestroyColor(color, swapped?.currentType ?? NONE);

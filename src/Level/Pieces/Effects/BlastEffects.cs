@@ -30,10 +30,11 @@ public static class BlastEffects
     public static Effect RainbowItem { get; } = new(Flash(2.2f, Cream), Confetti(5, 1.2f));
 
     /// <summary>On each square that TNT sets alight.</summary>
-    public static Effect Flame { get; } = new(Clouds(3, 0.45f, Ember, Amber, Gold) with { Size = (0.7f, 1.2f), Life = (0.25f, 0.45f) });
+    public static Effect Flame { get; } = new(
+        Clouds(2, 0.35f, Ember, Amber, Amber, Gold) with { Size = (1.1f, 1.7f), Life = (0.2f, 0.42f), EndScale = 0.3f, FadeIn = 0.1f });
 
     /// <summary>On each square of a firecracker's combination.</summary>
-    public static Effect Crackle { get; } = new(Bang(1.3f, Teal, 0.22f), Sparks(4, 0.9f, Gold, Cream));
+    public static Effect Crackle { get; } = new(Bang(1.3f, Teal, 0.22f), Sparks(3, 0.9f, Gold, Cream));
 
     public static Effect RocketLaunch { get; } = new(Flash(3, Gold), Bang(1.5f, Cream, 0.18f));
 

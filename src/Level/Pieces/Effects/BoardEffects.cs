@@ -5,6 +5,9 @@ public sealed class BoardEffects(LevelContext level)
 {
     const int MostBursts = 100;
 
+    /// <summary>Even a blast that takes no time looks better spreading from its centre.</summary>
+    const float RippleSpeed = 40;
+
     static readonly Clip Grab = new Clip("grab", 0.75f)
         .Fade(Clip.Self, (0, 0), (0.12f, 1), (0.55f, 1), (0.75f, 0))
         .Scale(Clip.Self, (0, 1.8f), (0.22f, 0.9f, Ease.InQuad), (0.32f, 1))
@@ -21,18 +24,22 @@ public sealed class BoardEffects(LevelContext level)
         return level.Field.Add(effect);
     }
 
-    public void PlayEffect(Effect? effect, Vector2 position)
+    /// <summary>Plays an effect, by default in front of the bursts of the pieces that it hits.</summary>
+    public void PlayEffect(Effect? effect, Vector2 position, int order = 2)
     {
         foreach (var layer in effect?.Layers ?? [])
-            level.Field.Emit(layer, position, order: BoardOrder.Effect);
+            level.Field.Emit(layer, position, order: BoardOrder.Effect + order);
     }
 
     /// <summary>Marks every cell of an area, each when a blast of the given kind gets there.</summary>
     public void PlayOnEach(Effect effect, IEnumerable<Cell> area, Square centre, eBlastType timedBy = eBlastType.none)
     {
-        var speed = level.Tuning.GetBlastDataFromType(timedBy)?.speed ?? float.PositiveInfinity;
+        var speed = level.Tuning.GetBlastDataFromType(timedBy)?.speed ?? RippleSpeed;
         foreach (var square in level.Blasts.SquaresOf(area).Where(LevelView.IsSquarePlayable))
-            level.Field.After(Vector2.Distance(square.Position, centre.Position) / speed, () => PlayEffect(effect, square.Position));
+        {
+            var delay = Vector2.Distance(square.Position, centre.Position) / speed;
+            level.Field.After(delay, () => PlayEffect(effect, square.Position, order: 1));
+        }
     }
 
     /// <summary>A plain piece's burst; null when the board is already full of them.</summary>
@@ -52,8 +59,8 @@ public sealed class BoardEffects(LevelContext level)
     {
         var (along, squares) = horizontal ? (position.X, level.View.maxCols) : (position.Y, level.View.maxRows);
         var (edge, heading) = (squares * LevelView.squareWidth / 2, horizontal ? 0 : 90);
-        Show(new RocketFlight(edge - along) { Rotation = heading, Order = 1 }, position);
-        Show(new RocketFlight(edge + along) { Rotation = heading + 180, Order = 1 }, position);
+        Show(new RocketFlight(edge - along) { Rotation = heading, Order = 3 }, position);
+        Show(new RocketFlight(edge + along) { Rotation = heading + 180, Order = 3 }, position);
         PlayEffect(BlastEffects.RocketLaunch, position);
     }
 

@@ -18,31 +18,27 @@ public static class ComboEffects
         Sunburst(9, Gold), Shock(2.6f, Amber), Bang(4.2f, Amber), Bang(2.6f, Cream), Ghost("rocket-up", 3));
 
     public static Effect ExplosiveExplosive { get; } = new(
-        Flash(11, Amber, 0.4f), Shock(4.6f, Cream, 0.38f), Shock(3.6f, Gold, 0.5f), Clouds(26, 3.8f, Cream, Gold, Amber),
+        Flash(8, Amber, 0.4f), Shock(4.6f, Cream, 0.38f), Shock(3.6f, Gold, 0.5f), Clouds(26, 3.8f, Cream, Gold, Amber),
         Bang(6.4f, Amber, 0.3f), Bang(4.4f, Gold, 0.3f), Bang(2.4f, Cream, 0.3f), Streaks(24, 4.6f, Gold, Cream), Ghost("bomb", 3.2f));
 
     public static Effect StripedStriped { get; } = new(
         Shock(1.8f, Sky), Bloom("fx/spark", 7, Cream, 0.35f) with { IsAdditive = true }, Sparks(12, 2.2f, Sky, Cream));
 
     public static Effect TNTExplosive { get; } = new(
-        Flash(11, Amber, 0.4f), Shock(5, Gold, 0.35f), Bang(6, Ember, 0.3f), Bang(4, Gold, 0.3f), Streaks(22, 5, Gold, Ember));
+        Flash(8, Amber, 0.4f), Shock(5, Gold, 0.35f), Bang(6, Ember, 0.3f), Bang(4, Gold, 0.3f), Streaks(22, 5, Gold, Ember));
 
     public static Effect TNTFirecracker { get; } = new(
-        Sunburst(10, Ember), Shock(4.4f, Teal, 0.3f), Streaks(24, 4.3f, Teal, Ember, Gold), Confetti(24, 4));
+        Sunburst(9, Ember), Shock(4.4f, Teal, 0.3f), Streaks(24, 4.3f, Teal, Ember, Gold), Confetti(24, 4));
 
     public static Effect TNTStriped { get; } = BlastEffects.TNT.With(Sunburst(9, Amber), Clouds(14, 2.6f, Ember, Amber, Gold));
 
     public static Effect TNTTNT { get; } = new(
-        Flash(11, Ember, 0.4f), Shock(5, Cream, 0.28f), Shock(4.4f, Ember, 0.45f), Sparks(30, 5, Amber, Gold, Cream), Ghost("tnt", 3.4f));
+        Flash(8, Ember, 0.4f), Shock(5, Cream, 0.28f), Bang(7, Ember, 0.3f), Bang(5, Gold, 0.3f),
+        Sparks(30, 5, Amber, Gold, Cream), Ghost("tnt", 3.4f));
 
     public static Effect RainbowRainbow { get; } = new(
-    [
-        Sunburst(12, Cream, 0.9f),
-        .. PiecePalette.All.Select((color, i) => Bloom("fx/ring", 9, color, 0.6f + 0.04f * i) with { EndScale = 2.3f - 0.17f * i }),
-        Streaks(30, 7, PiecePalette.All),
-        Confetti(70, 7),
-        Ghost("rainbow", 3.6f) with { Life = 0.75f, Spin = 700 },
-    ]);
+        Sunburst(9, Cream, 0.8f), Streaks(30, 7, PiecePalette.All), Confetti(70, 7),
+        Ghost("rainbow", 3.6f) with { Life = 0.75f, Spin = 700 });
 
     /// <summary>A power-up's picture blown up large for an instant.</summary>
     static ParticleStyle Ghost(string powerup, float size) =>

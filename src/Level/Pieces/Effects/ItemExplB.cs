@@ -5,7 +5,7 @@ public sealed class ItemExplB(SKColor color) : TimedEffect(Shards.Life.Max)
 {
     const float RingSeconds = 0.26f;
 
-    static readonly ParticleStyle Shards = EffectLayers.Debris("fx/shard", 7, 0.36f, SKColors.White) with
+    static readonly ParticleStyle Shards = EffectLayers.Debris("fx/shard", 7, 0.46f, SKColors.White) with
     {
         Pictures = ["fx/shard", "fx/shard", "fx/star"],
         Direction = (-225, 45),
@@ -31,7 +31,7 @@ public sealed class ItemExplB(SKColor color) : TimedEffect(Shards.Life.Max)
     {
         if (Age / RingSeconds is not (< 1 and var progress))
             return;
-        DrawTinted(painter, "fx/shock", default, 1.6f, color.Faded(2 * (1 - progress)), 0.4f + 0.6f * Ease.OutCubic.At(progress));
-        DrawTinted(painter, "fx/spark", default, 1.1f, SKColors.White, float.SinPi(progress), 45 * progress);
+        DrawTinted(painter, "fx/shock", default, 1.4f, color.Faded(2 * (1 - progress)), 0.4f + 0.6f * Ease.OutCubic.At(progress));
+        DrawTinted(painter, "fx/spark", default, 0.8f, SKColors.White, float.SinPi(progress), 45 * progress);
     }
 }

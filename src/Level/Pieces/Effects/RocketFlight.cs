@@ -20,14 +20,14 @@ public sealed class RocketFlight(float distance) : TimedEffect(distance / SceneB
             if (life < 1)
             {
                 var place = new Vector2(puff * PuffSpacing, MathF.Sin(puff * 2.4f) * (0.06f + 0.25f * life));
-                DrawTinted(painter, "fx/puff", place, 0.75f, EffectLayers.Cream.Faded(0.85f), float.SinPi(0.25f + 0.75f * life), puff * 70);
+                DrawTinted(painter, "fx/puff", place, 0.75f, EffectLayers.Cream.Faded(0.7f), float.SinPi(0.25f + 0.75f * life), puff * 70);
             }
         }
 
         var presence = 1 - (flown - reached) / FadeDistance;
         if (presence <= 0)
             return;
-        DrawTinted(painter, "fx/streak", new(flown - 1.1f, 0), 2.2f, EffectLayers.Gold.Faded(presence));
+        DrawTinted(painter, "fx/streak", new(flown - 0.9f, 0), 1.7f, EffectLayers.Gold.Faded(presence));
         DrawTinted(painter, "powerups/rocket", new(flown + 0.2f, 0), 1.35f, SKColors.White.Faded(presence));
     }
 }
