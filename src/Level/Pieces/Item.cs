@@ -141,7 +141,8 @@ public sealed class Item : Node
         if (nextType.IsTypePowerup())
         {
             Body.Play(PieceClips.Appear);
-            level.Sounds.PlayOneShot(nextType == EXPLOSIVE ? "board/appearExplosive" : "board/appearStipedColorRainbow", maxConcurrent: 1);
+            var sound = nextType == EXPLOSIVE ? "board/appearExplosive" : "board/appearStipedColorRainbow";
+            level.Sounds.PlayOneShot(sound, maxConcurrent: 1);
         }
 
         if (HasStarted && nextType != NONE)
@@ -151,7 +152,8 @@ public sealed class Item : Node
     public void DestroyItem(
         bool showScore = false, bool explEffect = false, bool byPowerup = false, Square? blastSq = null,
         eBlastType blastType = eBlastType.none, int matchClr = Hit.NoMatch, bool sendBlockHit = true) =>
-        level.Destruction.DestroyItem(this, new Hit(byPowerup, blastSq, blastType, matchClr), showScore, explEffect, sendBlockHit);
+        level.Destruction.DestroyItem(
+            this, new Hit(byPowerup, blastSq, blastType, matchClr), showScore, explEffect, sendBlockHit);
 
     public void SetAnimationDestroyingFinished() => animationFinished = true;
 

@@ -135,7 +135,8 @@ public sealed class PieceDestruction(LevelContext level)
     {
         var (isPlain, isPowerup) = (item.currentType == NONE, item.currentType.IsTypePowerup());
         hit = hit with { byPowerup = hit.byPowerup || isPowerup, matchClr = isPlain ? item.COLOR : hit.matchClr };
-        level.Blocks.DestroyBlock(item.square, hit, bDestroyNeighbours: isPlain || isPowerup, bSendItemHit: item.currentType != SPECIAL);
+        level.Blocks.DestroyBlock(
+            item.square, hit, bDestroyNeighbours: isPlain || isPowerup, bSendItemHit: item.currentType != SPECIAL);
     }
 
     void Remove(Item item)
@@ -155,7 +156,8 @@ public sealed class PieceDestruction(LevelContext level)
             return;
         successor.Position = item.square.Position;
         (successor.nextType, successor.nextTypeClr) = (item.nextType, item.nextTypeClr);
-        (successor.nextTypeSpecialPrefabIndx, successor.nextTypeStartAtLayer) = (item.nextTypeSpecialPrefabIndx, item.nextTypeStartAtLayer);
+        (successor.nextTypeSpecialPrefabIndx, successor.nextTypeStartAtLayer) =
+            (item.nextTypeSpecialPrefabIndx, item.nextTypeStartAtLayer);
         successor.SetColor(item.COLOR);
         successor.ChangeType();
         level.Effects.PlayPowerupForm(successor.Position);

@@ -27,13 +27,15 @@ public sealed class BlockLooks(LevelContext level)
         if (BlockPictures.Of(square.type, square.Layers) is not { } picture)
             return null;
         var order = square.type == SquareTypes.BLOCK ? BoardOrder.Block : BoardOrder.Obstacle;
-        return shown[square] = level.Field.Add(new Sprite(picture, LevelView.squareWidth) { Position = square.Position, Order = order });
+        return shown[square] =
+            level.Field.Add(new Sprite(picture, LevelView.squareWidth) { Position = square.Position, Order = order });
     }
 
     /// <summary>Candy floss is a picture to a square; walls join up into one shape.</summary>
     public void GenerateRegions()
     {
-        level.Field.Add(new TiledRegionWithBorder(level.View, SquareTypes.UNDESTROYABLE, "blocks/wall") { Order = BoardOrder.Obstacle });
+        level.Field.Add(
+            new TiledRegionWithBorder(level.View, SquareTypes.UNDESTROYABLE, "blocks/wall") { Order = BoardOrder.Obstacle });
     }
 
     public void OnThrivingCreated(Square square)

@@ -7,7 +7,8 @@ public static class BlockPictures
     {
         [SquareTypes.BLOCK] = ["blocks/floor1", "blocks/floor2"],
         [SquareTypes.WIREBLOCK] = ["blocks/wire1", "blocks/wire2", "blocks/wire3", "blocks/wire4"],
-        [SquareTypes.SOLIDBLOCK] = ["blocks/crate", "blocks/crate2", "blocks/crate3", "blocks/crate4", "blocks/crate5", "blocks/crate6"],
+        [SquareTypes.SOLIDBLOCK] =
+            ["blocks/crate", "blocks/crate2", "blocks/crate3", "blocks/crate4", "blocks/crate5", "blocks/crate6"],
         [SquareTypes.THRIVING] = ["blocks/floss"],
     };
 

@@ -20,7 +20,8 @@ public sealed class PowerupCombinations(LevelContext level, Item dragged, Item? 
         || CheckStrippedAndStripped(dragged, other) || EitherWay(CheckSwitchStripped)
         || CheckExplosiveAndExplosive(dragged, other) || EitherWay(CheckSwitchExplosive);
 
-    static bool IsPlainLike([NotNullWhen(false)] Item? piece) => piece is null || piece.currentType is NONE or EMPTY or INGREDIENT or SPECIAL;
+    static bool IsPlainLike([NotNullWhen(false)] Item? piece) =>
+        piece is null || piece.currentType is NONE or EMPTY or INGREDIENT or SPECIAL;
 
     bool EitherWay(Func<Item, Item?, bool> check) => check(dragged, other) || other is not null && check(other, dragged);
 

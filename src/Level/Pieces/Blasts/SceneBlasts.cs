@@ -2,7 +2,7 @@ using static Veltrane.Level.eBlastType;
 
 namespace Veltrane.Level;
 
-/// <summary>The blasts the game is played with: rockets cut straight through, shock waves shove pieces before they burst.</summary>
+/// <summary>The game's blasts: rockets cut straight through, shock waves shove pieces before they burst.</summary>
 public static class SceneBlasts
 {
     /// <summary>Shared by the blast and the rocket that is drawn, so that each piece bursts as the rocket passes.</summary>

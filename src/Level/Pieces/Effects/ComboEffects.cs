@@ -9,7 +9,8 @@ public static class ComboEffects
         Sunburst(6.5f, Teal), Shock(3, Teal), Bang(2.6f, Cream), Streaks(16, 3, Teal, Gold), Ghost("firecracker", 2.4f));
 
     public static Effect FirecrackerStriped { get; } = new(
-        [Flash(6, Teal), .. BlastEffects.Arms(reach: 2.5f, Gold), Shock(2.2f, Sky), Bang(2.4f, Cream), Sparks(16, 2.8f, Teal, Sky)]);
+        [Flash(6, Teal), .. BlastEffects.Arms(reach: 2.5f, Gold), Shock(2.2f, Sky), Bang(2.4f, Cream),
+            Sparks(16, 2.8f, Teal, Sky)]);
 
     public static Effect ExplosiveFirecracker { get; } = BlastEffects.Explosive.With(
         Shock(4.3f, Teal, 0.4f), Streaks(22, 4.2f, Teal, Gold), Confetti(24, 4));
@@ -19,7 +20,8 @@ public static class ComboEffects
 
     public static Effect ExplosiveExplosive { get; } = new(
         Flash(8, Amber, 0.4f), Shock(4.6f, Cream, 0.38f), Shock(3.6f, Gold, 0.5f), Clouds(26, 3.8f, Cream, Gold, Amber),
-        Bang(6.4f, Amber, 0.3f), Bang(4.4f, Gold, 0.3f), Bang(2.4f, Cream, 0.3f), Streaks(24, 4.6f, Gold, Cream), Ghost("bomb", 3.2f));
+        Bang(6.4f, Amber, 0.3f), Bang(4.4f, Gold, 0.3f), Bang(2.4f, Cream, 0.3f), Streaks(24, 4.6f, Gold, Cream),
+        Ghost("bomb", 3.2f));
 
     public static Effect StripedStriped { get; } = new(
         Shock(1.8f, Sky), Bloom("fx/spark", 7, Cream, 0.35f) with { IsAdditive = true }, Sparks(12, 2.2f, Sky, Cream));

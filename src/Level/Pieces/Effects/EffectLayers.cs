@@ -26,7 +26,9 @@ public static class EffectLayers
         new(picture) { Count = 1, Size = size, StartScale = 0.1f, Life = seconds, Rotation = 0, Colors = [color] };
 
     public static ParticleStyle Sparks(int count, float reach, params IReadOnlyList<SKColor> colors) =>
-        Thrown(count, reach, drag: 6, colors, "fx/spark", "fx/star") with { Size = (0.22f, 0.5f), Gravity = 4, Spin = (-400, 400) };
+        Thrown(count, reach, drag: 6, colors, "fx/spark", "fx/star")
+            with
+        { Size = (0.22f, 0.5f), Gravity = 4, Spin = (-400, 400) };
 
     /// <summary>Comets that shoot outwards.</summary>
     public static ParticleStyle Streaks(int count, float reach, params IReadOnlyList<SKColor> colors) =>
@@ -60,27 +62,29 @@ public static class EffectLayers
         };
 
     /// <summary>Heavy bits that hop up and fall.</summary>
-    public static ParticleStyle Debris(string picture, int count, float size, params IReadOnlyList<SKColor> colors) => new(picture)
-    {
-        Count = count,
-        Radius = (0.1f, 0.45f),
-        Direction = (-200, 20),
-        Speed = (2, 6),
-        Gravity = 24,
-        Size = (size * 0.55f, size),
-        Life = (0.4f, 0.65f),
-        EndScale = 0.6f,
-        Spin = (-500, 500),
-        Colors = colors,
-    };
+    public static ParticleStyle Debris(
+        string picture, int count, float size, params IReadOnlyList<SKColor> colors) => new(picture)
+        {
+            Count = count,
+            Radius = (0.1f, 0.45f),
+            Direction = (-200, 20),
+            Speed = (2, 6),
+            Gravity = 24,
+            Size = (size * 0.55f, size),
+            Life = (0.4f, 0.65f),
+            EndScale = 0.6f,
+            Spin = (-500, 500),
+            Colors = colors,
+        };
 
-    static ParticleStyle Thrown(int count, float reach, float drag, IReadOnlyList<SKColor> colors, params string[] pictures) => new(pictures)
-    {
-        Count = count,
-        Speed = (reach * drag * 0.4f, reach * drag),
-        Drag = drag,
-        Life = (0.35f, 0.65f),
-        EndScale = 0.3f,
-        Colors = colors,
-    };
+    static ParticleStyle Thrown(
+        int count, float reach, float drag, IReadOnlyList<SKColor> colors, params string[] pictures) => new(pictures)
+        {
+            Count = count,
+            Speed = (reach * drag * 0.4f, reach * drag),
+            Drag = drag,
+            Life = (0.35f, 0.65f),
+            EndScale = 0.3f,
+            Colors = colors,
+        };
 }

@@ -49,7 +49,8 @@ public sealed class GameFieldAnim(LevelContext level)
         Key<float>[] Swings(float reach, int swings) =>
         [
             (0, 0),
-            .. Enumerable.Range(1, swings).Select(i => new Key<float>(seconds * i / swings, float.CosPi(i) * reach * (swings - i) / swings)),
+            .. Enumerable.Range(1, swings)
+                .Select(i => new Key<float>(seconds * i / swings, float.CosPi(i) * reach * (swings - i) / swings)),
         ];
     }
 }

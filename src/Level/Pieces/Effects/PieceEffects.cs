@@ -15,5 +15,5 @@ public static class PieceEffects
     /// <summary>Light drawn in while two power-ups merge.</summary>
     public static Effect Gather { get; } = new(
         Shock(1.9f, Cream, 0.18f) with { StartScale = 1, EndScale = 0.25f, FadeIn = 0.4f, FadeOut = 0 },
-        new ParticleStyle("fx/spark") { Count = 12, Radius = 2, Speed = (-11, -8), Life = 0.18f, Size = (0.3f, 0.5f), Colors = [Gold, Cream] });
+        Sparks(12, 0, Gold, Cream) with { Radius = 2, Speed = (-11, -8), Drag = 0, Life = 0.18f });
 }

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>A rocket flying along its x axis to the edge of the board, with a flame, a line of light and a trail of smoke.</summary>
+/// <summary>A rocket flying along its x axis to the edge of the board, trailing flame, light and smoke.</summary>
 public sealed class RocketFlight(float distance) : TimedEffect(distance / SceneBlasts.RocketSpeed + SmokeSeconds)
 {
     const float SmokeSeconds = 0.38f, PuffSpacing = 0.45f, FadeDistance = 2;
@@ -20,7 +20,8 @@ public sealed class RocketFlight(float distance) : TimedEffect(distance / SceneB
             if (life < 1)
             {
                 var place = new Vector2(puff * PuffSpacing, MathF.Sin(puff * 2.4f) * (0.06f + 0.25f * life));
-                DrawTinted(painter, "fx/puff", place, 0.75f, EffectLayers.Cream.Faded(0.7f), float.SinPi(0.25f + 0.75f * life), puff * 70);
+                DrawTinted(painter, "fx/puff", place, 0.75f, EffectLayers.Cream.Faded(0.7f),
+                    float.SinPi(0.25f + 0.75f * life), puff * 70);
             }
         }
 

@@ -19,12 +19,14 @@ public abstract class TimedEffect(float seconds) : Node
     {
         var (way, own) = (to - from, painter.Color);
         painter.Color = Colors.Multiply(own, color);
-        painter.Picture("fx/beam", (from + to) / 2, Vector2.One, float.RadiansToDegrees(MathF.Atan2(way.Y, way.X)), new(way.Length(), width));
+        var heading = float.RadiansToDegrees(MathF.Atan2(way.Y, way.X));
+        painter.Picture("fx/beam", (from + to) / 2, Vector2.One, heading, new(way.Length(), width));
         painter.Color = own;
     }
 
     /// <summary>A square picture, rasterised at <paramref name="size"/> and shown at a share of that.</summary>
-    protected static void DrawTinted(Painter painter, string picture, Vector2 at, float size, SKColor color, float scale = 1, float turn = 0)
+    protected static void DrawTinted(
+        Painter painter, string picture, Vector2 at, float size, SKColor color, float scale = 1, float turn = 0)
     {
         var own = painter.Color;
         painter.Color = Colors.Multiply(own, color);

@@ -17,9 +17,9 @@ public sealed record sqDestroyEffectLayerData(params EffectParams[] ByColor)
     public EffectParams GetEffectParams(int iClr) => iClr >= 0 && iClr < ByColor.Length ? ByColor[iClr] : EffectParams.None;
 }
 
-/// <summary>How the layers of a kind of square break, from the innermost out. The last entry serves all layers beyond it.</summary>
+/// <summary>How the layers of a kind of square break, from the innermost out. The last serves all beyond it.</summary>
 public sealed record sqDestroyEffectData(SquareTypes sqType, params sqDestroyEffectLayerData[] layerData)
 {
     public EffectParams GetEffectParams(int layerIndx, int iClr) =>
-        layerData.Length == 0 ? EffectParams.None : layerData[Math.Clamp(layerIndx, 0, layerData.Length - 1)].GetEffectParams(iClr);
+        layerData.ElementAtOrDefault(Math.Min(layerIndx, layerData.Length - 1))?.GetEffectParams(iClr) ?? EffectParams.None;
 }

@@ -17,7 +17,8 @@ public sealed class PieceSwap(LevelContext level)
         {
             item.ResetDrag();
         }
-        else if (!level.Partitions.CanItemMove(item.square, neighbour, true) || !level.Host.Tutorial.FTUEAllowsSwap(item.square, neighbour))
+        else if (!level.Partitions.CanItemMove(item.square, neighbour, true)
+            || !level.Host.Tutorial.FTUEAllowsSwap(item.square, neighbour))
         {
             level.Sounds.PlayOneShot("board/hitPartition");
             item.Body.Play(PieceClips.Bump(new Vector2(step.Col, step.Row)));
@@ -119,7 +120,8 @@ public sealed class PieceSwap(LevelContext level)
     {
         level.Sounds.PlayOneShot("board/consume");
         level.Effects.PlayEffect(PieceEffects.Gather, dragged.Position);
-        yield return Wait.For(Slide(dragged, other, progress => other.Position = Vector2.Lerp(other.square.Position, dragged.Position, progress)));
+        yield return Wait.For(Slide(dragged, other,
+            progress => other.Position = Vector2.Lerp(other.square.Position, dragged.Position, progress)));
         level.Difficulty.OnPowerupComboDetonated();
     }
 
