@@ -64,7 +64,9 @@ public sealed class BoardEffects(LevelContext level)
         PlayEffect(BlastEffects.RocketLaunch, position);
     }
 
-    public void PlayPowerupForm(Vector2 position) => PlayEffect(PieceEffects.PowerupForm, position);
+    /// <summary>Shines from behind the pieces, so that the new power-up is seen at once.</summary>
+    public void PlayPowerupForm(Vector2 position) =>
+        PlayEffect(PieceEffects.PowerupForm, position, order: BoardOrder.Item - BoardOrder.Effect - 1);
 
     /// <summary>The glove of the free swap takes hold of a piece, and goes along with it.</summary>
     public void PlayHand(Item piece)
