@@ -39,7 +39,7 @@ public class CascadeTests
     [Fact]
     public void ABoardThatWouldMatchForEverComesToRest()
     {
-        var level = new TestLevel(BoardSketch.ToLevelText("? ? ?", "COLOR LIMIT 1\nTARGETS ITEM2:1")) { ExpectsErrors = true };
+        var level = new TestLevel(BoardSketch.ToLevelText("? ? ?\nT T T", "COLOR LIMIT 1\nTARGETS ITEM2:1")) { ExpectsErrors = true };
         level.Until(() => level.Context.Cascade.HasGivenUp && !level.Context.Busy.bFallDownInProgress);
         Assert.StartsWith("Failed to generate level", level.Context.Log.TakeErrors()[0].Message);
     }
