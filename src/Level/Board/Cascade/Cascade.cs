@@ -101,7 +101,8 @@ public sealed class Cascade(LevelContext level)
 
     IEnumerable<Wait> LetSwappedPowerupForm()
     {
-        var isForming = lastDraggedItem is { nextType: not ItemsTypes.NONE } || lastSwitchedItem is { nextType: not ItemsTypes.NONE };
+        var isForming = lastDraggedItem is { nextType: not ItemsTypes.NONE }
+            || lastSwitchedItem is { nextType: not ItemsTypes.NONE };
         yield return Wait.EndOfFrame;
         if (!isForming)
             yield break;

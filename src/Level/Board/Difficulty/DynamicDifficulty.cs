@@ -95,10 +95,12 @@ public sealed class DynamicDifficulty(LevelContext level)
         movesUsedToCompletionDiff = GetPercentLimitUsedOffset() + used - level.Targets.GetPercentTargetsCompleted(false);
         var isEarlyInMove = manager.combo <= tuning.dynamicDifficultyOperatesOverNCombos;
         var wanted = level.Targets.GetItemColorPendingCollection();
+        if (wanted < config.colorLimit && level.Colors.GetColProbBasedOnItemGenConfig(wanted) == 0)
+            wanted = -1;
         return new(
             MakeEasy: isEarlyInMove && movesUsedToCompletionDiff > tuning.makeEasyThresholds[Skill],
             MakeHard: isEarlyInMove && movesUsedToCompletionDiff < tuning.makeHardThresholds[Skill],
-            ColPendingCollection: wanted < config.colorLimit && level.Colors.GetColProbBasedOnItemGenConfig(wanted) == 0 ? -1 : wanted,
+            ColPendingCollection: wanted,
             lastMoveOrTime);
     }
 

@@ -2,7 +2,7 @@ using static Veltrane.Level.ItemsTypes;
 
 namespace Veltrane.Level;
 
-/// <summary>How much more one family of seeding (power-ups, or their patterns) may hand out: in this move and on this board.</summary>
+/// <summary>How many more power-ups, or power-up patterns, may be seeded in this move and on this board.</summary>
 public sealed class SeedingBudget(SeedingConfig config, Chance chance)
 {
     static readonly ItemsTypes[] SeededTypes = [FIRECRACKER, HORIZONTAL_STRIPPED, VERTICAL_STRIPPED, EXPLOSIVE, RAINBOW];

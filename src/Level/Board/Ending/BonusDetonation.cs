@@ -16,6 +16,8 @@ public sealed class BonusDetonation(LevelContext level)
             while (!level.Tuning.bPreWinAnimDetonateAllAtOnce && NextRainbow() is { } rainbow)
                 yield return Wait.For(Detonate([rainbow]));
             yield return Wait.For(Detonate(level.View.GetAllExtaItems()));
+            if (level.Cascade.HasGivenUp)
+                break;
         }
         yield return Wait.Until(() => level.Busy.IsAtRest);
         yield return Wait.Seconds(level.Tuning.bonusGamePause);

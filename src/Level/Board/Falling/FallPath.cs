@@ -69,7 +69,8 @@ public sealed class FallPath
             }
 
             // What is left of the frame goes into the next leg; dropping it would make a long fall stutter.
-            var took = distance > ShortestMove ? 2 * distance / (speed + MathF.Sqrt(speed * speed + 2 * acceleration * distance)) : 0;
+            var endSpeed = MathF.Sqrt(speed * speed + 2 * acceleration * distance);
+            var took = distance > ShortestMove ? 2 * distance / (speed + endSpeed) : 0;
             elapsed -= took;
             FinishLeg(acceleration * took / 2);
         }

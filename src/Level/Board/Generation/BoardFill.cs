@@ -137,6 +137,6 @@ public sealed class BoardFill(LevelContext level)
         level.Cascade.FindMatches();
     }
 
-    void LogFailure(string rest) =>
-        level.Log.Error($"Failed to generate level: {level.Manager.currentLevel} in {MaxAttempts} iterations without automatch{rest}");
+    void LogFailure(string rest) => level.Log.Error(
+        $"Failed to generate level: {level.Manager.currentLevel} in {MaxAttempts} iterations without automatch{rest}");
 }

@@ -64,9 +64,10 @@ public sealed class Reshuffle(LevelContext level)
 
         var destinations = ReshuffleRoutes.Plan(
             squares.ConvertAll(square => square.Cell), oldColors, squares.ConvertAll(square => square.item!.COLOR));
-        var flights = new List<Node>();
-        for (var i = 0; i < squares.Count; i++)
-            flights.Add(level.Field.Add(new ReshuffleFlight(level, squares[i].Position, oldColors[i], squares[destinations[i]].item!)));
+        var flights = destinations
+            .Select((to, from) => new ReshuffleFlight(level, squares[from].Position, oldColors[from], squares[to].item!))
+            .Select(level.Field.Add)
+            .ToList();
         yield return Wait.While(() => flights.Exists(flight => flight.IsAlive));
     }
 

@@ -28,5 +28,6 @@ public sealed record LevelHeader(LevelDifficulty Difficulty, IReadOnlyList<Targe
         return header;
     }
 
-    static string? Value(ReadOnlySpan<char> line, string key) => line.StartsWith(key) ? line[key.Length..].Trim().ToString() : null;
+    static string? Value(ReadOnlySpan<char> line, string key) =>
+        line.StartsWith(key) ? line[key.Length..].Trim().ToString() : null;
 }

@@ -90,7 +90,8 @@ public static class LevelText
     static void ReadItem(LevelConfig config, int index, string token)
     {
         var numbers = Numbers(token, ',', atLeast: 2);
-        var item = new ItemEditor((ItemsTypes)numbers[0], numbers[1], numbers.ElementAtOrDefault(2), numbers.ElementAtOrDefault(3));
+        var item = new ItemEditor(
+            (ItemsTypes)numbers[0], numbers[1], numbers.ElementAtOrDefault(2), numbers.ElementAtOrDefault(3));
         if (item.type is < 0 or >= ItemsTypes.count)
             throw new FormatException($"{numbers[0]} is no piece type");
         var hasPicture = item.type switch
@@ -99,6 +100,6 @@ public static class LevelText
             ItemsTypes.INGREDIENT => item.color is 0 or 1,
             _ => true,
         };
-        config.levelItems[index] = hasPicture ? item : throw new FormatException($"\"{token}\" names a colour that does not exist");
+        config.levelItems[index] = hasPicture ? item : throw new FormatException($"\"{token}\" names an unknown colour");
     }
 }

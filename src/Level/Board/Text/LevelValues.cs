@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>The forms that values take in a level text. Each throws a <see cref="FormatException"/> that says what is wrong.</summary>
+/// <summary>The forms that values take in a level text. A bad value throws a <see cref="FormatException"/> that says why.</summary>
 static class LevelValues
 {
     public static string[] List(string text, char separator) =>

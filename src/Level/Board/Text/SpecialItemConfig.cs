@@ -26,7 +26,8 @@ public sealed record SpecialItemConfig(
     public int totalGen { get; set; }
     public int totalOnGrid { get; set; }
 
-    public bool CanGenerate => genProb != 0 && (maxTotal == 0 || totalGen < maxTotal) && (maxOnGrid == 0 || totalOnGrid < maxOnGrid);
+    public bool CanGenerate =>
+        genProb != 0 && (maxTotal == 0 || totalGen < maxTotal) && (maxOnGrid == 0 || totalOnGrid < maxOnGrid);
 
     public bool AllowsColumn(int col) => genColsList.Count == 0 || genColsList.Contains(col);
 }

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>Decides what a new piece is: an ingredient, a special item, part of a seeded shape, or a colour drawn its own way.</summary>
+/// <summary>Decides what a new piece is: an ingredient, a special item, part of a seeded shape, or a drawn colour.</summary>
 public sealed class ColorChoice(LevelContext level)
 {
     static readonly Cell[] neighbourCoordDeltas_MakeEasy = [(-2, 0), (-1, 0), (0, 1), (0, 2), (1, 0), (2, 0), (-1, 1), (1, 1)];
@@ -13,7 +13,8 @@ public sealed class ColorChoice(LevelContext level)
 
     public int GetColProbBasedOnItemGenConfig(int color) => table.WeightOf(level.Skill.playerSkillLevel, color);
 
-    public int GetColBasedOnItemGenConfig(ColorSet excludedCols = default) => table.Draw(level.Skill.playerSkillLevel, excludedCols);
+    public int GetColBasedOnItemGenConfig(ColorSet excludedCols = default) =>
+        table.Draw(level.Skill.playerSkillLevel, excludedCols);
 
     /// <summary>In a shuffled order, so that no side of the board is favoured for ingredients and seeding.</summary>
     public void GenColorForNewItems(List<Item> pieces)
@@ -127,7 +128,8 @@ public sealed class ColorChoice(LevelContext level)
     // A colour beyond the limit was placed by hand, and has neither weight nor cap.
     bool HasRoomFor(int color) =>
         color >= level.LC.colorLimit
-        || GetColProbBasedOnItemGenConfig(color) > 0 && level.Difficulty.itemCounts[color] <= level.View.itemColorOccuranceMax[color];
+        || GetColProbBasedOnItemGenConfig(color) > 0
+            && level.Difficulty.itemCounts[color] <= level.View.itemColorOccuranceMax[color];
 
     ColorSet WithNeighborColors(ColorSet colors, Item item, Cell[] deltas)
     {

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>Draws colours by a level's weights. Weighted draws have a generator of their own, which nothing else advances.</summary>
+/// <summary>Draws colours by a level's weights. Weighted draws have a generator that nothing else advances.</summary>
 public sealed class ColorTable(LevelConfig config, Chance shared)
 {
     readonly Chance itemGenRandState = shared.Fork();

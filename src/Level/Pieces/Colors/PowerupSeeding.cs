@@ -83,7 +83,8 @@ public sealed class PowerupSeeding(LevelContext level)
             Specify(piece, level.Colors.GetColBasedOnItemGenConfig(ColorSet.Of(color)));
     }
 
-    static void Specify(Item piece, int color) => (piece.genFrom, piece.COLOR, piece.specifiedCol) = (GenFrom.AutoSpecified, color, color);
+    static void Specify(Item piece, int color) =>
+        (piece.genFrom, piece.COLOR, piece.specifiedCol) = (GenFrom.AutoSpecified, color, color);
 
     bool CanSwapIn(Square square, SeedTemplate pattern) =>
         level.View.GetSquare(square.Cell + pattern.Match[0]) is { } from

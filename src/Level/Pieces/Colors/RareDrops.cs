@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>Turns new pieces into the ingredients that the targets still need and the special items that the level drops.</summary>
+/// <summary>Turns new pieces into the ingredients that targets need and the special items that the level drops.</summary>
 sealed class RareDrops(LevelContext level)
 {
     public bool TryMakeIngredient(Item item) =>

@@ -2,7 +2,7 @@ using static Veltrane.Level.ItemsTypes;
 
 namespace Veltrane.Level;
 
-/// <summary>One match: all the lines and blocks of a colour that overlap. It belongs to the finder, until its next search.</summary>
+/// <summary>One match: all the lines and blocks of a colour that overlap. The finder reuses it in its next search.</summary>
 public sealed class Combine
 {
     /// <summary>By column, then by row.</summary>
@@ -17,8 +17,8 @@ public sealed class Combine
     /// <summary>The power-up that this shape makes; <see cref="NONE"/> for a plain match.</summary>
     public ItemsTypes nextType { get; private set; }
 
-    /// <summary>Where the power-up forms when the player's swap does not say: the middle of a line, the joint of a shape.</summary>
-    /// <param name="canGoOut">Whether a piece is free to leave a cell. A power-up is not formed behind wire if it can be helped.</param>
+    /// <summary>Where the power-up forms unless a swap says otherwise: the middle of a line, the joint of a shape.</summary>
+    /// <param name="canGoOut">Whether a piece may leave a cell. Behind wire, a power-up forms only if it must.</param>
     public Cell GetMedianCell(Predicate<Cell> canGoOut)
     {
         var median = hCount == 1 || vCount == 1 ? cells.Count / 2 : Math.Max(0, cells.FindIndex(IsJoint));

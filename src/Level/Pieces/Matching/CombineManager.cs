@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>Finds the matches on the board and marks the piece of each that will become its power-up. It destroys nothing.</summary>
+/// <summary>Finds the matches on the board and marks the pieces that will become power-ups. It destroys nothing.</summary>
 public sealed class CombineManager(LevelContext level)
 {
     readonly MatchFinder finder = new(level.LC);

@@ -32,14 +32,15 @@ public class CascadeTests
     {
         var level = TestLevel.From(board.Replace('/', '\n'), "Item Gen Cols 99");
         Assert.Equal(1, level.ToString().Count('~'));
-        level.Swap((5, 2), (5, 1)).Until(() => level.Context.Busy.bFallDownInProgress).Until(() => !level.Context.Busy.bFallDownInProgress);
+        level.Swap((5, 2), (5, 1)).UntilQuiet();
         Assert.Equal(flossAfter, level.ToString().Count('~'));
     }
 
     [Fact]
     public void ABoardThatWouldMatchForEverComesToRest()
     {
-        var level = new TestLevel(BoardSketch.ToLevelText("? ? ?\nT T T", "COLOR LIMIT 1\nTARGETS ITEM2:1")) { ExpectsErrors = true };
+        var level = new TestLevel(BoardSketch.ToLevelText("? ? ?\nT T T", "COLOR LIMIT 1\nTARGETS ITEM2:1"));
+        level.ExpectsErrors = true;
         level.Until(() => level.Context.Cascade.HasGivenUp && !level.Context.Busy.bFallDownInProgress);
         Assert.StartsWith("Failed to generate level", level.Context.Log.TakeErrors()[0].Message);
     }

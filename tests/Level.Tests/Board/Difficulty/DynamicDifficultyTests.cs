@@ -20,7 +20,8 @@ public class DynamicDifficultyTests
     [Fact]
     public void HelpBringsTheTargetsColourAndFadesWithinARefill()
     {
-        var difficulty = TestLevel.From("T T", "TARGETS ITEM3:10\nmakeEasyTargetColorProb 100\npercentLimitUsedOffset 90").Context.Difficulty;
+        var level = TestLevel.From("T T", "TARGETS ITEM3:10\nmakeEasyTargetColorProb 100\npercentLimitUsedOffset 90");
+        var difficulty = level.Context.Difficulty;
         var plan = difficulty.PlanRefill();
         Assert.Equal(2, plan.ColPendingCollection);
         Assert.Equal(GenFrom.Specified, difficulty.ChooseGenFrom(plan, 0));
@@ -31,7 +32,8 @@ public class DynamicDifficultyTests
     public void SeedingStopsAtTheLimitsForAMoveATypeAndTheBoard()
     {
         var config = new SeedingConfig { genProbMakeNeutral = 100, genMaxPerMove = { [0] = 2 }, maxTotalOnGrid = { [0] = 3 } };
-        (config.maxUniqueTypeOnGrid[(int)ItemsTypes.RAINBOW, 0], config.maxUniqueTypeOnGrid[(int)ItemsTypes.EXPLOSIVE, 0]) = (1, 9);
+        config.maxUniqueTypeOnGrid[(int)ItemsTypes.RAINBOW, 0] = 1;
+        config.maxUniqueTypeOnGrid[(int)ItemsTypes.EXPLOSIVE, 0] = 9;
         var budget = new SeedingBudget(config, new Chance(1));
         bool Opens(bool won = false)
         {

@@ -23,7 +23,7 @@ public class LevelTextTests
 
         Assert.Equal((LIMIT.TIME, 90), (level.limitType, level.limit));
         Assert.Equal([0, 0, 0, 4, 2, 1], level.levelSquares.Select(square => square.nLayer));
-        Assert.Equal((SquareTypes.NONE, SquareTypes.UNDESTROYABLE), (level.levelSquares[2].block, level.levelSquares[2].obstacle));
+        Assert.True(level.levelSquares[2] is { block: SquareTypes.NONE, obstacle: SquareTypes.UNDESTROYABLE });
         Assert.Equal(new ItemEditor(ItemsTypes.SPECIAL, 0, 2, 1), level.levelItems[level.IndexOf(0, 1)]);
         Assert.Equal([-1, -1, -1, -1, 2, -1], level.plusNIndices);
         Assert.Equal(["", "(0,0) (1,0)"], level.strConveyors);

@@ -7,7 +7,8 @@ public class ColorChoiceTests
     {
         var config = new LevelConfig { colorLimit = 3, itemGenConfig = { [0, 0, 0] = 40, [0, 2, 0] = 60 } };
         var table = new ColorTable(config, new Chance(1));
-        List<int> Draws(ColorSet excluded) => [.. Enumerable.Range(0, 2000).Select(_ => table.Draw(PlayerSkillLevel.SL_1, excluded))];
+        List<int> Draws(ColorSet excluded) =>
+            [.. Enumerable.Range(0, 2000).Select(_ => table.Draw(PlayerSkillLevel.SL_1, excluded))];
 
         Assert.InRange(Draws(default).Count(color => color == 0), 720, 880);
         Assert.Equal([2], Draws(ColorSet.Of(0)).Distinct());
@@ -53,8 +54,8 @@ public class ColorChoiceTests
         var config = new LevelConfig();
         config.Initialize(7, 7);
         var finder = new MatchFinder(config);
-        List<Combine> Matches(Cell[] shape) =>
-            finder.Find([.. Enumerable.Range(0, 49).Select(i => shape.Contains(new(i % 7 - 3, i / 7 - 3)) ? 0 : MatchFinder.NoColor)]);
+        List<Combine> Matches(Cell[] shape) => finder.Find(
+            [.. Enumerable.Range(0, 49).Select(i => shape.Contains(new(i % 7 - 3, i / 7 - 3)) ? 0 : MatchFinder.NoColor)]);
 
         Assert.All(SeedTemplates.Powerups, seed => Assert.Equal(seed.Type, Assert.Single(Matches(seed.Match)).nextType));
         Assert.All(SeedTemplates.Patterns, seed =>
