@@ -1,1 +1,7 @@
-return 0;
+using System.CommandLine;
+using Veltrane.Playtest;
+
+return new RootCommand("Plays and checks Tumblefair without a window.")
+{
+    PlayVerb.Create(),
+}.Parse(args).Invoke();
