@@ -19,6 +19,10 @@ sealed class Appraisal
         Routes = new(level);
         var squares = level.View.squaresArray;
         Fixed = Array.ConvertAll(squares, FixedWorth);
+        foreach (var obstacle in level.LargeObstacles.largeObstacles)
+            Appraise(obstacle, Wants(obstacle.targetType));
+        foreach (var generator in level.ItemGenerators.ItemGenerators)
+            Appraise(generator, pending.Exists(type => generator.igInst.PendingItem(type) is not null));
         for (var i = 0; i < squares.Length; i++)
         {
             if (Fixed[i].Value < Goal)
@@ -74,7 +78,6 @@ sealed class Appraisal
 
     Worth FixedWorth(Square square) => square switch
     {
-        _ when square.type.IsLargeObstacle() || square.type.IsItemGenerator() => new(GoalIf(level.Targets.HasTarget(square))),
         { item: { currentType: ItemsTypes.SPECIAL } special, type: not SquareTypes.WIREBLOCK } => SpecialWorth(special),
         { Layers: 0 } => default,
         { type: SquareTypes.BLOCK } =>
@@ -84,6 +87,13 @@ sealed class Appraisal
         { type: SquareTypes.THRIVING } => new(GoalIf(Wants(TargetType.THRIVING)) + Spreading),
         _ => new(GoalIf(Wants(square.type.BlockTarget()))),
     };
+
+    void Appraise(Fixture fixture, bool isWanted)
+    {
+        var worth = new Worth(GoalIf(isWanted), Worth.ColorsThat(color => fixture.Counts(new(byPowerup: false, color))));
+        foreach (var square in fixture.squares.Where(fixture.SpansSquare))
+            Fixed[level.LC.IndexOf(square.col, square.row)] = worth;
+    }
 
     Worth SpecialWorth(Item special)
     {

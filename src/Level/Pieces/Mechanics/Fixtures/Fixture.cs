@@ -53,6 +53,9 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
         }
     }
 
+    /// <summary>Whether it answers to a hit of this kind.</summary>
+    public abstract bool Counts(SquareHit hit);
+
     /// <summary>Takes a batch of hits, which is emptied as soon as this first waits.</summary>
     public abstract IEnumerable<Wait> ProcessSquaresHit(IReadOnlyDictionary<Square, SquareHit> squaresHit);
 
@@ -63,7 +66,7 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
             square.type = type;
     }
 
-    protected HitTally CountHits(IReadOnlyDictionary<Square, SquareHit> squaresHit, Func<SquareHit, bool> counts, int maxHitsPerMove = 0)
+    protected HitTally CountHits(IReadOnlyDictionary<Square, SquareHit> squaresHit, int maxHitsPerMove = 0)
     {
         if (LastProcessed != CurrentStep)
             squaresHitCurrFall.Clear();
@@ -74,7 +77,7 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
                 break;
             if (!squaresHit.TryGetValue(square, out var hit) || squaresHitCurrFall.Contains(square))
                 continue;
-            if (counts(hit))
+            if (Counts(hit))
             {
                 squaresHitCurrFall.Add(square);
                 nHits++;

@@ -23,11 +23,13 @@ public sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGe
         igInst.Destructing += OnDestroyed;
     }
 
+    public override bool Counts(SquareHit hit) => hit.byPowerup || !prefab.hitByPowerupOnly;
+
     public override IEnumerable<Wait> ProcessSquaresHit(IReadOnlyDictionary<Square, SquareHit> squaresHit)
     {
         if (igInst.IsGone)
             yield break;
-        var tally = CountHits(squaresHit, hit => hit.byPowerup || !prefab.hitByPowerupOnly);
+        var tally = CountHits(squaresHit);
         if (tally.nHits == 0 || !igInst.ProcessHits(tally))
             yield break;
         state = eState.PartiallyCollected;

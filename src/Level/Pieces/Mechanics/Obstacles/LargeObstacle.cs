@@ -33,7 +33,7 @@ public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeO
             UpdateColorChangerLayers(!Level.LargeObstacles.levelClrs.Contains(currColorChangerClr));
     }
 
-    protected override bool Counts(SquareHit hit) =>
+    public override bool Counts(SquareHit hit) =>
         prefab.type.HasColorRule() ? hit.byPowerup || Stack.GetLayerIndxWithColor(hit.matchClr) >= 0 : base.Counts(hit);
 
     protected override bool ProcessHits(HitTally tally) => Stack.ProcessHits(tally, OnLayerTaken);

@@ -21,16 +21,16 @@ public abstract class Obstacle(LevelContext level, FixtureEntry entry, ObstacleP
 
     public override IEnumerable<Wait> ProcessSquaresHit(IReadOnlyDictionary<Square, SquareHit> squaresHit)
     {
-        var tally = CountHits(squaresHit, Counts, prefab.maxHitsPerMove);
+        var tally = CountHits(squaresHit, prefab.maxHitsPerMove);
         if (tally.nHits == 0 || !ProcessHits(tally))
             yield break;
         LastProcessed = CurrentStep;
         yield return Wait.For(AfterHits());
     }
 
-    protected abstract void Init();
+    public override bool Counts(SquareHit hit) => hit.byPowerup || !prefab.hitByPowerupOnly;
 
-    protected virtual bool Counts(SquareHit hit) => hit.byPowerup || !prefab.hitByPowerupOnly;
+    protected abstract void Init();
 
     /// <summary>False leaves the step unrecorded, so that its squares count again in the next batch.</summary>
     protected abstract bool ProcessHits(HitTally tally);
