@@ -15,12 +15,14 @@ public sealed record BreakEffect(ParticleStyle Debris, string Sound)
 /// <summary>The particles of obstacles and generators.</summary>
 public static class FixtureEffects
 {
+    public const float FallSeconds = 2;
+
     /// <summary>By piece colour.</summary>
     public static readonly IReadOnlyList<SKColor> Hues = Palette(0xf5333f, 0xffcf21, 0x22a7f5, 0x55cf2e, 0xac4df0, 0xff8a1f);
 
     public static readonly ParticleStyle Flash = new("fx/burst")
     {
-        Count = 1, Life = 0.22f, Size = 1.1f, StartScale = 0.4f, EndScale = 1.1f, FadeOut = 0.6f, Colors = Palette(0xfff6c2),
+        Count = 1, Life = 0.22f, Size = 1.1f, StartScale = 0.4f, EndScale = 1.1f, FadeOut = 0.6f, Colors = Palette(0xffc94a), IsAdditive = true,
     };
 
     public static readonly ParticleStyle Shards = new("fx/shard")
@@ -56,11 +58,11 @@ public static class FixtureEffects
     }
 
     /// <summary>Drops a picture off the board, for a prize that no target wants.</summary>
-    public static void FallOff(LevelContext level, Collectable prize, float seconds)
+    public static void FallOff(LevelContext level, Collectable prize)
     {
         var chance = level.Stage.Cosmetic;
-        var force = new Vector2(chance.InsideUnitCircle().X * chance.Range(30, 200), -chance.Range(100, 150));
+        var velocity = new Vector2(chance.Range(-3f, 3f), -chance.Range(4f, 6f));
         level.Field.Add(new Sprite(prize.Picture, prize.Size) { Position = prize.Position, Order = BoardOrder.Effect })
-            .Toss(Gravity.VelocityFrom(force), seconds, spin: force.X);
+            .Toss(velocity, FallSeconds, gravity: 24, spin: velocity.X * 90);
     }
 }

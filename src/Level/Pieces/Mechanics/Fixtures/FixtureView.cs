@@ -5,12 +5,13 @@ public class FixtureView : Node
 {
     public const float Pixels = 128;
 
-    /// <summary>The part that holds all others.</summary>
-    public const string BodyPart = "body";
+    /// <summary>The whole of it, and what stands in front of its backing.</summary>
+    public const string BodyPart = "body", ContentsPart = "contents";
 
     const float UnitsPerPixel = LevelView.squareWidth / Pixels;
 
     readonly Vector2 size;
+    readonly Node contents;
 
     public FixtureView(LevelContext level, Cell anchor, int colSpan, int rowSpan, string? backing)
     {
@@ -19,6 +20,7 @@ public class FixtureView : Node
         Position = level.View.PositionOf(anchor.Col + (colSpan - 1) / 2f, anchor.Row + (rowSpan - 1) / 2f);
         Order = BoardOrder.Obstacle;
         Body = Add(new Sprite(backing, size) { Name = BodyPart });
+        contents = Body.Add(new Node { Name = ContentsPart });
     }
 
     protected LevelContext Level { get; }
@@ -36,7 +38,7 @@ public class FixtureView : Node
     /// <summary>The shower that marks the end of any fixture.</summary>
     public void Celebrate() => FixtureEffects.Cleared(Level, Position, size * UnitsPerPixel);
 
-    protected Sprite Place(Prop prop) => Body.Add(new Sprite(prop.Picture, prop.Size)
+    protected Sprite Place(Prop prop) => contents.Add(new Sprite(prop.Picture, prop.Size)
     {
         Name = prop.Name,
         Position = At(prop.X, prop.Y),

@@ -11,8 +11,6 @@ public sealed class GeneratorMachine
         Destroyed,
     }
 
-    const float FallSeconds = 2;
-
     readonly LevelContext level;
     readonly ItemGeneratorPrefab prefab;
     readonly GeneratorView view;
@@ -167,8 +165,8 @@ public sealed class GeneratorMachine
             return;
         }
 
-        FixtureEffects.FallOff(level, prize, FallSeconds);
-        view.After(FallSeconds, Restart);
+        FixtureEffects.FallOff(level, prize);
+        view.After(FixtureEffects.FallSeconds, Restart);
     }
 
     void Restart()

@@ -174,7 +174,7 @@ public static class GeneratorTemplates
     /// <summary>Fills a tub in three hits and puts it high on the board, from where it must be brought down.</summary>
     static ItemGeneratorPrefab PopcornCart()
     {
-        static Clip Filling(int from) => Stage().Scale(ItemPart(0), (0, 0.55f + 0.2f * from), (0.25f, 0.75f + 0.2f * from, Ease.OutBack));
+        static Clip Filling(int from) => Stage().Scale(ItemPart(0), (0, 0.7f + 0.15f * from), (0.25f, 0.85f + 0.15f * from, Ease.OutBack));
         return new(ItemGen_08, "generators/popcorn-cart", 2, 2)
         {
             Lamps = new(128, 192),

@@ -16,7 +16,7 @@ public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab
         flyer.StopTweens();
         if (ChoosePiece() is not { } piece)
         {
-            FixtureEffects.FallOff(level, look with { Position = flyer.Position }, seconds: 2);
+            FixtureEffects.FallOff(level, look with { Position = flyer.Position });
             flyer.Destroy();
             yield break;
         }

@@ -17,7 +17,7 @@ public sealed class BarView : FixtureView
         (this.prefab, this.length) = (prefab, length);
         // The bar is built pointing right and turned as a whole; what is round is turned back, to keep its light.
         var angle = float.RadiansToDegrees(MathF.Atan2(prefab.Direction.Row, prefab.Direction.Col));
-        var arm = Body.Add(new Node { Rotation = angle });
+        var arm = Body.Add(new Node { Rotation = angle, Order = -1 });
         stretch = arm.Add(new Stretch());
         for (var i = 0; i < length; i++)
             stretch.Add(new Sprite(prefab.Pictures.Length, Pixels + 1) { Position = new((i + 0.5f) * Pixels, 0) });
@@ -47,7 +47,7 @@ public sealed class BarView : FixtureView
         Celebrate();
     }
 
-    Sprite Blade(string name) => new(prefab.Pictures.Blade, Pixels * 0.95f) { Name = name, Rotation = 14 };
+    Sprite Blade(string name) => new(prefab.Pictures.Blade, Pixels) { Name = name, Rotation = 16 };
 
     IEnumerable<Wait> ShrinkBar()
     {

@@ -66,6 +66,6 @@ public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeO
         // Stages that cover one another just give way to the next; loose things are seen to go.
         var isLoose = taken.IsPrize || prefab.bShowAllLayers;
         if (isLoose && look.Picture is not null && !(taken.IsPrize && TryCollect(look)))
-            FixtureEffects.FallOff(Level, look, seconds: 2);
+            FixtureEffects.FallOff(Level, look);
     }
 }

@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>Shows the layers that a large obstacle has left.</summary>
 public sealed class LayeredView : FixtureView
 {
-    static readonly SKColor Waiting = Colors.Rgb(0x8f8aa8);
+    static readonly SKColor Waiting = Colors.Rgb(0xaca6c2);
 
     readonly LargeObstaclePrefab prefab;
     readonly LayerStack stack;

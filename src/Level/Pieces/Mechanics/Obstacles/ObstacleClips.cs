@@ -11,7 +11,7 @@ public static class ObstacleClips
         .Squash(BodyPart, (0, 0), (0.07f, 0.08f), (0.18f, -0.05f), (0.3f, 0.02f), (0.4f, 0));
 
     public static readonly Clip Swing = new Clip("swing", 0.7f)
-        .Rotate(BodyPart, (0, 0), (0.1f, 6), (0.28f, -4.5f), (0.48f, 2), (0.7f, 0))
+        .Rotate(ContentsPart, (0, 0), (0.1f, 12), (0.28f, -8), (0.48f, 4), (0.7f, 0))
         .Squash(BodyPart, (0, 0), (0.07f, 0.06f), (0.2f, 0));
 
     public static readonly Clip Vanish = new Clip("vanish", 0.3f)

@@ -57,6 +57,7 @@ public static class ObstacleTemplates
     {
         colSpan = 1,
         rowSpan = 1,
+        Backing = "obstacles/hat-table",
         collectMoveAnim = ObstacleClips.Swing,
     };
 
