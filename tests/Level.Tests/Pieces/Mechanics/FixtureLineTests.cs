@@ -33,7 +33,8 @@ public sealed class FixtureLineTests
         var entries = Enumerable.Range(0, 20).Select(i => $"[{i % 5},{i / 5},6,{i + 1}]");
         var board = string.Join('\n', "? ? ? ? ? R R G R", "? ? ? ? ? G B R B", "? ? ? ? ? B Y G Y", "? ? ? ? ? Y G B G");
         var level = TestLevel.From(board, $"Item Generators configCSV|{string.Join(' ', entries)}");
-        Assert.Equal(Enum.GetValues<ItemGeneratorType>(), level.Context.ItemGenerators.ItemGenerators.Select(generator => generator.type));
+        Assert.Equal(Enum.GetValues<ItemGeneratorType>(),
+            level.Context.ItemGenerators.ItemGenerators.Select(generator => generator.type));
         Assert.Equal(SquareTypes.ItemGen_07, level[4, 3].type);
     }
 }

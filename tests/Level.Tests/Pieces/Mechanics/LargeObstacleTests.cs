@@ -95,7 +95,8 @@ public sealed class LargeObstacleTests
     public void ABarIsCutFromItsFarEndWhereverItIsHit(int template, int col, int row, int dc, int dr)
     {
         var level = With($"Large Obstacles |[{col},{row},{template},9,3]", "LO_SHRINKING_OBSTACLE:2");
-        string Covered() => string.Concat(Enumerable.Range(0, 4).Select(i => level[col + dc * i, row + dr * i].CanGoInto() ? '.' : '='));
+        string Covered() =>
+            string.Concat(Enumerable.Range(0, 4).Select(i => level[col + dc * i, row + dr * i].CanGoInto() ? '.' : '='));
         Assert.Equal("====", Covered());
         level.Hit(Red, (col, row));
         Assert.Equal(("===.", 2), (Covered(), level.Left(TargetType.LO_SHRINKING_OBSTACLE)));

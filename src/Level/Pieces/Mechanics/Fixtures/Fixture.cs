@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>What large obstacles and item generators have in common: they stand on several squares and count the hits on them.</summary>
+/// <summary>
+/// What large obstacles and item generators have in common: they stand on several squares and count the hits on them.
+/// </summary>
 public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyList<Cell> footprint)
 {
     public enum eState
@@ -89,7 +91,9 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
         return new(nHits, nHitsPowerup, matchColors);
     }
 
-    /// <summary>An estimate in (0, 1] that halves with each further hit that the average fixture still needs; 0 for none.</summary>
+    /// <summary>
+    /// An estimate in (0, 1] that halves with each further hit that the average fixture still needs; 0 for none.
+    /// </summary>
     public static float PartialCompletion(IReadOnlyList<int> hitsLeft) =>
         hitsLeft.Count == 0 ? 0 : 1 / float.Exp2((float)hitsLeft.Sum() / hitsLeft.Count);
 }

@@ -11,10 +11,13 @@ public readonly record struct FixtureEntry(Cell Anchor, int prefabIndx, int type
     }
 
     public T Template<T>(IReadOnlyList<T> templates) =>
-        (uint)prefabIndx < templates.Count ? templates[prefabIndx] : throw new FormatException($"There is no template {prefabIndx}.");
+        (uint)prefabIndx < templates.Count ? templates[prefabIndx]
+            : throw new FormatException($"There is no template {prefabIndx}.");
 }
 
-/// <summary>Reads the form "settings|[entry] [entry]". Whatever is wrong with a line is a <see cref="FormatException"/>.</summary>
+/// <summary>
+/// Reads the form "settings|[entry] [entry]". Whatever is wrong with a line is a <see cref="FormatException"/>.
+/// </summary>
 public static class FixtureLine
 {
     public static string Settings(string line) => line.Split('|')[0].Trim();
@@ -31,11 +34,13 @@ public static class FixtureLine
             int[] numbers = [.. Unbracket(token).Split(',').Take(most).Select(Number)];
             if (numbers.Length < least)
                 throw new FormatException($"{token} has fewer than {least} numbers.");
-            yield return new((numbers[0], numbers[1]), numbers[2], numbers[3], numbers.ElementAtOrDefault(4), numbers.ElementAtOrDefault(5));
+            yield return new((numbers[0], numbers[1]), numbers[2], numbers[3],
+                numbers.ElementAtOrDefault(4), numbers.ElementAtOrDefault(5));
         }
     }
 
-    public static string Unbracket(string text) => text.Length >= 2 ? text[1..^1] : throw new FormatException($"\"{text}\" has no brackets.");
+    public static string Unbracket(string text) =>
+        text.Length >= 2 ? text[1..^1] : throw new FormatException($"\"{text}\" has no brackets.");
 
     public static int Number(string text) =>
         int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var number)
@@ -47,7 +52,8 @@ public static class FixtureLine
     {
         foreach (var cell in fixture.Footprint)
         {
-            if (!config.Contains(cell.Col, cell.Row) || config.levelSquares[config.IndexOf(cell.Col, cell.Row)].block == SquareTypes.NONE)
+            if (!config.Contains(cell.Col, cell.Row)
+                || config.levelSquares[config.IndexOf(cell.Col, cell.Row)].block == SquareTypes.NONE)
                 throw new FormatException($"{cell} is not a square of the board.");
             if (others.Any(other => other.Footprint.Contains(cell)))
                 throw new FormatException($"{cell} is covered twice.");

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>The picture of a fixture. It sits on the board at the middle of its rectangle; inside it, lengths are art pixels.</summary>
+/// <summary>
+/// The picture of a fixture. It sits on the board at the middle of its rectangle; inside it, lengths are art pixels.
+/// </summary>
 public class FixtureView : Node
 {
     public const float Pixels = 128;

@@ -29,7 +29,9 @@ public sealed class HitBatch(LevelContext level)
         corProcessSquaresHit = level.Run(processing);
     }
 
-    /// <summary>Hands the hits to the fixtures and waits for them, and for those that an earlier start has left running.</summary>
+    /// <summary>
+    /// Hands the hits to the fixtures and waits for them, and for those that an earlier start has left running.
+    /// </summary>
     public IEnumerable<Wait> Deliver(IEnumerable<Fixture> fixtures, bool oneAtATime = false)
     {
         yield return Wait.EndOfFrame;

@@ -9,7 +9,8 @@ public sealed class Lamps : Node
     readonly Sprite[] lamps;
 
     public Lamps(int count) => lamps =
-        [.. Enumerable.Range(0, count).Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0) }))];
+        [.. Enumerable.Range(0, count)
+            .Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0) }))];
 
     public void Light(int count)
     {

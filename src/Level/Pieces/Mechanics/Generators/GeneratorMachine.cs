@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>The works of an item generator: it plays a stage for each hit, releases what its clips say, and starts over or goes.</summary>
+/// <summary>
+/// The works of an item generator: it plays a stage for each hit, releases what its clips say, and starts over or goes.
+/// </summary>
 public sealed class GeneratorMachine
 {
     public enum State
@@ -62,7 +64,8 @@ public sealed class GeneratorMachine
     {
         var dispenses = tally.nHitsPowerup > 0 && prefab.bDispenseOnPwup;
         if (state == State.ProcessingHit && !dispenses || AllStagesCompleted() || AllItemsDispensed()
-            || AllTargetsReached() && (DestructIfTargetReached() || currStage == 0) || prefab.stagesNoTrasitionOnHit.Contains(currStage))
+            || AllTargetsReached() && (DestructIfTargetReached() || currStage == 0)
+                || prefab.stagesNoTrasitionOnHit.Contains(currStage))
             return false;
 
         view.Clips.Play((dispenses ? prefab.stageAnimsDispense : prefab.stageAnims)[currStage]);
@@ -204,7 +207,8 @@ public sealed class GeneratorMachine
 
     IEnumerable<Wait> Destruct()
     {
-        yield return Wait.While(() => state == State.ProcessingHit && !prefab.bAllowDestructWhileProcessingHit || placeOnBoardInProgress);
+        yield return Wait.While(() =>
+            state == State.ProcessingHit && !prefab.bAllowDestructWhileProcessingHit || placeOnBoardInProgress);
         state = State.Destroying;
         view.Clips.Play(GeneratorClips.Destruct);
         view.Celebrate();

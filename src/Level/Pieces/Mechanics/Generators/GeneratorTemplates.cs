@@ -9,7 +9,8 @@ public static class GeneratorTemplates
 {
     public static readonly IReadOnlyList<ItemGeneratorPrefab> ItemGeneratorPrefabs =
     [
-        DoughnutCart(), GumballMachine(), HighStriker(), WhackAMole(), RocketCannon(), ClawMachine(), JackInTheBox(), PopcornCart(),
+        DoughnutCart(), GumballMachine(), HighStriker(), WhackAMole(), RocketCannon(), ClawMachine(), JackInTheBox(),
+        PopcornCart(),
         Stall(ItemGen_09, "red", Prize(DCItem_05, OnCounter("hot-dog"))),
         Stall(ItemGen_10, "blue", Prize(DCItem_06, OnCounter("cupcake"))),
         Stall(ItemGen_11, "purple", Prize(DCItem_07, OnCounter("lollipop"))),
@@ -28,7 +29,8 @@ public static class GeneratorTemplates
         {
             var clip = Enumerable.Range(0, first).Aggregate(Stage(0.25f + 0.1f * count), (served, item) => served.Hiding(item));
             // The first leaves at once, so that a blast which cuts the clip short cannot lose it.
-            return Enumerable.Range(0, count).Aggregate(clip, (serving, i) => serving.Event(0.1f * i, CollectCollectable, first + i));
+            return Enumerable.Range(0, count)
+                .Aggregate(clip, (serving, i) => serving.Event(0.1f * i, CollectCollectable, first + i));
         }
 
         return new(ItemGen_01, "generators/doughnut-cart", 2, 2)
@@ -69,7 +71,8 @@ public static class GeneratorTemplates
             .Hiding(0, until: 0.15f)
             .Releasing(0.25f, CollectCollectable);
         static AutoTransitionData Slip(int from) =>
-            new(from, from - 1, new Clip("slip", 0.4f).Hiding(0).MoveY(puck, (0, notch * from), (0.4f, notch * (from - 1), Ease.InQuad)));
+            new(from, from - 1, new Clip("slip", 0.4f).Hiding(0)
+                .MoveY(puck, (0, notch * from), (0.4f, notch * (from - 1), Ease.InQuad)));
 
         return new(ItemGen_03, "generators/striker", 1, 3)
         {
@@ -138,7 +141,8 @@ public static class GeneratorTemplates
             InFront = [Part(claw, 128, 116, 110)],
             stageAnims =
             [
-                Stage().MoveY(claw, (0, 0), (0.4f, drop, Ease.OutBack)).ScaleY("claw-cable", (0, 0.2f), (0.4f, 0.65f, Ease.OutBack)),
+                Stage().MoveY(claw, (0, 0), (0.4f, drop, Ease.OutBack))
+                    .ScaleY("claw-cable", (0, 0.2f), (0.4f, 0.65f, Ease.OutBack)),
                 Stage(0.55f).MoveY(claw, (0.1f, drop), (0.4f, 0)).ScaleY("claw-cable", (0.1f, 0.65f), (0.4f, 0.2f))
                     .ScaleX(claw, (0, 1), (0.1f, 0.85f), (0.4f, 0.85f), (0.45f, 1.15f), (0.55f, 1))
                     .MoveY(ItemPart(0), (0.1f, 0), (0.4f, -drop)).Event(0.45f, PlaceOnBoard),
@@ -156,7 +160,11 @@ public static class GeneratorTemplates
         {
             Capacity = 2,
             Stock = [new(bomb, 42, 20, 44), new(bomb, 90, 20, 44)],
-            Behind = [Part("jack-lid", 9, 44, 128) with { Pivot = new(0.07f, 0.5f) }, Part("jack", 64, 50, 110) with { Pivot = new(0.5f, 0.9f) }],
+            Behind =
+            [
+                Part("jack-lid", 9, 44, 128) with { Pivot = new(0.07f, 0.5f) },
+                Part("jack", 64, 50, 110) with { Pivot = new(0.5f, 0.9f) },
+            ],
             itemsGenerated = [new(ItemsTypes.EXPLOSIVE, new(bomb, 64, -10, 80))],
             stageAnims =
             [
@@ -174,7 +182,8 @@ public static class GeneratorTemplates
     /// <summary>Fills a tub in three hits and puts it high on the board, from where it must be brought down.</summary>
     static ItemGeneratorPrefab PopcornCart()
     {
-        static Clip Filling(int from) => Stage().Scale(ItemPart(0), (0, 0.7f + 0.15f * from), (0.25f, 0.85f + 0.15f * from, Ease.OutBack));
+        static Clip Filling(int from) =>
+            Stage().Scale(ItemPart(0), (0, 0.7f + 0.15f * from), (0.25f, 0.85f + 0.15f * from, Ease.OutBack));
         return new(ItemGen_08, "generators/popcorn-cart", 2, 2)
         {
             Lamps = new(128, 192),
@@ -185,17 +194,19 @@ public static class GeneratorTemplates
     }
 
     /// <summary>Hands over its prize for every hit.</summary>
-    static ItemGeneratorPrefab Stall(ItemGeneratorType type, string color, GeneratedItem prize) => new(type, $"generators/stall-{color}", 1, 1)
-    {
-        itemsGenerated = [prize],
-        stageAnims = [Stage(0.35f).Releasing(0.15f, CollectCollectable)],
-    };
+    static ItemGeneratorPrefab Stall(ItemGeneratorType type, string color, GeneratedItem prize) =>
+        new(type, $"generators/stall-{color}", 1, 1)
+        {
+            itemsGenerated = [prize],
+            stageAnims = [Stage(0.35f).Releasing(0.15f, CollectCollectable)],
+        };
 
     static Prop OnCounter(string name) => Part(name, 64, 68, 78);
 
     static Prop Part(string name, float x, float y, float size) => new($"generators/{name}", x, y, size) { Name = name };
 
-    static GeneratedItem Prize(DirectCollectItemType type, Prop picture) => new(ItemsTypes.DIRECT_COLLECT, picture) { itemDCType = type };
+    static GeneratedItem Prize(DirectCollectItemType type, Prop picture) =>
+        new(ItemsTypes.DIRECT_COLLECT, picture) { itemDCType = type };
 
     static T[] EachStage<T>(int stages, Func<int, T> make) => [.. Enumerable.Range(0, stages).Select(make)];
 }

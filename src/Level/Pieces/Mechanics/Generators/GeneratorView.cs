@@ -14,7 +14,8 @@ public sealed class GeneratorView : FixtureView
         stock = [.. prefab.Stock.Select(Place)];
         foreach (var prop in prefab.Behind)
             Place(prop);
-        items = [.. prefab.itemsGenerated.Select((item, i) => Place(item.goCollectable with { Name = GeneratorClips.ItemPart(i) }))];
+        items = [.. prefab.itemsGenerated
+            .Select((item, i) => Place(item.goCollectable with { Name = GeneratorClips.ItemPart(i) }))];
         foreach (var prop in prefab.InFront)
             Place(prop);
         lamps = PlaceLamps(prefab.Lamps, prefab.stageAnims.Count);

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>An item generator that a level declares. It takes its hits by the player's operation, so boosters count as turns.</summary>
+/// <summary>
+/// An item generator that a level declares. It takes its hits by the player's operation, so boosters count as turns.
+/// </summary>
 public sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGeneratorPrefab prefab)
     : Fixture(level, entry, entry.Rectangle(prefab.colSpan, prefab.rowSpan))
 {

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>The level's item generators: reads their line, brings them their hits and tells them how their targets stand.</summary>
+/// <summary>
+/// The level's item generators: reads their line, brings them their hits and tells them how their targets stand.
+/// </summary>
 public sealed class ItemGeneratorManager(LevelContext level)
 {
     const string Example = "configCSV|[0,0,6,6] [1,1,6,6] [2,2,6,6]";
@@ -38,7 +40,8 @@ public sealed class ItemGeneratorManager(LevelContext level)
         }
     }
 
-    public void FixSquaresObstacleType(LevelConfig config) => generators.ForEach(generator => generator.FixSquaresObstacleType(config));
+    public void FixSquaresObstacleType(LevelConfig config) =>
+        generators.ForEach(generator => generator.FixSquaresObstacleType(config));
 
     public void CreateItemGenerators() => generators.ForEach(generator => generator.CreateGameObject());
 

@@ -11,7 +11,10 @@ public sealed record ItemGeneratorPrefab(ItemGeneratorType type, string Backing,
     /// <summary>One for each stage. Its first frame is how the generator waits for that hit.</summary>
     public required IReadOnlyList<Clip> stageAnims { get; init; }
 
-    /// <summary>For each stage, what a power-up plays in its place: all that is left at once. Empty if power-ups are like any hit.</summary>
+    /// <summary>
+    /// For each stage, what a power-up plays in its place: all that is left at once. Empty if power-ups are like any
+    /// hit.
+    /// </summary>
     public IReadOnlyList<Clip> stageAnimsDispense { get; init; } = [];
 
     public IReadOnlyList<AutoTransitionData> autoTransitions { get; init; } = [];

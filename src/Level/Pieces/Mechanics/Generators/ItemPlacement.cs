@@ -42,7 +42,8 @@ public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab
         var rows = prefab.replaceAtRowOrder.ToList();
         if (prefab.replaceAtRowRamdom)
             level.Chance.ShuffleList(rows);
-        return rows.Select(level.View.GetItemsAtRow).FirstOrDefault(pieces => pieces.Count > 0) is { } plain ? level.Chance.Pick(plain) : null;
+        var plain = rows.Select(level.View.GetItemsAtRow).FirstOrDefault(pieces => pieces.Count > 0);
+        return plain is null ? null : level.Chance.Pick(plain);
     }
 
     Tween FlyTo(Node flyer, Vector2 end, float endScale)

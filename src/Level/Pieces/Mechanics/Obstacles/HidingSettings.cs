@@ -14,7 +14,8 @@ public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAt)
             settings = item.Split('=', StringSplitOptions.TrimEntries) switch
             {
                 ["hidden", var value, ..] => settings with { nHidden = FixtureLine.Number(value) },
-                ["hiddenAt", var value, ..] => settings with { hiddenAt = [.. FixtureLine.Unbracket(value).Split('-').Select(FixtureLine.Number)] },
+                ["hiddenAt", var value, ..] =>
+                    settings with { hiddenAt = [.. FixtureLine.Unbracket(value).Split('-').Select(FixtureLine.Number)] },
                 [_] => throw new FormatException($"\"{item}\" has no value."),
                 _ => settings,
             };

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>The level's large and shrinking obstacles: reads their line, puts them on the board and brings them their hits.</summary>
+/// <summary>
+/// The level's large and shrinking obstacles: reads their line, puts them on the board and brings them their hits.
+/// </summary>
 public sealed class LargeObstacleManager(LevelContext level)
 {
     const string Example = "hidden=3,hiddenAt=[0-1]|[0,0,6,6,5,0] [1,1,6,6,5,0] [2,2,6,6,5,0]";
@@ -40,7 +42,8 @@ public sealed class LargeObstacleManager(LevelContext level)
         }
     }
 
-    public void FixSquaresObstacleType(LevelConfig config) => obstacles.ForEach(obstacle => obstacle.FixSquaresObstacleType(config));
+    public void FixSquaresObstacleType(LevelConfig config) =>
+        obstacles.ForEach(obstacle => obstacle.FixSquaresObstacleType(config));
 
     public void CreateObstacles()
     {
@@ -81,7 +84,8 @@ public sealed class LargeObstacleManager(LevelContext level)
             .Select(obstacle => obstacle.Stack.Layers.Count),
     ]);
 
-    IEnumerable<LargeObstacle> DeclaredAs(ObstacleType type) => obstacles.OfType<LargeObstacle>().Where(obstacle => obstacle.type == type);
+    IEnumerable<LargeObstacle> DeclaredAs(ObstacleType type) =>
+        obstacles.OfType<LargeObstacle>().Where(obstacle => obstacle.type == type);
 
     IEnumerable<Wait> ProcessSquaresHit(HitBatch batch)
     {

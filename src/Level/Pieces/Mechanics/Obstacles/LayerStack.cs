@@ -17,7 +17,8 @@ public sealed class LayerStack
         this.prefab = prefab;
         var takesLevelColors = prefab.itemColors.Count > 0 && levelClrs.Count > 0;
         var top = takesLevelColors ? Math.Min(startStage, levelClrs.Count - 1) : startStage;
-        layers = [.. prefab.layers.Where((_, i) => i <= top).Select((layer, i) => new ObstacleLayer(i, takesLevelColors ? levelClrs[i] : layer.MatchColor))];
+        layers = [.. prefab.layers.Where((_, i) => i <= top)
+            .Select((layer, i) => new ObstacleLayer(i, takesLevelColors ? levelClrs[i] : layer.MatchColor))];
     }
 
     /// <summary>From the bottom to the top.</summary>
@@ -59,7 +60,8 @@ public sealed class LayerStack
     {
         var top = layers.Count - 1;
         return prefab.type.PicksLayersByColor()
-            ? tally.matchColors.Select(GetLayerIndxWithColor).FirstOrDefault(index => index >= 0, tally.nHitsPowerup > 0 ? top : -1)
+            ? tally.matchColors.Select(GetLayerIndxWithColor)
+                .FirstOrDefault(index => index >= 0, tally.nHitsPowerup > 0 ? top : -1)
             : top;
     }
 

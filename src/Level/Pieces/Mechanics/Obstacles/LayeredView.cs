@@ -18,7 +18,8 @@ public sealed class LayeredView : FixtureView
         foreach (var layer in stack.Layers)
         {
             var prop = prefab.layers[layer.Index].Prop;
-            sprites[layer.Index] = Place(prop with { Picture = prefab.itemColors.ElementAtOrDefault(layer.Color) ?? prop.Picture });
+            sprites[layer.Index] =
+                Place(prop with { Picture = prefab.itemColors.ElementAtOrDefault(layer.Color) ?? prop.Picture });
         }
         lamps = PlaceLamps(prefab.Lamps, stack.HitsLeft);
         Refresh();

@@ -1,6 +1,8 @@
 namespace Veltrane.Level;
 
-/// <summary>An obstacle that a level declares. It takes its hits by the move, and counts for the target of its declared kind.</summary>
+/// <summary>
+/// An obstacle that a level declares. It takes its hits by the move, and counts for the target of its declared kind.
+/// </summary>
 public abstract class Obstacle(LevelContext level, FixtureEntry entry, ObstaclePrefab prefab, IReadOnlyList<Cell> footprint)
     : Fixture(level, entry, footprint)
 {

@@ -65,11 +65,14 @@ public enum eAlignmentType
     TOP_TO_BOTTOM,
 }
 
-/// <summary>The pictures of a bar: its anchor, a square's length of it, the mark on each square, and half of its cutter.</summary>
+/// <summary>
+/// The pictures of a bar: its anchor, a square's length of it, the mark on each square, and half of its cutter.
+/// </summary>
 public sealed record BarPictures(string Post, string Length, string Knot, string Blade);
 
 /// <summary>The template of a bar that is cut shorter by each hit.</summary>
-public sealed record ShrinkingObstaclePrefab(ObstacleType type, BreakEffect Effect, BarPictures Pictures) : ObstaclePrefab(type, Effect)
+public sealed record ShrinkingObstaclePrefab(ObstacleType type, BreakEffect Effect, BarPictures Pictures)
+    : ObstaclePrefab(type, Effect)
 {
     public eAlignmentType alignmentType { get; init; }
 

@@ -13,7 +13,8 @@ public static class ObstacleTemplates
         bShowAllLayers = true,
     };
 
-    static readonly LargeObstaclePrefab GiftBox = new(MultiStage, new(Paper with { Colors = Palette(0x1fcdb8, 0xff7fbf) }, "obstacles/paper"),
+    static readonly LargeObstaclePrefab GiftBox = new(MultiStage,
+        new(Paper with { Colors = Palette(0x1fcdb8, 0xff7fbf) }, "obstacles/paper"),
         [.. Loose("teddy", 170, (128, 110)), .. Stages("gift", 256)])
     {
         Lamps = new(128, 214),
@@ -101,7 +102,8 @@ public static class ObstacleTemplates
     static IEnumerable<LayerPrefab> Stages(string name, float size) =>
         Enumerable.Range(1, 5).SelectMany(stage => Loose($"{name}-{stage}", size, (size / 2, size / 2)));
 
-    static string[] ByColor(string name) => [.. "red yellow blue green purple orange".Split(' ').Select(color => $"obstacles/{name}-{color}")];
+    static string[] ByColor(string name) =>
+        [.. "red yellow blue green purple orange".Split(' ').Select(color => $"obstacles/{name}-{color}")];
 
     static LayerPrefab Padlock(int color, float x, float y) => new(new(ByColor("padlock")[color], x, y, 92), color);
 

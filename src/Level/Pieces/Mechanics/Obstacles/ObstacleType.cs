@@ -30,11 +30,13 @@ public static class ObstacleTypes
 
     /// <summary>A staged obstacle gives one prize at its end; the others count every layer.</summary>
     public static bool IsStaged(this ObstacleType type) =>
-        type is ObstacleType.MultiStage or ObstacleType.MultiStagePinata or ObstacleType.MultiStageHidden or ObstacleType.MultiStageColored;
+        type is ObstacleType.MultiStage or ObstacleType.MultiStagePinata
+            or ObstacleType.MultiStageHidden or ObstacleType.MultiStageColored;
 
     /// <summary>A match of a colour that the obstacle does not show is no hit at all.</summary>
     public static bool HasColorRule(this ObstacleType type) =>
         type is ObstacleType.ColorChanging or ObstacleType.MultiLayerColored or ObstacleType.MultiLayerColored_v2;
 
-    public static bool PicksLayersByColor(this ObstacleType type) => type.HasColorRule() || type == ObstacleType.MultiStageColored;
+    public static bool PicksLayersByColor(this ObstacleType type) =>
+        type.HasColorRule() || type == ObstacleType.MultiStageColored;
 }
