@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Veltrane.Game;
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Shell;
 using Veltrane.Platform;
 
 namespace Veltrane.Desktop;
@@ -19,9 +21,19 @@ static class Launcher
         using var window = new GameWindow(options.Renderer);
         var log = new Log();
         log.Written += PrintError;
-        var stage = new Stage(assets, log, Random.Shared.NextInt64());
+        var (clock, seed) = (TimeProvider.System, Random.Shared.NextInt64());
+        using var game = options.Level is null ? new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log) : null;
+        var stage = game?.Stage ?? new Stage(assets, log, seed);
         window.Fit(stage.Screen);
-        LevelAlone.Start(stage, ContentFolder.BuiltIn, TimeProvider.System, Random.Shared.NextInt64(), options.Level ?? 1);
+        if (game is not null)
+        {
+            game.Start();
+            App.Launch(game);
+        }
+        else if (options.Level is { } level)
+        {
+            LevelAlone.Start(stage, assets.Content, clock, seed, level);
+        }
 
         using var audio = new AudioDevice(stage.Audio);
         stage.PauseChanged += audio.SetPaused;

@@ -1,5 +1,6 @@
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
+using Veltrane.Game.LevelUi;
 using Veltrane.Game.Meta;
 using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
@@ -49,6 +50,7 @@ public sealed class GameContext : IDisposable
         Sounds = new(Stage, Preferences);
         Music = new(Stage, Preferences);
         Toasts = Stage.Persistent.Add(new TextFeedbackManager());
+        Curtain = Stage.Persistent.Add(new LoadingScreen(this));
         Stage.Ui.Click = () => Sounds.PlayOneShot("ui/click");
 
         PlayerStats.Follow(UserData, Session);
@@ -106,6 +108,7 @@ public sealed class GameContext : IDisposable
     public SoundBase Sounds { get; }
     public MusicBase Music { get; }
     public TextFeedbackManager Toasts { get; }
+    public LoadingScreen Curtain { get; }
 
     // Features that the game does not have yet. Tests and tools put scripted ones in their place.
     public IAds Ads { get; set; } = new NoAds();
@@ -121,6 +124,10 @@ public sealed class GameContext : IDisposable
 
     // What lives in a scene: set by the thing itself while it lives, else null.
     public PopupManager? Popups { get; set; }
+    public SplashBase? Splash { get; set; }
+    public MainUI? MainUI { get; set; }
+    public ParkScene? Park { get; set; }
+    public GameScene? LevelScene { get; set; }
 
     /// <summary>Signs in and starts the clocks. It shows nothing: the first scene is the caller's to load.</summary>
     public void Start()

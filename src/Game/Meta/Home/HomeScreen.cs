@@ -1,0 +1,116 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Meta;
+
+/// <summary>The home tab: the controls that lie over the park, and what happens when the player arrives there.</summary>
+public sealed class HomeScreen : BaseScreen
+{
+    readonly GameContext game;
+
+    public HomeScreen(GameContext game)
+        : base(eGameScreens.HOME)
+    {
+        this.game = game;
+        PlayButton = Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
+    }
+
+    public PlayButton PlayButton { get; }
+
+    /// <summary>Whether the arrival is over, and the player is at home.</summary>
+    public bool HasArrived { get; private set; }
+
+    public bool IsHomeScreenModeActive { get => IsInteractable; set => IsInteractable = value; }
+
+    MetaIngameDataBridge Bridge => game.Bridge;
+
+    public override void OnScreenSelected()
+    {
+        IsHomeScreenModeActive = true;
+        game.Analytics.SetCurrentScreen("HomeScreen");
+        UpdatePlayButtonAsPerDifficultyLevelAndMode();
+    }
+
+    public override void OnScreenLeft() => IsHomeScreenModeActive = false;
+
+    public void FadeoutCanvas(float seconds) => this.FadeTo(0, seconds);
+
+    public void FadeinCanvas(float seconds) => this.FadeTo(1, seconds);
+
+    public void UpdatePlayButtonAsPerDifficultyLevelAndMode()
+    {
+        if (game.League.IsUserPlayingChampionsLeague)
+            PlayButton.ShowStage(game.UserData.CurrentChampionsLeagueStage);
+        else if (IsPastLastLevel)
+            PlayButton.ShowComingSoon();
+        else
+            PlayButton.ShowLevel(game.UserData.CurrentMatchThreeLevel, game.LocalData.GetLevelDifficulty());
+    }
+
+    public void Play()
+    {
+        if (game.Popups is not { } popups)
+            return;
+        var inLeague = game.League.IsUserPlayingChampionsLeague;
+        var text = inLeague
+            ? game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(game.UserData.CurrentChampionsLeagueStage))
+            : game.LocalData.GetLevelTextAsset(game.UserData.CurrentMatchThreeLevel);
+
+        game.Sounds.PlayOneShot("ui/popupOpen");
+        if (!inLeague && IsPastLastLevel)
+            popups.OpenPopup(ComingSoon);
+        else if (!game.Lives.CanPlay)
+            popups.OpenPopup(eGamePopups.LIVES_REFILL);
+        else if (text is null)
+            popups.OpenPopup(inLeague && !IsPastLastLevel ? ComingSoon : DownloadFailed);
+        else
+            EnterLevel(popups, inLeague);
+    }
+
+    public void OnComingToHomeScreen()
+    {
+        game.Offers.CheckForAutoPlacement(
+            Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
+            : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP
+            : ePlacementForOffer.HOME_GAME_LAUNCH);
+        if (Bridge.LevelCompleted)
+        {
+            PlayButton.Celebrate();
+            game.Park?.Celebrate();
+        }
+        (Bridge.LevelCompleted, Bridge.StarsEarned, Bridge.LoadingMetaFromGame) = (false, 0, false);
+        HasArrived = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (Bridge.LoadingMetaFromGame)
+        {
+            ParkScene.LoadCurrent(game);
+            game.Curtain.TransOutCompleteCb = OnComingToHomeScreen;
+        }
+        else
+        {
+            this.After(0.2f, OnComingToHomeScreen);
+        }
+        Bridge.PowerRushTierBeforeLevel = 0;
+        game.Analytics.SetUserProperty("variant", game.Downloads.GetVariantName());
+        game.Analytics.SetUserProperty("experiment", game.Downloads.GetExperimentName());
+    }
+
+    static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose");
+
+    static OneActionArgs DownloadFailed => new("strNoInternet", "strDownloadFailedDescription", "strClose");
+
+    bool IsPastLastLevel => game.UserData.CurrentMatchThreeLevel > game.Configs.MiscellaneousConfigs.MaxLevels;
+
+    void EnterLevel(PopupManager popups, bool inLeague)
+    {
+        Bridge.currentGameType = inLeague ? MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE : MetaIngameDataBridge.GameType.MAIN_PROGRESSION;
+        Bridge.QuestRewardMultiplier = game.Configs.RewardConfig.questRewardMultiplierForNormalLevel;
+        if (popups.CanOpen(eGamePopups.LEVEL_GOALS))
+            popups.OpenPopup(eGamePopups.LEVEL_GOALS);
+        else
+            game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Veltrane.Game.Shell;
+
+/// <summary>The way into the app, for a game that has been started.</summary>
+public static class App
+{
+    /// <summary>Shows the logo at once, and goes on from there to the title screen and home.</summary>
+    public static void Launch(GameContext game) => game.Stage.Scenes.LoadNow(new PreSplash(game));
+
+    /// <summary>Goes back to the title screen in place of every scene, as after a change of account or language.</summary>
+    public static void Restart(GameContext game) => game.Stage.Scenes.LoadSingle(() => new GameInit(game));
+}

@@ -1,0 +1,135 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
+
+namespace Veltrane.Game.Shell;
+
+/// <summary>The root of everything outside a level: counters, tab bar, tab screens and popups. Each visit has a new one.</summary>
+public sealed class MainUI : Scene
+{
+    public const string SceneName = "mainui";
+
+    const float PanelSeconds = 0.1f;
+
+    readonly GameContext game;
+    readonly PopupManager popups;
+    readonly Dictionary<eGameScreens, BaseScreen> screens;
+
+    public MainUI(GameContext game)
+        : base(SceneName)
+    {
+        this.game = game;
+        popups = Add(PopupTemplates.ForMeta(game));
+        CurrentScreen = Home = new HomeScreen(game);
+        // A tab that has no screen here is shown as locked.
+        screens = new BaseScreen[] { Home }.ToDictionary(screen => screen.GameScreen);
+        TopHud = new(game, popups, OnAddLivesBtn, screens.ContainsKey(eGameScreens.SHOP) ? OnAddCoinsBtn : null);
+        BottomPanel = new(screens.ContainsKey, OnTabClicked);
+        LoadingPanel = new Widget(new Dimmer(null), new LoadingSign()) { Layer = Engine.Layer.Overlay }.Fill().ShownIf(false);
+        Add(new Widget([.. screens.Values.Select(screen => screen.Fill().ShownIf(screen == Home)), TopHud, BottomPanel]).Fill());
+        Add(LoadingPanel);
+    }
+
+    public HomeScreen Home { get; }
+
+    public TopHudManager TopHud { get; }
+
+    public BottomPanel BottomPanel { get; }
+
+    /// <summary>Activate it to dim and block the screen while something is under way.</summary>
+    public Widget LoadingPanel { get; }
+
+    public BaseScreen CurrentScreen { get; private set; }
+
+    /// <summary>Switches to a tab, or says that it is locked.</summary>
+    public void RiderctToScreen(eGameScreens screen, Action? callback = null)
+    {
+        if (!screens.TryGetValue(screen, out var next))
+        {
+            game.Toasts.Init("strTabLocked");
+            return;
+        }
+        if (next != CurrentScreen)
+        {
+            CurrentScreen.OnScreenLeft();
+            CurrentScreen.IsActive = false;
+            (CurrentScreen = next).IsActive = true;
+            game.Park?.IsVisible = next == Home;
+            ShowCurrentScreen();
+        }
+        callback?.Invoke();
+    }
+
+    public void UpdateClanNotificationIndicator() => BottomPanel[eGameScreens.CLAN].Count = TabBadges.Clan(
+        game.Clans, game.Lives.Gifts.InventoryLivesCount, game.ServerTime.GetServerUTCTime());
+
+    public void UpdateInboxLivesIndicator() => BottomPanel[eGameScreens.INVENTORY].Count =
+        game.Lives.Gifts.InventoryLivesCount + game.News.NewsItemCountWithRewardToCollect;
+
+    public void HideBottomPanel() => BottomPanel.ScaleTo(Vector2.UnitX, PanelSeconds);
+
+    public void ShowBottomPanel() => BottomPanel.ScaleTo(Vector2.One, PanelSeconds);
+
+    public void HideTopPanel() => TopHud.ScaleTo(Vector2.UnitX, PanelSeconds);
+
+    public void ShowTopPanel() => TopHud.ScaleTo(Vector2.One, PanelSeconds);
+
+    public void HideHomeScreenUI() => Home.FadeoutCanvas(0);
+
+    public void ShowHomeScreenUI() => Home.FadeinCanvas(0.2f);
+
+    public void OnAddLivesBtn()
+    {
+        if (game.Lives.IsInfiniteActive || game.Lives.IsLivesFull)
+        {
+            game.Toasts.Init(game.Lives.IsInfiniteActive ? "strInfiniteLife" : "strFullLife");
+            return;
+        }
+        game.Sounds.PlayOneShot("ui/popupOpen");
+        popups.OpenPopup(eGamePopups.LIVES_REFILL);
+    }
+
+    public void OnAddCoinsBtn() =>
+        RiderctToScreen(eGameScreens.SHOP, () => game.Analytics.LogEventShopVisit(eShopVisitReason.HUD_ADD_COINS));
+
+    protected override void OnCreate()
+    {
+        game.MainUI = this;
+        game.Session.OnUserConnected += OnUserConnected;
+        if (game.Lives.Gifts.InventoryLivesCount < 0)
+            game.Lives.Gifts.LoadLivesInventory(game.Session.LivesInventory);
+        game.Lives.CheckForTimers();
+    }
+
+    protected override void OnStart()
+    {
+        ShowCurrentScreen();
+        UpdateClanNotificationIndicator();
+        UpdateInboxLivesIndicator();
+        this.After(0.5f, () => game.Splash?.SplashBaseOut());
+        new MetaVisit(game, popups).Begin();
+    }
+
+    protected override void OnDestroy()
+    {
+        game.Session.OnUserConnected -= OnUserConnected;
+        game.MainUI = null;
+    }
+
+    void ShowCurrentScreen()
+    {
+        BottomPanel.ScaleIconToShowSelected(CurrentScreen.GameScreen);
+        CurrentScreen.OnScreenSelected();
+    }
+
+    void OnTabClicked(eGameScreens screen) => RiderctToScreen(screen, () =>
+    {
+        if (screen == eGameScreens.SHOP)
+            game.Analytics.LogEventShopVisit(eShopVisitReason.HOME_SHOP_ACCESS);
+    });
+
+    void OnUserConnected()
+    {
+        game.Leaderboards.PushScore();
+        game.Tasks.Init(game.Tasks.TaskData);
+    }
+}

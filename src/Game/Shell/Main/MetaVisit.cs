@@ -1,0 +1,83 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Shell;
+
+/// <summary>What is checked, told and reported each time the main interface comes up.</summary>
+public sealed class MetaVisit(GameContext game, PopupManager popups)
+{
+    public const string AnnouncedKey = "TaskMigrationV1";
+
+    const int ClanLevel = 15, SuppliesStep = 50;
+
+    readonly bool isFromLevel = game.Bridge.LoadingMetaFromGame;
+
+    int Level => game.UserData.CurrentMatchThreeLevel;
+
+    /// <summary>"1.4.12-rc1" is 1412.</summary>
+    public static int VersionCode(string version) => Util.ParseInt(version.Split('-')[0].Replace(".", ""));
+
+    /// <summary>The current world's gift in proportion to what is built there, and the supplies of all earlier worlds.</summary>
+    public static GenericRewardData MigrationReward(IReadOnlyList<TaskData.World> worlds, int index, int popularity)
+    {
+        var (reward, total) = (worlds[index].MigrationReward, worlds[index].TotalPopularityPoints);
+        var share = total == 0 ? 0 : (int)MathF.Round((float)popularity / total * reward.SuppliesReward);
+        var earlier = worlds.Take(index).Sum(world => world.MigrationReward.SuppliesReward);
+        return reward with { SuppliesReward = share / SuppliesStep * SuppliesStep + earlier };
+    }
+
+    public void Begin()
+    {
+        ReportClan();
+        OfferUpdate();
+        var crashes = game.Outside.CrashReporter;
+        crashes.SetCustomKey("current_level", Util.ToString(Level));
+        crashes.SetCustomKey("user_segment", game.UserData.UserSegment.ToString());
+        crashes.SetCustomKey("user_id", game.Store.GetString("UserID"));
+        if (!isFromLevel)
+            game.Leaderboards.PushScore();
+        AnnounceMigration();
+    }
+
+    void ReportClan()
+    {
+        if (Level >= ClanLevel)
+            game.Clans.LoadMyClanDetail(Report);
+        else
+            Report(loaded: false);
+
+        void Report(bool loaded)
+        {
+            if (!loaded)
+            {
+                game.Analytics.SetUserProperty("team_name", "NA");
+            }
+            else if (!isFromLevel && game.Clans.MyClan is { } clan)
+            {
+                game.Analytics.SetUserProperty("team_name", clan.ClanName);
+                game.Analytics.SetUserProperty("member_type", clan.OwnerId == Util.ToString(game.Session.UserId) ? "Leader" : "Member");
+            }
+        }
+    }
+
+    void OfferUpdate()
+    {
+        if (game.Session.LatestAppUpdateData is not { } update)
+            return;
+        var build = VersionCode(AppInfo.Version);
+        var isMandatory = build < update.ForceAppVersionCode;
+        var notes = update.ReleaseNotes.FirstOrDefault(entry => entry.Language == game.Language.CurrentLanguage.ToString());
+        if (notes is not null && (isMandatory || !isFromLevel && build < update.AppVersionCode))
+            popups.OpenPopup(new AppUpdateArgs(notes.Notes, isMandatory), forceOpen: true);
+    }
+
+    void AnnounceMigration()
+    {
+        if (Level > 1 && game.Store.GetInt(AnnouncedKey) == 0 && game.Worlds.CurrentWorld is { } world)
+        {
+            var worlds = game.Tasks.TaskData.Worlds;
+            var reward = MigrationReward(worlds, Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1), world.CurrentPopularityPoints);
+            popups.OpenPopup(new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, reward), forceOpen: true);
+        }
+        game.Store.SetInt(AnnouncedKey, 1);
+    }
+}

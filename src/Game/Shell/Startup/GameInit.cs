@@ -1,0 +1,142 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
+
+namespace Veltrane.Game.Shell;
+
+/// <summary>The title scene. It waits for a new player's Play, lets a returning one straight through, and loads home.</summary>
+/// <param name="game">The game.</param>
+/// <param name="profileSeconds">How long Play may wait for the choice between local and server progress.</param>
+public sealed class GameInit(GameContext game, float profileSeconds = StartupWaits.ProfileSeconds) : Scene(SceneName)
+{
+    public const string SceneName = "splash", LoginMethodKey = "LoginMethod";
+
+    SceneOperation? mainuiSceneLoad;
+
+    /// <summary>The buttons, while they are offered.</summary>
+    public TitleButtons? Buttons { get; private set; }
+
+    bool IsBackendAvailable => game.Session is { IsInternetReachable: true, IsReady: true };
+
+    protected override void OnCreate()
+    {
+        SplashBase.Show(game);
+        Add(PopupTemplates.ForMeta(game));
+    }
+
+    protected override void OnEnable() => game.Session.OnUserConnected += OnUserConnected;
+
+    protected override void OnDisable() => game.Session.OnUserConnected -= OnUserConnected;
+
+    protected override void OnStart()
+    {
+        game.Analytics.SplashGameInit();
+        if (game.Bridge.LangChanged)
+        {
+            game.Bridge.LangChanged = false;
+            this.Run(LoadGame());
+            return;
+        }
+
+        game.Music.Init(() => game.Music.Play(MusicBase.ExternalBg));
+        this.Run(LoadGameData());
+        game.LocalNotifications.Init();
+        game.LocalNotifications.CheckStatus();
+        game.LocalNotifications.CancelAll();
+    }
+
+    IEnumerable<Wait> LoadGameData()
+    {
+        game.LocalData.SkipFtue = !game.IsLive && game.Preferences.GetInt(TitleButtons.FtueSkipKey) == 1;
+        EnsureConfiguration();
+        if (game.Outside.Device.IsOnline && game.Preferences.GetInt("LazyMigrationDone") == 0)
+        {
+            var done = false;
+            game.Session.CheckLazyMigration(() => done = true);
+            yield return Wait.Until(() => done);
+        }
+
+        var hasPlayed = game.Preferences.GetString(LoginMethodKey) != "";
+        if (hasPlayed && (IsBackendAvailable || game.UserData.CurrentMatchThreeLevel > 1))
+        {
+            OnPlayButton();
+        }
+        else
+        {
+            Buttons = Add(new TitleButtons(game, OnPlayButton));
+            game.Splash?.IsLoading = false;
+        }
+    }
+
+    void OnPlayButton()
+    {
+        if (game.Preferences.GetString(LoginMethodKey) == "")
+            game.Preferences.SetString(LoginMethodKey, "Guest");
+        ShowLoadingPanel();
+        if (IsBackendAvailable)
+            this.Run(CheckDataSync(profileSeconds));
+        else
+            DataSyncComplete();
+        WorldMigration.CheckForWorld0Migration(game);
+    }
+
+    void OnUserConnected()
+    {
+        ShowLoadingPanel();
+        // Left unmarked, a new player's save would be taken for an old one at the next launch.
+        this.Run(CheckDataSync(StartupWaits.ProfileSeconds, () => WorldMigration.CheckForWorld0Migration(game)));
+        game.Tasks.Init(game.Tasks.TaskData);
+    }
+
+    void ShowLoadingPanel()
+    {
+        Buttons?.Leave();
+        Buttons = null;
+        game.Splash?.IsLoading = true;
+    }
+
+    IEnumerable<Wait> CheckDataSync(float patience, Action? onProfile = null)
+    {
+        yield return Wait.Seconds(0.1f);
+        yield return Stage.AtMost(patience, () => game.Session.IsProfileLoaded);
+        onProfile?.Invoke();
+        yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.ConfigManager.ConfigLoaded);
+        if (!game.ConfigManager.ConfigLoaded)
+        {
+            game.Downloads.FetchRemoteConfig(game.Session.Environment);
+            yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.ConfigManager.ConfigLoaded);
+        }
+        DataSyncComplete();
+    }
+
+    void DataSyncComplete()
+    {
+        EnsureConfiguration();
+        game.Ads.Init();
+        game.PowerRush.Init();
+        if (game.UserData.UserSegment == eUserSegment.NONE)
+        {
+            game.ConfigManager.DeleteAllDownloadedAssets();
+            game.UserData.AssignRandomUserSegment();
+        }
+        game.Notifications.Init();
+        game.PlayerSession.Init();
+        this.Run(LoadGame());
+    }
+
+    void EnsureConfiguration()
+    {
+        if (!game.ConfigManager.ConfigLoaded)
+            game.ConfigManager.InitConfigManager();
+    }
+
+    IEnumerable<Wait> LoadGame()
+    {
+        yield return Wait.NextFrame;
+        if (mainuiSceneLoad is not null)
+            yield break;
+        mainuiSceneLoad = Stage.Scenes.Load(() => new MainUI(game));
+        yield return mainuiSceneLoad.Done;
+        Stage.Scenes.Unload(this);
+        ParkScene.LoadCurrent(game);
+    }
+}
