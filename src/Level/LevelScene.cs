@@ -72,9 +72,7 @@ public class LevelScene : Scene, IUpdate
 
     static void StakeLife(IPlayerData player)
     {
-        if (player.Lives is { IsInfinite: false, Count: > 0 })
-            player.Lives.DeductLife();
-        player.Lives.IsInfiniteActiveCached = player.Lives.IsInfinite;
+        player.Lives.OnLevelStarted();
         player.LevelAttempt++;
     }
 

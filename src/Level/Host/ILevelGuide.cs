@@ -10,6 +10,8 @@ public enum CharacterStates
     LessMoveTimeReaction,
     WinReaction,
     LoseReaction,
+    GetOut,
+    GetIn,
 }
 
 /// <summary>The character who watches the level. A reaction plays only while the character is idle.</summary>

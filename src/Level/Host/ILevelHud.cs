@@ -14,9 +14,6 @@ public interface ILevelHud
     /// <summary>A new attempt's targets are live: show them, with the bonus counter hidden and the stars unlit.</summary>
     void InitTargets();
 
-    /// <summary>A flight has landed on the target, or the thriving blocks were counted again.</summary>
-    void OnTargetChanged(int targetIndx);
-
     /// <param name="star">1 to 3.</param>
     void OnStarReached(int star);
 
@@ -40,8 +37,6 @@ public sealed class NoHud : ILevelHud
     public Vector2 TargetPosition(int targetIndx) => BonusPosition;
 
     public void InitTargets() { }
-
-    public void OnTargetChanged(int targetIndx) { }
 
     public void OnStarReached(int star) { }
 

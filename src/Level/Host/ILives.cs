@@ -3,14 +3,9 @@ namespace Veltrane.Level;
 /// <summary>The lives that a level stakes at its start and gives back on a win.</summary>
 public interface ILives
 {
-    int Count { get; }
+    /// <summary>Takes a life, unless there is none or levels are free just now.</summary>
+    void OnLevelStarted();
 
-    bool IsInfinite { get; }
-
-    /// <summary>Whether infinite lives were running when the level started, so that no life was taken.</summary>
-    bool IsInfiniteActiveCached { get; set; }
-
-    void DeductLife();
-
-    void AddSingleLife();
+    /// <summary>Gives a life back, unless the level was free.</summary>
+    void OnLevelWon();
 }

@@ -9,8 +9,8 @@ public sealed class PlainLevelScene : LevelScene
         : base(stage, host, seed)
     {
         Level.Template.OpenLevel = number;
-        Add(new Backdrop("backdrops/level"));
-        host.Hud = Add(new PlainHud(Level));
+        Add(new Backdrop(LevelLook.Normal.Backdrop));
+        host.Hud = Add(new InGameCanvasUI(Level, LevelLook.Normal));
         host.Screens = new PlainScreens(Level);
     }
 }

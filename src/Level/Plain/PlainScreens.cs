@@ -26,7 +26,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
 
     LevelManager Manager => level.Manager;
 
-    Phrase LevelName => Phrase.Of("strPlainLevel", Manager.currentLevel);
+    Phrase LevelName => Phrase.Of("strHudLevel", Manager.currentLevel);
 
     public void ShowMenuPlay(Action play) => play();
 
@@ -34,11 +34,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
         Show(Kit.Dialog("strPlainSorry", null, [Kit.Text(Phrase.Plain(reason)), Kit.Button("strPlainClose", Leave, Hue.Red)]));
 
     public void ShowHelp(string name) => Show(Kit.Dialog(LevelName, Close,
-    [
-        .. level.Targets.GetTargets().Select(target =>
-            Kit.Row(Kit.Icon(level.Targets.GetTargetSprite(target.type), 110), Kit.Text(GameData.Describe(target)).Wide(560))),
-        Kit.Button("strPlainPlay", Close),
-    ]));
+        [.. TargetHelp.Rows(level.Targets), Kit.Button("strPlainPlay", Close)]));
 
     public void ShowPauseMenu()
     {
@@ -47,7 +43,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
         Manager.gameStatus = GameState.Pause;
         Show(Kit.Dialog(LevelName, Resume,
         [
-            Kit.Button("strPlainResume", Resume),
+            Kit.Button("strPauseResume", Resume),
             RetryButton(Hue.Blue),
             Kit.Button("strPlainClose", Manager.LevelSkipEvent, Hue.Red),
         ]));
@@ -55,7 +51,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
 
     public void ShowCompleteLabel(Action<bool> done)
     {
-        Show(new Widget(new Rays(1100), Kit.Banner("strPlainComplete", 140).Wide(960)), darkness: 0.45f);
+        Show(new Widget(new Rays(1100), Kit.Banner("strWinLevelComplete", 140).Wide(960)), darkness: 0.45f);
         level.Overlay.Emit(Confetti, Vector2.Zero).Layer = Layer.Overlay;
         level.Overlay.After(1.2f, () =>
         {
@@ -71,7 +67,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
         Show(Kit.Dialog(LevelName, Leave,
         [
             new Row(8, stars),
-            Kit.Tray(Kit.Heading(Phrase.Of("strPlainScore", (Phrase)level.Score.Score), 64)),
+            Kit.Tray(Kit.Heading(Phrase.Of("strWinScore", (Phrase)level.Score.Score), 64)),
             hasNext ? Kit.Button("strPlainNext", () => Play(Manager.currentLevel + 1)) : null,
             RetryButton(hasNext ? Hue.Blue : Hue.Green),
         ]));

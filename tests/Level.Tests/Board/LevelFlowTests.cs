@@ -14,20 +14,18 @@ public class LevelFlowTests
 
     static TestLevel TakeBalloons(TestLevel level) => level.UntilQuiet().Swap((2, 1), (2, 0));
 
-    [Theory]
-    [InlineData(5, false, 4, 5)]
-    [InlineData(5, true, 5, 5)]
-    public void A_life_is_staked_at_the_start_and_a_win_books_everything_once(int lives, bool infinite, int during, int after)
+    [Fact]
+    public void A_life_is_staked_at_the_start_and_a_win_books_everything_once()
     {
-        var player = new TestPlayer { Count = lives, IsInfinite = infinite };
+        var player = new TestPlayer();
         var level = player.Start(Text("TARGETS ITEM1:3\nLIMIT 0/4\nSPDeltaWin 30\nSTARS 10/20/900000")).UntilQuiet();
-        Assert.Equal((during, 1), (player.Count, player.LevelAttempt));
+        Assert.Equal((4, 1), (player.Count, player.LevelAttempt));
 
         TakeBalloons(level).UntilQuiet().Run(3);
 
         var (context, prefs) = (level.Context, level.Context.Host.Prefs);
         Assert.Equal((GameState.Win, 0), (level.State, context.Manager.Limit));
-        Assert.Equal((after, 8, 0), (player.Count, player.CurrentLevel, player.LevelAttempt));
+        Assert.Equal((5, 8, 0), (player.Count, player.CurrentLevel, player.LevelAttempt));
         Assert.Equal((context.Score.Score, 2, 280),
             (prefs.GetInt("Score7"), prefs.GetInt("Level.007.StarsCount"), prefs.GetInt("SkillPoints")));
         var ending = Assert.Single(player.Endings);

@@ -14,8 +14,6 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
     public int? PowerRushTierBeforeLevel => null;
     public ILives Lives => this;
     public int Count { get; set; } = 5;
-    public bool IsInfinite { get; set; }
-    public bool IsInfiniteActiveCached { get; set; }
 
     public TestLevel Start(string? text, IPreferences? prefs = null)
     {
@@ -30,9 +28,9 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
 
     public void OnLevelComplete() => CurrentLevel++;
 
-    public void DeductLife() => Count--;
+    public void OnLevelStarted() => Count--;
 
-    public void AddSingleLife() => Count++;
+    public void OnLevelWon() => Count++;
 
     public void LogEvent(string name, params (string Name, object Value)[] parameters) =>
         Events.Add((name, parameters.ToDictionary()));

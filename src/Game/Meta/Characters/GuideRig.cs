@@ -6,13 +6,16 @@ public class GuideRig : Node
     /// <summary>All parts are cut from one drawing of this height, whose x runs from his middle and y from above his hat.</summary>
     const float DrawingHeight = 630;
 
+    readonly Camera drawing;
+
     public GuideRig(float height)
     {
         var feet = new Vector2(0, DrawingHeight);
         var hips = new Vector2(0, 570);
         var neck = new Vector2(0, 380);
 
-        var drawing = Add(new Camera { UnitSize = height / DrawingHeight });
+        drawing = Add(new Camera());
+        Height = height;
         var figure = drawing.Add(new Node { Name = "figure" });
         figure.Add(Part("tail", "tail", SKRect.Create(40, 344, 208, 264), new(60, 555), feet));
         figure.Add(Part("legs", "legs", SKRect.Create(-120, 540, 240, 104), feet, feet));
@@ -30,6 +33,12 @@ public class GuideRig : Node
     }
 
     public ClipPlayer Clips { get; }
+
+    public float Height
+    {
+        get => drawing.UnitSize * DrawingHeight;
+        set => drawing.UnitSize = value / DrawingHeight;
+    }
 
     public bool IsIdle => Clips.Current == GuideClips.Idle;
 

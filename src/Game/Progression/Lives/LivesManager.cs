@@ -1,5 +1,6 @@
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
+using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
@@ -8,7 +9,8 @@ namespace Veltrane.Game.Progression;
 /// of infinite lives levels are free.
 /// </summary>
 public sealed class LivesManager(
-    Stage stage, UserData player, LoadedGameConfigurations configs, IBackendSession session, TimeProvider clock) : IRefreshData
+    Stage stage, UserData player, LoadedGameConfigurations configs, IBackendSession session, TimeProvider clock)
+    : ILives, IRefreshData
 {
     // Missing lives without a stamp mean that the cap was raised, which is made good at once.
     const int PeriodsCreditedWithoutStamp = 5;

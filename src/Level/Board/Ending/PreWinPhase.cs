@@ -97,10 +97,8 @@ public sealed class PreWinPhase(LevelContext level)
             return;
         if (Host.Player?.Lives is not { } lives)
             level.Template.AddLife(1);
-        else if (lives.IsInfiniteActiveCached)
-            lives.IsInfiniteActiveCached = false;
         else
-            lives.AddSingleLife();
+            lives.OnLevelWon();
     }
 
     IEnumerable<Wait> ConvertLeftovers(List<Item> picked)

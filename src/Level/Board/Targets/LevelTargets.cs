@@ -148,9 +148,5 @@ public sealed class LevelTargets(LevelContext level)
         item.currentType == ItemsTypes.SPECIAL && type.IsTargetTypeSpecial()
             && level.SpecialItems.GetSpecialTargetType(item) == type;
 
-    void Change(int index, int left)
-    {
-        Targets[index] = Targets[index] with { left = left };
-        level.Host.Hud.OnTargetChanged(index);
-    }
+    void Change(int index, int left) => Targets[index] = Targets[index] with { left = left };
 }

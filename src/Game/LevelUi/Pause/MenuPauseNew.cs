@@ -1,0 +1,47 @@
+using Veltrane.Game.Shell;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>The pause menu: sound, music, help, and the way out of the level.</summary>
+public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBasePopup(game, scene)
+{
+    /// <summary>The popup that says what else leaving would cost, and offers the way out itself.</summary>
+    eGamePopups Warning =>
+        Game.Quests is { CurrentRunningQuest: not null, QuestItemsCollected: > 0 } ? QUEST_ITEMS_LOST_WARNING_POPUP
+        : Game.PowerRush.CurrentTier is not null && Game.Bridge.PowerRushTierBeforeLevel > 0 ? POWERRUSH_WARNING
+        : NONE;
+
+    protected override Dialog Build() => Kit.Dialog("strPauseTitle", OnPopupClose,
+    [
+        Kit.Tray(new Row(56,
+            Captioned("strPauseMusic", Kit.IconToggle("ui/music", Game.Music.MusicVolume > 0, OnMusicClick)),
+            Captioned("strPauseSound", Kit.IconToggle("ui/sound", Game.Sounds.Volume > 0, OnSoundClick)),
+            Captioned("strPauseHelp", Kit.IconButton("ui/help", OnHelp, size: 150)).ShownIf(Scene.Popups.CanOpen(HELP_POPUP)))),
+        Kit.Button("strPauseResume", OnPopupClose, icon: "ui/play").Wide(600).Margin(top: 12),
+        Kit.Button("strPauseExit", OnExitClick, Hue.Red, "ui/home", height: 128).Wide(600),
+    ]);
+
+    static Column Captioned(Phrase caption, Button button) => new(10, button, Kit.Heading(caption, 38).OneLine());
+
+    void OnMusicClick(bool isOn) => Game.Music.MusicVolume = isOn ? MusicBase.MaxVolume : 0;
+
+    void OnSoundClick(bool isOn) => Game.Sounds.Volume = isOn ? 1 : 0;
+
+    void OnHelp() => Scene.Popups.OpenPopup(HELP_POPUP, forceOpen: true);
+
+    void OnExitClick() => Scene.Popups.OpenPopup(
+        new OneButtonImageArgs("strAreYouSure", "strPauseExitMessage", "strContinue", "popups/heart-broken", OnExitConfirmed),
+        forceOpen: true);
+
+    void OnExitConfirmed()
+    {
+        if (Warning is var warning && Scene.Popups.CanOpen(warning))
+            HidePopup(() => Scene.Popups.OpenPopup(warning));
+        else if (!Scene.Screens.IsLeaving)
+        {
+            IsInteractable = false;
+            Scene.Level.Manager.LevelSkipEvent();
+        }
+    }
+}

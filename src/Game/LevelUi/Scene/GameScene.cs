@@ -1,0 +1,64 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>The player's current level or league stage, with everything that the app puts around the board.</summary>
+public sealed class GameScene : LevelScene
+{
+    readonly GameContext game;
+
+    public GameScene(GameContext game)
+        : base(game.Stage, HostFor(game), game.Chance.Range(0, int.MaxValue))
+    {
+        this.game = game;
+        var host = Level.Host;
+        Look = LevelLook.Of(game.LocalData.GetLevelDifficulty(), game.League.IsUserPlayingChampionsLeague);
+        Add(new Backdrop(Look.Backdrop));
+        if (game.Bridge.InGameBG is { } park && Look != LevelLook.League)
+            Add(new ParkBackdrop(park));
+        Popups = Add(PopupTemplates.ForLevel(game));
+        host.Hud = Hud = Add(new InGameCanvasUI(Level, Look));
+        host.Guide = Guide = Hud.Add(new InGameCharacterController(game.Configs));
+        host.Screens = Screens = new(game, this);
+        host.Quests = new LevelQuests(game, Level);
+
+        // Boosters
+
+        // Tutorial
+    }
+
+    public LevelLook Look { get; }
+
+    public PopupManager Popups { get; }
+
+    public InGameCanvasUI Hud { get; }
+
+    public InGameCharacterController Guide { get; }
+
+    public LevelScreens Screens { get; }
+
+    protected override void OnCreate() => game.LevelScene = this;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (game.LevelScene == this)
+            game.LevelScene = null;
+    }
+
+    static LevelHost HostFor(GameContext game)
+    {
+        var player = new LevelPlayer(game);
+        return new()
+        {
+            Clock = game.Clock,
+            LevelText = player.Stage is null ? game.LocalData.GetLevelTextAsset : game.LocalData.GetLevelTextAssetForChampionsLeague,
+            Prefs = game.Preferences,
+            Player = player,
+            Sounds = new LevelSounds(game.Sounds, game.Music),
+            Analytics = new LevelAnalytics(game.Analytics, game.Outside),
+        };
+    }
+}

@@ -1,0 +1,102 @@
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>Opens what a level asks to have shown over it, and holds the ways back into it and out of it.</summary>
+public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScreens
+{
+    /// <summary>The menu, banner or screen of the level's own that is up; there is one at most.</summary>
+    Node? cover;
+
+    /// <summary>A lost attempt goes on.</summary>
+    public event Action? Continued;
+
+    /// <summary>The way out has been taken. From then on nothing opens and nothing resumes.</summary>
+    public bool IsLeaving { get; private set; }
+
+    public bool IsCovered => IsLeaving || cover is { IsAlive: true } || scene.Popups.IsPopupOpenedOrOpening();
+
+    LevelContext Level => scene.Level;
+
+    LevelManager Manager => scene.Level.Manager;
+
+    public void ShowPauseMenu()
+    {
+        if (Manager.gameStatus == GameState.Playing && !IsCovered)
+            Show(new MenuPauseNew(game, scene));
+    }
+
+    public void ShowHelp(string name)
+    {
+        if (Manager.gameStatus is GameState.Playing or GameState.WaitForPopup && !IsCovered)
+            Show(new LevelHelp(game, scene));
+    }
+
+    public void ShowCompleteLabel(Action<bool> done) => Show(new LevelCompleteState(game, scene.Look, done));
+
+    public void ShowWin()
+    {
+        if (cover is LevelRewardPopup)
+            return;
+        // Booked before anything is shown: the level counter has moved on, and the game may be closed at any moment.
+        var win = WinBooking.Book(game, new(Level.LC.levelDifficulty, Level.Score.stars, Level.Score.Score, Level.PreWin.bonusCount));
+        scene.Hud.FadeTo(0, 0.2f);
+        Show(new LevelRewardPopup(game, scene, win));
+    }
+
+    public void ShowPreFailed(EventLevelOverEventArgs? record)
+    {
+        if (record is null || !scene.Popups.CanOpen(eGamePopups.PREFAILED_INGAME))
+            Leave();
+        else if (!IsLeaving)
+            scene.Popups.OpenPopup(new PreFailedArgs(record));
+    }
+
+    /// <summary>Leaves the board in plain view until a tap, which opens the popup that made way for it.</summary>
+    public void ActivateTapToReturn(PopupArgs popup) => Show(new TapToReturn(scene, popup));
+
+    /// <summary>Resumes a lost attempt with more moves or seconds. False, and nothing done, if there is none to resume.</summary>
+    /// <param name="boosts">The power-ups that come with the offer; none when ads paid for it.</param>
+    public bool GoOnFailed(int extraMoves, int extraSecs, IEnumerable<BoostType> boosts)
+    {
+        if (Manager.gameStatus != GameState.PreFailed || IsLeaving)
+            return false;
+        Manager.Limit += Level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs;
+        scene.Guide.SetState(CharacterStates.GetIn);
+        foreach (var boost in boosts)
+            Level.Boosts.SetBoost(boost, 1, -1, false);
+        Manager.gameStatus = GameState.Playing;
+        Continued?.Invoke();
+        return true;
+    }
+
+    public void ShowRejected(string reason) => scene.Popups.OpenPopup(
+        new OneActionArgs("strLevelBrokenTitle", "strLevelBrokenMessage", "strOkay", Leave) { IsDismissable = false });
+
+    /// <summary>The goals popup has been there before the level.</summary>
+    public void ShowMenuPlay(Action play) => play();
+
+    /// <summary>The home screen does the asking.</summary>
+    public void ShowRate() { }
+
+    public void Leave() => Leave(skipInterstitial: false);
+
+    /// <summary>Goes home. Asked for again, it does nothing.</summary>
+    public void Leave(bool skipInterstitial)
+    {
+        if (IsLeaving)
+            return;
+        IsLeaving = true;
+        game.Stage.Time.Scale = 1;
+        game.Stage.Scenes.Unload(scene); // GOTO
+    }
+
+    void Show(Widget screen)
+    {
+        cover?.Destroy();
+        // Behind the popups, which open over it.
+        (screen.Layer, screen.Order, screen.UsesRealTime) = (Layer.Popups, -1000, true);
+        cover = scene.Add(screen.Fill());
+    }
+}
