@@ -24,7 +24,7 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
     /// <summary>Resumes the level and leaves; <paramref name="then"/> runs once it has gone.</summary>
     protected void HidePopup(Action? then)
     {
-        if (!IsInteractable || Scene.Screens.IsLeaving)
+        if (!IsInteractable || Scene.Navigation.IsLeaving)
             return;
         IsInteractable = false;
         if (Manager.gameStatus == GameState.Pause)

@@ -38,7 +38,7 @@ public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBase
     {
         if (Warning is var warning && Scene.Popups.CanOpen(warning))
             HidePopup(() => Scene.Popups.OpenPopup(warning));
-        else if (!Scene.Screens.IsLeaving)
+        else if (!Scene.Navigation.IsLeaving)
         {
             IsInteractable = false;
             Scene.Level.Manager.LevelSkipEvent();

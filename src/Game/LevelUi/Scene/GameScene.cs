@@ -7,6 +7,8 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>The player's current level or league stage, with everything that the app puts around the board.</summary>
 public sealed class GameScene : LevelScene
 {
+    public const string SceneName = "game";
+
     readonly GameContext game;
 
     public GameScene(GameContext game)
@@ -14,6 +16,7 @@ public sealed class GameScene : LevelScene
     {
         this.game = game;
         var host = Level.Host;
+        Navigation = new(game, Level);
         Look = LevelLook.Of(game.LocalData.GetLevelDifficulty(), game.League.IsUserPlayingChampionsLeague);
         Add(new Backdrop(Look.Backdrop));
         if (game.Bridge.InGameBG is { } park && Look != LevelLook.League)
@@ -30,6 +33,8 @@ public sealed class GameScene : LevelScene
     }
 
     public LevelLook Look { get; }
+
+    public AnimationManager Navigation { get; }
 
     public PopupManager Popups { get; }
 

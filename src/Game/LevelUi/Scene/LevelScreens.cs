@@ -3,19 +3,15 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 
-/// <summary>Opens what a level asks to have shown over it, and holds the ways back into it and out of it.</summary>
+/// <summary>Opens what a level asks to have shown over it.</summary>
 public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScreens
 {
     /// <summary>The menu, banner or screen of the level's own that is up; there is one at most.</summary>
     Node? cover;
 
-    /// <summary>A lost attempt goes on.</summary>
-    public event Action? Continued;
-
-    /// <summary>The way out has been taken. From then on nothing opens and nothing resumes.</summary>
-    public bool IsLeaving { get; private set; }
-
     public bool IsCovered => IsLeaving || cover is { IsAlive: true } || scene.Popups.IsPopupOpenedOrOpening();
+
+    bool IsLeaving => scene.Navigation.IsLeaving;
 
     LevelContext Level => scene.Level;
 
@@ -56,21 +52,6 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
     /// <summary>Leaves the board in plain view until a tap, which opens the popup that made way for it.</summary>
     public void ActivateTapToReturn(PopupArgs popup) => Show(new TapToReturn(scene, popup));
 
-    /// <summary>Resumes a lost attempt with more moves or seconds. False, and nothing done, if there is none to resume.</summary>
-    /// <param name="boosts">The power-ups that come with the offer; none when ads paid for it.</param>
-    public bool GoOnFailed(int extraMoves, int extraSecs, IEnumerable<BoostType> boosts)
-    {
-        if (Manager.gameStatus != GameState.PreFailed || IsLeaving)
-            return false;
-        Manager.Limit += Level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs;
-        scene.Guide.SetState(CharacterStates.GetIn);
-        foreach (var boost in boosts)
-            Level.Boosts.SetBoost(boost, 1, -1, false);
-        Manager.gameStatus = GameState.Playing;
-        Continued?.Invoke();
-        return true;
-    }
-
     public void ShowRejected(string reason) => scene.Popups.OpenPopup(
         new OneActionArgs("strLevelBrokenTitle", "strLevelBrokenMessage", "strOkay", Leave) { IsDismissable = false });
 
@@ -80,17 +61,7 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
     /// <summary>The home screen does the asking.</summary>
     public void ShowRate() { }
 
-    public void Leave() => Leave(skipInterstitial: false);
-
-    /// <summary>Goes home. Asked for again, it does nothing.</summary>
-    public void Leave(bool skipInterstitial)
-    {
-        if (IsLeaving)
-            return;
-        IsLeaving = true;
-        game.Stage.Time.Scale = 1;
-        game.Stage.Scenes.Unload(scene); // GOTO
-    }
+    public void Leave() => scene.Navigation.GotoMetaMainScreen();
 
     void Show(Widget screen)
     {

@@ -107,6 +107,6 @@ public sealed class LevelRewardPopup : Widget
     void Leave()
     {
         IsInteractable = false;
-        scene.Screens.Leave(skipInterstitial: ad.WasWatched);
+        scene.Navigation.GotoMetaMainScreen(skipInterstialAd: ad.WasWatched);
     }
 }

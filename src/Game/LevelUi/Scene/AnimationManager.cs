@@ -1,0 +1,43 @@
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>The way out of a level, and the way back into one that was lost.</summary>
+public sealed class AnimationManager(GameContext game, LevelContext level)
+{
+    /// <summary>A lost attempt goes on.</summary>
+    public event Action? Continued;
+
+    /// <summary>The way out has been taken. From then on nothing opens and nothing resumes.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>The only way from a level back home. Asked for again, it does nothing.</summary>
+    public void GotoMetaMainScreen(bool skipInterstialAd = false)
+    {
+        if (IsLeaving)
+            return;
+        IsLeaving = true;
+        game.Stage.Time.Scale = 1;
+        if (!skipInterstialAd)
+            game.Ads.ShowInterstitial("LevelEndInterstitial", deductLevel: true);
+        game.Music.Play(MusicBase.ExternalBg);
+        game.Bridge.LoadingMetaFromGame = true;
+        game.Curtain.LoadingAction(loadMeta: true, loadTimer: false);
+    }
+
+    /// <summary>Resumes a lost attempt with more moves or seconds. False, and nothing done, if there is none to resume.</summary>
+    /// <param name="boosts">The power-ups that come with the offer; none when ads paid for it.</param>
+    public bool GoOnFailed(int extraMoves, int extraSecs, IEnumerable<BoostType> boosts)
+    {
+        if (level.Manager.gameStatus != GameState.PreFailed || IsLeaving)
+            return false;
+        level.Manager.Limit += level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs;
+        level.Host.Guide.SetState(CharacterStates.GetIn);
+        foreach (var boost in boosts)
+            level.Boosts.SetBoost(boost, 1, -1, false);
+        level.Manager.gameStatus = GameState.Playing;
+        Continued?.Invoke();
+        return true;
+    }
+}
