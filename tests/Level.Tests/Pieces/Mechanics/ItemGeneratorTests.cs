@@ -59,6 +59,20 @@ public sealed class ItemGeneratorTests
     }
 
     [Fact]
+    public void ABoardIsReshuffledWhenAnItemTakesAwayItsOnlyMove()
+    {
+        var level = TestLevel.From("""
+            ? ? U R U
+            ? ? R G R
+            U U B Y O
+            U U P B Y
+            """, "Item Generators |[0,0,7,8]");
+        level.Hit(Red, (0, 0)).Run(5).UntilQuiet();
+        Assert.Equal(ItemsTypes.INGREDIENT, level[3, 0].item!.currentType);
+        Assert.NotNull(level.Context.AI.FindMove());
+    }
+
+    [Fact]
     public void AnItemWithNoPieceToReplaceIsDroppedAndTheBoardGoesOn()
     {
         var level = TestLevel.From("? ? * *\n? ? * *", "Item Generators |[0,0,4,5]").Hit(Red, (0, 0));

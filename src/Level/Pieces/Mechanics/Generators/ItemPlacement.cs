@@ -35,6 +35,11 @@ public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab
             yield break;
         square.ClearLastHitMoveID();
         piece.DestroyItem(showScore: false, sendBlockHit: false);
+
+        // The piece may have been part of the hinted move, or of the only one.
+        level.AI.ClearBorder();
+        yield return Wait.Until(busy.IsAllDestoyFinished);
+        level.AI.StartCoroutine_CheckPossibleCombine();
     }
 
     Item? ChoosePiece()
