@@ -113,6 +113,18 @@ public sealed class LargeObstacleTests
         Assert.Equal(1, level.Left(TargetType.LO_SHRINKING_OBSTACLE_PWRUP));
     }
 
+    [Theory]
+    [InlineData("Large Obstacles |[0,0,9,9,3]")]
+    [InlineData("Item Generators |[0,0,8,9]")]
+    public void TheRefillOfFreedSquaresWaitsForASwapThatIsUnderWay(string line)
+    {
+        var level = With(line, "DC_05:1");
+        level.Context.Busy.dragBlocked = true;
+        Assert.False(level.Strike(Red, (0, 0)).Puppet.TryUntil(() => level.Context.Busy.bFallDownInProgress, 3));
+        level.Context.Busy.dragBlocked = false;
+        level.Until(() => level.Context.Busy.bFallDownInProgress, 1);
+    }
+
     [Fact]
     public void BlocksUnderAnObstacleAreLeftOut()
     {

@@ -112,8 +112,7 @@ public sealed class GeneratorMachine
                 break;
             case GeneratorClips.OnDestructComplete:
                 state = State.Destroyed;
-                level.ItemGenerators.bFallPending = true;
-                level.Cascade.FindMatchDelay();
+                level.ItemGenerators.OnGeneratorGone();
                 break;
             case GeneratorClips.RemoveGameObject:
                 view.Destroy();

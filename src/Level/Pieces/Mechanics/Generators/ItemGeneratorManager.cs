@@ -92,10 +92,25 @@ public sealed class ItemGeneratorManager(LevelContext level)
         }
     }
 
+    /// <summary>Sees to it that the squares of a destroyed generator fill.</summary>
+    public void OnGeneratorGone()
+    {
+        bFallPending = true;
+        level.Run(FindMatchDelay());
+    }
+
     public void OnFallComplete()
     {
         if (level.Manager.playerOpID > 0)
             generators.ForEach(generator => generator.DoAutoTransition());
+    }
+
+    IEnumerable<Wait> FindMatchDelay()
+    {
+        yield return Wait.Seconds(0.2f);
+        // A generator can go while the player is already swapping, and pieces must not fall from under that swap.
+        yield return Wait.While(() => level.Busy is { dragBlocked: true, bFallDownInProgress: false });
+        level.Cascade.FindMatches();
     }
 
     IEnumerable<Wait> ProcessSquaresHit()

@@ -92,7 +92,9 @@ public sealed class LargeObstacleManager(LevelContext level)
         yield return Wait.For(batch.Deliver(obstacles, level.Tuning.largeObstacleCollectOneAtATime));
         hitData = null;
         var busy = level.Busy;
-        yield return Wait.While(() => busy.bFallDownInProgress || busy.IsCollectableFlying() || !busy.IsAllDestoyFinished());
+        // The player may move again while a prize is in the air, and pieces must not fall from under that swap.
+        yield return Wait.While(() =>
+            busy.bFallDownInProgress || busy.dragBlocked || busy.IsCollectableFlying() || !busy.IsAllDestoyFinished());
         if (nCollected > 0 && !level.Host.Boosters.IsEffectActive)
             level.Cascade.FindMatches();
         nCollected = 0;
