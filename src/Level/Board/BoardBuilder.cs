@@ -29,10 +29,10 @@ public sealed class BoardBuilder(LevelContext level)
         foreach (var square in View.squaresArray)
         {
             level.Blocks.Show(square);
-            level.Conveyors.CreateConveyor(square);
             level.Partitions.CreatePartitions(square);
-            level.Portals.CreatePortal(square);
         }
+        level.Conveyors.CreateConveyors();
+        level.Portals.CreatePortals();
         foreach (var square in View.squaresArray)
             square.UpdateNeighbourRefs();
         level.Field.Add(new BoardTiles(View));

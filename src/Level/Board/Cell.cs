@@ -13,5 +13,12 @@ public readonly record struct Cell(int Col, int Row)
 
     public static Cell operator -(Cell a, Cell b) => new(a.Col - b.Col, a.Row - b.Row);
 
+    /// <summary>The cells of a rectangle whose top left is this one, column by column.</summary>
+    public Cell[] Rectangle(int colSpan, int rowSpan)
+    {
+        var anchor = this;
+        return [.. from i in Enumerable.Range(0, colSpan) from j in Enumerable.Range(0, rowSpan) select anchor + new Cell(i, j)];
+    }
+
     public override string ToString() => Invariant($"({Col},{Row})");
 }

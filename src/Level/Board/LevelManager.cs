@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>The course of a level: its state and what entering each does, its limit, and when it is won or lost.</summary>
 public sealed class LevelManager(LevelContext level)
 {
-    const int FewMoves = 5, FewSeconds = 25;
+    public const int FewMoves = 5, FewSeconds = 25;
 
     int moveCount;
     int passLevelCounter;

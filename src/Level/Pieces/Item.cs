@@ -63,6 +63,11 @@ public sealed class Item : Node
     public BlastDisplacement Blast { get; }
     public float blastDelay => Blast.blastDelay;
 
+    /// <summary>Its layers, if it is a special item.</summary>
+    public SpecialItems.Instance? siInst { get; set; }
+
+    public PlusN? PlusN { get; set; }
+
     public bool animationFinished { get; private set; }
     public bool bDestroyed { get; private set; }
 

@@ -49,7 +49,7 @@ public sealed class ColorChoice(LevelContext level)
         if (item.nextType == ItemsTypes.INGREDIENT)
             item.COLOR = ItemTypeRules.FirstIngredientColor + item.nextTypeClr;
         else if (item.nextType == ItemsTypes.SPECIAL)
-            drops.MakeSpecial(item, item.nextTypeSpecialPrefabIndx, item.nextTypeStartAtLayer);
+            level.SpecialItems.CreateSpecialItem(item, item.nextTypeSpecialPrefabIndx, item.nextTypeStartAtLayer);
     }
 
     void Choose(Item item, GenFrom genFrom, int exceptColor, bool onlyNONEType)
@@ -88,7 +88,7 @@ public sealed class ColorChoice(LevelContext level)
         item.currentType = cell.type;
         item.COLOR = cell.type == ItemsTypes.INGREDIENT ? ItemTypeRules.FirstIngredientColor + cell.color : cell.color;
         if (cell.type == ItemsTypes.SPECIAL)
-            drops.MakeSpecial(item, cell.color, cell.nLayer);
+            level.SpecialItems.CreateSpecialItem(item, cell.color, cell.nLayer);
     }
 
     int DrawByWeights(Item item, int exceptColor)

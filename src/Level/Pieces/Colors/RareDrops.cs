@@ -15,20 +15,10 @@ sealed class RareDrops(LevelContext level)
                 continue;
             item.currentType = ItemsTypes.SPECIAL;
             item.startAtClr = rule.startAtClr;
-            MakeSpecial(item, rule.prefabIndx, rule.startAtLayer);
+            level.SpecialItems.CreateSpecialItem(item, rule.prefabIndx, rule.startAtLayer);
             return true;
         }
         return false;
-    }
-
-    /// <summary>Wherever a special item comes from, it counts against the level's rule for its template.</summary>
-    public void MakeSpecial(Item item, int prefabIndx, int startAtLayer)
-    {
-        level.SpecialItems.CreateSpecialItem(item, prefabIndx, startAtLayer);
-        if (level.LC.lstSpecialItemConfigs.Find(candidate => candidate.prefabIndx == prefabIndx) is not { } rule)
-            return;
-        rule.totalGen++;
-        rule.totalOnGrid++;
     }
 
     bool TryMakeIngredient(Item item, TargetType type)
