@@ -20,25 +20,8 @@ public sealed class ItemGeneratorManager(LevelContext level)
     /// <summary>None before the board is built.</summary>
     IEnumerable<GeneratorMachine> Machines => generators.Select(generator => generator.igInst).OfType<GeneratorMachine>();
 
-    public void LoadItemGenerators(string text)
-    {
-        if (text.Trim() is not { Length: > 0 } line)
-            return;
-        try
-        {
-            foreach (var entry in FixtureLine.Entries(line, least: 4, most: 5))
-            {
-                var generator = new ItemGenerator(level, entry, entry.Template(GeneratorTemplates.ItemGeneratorPrefabs));
-                FixtureLine.CheckFit(generator, level.LC, [.. level.LargeObstacles.largeObstacles, .. generators]);
-                generators.Add(generator);
-            }
-        }
-        catch (FormatException error)
-        {
-            level.Log.Error($"Invalid ItemGenerator format: {line}. Expected for e.g.: {Example}");
-            level.Log.Error(error.Message, error);
-        }
-    }
+    public void LoadItemGenerators(string text) =>
+        MechanicLine.Read(text, level.Log, Load, line => $"Invalid ItemGenerator format: {line}. Expected for e.g.: {Example}");
 
     public void FixSquaresObstacleType(LevelConfig config) =>
         generators.ForEach(generator => generator.FixSquaresObstacleType(config));
@@ -119,5 +102,16 @@ public sealed class ItemGeneratorManager(LevelContext level)
         yield return Wait.For(batch.Deliver(generators));
         yield return Wait.While(() => !level.Busy.IsAllDestoyFinished() || PlaceOnBoardInProgress() || IGDestroyInProgress());
         bInProcessingSquaresHit = false;
+    }
+
+    void Load(string line)
+    {
+        foreach (var entry in FixtureLine.Entries(line, least: 4, most: 5))
+        {
+            var prefab = MechanicLine.Template(GeneratorTemplates.ItemGeneratorPrefabs, entry.prefabIndx);
+            var generator = new ItemGenerator(level, entry, prefab);
+            FixtureLine.CheckFit(generator, level.LC, [.. level.LargeObstacles.largeObstacles, .. generators]);
+            generators.Add(generator);
+        }
     }
 }

@@ -13,9 +13,9 @@ public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAt)
         {
             settings = item.Split('=', StringSplitOptions.TrimEntries) switch
             {
-                ["hidden", var value, ..] => settings with { nHidden = FixtureLine.Number(value) },
+                ["hidden", var value, ..] => settings with { nHidden = MechanicLine.Number(value) },
                 ["hiddenAt", var value, ..] =>
-                    settings with { hiddenAt = [.. FixtureLine.Unbracket(value).Split('-').Select(FixtureLine.Number)] },
+                    settings with { hiddenAt = [.. MechanicLine.Unbracket(value).Split('-').Select(MechanicLine.Number)] },
                 [_] => throw new FormatException($"\"{item}\" has no value."),
                 _ => settings,
             };

@@ -2,7 +2,7 @@ namespace Veltrane.Level;
 
 /// <summary>An obstacle of layers or stages, which hits take off one by one.</summary>
 public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeObstaclePrefab prefab)
-    : Obstacle(level, entry, prefab, entry.Rectangle(prefab.colSpan, prefab.rowSpan))
+    : Obstacle(level, entry, prefab, entry.Anchor.Rectangle(prefab.colSpan, prefab.rowSpan))
 {
     LayeredView view = null!;
 
@@ -18,9 +18,8 @@ public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeO
     /// <param name="bUpdateClr">Moves on to the level's next colour first.</param>
     public void UpdateColorChangerLayers(bool bUpdateClr)
     {
-        var levelClrs = Level.LargeObstacles.levelClrs;
-        if (bUpdateClr && levelClrs.Count > 0)
-            currColorChangerClr = levelClrs.FirstOrDefault(clr => clr > currColorChangerClr, levelClrs[0]);
+        if (bUpdateClr)
+            currColorChangerClr = ColorChanger.Next(Level.LargeObstacles.levelClrs, currColorChangerClr);
         Stack.Recolor(currColorChangerClr);
         if (prefab.sprColorChanger.ElementAtOrDefault(currColorChangerClr) is { } picture)
             view.CrossFade(picture);

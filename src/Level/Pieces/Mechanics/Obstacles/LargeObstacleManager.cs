@@ -21,25 +21,7 @@ public sealed class LargeObstacleManager(LevelContext level)
     public void LoadLargeObstacles(string text)
     {
         levelClrs = level.View.GetProbableColors();
-        if (text.Trim() is not { Length: > 0 } line)
-            return;
-        try
-        {
-            foreach (var entry in FixtureLine.Entries(line, least: 5, most: 6))
-            {
-                if (entry.startStage < 0 || entry.startStage >= level.LC.levelSquares.Length)
-                    throw new FormatException($"There is no stage {entry.startStage}.");
-                var obstacle = entry.Template(ObstacleTemplates.largeObstaclePrefabs).Declare(level, entry);
-                FixtureLine.CheckFit(obstacle, level.LC, obstacles);
-                obstacles.Add(obstacle);
-            }
-            hiding = HidingSettings.Parse(FixtureLine.Settings(line));
-        }
-        catch (FormatException error)
-        {
-            level.Log.Error($"Invalid LargeObstacle format: {line}. Expected for e.g.: {Example}");
-            level.Log.Error(error.Message, error);
-        }
+        MechanicLine.Read(text, level.Log, Load, line => $"Invalid LargeObstacle format: {line}. Expected for e.g.: {Example}");
     }
 
     public void FixSquaresObstacleType(LevelConfig config) =>
@@ -98,5 +80,18 @@ public sealed class LargeObstacleManager(LevelContext level)
         if (nCollected > 0 && !level.Host.Boosters.IsEffectActive)
             level.Cascade.FindMatches();
         nCollected = 0;
+    }
+
+    void Load(string line)
+    {
+        foreach (var entry in FixtureLine.Entries(line, least: 5, most: 6))
+        {
+            if (entry.startStage < 0 || entry.startStage >= level.LC.levelSquares.Length)
+                throw new FormatException($"There is no stage {entry.startStage}.");
+            var obstacle = MechanicLine.Template(ObstacleTemplates.largeObstaclePrefabs, entry.prefabIndx).Declare(level, entry);
+            FixtureLine.CheckFit(obstacle, level.LC, obstacles);
+            obstacles.Add(obstacle);
+        }
+        hiding = HidingSettings.Parse(MechanicLine.Halves(line).Settings);
     }
 }

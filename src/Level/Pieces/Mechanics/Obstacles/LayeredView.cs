@@ -44,16 +44,8 @@ public sealed class LayeredView : FixtureView
 
     public void CrossFade(string picture)
     {
-        foreach (var sprite in sprites.Values.Where(sprite => sprite.Picture != picture))
-        {
-            if (HasStarted)
-            {
-                var old = sprite.Add(new Sprite(sprite.Picture, sprite.Size));
-                old.FadeTo(0, prefab.clrChangePeriod).Then(old.Destroy);
-                sprite.Punch(0.15f, prefab.clrChangePeriod);
-            }
-            sprite.Picture = picture;
-        }
+        foreach (var sprite in sprites.Values)
+            ColorChanger.CrossFade(sprite, picture, HasStarted ? prefab.clrChangePeriod : 0);
     }
 
     void Refresh()
