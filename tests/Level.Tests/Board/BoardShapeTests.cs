@@ -56,7 +56,7 @@ public class BoardShapeTests
             """);
         level[1, 1].item!.DestroyImmediate();
         level[1, 2].item!.DestroyImmediate();
-        level[1, 1].portalOut = new Portal(level[1, 2], level[1, 1]);
+        level[1, 1].portalOut = new Portal(level.Context, (1, 2), (1, 1), hue: null);
 
         Assert.False(level[1, 1].FallPossibleFromAboveSq());
     }

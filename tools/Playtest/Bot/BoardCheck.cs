@@ -24,7 +24,8 @@ public static class BoardCheck
     static string? FlawOf(Item piece, Square square) =>
         piece.bDestroyed ? "is destroyed"
         : piece.square != square ? $"belongs to {piece.square}"
-        : !square.CanGoInto() ? "has no room there"
+        // A belt carries pieces through beneath a rope or a chain.
+        : !square.CanGoInto() && !(square.type.IsLargeObstacle() && square.CanConveyorMove()) ? "has no room there"
         : Vector2.Distance(piece.Position, square.Position) > 0.01f ? "is drawn elsewhere"
         : !piece.IsVisible ? "cannot be seen"
         : null;
