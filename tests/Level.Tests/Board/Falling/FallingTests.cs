@@ -15,6 +15,14 @@ public class FallingTests
         Assert.Equal(after, TestLevel.From(before.Replace('/', '\n'), NoRefill).ToString().Replace('\n', '/'));
 
     [Fact]
+    public void APortalCarriesPiecesToItsExitAndGivesThemTheirSizeBack()
+    {
+        var level = TestLevel.From("f # #\nT # .\n# # .", $"{NoRefill}\nPortals [(0,1)-(2,1)-false]");
+        Assert.Equal(". # #\n. # f\n# # T", level.ToString());
+        Assert.All(level.Context.View.GetItems(), piece => Assert.Equal(Vector2.One, piece.Scale));
+    }
+
+    [Fact]
     public void ARefillSpeedsUpStaysInOrderAndLandsOnItsSquares()
     {
         var level = new TestLevel(BoardSketch.ToLevelText("f\n.\n.\n.\n.\n.\n.\n."));
