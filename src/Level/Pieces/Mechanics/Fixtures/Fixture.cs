@@ -28,6 +28,9 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
 
     public eState state { get; protected set; }
 
+    /// <summary>Its picture, once the board is built. A tutorial may lift it above its shade.</summary>
+    public abstract FixtureView View { get; }
+
     protected LevelContext Level { get; } = level;
 
     /// <summary>The turn and cascade step in which a hit last changed it. Within that step, each square counts once.</summary>

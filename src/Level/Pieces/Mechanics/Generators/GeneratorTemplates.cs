@@ -128,7 +128,7 @@ public static class GeneratorTemplates
         };
     }
 
-    /// <summary>One hit lowers the claw; the next lifts a toy out and throws it onto the board.</summary>
+    /// <summary>One hit lowers the claw; the next lifts a duck out and throws it onto the board.</summary>
     static ItemGeneratorPrefab ClawMachine()
     {
         const string claw = "claw";
@@ -137,7 +137,7 @@ public static class GeneratorTemplates
         {
             Behind = [Part("claw-cable", 128, 78, 128) with { Pivot = new(0.5f, 0) }],
             Lamps = new(128, 281),
-            itemsGenerated = [new(ItemsTypes.SPECIAL, new("generators/gumball", 128, 212, 92))],
+            itemsGenerated = [new(ItemsTypes.SPECIAL, new("specials/duck", 128, 212, 100))],
             InFront = [Part(claw, 128, 116, 110)],
             stageAnims =
             [

@@ -57,7 +57,7 @@ public sealed class LargeObstacleManager(LevelContext level)
     /// <summary>An obstacle has freed squares, which must fill once its batch is over.</summary>
     public void OnLOCollected() => nCollected++;
 
-    public bool HasLargeObstacle(Square square) => obstacles.Exists(obstacle => obstacle.SpansSquare(square));
+    public Obstacle? GetObstacleAt(Square square) => obstacles.Find(obstacle => obstacle.SpansSquare(square));
 
     public float GetPartialCompletion(TargetType type) => Fixture.PartialCompletion(
     [
