@@ -77,7 +77,7 @@ public sealed class Bot(LevelContext level, Puppet puppet, long seed)
             Fault = new(FaultKind.Error, error.ToString());
         else if (!hasSettled)
             Fault = new(FaultKind.Stuck, $"Not at rest within {PatienceSeconds} s, in the state {level.Manager.gameStatus}");
-        else if (level.Manager.gameStatus != GameState.Win && level.Busy.IsAtRest && BoardCheck.FindFlaw(level) is { } flaw)
+        else if (level.Busy.IsAtRest && BoardCheck.FindFlaw(level) is { } flaw)
             Fault = new(FaultKind.Error, flaw);
         return Fault is null && !IsOver;
     }

@@ -1,0 +1,69 @@
+namespace Veltrane.Level.Tests;
+
+public class HintTests
+{
+    const string OneMove = """
+        R R G R
+        B Y P O
+        """;
+
+    [Fact]
+    public void AHintComesBeforeTheFirstMoveAndGoesWithIt()
+    {
+        var level = TestLevel.From(OneMove);
+        var (border, mover) = (level.Context.AI.Border, level[3, 0].item!);
+        Assert.Empty(border.Cells);
+
+        level.Until(() => mover.Pose.Offset.X < -0.1f, seconds: 10);
+        Assert.Equal([0, 1, 2], border.Cells.Select(cell => cell.Col).Order());
+
+        level.Swap((3, 0), (2, 0)).Until(() => level.Context.Manager.moveID == 1);
+        Assert.Empty(border.Cells);
+        Assert.Equal(Vector2.Zero, mover.Pose.Offset);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 8)]
+    public void ThePausesBetweenShowingsGrow(bool backsOff, int showings)
+    {
+        var tuning = SceneTuning.Quick with { hintDelay02 = 3, exponentialBackoffBase = 2, bUseExponentialBackoff = backsOff };
+        Assert.Equal(showings, TestLevel.From(OneMove, tuning: tuning).Run(26).Context.AI.Hint.showCount);
+    }
+
+    [Fact]
+    public void ATutorialStepKeepsItsOwnOutline()
+    {
+        var level = TestLevel.From(OneMove);
+        level.Context.Host.Tutorial = new PendingStep();
+        level.Context.AI.StartCoroutine_CreateFTUEBorder([level[0, 1]]);
+        level.Run(20);
+        Assert.Equal([new Cell(0, 1)], level.Context.AI.Border.Cells);
+        Assert.Equal(0, level.Context.AI.Hint.showCount);
+    }
+
+    [Fact]
+    public void ABoardAtRestAllocatesNothingWhileItSearchesAndHints()
+    {
+        // The first board runs the code once, so that nothing of the runtime's own is counted for the second.
+        TestLevel.From(OneMove).Run(30);
+        var level = TestLevel.From(OneMove);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        level.Puppet.Run(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(level.Context.AI.Hint.showCount > 1);
+    }
+
+    sealed class PendingStep : ILevelTutorial
+    {
+        public TutorialStep? CurrentStep => new(TutorialAllows.Swap);
+
+        public void OnItemTapped() { }
+
+        public void OnItemDoubleTapped() { }
+
+        public void OnItemSwaped() { }
+
+        public void OnLevelCompleted() { }
+    }
+}
