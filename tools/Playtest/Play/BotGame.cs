@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Veltrane.Common;
 using Veltrane.Level;
 
 namespace Veltrane.Playtest;
@@ -22,6 +23,8 @@ public sealed class BotGame
         var stage = new Stage(Assets, new Log(), seed);
         var host = new LevelHost { Clock = new FakeTimeProvider(), LevelText = _ => file.Text };
         var scene = isDressed ? new PlainLevelScene(stage, host, seed, file.Number) : new LevelScene(stage, host, seed);
+        if (isDressed)
+            stage.Ui.Translate = BuiltInTexts.Translator(Assets.Content);
         host.Screens = new NoScreens();
         scene.Level.Template.OpenLevel = file.Number;
         stage.Scenes.LoadNow(scene);

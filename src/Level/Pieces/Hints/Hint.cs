@@ -55,6 +55,7 @@ public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdat
             Outline(shown);
         Release();
         (piece, waited, nudged) = (level.View.GetSquare(shown.oSq)?.item, 0, 0);
+        piece?.Order++;
     }
 
     void Outline(MoveData shown)
@@ -80,6 +81,7 @@ public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdat
     void Release()
     {
         piece?.Pose = Pose.Rest;
+        piece?.Order--;
         piece = null;
     }
 }

@@ -47,7 +47,7 @@ public class HintTests
     {
         // The first board runs the code once, so that nothing of the runtime's own is counted for the second.
         TestLevel.From(OneMove).Run(30);
-        var level = TestLevel.From(OneMove);
+        var level = TestLevel.From(OneMove).Run(0.1f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         level.Puppet.Run(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
