@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>Knows whether a move is possible, hints at one when the player hesitates, and calls for a reshuffle when none is.</summary>
+/// <summary>Looks for a move, hints at it when the player hesitates, and calls for a reshuffle when there is none.</summary>
 public sealed class AI
 {
     readonly LevelContext level;
@@ -26,7 +26,8 @@ public sealed class AI
 
     public bool CanShowTip => allowShowTip && IsBoardFree;
 
-    bool IsBoardFree => level.Manager.gameStatus == GameState.Playing && level.Busy is { dragBlocked: false, bFallDownInProgress: false };
+    bool IsBoardFree =>
+        level.Manager.gameStatus == GameState.Playing && level.Busy is { dragBlocked: false, bFallDownInProgress: false };
 
     /// <summary>The move that a hint would show; null when there is none.</summary>
     public MoveData? FindMove()

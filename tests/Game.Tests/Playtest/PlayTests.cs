@@ -73,10 +73,12 @@ public class PlayTests
         var folder = Directory.CreateTempSubdirectory();
         try
         {
-            File.WriteAllText(Path.Combine(folder.FullName, "2.txt"), Sketch("R R G R\nB Y P O", "TARGETS ITEM1:3\nDIFFICULTY HARD").Text);
+            var sound = Sketch("R R G R\nB Y P O", "TARGETS ITEM1:3\nDIFFICULTY HARD");
+            File.WriteAllText(Path.Combine(folder.FullName, "2.txt"), sound.Text);
             File.WriteAllText(Path.Combine(folder.FullName, "10.txt"), "SIZE nine");
             const string won = """{"name":"2","difficulty":"HARD","games":2,"wins":2,"stuck":0,"errors":0,"rejected":false}""";
-            const string rejected = """{"name":"10","difficulty":"EASY","games":0,"wins":0,"stuck":0,"errors":0,"rejected":true}""";
+            const string rejected =
+                """{"name":"10","difficulty":"EASY","games":0,"wins":0,"stuck":0,"errors":0,"rejected":true}""";
             Assert.Equal((0, $"[{won}]"), Play("1-9"));
             Assert.Equal((1, $"[{won},{rejected}]"), Play("1-10"));
         }

@@ -15,7 +15,8 @@ sealed class Appraisal
     public Appraisal(LevelContext level)
     {
         this.level = level;
-        pending = [.. level.Targets.GetTargets().Where(target => !level.Targets.IsAchieved(target)).Select(target => target.type)];
+        var targets = level.Targets;
+        pending = [.. targets.GetTargets().Where(target => !targets.IsAchieved(target)).Select(target => target.type)];
         Routes = new(level);
         var squares = level.View.squaresArray;
         Fixed = Array.ConvertAll(squares, FixedWorth);
@@ -65,7 +66,8 @@ sealed class Appraisal
             ItemsTypes.RAINBOW => 32,
             _ => 16,
         };
-        return (power * (needsBlasts ? 1.5f : 1) + (IsWanted(type) ? 2 * Goal : 0)) * Math.Clamp((level.Manager.Limit - 1) / 3f, 0, 1);
+        var chanceToUse = Math.Clamp((level.Manager.Limit - 1) / 3f, 0, 1);
+        return (power * (needsBlasts ? 1.5f : 1) + (IsWanted(type) ? 2 * Goal : 0)) * chanceToUse;
     }
 
     bool Wants(TargetType type) => pending.Contains(type);
@@ -80,10 +82,8 @@ sealed class Appraisal
     {
         { item: { currentType: ItemsTypes.SPECIAL } special, type: not SquareTypes.WIREBLOCK } => SpecialWorth(special),
         { Layers: 0 } => default,
-        { type: SquareTypes.BLOCK } =>
-            new(Wants(TargetType.DOUBLE_BLOCK) || Wants(TargetType.HIDDEN_OBJECT) && level.HiddenObjects.HasHiddenObjectBelow(square)
-                ? Goal
-                : 0.5f),
+        _ when Wants(TargetType.HIDDEN_OBJECT) && level.HiddenObjects.HasHiddenObjectBelow(square) => new(Goal),
+        { type: SquareTypes.BLOCK } => new(Wants(TargetType.DOUBLE_BLOCK) ? Goal : 0.5f),
         { type: SquareTypes.THRIVING } => new(GoalIf(Wants(TargetType.THRIVING)) + Spreading),
         _ => new(GoalIf(Wants(square.type.BlockTarget()))),
     };
@@ -97,9 +97,8 @@ sealed class Appraisal
 
     Worth SpecialWorth(Item special)
     {
-        var type = level.SpecialItems.GetSpecialTargetType(special);
-        var isTough = type is TargetType.SI_SINGLESTAGE_PWUP or TargetType.SI_MULTISTAGE_PWUP or TargetType.SI_MULTISTAGE_HIDDEN_PWUP;
-        return new(GoalIf(Wants(type)), isTough ? Worth.BlastsOnly : Worth.AnyColor);
+        var stack = special.siInst!.Stack;
+        return new(GoalIf(Wants(stack.Prefab.Target)), Worth.ColorsThat(color => stack.LayerHitBy(byPowerup: false, color) >= 0));
     }
 
     /// <summary>Play near the goals stirs the pieces around them, and play low down stirs the most.</summary>

@@ -2,7 +2,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Playtest;
 
-/// <summary>Plays a running level through the pointer, like a decent player without boosters, and checks the board as it goes.</summary>
+/// <summary>Plays a running level through the pointer, like a decent player without boosters, checking the board.</summary>
 /// <param name="level">A level alone or inside the whole game, at any point from its start on.</param>
 /// <param name="puppet">Steps the level's stage.</param>
 /// <param name="seed">For its own hesitations and misjudgements.</param>
@@ -72,7 +72,8 @@ public sealed class Bot(LevelContext level, Puppet puppet, long seed)
         if (Fault is not null)
             return false;
         var stillFor = 0;
-        var hasSettled = puppet.TryUntil(() => IsOver || (stillFor = TakesInput ? stillFor + 1 : 0) > GlanceSteps, PatienceSeconds);
+        var hasSettled = puppet.TryUntil(
+            () => IsOver || (stillFor = TakesInput ? stillFor + 1 : 0) > GlanceSteps, PatienceSeconds);
         if (WatchesLog && level.Log.TakeErrors() is [var error, ..])
             Fault = new(FaultKind.Error, error.ToString());
         else if (!hasSettled)

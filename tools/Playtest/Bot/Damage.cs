@@ -3,7 +3,7 @@ using static Veltrane.Level.ItemsTypes;
 
 namespace Veltrane.Playtest;
 
-/// <summary>Adds up what one move would hit at once, chained power-ups included. It does not guess at what falls afterwards.</summary>
+/// <summary>Adds up what one move would hit at once, chained power-ups included. It ignores what falls afterwards.</summary>
 sealed class Damage(LevelContext level, Appraisal appraisal)
 {
     /// <summary>A power-up that goes off is not there later, but one that is hoarded wins nothing either.</summary>
@@ -97,7 +97,8 @@ sealed class Damage(LevelContext level, Appraisal appraisal)
         }
     }
 
-    int CommonestColor() => Enumerable.Range(0, level.LC.colorLimit).MaxBy(color => Pieces.Count(piece => piece?.MatchesColor(color) == true));
+    int CommonestColor() =>
+        Enumerable.Range(0, level.LC.colorLimit).MaxBy(color => Pieces.Count(piece => piece?.MatchesColor(color) == true));
 
     void Clear(Square square, int color)
     {
@@ -131,7 +132,7 @@ sealed class Damage(LevelContext level, Appraisal appraisal)
     void Shake(Square? neighbour, Partition? wall, int color)
     {
         const int NoColor = 31;
-        Total += wall is null ? 0 : WallWorth;
+        Total += wall is { bBreakable: true } ? WallWorth : 0;
         if (neighbour is not null && (!neighbour.CanGoInto() || neighbour.CanGoOut() && neighbour.item?.currentType == SPECIAL))
             Strike(neighbour, color == Worth.Blast ? NoColor : color);
     }

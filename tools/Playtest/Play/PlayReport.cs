@@ -22,7 +22,8 @@ public static class PlayReport
         foreach (var line in run.Levels.SelectMany(FaultLines))
             console.Profile.Out.Writer.WriteLine(line);
         var speed = run.GameSeconds / Math.Max(run.CpuSeconds, 0.001);
-        console.WriteLine(Invariant($"{run.GameSeconds:F0} game s in {run.CpuSeconds:F1} CPU s ({speed:F0} x), digest {run.Digest()}"));
+        console.WriteLine(Invariant($"{run.GameSeconds:F0} game s in {run.CpuSeconds:F1} CPU s ({speed:F0} x)"));
+        console.WriteLine($"Digest {run.Digest()}");
     }
 
     public static string ToJson(PlayRun run) => JsonSerializer.Serialize(new
@@ -59,7 +60,8 @@ public static class PlayReport
         foreach (var alike in level.Games.Where(game => game.Fault is not null).GroupBy(game => game.Fault!))
         {
             var (game, others) = (alike.First(), alike.Skip(1).Select(game => game.Seed).ToList());
-            yield return $"{name}: {alike.Key.Kind} after move {game.Moves.Count}, replay with --only {name} --games 1 --seed {game.Seed}"
+            yield return $"{name}: {alike.Key.Kind} after move {game.Moves.Count}, "
+                + $"replay with --only {name} --games 1 --seed {game.Seed}"
                 + (others.Count > 0 ? $" (also {string.Join(", ", others)})" : "");
             yield return $"    {alike.Key.Reason}";
         }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
+using static System.FormattableString;
 
 namespace Veltrane.Playtest;
 
@@ -18,7 +19,8 @@ public sealed record PlayRun(IReadOnlyList<LevelResult> Levels, double CpuSecond
         var tables = files.Select(file => (File: file, Rejection: file.FindRejection()))
             .Select(level => (level.File, level.Rejection, Games: new GameResult[level.Rejection is null ? games : 0]))
             .ToList();
-        var jobs = tables.SelectMany(table => Enumerable.Range(0, table.Games.Length).Select(index => (table.File, table.Games, index)));
+        var jobs = tables.SelectMany(
+            table => Enumerable.Range(0, table.Games.Length).Select(index => (table.File, table.Games, index)));
         Parallel.ForEach(
             Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
             new() { MaxDegreeOfParallelism = cores < 1 ? Environment.ProcessorCount : cores },
@@ -32,7 +34,7 @@ public sealed record PlayRun(IReadOnlyList<LevelResult> Levels, double CpuSecond
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var game in Levels.SelectMany(level => level.Games))
-            hash.AppendData(Encoding.UTF8.GetBytes(FormattableString.Invariant($"{string.Join(';', game.Moves)}={game.Score}\n")));
+            hash.AppendData(Encoding.UTF8.GetBytes(Invariant($"{string.Join(';', game.Moves)}={game.Score}\n")));
         return Convert.ToHexStringLower(hash.GetHashAndReset(), 0, 16);
     }
 

@@ -10,12 +10,12 @@ public static class PlayVerb
 
     public static Command Create()
     {
-        var levels = new Option<DirectoryInfo>("--levels") { Description = "A folder of level texts. The built-in ones by default." };
+        var levels = new Option<DirectoryInfo>("--levels") { Description = "A folder to play in place of the built-in levels." };
         var only = new Option<string>("--only") { Description = "A level's number, a range A-B, or the start of a name." };
         var games = new Option<int>("--games") { Description = "Games for each level.", DefaultValueFactory = _ => 10 };
-        var seed = new Option<long>("--seed") { Description = "The seed of each level's first game.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<long>("--seed") { Description = "Each level's first seed.", DefaultValueFactory = _ => 1 };
         var json = new Option<bool>("--json") { Description = "Ends with the results as one line of JSON." };
-        var pictures = new Option<DirectoryInfo>("--pictures") { Description = "Saves each level's starting board there as a PNG." };
+        var pictures = new Option<DirectoryInfo>("--pictures") { Description = "A folder for a PNG of each starting board." };
         var command = new Command("play", "Lets a bot play levels, checking the board after every move.")
         {
             levels.AcceptExistingOnly(), only, games, seed, json, pictures,

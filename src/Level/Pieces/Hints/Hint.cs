@@ -16,8 +16,10 @@ public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdat
     /// <summary>How often the piece has been pointed out since the move was chosen.</summary>
     public int showCount { get; private set; }
 
+    LevelTuning Tuning => level.Tuning;
+
     public float GetHintDelay() =>
-        level.Tuning.hintDelay02 * (level.Tuning.bUseExponentialBackoff ? MathF.Pow(level.Tuning.exponentialBackoffBase, showCount) : 1);
+        Tuning.hintDelay02 * (Tuning.bUseExponentialBackoff ? MathF.Pow(Tuning.exponentialBackoffBase, showCount) : 1);
 
     public void Begin(MoveData chosen)
     {
@@ -55,7 +57,7 @@ public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdat
             Outline(shown);
         Release();
         (piece, waited, nudged) = (level.View.GetSquare(shown.oSq)?.item, 0, 0);
-        piece?.Order++;
+        piece?.Order += 1;
     }
 
     void Outline(MoveData shown)
@@ -81,7 +83,7 @@ public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdat
     void Release()
     {
         piece?.Pose = Pose.Rest;
-        piece?.Order--;
+        piece?.Order -= 1;
         piece = null;
     }
 }

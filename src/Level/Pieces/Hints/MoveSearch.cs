@@ -9,8 +9,8 @@ public readonly ref struct MoveSearch(ReadOnlySpan<Spot> spots, int cols)
 {
     static readonly MoveKind[] TryingOrder =
     [
-        MoveKind.PowerupCombo, MoveKind.Rainbow, MoveKind.SinglePowerup, MoveKind.Explosive, MoveKind.Rocket, MoveKind.Firecracker,
-        MoveKind.Match3,
+        MoveKind.PowerupCombo, MoveKind.Rainbow, MoveKind.SinglePowerup, MoveKind.Explosive, MoveKind.Rocket,
+        MoveKind.Firecracker, MoveKind.Match3,
     ];
 
     readonly ReadOnlySpan<Spot> spots = spots;

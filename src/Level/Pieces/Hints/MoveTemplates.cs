@@ -8,7 +8,8 @@ public readonly record struct MoveTemplate(Cell Mover, ImmutableArray<Cell> Othe
 /// <summary>The shapes that one move can complete, in the order in which they are tried.</summary>
 public static class MoveTemplates
 {
-    static readonly Cell L1 = (-1, 0), L2 = (-2, 0), R1 = (1, 0), R2 = (2, 0), U1 = (0, -1), U2 = (0, -2), D1 = (0, 1), D2 = (0, 2);
+    static readonly Cell L1 = (-1, 0), L2 = (-2, 0), R1 = (1, 0), R2 = (2, 0);
+    static readonly Cell U1 = (0, -1), U2 = (0, -2), D1 = (0, 1), D2 = (0, 2);
     static readonly Cell UL = (-1, -1), UR = (1, -1), DL = (-1, 1), DR = (1, 1);
 
     public static ImmutableArray<MoveTemplate> FiveInLine { get; } =

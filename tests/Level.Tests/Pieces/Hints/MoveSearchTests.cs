@@ -33,13 +33,15 @@ public class MoveSearchTests
     public void AMoveIsFoundExactlyWhenSomeSwapMakesAMatch()
     {
         const int side = 4;
-        var config = LevelText.ProcessGameDataFromString(BoardSketch.ToLevelText("? ? ? ?\n? ? ? ?\n? ? ? ?\n? ? ? ?"), 1, new Log());
+        var config = LevelText.ProcessGameDataFromString(
+            BoardSketch.ToLevelText("? ? ? ?\n? ? ? ?\n? ? ? ?\n? ? ? ?"), 1, new Log());
         var cells = Enumerable.Range(0, side * side).ToList();
-        var pairs = cells.Where(i => i % side > 0).Select(i => (i, i - 1)).Concat(cells.Skip(side).Select(i => (i, i - side))).ToList();
+        var pairs = cells.Where(i => i % side > 0).Select(i => (i, i - 1))
+            .Concat(cells.Skip(side).Select(i => (i, i - side))).ToList();
         Gen.Int[0, 5].Array[side * side].Where(colors => !Matches(colors, (0, 0))).Sample(colors =>
         {
-            var move = new MoveSearch([.. colors.Select(color => new Spot(SquareTypes.EMPTY, ItemsTypes.NONE, color))], side).FindBest();
-            return move is { oSq: var from, xSq: var to }
+            var spots = Array.ConvertAll(colors, color => new Spot(SquareTypes.EMPTY, ItemsTypes.NONE, color));
+            return new MoveSearch(spots, side).FindBest() is { oSq: var from, xSq: var to }
                 ? Matches(colors, (from.Col + from.Row * side, to.Col + to.Row * side))
                 : !pairs.Exists(pair => Matches(colors, pair));
         }, iter: 3000);

@@ -19,13 +19,17 @@ public sealed class SpecialLayerStack(SpecialItemPrefab prefab, int startAtLayer
 
     public int GetLayerIndxWithColor(int clr) => clr < 0 ? -1 : remaining.FindLastIndex(layer => GetLayerColor(layer) == clr);
 
+    /// <summary>The layer that a hit would take; -1 for none.</summary>
+    public int LayerHitBy(bool byPowerup, int matchClr) =>
+        byPowerup ? remaining.Count - 1
+        : prefab.NeedsPowerup ? -1
+        : prefab.NeedsColor ? GetLayerIndxWithColor(matchClr)
+        : remaining.Count - 1;
+
     /// <summary>Takes off what the hit reaches: nothing, a layer, or the last cover and what it hid.</summary>
     public IReadOnlyList<SpecialLayer> TakeHit(bool byPowerup, int matchClr)
     {
-        var index = byPowerup ? remaining.Count - 1
-            : prefab.NeedsPowerup ? -1
-            : prefab.NeedsColor ? GetLayerIndxWithColor(matchClr)
-            : remaining.Count - 1;
+        var index = LayerHitBy(byPowerup, matchClr);
         if (index < 0)
             return [];
         var hit = Take(index);
