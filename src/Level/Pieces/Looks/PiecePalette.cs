@@ -6,6 +6,9 @@ public static class PiecePalette
     public static IReadOnlyList<SKColor> All { get; } =
         [.. new uint[] { 0xff4d57, 0xffd83a, 0x3db8ff, 0x6be03f, 0xc064ff, 0xff9a33 }.Select(Colors.Rgb)];
 
+    /// <summary>What picture names call them.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["red", "yellow", "blue", "green", "purple", "orange"];
+
     /// <summary>White for what is not one of the six.</summary>
     public static SKColor Of(int color) => color >= 0 && color < All.Count ? All[color] : SKColors.White;
 }

@@ -102,8 +102,7 @@ public static class ObstacleTemplates
     static IEnumerable<LayerPrefab> Stages(string name, float size) =>
         Enumerable.Range(1, 5).SelectMany(stage => Loose($"{name}-{stage}", size, (size / 2, size / 2)));
 
-    static string[] ByColor(string name) =>
-        [.. "red yellow blue green purple orange".Split(' ').Select(color => $"obstacles/{name}-{color}")];
+    static string[] ByColor(string name) => [.. PiecePalette.Names.Select(color => $"obstacles/{name}-{color}")];
 
     static LayerPrefab Padlock(int color, float x, float y) => new(new(ByColor("padlock")[color], x, y, 92), color);
 

@@ -4,7 +4,7 @@ namespace Veltrane.Level;
 /// <param name="hue">The colour of both hoops, which shows that they belong together; null for a hidden portal.</param>
 public sealed class Portal(LevelContext level, Cell entry, Cell exit, SKColor? hue)
 {
-    static readonly Vector2 HoopSize = new(1.24f, 0.62f);
+    static readonly Vector2 HoopSize = new(1.26f, 0.63f);
 
     static readonly Clip Gulp = new Clip("gulp", 0.3f).Squash(Clip.Self, (0, 0), (0.08f, -0.2f, Ease.OutQuad), (0.18f, 0.08f), (0.3f, 0));
 

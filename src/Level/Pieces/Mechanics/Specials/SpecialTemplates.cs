@@ -6,8 +6,6 @@ namespace Veltrane.Level;
 /// <summary>The fairground's special items.</summary>
 public static class SpecialTemplates
 {
-    static readonly string[] ColorNames = ["red", "yellow", "blue", "green", "purple", "orange"];
-
     static readonly ParticleStyle Drops = EffectLayers.Debris("fx/drop", 12, 0.36f, SKColors.White);
     static readonly ParticleStyle Scrap = Shards with { Colors = Palette(0xc3cde6, 0x7f8ab5, 0xffd23f) };
 
@@ -20,10 +18,10 @@ public static class SpecialTemplates
         new(MultiStagePwup, Stages("safe", 3), new(Scrap, "mechanics/clank")),
         Egg(Layer("chick") with { IsCollectable = true }),
         Chest(Layer("crown") with { IsCollectable = true }),
-        .. ColorNames.Select(PaintPot),
+        .. PiecePalette.Names.Select(PaintPot),
         new(SingleStageColorChanging, [Layer("chameleon-red")], new(Paper, "obstacles/magic"))
         {
-            sprColorChanger = [.. ColorNames.Select(color => $"specials/chameleon-{color}")],
+            sprColorChanger = [.. PiecePalette.Names.Select(color => $"specials/chameleon-{color}")],
         },
         JugglingBalls(0, 1, 2),
         JugglingBalls(2, 3, 4),
@@ -54,5 +52,5 @@ public static class SpecialTemplates
             collectRotate = true,
         };
 
-    static SpecialLayer Ball(int color, float x, float y) => new(new($"specials/ball-{ColorNames[color]}", x, y, 66), color);
+    static SpecialLayer Ball(int color, float x, float y) => new(new($"specials/ball-{PiecePalette.Names[color]}", x, y, 66), color);
 }
