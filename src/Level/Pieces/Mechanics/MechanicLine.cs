@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Veltrane.Level;
 
-/// <summary>The words that the mechanics' lines are made of. Whatever is wrong with one is a <see cref="FormatException"/>.</summary>
+/// <summary>Reads the words of the mechanics' lines. Whatever is wrong with one is a <see cref="FormatException"/>.</summary>
 public static class MechanicLine
 {
     /// <summary>Reads a line unless it is empty. A fault is logged after the complaint, and the level goes on.</summary>
@@ -54,5 +54,6 @@ public static class MechanicLine
     }
 
     public static T Template<T>(IReadOnlyList<T> templates, int prefabIndx) =>
-        (uint)prefabIndx < templates.Count ? templates[prefabIndx] : throw new FormatException($"There is no template {prefabIndx}.");
+        (uint)prefabIndx < templates.Count ? templates[prefabIndx]
+            : throw new FormatException($"There is no template {prefabIndx}.");
 }

@@ -13,7 +13,8 @@ public sealed class ConveyorTests
         Assert.Equal("RYB GBP", Corner(level.Hit(FixtureBench.Red)));
         Assert.Equal(expected, Corner(level.Hit(FixtureBench.Red)));
         Assert.Equal(expected, Corner(level.Hit(FixtureBench.Red)));
-        Assert.All(level.Context.View.GetItems(), piece => Assert.Equal((piece.square.Position, 1f), (piece.Position, piece.Alpha)));
+        Assert.All(level.Context.View.GetItems(),
+            piece => Assert.Equal((piece.square.Position, 1f), (piece.Position, piece.Alpha)));
     }
 
     [Fact]
@@ -36,5 +37,6 @@ public sealed class ConveyorTests
     static TestLevel Board(string topRow, string belt) =>
         TestLevel.From($"{topRow} U -\nG B P U O", $"TotalConveyors 1\nConveyor0 {belt}");
 
-    static string Corner(TestLevel level) => string.Join(' ', level.ToString().Split('\n').Select(row => row[..5].Replace(" ", "")));
+    static string Corner(TestLevel level) =>
+        string.Join(' ', level.ToString().Split('\n').Select(row => row[..5].Replace(" ", "")));
 }

@@ -26,7 +26,8 @@ public sealed class PlusNTests
     public void NewPiecesGetBadgesUpToAMaximumThatCountsThePlacedOnes(int oneInN, int most, int expected)
     {
         var level = TestLevel.From(". U . U . U . U R -",
-            $"ItemPlusNOneIn {oneInN}\nMaxPlusNItems {most}\nPlusNProbabilities 0,0,100\nPlusNIndices 8,0,0").Hit(FixtureBench.Red);
+            $"ItemPlusNOneIn {oneInN}\nMaxPlusNItems {most}\nPlusNProbabilities 0,0,100\nPlusNIndices 8,0,0")
+            .Hit(FixtureBench.Red);
 
         Assert.Equal([.. Enumerable.Repeat(2, expected), 5],
             level.Context.View.GetItems().Select(piece => piece.PlusN?.currVal).OfType<int>().Order());

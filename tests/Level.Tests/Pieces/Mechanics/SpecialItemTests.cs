@@ -14,7 +14,8 @@ public sealed class SpecialItemTests
     [InlineData("8,0", "RB", "10", TargetType.SI_SINGLESTAGE_COLORED, 1)]
     [InlineData("12,0,5", "YBB", "110", TargetType.SI_SINGLESTAGE_COLOR_CHANGING, 1)]
     [InlineData("13,2", "GRR*Y", "32210", TargetType.SI_MULTISTAGE_COLORED, 1)]
-    public void EachKindTakesItsOwnHitsAndCountsForItsTarget(string item, string hits, string left, TargetType target, int counted)
+    public void EachKindTakesItsOwnHitsAndCountsForItsTarget(
+        string item, string hits, string left, TargetType target, int counted)
     {
         var level = With(item, $"TARGETS {target}:5");
         var special = level[0, 0].item!;
@@ -42,7 +43,8 @@ public sealed class SpecialItemTests
     [Fact]
     public void ARevealAfterAHitOnTheBottomLayerTakesTheLayerThatRemains()
     {
-        var balls = new SpecialLayerStack(SpecialTemplates.specialItemPrefabs[13] with { collectOnReveal = true }, startAtLayer: 1);
+        var prefab = SpecialTemplates.specialItemPrefabs[13] with { collectOnReveal = true };
+        var balls = new SpecialLayerStack(prefab, startAtLayer: 1);
 
         Assert.Equal([0, 1], balls.TakeHit(byPowerup: false, matchClr: 0).Select(layer => layer.MatchColor));
     }
@@ -60,7 +62,8 @@ public sealed class SpecialItemTests
     [Fact]
     public void AnItemThatAGeneratorReleasesIsCountedAndUncountedUnderItsTemplate()
     {
-        var level = FixtureBench.With("Item Generators |[0,0,5,6,0]\nSpecial Item Config [SingleStage:0-0-0-0-0-0-]", "SI_SINGLESTAGE:9");
+        var level = FixtureBench.With(
+            "Item Generators |[0,0,5,6,0]\nSpecial Item Config [SingleStage:0-0-0-0-0-0-]", "SI_SINGLESTAGE:9");
         var rule = level.Context.LC.lstSpecialItemConfigs[0];
 
         level.Hit(FixtureBench.Red, (0, 0)).Until(() => rule.totalGen == 1).Settle();
@@ -70,7 +73,8 @@ public sealed class SpecialItemTests
         Assert.Equal((0, 8), (rule.totalOnGrid, level.Left(TargetType.SI_SINGLESTAGE)));
     }
 
-    static TestLevel With(string item, string header) => TestLevel.From($"10,{item} U -", $"COLOR LIMIT 4\n{header}").Run(1).UntilQuiet();
+    static TestLevel With(string item, string header) =>
+        TestLevel.From($"10,{item} U -", $"COLOR LIMIT 4\n{header}").Run(1).UntilQuiet();
 
     static int Hit(TestLevel level, Item special, char hit)
     {

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>A chain of squares whose pieces all move on by one after so many moves; the last one comes round to the first.</summary>
+/// <summary>A chain of squares whose pieces all move on by one after so many moves, the last to the first.</summary>
 public sealed class Conveyor
 {
     public const float MoveSeconds = 0.2f;
@@ -31,7 +31,8 @@ public sealed class Conveyor
     public void OnMove() => nTurnsElapsedSinceStep++;
 
     /// <summary>A belt that something holds back keeps counting, and steps as soon as it is free.</summary>
-    public bool IsStepPending() => nTurnsElapsedSinceStep >= stepAfterMoves && parts.All(part => SquareOf(part).CanConveyorMove());
+    public bool IsStepPending() =>
+        nTurnsElapsedSinceStep >= stepAfterMoves && parts.All(part => SquareOf(part).CanConveyorMove());
 
     public bool IsStillStepping() => rides.Exists(ride => ride.IsRunning);
 
@@ -60,7 +61,7 @@ public sealed class Conveyor
         yield return Wait.For(piece.MoveTo(piece.square.Position, MoveSeconds));
     }
 
-    /// <summary>A likeness of the piece fades out past the end of an open belt, while the piece fades in before its start.</summary>
+    /// <summary>A likeness fades out past the end of an open belt, while the piece fades in before its start.</summary>
     IEnumerable<Wait> ComeRound(Item piece)
     {
         var copy = level.Field.Add(LikenessOf(piece));

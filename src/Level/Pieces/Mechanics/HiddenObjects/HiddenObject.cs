@@ -4,7 +4,9 @@ namespace Veltrane.Level;
 public sealed class HiddenObject(LevelContext level, Cell anchor, HiddenObjectPrefab prefab)
 {
     static readonly Effect Found = new(
-        EffectLayers.Sunburst(5, EffectLayers.Gold, 0.7f), EffectLayers.Confetti(20, 2.4f), EffectLayers.Sparks(12, 2, EffectLayers.Cream));
+        EffectLayers.Sunburst(5, EffectLayers.Gold, 0.7f),
+        EffectLayers.Confetti(20, 2.4f),
+        EffectLayers.Sparks(12, 2, EffectLayers.Cream));
 
     readonly List<Square> squares = [];
     Sprite picture = null!;

@@ -8,7 +8,8 @@ public sealed class HiddenObjectManager(LevelContext level)
     public IReadOnlyList<HiddenObject> hiddenObjects => all;
 
     public void LoadHiddenObjects(string text) =>
-        MechanicLine.Read(text, level.Log, Load, line => $"Invalid HiddenObject format: {line}. Expected for e.g.: [0,0,0] [0,0,1]");
+        MechanicLine.Read(text, level.Log, Load,
+            line => $"Invalid HiddenObject format: {line}. Expected for e.g.: [0,0,0] [0,0,1]");
 
     public void CreateHiddenObjects() => all.ForEach(hidden => hidden.Create());
 

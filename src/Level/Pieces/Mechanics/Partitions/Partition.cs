@@ -5,7 +5,8 @@ namespace Veltrane.Level;
 public sealed class Partition(LevelContext level, int breakSteps)
 {
     /// <summary>From the strongest to the weakest.</summary>
-    public static readonly IReadOnlyList<string> partitionBreakableSteps = ["mechanics/fence-3", "mechanics/fence-2", "mechanics/fence-1"];
+    public static readonly IReadOnlyList<string> partitionBreakableSteps =
+        ["mechanics/fence-3", "mechanics/fence-2", "mechanics/fence-1"];
 
     const string partitionUnbreakable = "mechanics/fence-iron";
 

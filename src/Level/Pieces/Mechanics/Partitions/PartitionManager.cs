@@ -35,7 +35,8 @@ public sealed class PartitionManager(LevelContext level)
     /// <param name="switching">Another piece would come the opposite way.</param>
     public bool CanItemMove(Square square, Square neighbour, bool switching) =>
         partitions.Count == 0
-        || !partitions.ContainsKey((square.Cell, neighbour.Cell)) && !(switching && partitions.ContainsKey((neighbour.Cell, square.Cell)));
+        || !partitions.ContainsKey((square.Cell, neighbour.Cell))
+        && !(switching && partitions.ContainsKey((neighbour.Cell, square.Cell)));
 
     static (Cell, Cell) EdgeOf(Square square, Cell side) => (square.Cell + side, square.Cell);
 

@@ -6,7 +6,8 @@ public sealed class Portal(LevelContext level, Cell entry, Cell exit, SKColor? h
 {
     static readonly Vector2 HoopSize = new(1.26f, 0.63f);
 
-    static readonly Clip Gulp = new Clip("gulp", 0.3f).Squash(Clip.Self, (0, 0), (0.08f, -0.2f, Ease.OutQuad), (0.18f, 0.08f), (0.3f, 0));
+    static readonly Clip Gulp = new Clip("gulp", 0.3f)
+        .Squash(Clip.Self, (0, 0), (0.08f, -0.2f, Ease.OutQuad), (0.18f, 0.08f), (0.3f, 0));
 
     static readonly ParticleStyle Glitter = EffectLayers.Sparks(4, 0.6f, SKColors.White) with { Area = new(0.9f, 0.1f) };
 

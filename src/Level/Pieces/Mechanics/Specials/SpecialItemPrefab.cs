@@ -29,7 +29,8 @@ public sealed record SpecialItemPrefab(SpecialItemType type, IReadOnlyList<Speci
         type is SpecialItemType.SingleStagePwup or SpecialItemType.MultiStagePwup or SpecialItemType.MultiStageHiddenPwup;
 
     public bool NeedsColor =>
-        type is SpecialItemType.SingleStageColored or SpecialItemType.SingleStageColorChanging or SpecialItemType.MultiStageColored;
+        type is SpecialItemType.SingleStageColored or SpecialItemType.SingleStageColorChanging
+            or SpecialItemType.MultiStageColored;
 
     public bool HidesReward => type is SpecialItemType.MultiStageHidden or SpecialItemType.MultiStageHiddenPwup;
 }

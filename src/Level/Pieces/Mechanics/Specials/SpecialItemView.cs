@@ -8,7 +8,8 @@ public sealed class SpecialItemView : Node
     static readonly Clip Flinch = new Clip("flinch", 0.4f)
         .Squash(Clip.Self, (0, 0), (0.06f, 0.2f), (0.16f, -0.12f), (0.28f, 0.05f), (0.4f, 0));
 
-    static readonly Clip Refuse = new Clip("refuse", 0.3f).Rotate(Clip.Self, (0, 0), (0.06f, -7), (0.14f, 6), (0.22f, -3), (0.3f, 0));
+    static readonly Clip Refuse = new Clip("refuse", 0.3f)
+        .Rotate(Clip.Self, (0, 0), (0.06f, -7), (0.14f, 6), (0.22f, -3), (0.3f, 0));
 
     readonly SpecialLayerStack special;
     readonly Dictionary<SpecialLayer, Sprite> sprites = [];

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>The pieces that fall like any other but never match: hits from beside them, or blasts, peel them layer by layer.</summary>
+/// <summary>The pieces that fall like any other but never match: hits peel them layer by layer.</summary>
 public sealed class SpecialItems(LevelContext level)
 {
     /// <summary>All that a piece carries as a special item.</summary>

@@ -31,10 +31,12 @@ public static class SpecialTemplates
 
     static SpecialLayer Layer(string picture) => new(new($"specials/{picture}", 64, 64, 128));
 
-    static SpecialLayer[] Stages(string name, int count) => [.. Enumerable.Range(1, count).Select(stage => Layer($"{name}-{stage}"))];
+    static SpecialLayer[] Stages(string name, int count) =>
+        [.. Enumerable.Range(1, count).Select(stage => Layer($"{name}-{stage}"))];
 
     static SpecialItemPrefab Egg(SpecialLayer inside) =>
-        new(MultiStageHidden, [inside, .. Stages("egg", 3)], new(Shards with { Colors = Palette(0xfff3dc, 0x1fcdb8) }, "mechanics/crack"))
+        new(MultiStageHidden, [inside, .. Stages("egg", 3)],
+            new(Shards with { Colors = Palette(0xfff3dc, 0x1fcdb8) }, "mechanics/crack"))
         {
             collectOnReveal = true,
         };
@@ -52,5 +54,6 @@ public static class SpecialTemplates
             collectRotate = true,
         };
 
-    static SpecialLayer Ball(int color, float x, float y) => new(new($"specials/ball-{PiecePalette.Names[color]}", x, y, 66), color);
+    static SpecialLayer Ball(int color, float x, float y) =>
+        new(new($"specials/ball-{PiecePalette.Names[color]}", x, y, 66), color);
 }
