@@ -60,7 +60,7 @@ sealed class MoveJudge
         // Only a combination depends on which piece is dragged, so any other pair is weighed once.
         var isCombination = dragged.IsTypePowerup() && other.IsTypePowerup();
         var isSeenFromOther = to.item is not null && (to == from.sqLeft || to == from.sqAbove);
-        if (isSeenFromOther && !isCombination || !to.CanGoInto() || !to.CanGoOut() || IsWalledOff(from, to))
+        if (isSeenFromOther && !isCombination || !(to.item is null ? to.CanGoInto() : to.CanGoOut()) || IsWalledOff(from, to))
             return null;
 
         Exchange(from, to);

@@ -22,6 +22,16 @@ public class HintTests
         Assert.Equal(Vector2.Zero, mover.Pose.Offset);
     }
 
+    [Fact]
+    public void HintsComeBackWithBoughtMoves()
+    {
+        var level = TestLevel.From(OneMove, "LIMIT 0/1").Swap((3, 0), (2, 0)).UntilQuiet();
+        Assert.Equal(GameState.PreFailed, level.State);
+        level.Context.Manager.Limit = 5;
+        level.Context.Manager.gameStatus = GameState.Playing;
+        level.Until(() => level.Context.AI.Hint.showCount > 0);
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 8)]
