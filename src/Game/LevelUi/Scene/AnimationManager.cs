@@ -21,7 +21,8 @@ public sealed class AnimationManager(GameContext game, LevelContext level)
         game.Stage.Time.Scale = 1;
         if (!skipInterstialAd)
             game.Ads.ShowInterstitial("LevelEndInterstitial", deductLevel: true);
-        game.Music.Play(MusicBase.ExternalBg);
+        // A level that is left at once may still be fading its own tune in, which would then play on at home.
+        game.Stage.Persistent.After(Wait.While(() => game.Music.IsInTransition), () => game.Music.Play(MusicBase.ExternalBg));
         game.Bridge.LoadingMetaFromGame = true;
         game.Curtain.LoadingAction(loadMeta: true, loadTimer: false);
     }

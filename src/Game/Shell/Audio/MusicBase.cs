@@ -16,7 +16,6 @@ public sealed class MusicBase
     readonly Stage stage;
     readonly IPreferences preferences;
     bool isInitialised;
-    bool isInTransition;
 
     public MusicBase(Stage stage, IPreferences preferences)
     {
@@ -27,6 +26,8 @@ public sealed class MusicBase
 
     /// <summary>The tune that is playing, if any.</summary>
     public Playback? Current { get; private set; }
+
+    public bool IsInTransition { get; private set; }
 
     /// <summary>The player's setting.</summary>
     public float MusicVolume
@@ -59,7 +60,7 @@ public sealed class MusicBase
     /// <summary>Fades to the beginning of a tune. Ignored while a fade is running.</summary>
     public void Play(string clip)
     {
-        if (!isInTransition)
+        if (!IsInTransition)
             stage.Persistent.Run(ChangeTo(clip));
     }
 
@@ -70,7 +71,7 @@ public sealed class MusicBase
 
     IEnumerable<Wait> ChangeTo(string clip)
     {
-        isInTransition = true;
+        IsInTransition = true;
         while (HeardVolume > 0)
         {
             HeardVolume = Math.Max(0, HeardVolume - FadeStep);
@@ -85,6 +86,6 @@ public sealed class MusicBase
             yield return Wait.EndOfFrame;
         }
 
-        isInTransition = false;
+        IsInTransition = false;
     }
 }
