@@ -56,6 +56,8 @@ public sealed class LevelContext
     public TargetCollector Collector { get; private set; } = null!;
     public LevelScore Score { get; private set; } = null!;
     public PreWinPhase PreWin { get; private set; } = null!;
+    public InLevelBoosters Boosters { get; private set; } = null!;
+    public TrainDrop Train { get; private set; } = null!;
 
     public Cascade Cascade { get; private set; } = null!;
     public Falling Falling { get; private set; } = null!;
@@ -112,6 +114,8 @@ public sealed class LevelContext
         Collector = new(this);
         Score = new(this);
         PreWin = new(this);
+        Boosters = new(this);
+        Train = new(this);
 
         Cascade = new(this);
         Falling = new(this);

@@ -1,3 +1,4 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
@@ -13,6 +14,9 @@ public static class LevelAlone
         stage.Ui.Translate = BuiltInTexts.Translator(content);
         stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
         var host = new LevelHost { Clock = clock, LevelText = LevelHost.BuiltInLevels(content), Prefs = prefs, Sounds = sounds };
-        return stage.Scenes.LoadNow(new PlainLevelScene(stage, host, seed, number));
+        var scene = new PlainLevelScene(stage, host, seed, number);
+        var catalogue = Json.Parse<BoostersList>(content.ReadText($"configs/{eGameConfigurations.BOOSTERS_CONFIG}.json")!);
+        scene.Hud.BoosterPanel.Add(new BoosterBar(scene.Level, new DeviceBoosters(scene.Level, catalogue), catalogue));
+        return stage.Scenes.LoadNow(scene);
     }
 }

@@ -117,6 +117,8 @@ public sealed class LevelManager(LevelContext level)
 
     void Enter(GameState state)
     {
+        if (state is not (GameState.Playing or GameState.Pause))
+            level.Boosters.Disarm();
         switch (state)
         {
             case GameState.PrepareGame:
@@ -163,7 +165,6 @@ public sealed class LevelManager(LevelContext level)
         }
         level.Stage.Time.Scale = 1;
         level.Sounds.PlayLevelMusic();
-        Host.Boosters.Disarm();
         level.BeginAttempt(config);
         level.Builder.LoadMechanics();
         level.Reports.Snapshots.RemoveAllCompParameters();
@@ -185,7 +186,6 @@ public sealed class LevelManager(LevelContext level)
         if (level.LC.limitType == LIMIT.TIME)
             level.Run(TimeTick());
         Host.Hud.InitTargets();
-        Host.Boosters.InitBoosts();
         if (level.LC is { bShowHelpOnStart: true, strHelpPrefabName.Length: > 0 })
             Host.Screens.ShowHelp(level.LC.strHelpPrefabName);
         level.Skill.ProcessLastUnplayedTime(level.LC);
@@ -197,7 +197,7 @@ public sealed class LevelManager(LevelContext level)
     {
         while (true)
         {
-            if (gameStatus == GameState.Playing && moveID > 0 && Limit > 0 && !Host.Boosters.IsEffectActive)
+            if (gameStatus == GameState.Playing && moveID > 0 && Limit > 0 && !level.Boosters.IsEffectActive)
             {
                 Limit--;
                 level.Reports.Snapshots.OnTimeLapse(level.LC.limit - Limit, level.Targets.GetPercentTargetsCompleted());

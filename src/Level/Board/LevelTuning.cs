@@ -19,6 +19,7 @@ public sealed record LevelTuning
     public float DoubleTapPeriod { get; init; } = 0.5f;
     public float doubleTabDestroyFallDelay { get; init; } = 0.5f;
     public float boostHandSwapDelay { get; init; } = 0.5f;
+    public MeteorShowerSettings MSS { get; init; } = new();
 
     // Swap and fall
     public float itemSwapSpeed { get; init; } = 5;

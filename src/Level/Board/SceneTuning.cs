@@ -87,5 +87,6 @@ public static class SceneTuning
         prelevelPowerupPLUODeltas = type => type == ItemsTypes.RAINBOW ? 4 : 2,
         preboostCreationDelay = 0.3f,
         delayNPCPlane = 0.3f,
+        trailCurvaturePlaneDrop = 25,
     };
 }

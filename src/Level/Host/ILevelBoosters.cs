@@ -1,64 +1,34 @@
 namespace Veltrane.Level;
 
-/// <summary>The direction in which a line booster sweeps.</summary>
-public enum eClearLine
-{
-    LeftToRight,
-    RightToLeft,
-    TopToBottom,
-    BottomToTop,
-}
-
-/// <summary>The boosters of a level: those chosen before it, and the one armed from its panel.</summary>
+/// <summary>The player's boosters, and what they have brought along to the level.</summary>
 public interface ILevelBoosters
 {
-    /// <summary><see cref="BoostType.None"/> while nothing is armed.</summary>
-    BoostType ActivatedBoost { get; }
+    /// <summary>The boosters chosen before the level, which are still to be spent.</summary>
+    IReadOnlyList<BoostType> Chosen { get; }
 
-    /// <summary>Whether a booster's effect is playing on the board.</summary>
-    bool IsEffectActive { get; }
+    /// <summary>The one won from an ad, which costs nothing; <see cref="BoostType.None"/> without one.</summary>
+    BoostType FreeBooster { get; }
 
-    /// <summary>Sets up the panel for an attempt whose board has just been built.</summary>
-    void InitBoosts();
+    /// <summary>Forgets the chosen boosters and the free one.</summary>
+    void ClearChoice();
 
-    /// <summary>Disarms the armed booster, which spends it while the level is being played.</summary>
-    void Disarm();
+    /// <summary>Takes one from the stock.</summary>
+    void SpendBoost(BoostType type);
 
-    void ActivateBoosterShovel(Square square);
-
-    void ActivateBoosterClearLine(Square square, eClearLine direction);
-
-    void ActivateBoosterMeteorShower(Square square);
-
-    void ActivateBoosterRandomColor(Square square);
-
-    /// <summary>Places what the player brought to the level, then starts the hints and enables the pause button.</summary>
-    IEnumerable<Wait> corSetPreBoosts(LevelContext level, float delay);
+    /// <summary>The power-ups that the player's win streak has earned for this level.</summary>
+    IReadOnlyList<ItemsTypes> GetTierRewards();
 }
 
-/// <summary>The player has no boosters.</summary>
+/// <summary>The player brings nothing along.</summary>
 public class NoBoosters : ILevelBoosters
 {
-    public virtual BoostType ActivatedBoost => BoostType.None;
+    public IReadOnlyList<BoostType> Chosen => [];
 
-    public virtual bool IsEffectActive => false;
+    public BoostType FreeBooster => BoostType.None;
 
-    public virtual void InitBoosts() { }
+    public void ClearChoice() { }
 
-    public virtual void Disarm() { }
+    public virtual void SpendBoost(BoostType type) { }
 
-    public virtual void ActivateBoosterShovel(Square square) { }
-
-    public virtual void ActivateBoosterClearLine(Square square, eClearLine direction) { }
-
-    public virtual void ActivateBoosterMeteorShower(Square square) { }
-
-    public virtual void ActivateBoosterRandomColor(Square square) { }
-
-    public IEnumerable<Wait> corSetPreBoosts(LevelContext level, float delay)
-    {
-        yield return Wait.Until(() => !level.Host.Tutorial.IsStepPending() && !level.Busy.dragBlocked);
-        level.AI.StartCoroutine_CheckPossibleCombine();
-        level.Host.Hud.IsPauseEnabled = true;
-    }
+    public IReadOnlyList<ItemsTypes> GetTierRewards() => [];
 }

@@ -8,12 +8,15 @@ public enum TutorialAllows
     DoubleTap,
     Swap,
 
+    /// <summary>Arming the booster that the step names.</summary>
+    Booster,
+
     /// <summary>The step only waits for the level to be completed.</summary>
     Anything,
 }
 
 /// <summary>The tutorial's current step. Without squares it allows its action anywhere.</summary>
-public readonly record struct TutorialStep(TutorialAllows Allows, Cell? From = null, Cell? To = null);
+public readonly record struct TutorialStep(TutorialAllows Allows, Cell? From = null, Cell? To = null, BoostType? Booster = null);
 
 /// <summary>The in-level tutorial, which narrows the player's input and follows it.</summary>
 public interface ILevelTutorial
@@ -25,6 +28,8 @@ public interface ILevelTutorial
     void OnItemDoubleTapped();
 
     void OnItemSwaped();
+
+    void OnBoostButtonActivated();
 
     void OnLevelCompleted();
 }
@@ -39,6 +44,8 @@ public sealed class NoTutorial : ILevelTutorial
     public void OnItemDoubleTapped() { }
 
     public void OnItemSwaped() { }
+
+    public void OnBoostButtonActivated() { }
 
     public void OnLevelCompleted() { }
 }

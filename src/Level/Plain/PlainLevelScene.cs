@@ -10,7 +10,9 @@ public sealed class PlainLevelScene : LevelScene
     {
         Level.Template.OpenLevel = number;
         Add(new Backdrop(LevelLook.Normal.Backdrop));
-        host.Hud = Add(new InGameCanvasUI(Level, LevelLook.Normal));
+        host.Hud = Hud = Add(new InGameCanvasUI(Level, LevelLook.Normal));
         host.Screens = new PlainScreens(Level);
     }
+
+    public InGameCanvasUI Hud { get; }
 }

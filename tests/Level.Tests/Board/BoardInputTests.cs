@@ -47,12 +47,11 @@ public class BoardInputTests
     public void An_armed_booster_takes_the_tap_where_it_has_work(BoostType type, int col, int row, bool isUsed)
     {
         var level = TestLevel.From(Board);
-        var boosters = new Armed(type);
-        level.Context.Host.Boosters = boosters;
+        level.Context.Boosters.Arm(type);
 
         level.Tap((col, row));
 
-        Assert.Equal((isUsed ? level[col, row] : null, 20), (boosters.UsedOn, level.Context.Manager.Limit));
+        Assert.Equal((isUsed, 20), (level.Context.Boosters.IsEffectActive, level.Context.Manager.Limit));
     }
 
     [Theory]
@@ -69,17 +68,6 @@ public class BoardInputTests
         Assert.Equal(movesLeft, level.Swap((2, 1), (2, 0)).UntilQuiet().Context.Manager.Limit);
     }
 
-    sealed class Armed(BoostType type) : NoBoosters
-    {
-        public Square? UsedOn { get; private set; }
-
-        public override BoostType ActivatedBoost => type;
-
-        public override void ActivateBoosterShovel(Square square) => UsedOn = square;
-
-        public override void ActivateBoosterClearLine(Square square, eClearLine direction) => UsedOn = square;
-    }
-
     sealed record Teaching(TutorialStep? CurrentStep) : ILevelTutorial
     {
         public void OnItemTapped() { }
@@ -87,6 +75,8 @@ public class BoardInputTests
         public void OnItemDoubleTapped() { }
 
         public void OnItemSwaped() { }
+
+        public void OnBoostButtonActivated() { }
 
         public void OnLevelCompleted() { }
     }

@@ -46,21 +46,11 @@ public class SwapTests
     public void TheHandExchangesPowerupsWithoutCombiningThemOrCountingAMove()
     {
         var level = Pair("*", "T");
-        var hand = new ArmedHand();
-        level.Context.Host.Boosters = hand;
+        level.Context.Boosters.Arm(BoostType.Hand);
 
         level.Swap(Beside, Centre).UntilQuiet();
 
         Assert.Equal((TNT, EXPLOSIVE), (level[3, 4].item?.currentType, level[4, 4].item?.currentType));
-        Assert.Equal((20, BoostType.None), (level.Context.Manager.Limit, hand.ActivatedBoost));
-    }
-
-    sealed class ArmedHand : NoBoosters
-    {
-        bool isSpent;
-
-        public override BoostType ActivatedBoost => isSpent ? BoostType.None : BoostType.Hand;
-
-        public override void Disarm() => isSpent = true;
+        Assert.Equal((20, BoostType.None), (level.Context.Manager.Limit, level.Context.Boosters.ActivatedBoost));
     }
 }

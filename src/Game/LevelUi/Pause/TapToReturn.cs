@@ -8,6 +8,7 @@ public sealed class TapToReturn(GameScene scene, PopupArgs popup) : Widget
     protected override void OnCreate()
     {
         Add(new Dimmer(TapToReturnDelegate, darkness: 0));
+        scene.Boosters.HighlightBoard();
         scene.Hud.ShowHint("strHudTapToReturn");
         scene.Popups.ClaimBackKey(this, TapToReturnDelegate);
     }
@@ -16,6 +17,7 @@ public sealed class TapToReturn(GameScene scene, PopupArgs popup) : Widget
     {
         IsActive = false;
         Destroy();
+        scene.Boosters.NormalView();
         scene.Hud.ShowHint("");
         scene.Popups.OpenPopup(popup);
     }

@@ -35,8 +35,7 @@ public sealed class AnimationManager(GameContext game, LevelContext level)
             return false;
         level.Manager.Limit += level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs;
         level.Host.Guide.SetState(CharacterStates.GetIn);
-        foreach (var boost in boosts)
-            level.Boosts.SetBoost(boost, 1, -1, false);
+        level.Boosts.SetContinueBoosts(boosts);
         level.Manager.gameStatus = GameState.Playing;
         Continued?.Invoke();
         return true;

@@ -27,7 +27,8 @@ public sealed class GameScene : LevelScene
         host.Screens = Screens = new(game, this);
         host.Quests = new LevelQuests(game, Level);
 
-        // Boosters
+        Boosters = Hud.BoosterPanel.Add(new BoosterBar(Level, game));
+        Navigation.Continued += Boosters.FreeOffers!.DisableIfNoAdAvailibilty;
 
         // Tutorial
     }
@@ -43,6 +44,8 @@ public sealed class GameScene : LevelScene
     public InGameCharacterController Guide { get; }
 
     public LevelScreens Screens { get; }
+
+    public BoosterBar Boosters { get; }
 
     protected override void OnCreate() => game.LevelScene = this;
 

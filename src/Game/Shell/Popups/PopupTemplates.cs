@@ -1,3 +1,4 @@
+using Veltrane.Game.LevelUi;
 using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Shell;
@@ -42,5 +43,6 @@ public static class PopupTemplates
         // Help
 
         // Lives, boosters and rewards
+        popups.Register(() => new BuyBoosterPopup(game), BOOST_BUY_POPUP);
     }
 }

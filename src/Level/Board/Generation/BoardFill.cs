@@ -46,7 +46,7 @@ public sealed class BoardFill(LevelContext level)
             level.Sounds.PlayOneShot("board/levelStartTimeBased");
             boosterDelay = level.Host.Tutorial.IsStepPending() ? 0 : BoardNotice.Seconds;
         }
-        level.Run(level.Host.Boosters.corSetPreBoosts(level, boosterDelay));
+        level.Run(new PreLevelBoosters(level).corSetPreBoosts(boosterDelay));
     }
 
     /// <summary>The last resort for a board without a move: a power-up can always be tapped.</summary>

@@ -14,9 +14,9 @@ public sealed class BoardInput(LevelContext level)
 
     LevelHost Host => level.Host;
 
-    BoostType Armed => Host.Boosters.ActivatedBoost;
+    BoostType Armed => level.Boosters.ActivatedBoost;
 
-    bool IsBoardFree => level.Busy is { dragBlocked: false, bFallDownInProgress: false };
+    bool IsBoardFree => level.Busy is { dragBlocked: false, bFallDownInProgress: false } && !level.Boosters.IsEffectActive;
 
     /// <summary>The end check waits for collected pieces to land, and no further move may slip in before it.</summary>
     bool HasMovesLeft => level.Manager.Limit > 0;
@@ -37,7 +37,7 @@ public sealed class BoardInput(LevelContext level)
         else if (dragged is not null)
             Follow(dragged);
         else if (Host.Hud.IsPauseEnabled && !Host.Screens.IsCovered && Input.TakeKey(KeyCode.Escape))
-            Host.Screens.ShowPauseMenu();
+            GoBack();
     }
 
     /// <summary>A tap on a power-up sets it off, for a move.</summary>
@@ -60,7 +60,7 @@ public sealed class BoardInput(LevelContext level)
         if (!IsBoardFree || level.View.SquareAt(Pointer) is not { } square)
             return;
         if (Armed is not (BoostType.None or BoostType.Hand))
-            ApplyBooster(square);
+            level.Boosters.Apply(square);
         else if (square.item is { } item && square.CanGoOut() && (HasMovesLeft || Armed == BoostType.Hand))
         {
             (dragged, pressedAt, item.dragThis) = (item, Pointer, true);
@@ -88,37 +88,11 @@ public sealed class BoardInput(LevelContext level)
         dragged = null;
     }
 
-    void ApplyBooster(Square square)
+    void GoBack()
     {
-        if (!Host.Tutorial.FTUEAllowsTap(square) || square.item is null && !square.IsHaveDestroybleObstacle())
-            return;
-        switch (Armed)
-        {
-            case BoostType.Shovel when square.item?.currentType != ItemsTypes.INGREDIENT || !square.CanGoOut():
-                Host.Boosters.ActivateBoosterShovel(square);
-                break;
-            case BoostType.MeteorShower:
-                Host.Boosters.ActivateBoosterMeteorShower(square);
-                break;
-            case BoostType.Random_color when square.item is { currentType: not ItemsTypes.RAINBOW }:
-                level.Sounds.PlayOneShot("board/boostColorReplace");
-                level.Busy.dragBlocked = true;
-                Host.Boosters.ActivateBoosterRandomColor(square);
-                Host.Boosters.Disarm();
-                Host.Tutorial.OnItemTapped();
-                break;
-            case var type when LineOf(type) is { } direction:
-                Host.Boosters.ActivateBoosterClearLine(square, direction);
-                break;
-        }
+        if (level.Boosters.IsArmed)
+            level.Boosters.Cancel();
+        else
+            Host.Screens.ShowPauseMenu();
     }
-
-    static eClearLine? LineOf(BoostType type) => type switch
-    {
-        BoostType.ClearRowLR => eClearLine.LeftToRight,
-        BoostType.ClearRowRL => eClearLine.RightToLeft,
-        BoostType.ClearColTB => eClearLine.TopToBottom,
-        BoostType.ClearColBT => eClearLine.BottomToTop,
-        _ => null,
-    };
 }

@@ -15,6 +15,9 @@ public static class TutorialFilter
         one.item is null || other.item is null
         || Allows(tutorial, TutorialAllows.Swap, one, other) || Allows(tutorial, TutorialAllows.Swap, other, one);
 
+    public static bool FTUEAllowsBooster(this ILevelTutorial tutorial, BoostType type) =>
+        !tutorial.IsStepPending() || tutorial.CurrentStep is { Allows: TutorialAllows.Booster } step && step.Booster == type;
+
     static bool Allows(ILevelTutorial tutorial, TutorialAllows action, Square from, Square? to = null) =>
         tutorial.CurrentStep is not { Allows: not TutorialAllows.Anything } step
         || step.Allows == action && (step.From is null || step.From == from.Cell && (to is null || step.To == to.Cell));

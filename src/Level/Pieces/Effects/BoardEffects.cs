@@ -72,8 +72,8 @@ public sealed class BoardEffects(LevelContext level)
     public void PlayHand(Item piece)
     {
         var hand = piece.Add(new EffectsHelper(level) { Order = BoardOrder.Effect - BoardOrder.Item });
-        hand.Add(new Sprite("fx/glove", 1.5f) { Pivot = new(0.45f, 0.1f), Rotation = -20 });
-        hand.PlaySFX("board/swish0");
+        hand.Add(new Sprite("boosters/hand", 1.8f) { Pivot = new(0.45f, 0.25f), Rotation = -12 });
+        hand.PlaySFX("boosters/glove");
         hand.On("touch", () => hand.PlayVFX(PieceEffects.Replace)).On("done", hand.Destroy).PlayAnim(Grab);
     }
 

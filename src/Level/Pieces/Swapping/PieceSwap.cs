@@ -40,7 +40,7 @@ public sealed class PieceSwap(LevelContext level)
     IEnumerable<Wait> Switching(Item dragged, Square to)
     {
         var (from, other, tuning) = (dragged.square, to.item, level.Tuning);
-        var withHand = level.Host.Boosters.ActivatedBoost == BoostType.Hand;
+        var withHand = level.Boosters.ActivatedBoost == BoostType.Hand;
         level.Busy.dragBlocked = true;
         (to.item, from.item) = (dragged, other);
         var rule = new SwapRule(dragged.currentType, other?.currentType ?? ItemsTypes.EMPTY, Matched(to), Matched(from))
@@ -84,7 +84,7 @@ public sealed class PieceSwap(LevelContext level)
     {
         level.Manager.OnMove(!withHand);
         if (withHand)
-            level.Host.Boosters.Disarm();
+            level.Boosters.Spend(to);
         other?.square = dragged.square;
         dragged.square = to;
         (level.Cascade.lastDraggedItem, level.Cascade.lastSwitchedItem) = (dragged, other);

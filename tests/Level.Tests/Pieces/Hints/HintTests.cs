@@ -74,6 +74,8 @@ public class HintTests
 
         public void OnItemSwaped() { }
 
+        public void OnBoostButtonActivated() { }
+
         public void OnLevelCompleted() { }
     }
 }

@@ -77,7 +77,7 @@ public sealed class LargeObstacleManager(LevelContext level)
         // The player may move again while a prize is in the air, and pieces must not fall from under that swap.
         yield return Wait.While(() =>
             busy.bFallDownInProgress || busy.dragBlocked || busy.IsCollectableFlying() || !busy.IsAllDestoyFinished());
-        if (nCollected > 0 && !level.Host.Boosters.IsEffectActive)
+        if (nCollected > 0 && !level.Boosters.IsEffectActive)
             level.Cascade.FindMatches();
         nCollected = 0;
     }

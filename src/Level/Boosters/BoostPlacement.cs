@@ -29,6 +29,27 @@ public sealed class BoostPlacement(LevelContext level)
         }
     }
 
+    /// <summary>Places the power-ups that come with a continue.</summary>
+    public void SetContinueBoosts(IEnumerable<BoostType> boosts)
+    {
+        foreach (var boost in boosts)
+            SetBoost(boost, 1);
+    }
+
+    /// <summary>An ad can end in the middle of a move, so its power-ups wait for the board to rest.</summary>
+    public void SetAdRewardPowerups(params BoostType[] boosts)
+    {
+        level.Run(PlaceAtRest());
+
+        IEnumerable<Wait> PlaceAtRest()
+        {
+            yield return Wait.Until(() => level.Manager.gameStatus == GameState.Playing && level.Busy.IsAtRest);
+            level.AI.OnMove();
+            SetContinueBoosts(boosts);
+            level.AI.StartCoroutine_CheckPossibleCombine();
+        }
+    }
+
     public void Convert(Item item, ItemsTypes type, bool allowDetonationInCurrFall)
     {
         level.PlusN.Remove(item);

@@ -1,0 +1,35 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>A popup's offer of one booster for the coming level, for an ad. It shows only while there is one to be had.</summary>
+public sealed class FreePreBoosterOffer : Widget
+{
+    const string AdPlacement = "FreeBooster";
+
+    /// <param name="tiles">The kinds that the popup has a tile for.</param>
+    /// <param name="onWon">Hears the kind, which is the level's free booster by then.</param>
+    public FreePreBoosterOffer(GameContext game, IEnumerable<BoostType> tiles, Action<BoostType> onWon)
+    {
+        var draw = BoosterDraw.Of(game.Configs.RewardConfig.FreePreBoosterConfig, tiles);
+        var ad = new RewardedOffer(game.Ads, AdPlacement);
+        IsActive = draw is not null && !game.UserData.IsFtueRunning() && game.UserData.CanGetFreeBoosterAd()
+            && game.Ads.isRewardedVideoAvailable;
+        this.FillWidth().With(Kit.Tray(Kit.Row(
+            Kit.Heading("strFreeBoosterOffer", 38).Tall(100).Grow(),
+            Kit.Button("strFreeBoosterWatch", () => ad.Watch(Closed), Hue.Blue, "ui/video", 100).Named("BoosterAd")).FillWidth())
+            .Padded(28, 16));
+
+        void Closed(bool isEarned)
+        {
+            IsActive = false;
+            if (!isEarned || !IsAlive)
+                return;
+            var type = game.Bridge.FreeBooster = draw!.Draw(game.Chance);
+            game.Bridge.RemovePreGameBooster(type);
+            game.UserData.UpdateFreeBoosterAdWatch();
+            game.Analytics.AdWatchForBooster(AdPlacement, type);
+            onWon(type);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>The saved stock, and the choice made before the level.</summary>
+public sealed class PlayerBoosters(GameContext game) : IBoosterStock
+{
+    public IReadOnlyList<BoostType> Chosen => game.Bridge.PreGameBoosterList;
+
+    public BoostType FreeBooster => game.Bridge.FreeBooster;
+
+    public void ClearChoice()
+    {
+        game.Bridge.ClearPregameBoosterList();
+        game.Bridge.FreeBooster = BoostType.None;
+    }
+
+    public void SpendBoost(BoostType type)
+    {
+        game.UserData.RemoveBooster(type, 1);
+        game.Bridge.UpdateBoosterUsed(type, 1);
+    }
+
+    public IReadOnlyList<ItemsTypes> GetTierRewards() => game.PowerRush.GetTierRewards();
+
+    public int BoostCount(BoostType type) => game.UserData.BoosterQuantity(type);
+
+    public void Add(BoostType type, int count) => game.UserData.AddBooster(type, count, forceSync: true);
+
+    public void OpenBoostShop(BoostType type)
+    {
+        if (game.Popups?.IsPopupOpenedOrOpening() != false)
+            return;
+        game.Sounds.PlayOneShot("ui/click");
+        game.Popups.OpenPopup(new BuyBoosterArgs(type), forceOpen: true);
+    }
+}

@@ -1,0 +1,39 @@
+using Veltrane.Game.Data;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>Sells boosters for the device's gems when a level runs alone, and pauses the level while it does.</summary>
+sealed class BoostShop(LevelContext level, IBoosterStock stock, BoosterData booster) : Widget, IUpdate
+{
+    static readonly (int Count, int Price)[] Packs = [(3, 5), (8, 12)];
+
+    public void Update()
+    {
+        if (Stage.Input.TakeKey(KeyCode.Escape))
+            Close();
+    }
+
+    protected override void OnCreate()
+    {
+        (Layer, UsesRealTime) = (Engine.Layer.Popups, true);
+        level.Manager.gameStatus = GameState.Pause;
+        var options = Packs.Select(pack => Kit.PriceButton(pack.Price, () => BuyBoost(pack), Phrase.Plain($"x{pack.Count}"))
+            .Set(button => button.IsEnabled = level.Template.Gems >= pack.Price));
+        this.Fill().With(new Dimmer(Close), Kit.Dialog(booster.Title, Close, [BuyBoosterPopup.Showcase(booster), .. options]));
+    }
+
+    void BuyBoost((int Count, int Price) pack)
+    {
+        level.Template.SpendGems(pack.Price);
+        stock.Add(booster.BoostType, pack.Count);
+        Close();
+    }
+
+    void Close()
+    {
+        IsActive = false;
+        level.Manager.gameStatus = GameState.Playing;
+        Destroy();
+    }
+}

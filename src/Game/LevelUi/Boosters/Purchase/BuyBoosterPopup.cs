@@ -1,0 +1,58 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <param name="OnBought">Runs after a purchase, with the new stock booked.</param>
+public sealed record BuyBoosterArgs(BoostType Booster, Action? OnBought = null) : PopupArgs(eGamePopups.BOOST_BUY_POPUP);
+
+/// <summary>Sells a pack of one booster. A level that is being played stands still behind it.</summary>
+public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs>(game)
+{
+    LevelManager? paused;
+
+    BoosterData? boostData => Game.Configs.BoosterConfig.Find(Args.Booster);
+
+    /// <summary>The booster in a glow, and what it does.</summary>
+    internal static Widget Showcase(BoosterData booster, Widget? tag = null) => Kit.Column(
+        new Widget(new Rays(600), Kit.Icon(booster.SpritePathPreGame, 280).With(tag?.Pin(Anchor.BottomRight, 10, -30)))
+            .Padded(0, 16),
+        Kit.Tray(Kit.Text(booster.Description).AtLeast(0, 100))).FillWidth();
+
+    protected override Node Build() => boostData is not { } booster
+        ? Kit.Dialog("strBoosterSoldOutTitle", Close, [PopupParts.Message("strBoosterSoldOut")])
+        : Kit.Dialog(booster.Title, Close,
+        [
+            Showcase(booster, Kit.Title(Phrase.Plain(Util.Format("x{0}", booster.InstancesOnPurchase)), 104)),
+            Kit.PriceButton(booster.Cost, () => OnActionButton(booster), "strBoosterBuy").Named("Buy"),
+            new Row(12, Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
+        ]);
+
+    protected override void OnPopupOpenComplete()
+    {
+        if (Game.LevelScene?.Level.Manager is not { gameStatus: GameState.Playing } level)
+            return;
+        (paused = level).gameStatus = GameState.Pause;
+    }
+
+    protected override void OnClose()
+    {
+        if (paused is { gameStatus: GameState.Pause })
+            paused.gameStatus = GameState.Playing;
+    }
+
+    void OnActionButton(BoosterData booster)
+    {
+        if (CloseInitiated)
+            return;
+        if (!new BoosterPurchase(booster, Game.UserData, Game.Analytics).TryBuy())
+        {
+            Game.Toasts.Init("strNotEnoughGems");
+            return;
+        }
+        Game.Sounds.PlayOneShot("board/cash");
+        TryClose();
+        Args.OnBought?.Invoke();
+    }
+}

@@ -1,0 +1,32 @@
+using static Veltrane.Level.EffectLayers;
+
+namespace Veltrane.Level;
+
+/// <summary>What flies about when a booster strikes.</summary>
+static class BoosterEffects
+{
+    public static readonly SKColor Violet = Colors.Rgb(0xc77dff);
+
+    static readonly SKColor Soil = Colors.Rgb(0xb0652a), Sand = Colors.Rgb(0xe9b873), Smoke = Colors.Rgb(0xd9d4ee);
+
+    public static Effect Dig { get; } = new(
+        Flash(3, Cream), Shock(1.3f, Cream, 0.25f), Clouds(6, 1, Sand, Cream) with { Size = (0.6f, 1) }, Bang(1.5f, Gold, 0.18f));
+
+    public static Effect Scoop { get; } = new(
+        Debris("fx/shard", 14, 0.42f, Soil, Sand) with { Direction = (-150, -70), Speed = (5, 10) }, Sparks(8, 1.5f, Gold, Cream));
+
+    /// <summary>On each square of a sweep.</summary>
+    public static Effect Bump { get; } = new(Flash(2.4f, Gold), Bang(1.5f, Cream, 0.18f), Sparks(4, 1.4f, Gold, Cream, Sky));
+
+    /// <summary>At the end of a sweep's line.</summary>
+    public static Effect Crash { get; } = new(Shock(2.2f, Cream), Clouds(8, 1.7f, Smoke, Cream), Streaks(8, 2.2f, Gold, Cream));
+
+    public static Effect Impact { get; } = new(
+        Flash(3.2f, Violet), Shock(1.2f, Amber, 0.25f), Bang(1.9f, Amber), Bang(1.1f, Cream),
+        Debris("fx/shard", 4, 0.36f, Violet, Amber));
+
+    public static ParticleStyle Exhaust { get; } =
+        Clouds(0, 0.4f, Smoke, Cream) with { Rate = 45, Size = (0.5f, 0.9f), LeavesBehind = true };
+
+    public static ParticleStyle Embers { get; } = Sparks(0, 0.5f, Amber, Gold) with { Rate = 40, LeavesBehind = true };
+}
