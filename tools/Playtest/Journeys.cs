@@ -42,5 +42,25 @@ public static class Journeys
             run.Puppet.Until(() => game is { Curtain.IsBusy: false, LevelScene.Level.Manager.gameStatus: GameState.Playing });
             return game.LevelScene!;
         }
+
+        /// <summary>Waits until a popup is on top and answers.</summary>
+        public BasePopup AwaitPopup(eGamePopups id)
+        {
+            run.Puppet.Until(() => run.Game.Popups?.TopPopup()?.Popup == id, what: $"the popup {id}");
+            return run.Game.Popups!.TopPopup()!;
+        }
+
+        /// <summary>Waits until a node of a kind is on the screen.</summary>
+        public T Await<T>() where T : Node =>
+            run.Puppet.Until(() => run.Puppet.All<T>().Any(), what: typeof(T).Name).All<T>().Last();
+
+        /// <summary>Taps the last button that bears a text, which is given by its id.</summary>
+        public void TapButton(string textId)
+        {
+            var text = run.Game.Language.GetTextFromID(textId);
+            run.Puppet.Tap(run.Puppet.All<Button>().Last(button => button.Subtree().OfType<Label>().Any(Says)));
+
+            bool Says(Label label) => label.Shown == text;
+        }
     }
 }

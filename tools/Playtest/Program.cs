@@ -4,4 +4,5 @@ using Veltrane.Playtest;
 return new RootCommand("Plays and checks Tumblefair without a window.")
 {
     PlayVerb.Create(),
+    ShotsVerb.Create(),
 }.Parse(args).Invoke();

@@ -1,0 +1,36 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Playtest;
+
+/// <summary>Home with its counters, tabs and toasts, and the curtain.</summary>
+public sealed class HomeShots : IShots
+{
+    public void Take(Studio studio)
+    {
+        using var set = studio.Open();
+        var (game, main) = (set.Game, set.ReachHome());
+        var lastLevel = game.Configs.MiscellaneousConfigs.MaxLevels;
+        foreach (var level in Enumerable.Range(1, lastLevel).DistinctBy(game.LocalData.GetLevelDifficulty))
+            ShootAt(level, $"home-{game.LocalData.GetLevelDifficulty(level)}".ToLowerInvariant().Replace('_', '-'));
+        ShootAt(lastLevel + 1, "home-past-last-level");
+        main.Home.Play();
+        set.Shoot("home-coming-soon");
+        set.Dismiss();
+
+        main.RiderctToScreen(eGameScreens.CLAN);
+        set.Shoot("home-toast", after: 0.4f);
+        main.LoadingPanel.IsActive = true;
+        set.Shoot("home-waiting", after: 3);
+
+        game.UserData.CurrentMatchThreeLevel = 1;
+        game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        set.Shoot("curtain", after: 0.9f);
+
+        void ShootAt(int level, string name)
+        {
+            game.UserData.CurrentMatchThreeLevel = level;
+            main.Home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
+            set.Shoot(name);
+        }
+    }
+}
