@@ -4,7 +4,10 @@ namespace Veltrane.Game.Shell;
 sealed class Drapes : Widget
 {
     const float CloseSeconds = 0.5f, OpenSeconds = 0.55f;
-    const float FoldWidth = 200, FoldPitch = 135, SwingDegrees = 5;
+    const float FoldWidth = 200, FoldPitch = 135, SwingDegrees = 4.2f;
+
+    /// <summary>Only the leading folds swing: an upright one is far cheaper to draw.</summary>
+    const float SwingingFolds = 3;
 
     /// <summary>How far an open half stands outside the window, so that its trailing hem is out of sight too.</summary>
     const float Wings = 160;
@@ -17,7 +20,7 @@ sealed class Drapes : Widget
 
     public Drapes(BoosterHint? hint)
     {
-        centrepiece = hint?.Card() ?? Kit.Icon("app/icon", 400);
+        centrepiece = hint?.Card() ?? Kit.Icon("title/logo", 860);
         centrepiece.Scale = Vector2.Zero;
         this.FillWindow().Blocking().With(centrepiece);
     }
@@ -58,7 +61,7 @@ sealed class Drapes : Widget
         var folds = (int)((window.X / 2 + Wings - edge) / pitch) + 1;
         for (var i = folds; i >= 0; i--)
         {
-            var lean = swing * SwingDegrees * MathF.Max(0, 1 - i * 0.12f);
+            var lean = swing * SwingDegrees * MathF.Max(0, 1 - i / SwingingFolds);
             var trail = MathF.Tan(float.DegreesToRadians(lean)) * size.Y / 2;
             painter.Artwork(fold, new(side * (edge + i * pitch + trail), 0), size, -side * lean);
         }

@@ -1,5 +1,3 @@
-using Veltrane.Game.Meta;
-
 namespace Veltrane.Game.Shell;
 
 /// <summary>The logo and its backdrop, which cover the screen from the first frame until home is ready behind them.</summary>
@@ -13,21 +11,16 @@ public sealed class SplashBase : Scene
         .Scale("logo", (0, 1), (0.35f, 1.3f, Ease.InQuad));
 
     readonly GameContext game;
-    readonly Widget loadingPanel = Kit.Title("strLoading", 56).At(Anchor.Bottom, 0, -170);
-    readonly Label versionInfoTxt = Kit.Title("", 26, Hue.Green);
+    readonly Widget loadingPanel = new LoadingSign().At(Anchor.Bottom, 0, -110);
+    readonly Label versionInfoTxt = Kit.Title("", 26).Set(label => label.Alpha = 0.6f);
 
     SplashBase(GameContext game)
         : base("SplashBase")
     {
         this.game = game;
         (Layer, Order) = (Engine.Layer.Effects, FrontOrder / 2);
-        Add(new Backdrop("backdrops/level") { Layer = null });
-        Add(new Widget(
-            new Widget().FillWindow().Blocking(),
-            Kit.Banner("Tumblefair", 160).Named("logo").Pin(Anchor.Center, 0, -480),
-            new GuideRig(600) { Position = new(0, 480) },
-            loadingPanel,
-            versionInfoTxt.At(Anchor.Bottom, 0, -24)).Fill());
+        Add(new TitlePicture());
+        Add(new Widget(new Widget().FillWindow().Blocking(), loadingPanel, versionInfoTxt.At(Anchor.Bottom, 0, -24)).Fill());
     }
 
     public bool IsLoading { get => loadingPanel.IsActive; set => loadingPanel.IsActive = value; }
