@@ -5,7 +5,7 @@ namespace Veltrane.Game.LevelUi;
 
 /// <summary>How a level was won.</summary>
 /// <param name="BonusCount">The level's gems, and those of its bonus phase.</param>
-public sealed record LevelResult(LevelDifficulty Difficulty, int Stars, int Score, int BonusCount);
+public sealed record WonLevel(LevelDifficulty Difficulty, int Stars, int Score, int BonusCount);
 
 /// <summary>What a win has paid.</summary>
 /// <param name="Number">The level or league stage that was won.</param>
@@ -16,7 +16,7 @@ public static class WinBooking
 {
     const string OfflineStarsKey = "StarsCollectedOffline", ChestEventKey = "ClanChestEventID";
 
-    public static BookedWin Book(GameContext game, LevelResult result)
+    public static BookedWin Book(GameContext game, WonLevel result)
     {
         var (player, bridge) = (game.UserData, game.Bridge);
         var (level, stage) = (player.CurrentMatchThreeLevel - 1, player.CurrentChampionsLeagueStage - 1);

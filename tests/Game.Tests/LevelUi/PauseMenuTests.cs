@@ -1,0 +1,101 @@
+using Veltrane.Game.LevelUi;
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.Tests;
+
+public class PauseMenuTests : LevelSceneTest
+{
+    bool IsMenuUp => Puppet.All<MenuPauseNew>().Any();
+
+    [Fact]
+    public void Escape_pauses_and_resumes_and_closes_a_question_before_the_menu()
+    {
+        Enter();
+        Escape();
+        Assert.Equal((GameState.Pause, 0f), (Manager.gameStatus, Game.Stage.Time.Scale));
+
+        Puppet.Tap(ButtonSaying("Exit"));
+        AwaitPopup(eGamePopups.ONE_ACTION_IMAGE_POPUP);
+        Escape();
+        Assert.Equal((GameState.Pause, true), (Manager.gameStatus, IsMenuUp));
+
+        Escape();
+        Assert.Equal((GameState.Playing, 1f, false), (Manager.gameStatus, Game.Stage.Time.Scale, IsMenuUp));
+    }
+
+    [Fact]
+    public void The_switches_show_and_change_the_settings()
+    {
+        Game.Sounds.Volume = 0;
+        Enter();
+        Escape();
+        var switches = Await<MenuPauseNew>().Subtree().OfType<Toggle>().ToList();
+        Assert.Equal([true, false], switches.Select(toggle => toggle.IsOn));
+
+        switches.ForEach(toggle => Puppet.Tap(toggle));
+
+        Assert.Equal((0f, 1f), (Game.Music.MusicVolume, Game.Sounds.Volume));
+    }
+
+    [Fact]
+    public void Leaving_costs_one_life_and_asks_for_one_interstitial_however_wildly_it_is_clicked()
+    {
+        Enter();
+        var confirm = AskToExit();
+
+        Puppet.Tap(confirm);
+        Puppet.Tap(confirm);
+        Puppet.Press(KeyCode.Escape);
+        Test.ReachHome();
+
+        Assert.Equal(["LevelEndInterstitial"], Ads.Interstitials);
+        Assert.Equal((4, 1f), (Game.Lives.LivesCount, Game.Stage.Time.Scale));
+    }
+
+    [Theory]
+    [InlineData(18, eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP)]
+    [InlineData(0, eGamePopups.POWERRUSH_WARNING)]
+    public void Leaving_with_something_at_stake_warns_first(int questItems, eGamePopups warning)
+    {
+        (Game.Quests, Game.PowerRush) = (new ScriptedQuests { QuestItemsCollected = questItems }, new ScriptedPowerRush());
+        Enter();
+        Game.Bridge.PowerRushTierBeforeLevel = 2;
+        Scene.Popups.Register(
+            () => new NoInternetPopup(Game), eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP, eGamePopups.POWERRUSH_WARNING);
+
+        Puppet.Tap(AskToExit());
+        AwaitPopup(warning);
+
+        Assert.Equal((GameState.Playing, false, false), (Manager.gameStatus, IsMenuUp, Scene.Navigation.IsLeaving));
+    }
+
+    [Fact]
+    public void The_menu_makes_way_for_a_level_that_ends_while_it_opens()
+    {
+        Enter();
+        Puppet.Press(KeyCode.Escape);
+        Assert.True(IsMenuUp);
+
+        ReachTargets();
+
+        Await<LevelRewardPopup>();
+        Assert.False(IsMenuUp);
+    }
+
+    void Escape()
+    {
+        Puppet.Press(KeyCode.Escape);
+        Puppet.Run(0.5f);
+    }
+
+    SlabButton AskToExit()
+    {
+        Puppet.Until(() => Scene.Hud.IsPauseEnabled);
+        Puppet.Tap(Scene.Hud.PauseButton);
+        Puppet.Run(0.5f);
+        Puppet.Tap(ButtonSaying("Exit"));
+        AwaitPopup(eGamePopups.ONE_ACTION_IMAGE_POPUP);
+        return ButtonSaying("Continue");
+    }
+}

@@ -1,0 +1,154 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.LevelUi;
+using Veltrane.Level;
+
+namespace Veltrane.Game.Tests;
+
+public class WinTests : LevelSceneTest
+{
+    static readonly WonLevel Plain = new(LevelDifficulty.EASY, Stars: 2, Score: 5000, BonusCount: 20);
+
+    UserData Player => Test.Player;
+
+    [Fact]
+    public void Winning_the_first_level_leads_home_to_the_second_and_all_of_it_is_saved()
+    {
+        var level = Test.ReachLevel().Level;
+        Assert.Equal(4, Game.Lives.LivesCount);
+        Assert.True(new Bot(level, Puppet, seed: 1).PlayToEnd());
+        var won = (2, 5, UserData.DEF_COINS + level.PreWin.bonusCount, UserData.DEF_SUPPLIES + 100, Math.Max(level.Score.stars, 1));
+
+        var collect = AwaitButtons().CollectButton;
+        Puppet.Tap(collect);
+        Puppet.Tap(collect);
+        Puppet.Press(KeyCode.Escape);
+        Test.ReachHome();
+        Assert.Equal(won, Progress());
+        Assert.Single(Ads.Interstitials);
+
+        Test.RestartAfterKill();
+        Assert.Equal(won, Progress());
+        Assert.Equal(2, Test.ReachLevel().Level.Manager.currentLevel);
+    }
+
+    [Fact]
+    public void A_game_killed_in_the_moment_of_the_win_keeps_the_pay()
+    {
+        Enter();
+        ReachTargets();
+        Puppet.Until(() => Manager.gameStatus == GameState.Win);
+        var gems = Scene.Level.PreWin.bonusCount;
+
+        Test.RestartAfterKill();
+
+        Assert.Equal((13, 5, UserData.DEF_COINS + gems), (Player.CurrentMatchThreeLevel, Player.Lives.LivesCount, Player.CoinsCount));
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1.2f, true)]
+    [InlineData(1.6f, false)]
+    public void Only_a_tap_late_in_the_banner_skips_the_bonus_phase(float tapAt, bool skips)
+    {
+        Enter();
+        ReachTargets();
+        Await<LevelCompleteState>();
+
+        Puppet.Run(tapAt);
+        Puppet.Tap(Vector2.Zero);
+        Await<LevelRewardPopup>();
+
+        Assert.Equal(skips ? 8 : 0, Manager.Limit);
+    }
+
+    [Fact]
+    public void The_multiplier_pays_once_for_a_finished_video_and_spares_the_interstitial()
+    {
+        Enter();
+        ReachTargets();
+        var screen = AwaitButtons();
+        var gems = Game.Bridge.LevelRewardCoins;
+
+        Ads.PaysOut = false;
+        Puppet.Tap(screen.AdButton);
+        Puppet.Run(0.5f);
+        Assert.Equal(UserData.DEF_COINS + gems, Player.CoinsCount);
+
+        Ads.PaysOut = true;
+        screen.AdButton.Click();
+        screen.AdButton.Click();
+        Puppet.Run(0.5f);
+        Assert.Equal((2, false), (Ads.Rewarded.Count, screen.AdButton.IsActive));
+        Assert.Equal((UserData.DEF_COINS + 3 * gems, 3 * gems), (Player.CoinsCount, Game.Bridge.LevelRewardCoins));
+
+        Puppet.Press(KeyCode.Escape);
+        Test.ReachHome();
+        Assert.Empty(Ads.Interstitials);
+    }
+
+    [Theory]
+    [InlineData(9, true, false)]
+    [InlineData(10, true, true)]
+    [InlineData(10, false, false)]
+    public void The_multiplier_needs_its_level_and_a_video(int won, bool isVideoReady, bool isOffered)
+    {
+        (Player.CurrentMatchThreeLevel, Ads.isRewardedVideoAvailable) = (won + 1, isVideoReady);
+        Assert.Equal(isOffered, new CoinMultiplierAd(Game, 40).IsOffered);
+    }
+
+    [Fact]
+    public void A_win_is_worth_a_star_at_least_to_every_running_event()
+    {
+        var (tournament, quests, rush) = (new ScriptedTournament(), new ScriptedQuests(), new ScriptedPowerRush());
+        (Game.StarTournament, Game.Quests, Game.PowerRush) = (tournament, quests, rush);
+        (Player.CurrentMatchThreeLevel, Game.Bridge.QuestRewardMultiplier, Game.Bridge.PowerRushTierBeforeLevel) = (2, 2, 0);
+
+        var win = WinBooking.Book(Game, Plain with { Stars = 0 });
+
+        Assert.Equal(new BookedWin(1, IsLeagueStage: false, Stars: 1, 5000, Coins: 40, Supplies: 100), win);
+        Assert.Equal((1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Bridge.QuestItemsCollected, rush.CurrentTier));
+        Assert.Equal((1, 1, 5000L), (Player.StarsCollected, Player.TotalStars, Player.TotalScore));
+    }
+
+    [Fact]
+    public void A_league_stage_pays_no_supplies_and_leaves_the_career_alone()
+    {
+        var league = new ScriptedLeague();
+        (Game.League, Game.Bridge.currentGameType) = (league, MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE);
+        Enter();
+        ReachTargets();
+        Await<LevelRewardPopup>();
+
+        Assert.Contains(Puppet.All<Label>(), label => label.Shown == "STAGE 12");
+        Assert.Equal((12, 13), (Player.CurrentMatchThreeLevel, Player.CurrentChampionsLeagueStage));
+        Assert.Equal((Game.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
+    }
+
+    [Theory]
+    [InlineData("chest", 6)]
+    [InlineData("last week's", 2)]
+    public void Stars_won_offline_reach_the_clan_chest_that_they_were_won_for(string wonFor, int reported)
+    {
+        var clans = new ScriptedClans();
+        (Game.Clans, Game.Outside.Device.IsOnline) = (clans, false);
+        Game.Store.SetString("ClanChestEventID", wonFor);
+        WinBooking.Book(Game, Plain);
+        WinBooking.Book(Game, Plain);
+        Assert.Equal(0, clans.Stars);
+
+        Game.Outside.Device.IsOnline = true;
+        WinBooking.Book(Game, Plain);
+
+        Assert.Equal((reported, 0), (clans.Stars, Game.Store.GetInt("StarsCollectedOffline")));
+    }
+
+    (int Level, int Lives, int Gems, int Supplies, int Stars) Progress() =>
+        (Player.CurrentMatchThreeLevel, Player.Lives.LivesCount, Player.CoinsCount, Player.SuppliesCount, Player.TotalStars);
+
+    LevelRewardPopup AwaitButtons()
+    {
+        var screen = Await<LevelRewardPopup>();
+        Puppet.Run(2.5f);
+        return screen;
+    }
+}
