@@ -64,7 +64,7 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
     public bool IsPauseEnabled
     {
         get => PauseButton.IsEnabled;
-        set => PauseButton.IsEnabled = value;
+        set => PauseButton.IsEnabled = helpButton.IsEnabled = value;
     }
 
     public Vector2 LimitPosition => Limit.Value.ScreenPosition;

@@ -6,20 +6,6 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
     static readonly Clip Open =
         new Clip("open", 0.3f).Scale(Clip.Self, (0, 0.6f), (0.3f, 1, Ease.OutBack)).Fade(Clip.Self, (0, 0), (0.1f, 1));
 
-    static readonly ParticleStyle Confetti = new("fx/confetti")
-    {
-        Count = 90,
-        Speed = (500, 1500),
-        Direction = (-160, -20),
-        Gravity = 1500,
-        Drag = 1.2f,
-        Life = (1.2f, 1.8f),
-        Size = (30, 52),
-        Spin = (-300, 300),
-        Flutter = 2,
-        Colors = [Hue.Red.Body, Hue.Yellow.Body, Hue.Blue.Body, Hue.Green.Body, Hue.Pink.Body],
-    };
-
     Widget? cover;
 
     public bool IsCovered => cover is not null;
@@ -52,7 +38,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
     public void ShowCompleteLabel(Action<bool> done)
     {
         Show(new Widget(new Rays(1100), Kit.Banner("strWinLevelComplete", 140).Wide(960)), darkness: 0.45f);
-        level.Overlay.Emit(Confetti, Vector2.Zero).Layer = Layer.Overlay;
+        level.Overlay.Emit(WinConfetti.Burst, Vector2.Zero).Layer = Layer.Overlay;
         level.Overlay.After(1.2f, () =>
         {
             Close();

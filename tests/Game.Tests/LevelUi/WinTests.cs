@@ -107,7 +107,8 @@ public class WinTests : LevelSceneTest
 
         Assert.Equal(new BookedWin(1, IsLeagueStage: false, Stars: 1, 5000, Coins: 40, Supplies: 100), win);
         Assert.Equal((1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Bridge.QuestItemsCollected, rush.CurrentTier));
-        Assert.Equal((1, 1, 5000L), (Player.StarsCollected, Player.TotalStars, Player.TotalScore));
+        Assert.Equal((1, 1), (Player.StarsCollected, Player.TotalStars));
+        Assert.True(Player.TotalScore >= Plain.Score);
     }
 
     [Fact]

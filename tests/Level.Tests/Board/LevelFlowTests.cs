@@ -15,6 +15,21 @@ public class LevelFlowTests
     static TestLevel TakeBalloons(TestLevel level) => level.UntilQuiet().Swap((2, 1), (2, 0));
 
     [Fact]
+    public void A_pause_at_any_moment_of_the_last_move_only_puts_off_its_end()
+    {
+        for (var frames = 0; frames < 60; frames++)
+        {
+            var level = TakeBalloons(new TestPlayer().Start(Text("TARGETS SCORE:900000\nLIMIT 0/1")));
+            level.Run(frames / 60f);
+            if (level.State != GameState.Playing)
+                break;
+            level.Context.Manager.gameStatus = GameState.Pause;
+            level.Run(0.3f).Context.Manager.gameStatus = GameState.Playing;
+            Assert.Equal(GameState.PreFailed, level.Run(5).State);
+        }
+    }
+
+    [Fact]
     public void A_life_is_staked_at_the_start_and_a_win_books_everything_once()
     {
         var player = new TestPlayer();

@@ -29,7 +29,16 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
             Show(new LevelHelp(game, scene));
     }
 
-    public void ShowCompleteLabel(Action<bool> done) => Show(new LevelCompleteState(game, scene.Look, done));
+    public void ShowCompleteLabel(Action<bool> done)
+    {
+        // There is only one of him, and he is on the banner.
+        scene.Guide.SetState(CharacterStates.GetOut);
+        Show(new LevelCompleteState(game, scene.Look, skip =>
+        {
+            scene.Guide.SetState(CharacterStates.GetIn);
+            done(skip);
+        }));
+    }
 
     public void ShowWin()
     {

@@ -5,18 +5,19 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>Fireworks that go off all over its rectangle, with their sound, for as long as it is shown.</summary>
 public sealed class FireworksSystem(SoundBase sounds) : Widget
 {
-    const float fireworkEveryXSecond = 0.45f;
+    const float fireworkEveryXSecond = 0.35f;
 
     static readonly SKColor[] colorsList = [Hue.Gold.Body, Hue.Pink.Body, Hue.Blue.Light, Hue.Green.Body, Hue.Orange.Body];
 
     static readonly ParticleStyle Shell = new("fx/streak")
     {
         Count = 26,
-        Speed = (520, 640),
+        Speed = (850, 1000),
         Drag = 2.6f,
         Gravity = 110,
         Life = (0.8f, 1.1f),
-        Size = (60, 84),
+        Size = (80, 104),
+        FadeIn = 0.15f,
         EndScale = 0.3f,
         FacesDirection = true,
         IsAdditive = true,
@@ -25,8 +26,8 @@ public sealed class FireworksSystem(SoundBase sounds) : Widget
     static readonly ParticleStyle Glitter = Shell with
     {
         Pictures = ["fx/spark"],
-        Speed = (80, 440),
-        Size = (26, 44),
+        Speed = (120, 720),
+        Size = (44, 72),
         FacesDirection = false,
     };
 

@@ -13,7 +13,7 @@ public sealed class LevelRewardPopup : Widget
     readonly GameScene scene;
     readonly BookedWin win;
     readonly CoinMultiplierAd ad;
-    readonly Dimmer background = new(darkness: 0.72f) { Alpha = 0 };
+    readonly Dimmer background = new(darkness: 0.6f) { Alpha = 0 };
     readonly Counter score = new(0, Palette.Outlined(60), points => Phrase.Of("strWinScore", (Phrase)points));
     readonly Counter coins = RewardCounter(), supplies = RewardCounter();
     readonly Widget itemRewardsPanel;
@@ -37,7 +37,7 @@ public sealed class LevelRewardPopup : Widget
 
         this.With(
             background,
-            new FireworksSystem(game.Sounds).Sized(1000, 1000).Pin(Anchor.Center, 0, -380),
+            new FireworksSystem(game.Sounds).Sized(1000, 1200).Pin(Anchor.Center, 0, -300),
             new WinBanner(look, "strWinWellDone").Pin(Anchor.Center, 0, -340),
             new Slab(look.Plate, 44, levelNum.OneLine(), clPoster).Padded(48, 0).Tall(100).Pin(Anchor.Center, 0, -246),
             new RewardStars(game.Sounds, win.Stars).Pin(Anchor.Center, 0, -30),
@@ -76,6 +76,7 @@ public sealed class LevelRewardPopup : Widget
     IEnumerable<Wait> ShowRewards()
     {
         background.FadeTo(1, 0.3f);
+        background.Emit(WinConfetti.Rain, new(0, -Stage.Screen.Size.Y / 2 - 40));
         game.Sounds.PlayOneShot("ui/LevelRewardBg");
         yield return Wait.Seconds(RewardsAt);
 

@@ -8,7 +8,7 @@ public sealed class RewardStars(SoundBase sounds, int earned) : Widget
     const float FirstAt = 0.35f, Interval = 0.32f;
 
     static readonly Clip Drop = new Clip("drop", 0.22f)
-        .Scale(Clip.Self, (0, 2.8f), (0.22f, 1, Ease.InQuad))
+        .Scale(Clip.Self, (0, 2.3f), (0.22f, 1, Ease.InQuad))
         .Rotate(Clip.Self, (0, -70), (0.22f, 0))
         .Fade(Clip.Self, (0, 0), (0.08f, 1));
 

@@ -18,20 +18,6 @@ public sealed class WinBanner : Widget
     static readonly Clip Out = new Clip("out", 0.3f)
         .ScaleX(Ribbon, (0, 1), (0.3f, 0, Ease.InBack)).Scale(Light, (0, 1), (0.3f, 0, Ease.InQuad));
 
-    static readonly ParticleStyle Confetti = new("fx/confetti")
-    {
-        Count = 90,
-        Speed = (500, 1500),
-        Direction = (-160, -20),
-        Gravity = 1500,
-        Drag = 1.2f,
-        Life = (1.2f, 1.8f),
-        Size = (30, 52),
-        Spin = (-300, 300),
-        Flutter = 2,
-        Colors = [Hue.Red.Body, Hue.Yellow.Body, Hue.Blue.Body, Hue.Green.Body, Hue.Pink.Body],
-    };
-
     readonly GuideWinAnimationsController guide = new(500) { Position = new(0, -30) };
     readonly ScreenTitlePopAnimation title;
     readonly ClipPlayer clips;
@@ -60,6 +46,6 @@ public sealed class WinBanner : Widget
     protected override void OnStart()
     {
         title.StartInAnimation();
-        this.Emit(Confetti, Vector2.Zero);
+        this.Emit(WinConfetti.Burst, Vector2.Zero);
     }
 }

@@ -84,6 +84,8 @@ public sealed class Cascade(LevelContext level)
         {
             yield return Wait.For(LetSwappedPowerupForm());
             yield return Wait.For(Settle());
+            // A pause stops time but not frames, and a move that was wound up in it would never be judged.
+            yield return Wait.While(() => level.Manager.gameStatus == GameState.Pause);
             WindUpMove();
         }
         finally

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>How a target is shown. In the description "%n" stands for the count.</summary>
+/// <summary>How a target is shown. The description is a text id, and its text may name the count.</summary>
 public readonly record struct TargetUIData(TargetType type, string? icon, string description);
 
 /// <summary>The picture and the words for each kind of target.</summary>
@@ -8,26 +8,26 @@ public static class GameData
 {
     static readonly Dictionary<TargetType, TargetUIData> TargetUIData = new TargetUIData[]
     {
-        new(TargetType.SCORE, "ui/star", "Score %n points"),
-        new(TargetType.ITEM1, "pieces/balloon", "Collect the balloons"),
-        new(TargetType.ITEM2, "pieces/star", "Collect the stars"),
-        new(TargetType.ITEM3, "pieces/fish", "Collect the fish"),
-        new(TargetType.ITEM4, "pieces/leaf", "Collect the leaves"),
-        new(TargetType.ITEM5, "pieces/gem", "Collect the gems"),
-        new(TargetType.ITEM6, "pieces/ticket", "Collect the tickets"),
-        new(TargetType.INGREDIENT1, "pieces/popcorn", "Bring down the popcorn"),
-        new(TargetType.INGREDIENT2, "pieces/icecream", "Bring down the ice cream"),
-        new(TargetType.SOLID_BLOCK, "blocks/crate", "Break the crates"),
-        new(TargetType.WIRE_BLOCK, "blocks/wire1", "Cut the ropes"),
-        new(TargetType.DOUBLE_BLOCK, "blocks/floor1", "Clear the ice"),
-        new(TargetType.THRIVING, "blocks/floss", "Clear all the candy floss"),
-        new(TargetType.PWR_FIRECRACKER, "powerups/firecracker", "Set off firecrackers"),
-        new(TargetType.PWR_EXPLOSIVE, "powerups/bomb", "Set off bombs"),
-        new(TargetType.PWR_VERTICAL_STRIPPED, "powerups/rocket-up", "Launch upright rockets"),
-        new(TargetType.PWR_HORIZONTAL_STRIPPED, "powerups/rocket", "Launch sideways rockets"),
-        new(TargetType.PWR_VERT_HORI_STRIPPED, "powerups/rocket", "Launch rockets"),
-        new(TargetType.PWR_TNT, "powerups/tnt", "Set off TNT"),
-        new(TargetType.PWR_RAINBOW, "powerups/rainbow", "Spin rainbow wheels"),
+        new(TargetType.SCORE, "ui/star", "strTargetScore"),
+        new(TargetType.ITEM1, "pieces/balloon", "strTargetBalloons"),
+        new(TargetType.ITEM2, "pieces/star", "strTargetStars"),
+        new(TargetType.ITEM3, "pieces/fish", "strTargetFish"),
+        new(TargetType.ITEM4, "pieces/leaf", "strTargetLeaves"),
+        new(TargetType.ITEM5, "pieces/gem", "strTargetJewels"),
+        new(TargetType.ITEM6, "pieces/ticket", "strTargetTickets"),
+        new(TargetType.INGREDIENT1, "pieces/popcorn", "strTargetPopcorn"),
+        new(TargetType.INGREDIENT2, "pieces/icecream", "strTargetIceCream"),
+        new(TargetType.SOLID_BLOCK, "blocks/crate", "strTargetCrates"),
+        new(TargetType.WIRE_BLOCK, "blocks/wire1", "strTargetRopes"),
+        new(TargetType.DOUBLE_BLOCK, "blocks/floor1", "strTargetIce"),
+        new(TargetType.THRIVING, "blocks/floss", "strTargetFloss"),
+        new(TargetType.PWR_FIRECRACKER, "powerups/firecracker", "strTargetFirecrackers"),
+        new(TargetType.PWR_EXPLOSIVE, "powerups/bomb", "strTargetBombs"),
+        new(TargetType.PWR_VERTICAL_STRIPPED, "powerups/rocket-up", "strTargetUprightRockets"),
+        new(TargetType.PWR_HORIZONTAL_STRIPPED, "powerups/rocket", "strTargetSidewaysRockets"),
+        new(TargetType.PWR_VERT_HORI_STRIPPED, "powerups/rocket", "strTargetRockets"),
+        new(TargetType.PWR_TNT, "powerups/tnt", "strTargetTnt"),
+        new(TargetType.PWR_RAINBOW, "powerups/rainbow", "strTargetRainbows"),
         new(TargetType.HIDDEN_OBJECT, "mechanics/icon-hidden", "strTargetLostToys"),
         new(TargetType.SI_SINGLESTAGE, "specials/duck", "strTargetDucks"),
         new(TargetType.SI_SINGLESTAGE_PWUP, "specials/piggy", "strTargetPiggyBanks"),
@@ -65,9 +65,8 @@ public static class GameData
     /// <summary>A type without an entry has no picture and no words.</summary>
     public static TargetUIData GetTargetUIData(TargetType type) => TargetUIData.GetValueOrDefault(type, new(type, null, ""));
 
-    public static string Describe(TargetData target) =>
-        GetTargetUIData(target.type).description.Replace("%n", Util.ToString(target.count));
+    public static Phrase Describe(TargetData target) => Phrase.Of(GetTargetUIData(target.type).description, (Phrase)target.count);
 
-    public static string GetTargetsDescription(IReadOnlyList<TargetData> targets) =>
-        targets is [var only] ? Describe(only) : "Multiple Targets";
+    public static Phrase GetTargetsDescription(IReadOnlyList<TargetData> targets) =>
+        targets is [var only] ? Describe(only) : "strTargetSeveral";
 }

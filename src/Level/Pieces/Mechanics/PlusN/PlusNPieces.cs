@@ -40,7 +40,7 @@ public sealed class PlusNPieces(LevelContext level)
         var flight = new CollectFlight(level, badge.Picture, item.Position, badge.Size.X * 1.6f);
         flight.FlyTo(level.Host.Hud.LimitPosition, FlightSpeed, endScale: 0.9f, spin: 0).Then(flight.Destroy);
         Remove(item);
-        if (level.Manager.gameStatus != GameState.Playing)
+        if (level.Manager.gameStatus is not (GameState.Playing or GameState.Pause))
             return;
 
         level.Sounds.PlayOneShot("mechanics/bonus", maxConcurrent: 1);
