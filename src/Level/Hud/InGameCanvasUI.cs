@@ -28,7 +28,8 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
         Limit = new(level, look.Plate);
         Bar = new(look.Panel);
         PauseButton = Kit.IconButton("ui/pause", () => level.Host.Screens.ShowPauseMenu(), ButtonHue(look), 116).Named("pause");
-        helpButton = Kit.RoundButton("ui/help", () => level.Host.Screens.ShowHelp(level.LC.strHelpPrefabName), ButtonHue(look), 76);
+        helpButton =
+            Kit.RoundButton("ui/help", () => level.Host.Screens.ShowHelp(level.LC.strHelpPrefabName), ButtonHue(look), 76);
         TargetsPanel = new Well(Palette.Cream, 40, targets, bonusRoot).Sized(TargetsWidth, 152).Named("targets");
 
         var top = new Slab(look.Panel, 64).Sized(1010, 228).With(

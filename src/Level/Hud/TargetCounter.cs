@@ -38,10 +38,9 @@ public sealed class TargetCounter : Widget, IUpdate
         if (Left == prevCount)
             return;
         prevCount = Left;
-        var tuning = level.Tuning;
+        var (rest, swollen) = (level.Tuning.targetHighlightScaleStart, level.Tuning.tartetHighlightScaleEnd);
         pulse?.Stop();
-        pulse = this.Tween(tuning.targetHighlightPeriod, t =>
-                Scale = new(float.Lerp(tuning.targetHighlightScaleStart, tuning.tartetHighlightScaleEnd, MathF.Sin(MathF.PI * t))))
+        pulse = this.Tween(level.Tuning.targetHighlightPeriod, t => Scale = new(float.Lerp(rest, swollen, MathF.Sin(MathF.PI * t))))
             .Eased(Ease.Linear).Then(ShowCount);
     }
 

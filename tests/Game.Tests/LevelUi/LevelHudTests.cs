@@ -9,7 +9,8 @@ public class LevelHudTests : LevelSceneTest
     [Theory]
     [InlineData("LIMIT 0/8", "ui/alert", new[] { 6, 5, 4, 6, 3 }, "6 5! 4! 6 3!", 2)]
     [InlineData("LIMIT 1/90", "ui/timeOut", new[] { 75, 30, 29, 31, -2 }, "1:15 0:30! 0:29! 0:31 0:00!", 1)]
-    public void A_low_limit_turns_red_and_warns_without_nagging(string limit, string sound, int[] steps, string shown, int warnings)
+    public void A_low_limit_turns_red_and_warns_without_nagging(
+        string limit, string sound, int[] steps, string shown, int warnings)
     {
         Enter($"{limit}\nTARGETS ITEM1:50");
 
@@ -40,7 +41,8 @@ public class LevelHudTests : LevelSceneTest
         Scene.Level.Score.Add(1500);
         Puppet.Run(0.6f);
         Assert.Equal((true, true, 0.5f), (balloons.IsDone, points.IsDone, Scene.Hud.Bar.Value));
-        Assert.Equal(["ui/star", "ui/star-empty", "ui/star-empty"], Scene.Hud.Bar.Children.OfType<Image>().Select(it => it.Picture));
+        Assert.Equal(
+            ["ui/star", "ui/star-empty", "ui/star-empty"], Scene.Hud.Bar.Children.OfType<Image>().Select(it => it.Picture));
     }
 
     [Theory]

@@ -16,7 +16,8 @@ public class WinTests : LevelSceneTest
         var level = Test.ReachLevel().Level;
         Assert.Equal(4, Game.Lives.LivesCount);
         Assert.True(new Bot(level, Puppet, seed: 1).PlayToEnd());
-        var won = (2, 5, UserData.DEF_COINS + level.PreWin.bonusCount, UserData.DEF_SUPPLIES + 100, Math.Max(level.Score.stars, 1));
+        var won =
+            (2, 5, UserData.DEF_COINS + level.PreWin.bonusCount, UserData.DEF_SUPPLIES + 100, Math.Max(level.Score.stars, 1));
 
         var collect = AwaitButtons().CollectButton;
         Puppet.Tap(collect);
@@ -41,7 +42,8 @@ public class WinTests : LevelSceneTest
 
         Test.RestartAfterKill();
 
-        Assert.Equal((13, 5, UserData.DEF_COINS + gems), (Player.CurrentMatchThreeLevel, Player.Lives.LivesCount, Player.CoinsCount));
+        Assert.Equal(
+            (13, 5, UserData.DEF_COINS + gems), (Player.CurrentMatchThreeLevel, Player.Lives.LivesCount, Player.CoinsCount));
     }
 
     [Theory]
@@ -122,7 +124,8 @@ public class WinTests : LevelSceneTest
 
         Assert.Contains(Puppet.All<Label>(), label => label.Shown == "STAGE 12");
         Assert.Equal((12, 13), (Player.CurrentMatchThreeLevel, Player.CurrentChampionsLeagueStage));
-        Assert.Equal((Game.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
+        Assert.Equal(
+            (Game.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
     }
 
     [Theory]

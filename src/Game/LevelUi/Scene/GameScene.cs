@@ -62,7 +62,9 @@ public sealed class GameScene : LevelScene
         return new()
         {
             Clock = game.Clock,
-            LevelText = player.Stage is null ? game.LocalData.GetLevelTextAsset : game.LocalData.GetLevelTextAssetForChampionsLeague,
+            LevelText = player.Stage is null
+                ? game.LocalData.GetLevelTextAsset
+                : game.LocalData.GetLevelTextAssetForChampionsLeague,
             Prefs = game.Preferences,
             Player = player,
             Sounds = new LevelSounds(game.Sounds, game.Music),

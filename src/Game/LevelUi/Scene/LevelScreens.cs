@@ -45,7 +45,8 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
         if (cover is LevelRewardPopup)
             return;
         // Booked before anything is shown: the level counter has moved on, and the game may be closed at any moment.
-        var win = WinBooking.Book(game, new(Level.LC.levelDifficulty, Level.Score.stars, Level.Score.Score, Level.PreWin.bonusCount));
+        var win = WinBooking.Book(
+            game, new(Level.LC.levelDifficulty, Level.Score.stars, Level.Score.Score, Level.PreWin.bonusCount));
         scene.Hud.FadeTo(0, 0.2f);
         Show(new LevelRewardPopup(game, scene, win));
     }

@@ -11,7 +11,7 @@ sealed class ParkBackdrop : Node
     {
         var size = new Vector2(picture.Width, picture.Height);
         var stretch = Stage.Screen.Size / size;
-        var half = size * Math.Max(stretch.X, stretch.Y) / 2;
-        painter.Canvas.DrawImage(picture, new SKRect(-half.X, -half.Y, half.X, half.Y), new SKSamplingOptions(SKFilterMode.Linear));
+        var cover = size * Math.Max(stretch.X, stretch.Y);
+        painter.Canvas.DrawImage(picture, Brush.Centred(cover), new SKSamplingOptions(SKFilterMode.Linear));
     }
 }

@@ -25,7 +25,8 @@ public sealed class LevelRewardPopup : Widget
         var look = scene.Look;
         ad = new(game, win.Coins);
         CollectButton = Kit.Button("strWinCollect", Leave).Wide(560);
-        AdButton = Kit.Button(Phrase.Of("strWinMultiply", ad.Multiplier), CoinMultiplierAdButtonClicked, Hue.Orange, "ui/video", 124);
+        AdButton = Kit.Button(
+            Phrase.Of("strWinMultiply", ad.Multiplier), CoinMultiplierAdButtonClicked, Hue.Orange, "ui/video", 124);
         skipButton = Kit.CloseButton(Leave);
         itemRewardsPanel = new Column(40,
             new Slab(look.Panel, 64, Kit.Well(new Row(50,

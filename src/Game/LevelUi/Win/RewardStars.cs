@@ -34,7 +34,8 @@ public sealed class RewardStars(SoundBase sounds, int earned) : Widget
             var socket = Add(Kit.Icon("ui/star-empty", size).Pin(Anchor.Center, side * 268, Math.Abs(side) * 44));
             socket.Rotation = side * 14;
             if (star < earned)
-                this.After(FirstAt + star * Interval, () => socket.Add(Kit.Icon("ui/star", size)).Play(Drop, () => Land(socket, star)));
+                this.After(FirstAt + star * Interval,
+                    () => socket.Add(Kit.Icon("ui/star", size)).Play(Drop, () => Land(socket, star)));
         }
     }
 
