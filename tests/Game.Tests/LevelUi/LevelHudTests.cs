@@ -103,7 +103,7 @@ public class LevelHudTests : LevelSceneTest
 
         Puppet.Tap(Vector2.Zero);
         Puppet.Press(KeyCode.Escape);
-        AwaitPopup(eGamePopups.ONE_ACTION_POPUP).Close();
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP).Close();
         Puppet.Run(1);
 
         Assert.False(Scene.Screens.IsCovered);
@@ -113,9 +113,9 @@ public class LevelHudTests : LevelSceneTest
     [Fact]
     public void A_level_that_cannot_be_read_sends_the_player_home_with_every_life()
     {
-        GoTowards("SIZE banana");
+        Test.HeadFor("SIZE banana", 12);
         Puppet.Until(() => Game is { LevelScene: not null, Curtain.IsBusy: false });
-        AwaitPopup(eGamePopups.ONE_ACTION_POPUP);
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP);
 
         Puppet.Tap(ButtonSaying("Okay"));
         Test.ReachHome();

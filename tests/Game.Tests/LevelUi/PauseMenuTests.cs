@@ -16,7 +16,7 @@ public class PauseMenuTests : LevelSceneTest
         Assert.Equal((GameState.Pause, 0f), (Manager.gameStatus, Game.Stage.Time.Scale));
 
         Puppet.Tap(ButtonSaying("Exit"));
-        AwaitPopup(eGamePopups.ONE_ACTION_IMAGE_POPUP);
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_IMAGE_POPUP);
         Escape();
         Assert.Equal((GameState.Pause, true), (Manager.gameStatus, IsMenuUp));
 
@@ -30,7 +30,7 @@ public class PauseMenuTests : LevelSceneTest
         Game.Sounds.Volume = 0;
         Enter();
         Escape();
-        var switches = Await<MenuPauseNew>().Subtree().OfType<Toggle>().ToList();
+        var switches = Test.Await<MenuPauseNew>().Subtree().OfType<Toggle>().ToList();
         Assert.Equal([true, false], switches.Select(toggle => toggle.IsOn));
 
         switches.ForEach(toggle => Puppet.Tap(toggle));
@@ -65,7 +65,7 @@ public class PauseMenuTests : LevelSceneTest
             () => new NoInternetPopup(Game), eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP, eGamePopups.POWERRUSH_WARNING);
 
         Puppet.Tap(AskToExit());
-        AwaitPopup(warning);
+        Test.AwaitPopup(warning);
 
         Assert.Equal((GameState.Playing, false, false), (Manager.gameStatus, IsMenuUp, Scene.Navigation.IsLeaving));
     }
@@ -77,9 +77,9 @@ public class PauseMenuTests : LevelSceneTest
         Puppet.Press(KeyCode.Escape);
         Assert.True(IsMenuUp);
 
-        ReachTargets();
+        Test.ReachTargets();
 
-        Await<LevelRewardPopup>();
+        Test.Await<LevelRewardPopup>();
         Assert.False(IsMenuUp);
     }
 
@@ -95,7 +95,7 @@ public class PauseMenuTests : LevelSceneTest
         Puppet.Tap(Scene.Hud.PauseButton);
         Puppet.Run(0.5f);
         Puppet.Tap(ButtonSaying("Exit"));
-        AwaitPopup(eGamePopups.ONE_ACTION_IMAGE_POPUP);
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_IMAGE_POPUP);
         return ButtonSaying("Continue");
     }
 }

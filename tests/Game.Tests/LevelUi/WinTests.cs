@@ -36,7 +36,7 @@ public class WinTests : LevelSceneTest
     public void A_game_killed_in_the_moment_of_the_win_keeps_the_pay()
     {
         Enter();
-        ReachTargets();
+        Test.ReachTargets();
         Puppet.Until(() => Manager.gameStatus == GameState.Win);
         var gems = Scene.Level.PreWin.bonusCount;
 
@@ -53,12 +53,12 @@ public class WinTests : LevelSceneTest
     public void Only_a_tap_late_in_the_banner_skips_the_bonus_phase(float tapAt, bool skips)
     {
         Enter();
-        ReachTargets();
-        Await<LevelCompleteState>();
+        Test.ReachTargets();
+        Test.Await<LevelCompleteState>();
 
         Puppet.Run(tapAt);
         Puppet.Tap(Vector2.Zero);
-        Await<LevelRewardPopup>();
+        Test.Await<LevelRewardPopup>();
 
         Assert.Equal(skips ? 8 : 0, Manager.Limit);
     }
@@ -67,7 +67,7 @@ public class WinTests : LevelSceneTest
     public void The_multiplier_pays_once_for_a_finished_video_and_spares_the_interstitial()
     {
         Enter();
-        ReachTargets();
+        Test.ReachTargets();
         var screen = AwaitButtons();
         var gems = Game.Bridge.LevelRewardCoins;
 
@@ -119,8 +119,8 @@ public class WinTests : LevelSceneTest
         var league = new ScriptedLeague();
         (Game.League, Game.Bridge.currentGameType) = (league, MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE);
         Enter();
-        ReachTargets();
-        Await<LevelRewardPopup>();
+        Test.ReachTargets();
+        Test.Await<LevelRewardPopup>();
 
         Assert.Contains(Puppet.All<Label>(), label => label.Shown == "STAGE 12");
         Assert.Equal((12, 13), (Player.CurrentMatchThreeLevel, Player.CurrentChampionsLeagueStage));
@@ -151,7 +151,7 @@ public class WinTests : LevelSceneTest
 
     LevelRewardPopup AwaitButtons()
     {
-        var screen = Await<LevelRewardPopup>();
+        var screen = Test.Await<LevelRewardPopup>();
         Puppet.Run(2.5f);
         return screen;
     }

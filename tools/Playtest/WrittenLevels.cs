@@ -1,0 +1,46 @@
+using Veltrane.Game.LevelUi;
+
+namespace Veltrane.Playtest;
+
+/// <summary>Takes the real app into a level that a test or a tool has written for the occasion.</summary>
+public static class WrittenLevels
+{
+    /// <summary>A square board without obstacles, under the given header lines.</summary>
+    public static string OpenBoard(string header, int size = 6) => string.Join('\n',
+    [
+        $"SIZE {size}/{size}", "COLOR LIMIT 5", "STARS 1000/2000/3000", header,
+        .. Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("10", size)), size),
+        .. Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("9,0", size)), size),
+    ]);
+
+    extension(UnattendedGame run)
+    {
+        /// <summary>Makes the text the player's level and league stage, and closes the curtain on the way there.</summary>
+        public void HeadFor(string text, int number)
+        {
+            var game = run.Game;
+            run.ReachHome();
+            game.UserData.CurrentMatchThreeLevel = game.UserData.CurrentChampionsLeagueStage = number;
+            game.Bundles.Levels = game.Bundles.ChampionsLeague = new(new Dictionary<string, string> { [$"{number}"] = text });
+            game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        }
+
+        public GameScene ReachLevel(string text, int number)
+        {
+            run.HeadFor(text, number);
+            var scene = run.ReachLevel();
+            run.Puppet.Until(() => scene.Hud.IsPauseEnabled);
+            return scene;
+        }
+
+        /// <summary>Counts everything that the level collects as collected.</summary>
+        public void ReachTargets()
+        {
+            var level = run.Game.LevelScene!.Level;
+            var targets = level.LC.targets;
+            for (var index = 0; index < targets.Count; index++)
+                targets[index] = targets[index] with { left = 0 };
+            level.Manager.CheckWinLose();
+        }
+    }
+}
