@@ -39,6 +39,9 @@ public sealed class Input(Stage stage)
     /// <summary>The button went down in this step, wherever.</summary>
     public bool AnyPointerWentDown { get; private set; }
 
+    /// <summary>The button came up in this step, wherever.</summary>
+    public bool AnyPointerWentUp { get; private set; }
+
     /// <summary>A key went down in this step, whether or not someone has used it up.</summary>
     public bool AnyKeyWentDown { get; private set; }
 
@@ -86,7 +89,7 @@ public sealed class Input(Stage stage)
 
     internal void Dispatch()
     {
-        (PointerWentDown, PointerWentUp, AnyPointerWentDown, AnyKeyWentDown) = (false, false, false, false);
+        PointerWentDown = PointerWentUp = AnyPointerWentDown = AnyPointerWentUp = AnyKeyWentDown = false;
         keysDown.Clear();
         var worldSawDrag = false;
         while (events.TryPeek(out var next))
@@ -122,6 +125,7 @@ public sealed class Input(Stage stage)
                 Press(input.Point);
                 break;
             case Kind.Release:
+                AnyPointerWentUp = true;
                 Release(input.Point);
                 break;
             case Kind.Wheel:

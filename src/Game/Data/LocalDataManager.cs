@@ -6,7 +6,7 @@ namespace Veltrane.Game.Data;
 public sealed class LocalDataManager(
     UserData userData, ContentFolder content, ContentBundles bundles, IPreferences preferences, Chance chance, Log log)
 {
-    const string PendingPurchasesKey = "PENDING_SUCCESSFUL_PURCHASES", DifficultyKey = "DIFFICULTY ";
+    const string PendingPurchasesKey = "PENDING_SUCCESSFUL_PURCHASES";
 
     public UserData UserData => userData;
 
@@ -35,10 +35,7 @@ public sealed class LocalDataManager(
 
     /// <summary>Of the player's current level when none is given. A level without a text is easy.</summary>
     public LevelDifficulty GetLevelDifficulty(int levelNum = -1) =>
-        (GetLevelTextAsset(levelNum == -1 ? userData.CurrentMatchThreeLevel : levelNum) ?? "").Split('\n')
-        .Where(line => line.StartsWith(DifficultyKey, StringComparison.Ordinal))
-        .Select(line => Util.ParseEnum<LevelDifficulty>(line[DifficultyKey.Length..]))
-        .LastOrDefault(LevelDifficulty.EASY);
+        LevelHeader.Read(GetLevelTextAsset(levelNum == -1 ? userData.CurrentMatchThreeLevel : levelNum), log).Difficulty;
 
     public void AddPendingSuccessfulPurchase(string productID, string transactionId)
     {

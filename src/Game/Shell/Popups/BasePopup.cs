@@ -118,6 +118,14 @@ public abstract class BasePopup(GameContext game) : Widget
         return true;
     }
 
+    /// <summary>Repeats the top counters over the dimmer, for a popup in which something can be spent.</summary>
+    protected void ShowBalances()
+    {
+        var counters = DarkLayer.Add(new TopHudManager(Game, manager, static () => { }, null) { IsInteractable = false });
+        counters.HideSettingsButton();
+        counters.LivesPanel.Plus.IsVisible = counters.CoinsPanel.Plus.IsVisible = false;
+    }
+
     void Animate(Clip pop, Func<float, Clip> slide, Action then)
     {
         if (Motion == PopupMotion.None)

@@ -1,4 +1,5 @@
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Progression;
 using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Shell;
@@ -15,6 +16,12 @@ public static class PopupTemplates
         // Settings and news
 
         // Before a level
+        popups.Register(() => new LevelGoalsPopup(game), LEVEL_GOALS);
+
+        // Rewards
+        popups.Register(() => new GenericBoxRewardPopup(game), BRONZE_CHEST_BOX_REWARD, SILVER_CHEST_BOX_REWARD, GOLD_CHEST_BOX_REWARD);
+        popups.Register(() => new GenericCoinRewardPopup(game), GENERIC_PREMIUM_REWARD);
+        popups.Register(() => new InfiniteLivesRewardPopup(game), INFINITE_LIVES_REWARD_POPUP);
 
         // The park
         popups.Register(() => OneActionButtonPopup.SuppliesRequired(game), SUPPLIES_REQ_POPUP);
@@ -28,6 +35,9 @@ public static class PopupTemplates
         AddShared(popups, game);
 
         // During and after a level
+        popups.Register(() => new PreFailedNew(game, game.LevelScene!), PREFAILED_INGAME, PREFAILED_INGAME_POWERRUSH);
+        popups.Register(() => new MultipleAdViewPopup(game), MULTIPLE_AD_VIEW);
+        popups.Register(() => new LevelRetryPopup(game), LEVEL_RETRY);
 
         return popups;
     }
@@ -42,7 +52,8 @@ public static class PopupTemplates
 
         // Help
 
-        // Lives, boosters and rewards
+        // Lives and boosters
+        popups.Register(() => new LivesRefillPopup(game), LIVES_REFILL);
         popups.Register(() => new BuyBoosterPopup(game), BOOST_BUY_POPUP);
     }
 }

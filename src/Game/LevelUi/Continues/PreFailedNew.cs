@@ -1,0 +1,108 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>
+/// Offers to go on with a level that has run out of moves or time. Closing it is giving up, after a warning for each thing
+/// that would be lost; a continue and a look at the board take the plain close instead.
+/// </summary>
+public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<PreFailedArgs>(game)
+{
+    readonly LostAttempt attempt = new(game, scene);
+    readonly Widget stakes = new Widget().FillWidth();
+    bool isItemCollectionshown;
+
+    bool IsPowerRushWarning => Popup == eGamePopups.PREFAILED_INGAME_POWERRUSH;
+
+    LIMIT Limit => scene.Level.LC.limitType;
+
+    public override void ClosePopup(bool playSound)
+    {
+        if (CloseInitiated || TryWarnOfQuestItems())
+            return;
+        if (Game.Bridge.PowerRushTierBeforeLevel > 0 && !IsPowerRushWarning)
+        {
+            scene.Popups.OpenPopup(Args with { Popup = eGamePopups.PREFAILED_INGAME_POWERRUSH });
+        }
+        else
+        {
+            attempt.GiveUp(Args.Record);
+            scene.Popups.OpenPopup(eGamePopups.LEVEL_RETRY);
+        }
+        TryClose(playSound);
+    }
+
+    /// <summary>A late swipe at the board must not throw the attempt away.</summary>
+    public override void OnDarkLayerClicked()
+    {
+    }
+
+    protected override Node Build()
+    {
+        stakes.With(IsPowerRushWarning
+            ? LossPanels.PowerRush(Game.Bridge.PowerRushTierBeforeLevel)
+            : LossPanels.Targets(scene.Level.Targets.GetTargets()));
+        return scene.Look.Dress(Kit.Dialog(Limit == LIMIT.MOVES ? "strOutOfMoves" : "strOutOfTime", Close,
+        [
+            stakes,
+            attempt.Offer is { } offer ? Kit.Row(attempt.AdsMayPay ? AdCard(offer) : null, PaidCard(offer)).FillWidth() : null,
+            Kit.Button("strViewBoard", TapToViewDelegate, Hue.Blue, height: 100).Named("ViewBoard"),
+        ])).Nudged(0, 70);
+    }
+
+    protected override void InitData()
+    {
+        ShowBalances();
+        scene.Guide.SetState(CharacterStates.GetOut);
+        attempt.RecordProgress();
+    }
+
+    Widget PaidCard(ContinueOffer offer) => ContinueCard.Of(Limit, offer.Paid, offer.Boosts.Select(PictureOf),
+        Kit.PriceButton(offer.Price, Continue, attempt.AdsMayPay ? "" : "strPlayOn").Named("Continue"), isAlone: !attempt.AdsMayPay);
+
+    Widget AdCard(ContinueOffer offer) => ContinueCard.Of(Limit, offer.ForAds, [],
+        Kit.Button(Phrase.Plain(Util.Format("x{0}", offer.AdCount)), OnAdClick, Hue.Blue, "ui/video").Named("WatchAds"), isAlone: false);
+
+    string? PictureOf(BoostType type)
+    {
+        var booster = Game.Configs.BoosterConfig.Find(type);
+        if (booster is null)
+            Game.Log.Error($"Config Missing for {type}");
+        return booster?.SpritePathInGame;
+    }
+
+    void Continue()
+    {
+        if (CloseInitiated)
+            return;
+        if (attempt.TryContinueForGems())
+            TryClose();
+        else
+            Game.Toasts.Init("strNotEnoughGems");
+    }
+
+    void OnAdClick() => scene.Popups.OpenPopup(new MultipleAdViewArgs(attempt.AdPlacements, watched =>
+    {
+        if (TryClose())
+            attempt.ContinueForAds(watched);
+    }), onTopFtue: true, forceOpen: true);
+
+    void TapToViewDelegate()
+    {
+        if (TryClose(playSound: false))
+            scene.Screens.ActivateTapToReturn(Args);
+    }
+
+    bool TryWarnOfQuestItems()
+    {
+        if (isItemCollectionshown || IsPowerRushWarning || QuestStake.Of(Game.Quests, Game.Bridge) is not { } stake)
+            return false;
+        isItemCollectionshown = true;
+        stakes.DestroyChildren();
+        stakes.With(LossPanels.Quest(stake, Game.Configs.BoosterConfig)).Punch(0.1f);
+        Game.Sounds.PlayOneShot("ui/alert");
+        return true;
+    }
+}

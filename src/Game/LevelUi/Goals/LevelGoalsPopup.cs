@@ -1,0 +1,64 @@
+using Veltrane.Game.Meta;
+using Veltrane.Game.Progression;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>The popup between home's Play and the level.</summary>
+public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
+{
+    readonly GuideRig guide = new(360);
+
+    protected override Node Build()
+    {
+        var rewards = Game.Configs.RewardConfig;
+        Game.Bridge.FreeBooster = BoostType.None;
+        if (Preview.Look != LevelLook.League)
+        {
+            Game.Bridge.QuestRewardMultiplier =
+                Preview.IsHard ? rewards.questRewardMultiplierForHardLevel : rewards.questRewardMultiplierForNormalLevel;
+        }
+
+        var dialog = BuildDialog(Preview.IsHard ? HardLevelSign() : null, "strPlayLevel");
+        if (Game.PowerRush.CurrentTier is > 0 and var tier)
+            dialog.With(PowerRushBadge.Of(tier.Value, 190).Pin(Anchor.BottomRight, -124, -160));
+        return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 44), dialog).Nudged(0, 70);
+    }
+
+    protected override void OnPopupOpenComplete() => guide.React(
+        Preview.Look == LevelLook.VeryHard ? "worry_2"
+        : Preview.Look == LevelLook.Hard ? "worry_5"
+        : Preview.Look == LevelLook.League ? "smile_3"
+        : "wave");
+
+    protected override void OnPlay()
+    {
+        if (!TryClose(playSound: false))
+            return;
+        if (Game.PowerRush.CurrentTier is { } tier)
+        {
+            Game.Bridge.PowerRushTierBeforeLevel = tier;
+            Game.PowerRush.DecreaseTier();
+        }
+        Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+    }
+
+    Widget HardLevelSign()
+    {
+        var (hue, text) = Preview.Look == LevelLook.Hard ? (Hue.Red, "strHomeHard") : (Hue.Iron, "strHomeVeryHard");
+        var info = Kit.RoundButton("ui/info", null, size: 88).Named("RewardsInfo");
+        info.Clicked += () => ShowRewardDescriptionPanel(info);
+        return new Row(20,
+            new Slab(hue, 44, new Row(10, Kit.Icon("home/flame", 64), Kit.Title(text, 48, hue).OneLine())).Padded(30, 0).Tall(92),
+            info);
+    }
+
+    void ShowRewardDescriptionPanel(Widget button)
+    {
+        var times = Phrase.Plain(Util.Format("x{0}", Game.Bridge.QuestRewardMultiplier));
+        var questItem = Game.Quests.CurrentRunningQuest?.Item()?.Sprite;
+        Tooltip.Show(button, Kit.Column(
+            Kit.Text("strHardLevelRewards", 40),
+            new Row(48, Kit.IconCount(Kit.PremiumIcon, times, 120), questItem is null ? null : Kit.IconCount(questItem, times, 120))));
+    }
+}

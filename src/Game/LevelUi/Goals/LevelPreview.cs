@@ -1,0 +1,21 @@
+using Veltrane.Game.Data;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>The level or league stage that the player is about to play, as far as it can be told without loading it.</summary>
+public sealed record LevelPreview(Phrase Title, LevelHeader Header, LevelLook Look)
+{
+    public bool IsHard => Look == LevelLook.Hard || Look == LevelLook.VeryHard;
+
+    public static LevelPreview Of(GameContext game)
+    {
+        var (stage, level) = (game.UserData.CurrentChampionsLeagueStage, game.UserData.CurrentMatchThreeLevel);
+        var (title, text) = game.Bridge.currentGameType == MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE
+            ? (Phrase.Of("Stage {0}", Util.ToString(stage)),
+                game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(stage)))
+            : (Phrase.Of("strLevelNumber", Util.ToString(level)), game.LocalData.GetLevelTextAsset(level));
+        var header = LevelHeader.Read(text, game.Log);
+        return new(title, header, LevelLook.Of(header.Difficulty, game.League.IsUserPlayingChampionsLeague));
+    }
+}

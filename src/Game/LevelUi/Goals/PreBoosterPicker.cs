@@ -1,0 +1,68 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>
+/// The boosters that a level offers, to choose, buy or win. The choice goes into the bridge; only the level spends it.
+/// </summary>
+public sealed class PreBoosterPicker : Column
+{
+    const int PerRow = 4;
+
+    readonly GameContext game;
+    readonly List<PreBoosterTile> tiles;
+
+    public PreBoosterPicker(GameContext game, IEnumerable<BoostType> offered)
+        : base(28)
+    {
+        this.game = game;
+        var boosters = offered.Distinct().Where(type => !type.IsInGameBoostType())
+            .Select(game.Configs.BoosterConfig.Find).OfType<BoosterData>().ToList();
+        var size = boosters.Count < PerRow ? 180 : 156;
+        tiles = [.. boosters.Select(booster => new PreBoosterTile(booster, size, () => OnTile(booster.BoostType)))];
+        this.FillWidth().Margin(bottom: 12).ShownIf(tiles.Count > 0).With(
+        [
+            Kit.Heading("strSelectBoosters", 48),
+            .. tiles.Chunk(PerRow).Select(row => new Row(36, row)),
+            new FreePreBoosterOffer(game, tiles.Select(tile => tile.Type), _ => ShowChoice()).Margin(top: 12),
+        ]);
+        UpdateUI();
+    }
+
+    MetaIngameDataBridge Bridge => game.Bridge;
+
+    void UpdateUI()
+    {
+        foreach (var tile in tiles)
+            tile.Show(game.UserData.BoosterQuantity(tile.Type), Bridge.PreGameBoosterContains(tile.Type), tile.Type == Bridge.FreeBooster);
+    }
+
+    void OnTile(BoostType type)
+    {
+        if (type == Bridge.FreeBooster)
+            return;
+        if (game.UserData.BoosterQuantity(type) > 0 || Bridge.PreGameBoosterContains(type))
+            SelectBooster(type);
+        else
+            BuyBoost(type);
+    }
+
+    void SelectBooster(BoostType type)
+    {
+        if (!Bridge.AddPreGameBooster(type))
+            Bridge.RemovePreGameBooster(type);
+        ShowChoice();
+    }
+
+    void BuyBoost(BoostType type)
+    {
+        game.Sounds.PlayOneShot("ui/popupOpen");
+        game.Popups?.OpenPopup(new BuyBoosterArgs(type, () => SelectBooster(type)), forceOpen: true);
+    }
+
+    void ShowChoice()
+    {
+        game.Sounds.PlayPreLevelBoosterSelectSound();
+        UpdateUI();
+    }
+}

@@ -1,0 +1,57 @@
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>What the popups before a first attempt and before another share: the goals, the boosters and backing out.</summary>
+public abstract class PreLevelPopup(GameContext game) : BasePopup(game)
+{
+    protected LevelPreview Preview { get; } = LevelPreview.Of(game);
+
+    /// <summary>A booster that was won from an ad is not given up without asking.</summary>
+    public override void ClosePopup(bool playSound)
+    {
+        if (CloseInitiated || Game.Curtain.IsBusy)
+            return;
+        if (Game.Configs.BoosterConfig.Find(Game.Bridge.FreeBooster) is { } free)
+        {
+            Game.Popups?.OpenPopup(
+                new OneButtonImageArgs("strAreYouSure", "strBoosterLooseMsg", "strContinue", free.SpritePathPreGame, BackOut),
+                forceOpen: true);
+        }
+        else
+        {
+            BackOut();
+        }
+
+        void BackOut()
+        {
+            if (!TryClose(playSound))
+                return;
+            Game.Bridge.ClearPregameBoosterList();
+            Game.Bridge.FreeBooster = BoostType.None;
+            OnBackedOut();
+        }
+    }
+
+    public override void OnDarkLayerClicked() => Close();
+
+    protected abstract void OnPlay();
+
+    protected virtual void OnBackedOut()
+    {
+    }
+
+    protected override void InitData() => ShowBalances();
+
+    /// <param name="top">Stands above the goals.</param>
+    /// <param name="play">What the button says.</param>
+    protected Dialog BuildDialog(Widget? top, Phrase play) => Preview.Look.Dress(Kit.Dialog(Preview.Title, Close,
+    [
+        top,
+        Kit.Heading("strGoals"),
+        Kit.Tray(GoalRow.Wanted(Preview.Header.Targets)),
+        new PreBoosterPicker(Game, Preview.Header.Boosts),
+        Kit.Button(play, OnPlay, height: 160).Named("Play"),
+    ]));
+}

@@ -1,0 +1,157 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Progression;
+
+public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup);
+
+/// <summary>
+/// Pays a bundle the moment it opens, so that nothing can come between the player and it. The rest is show: the tiles spring
+/// out of their giver and, at a tap, fly to where they are kept.
+/// </summary>
+public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(game) where TArgs : RewardArgs
+{
+    const int TilesPerRow = 4;
+    const float TimeToReachPanel = 0.3f, WaitTime = 0.1f, WaitTimeBetweenItems = 0.1f, FadeSeconds = 0.1f;
+
+    static readonly ParticleStyle Confetti = new("fx/confetti", "fx/star")
+    {
+        Count = 44,
+        Life = (1, 1.7f),
+        Speed = (600, 1500),
+        Direction = (225, 315),
+        Gravity = 1700,
+        Drag = 0.8f,
+        Size = (28, 52),
+        Spin = (-400, 400),
+        Colors = [Hue.Red.Body, Hue.Yellow.Body, Hue.Blue.Body, Hue.Green.Body, Hue.Pink.Body],
+    };
+
+    readonly List<(RewardEntry Entry, Widget Tile)> tiles = [];
+    readonly Rays rays = new(1100) { Alpha = 0 };
+    Widget giver = null!, banner = null!, prompt = null!;
+    bool awaitsTap;
+    int rewardCollectionDone;
+
+    protected sealed override PopupMotion Motion => PopupMotion.None;
+
+    protected abstract Phrase Banner { get; }
+
+    public override void OnDarkLayerClicked() => Collect();
+
+    public override void OnBackKey() => Collect();
+
+    /// <summary>What the tiles come out of.</summary>
+    protected abstract Widget BuildGiver();
+
+    /// <summary>Shown once the reward can be collected.</summary>
+    protected abstract Widget BuildPrompt();
+
+    /// <summary>The giver's entrance, up to the moment of giving.</summary>
+    protected abstract IEnumerable<Wait> Arrive();
+
+    /// <summary>Undoes what the entrance did outside the popup. It may be asked more than once.</summary>
+    protected virtual void Leave()
+    {
+    }
+
+    protected sealed override Node Build()
+    {
+        foreach (var entry in Args.Reward.Entries())
+            tiles.Add((entry, BuildTile(entry)));
+        giver = new Widget(rays, BuildGiver());
+        banner = new Image("banners/ribbon").Sized(1000, 290).With(Kit.Banner(Banner, 88).OneLine().Wide(640).Pin(Anchor.Center, 0, -34));
+        prompt = BuildPrompt().Set(it => it.Scale = Vector2.Zero);
+        return new Widget(
+            giver.Pin(Anchor.Center, 0, 290),
+            banner.Pin(Anchor.Center, 0, -640),
+            new Column(24, tiles.Chunk(TilesPerRow).Select(row => new Row(24, row.Select(it => it.Tile)))).Pin(Anchor.Center, 0, -250),
+            prompt.Pin(Anchor.Center, 0, 720));
+    }
+
+    protected sealed override void InitData()
+    {
+        Args.Reward.GrantTo(Game.UserData);
+        Game.Sounds.PlayOneShot("ui/StarBoxRewardBg");
+        (DarkLayer.Darkness, DarkLayer.Alpha, banner.Scale) = (0.86f, 0, Vector2.Zero);
+        DarkLayer.FadeTo(1, 0.2f);
+        banner.ScaleTo(1, 0.4f).Eased(Ease.OutBack);
+        this.Run(RewardInit());
+    }
+
+    /// <summary>Closed before its flights, it still leaves the counters right.</summary>
+    protected sealed override void OnClose()
+    {
+        Leave();
+        Game.MainUI?.TopHud.UpdateGems();
+        Game.MainUI?.TopHud.UpdateSupplies();
+        if (Args.Reward.InfiniteLivesDuration > 0)
+            Game.Lives.AddInfinityLives();
+    }
+
+    protected void Collect()
+    {
+        if (!awaitsTap)
+            return;
+        awaitsTap = prompt.IsActive = false;
+        this.Run(FlyOut());
+    }
+
+    Widget BuildTile(RewardEntry entry) =>
+        new Slab(Hue.Gold, 52, new Well(Palette.Cream, 38, Kit.Icon(RewardTile.PictureOf(entry, Game.Configs.BoosterConfig), 160)).Fill())
+            .Padded(16, 14).Sized(232, 240).Set(tile => tile.Scale = Vector2.Zero)
+            .With(Kit.Title(RewardTile.AmountOf(entry), 68).OneLine().Pin(Anchor.Bottom, 0, -10));
+
+    IEnumerable<Wait> RewardInit()
+    {
+        yield return Wait.For(Arrive());
+        rays.FadeTo(1, 0.3f);
+        giver.Emit(Confetti, Vector2.Zero);
+        foreach (var (_, tile) in tiles)
+        {
+            tile.Position = tile.Parent!.ToLocal(giver.ScreenPosition);
+            tile.MoveTo(tile.Home, TimeToReachPanel).Eased(Ease.OutBack);
+            tile.ScaleTo(1, TimeToReachPanel).Eased(Ease.OutBack);
+            Game.Sounds.PlayOneShot("ui/cardsCollected");
+            yield return Wait.RealSeconds(WaitTime);
+        }
+        yield return Wait.For(prompt.ScaleTo(1, TimeToReachPanel).Eased(Ease.OutBack));
+        awaitsTap = true;
+    }
+
+    IEnumerable<Wait> FlyOut()
+    {
+        Leave();
+        banner.ScaleTo(0, 0.2f).Eased(Ease.InBack);
+        yield return Wait.For(giver.ScaleTo(0, 0.2f).Eased(Ease.InBack));
+        yield return Wait.For(DarkLayer.FadeTo(0, FadeSeconds));
+        foreach (var (entry, tile) in tiles)
+        {
+            Fly(entry, tile.ScreenPosition, () => rewardCollectionDone++);
+            tile.ScaleTo(0, 0.2f).Eased(Ease.InBack);
+            yield return Wait.RealSeconds(WaitTimeBetweenItems);
+        }
+        yield return Wait.Until(() => rewardCollectionDone >= tiles.Count);
+        Close();
+    }
+
+    void Fly(RewardEntry entry, Vector2 from, Action arrived)
+    {
+        if (Game.MainUI is not { TopHud: var hud, Home: var home } || RewardTile.PictureOf(entry, Game.Configs.BoosterConfig) is not { } picture)
+            arrived();
+        else if (entry.Kind == RewardKind.Coins)
+            hud.PlayCoinsAnimation(from, entry.Amount, arrived);
+        else if (entry.Kind == RewardKind.Supplies)
+            hud.PlaySuppliesAnimation(from, entry.Amount, arrived);
+        else if (entry.Kind == RewardKind.Boosters)
+            hud.PlayGenericCollectItem(picture, from, home.PlayButton.ScreenPosition, 1, arrived);
+        else
+            hud.PlayGenericCollectItem(picture, from, hud.LivesTargetPosition, 1, arrived + ShowInfiniteLives);
+    }
+
+    void ShowInfiniteLives()
+    {
+        Game.Lives.AddInfinityLives();
+        Game.MainUI?.TopHud.LivesPanel.Punch();
+    }
+}

@@ -1,0 +1,25 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Progression;
+
+/// <summary>How one part of a reward looks.</summary>
+public static class RewardTile
+{
+    public static IconCount Icon(RewardEntry entry, BoostersList catalogue, float size) =>
+        Kit.IconCount(PictureOf(entry, catalogue), AmountOf(entry), size);
+
+    public static string? PictureOf(RewardEntry entry, BoostersList catalogue) => entry.Kind switch
+    {
+        RewardKind.Coins => Kit.PremiumIcon,
+        RewardKind.Supplies => "ui/coin",
+        RewardKind.InfiniteLives => "ui/heart-infinite",
+        _ => catalogue.Find(entry.Booster)?.SpritePathPreGame,
+    };
+
+    public static Phrase AmountOf(RewardEntry entry) => Phrase.Plain(entry.Kind switch
+    {
+        RewardKind.Boosters => Util.Format("x{0}", entry.Amount),
+        RewardKind.InfiniteLives => Utility.FormatTimeToRound(entry.Amount),
+        _ => Util.ToString(entry.Amount),
+    });
+}
