@@ -1,3 +1,4 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.LevelUi;

@@ -21,7 +21,7 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
 
         var dialog = BuildDialog(Preview.IsHard ? HardLevelSign() : null, "strPlayLevel");
         if (Game.PowerRush.CurrentTier is > 0 and var tier)
-            dialog.With(PowerRushBadge.Of(tier.Value, 190).Pin(Anchor.BottomRight, -124, -160));
+            dialog.With(PowerRushBadge.Of(tier, 190).Pin(Anchor.BottomRight, -124, -160));
         return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 44), dialog).Nudged(0, 70);
     }
 

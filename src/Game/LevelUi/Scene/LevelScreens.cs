@@ -53,7 +53,7 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
 
     public void ShowPreFailed(EventLevelOverEventArgs? record)
     {
-        if (record is null || !scene.Popups.CanOpen(eGamePopups.PREFAILED_INGAME))
+        if (record is null)
             Leave();
         else if (!IsLeaving)
             scene.Popups.OpenPopup(new PreFailedArgs(record));

@@ -108,9 +108,6 @@ public sealed class HomeScreen : BaseScreen
     {
         Bridge.currentGameType = inLeague ? MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE : MetaIngameDataBridge.GameType.MAIN_PROGRESSION;
         Bridge.QuestRewardMultiplier = game.Configs.RewardConfig.questRewardMultiplierForNormalLevel;
-        if (popups.CanOpen(eGamePopups.LEVEL_GOALS))
-            popups.OpenPopup(eGamePopups.LEVEL_GOALS);
-        else
-            game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        popups.OpenPopup(eGamePopups.LEVEL_GOALS);
     }
 }

@@ -1,3 +1,4 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
 

@@ -60,7 +60,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         foreach (var entry in Args.Reward.Entries())
             tiles.Add((entry, BuildTile(entry)));
         giver = new Widget(rays, BuildGiver());
-        banner = new Image("banners/ribbon").Sized(1000, 290).With(Kit.Banner(Banner, 88).OneLine().Wide(640).Pin(Anchor.Center, 0, -34));
+        banner = new Image("banners/ribbon").Sized(1040, 260).With(Kit.Banner(Banner, 88).OneLine().Wide(640).Pin(Anchor.Center, 0, -26));
         prompt = BuildPrompt().Set(it => it.Scale = Vector2.Zero);
         return new Widget(
             giver.Pin(Anchor.Center, 0, 290),
