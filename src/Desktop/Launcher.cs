@@ -16,13 +16,15 @@ static class Launcher
         using var folder = DataFolder.Open(options.DataDir);
         var assets = new Assets(ContentFolder.BuiltIn);
         var icon = Task.Run(() => assets.Art.Find("app/icon"));
-        icon.ContinueWith(_ => assets.Art.Warm());
+        icon.ContinueWith(_ => assets.Art.Warm(App.FirstArt));
 
         using var window = new GameWindow(options.Renderer);
         var log = new Log();
         log.Written += PrintError;
         var (clock, seed) = (TimeProvider.System, Random.Shared.NextInt64());
-        using var game = options.Level is null ? new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log) : null;
+        using var game = options.Level is null
+            ? new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log)
+            : null;
         var stage = game?.Stage ?? new Stage(assets, log, seed);
         window.Fit(stage.Screen);
         if (game is not null)

@@ -45,9 +45,11 @@ public sealed class ArtLibrary(ContentFolder content)
     public Picture? Find(string name) => pictures.GetOrAdd(name, static (name, self) => self.Lazily(name), this).Value;
 
     /// <summary>Parses every picture, so that none has to be in the frame that first shows it.</summary>
-    public void Warm()
+    /// <param name="first">The folders to begin with, in the order in which they will be needed.</param>
+    public void Warm(params string[] first)
     {
-        foreach (var name in Names)
+        var names = Names.ToList();
+        foreach (var name in first.SelectMany(folder => names.Where(it => it.StartsWith(folder + '/'))).Concat(names))
             Find(name);
     }
 

@@ -3,6 +3,9 @@ namespace Veltrane.Game.Shell;
 /// <summary>The way into the app, for a game that has been started.</summary>
 public static class App
 {
+    /// <summary>The folders of pictures that the title screen and home are drawn from.</summary>
+    public static string[] FirstArt => ["title", "guide", "pieces", "park", "tabs", "ui", "curtain"];
+
     /// <summary>Shows the logo at once, and goes on from there to the title screen and home.</summary>
     public static void Launch(GameContext game) => game.Stage.Scenes.LoadNow(new PreSplash(game));
 

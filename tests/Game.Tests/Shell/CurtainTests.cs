@@ -23,4 +23,38 @@ public class CurtainTests
         Assert.False(test.Game.Bridge.LoadingMetaFromGame);
         test.Puppet.Until(() => test.Game.Music.Current?.Name == MusicBase.ExternalBg);
     }
+
+    [Fact]
+    public void NothingGetsPastTheCurtainAndAskingTwiceStartsOneAttempt()
+    {
+        using var test = new TestGame();
+        var main = test.ReachHome();
+        test.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        test.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        test.Puppet.Step().Press(KeyCode.Escape).Tap(main.BottomPanel[eGameScreens.SHOP]).Step();
+        Assert.False(test.Game.Popups!.IsPopupOpenedOrOpening());
+        Assert.Null(test.Game.Toasts.Showing);
+
+        test.ReachLevel();
+        Assert.Equal(1, test.Game.Store.GetInt("LevelAttempt"));
+        Assert.Equal(1, test.Game.Preferences.GetInt("HintIndex"));
+    }
+
+    [Fact]
+    public void EveryReplayShowsTheNextHintAndTheCallbackRunsOnce()
+    {
+        using var test = new TestGame();
+        test.Game.Preferences.SetInt("HintIndex", 99);
+        test.ReachHome();
+        var calls = 0;
+        test.Game.Curtain.TransOutCompleteCb = () => calls++;
+        foreach (var hint in BoosterHint.All.Append(BoosterHint.All[0]))
+        {
+            test.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+            Assert.Contains(test.Game.Curtain.Subtree().OfType<Image>(), image => image.IsAlive && image.Picture == hint.Picture);
+            test.Puppet.Until(() => !test.Game.Curtain.IsBusy).Step();
+            Assert.Equal(["game"], Scenes(test));
+        }
+        Assert.Equal(1, calls);
+    }
 }

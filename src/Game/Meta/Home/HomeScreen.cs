@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
+using static Veltrane.Game.Data.MetaIngameDataBridge;
 
 namespace Veltrane.Game.Meta;
 
@@ -52,8 +53,9 @@ public sealed class HomeScreen : BaseScreen
         if (game.Popups is not { } popups)
             return;
         var inLeague = game.League.IsUserPlayingChampionsLeague;
+        var stage = game.UserData.CurrentChampionsLeagueStage;
         var text = inLeague
-            ? game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(game.UserData.CurrentChampionsLeagueStage))
+            ? game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(stage))
             : game.LocalData.GetLevelTextAsset(game.UserData.CurrentMatchThreeLevel);
 
         game.Sounds.PlayOneShot("ui/popupOpen");
@@ -106,7 +108,7 @@ public sealed class HomeScreen : BaseScreen
 
     void EnterLevel(PopupManager popups, bool inLeague)
     {
-        Bridge.currentGameType = inLeague ? MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE : MetaIngameDataBridge.GameType.MAIN_PROGRESSION;
+        Bridge.currentGameType = inLeague ? GameType.CHAMPIONS_LEAGUE : GameType.MAIN_PROGRESSION;
         Bridge.QuestRewardMultiplier = game.Configs.RewardConfig.questRewardMultiplierForNormalLevel;
         popups.OpenPopup(eGamePopups.LEVEL_GOALS);
     }

@@ -1,6 +1,6 @@
 namespace Veltrane.Game.Meta;
 
-/// <summary>The merry-go-round, standing on the origin. Its horses go round an ellipse, behind the column and in front of it.</summary>
+/// <summary>The merry-go-round, standing on the origin. Its horses pass behind the column and in front of it.</summary>
 sealed class Carousel : Scenery
 {
     const int Horses = 6;

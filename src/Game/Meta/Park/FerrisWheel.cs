@@ -6,7 +6,8 @@ sealed class FerrisWheel : Scenery
     const int Gondolas = 10;
     const float Radius = 300, SecondsATurn = 48;
 
-    static readonly string[] Pictures = [.. new[] { "red", "yellow", "blue", "green", "orange" }.Select(hue => $"park/gondola-{hue}")];
+    static readonly string[] Pictures =
+        [.. new[] { "red", "yellow", "blue", "green", "orange" }.Select(hue => $"park/gondola-{hue}")];
 
     protected override void Draw(Painter painter)
     {

@@ -1,6 +1,6 @@
 namespace Veltrane.Game.Meta;
 
-/// <summary>The park behind the home screen. It covers any window: an upright one shows its middle, a wide one its wings too.</summary>
+/// <summary>The park behind the home screen. An upright window shows its middle, a wide one its wings too.</summary>
 public sealed class ParkScene(GameContext game, string name) : Scene(name), IUpdate
 {
     static readonly Vector2 MeadowSize = new(4800, 1920);

@@ -40,7 +40,8 @@ sealed class RollerCoaster : Scenery
 
         public void Paint(SKCanvas canvas, Vector2 size)
         {
-            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round };
+            using var paint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+            (paint.Color, paint.StrokeWidth) = (SKColors.White, 7);
             for (var x = PostPitch; x < size.X; x += PostPitch)
             {
                 canvas.DrawLine(x, RailAt(x).Y, x, size.Y, paint);

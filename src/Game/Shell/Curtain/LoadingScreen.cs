@@ -28,7 +28,7 @@ public sealed class LoadingScreen : Node, IUpdate
     /// <summary>Runs once, when the curtain has next gone.</summary>
     public Action? TransOutCompleteCb { get; set; }
 
-    /// <summary>Switches to home, or to the player's level. While the curtain is closing or shut, asking again does nothing.</summary>
+    /// <summary>Switches to home, or to the player's level. Asking again before the switch is made does nothing.</summary>
     /// <param name="loadMeta">Goes home instead of into a level.</param>
     /// <param name="loadTimer">Shows a hint on the way into a level.</param>
     public void LoadingAction(bool loadMeta, bool loadTimer)

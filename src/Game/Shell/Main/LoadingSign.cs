@@ -3,7 +3,8 @@ namespace Veltrane.Game.Shell;
 /// <summary>A row of pieces that hop in turn, above the word for waiting.</summary>
 public sealed class LoadingSign : Column, IUpdate
 {
-    readonly Image[] pieces = [.. new[] { "balloon", "star", "fish", "gem", "ticket" }.Select(name => Kit.Icon($"pieces/{name}", 92))];
+    readonly Image[] pieces =
+        [.. new[] { "balloon", "star", "fish", "gem", "ticket" }.Select(name => Kit.Icon($"pieces/{name}", 92))];
 
     public LoadingSign()
         : base(8) => this.With(new Row(10, pieces), Kit.Title("strLoading", 54));

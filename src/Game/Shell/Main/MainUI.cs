@@ -3,7 +3,7 @@ using Veltrane.Game.Meta;
 
 namespace Veltrane.Game.Shell;
 
-/// <summary>The root of everything outside a level: counters, tab bar, tab screens and popups. Each visit has a new one.</summary>
+/// <summary>The root of everything outside a level: counters, tab bar, tab screens and popups. New at each visit.</summary>
 public sealed class MainUI : Scene
 {
     public const string SceneName = "mainui";

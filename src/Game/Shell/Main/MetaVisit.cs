@@ -54,7 +54,8 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
             else if (!isFromLevel && game.Clans.MyClan is { } clan)
             {
                 game.Analytics.SetUserProperty("team_name", clan.ClanName);
-                game.Analytics.SetUserProperty("member_type", clan.OwnerId == Util.ToString(game.Session.UserId) ? "Leader" : "Member");
+                var leads = clan.OwnerId == Util.ToString(game.Session.UserId);
+                game.Analytics.SetUserProperty("member_type", leads ? "Leader" : "Member");
             }
         }
     }
@@ -75,8 +76,10 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
         if (Level > 1 && game.Store.GetInt(AnnouncedKey) == 0 && game.Worlds.CurrentWorld is { } world)
         {
             var worlds = game.Tasks.TaskData.Worlds;
-            var reward = MigrationReward(worlds, Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1), world.CurrentPopularityPoints);
-            popups.OpenPopup(new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, reward), forceOpen: true);
+            var index = Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1);
+            var reward = MigrationReward(worlds, index, world.CurrentPopularityPoints);
+            popups.OpenPopup(
+                new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, reward), forceOpen: true);
         }
         game.Store.SetInt(AnnouncedKey, 1);
     }

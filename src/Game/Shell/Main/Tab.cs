@@ -5,7 +5,8 @@ public sealed class Tab : Button
 {
     const float IconSize = 116, Rest = 154 / 103f, Peak = 180 / 103f;
 
-    static readonly Clip Bounce = new Clip("bounce", 11 / 60f).Scale(Clip.Self, (0, 1 / Rest), (8 / 60f, Peak / Rest), (11 / 60f, 1));
+    static readonly Clip Bounce = new Clip("bounce", 11 / 60f)
+        .Scale(Clip.Self, (0, 1 / Rest), (8 / 60f, Peak / Rest), (11 / 60f, 1));
 
     readonly Widget plainLook;
     readonly Widget selectedLook;

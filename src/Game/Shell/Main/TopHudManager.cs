@@ -22,8 +22,9 @@ public sealed class TopHudManager : Row
         LivesPanel = new CounterPill("ui/heart", 0, onAddLives).Wide(PillWidth + 20);
         LivesPanel.Icon.With(livesCount.Pin(Anchor.Center, 0, -6));
         GemsPanel = new CounterPill(Kit.PremiumIcon, 0, onAddGems).Wide(PillWidth);
-        CoinsPanel = new CounterPill("ui/coin", 0,
-            popups.CanOpen(eGamePopups.CORE_LOOP_POPUP) ? () => popups.OpenPopup(eGamePopups.CORE_LOOP_POPUP) : null).Wide(PillWidth);
+        const eGamePopups coreLoop = eGamePopups.CORE_LOOP_POPUP;
+        CoinsPanel = new CounterPill("ui/coin", 0, popups.CanOpen(coreLoop) ? () => popups.OpenPopup(coreLoop) : null)
+            .Wide(PillWidth);
         SettingsButton = Kit.IconButton("ui/gear", OnSettingsClick, size: 108)
             .ShownIf(popups.CanOpen(eGamePopups.MAIN_SETTINGS)).Set(button => button.IsSilent = true);
         this.At(Anchor.Top, 0, 36).With(LivesPanel, GemsPanel, CoinsPanel, SettingsButton);

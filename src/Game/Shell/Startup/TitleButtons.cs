@@ -1,6 +1,6 @@
 namespace Veltrane.Game.Shell;
 
-/// <summary>What the title screen offers a new player. They spring in under the logo, and shrink away once one is pressed.</summary>
+/// <summary>What the title screen offers a new player. They spring in, and shrink away once one is pressed.</summary>
 public sealed class TitleButtons : Column
 {
     public const string FtueSkipKey = "ftueSkip";
@@ -21,7 +21,9 @@ public sealed class TitleButtons : Column
             PlayButton,
             Kit.Button("strTitleSaveProgress", () => game.Popups?.OpenPopup(signIn, forceOpen: true), Hue.Blue, height: 120)
                 .ShownIf(game.Popups?.CanOpen(signIn) == true),
-            game.IsLive ? null : Kit.Row(Kit.Title("strDeveloperSkipTutorial", 44), new Switch(game.LocalData.SkipFtue, OnFtueSkip)));
+            game.IsLive
+                ? null
+                : Kit.Row(Kit.Title("strDeveloperSkipTutorial", 44), new Switch(game.LocalData.SkipFtue, OnFtueSkip)));
 
         void OnFtueSkip(bool on)
         {

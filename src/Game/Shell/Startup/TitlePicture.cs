@@ -53,7 +53,8 @@ sealed class TitlePicture : Node
             {
                 var t = Cycle(7, (i + 0.5f) / Pictures.Length);
                 var (height, across) = float.SinCosPi(t);
-                painter.Picture(Pictures[i], new Vector2(-across, height) * Arch, new(130), t * 720, new(Math.Min(1, height * 4)));
+                var grown = new Vector2(Math.Min(1, height * 4));
+                painter.Picture(Pictures[i], new Vector2(-across, height) * Arch, new(130), t * 720, grown);
             }
         }
     }

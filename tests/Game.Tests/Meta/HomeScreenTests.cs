@@ -1,0 +1,37 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Tests;
+
+public class HomeScreenTests
+{
+    [Theory]
+    [InlineData("MEDIUM", "Green")]
+    [InlineData("HARD", "Red")]
+    [InlineData("VERY_HARD", "Purple")]
+    public void PlayWearsTheDifficultyOfTheNextLevel(string difficulty, string hue)
+    {
+        using var test = new TestGame();
+        var home = test.ReachHome().Home;
+        test.Game.Bundles.Levels = new(new Dictionary<string, string> { ["1"] = $"DIFFICULTY {difficulty}\n" });
+        home.OnScreenSelected();
+        Assert.Equal(hue switch { "Green" => Hue.Green, "Red" => Hue.Red, _ => Hue.Purple }, home.PlayButton.Hue);
+    }
+
+    [Theory]
+    [InlineData(1, 0, eGamePopups.LIVES_REFILL)]
+    [InlineData(2, 0, eGamePopups.LIVES_REFILL)]
+    [InlineData(1, 1, eGamePopups.LEVEL_GOALS)]
+    [InlineData(2, 1, eGamePopups.ONE_ACTION_POPUP)]
+    [InlineData(9999, 0, eGamePopups.ONE_ACTION_POPUP)]
+    public void PlayNeedsALifeAndThenALevel(int level, int lives, eGamePopups opened)
+    {
+        using var test = new TestGame();
+        var home = test.ReachHome().Home;
+        var popups = test.Game.Popups!;
+        popups.Register(() => new NoInternetPopup(test.Game), eGamePopups.LIVES_REFILL, eGamePopups.LEVEL_GOALS);
+        test.Game.Bundles.Levels = new(new Dictionary<string, string> { ["1"] = "" });
+        (test.Player.CurrentMatchThreeLevel, test.Player.Lives.LivesCount) = (level, lives);
+        test.Puppet.Tap(home.PlayButton).Run(0.5f);
+        Assert.Equal(opened, popups.TopPopup()?.Popup);
+    }
+}

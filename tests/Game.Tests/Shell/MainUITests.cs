@@ -1,0 +1,103 @@
+using Veltrane.Game.Backend;
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
+
+namespace Veltrane.Game.Tests;
+
+public class MainUITests
+{
+    [Fact]
+    public void ALockedTabSaysSoAndLeavesHomeUp()
+    {
+        using var test = new TestGame();
+        var main = test.ReachHome();
+        test.Puppet.Tap(main.BottomPanel[eGameScreens.CLAN]).Step();
+        Assert.Equal("This part of the fair isn't open yet!", test.Game.Toasts.Showing);
+        Assert.Same(main.Home, main.CurrentScreen);
+    }
+
+    [Fact]
+    public void TheLivesCounterShowsWhatIsBeingWaitedFor()
+    {
+        using var test = new TestGame();
+        var lives = test.ReachHome().TopHud.LivesPanel;
+        Assert.Equal("Full", lives.Counter.Shown);
+        test.Game.Lives.DeductLife();
+        test.Puppet.Run(2.5f);
+        Assert.Matches(@"^\d+m \d+s$", lives.Counter.Shown);
+        test.Game.Lives.AddInfinityLives(7200);
+        test.Puppet.Run(2.5f).Tap(lives).Step();
+        Assert.Equal(("ui/heart-infinite", "1h 59m"), (lives.Icon.Picture, lives.Counter.Shown));
+        Assert.Equal("You have unlimited lives!", test.Game.Toasts.Showing);
+    }
+
+    [Theory]
+    [InlineData(0, new long[] { 400 })]
+    [InlineData(3, new long[] { 400, 401, 402, 403 })]
+    [InlineData(7, new long[] { 400, 401, 402, 403, 404, 407 })]
+    [InlineData(51, new long[] { 400, 406, 412, 418, 424, 430, 436, 442, 451 })]
+    public void GemsAreCountedInAsTheyLandEvenWhileTimeStandsStill(int gems, long[] counts)
+    {
+        using var test = new TestGame();
+        var hud = test.ReachHome().TopHud;
+        test.Game.Stage.Time.Scale = 0;
+        test.Player.AddCoins(gems, dontUpdateMainUI: true);
+        var (seen, done) = (new List<long>(), false);
+        hud.PlayCoinsAnimation(Vector2.Zero, gems, () => done = true);
+        test.Puppet.Until(() =>
+        {
+            seen.Add(hud.GemsPanel.Counter.Value);
+            return done;
+        });
+        // The last icon's count is on show for no more than a step.
+        Assert.Equal(counts[..^1], seen.Distinct().Take(counts.Length - 1));
+        Assert.Equal(counts[^1], seen[^1]);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "English", true, true)]
+    [InlineData(0, 1, "English", true, false)]
+    [InlineData(0, 0, "English", false, false)]
+    [InlineData(1, 1, "Spanish", false, false)]
+    public void OnlyAMandatoryUpdateComesUpAfterALevelToo(int forced, int newest, string language, bool atLaunch, bool later)
+    {
+        using var test = TestGame.WithBackend();
+        var build = MetaVisit.VersionCode(AppInfo.Version + "-rc1");
+        test.Backend.LatestAppUpdateData = new AppUpdateData(build + forced, "", build + newest, [new(language, "Notes")]);
+        Assert.Equal((atLaunch, later), (Prompts(fromLevel: false), Prompts(fromLevel: true)));
+
+        bool Prompts(bool fromLevel)
+        {
+            var popups = test.Game.Stage.Root.Add(new PopupManager(test.Game));
+            popups.Register(() => new NoInternetPopup(test.Game), eGamePopups.APP_UPDATE);
+            test.Game.Bridge.LoadingMetaFromGame = fromLevel;
+            new MetaVisit(test.Game, popups).Begin();
+            return popups.IsPopupOpenedOrOpening();
+        }
+    }
+
+    [Theory]
+    [InlineData(1000, 333, 800)]
+    [InlineData(1000, 1000, 1500)]
+    [InlineData(0, 0, 500)]
+    public void TheMigrationGiftFollowsWhatWasBuilt(int total, int built, int supplies)
+    {
+        TaskData.World[] worlds =
+        [
+            new() { MigrationReward = new() { SuppliesReward = 500 } },
+            new() { MigrationReward = new() { SuppliesReward = 1000 }, TotalPopularityPoints = total },
+        ];
+        Assert.Equal(supplies, MetaVisit.MigrationReward(worlds, 1, built).SuppliesReward);
+    }
+
+    [Theory]
+    [InlineData(21599, 0, 3)]
+    [InlineData(21600, 4, 4)]
+    [InlineData(21600, 5, 3)]
+    public void TheClanBadgeCountsTheChanceToAskForLives(int secondsSinceAsking, int giftedLives, int count)
+    {
+        var clans = new ScriptedClans { MyClan = new ClanInfo("id", "Crew"), ClanNotificationCount = 3 };
+        Assert.Equal(count, TabBadges.Clan(clans, giftedLives, default(DateTime).AddSeconds(secondsSinceAsking)));
+    }
+}
