@@ -12,7 +12,7 @@ public enum eClearLine
 /// <summary>A bumper car along a row, or a weight along a column, striking square after square and the walls between.</summary>
 sealed class LineSweep(LevelContext level, Square square, eClearLine clearLineType) : BoostAnimation(level, square)
 {
-    const float WindUpSeconds = 0.45f, StepSeconds = 0.05f, PropSize = 1.9f;
+    const float WindUpSeconds = 0.45f, StepSeconds = 0.05f, PropSize = 2.2f;
 
     static readonly Clip Enter = new Clip("enter", 0.22f).Scale(Clip.Self, (0, 0), (0.22f, 1, Ease.OutBack));
 
@@ -26,14 +26,14 @@ sealed class LineSweep(LevelContext level, Square square, eClearLine clearLineTy
         Position = line[0].Position;
 
         var (runner, prop) = AddProp(heading);
-        runner.Position = stride * 0.15f;
-        runner.MoveTo(stride * -0.45f, WindUpSeconds).Eased(Ease.OutQuad);
+        runner.Position = stride * 0.8f;
+        runner.MoveTo(stride * (IsRow ? 0.1f : -0.6f), WindUpSeconds).Eased(Ease.OutQuad);
         LightLane(line[^1].Position - Position, line.Count);
         Level.Sounds.PlayOneShot(IsRow ? "boosters/horn" : "boosters/lift");
         yield return Wait.Seconds(WindUpSeconds);
 
         Level.Sounds.PlayOneShot(IsRow ? "boosters/drive" : IsBackwards() ? "boosters/rise" : "boosters/plunge");
-        runner.Add(new Trail(EffectLayers.Gold.Faded(0.8f), 1, 0.22f) { IsAdditive = true, Order = -1 });
+        runner.Add(new Trail(EffectLayers.Amber.Faded(0.7f), 1, 0.2f) { Order = -1 });
         prop.ScaleTo(prop.Scale * (IsRow ? new Vector2(1.15f, 0.92f) : new Vector2(0.9f, 1.15f)), 0.1f);
         foreach (var target in line)
         {

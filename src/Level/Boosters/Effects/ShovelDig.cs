@@ -15,8 +15,9 @@ sealed class ShovelDig(LevelContext level, Square square) : BoostAnimation(level
 
     protected override IEnumerable<Wait> Play()
     {
-        Add(new Sprite("boosters/shovel", 2.3f) { Pivot = new(0.2f, 0.8f), Order = 5 }).Play(Dig);
+        Add(new Sprite("boosters/shovel", 2.9f) { Pivot = new(0.2f, 0.8f), Order = 5 }).Play(Dig);
         Level.Sounds.PlayOneShot("boosters/lift");
+        Level.Effects.PlayEffect(BoosterEffects.Aim, Position);
         yield return Wait.Seconds(BiteTime);
 
         Level.Sounds.PlayOneShot("boosters/dig");

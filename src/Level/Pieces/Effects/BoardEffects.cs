@@ -72,7 +72,9 @@ public sealed class BoardEffects(LevelContext level)
     public void PlayHand(Item piece)
     {
         var hand = piece.Add(new EffectsHelper(level) { Order = BoardOrder.Effect - BoardOrder.Item });
-        hand.Add(new Sprite("boosters/hand", 1.8f) { Pivot = new(0.45f, 0.25f), Rotation = -12 });
+        hand.Add(new Sprite("boosters/hand", 2.1f) { Pivot = new(0.45f, 0.25f), Rotation = -12 });
+        hand.Emit(BoosterEffects.Glitter, Vector2.Zero, order: -1);
+        hand.PlayVFX(BoosterEffects.Aim);
         hand.PlaySFX("boosters/glove");
         hand.On("touch", () => hand.PlayVFX(PieceEffects.Replace)).On("done", hand.Destroy).PlayAnim(Grab);
     }

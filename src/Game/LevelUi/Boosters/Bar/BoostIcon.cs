@@ -56,8 +56,7 @@ public sealed class BoostIcon : Button
     internal void Show(bool isArmed, bool isLocked)
     {
         UpdateCount();
-        if (IsEnabled == isLocked)
-            IsEnabled = !isLocked;
+        IsEnabled = !isLocked;
         count.IsActive = !isArmed && !isLocked && shownCount > 0;
         plus.IsActive = !isArmed && !isLocked && shownCount <= 0;
         cross.IsActive = isArmed && !level.Host.Tutorial.IsStepPending();

@@ -20,6 +20,7 @@ public sealed class BoosterBar : Widget, IUpdate
     readonly Row buttons = new(8);
     readonly Dimmer cover = new(darkness: 0) { Layer = Engine.Layer.Backdrop, Order = 100, IsPickable = false };
     readonly BoosterPrompt prompt;
+    Button? nextToUnlock;
     bool isBoardHighlighted;
 
     public BoosterBar(LevelContext level, IBoosterStock stock, BoostersList catalogue)
@@ -56,10 +57,11 @@ public sealed class BoosterBar : Widget, IUpdate
 
     public void Update()
     {
-        var armed = InGameBoosts.Count == 0 ? BoostType.None : Level.Boosters.ActivatedBoost;
+        var armed = Level.Boosters.ActivatedBoost;
         var isFocused = armed != BoostType.None || isBoardHighlighted;
         foreach (var icon in InGameBoosts)
             icon.Show(isArmed: icon.type == armed, isLocked: isFocused && icon.type != armed);
+        nextToUnlock?.IsEnabled = !isFocused;
         var isPrompting = armed != BoostType.None && !Level.Host.Tutorial.IsStepPending();
         prompt.Show(isPrompting ? GetBoostIconOfType(armed)?.Booster : null);
 
@@ -67,7 +69,8 @@ public sealed class BoosterBar : Widget, IUpdate
         cover.Darkness = Approach(cover.Darkness / Darkness, isDark) * Darkness;
         cover.IsVisible = cover.Darkness > 0;
         // The train's track runs where the buttons are.
-        buttons.Alpha = Approach(buttons.Alpha, Level.Manager.gameStatus != GameState.NPCPlaneAnim);
+        buttons.IsPickable = Level.Manager.gameStatus != GameState.NPCPlaneAnim;
+        buttons.Alpha = Approach(buttons.Alpha, buttons.IsPickable);
     }
 
     static float Approach(float value, bool rising) =>
@@ -82,10 +85,10 @@ public sealed class BoosterBar : Widget, IUpdate
         isBoardHighlighted = false;
         InGameBoosts.Clear();
         InGameBoosts.AddRange(unlocks.Buttons.Take(available.Count).Select(booster => new BoostIcon(Level, stock, booster)));
-        var toCome = unlocks.Buttons.Skip(available.Count).Select((booster, index) =>
-            index == 0 ? BoosterSlots.Locked(booster) : BoosterSlots.Empty());
+        var toCome = unlocks.Buttons.Skip(available.Count).ToList();
+        nextToUnlock = toCome is [var next, ..] ? BoosterSlots.Locked(next) : null;
         buttons.DestroyChildren();
-        buttons.With([.. InGameBoosts, .. toCome]);
+        buttons.With([.. InGameBoosts, nextToUnlock, .. toCome.Skip(1).Select(_ => BoosterSlots.Empty())]);
         FreeOffers?.Init(playerLevel);
     }
 }

@@ -12,7 +12,7 @@ static class BoosterSlots
         new Slab(ring, Size, new Well(Palette.Cream, Size).Sized(Size * 0.76f), picture).Sized(Size);
 
     /// <summary>The next booster to come, with the level that brings it.</summary>
-    public static Widget Locked(BoosterData booster)
+    public static Button Locked(BoosterData booster)
     {
         var slot = new Button(null,
             Medal(Hue.Grey, Kit.Icon(booster.SpritePathInGame, 90).Set(icon => (icon.Tint, icon.Alpha) = (0xff6a6488, 0.45f))),

@@ -1,0 +1,109 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.LevelUi;
+using Veltrane.Level;
+using Veltrane.Playtest;
+using static Veltrane.Common.BoostType;
+
+namespace Veltrane.Game.Tests;
+
+public class FreeBoosterTests
+{
+    [Theory]
+    [InlineData(3, false, 2, 2, true)]
+    [InlineData(-1, false, 2, 2, false)]
+    [InlineData(3, true, 2, 2, false)]
+    [InlineData(3, false, 2, 1, false)]
+    [InlineData(3, true, 0, 0, false)]
+    public void A_booster_is_offered_to_who_has_run_out(int perDay, bool allZero, int kinds, int kindsBefore, bool isOffered)
+    {
+        using var test = new TestGame();
+        test.Player.RemoveBooster(Shovel, 3);
+        var policy = Policy(test, test.Game.Configs.RewardConfig.AdBoosterConfig with
+        {
+            NumBoosterAdInDay = perDay,
+            AllBoostersZero = allZero,
+        });
+
+        Assert.Equal(isOffered, policy.OfferBooster(new[] { Shovel, Hand }[..kinds], kindsBefore) is not null);
+    }
+
+    [Fact]
+    public void The_daily_cap_holds_until_a_later_day()
+    {
+        using var test = new TestGame();
+        test.Player.RemoveBooster(Shovel, 3);
+        for (var watched = 0; watched < 3; watched++)
+            Policy(test).Grant(Hand);
+
+        Assert.Null(Policy(test).OfferBooster([Shovel], 1));
+        test.Restart(after: TimeSpan.FromDays(1));
+
+        Assert.NotNull(Policy(test).OfferBooster([Shovel], 1));
+        Assert.Equal(0, test.Player.AdBoosterData.WatchCount);
+    }
+
+    [Fact]
+    public void Without_ads_nothing_is_offered()
+    {
+        using var play = new BoosterGame(prepare: game => game.UserData.RemoveBooster(Shovel, 3));
+
+        Assert.Empty(play.Bar.FreeOffers!.Children);
+        Assert.False(new FreePreBoosterOffer(play.Game, [Stripes], _ => { }).IsActive);
+    }
+
+    [Fact]
+    public void An_ad_earns_one_booster_and_only_when_it_pays_out()
+    {
+        using var play = new BoosterGame(prepare: game =>
+        {
+            game.Ads = new ScriptedAds(game.Stage) { PaysOut = false };
+            game.UserData.RemoveBooster(Shovel, 3);
+        });
+        var (ads, before) = ((ScriptedAds)play.Game.Ads, play.Test.Player.AllBoosterQuantity());
+
+        play.Tap("FreeBooster").Run(0.1f);
+        ads.PaysOut = true;
+        play.Button("FreeBooster")!.Click();
+        play.Button("FreeBooster")!.Click();
+        play.Puppet.Run(0.1f);
+
+        Assert.Equal(["FreeBooster", "FreeBooster"], ads.Rewarded);
+        Assert.Equal((before + 1, null), (play.Test.Player.AllBoosterQuantity(), play.Button("FreeBooster")));
+    }
+
+    [Fact]
+    public void Late_in_a_level_an_ad_earns_a_powerup()
+    {
+        using var play = new BoosterGame(prepare: game => game.Ads = new ScriptedAds(game.Stage));
+        play.Level.Manager.Limit = 15;
+        play.Puppet.Run(3);
+        Assert.Null(play.Button("FreePowerup"));
+
+        play.Level.Manager.Limit = 14;
+        play.Puppet.Run(3);
+        play.Tap("FreePowerup").Run(1);
+
+        Assert.Single(play.Level.View.GetItems(), piece => piece.currentType.IsTypePowerup());
+    }
+
+    [Fact]
+    public void The_free_booster_before_a_level_is_one_that_has_a_tile()
+    {
+        using var test = new TestGame(new() { Prepare = game => game.Ads = new ScriptedAds(game.Stage) });
+        test.Player.UpdateFtueStageProgress(99);
+        test.Game.Bridge.AddPreGameBooster(Rainbow);
+        var won = new List<BoostType>();
+        var offer = test.Game.Stage.Persistent.Add(new FreePreBoosterOffer(test.Game, [Rainbow], won.Add));
+
+        offer.Subtree().OfType<Button>().Single().Click();
+        test.Puppet.Run(0.1f);
+
+        Assert.Equal([Rainbow], won);
+        Assert.Equal((Rainbow, 0, 1),
+            (test.Game.Bridge.FreeBooster, test.Game.Bridge.PreGameBoosterList.Count, test.Player.FreeAdRewards.Boosters.Today));
+        Assert.False(new FreePreBoosterOffer(test.Game, [Shovel], won.Add).IsActive);
+    }
+
+    static FreeBoosterPolicy Policy(TestGame test, AdBoosterConfig? config = null) =>
+        new(config ?? test.Game.Configs.RewardConfig.AdBoosterConfig, test.Player, test.Game.ServerTime, test.Clock);
+}
