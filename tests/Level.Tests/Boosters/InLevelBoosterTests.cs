@@ -122,5 +122,5 @@ public class InLevelBoosterTests
 
     /// <summary>A level on which every square holds a target.</summary>
     TestLevel Shower(MeteorShowerSettings settings) => stock.Start(
-        Regex.Replace(Arena.Sketch(Spare), @"\w", "$0:b"), "TARGETS SINGLE_BLOCK:81", SceneTuning.Quick with { MSS = settings });
+        Regex.Replace(Arena.Sketch(Spare), @"\w", "$0:d"), "TARGETS DOUBLE_BLOCK:81", SceneTuning.Quick with { MSS = settings });
 }

@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>The fairground train at the foot of the screen: it rolls in as it is created, and idles until told to leave.</summary>
+/// <summary>The train at the foot of the screen: it rolls in as it is created, and idles until told to leave.</summary>
 /// <param name="skin">"blue hat", "red hat" or "pink hat", after the tier of the streak.</param>
 /// <param name="cargo">The pictures of what it carries.</param>
 public sealed class TrainAnimationController(string skin, IReadOnlyList<string> cargo) : Node

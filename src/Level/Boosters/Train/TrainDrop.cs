@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>The last step before play: a train brings the power-ups of the player's win streak and throws them on the board.</summary>
+/// <summary>The last step before play: a train brings the power-ups of a win streak and throws them on the board.</summary>
 public sealed class TrainDrop(LevelContext level)
 {
     IReadOnlyList<ItemsTypes> NPCPlanePowerupDropList = [];

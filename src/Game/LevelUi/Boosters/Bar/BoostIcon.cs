@@ -3,7 +3,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 
-/// <summary>One booster's button: it shows the stock, arms and disarms the booster, and offers more when there are none.</summary>
+/// <summary>One booster's button: it shows the stock, arms and disarms the booster, and offers more when it runs out.</summary>
 public sealed class BoostIcon : Button
 {
     const int boostInitCount = UserData.DEF_INGAME_BOOSTERS;

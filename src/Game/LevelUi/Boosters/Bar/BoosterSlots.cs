@@ -23,5 +23,6 @@ static class BoosterSlots
     }
 
     /// <summary>A hollow in the shelf, for a booster that is further off.</summary>
-    public static Widget Empty() => new Widget(new Well(Palette.Night, Size) { Alpha = 0.25f }.Sized(84).Nudged(0, 34)).Sized(Size);
+    public static Widget Empty() =>
+        new Widget(new Well(Palette.Night, Size) { Alpha = 0.25f }.Sized(84).Nudged(0, 34)).Sized(Size);
 }

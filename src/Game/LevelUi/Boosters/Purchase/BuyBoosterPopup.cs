@@ -26,7 +26,8 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
         [
             Showcase(booster, Kit.Title(Phrase.Plain(Util.Format("x{0}", booster.InstancesOnPurchase)), 104)),
             Kit.PriceButton(booster.Cost, () => OnActionButton(booster), "strBoosterBuy").Named("Buy"),
-            new Row(12, Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
+            new Row(12,
+                Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
         ]);
 
     protected override void OnPopupOpenComplete()
