@@ -86,7 +86,7 @@ public sealed class TopHudManager : Row
 
     /// <summary>Flies copies of any picture anywhere. No counter changes.</summary>
     public void PlayGenericCollectItem(string picture, Vector2 from, Vector2 to, int itemCount, Action? callback = null) =>
-        this.Run(new CollectFlight(picture, "ui/cardsCollected") { Seconds = 0.8f, LeavesInRealTime = false }
+        this.Run(new IconFlight(picture, "ui/cardsCollected") { Seconds = 0.8f, LeavesInRealTime = false }
             .Fly(Parent!, game.Sounds, from, to, itemCount, landed: null, callback));
 
     public void HideSettingsButton() => SettingsButton.IsVisible = false;
@@ -116,7 +116,7 @@ public sealed class TopHudManager : Row
         UpdateSupplies();
     }
 
-    void CountIn(CounterPill panel, CollectFlight flight, Vector2 from, int value, int shown, Action? done)
+    void CountIn(CounterPill panel, IconFlight flight, Vector2 from, int value, int shown, Action? done)
     {
         var icons = GetNumberOfAnimatedIteration(value);
         if (icons > 0)

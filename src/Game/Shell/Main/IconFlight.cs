@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>A string of icons that follow each other along one curve, above every popup.</summary>
-sealed record CollectFlight(string Picture, string Sound)
+sealed record IconFlight(string Picture, string Sound)
 {
     const float Spacing = 0.1f, Bend = 8, IconSize = 116;
 
