@@ -1,4 +1,5 @@
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Shell;
 
 namespace Veltrane.Playtest;
 
@@ -15,14 +16,29 @@ public static class WrittenLevels
 
     extension(UnattendedGame run)
     {
-        /// <summary>Makes the text the player's level and league stage, and closes the curtain on the way there.</summary>
-        public void HeadFor(string text, int number)
+        /// <summary>Goes home, and makes the text the player's level and league stage.</summary>
+        public void SetLevel(string text, int number)
         {
             var game = run.Game;
             run.ReachHome();
             game.UserData.CurrentMatchThreeLevel = game.UserData.CurrentChampionsLeagueStage = number;
             game.Bundles.Levels = game.Bundles.ChampionsLeague = new(new Dictionary<string, string> { [$"{number}"] = text });
-            game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        }
+
+        /// <summary>Closes the curtain on the way to a written level.</summary>
+        public void HeadFor(string text, int number)
+        {
+            run.SetLevel(text, number);
+            run.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        }
+
+        /// <summary>Uses up the level's moves or seconds, and waits for the offer to go on.</summary>
+        public BasePopup RunOut()
+        {
+            var manager = run.Game.LevelScene!.Level.Manager;
+            manager.Limit = 0;
+            manager.CheckWinLoseAtRest();
+            return run.AwaitPopup(eGamePopups.PREFAILED_INGAME);
         }
 
         public GameScene ReachLevel(string text, int number)

@@ -71,6 +71,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
     public void ShowPreFailed(EventLevelOverEventArgs? record)
     {
         level.Sounds.PlayOneShot("ui/gameOver0");
+        var offer = ContinueConfig.For(level);
         var targets = level.Targets.GetTargets().Select(target =>
             Kit.IconCount(level.Targets.GetTargetSprite(target.type), target.left, 124)
                 .Set(slot => slot.IsDone = level.Targets.IsAchieved(target)));
@@ -78,8 +79,16 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
         [
             Kit.Heading("strPlainStillToDo"),
             Kit.Tray(new Row(22, targets)),
-            RetryButton(Hue.Green),
+            offer.Goods(level.LC.limitType),
+            Kit.PriceButton(offer.Cost, GoOn, "strPlayOn").Set(button => button.IsEnabled = level.Template.Gems >= offer.Cost),
+            RetryButton(Hue.Blue),
         ]));
+
+        void GoOn()
+        {
+            Close();
+            offer.Buy(level);
+        }
     }
 
     /// <summary>There is no store page to rate a level on.</summary>

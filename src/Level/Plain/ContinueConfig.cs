@@ -1,0 +1,32 @@
+using static Veltrane.Common.BoostType;
+
+namespace Veltrane.Level;
+
+/// <summary>An offer to go on with a level that runs alone, for the gems kept on the device.</summary>
+public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
+{
+    const int ExtraFailedMoves = 5, ExtraFailedSecs = 30;
+
+    static readonly ContinueConfig[] Offers = [new(5, []), new(8, [Stripes]), new(12, [Stripes, Stripes, Explosive])];
+
+    public static ContinueConfig For(LevelContext level) => ContinueOffers.GetContinueConfingNew(Offers, level.Stats.nCurrLevelFails);
+
+    public static int ExtraFor(LIMIT limit) => limit == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;
+
+    /// <summary>What is bought, as pictures with amounts.</summary>
+    public Row Goods(LIMIT limit) => Kit.Row(
+    [
+        Gift(limit == LIMIT.MOVES ? "popups/extra-moves" : "popups/extra-time", ExtraFor(limit)),
+        .. Boosts.CountBy(type => type).Select(gift => Gift(gift.Key == Stripes ? "powerups/rocket" : "powerups/bomb", gift.Value)),
+    ]);
+
+    public void Buy(LevelContext level)
+    {
+        level.Template.SpendGems(Cost);
+        level.Manager.Limit += ExtraFor(level.LC.limitType);
+        level.Boosts.SetContinueBoosts(Boosts);
+        level.Manager.gameStatus = GameState.Playing;
+    }
+
+    static IconCount Gift(string picture, int count) => Kit.IconCount(picture, Phrase.Plain(Util.Format("+{0}", count)));
+}

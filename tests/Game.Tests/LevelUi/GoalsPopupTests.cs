@@ -1,0 +1,73 @@
+using Veltrane.Game.LevelUi;
+using static Veltrane.Common.BoostType;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class GoalsPopupTests : AttemptTest
+{
+    [Fact]
+    public void Boosters_are_chosen_or_bought_here_and_spent_only_by_the_level()
+    {
+        Test.Player.RemoveBooster(Rainbow, 2);
+        SetGems(1000);
+        OpenGoals("Available Boosts Stripes,Shovel,Bomb,Stripes_Explosive");
+        Assert.Equal([Stripes, Rainbow, Stripes_Explosive], Puppet.All<PreBoosterTile>().Select(tile => tile.Type));
+        Assert.False(Top!.Find("BoosterAd")!.IsActiveInTree);
+
+        Click("Stripes");
+        DoubleClick("Stripes_Explosive");
+        DoubleClick("Rainbow");
+        Test.AwaitPopup(BOOST_BUY_POPUP);
+        DoubleClick("Buy");
+        Puppet.Run(0.5f);
+        var pack = Game.Configs.BoosterConfig.Find(Rainbow)!;
+        Assert.Equal([Stripes, Rainbow], Game.Bridge.PreGameBoosterList);
+        Assert.Equal((2, 1000 - pack.Cost), (Test.Player.BoosterQuantity(Stripes), Test.Player.CoinsCount));
+
+        Play();
+        Assert.Equal([1, pack.InstancesOnPurchase - 1, 2], new[] { Stripes, Rainbow, Stripes_Explosive }.Select(Test.Player.BoosterQuantity));
+    }
+
+    [Fact]
+    public void A_free_booster_stays_chosen_and_is_given_up_only_after_asking()
+    {
+        AddAds();
+        OpenGoals("Available Boosts Stripes");
+        Click("Stripes");
+        Click("BoosterAd");
+        Puppet.Run(0.2f);
+        Click("Stripes");
+        Assert.Equal((Stripes, 0), (Game.Bridge.FreeBooster, Game.Bridge.PreGameBoosterList.Count));
+
+        Escape();
+        Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
+        Escape();
+        Puppet.Run(0.5f);
+        Assert.Equal((LEVEL_GOALS, Stripes), (Top?.Popup, Game.Bridge.FreeBooster));
+
+        Escape();
+        Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
+        Test.TapButton("strContinue");
+        Puppet.Run(0.5f);
+        Assert.Equal((null, None), (Top, Game.Bridge.FreeBooster));
+    }
+
+    [Theory]
+    [InlineData("MEDIUM", false)]
+    [InlineData("VERY_HARD", true)]
+    public void Hard_levels_multiply_rewards_and_backing_out_keeps_nothing(string difficulty, bool isHard)
+    {
+        Game.PowerRush = new ScriptedPowerRush();
+        OpenGoals($"DIFFICULTY {difficulty}\nAvailable Boosts Stripes");
+        var rewards = Game.Configs.RewardConfig;
+        Assert.Equal(isHard ? rewards.questRewardMultiplierForHardLevel : rewards.questRewardMultiplierForNormalLevel,
+            Game.Bridge.QuestRewardMultiplier);
+        Assert.Equal(isHard, Top!.Find("RewardsInfo") is not null);
+
+        Click("Stripes");
+        Escape();
+        Assert.Empty(Game.Bridge.PreGameBoosterList);
+        Assert.Equal(2, Game.PowerRush.CurrentTier);
+    }
+}

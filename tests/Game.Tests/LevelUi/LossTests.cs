@@ -1,0 +1,143 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.LevelUi;
+using Veltrane.Level;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class LossTests : AttemptTest
+{
+    LevelContext Level => Game.LevelScene!.Level;
+
+    [Theory]
+    [InlineData(LIMIT.MOVES, 1, 2, 10, 5)]
+    [InlineData(LIMIT.MOVES, 2, 3, 20, 7)]
+    [InlineData(LIMIT.MOVES, 4, 9, 20, 10)]
+    [InlineData(LIMIT.TIME, 1, 4, 10, 30)]
+    [InlineData(LIMIT.TIME, 2, 1, 20, 40)]
+    public void The_offer_follows_the_fails_and_grows_with_the_attempts(LIMIT limit, int fails, int attempt, int price, int extra)
+    {
+        ContinueConfigNew first = new() { CoinsCost = 10, ExtraMovesWithCoins = 5, ExtraSecWithCoins = 20 };
+        var tuning = new MiscellaneousData
+        {
+            StartAttemptNumForOOM = 3,
+            IncrementalNumOfMovesForOOM = 2,
+            MaxMovesNumForOOM = 10,
+            IncrementalTimeForOOM = 5,
+            MaxTimeForOOM = 40,
+        };
+        var offer = ContinueOffer.For(
+            new() { ContinueConfigList = [first, first with { CoinsCost = 20, ExtraSecWithCoins = 99 }] }, tuning, limit, fails, attempt)!;
+        Assert.Equal((price, extra), (offer.Price, offer.Paid.For(limit)));
+    }
+
+    [Fact]
+    public void A_continue_is_paid_once_and_neither_it_nor_a_look_at_the_board_gives_up()
+    {
+        OpenGoals();
+        Play();
+        SetGems(100);
+        Assert.Null(Test.RunOut().Find("WatchAds"));
+
+        Click("ViewBoard");
+        Puppet.Run(1);
+        Assert.Null(Top);
+        Puppet.Tap(Vector2.Zero);
+        Test.AwaitPopup(PREFAILED_INGAME);
+        Puppet.Tap(new Vector2(0, 940));
+        DoubleClick("Continue");
+        Puppet.Run(1);
+        Assert.Equal((10, 5, GameState.Playing), (Test.Player.CoinsCount, Level.Manager.Limit, Level.Manager.gameStatus));
+        Assert.Equal((null, 0), (Top, Sent("event_level_over")));
+
+        Test.RunOut();
+        Click("Continue");
+        Puppet.Run(0.5f);
+        Assert.Equal((10, PREFAILED_INGAME), (Test.Player.CoinsCount, Top?.Popup));
+        Assert.Contains(Puppet.All<Label>(), label => label.Shown == "Not enough gems!");
+
+        Escape();
+        Escape();
+        Test.AwaitPopup(LEVEL_RETRY);
+        Assert.Equal(1, Sent("event_level_over"));
+        Escape();
+        Escape();
+        Test.ReachHome();
+        Assert.Equal((null, 4), (Top, Game.Lives.LivesCount));
+    }
+
+    [Fact]
+    public void Retries_use_up_the_lives_which_are_refilled_once_and_come_back_across_a_restart()
+    {
+        var config = Game.Configs.MiscellaneousConfigs;
+        OpenGoals();
+        for (var lives = config.MaxLives; lives > 0; lives--)
+        {
+            Play();
+            Assert.Equal(lives - 1, Game.Lives.LivesCount);
+            Test.RunOut().Close();
+            Test.AwaitPopup(LEVEL_RETRY);
+        }
+
+        SetGems(config.MaxLivesCost - 1);
+        DoubleClick("Play");
+        Test.AwaitPopup(LIVES_REFILL);
+        Click("Refill");
+        Assert.Equal((0, LIVES_REFILL), (Game.Lives.LivesCount, Top?.Popup));
+
+        SetGems(config.MaxLivesCost * 3);
+        DoubleClick("Refill");
+        Puppet.Run(0.5f);
+        Assert.Equal((config.MaxLives, config.MaxLivesCost * 2), (Game.Lives.LivesCount, Test.Player.CoinsCount));
+
+        Play();
+        Test.Restart();
+        Test.ReachHome();
+        Assert.Equal((config.MaxLives - 1, config.MaxLivesCost * 2), (Game.Lives.LivesCount, Test.Player.CoinsCount));
+        Test.Restart(after: TimeSpan.FromSeconds(config.LiveGenerationTime));
+        Test.ReachHome();
+        Assert.True(Game.Lives.IsLivesFull);
+    }
+
+    [Theory]
+    [InlineData(true, true, 2, true)]
+    [InlineData(false, true, 1, true)]
+    [InlineData(true, false, 2, false)]
+    public void Two_ads_pay_for_a_continue_unless_one_fails(bool secondComes, bool secondPays, int shown, bool goesOn)
+    {
+        var ads = AddAds();
+        OpenGoals();
+        Play();
+        Level.Stats.nCurrLevelFails = 1;
+        Test.RunOut();
+        DoubleClick("WatchAds");
+        (ads.isRewardedVideoAvailable, ads.PaysOut) = (secondComes, secondPays);
+        Escape();
+        Puppet.Run(Game.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
+
+        Assert.Equal(new[] { "ExtraMovesAdwatch01", "ExtraMovesAdwatch02" }.Take(shown), ads.Rewarded);
+        Assert.Equal(goesOn ? (3, shown, null) : (0, 0, PREFAILED_INGAME), (Level.Manager.Limit, Level.Stats.nRetryAdwatch, Top?.Popup));
+        Assert.DoesNotContain(Level.View.GetItems(), item => item.currentType.IsTypePowerup());
+        Assert.Equal(UserData.DEF_COINS, Test.Player.CoinsCount);
+    }
+
+    [Fact]
+    public void Giving_up_warns_of_quest_items_and_then_of_the_staked_streak()
+    {
+        (Game.Quests, Game.PowerRush) = (new ScriptedQuests(), new ScriptedPowerRush());
+        OpenGoals();
+        Play();
+        Assert.Equal((2, 0), (Game.Bridge.PowerRushTierBeforeLevel, Game.PowerRush.CurrentTier));
+        Game.Bridge.ColorItemsDestroyed[2] = 18;
+
+        Test.RunOut();
+        Escape();
+        Assert.Contains(Puppet.All<Label>(), label => label.Shown == "58/100");
+        Escape();
+        Test.AwaitPopup(PREFAILED_INGAME_POWERRUSH);
+        Assert.Equal(0, Sent("event_level_over"));
+        Escape();
+        Test.AwaitPopup(LEVEL_RETRY);
+        Assert.Equal((1, 0), (Sent("event_level_over"), Game.Bridge.PowerRushTierBeforeLevel));
+    }
+}
