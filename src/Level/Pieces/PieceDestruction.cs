@@ -24,8 +24,14 @@ public sealed class PieceDestruction(LevelContext level)
             return;
         item.dragThis = false;
         if (item.square.DestroyWillRemoveItem())
+        {
             item.Run(DestroyCor(item, hit, showScore, explEffect, sendBlockHit));
-        else if (sendBlockHit)
+            return;
+        }
+
+        // The power-up forms without it, and it must not rush to that square when a later match takes it.
+        item.pwrupFormationCoords = Cell.None;
+        if (sendBlockHit)
             level.Blocks.DestroyBlock(item.square, hit with { matchClr = Hit.NoMatch });
     }
 

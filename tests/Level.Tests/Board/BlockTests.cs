@@ -24,6 +24,16 @@ public class BlockTests
     }
 
     [Fact]
+    public void APieceThatWireKeptOutOfAPowerupIsNoLongerDrawnToIt()
+    {
+        var level = Pair("O", "Y", ((4, 2), "O:w"), ((4, 3), "O"), ((4, 5), "O"));
+
+        level.Cleared();
+
+        Assert.False(level[4, 2].item!.IsInFormation());
+    }
+
+    [Fact]
     public void ASquareLosesOneLayerHoweverOftenAStepHitsItAndAWallLosesNothing()
     {
         var level = Pair("*", "*", ((5, 5), "S3"), ((5, 3), "U"));

@@ -198,6 +198,11 @@ public sealed class Cascade(LevelContext level)
         if (manager.playerOpID > 0)
             level.LargeObstacles.UpdateColorChangerLayers();
         CheckItemsPositionsAndUpdateColor();
+
+        // An obstacle or a generator may start another cascade for this move. It counts its steps from 0 again, and its
+        // matches would pass over the squares that this one hit in the step of the same number.
+        foreach (var square in level.View.squaresArray)
+            square.ClearLastHitMoveID();
     }
 
     void CheckItemsPositionsAndUpdateColor()

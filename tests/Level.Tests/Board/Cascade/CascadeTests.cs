@@ -17,6 +17,19 @@ public class CascadeTests
     }
 
     [Fact]
+    public void ASecondCascadeOfOneMoveClearsItsMatchesWhole()
+    {
+        var level = TestLevel.From("Y B G T\nR R O R", "Item Gen Cols 99");
+        level.Swap((3, 1), (2, 1)).UntilQuiet();
+        foreach (var col in (int[])[1, 2, 3])
+            level[col, 1].item!.SetColor(4);
+
+        level.Context.Cascade.FindMatches();
+
+        Assert.Equal(". . . .\nY . . T", level.UntilQuiet().ToString());
+    }
+
+    [Fact]
     public void AnIngredientLeavesAtACollectorOnly()
     {
         var level = TestLevel.From("i i T\n. . T", "TARGETS INGREDIENT1:2\nCollectors [0,1]\nItem Gen Cols 99");
