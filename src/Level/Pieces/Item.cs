@@ -128,7 +128,12 @@ public sealed class Item : Node
         IsVisible = bEnable;
     }
 
-    public void OnLanded() => Body.Play(PieceClips.Land);
+    /// <summary>A piece that was hit in mid-air keeps its last clip, whose end the cascade is waiting for.</summary>
+    public void OnLanded()
+    {
+        if (!Destroying)
+            Body.Play(PieceClips.Land);
+    }
 
     public void ResetDrag() => (dragThis, switchDirection) = (false, Vector2.Zero);
 

@@ -37,6 +37,21 @@ public class BlastTests
     }
 
     [Fact]
+    public void APieceThatLandsAfterItWasHitStillGoes()
+    {
+        var level = Pair("-", "O");
+        level.UntilQuiet();
+        var piece = level[0, 8].item!;
+
+        piece.DestroyItem();
+        piece.OnLanded();
+        level.Context.Cascade.FindMatches();
+        level.UntilQuiet();
+
+        Assert.True(piece.bDestroyed);
+    }
+
+    [Fact]
     public void ABlastSetsOffPowerupsAndSparesIngredientsButNotTheIceBeneathThem()
     {
         var level = Pair("-", "O", ((7, 4), "|"), ((1, 4), "i:b"));
