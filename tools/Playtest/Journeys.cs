@@ -31,7 +31,8 @@ public static class Journeys
         }
 
         /// <summary>Goes through the curtain into the player's level, and waits until it can be played.</summary>
-        public GameScene ReachLevel()
+        /// <param name="withTutorial">Lets the level teach its lesson, for a <see cref="Pupil"/> to follow.</param>
+        public GameScene ReachLevel(bool withTutorial = false)
         {
             var game = run.Game;
             if (game is { LevelScene: null, Curtain.IsBusy: false })
@@ -39,7 +40,10 @@ public static class Journeys
                 run.ReachHome();
                 game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
             }
+            var skipped = game.LocalData.SkipFtue;
+            game.LocalData.SkipFtue |= !withTutorial;
             run.Puppet.Until(() => game is { Curtain.IsBusy: false, LevelScene.Level.Manager.gameStatus: GameState.Playing });
+            game.LocalData.SkipFtue = skipped;
             return game.LevelScene!;
         }
 

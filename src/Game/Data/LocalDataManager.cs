@@ -13,7 +13,7 @@ public sealed class LocalDataManager(
     /// <summary>Whether <see cref="Init"/> has run: until then it is not settled whose progress is played.</summary>
     public bool IsLoaded { get; private set; }
 
-    /// <summary>The developer's switch that skips the home-screen tutorial.</summary>
+    /// <summary>The developer's switch that skips the tutorials.</summary>
     public bool SkipFtue { get; set; }
 
     public PendingSuccessPurchase? PendingPurchase { get; private set; }

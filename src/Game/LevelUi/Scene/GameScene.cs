@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
@@ -30,7 +31,7 @@ public sealed class GameScene : LevelScene
         Boosters = Hud.BoosterPanel.Add(new BoosterBar(Level, game));
         Navigation.Continued += Boosters.FreeOffers!.DisableIfNoAdAvailibilty;
 
-        // Tutorial
+        host.Tutorial = Tutorial = Add(new APFtueManager(game, this));
     }
 
     public LevelLook Look { get; }
@@ -46,6 +47,8 @@ public sealed class GameScene : LevelScene
     public LevelScreens Screens { get; }
 
     public BoosterBar Boosters { get; }
+
+    public APFtueManager Tutorial { get; }
 
     protected override void OnCreate() => game.LevelScene = this;
 

@@ -1,0 +1,98 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.LevelUi;
+using Veltrane.Level;
+
+namespace Veltrane.Game.Progression;
+
+/// <summary>
+/// Runs the script's stage for the level being played, from its first step at every attempt. Before a stage and after it
+/// there is no step, and the board allows everything.
+/// </summary>
+public sealed class APFtueManager : Node, ILevelTutorial
+{
+    readonly GameContext game;
+    readonly Classroom classroom;
+    APFTUEStage? stageForCurrentLevel;
+
+    public APFtueManager(GameContext game, GameScene scene)
+    {
+        this.game = game;
+        classroom = Add(new Classroom(game, scene));
+        scene.Level.Manager.OnEnterGame += StartStage;
+    }
+
+    public int stepIdx { get; private set; }
+
+    public TutorialStep? CurrentStep => GetCurrFTUEStep()?.Permission;
+
+    APFtueStep? selectedStep { get; set; }
+
+    public APFtueStep? GetCurrFTUEStep() => selectedStep;
+
+    public void OnItemTapped() => ProcessStepOver(eAPStepType.NarrationWithTap);
+
+    public void OnItemDoubleTapped() => ProcessStepOver(eAPStepType.NarrationWithDoubleTap);
+
+    public void OnItemSwaped() => ProcessStepOver(eAPStepType.NarrationWithSwap);
+
+    public void OnBoostButtonActivated() => ProcessStepOver(eAPStepType.NarrationWithPowerupSelect);
+
+    public void OnLevelCompleted() => ProcessStepOver(eAPStepType.WaitForLevelComplete);
+
+    APFTUEStage? GetStageForCurrentLevel() => game.LocalData.SkipFtue || game.League.IsUserPlayingChampionsLeague
+        ? null
+        : game.Configs.APFtueConfig.StagesData.FirstOrDefault(stage => stage.level == classroom.Level.Manager.currentLevel);
+
+    void StartStage()
+    {
+        EndStep();
+        (stageForCurrentLevel, stepIdx) = (GetStageForCurrentLevel(), 0);
+        StartNewStep();
+    }
+
+    void ProcessStepOver(eAPStepType kind)
+    {
+        if (selectedStep?.StepType == kind)
+            GotoNextStep();
+    }
+
+    void GotoNextStep()
+    {
+        EndStep();
+        stepIdx++;
+        StartNewStep();
+    }
+
+    void EndStep()
+    {
+        selectedStep?.OnStepOver();
+        selectedStep?.IsActive = false;
+        selectedStep?.Destroy();
+        selectedStep = null;
+    }
+
+    void StartNewStep()
+    {
+        if (stageForCurrentLevel?.StepsData.ElementAtOrDefault(stepIdx) is not { } data)
+            return;
+        try
+        {
+            selectedStep = Add(APFtueStep.From(data));
+        }
+        catch (FormatException exception)
+        {
+            GiveUp(exception.Message);
+            return;
+        }
+        selectedStep.Finished += GotoNextStep;
+        selectedStep.Failed += GiveUp;
+        selectedStep.OnStepInit(classroom);
+    }
+
+    // The steps that follow build on this one, and a player must never be left waiting for a move that cannot be made.
+    void GiveUp(string reason)
+    {
+        game.Log.Error($"Step {stepIdx + 1} of the tutorial of level {stageForCurrentLevel!.level}: {reason}");
+        EndStep();
+    }
+}

@@ -1,0 +1,93 @@
+using Veltrane.Game.LevelUi;
+using Veltrane.Game.Meta;
+using Veltrane.Level;
+
+namespace Veltrane.Game.Progression;
+
+/// <summary>What the steps teach with: the dark layer, the talking guide and the hand, over a level whose buttons are held.</summary>
+public sealed class Classroom : Node, ILateUpdate
+{
+    const int ShadeOrder = 5000, LiftedOrder = 100;
+    const float FadeSeconds = 0.2f;
+
+    readonly GameContext game;
+    readonly HandAnimationController pointerObj = new() { Order = 3 * LiftedOrder, IsActive = false };
+    readonly List<(Node Node, Layer? Layer, int Order)> lifted = [];
+    NarrationPanel? characterPanel;
+    Node? pointedAt;
+
+    public Classroom(GameContext game, GameScene scene)
+    {
+        (this.game, Scene) = (game, scene);
+        // Below the popups, which must stay within reach whatever is being taught.
+        (Layer, Order) = (Engine.Layer.Effects, ShadeOrder);
+        DarkLayer = Add(new Spotlight(Level));
+        Add(pointerObj);
+    }
+
+    public GameScene Scene { get; }
+
+    public LevelContext Level => Scene.Level;
+
+    public Spotlight DarkLayer { get; }
+
+    public void LateUpdate()
+    {
+        if (pointedAt is not null)
+            pointerObj.ScreenPosition = pointedAt.ScreenPosition;
+    }
+
+    /// <summary>Takes the buttons away, from the moment a step starts.</summary>
+    public void Hold()
+    {
+        Scene.Hud.IsPauseEnabled = false;
+        Scene.Boosters.SetBoosterButtonsInteractable(false);
+        DarkLayer.IsPickable = true;
+    }
+
+    public void Narrate(Phrase text, CharacterPosition position, float darkness, IReadOnlyList<Square> squares)
+    {
+        DarkLayer.Show(darkness, squares);
+        characterPanel = Add(new NarrationPanel(text, position) { Order = 2 * LiftedOrder });
+        // It is the same raccoon, who has stepped forward.
+        Scene.Guide.FadeTo(0, FadeSeconds);
+        game.Sounds.PlayOneShot("ui/popupOpen");
+        Level.AI.StartCoroutine_CreateFTUEBorder(squares);
+        Lift(Level.AI.Border);
+    }
+
+    public void InviteTap() => characterPanel?.InviteTap();
+
+    public void PointAt(Node target, string animation)
+    {
+        pointedAt = target;
+        pointerObj.UnitSize = target is Square ? Level.Frame.UnitSize * LevelView.squareWidth : HandAnimationController.UsualSize;
+        pointerObj.IsActive = true;
+        pointerObj.SetAnimation(animation);
+    }
+
+    /// <summary>Draws a node, and lets it take the pointer, in front of the dark layer.</summary>
+    public void Lift(Node node)
+    {
+        lifted.Add((node, node.Layer, node.Order));
+        (node.Layer, node.Order) = (Layer, ShadeOrder + LiftedOrder);
+    }
+
+    /// <summary>Undoes all that a step did, whether or not it came to show.</summary>
+    public void Release()
+    {
+        foreach (var (node, layer, order) in lifted)
+            (node.Layer, node.Order) = (layer, order);
+        lifted.Clear();
+        if (characterPanel is not null)
+        {
+            characterPanel.Leave();
+            Level.AI.ClearBorder();
+            Scene.Guide.FadeTo(1, FadeSeconds);
+        }
+        DarkLayer.Hide();
+        (characterPanel, pointedAt, pointerObj.IsActive) = (null, null, false);
+        Scene.Boosters.SetBoosterButtonsInteractable(true);
+        Scene.Hud.IsPauseEnabled = game.UserData.CurrentMatchThreeLevel != 1 && !Level.Host.Boosters.GetTierRewards().Any();
+    }
+}

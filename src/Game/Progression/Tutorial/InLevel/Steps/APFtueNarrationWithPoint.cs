@@ -1,0 +1,42 @@
+using Veltrane.Level;
+
+namespace Veltrane.Game.Progression;
+
+/// <summary>A word about some squares or a part of the screen. A tap anywhere ends it, once there has been time to look.</summary>
+public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
+{
+    const float ReadingSeconds = 1;
+
+    readonly Cell[] pointedSquare = args.Squares(2), litSquares = args.Squares(5);
+    readonly string? goToPointName = args.ObjectName(2), goToHighlightName = args.ObjectName(5);
+
+    public override TutorialStep Permission => new(TutorialAllows.Nothing);
+
+    public bool TakesTap { get; private set; }
+
+    protected override IEnumerable<Cell> sqsToHighlight => [.. pointedSquare, .. litSquares];
+
+    protected override IEnumerable<string> ObjectNames => new[] { goToPointName, goToHighlightName }.OfType<string>();
+
+    protected override bool ShowsHand => goToPointName is not null || pointedSquare.Length > 0;
+
+    protected override void Show()
+    {
+        if (ShowsHand)
+            Room.PointAt(goToPointName is null ? Room.Level.View.GetSquare(pointedSquare[0])! : Named(goToPointName), pointerAnimName);
+        if (goToHighlightName is not null)
+            Room.Lift(Named(goToHighlightName));
+        Room.DarkLayer.OnRelease = () =>
+        {
+            if (TakesTap)
+                Finish();
+        };
+        this.After(ReadingSeconds, () =>
+        {
+            TakesTap = true;
+            Room.InviteTap();
+        });
+    }
+
+    Node Named(string name) => Room.Scene.Find(name)!;
+}
