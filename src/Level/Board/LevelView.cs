@@ -76,7 +76,7 @@ public sealed class LevelView(LevelContext level)
             .FindAll(item => item is { currentType: ItemsTypes.NONE, nextType: ItemsTypes.NONE });
 
     public List<Item> GetIngredients(TargetType tIngredient) =>
-        GetItems().FindAll(item => item.currentType == ItemsTypes.INGREDIENT && item.COLOR == tIngredient.PieceColor());
+        GetItems().FindAll(item => item.TypeMatchesIngredientTargetType(tIngredient));
 
     public bool IsAllItemsFallDown() =>
         level.Manager.gameStatus == GameState.PreWinAnimations && !level.Tuning.bPreWinAnimWaitForFallDown

@@ -61,6 +61,8 @@ public sealed class AI
         ClearBorder();
     }
 
+    public void OnNPCPlaneAnimFinish() => OnMove();
+
     public void ClearBorder() => Hint.Stop();
 
     /// <summary>Outlines the squares of a tutorial step at once, in place of any hint.</summary>

@@ -39,7 +39,6 @@ public sealed class Item : Node
     public int specifiedCol { get; set; } = -1;
     public bool bGeneratdFromLevelItems { get; set; }
     public bool bGenColorOnStart { get; set; } = true;
-    public bool bHideOnStart { get; set; }
 
     public bool falling { get; set; }
     public bool justCreatedItem { get; set; }
@@ -92,6 +91,8 @@ public sealed class Item : Node
     public Item? GetNeighborItem(int deltaCol, int deltaRow) => square.GetNeighbor(deltaCol, deltaRow)?.item;
 
     public bool MatchesColor(int color) => currentType == NONE && COLOR == color;
+
+    public bool TypeMatchesIngredientTargetType(TargetType type) => currentType == INGREDIENT && COLOR == type.PieceColor();
 
     public bool IsInFormation() => pwrupFormationCoords.Col >= 0;
 
@@ -214,9 +215,6 @@ public sealed class Item : Node
         {
             level.PlusN.OnItemStarted(this);
         }
-
-        if (bHideOnStart)
-            RendererEnable(false);
     }
 
     void TakePendingType()

@@ -55,7 +55,7 @@ public sealed class PieceDestruction(LevelContext level)
 
         if (item.currentType == SPECIAL && Withstands(item, hit, sendBlockHit))
             yield break;
-        var burst = Vanish(item, explEffect);
+        var burst = PlayDestroyAnimation(item, explEffect);
         if (item.currentType.IsTypePowerup() && !item.powerupProcessed)
             yield return Wait.For(Ignite(item));
 
@@ -87,7 +87,7 @@ public sealed class PieceDestruction(LevelContext level)
     }
 
     /// <summary>Starts the piece's last animation, and returns its burst if it has one.</summary>
-    ItemExplB? Vanish(Item item, bool explEffect)
+    ItemExplB? PlayDestroyAnimation(Item item, bool explEffect)
     {
         switch (item.currentType)
         {

@@ -50,5 +50,20 @@ public class BlockTests
     [InlineData("##. #.. ...", "concave-lt")]
     [InlineData(".#. #.. ...", "")]
     public void ARegionsTilesFollowItsNeighbours(string rows, string tiles) =>
-        Assert.Equal(tiles, string.Join(' ', RegionTiling.TilesOf((1, 1), cell => rows.Split(' ')[cell.Row][cell.Col] == '#')));
+        Assert.Equal(tiles,
+            string.Join(' ', RegionTiling.CreateSquareRegion((1, 1), cell => rows.Split(' ')[cell.Row][cell.Col] == '#')));
+
+    [Fact]
+    public void TheSyrupFollowsTheFlossAsItSpreadsAndBreaks()
+    {
+        var level = TestLevel.From("~ R T");
+        var syrup = level.Context.Field.Children.OfType<TiledRegionWithBorder>().First();
+        Assert.Equal(4, syrup.Tiles.Length);
+
+        level.Context.Builder.CreateObstacles(level[1, 0], SquareTypes.THRIVING);
+        Assert.Equal(8, syrup.Tiles.Length);
+
+        level[0, 0].DestroyBlock();
+        Assert.Equal([level[1, 0].Position], syrup.Tiles.ToArray().Select(tile => tile.Position).Distinct());
+    }
 }

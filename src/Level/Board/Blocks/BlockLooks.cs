@@ -14,6 +14,7 @@ public sealed class BlockLooks(LevelContext level)
     static readonly AnimProbList BrickRotate = new((Tumble(400), 2), (Tumble(-400), 2), (Tumble(800), 1));
 
     readonly Dictionary<Square, Sprite> shown = [];
+    TiledRegionWithBorder? trwbThriving;
 
     /// <summary>Shows a square's top layer, or nothing when it has none.</summary>
     public Sprite? Show(Square square)
@@ -31,9 +32,11 @@ public sealed class BlockLooks(LevelContext level)
             level.Field.Add(new Sprite(picture, LevelView.squareWidth) { Position = square.Position, Order = order });
     }
 
-    /// <summary>Candy floss is a picture to a square; walls join up into one shape.</summary>
+    /// <summary>Walls join up into one shape, and so does the syrup that the candy floss sits in.</summary>
     public void GenerateRegions()
     {
+        trwbThriving = level.Field.Add(
+            new TiledRegionWithBorder(level.View, SquareTypes.THRIVING, "blocks/syrup") { Order = BoardOrder.Obstacle - 1 });
         level.Field.Add(
             new TiledRegionWithBorder(level.View, SquareTypes.UNDESTROYABLE, "blocks/wall") { Order = BoardOrder.Obstacle });
     }
@@ -41,12 +44,15 @@ public sealed class BlockLooks(LevelContext level)
     public void OnThrivingCreated(Square square)
     {
         Show(square)?.Play(Grow);
+        trwbThriving?.OnBlockCreated();
         level.Effects.PlayEffect(BlockEffects.Fluff, square.Position);
     }
 
     public void OnLayerRemoved(Square square, SquareTypes type)
     {
         Show(square)?.Play(Shudder);
+        if (type == SquareTypes.THRIVING)
+            trwbThriving?.OnBlockDestroyed();
         if (type is SquareTypes.WIREBLOCK or SquareTypes.THRIVING)
             level.Effects.PlayEffect(type == SquareTypes.THRIVING ? BlockEffects.Fluff : BlockEffects.Snap, square.Position);
     }

@@ -4,7 +4,7 @@ namespace Veltrane.Level;
 public static class RegionTiling
 {
     /// <summary>The names of the tiles that a cell shows, in drawing order.</summary>
-    public static IEnumerable<string> TilesOf(Cell cell, Func<Cell, bool> inRegion)
+    public static IEnumerable<string> CreateSquareRegion(Cell cell, Func<Cell, bool> inRegion)
     {
         bool At(int col, int row) => inRegion(cell + (col, row));
         var (left, right, up, down) = (At(-1, 0), At(1, 0), At(0, -1), At(0, 1));

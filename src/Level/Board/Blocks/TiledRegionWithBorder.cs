@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>Draws all squares of one type, as they stand when the board is built, as a single bordered shape.</summary>
+/// <summary>Draws all squares of one type as a single bordered shape.</summary>
 /// <param name="view">The board.</param>
 /// <param name="type">The squares that form the region.</param>
 /// <param name="folder">Where the quarter tiles are.</param>
@@ -9,18 +9,29 @@ public sealed class TiledRegionWithBorder(LevelView view, SquareTypes type, stri
     /// <summary>A tile's picture has a margin around its square, for borders that stand out.</summary>
     static readonly Vector2 TileSize = new(LevelView.squareWidth * 1.25f);
 
-    // Inner corners belong to squares outside the region. They come last, to cover the joints of the border.
-    readonly (string Picture, Vector2 Position)[] tiles =
-    [
-        .. from square in view.squaresArray
-           orderby square.type != type
-           from tile in RegionTiling.TilesOf(square.Cell, cell => view.GetSquare(cell)?.type == type)
-           select ($"{folder}/{tile}", square.Position),
-    ];
+    (string Picture, Vector2 Position)[]? tiles;
+
+    /// <summary>In drawing order. However many blocks came or went since the last look, the region is tiled once.</summary>
+    public ReadOnlySpan<(string Picture, Vector2 Position)> Tiles => tiles ??= GenerateRegion();
+
+    public void OnBlockCreated() => tiles = null;
+
+    public void OnBlockDestroyed() => tiles = null;
 
     protected override void Draw(Painter painter)
     {
-        foreach (var (picture, position) in tiles)
+        foreach (var (picture, position) in Tiles)
             painter.Picture(picture, position, TileSize);
     }
+
+    // Inner corners belong to squares outside the region. They come last, to cover the joints of the border.
+    (string, Vector2)[] GenerateRegion() =>
+    [
+        .. from square in view.squaresArray
+           orderby square.type != type
+           from tile in RegionTiling.CreateSquareRegion(square.Cell, SquareUsesTile)
+           select ($"{folder}/{tile}", square.Position),
+    ];
+
+    bool SquareUsesTile(Cell cell) => view.GetSquare(cell)?.type == type;
 }

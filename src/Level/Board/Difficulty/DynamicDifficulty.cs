@@ -50,12 +50,9 @@ public sealed class DynamicDifficulty(LevelContext level)
     {
         if (!plan.MakeEasy)
             return plan.MakeHard ? GenFrom.MakeHard : GenFrom.ItemGenConfig;
-        if (plan.ColPendingCollection >= 0 && Helps(level.LC.makeEasyTargetColorProb))
+        if (plan.ColPendingCollection >= 0 && level.Chance.IsEventProbable(GetMakeEasyTargetColorProb(nItemsGenerated)))
             return GenFrom.Specified;
-        return Helps(level.LC.makeEasyProb) ? GenFrom.MakeEasy : GenFrom.ItemGenConfig;
-
-        bool Helps(int[] probs) => level.Chance.IsEventProbable(level.Tuning.makeEasyDropFunc.Apply(
-            probs[Skill], nItemsGenerated, level.Tuning.makeEasyProbDropP1, level.Tuning.makeEasyProbDropP2));
+        return level.Chance.IsEventProbable(GetMakeEasyProb(nItemsGenerated)) ? GenFrom.MakeEasy : GenFrom.ItemGenConfig;
     }
 
     public void OnItemGenerated(int color, ItemsTypes type)
@@ -82,6 +79,13 @@ public sealed class DynamicDifficulty(LevelContext level)
     }
 
     public void OnPowerupComboDetonated() => level.Stats.nPowerupCombosDetonated++;
+
+    float GetMakeEasyProb(int nItemsGenerated) => Faded(level.LC.makeEasyProb[Skill], nItemsGenerated);
+
+    float GetMakeEasyTargetColorProb(int nItemsGenerated) => Faded(level.LC.makeEasyTargetColorProb[Skill], nItemsGenerated);
+
+    float Faded(int prob, int nItemsGenerated) => level.Tuning.makeEasyDropFunc.MakeEasyProbProcessDrop(
+        prob, nItemsGenerated, level.Tuning.makeEasyProbDropP1, level.Tuning.makeEasyProbDropP2);
 
     RefillPlan UpdateDynamiDifficultyParams()
     {

@@ -11,7 +11,8 @@ public enum eMakeEasyProbDropFunc
 /// <summary>Lowers a chance of help with each piece that a refill has already made.</summary>
 public static class MakeEasyDrop
 {
-    public static float Apply(this eMakeEasyProbDropFunc curve, float prob, int nItemsGenerated, float p1, float p2)
+    public static float MakeEasyProbProcessDrop(
+        this eMakeEasyProbDropFunc curve, float prob, int nItemsGenerated, float p1, float p2)
     {
         var angle = p1 * nItemsGenerated;
         return MathF.Max(0, curve switch

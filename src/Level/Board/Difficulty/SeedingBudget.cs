@@ -44,23 +44,26 @@ public sealed class SeedingBudget(SeedingConfig config, Chance chance)
         IsOpen = nGeneratedInCurrMove < config.genMaxPerMove[skill] && totalOnGrid < config.maxTotalOnGrid[skill]
             && chance.IsEventProbable(percent) && !allTargetsAchieved;
         if (IsOpen)
-            SetupTypesList();
+            SetupPowerupTypesList();
     }
 
     public void Close() => IsOpen = false;
 
-    public void OnGenerated(ItemsTypes type)
+    public void OnAutoPowerupGenerated(ItemsTypes type)
     {
         IsOpen = ++nGeneratedInCurrMove < config.genMaxPerMove[skill];
         CountOnGrid(type);
-        SetupTypesList();
+        SetupPowerupTypesList();
     }
 
-    void SetupTypesList()
+    bool IsPowerupCountWithinLimit(ItemsTypes type) =>
+        typeToCountOnGrid[(int)type] < config.maxUniqueTypeOnGrid[(int)type, skill];
+
+    void SetupPowerupTypesList()
     {
         TypesListOrdered.Clear();
         foreach (var type in SeededTypes)
-            if (typeToCountOnGrid[(int)type] < config.maxUniqueTypeOnGrid[(int)type, skill])
+            if (IsPowerupCountWithinLimit(type))
                 TypesListOrdered.Add(type);
         TypesList.Clear();
         TypesList.AddRange(TypesListOrdered);

@@ -47,7 +47,7 @@ public sealed class FallPath
 
     /// <summary>Moves the piece on, and says whether it has arrived.</summary>
     /// <param name="boardStepId">The earliest step that any piece has yet to complete. A piece that paused waits for it.</param>
-    public bool Advance(float seconds, float acceleration, int boardStepId)
+    public bool AnimateAlongPath(float seconds, float acceleration, int boardStepId)
     {
         elapsed += seconds;
         while (next < entries.Count)

@@ -47,7 +47,7 @@ public sealed class Falling(LevelContext level)
         foreach (var path in fallPaths)
             path.item?.falling = true;
 
-        while (EarliestPendingStep() is not null)
+        while (!AllAnimateItemsAlongPathsFinished())
         {
             yield return Wait.EndOfFrame;
             AnimateItemsAlongPaths();
@@ -141,22 +141,24 @@ public sealed class Falling(LevelContext level)
         return fallPaths[^1];
     }
 
-    int? EarliestPendingStep()
+    bool AllAnimateItemsAlongPathsFinished() => fallPaths.TrueForAll(path => path.item is null);
+
+    int EarliestPendingStep()
     {
         var earliest = int.MaxValue;
         foreach (var path in fallPaths)
             if (path.item is not null)
                 earliest = Math.Min(earliest, path.PendingStepId);
-        return earliest == int.MaxValue ? null : earliest;
+        return earliest;
     }
 
     void AnimateItemsAlongPaths()
     {
-        var (seconds, boardStepId) = (level.Stage.Time.Delta, EarliestPendingStep() ?? 0);
+        var (seconds, boardStepId) = (level.Stage.Time.Delta, EarliestPendingStep());
         var anyLanded = false;
         foreach (var path in fallPaths)
         {
-            if (path.item is not { } piece || !path.Advance(seconds, level.Tuning.itemFallAcceleration, boardStepId))
+            if (path.item is not { } piece || !path.AnimateAlongPath(seconds, level.Tuning.itemFallAcceleration, boardStepId))
                 continue;
             ReturnFallPath(piece);
             piece.falling = piece.justCreatedItem = false;

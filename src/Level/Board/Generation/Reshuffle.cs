@@ -55,10 +55,7 @@ public sealed class Reshuffle(LevelContext level)
 
     IEnumerable<Wait> ReGenLevel()
     {
-        List<Square> squares = [.. Array.FindAll(level.View.squaresArray, HoldsLoosePiece)];
-        var oldColors = squares.ConvertAll(square => square.item!.COLOR);
-        foreach (var square in squares)
-            square.item!.DestroyImmediate();
+        var (squares, oldColors) = DestroyItems();
         level.Fill.RegenMatches(squares);
         level.Manager.RaiseLevelLoaded();
 
@@ -69,6 +66,15 @@ public sealed class Reshuffle(LevelContext level)
             .Select(level.Field.Add)
             .ToList();
         yield return Wait.While(() => flights.Exists(flight => flight.IsAlive));
+    }
+
+    (List<Square> Squares, List<int> Colors) DestroyItems()
+    {
+        List<Square> squares = [.. Array.FindAll(level.View.squaresArray, HoldsLoosePiece)];
+        var colors = squares.ConvertAll(square => square.item!.COLOR);
+        foreach (var square in squares)
+            square.item!.DestroyImmediate();
+        return (squares, colors);
     }
 
     // A colour that cannot be drawn was placed by the level's author, and would never come back.

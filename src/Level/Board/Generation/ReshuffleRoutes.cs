@@ -28,16 +28,21 @@ public static class ReshuffleRoutes
         var destinations = new int[cells.Count];
         foreach (var (i, from) in cells.Index())
         {
-            IEnumerable<Cell> FreeIn(Cell[] area) => area.Select(offset => from + offset).Where(free.Contains);
-            int DistanceSquared(Cell to) => (to.Col - from.Col) * (to.Col - from.Col) + (to.Row - from.Row) * (to.Row - from.Row);
-
-            var destination = FreeIn(NearArea).Where(cell => newColors[cells.IndexOf(cell)] == oldColors[i])
-                .Concat(FreeIn(WholeArea).OrderBy(DistanceSquared))
-                .Concat(free.OrderBy(DistanceSquared))
-                .First();
+            var destination = GetNotTakenNeighbourSquare(from, free, cell => newColors[cells.IndexOf(cell)] == oldColors[i]);
             free.Remove(destination);
             destinations[i] = cells.IndexOf(destination);
         }
         return destinations;
+    }
+
+    static Cell GetNotTakenNeighbourSquare(Cell from, List<Cell> free, Func<Cell, bool> hasColor)
+    {
+        return FreeIn(NearArea).Where(hasColor)
+            .Concat(FreeIn(WholeArea).OrderBy(DistanceSquared))
+            .Concat(free.OrderBy(DistanceSquared))
+            .First();
+
+        IEnumerable<Cell> FreeIn(Cell[] area) => area.Select(offset => from + offset).Where(free.Contains);
+        int DistanceSquared(Cell to) => (to.Col - from.Col) * (to.Col - from.Col) + (to.Row - from.Row) * (to.Row - from.Row);
     }
 }

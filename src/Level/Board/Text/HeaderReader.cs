@@ -29,8 +29,8 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         ("SPDeltaLoss ", (r, v) => r.Level.spDeltaLoss = ParseInt(v)),
         ("makeEasyTargetColorProb ", (r, v) => r.pendingTargetColorProb = ParseInt(v)),
         ("makeEasyProb ", (r, v) => r.pendingMakeEasyProb = ParseInt(v)),
-        ("percentLimitUsedOffset ", (r, v) => r.ReadMakeEasyForAll(ParseInt(v))),
-        ("MakeEasyProbsAndPercentLUOffsets ", (r, v) => r.ReadMakeEasyBySkill(List(v, ','))),
+        ("percentLimitUsedOffset ", (r, v) => r.SetMakeEasyProbsAndPLUO(ParseInt(v))),
+        ("MakeEasyProbsAndPercentLUOffsets ", (r, v) => r.SetMakeEasyProbsAndPLUO_FromCSV(List(v, ','))),
         ("helpPrefabName ", (r, v) => r.Level.strHelpPrefabName = v),
         ("helpShowOnStart ", (r, v) => r.Level.bShowHelpOnStart = ParseBool(v)),
         ("offlineSkillPtReduction_XHrs ", (r, v) => r.Level.offlineSkillPtReduction_XHrs = ParseFloat(v)),
@@ -39,10 +39,11 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         ("offlineSkillPtReduction_PostLoss ", (r, v) => r.Level.offlineSkillPtReduction_PostLoss = ParseInt(v)),
         ("autoPowGenMaxTotalOnGrid ", (r, v) => Array.Fill(r.Level.powups.maxTotalOnGrid, ParseInt(v))),
         ("autoPowGenPerMove ", (r, v) => Array.Fill(r.Level.powups.genMaxPerMove, ParseInt(v))),
-        ("powupUniqueTypeMaxOnGrid ", (r, v) => ReadTypeMaxima(r.Level.powups, List(v, ','), bySkill: false)),
+        ("powupUniqueTypeMaxOnGrid ",
+            (r, v) => SetPowupUniqueTypeMaxOnGridFromCSV(r.Level.powups, List(v, ','), bySkill: false)),
         .. SeedingLines("", level => level.powups),
         .. SeedingLines("Pattern", level => level.powupPatterns),
-        ("Item Prob Data ", (r, v) => r.ReadColorTable(Numbers(v, ','))),
+        ("Item Prob Data ", (r, v) => r.SetItemGenConfigFromCSV(Numbers(v, ','))),
         ("SOLID BLOCK LAYERS ", (r, v) => r.Level.solidBlockLayers = ParseInt(v)),
         ("WIRE BLOCK LAYERS ", (r, v) => r.Level.wireBlockLayers = ParseInt(v)),
         ("STARS ", (r, v) => r.ReadStars(Numbers(v, '/', atLeast: 3))),
@@ -58,7 +59,7 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         ("Hidden Objects", (r, v) => r.Level.strHiddenObjects = v),
         ("Large Obstacles", (r, v) => r.Level.strLargeObstacles = v),
         ("Item Generators", (r, v) => r.Level.strItemGenerators = v),
-        ("Special Item Config", (r, v) => r.ReadSpecialItems(List(v, ' '))),
+        ("Special Item Config", (r, v) => r.SetSpecialItemConfigCSV(List(v, ' '))),
         ("PlusNIndices", (r, v) => r.ReadPlusNIndices(List(v, ' '))),
     ];
 
@@ -87,9 +88,10 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         ($"autoPow{family}GenProbMakeNeutral ", (r, v) => of(r.Level).genProbMakeNeutral = ParseFloat(v)),
         ($"autoPow{family}GenProbMakeHard ", (r, v) => of(r.Level).genProbMakeHard = ParseFloat(v)),
         ($"autoPow{family}GenProbLastMovOrTm ", (r, v) => of(r.Level).genProbLastMoveOrTime = ParseFloat(v)),
-        ($"autoPow{family}GenMaxTotalOnGrid2 ", (r, v) => ReadBySkill(of(r.Level).maxTotalOnGrid, v)),
-        ($"autoPow{family}GenPerMove2 ", (r, v) => ReadBySkill(of(r.Level).genMaxPerMove, v)),
-        ($"powup{family}UniqueTypeMaxOnGrid2 ", (r, v) => ReadTypeMaxima(of(r.Level), List(v, ' '), bySkill: true)),
+        ($"autoPow{family}GenMaxTotalOnGrid2 ", (r, v) => SetPowupGenFromCSV(of(r.Level).maxTotalOnGrid, v)),
+        ($"autoPow{family}GenPerMove2 ", (r, v) => SetPowupGenFromCSV(of(r.Level).genMaxPerMove, v)),
+        ($"powup{family}UniqueTypeMaxOnGrid2 ",
+            (r, v) => SetPowupUniqueTypeMaxOnGridFromCSV(of(r.Level), List(v, ' '), bySkill: true)),
     ];
 
     static void Ignore(HeaderReader reader, string value) { }
@@ -97,14 +99,14 @@ sealed class HeaderReader(LevelConfig config, Log? log)
     static int Within(int value, int min, int max, string what) =>
         value >= min && value <= max ? value : throw new FormatException($"{what} is {value}, not {min} to {max}");
 
-    static void ReadBySkill(int[] table, string value)
+    static void SetPowupGenFromCSV(int[] table, string value)
     {
         var numbers = Numbers(value, ',');
         Within(numbers.Count, 0, table.Length, "the number of values");
         numbers.CopyTo(table);
     }
 
-    static void ReadTypeMaxima(SeedingConfig seeding, string[] entries, bool bySkill)
+    static void SetPowupUniqueTypeMaxOnGridFromCSV(SeedingConfig seeding, string[] entries, bool bySkill)
     {
         foreach (var entry in entries)
         {
@@ -151,14 +153,14 @@ sealed class HeaderReader(LevelConfig config, Log? log)
 
     void ReadStars(List<int> scores) => (config.star1, config.star2, config.star3) = (scores[0], scores[1], scores[2]);
 
-    void ReadMakeEasyForAll(int limitUsedOffset)
+    void SetMakeEasyProbsAndPLUO(int limitUsedOffset)
     {
         Array.Fill(config.makeEasyTargetColorProb, pendingTargetColorProb);
         Array.Fill(config.makeEasyProb, pendingMakeEasyProb);
         Array.Fill(config.percentLimitUsedOffset, limitUsedOffset);
     }
 
-    void ReadMakeEasyBySkill(string[] entries)
+    void SetMakeEasyProbsAndPLUO_FromCSV(string[] entries)
     {
         foreach (var (skill, entry) in entries.Take(LevelConfig.SkillLevels).Index())
         {
@@ -169,7 +171,7 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         }
     }
 
-    void ReadColorTable(List<int> numbers)
+    void SetItemGenConfigFromCSV(List<int> numbers)
     {
         var table = config.itemGenConfig;
         if (numbers.Count < table.Length)
@@ -178,7 +180,7 @@ sealed class HeaderReader(LevelConfig config, Log? log)
             table[i / 12, i / 2 % 6, i % 2] = numbers[i];
     }
 
-    void ReadSpecialItems(string[] entries)
+    void SetSpecialItemConfigCSV(string[] entries)
     {
         if (entries.Length == 0)
             return;

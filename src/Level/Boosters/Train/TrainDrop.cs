@@ -41,7 +41,7 @@ public sealed class TrainDrop(LevelContext level)
         Host.Guide.SetState(CharacterStates.GetIn);
         train.Destroy();
         level.Busy.dragBlocked = false;
-        level.AI.OnMove();
+        level.AI.OnNPCPlaneAnimFinish();
         level.Manager.gameStatus = GameState.Playing;
     }
 

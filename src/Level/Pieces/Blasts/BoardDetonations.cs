@@ -55,8 +55,12 @@ public sealed class BoardDetonations(LevelContext level)
 
     IEnumerable<Wait> DetonateTNTTNTPase2(Item tnt)
     {
-        level.Cascade.postFallDownCoroutine = null;
+        DetonateTNTAndTNTPhase2(tnt);
+        yield return Wait.NextFrame;
+    }
 
+    void DetonateTNTAndTNTPhase2(Item tnt)
+    {
         // When the refill made no match, these squares still count as hit by the first blast and would ignore the second.
         foreach (var square in level.Blasts.SquaresOf(Reach(tnt)))
             square.ClearLastHitMoveID();
@@ -64,6 +68,5 @@ public sealed class BoardDetonations(LevelContext level)
         level.FieldAnim.ShakeGrid(ItemsTypes.TNT, ItemsTypes.TNT);
         DetonateTNTAndTNTPhase(tnt);
         level.Destruction.DestroyItem(tnt, Hit.Direct);
-        yield return Wait.NextFrame;
     }
 }

@@ -95,7 +95,7 @@ public sealed class ColorChoice(LevelContext level)
     {
         var excluded = ColorSet.Of(exceptColor);
         if (level.Chance.IsEventProbable(level.Tuning.LevelStartPatternBreakProb))
-            excluded = WithNeighborColors(excluded, item, neighbourCoordDeltas_ProbBased);
+            excluded = GetNeighborColors(excluded, item, neighbourCoordDeltas_ProbBased);
         return GetColBasedOnItemGenConfig(excluded);
     }
 
@@ -116,7 +116,7 @@ public sealed class ColorChoice(LevelContext level)
     int DrawUnlikeNeighbours(Item item, int exceptColor)
     {
         var excluded = ColorSet.Of(exceptColor).With(level.Tuning.makeHardExcludeTargetCol ? item.specifiedCol : -1);
-        excluded = WithNeighborColors(excluded, item, neighbourCoordDeltas_MakeHard);
+        excluded = GetNeighborColors(excluded, item, neighbourCoordDeltas_MakeHard);
         Span<int> candidates = stackalloc int[LevelConfig.MaxColors];
         var count = 0;
         for (var color = 0; color < level.LC.colorLimit; color++)
@@ -131,7 +131,7 @@ public sealed class ColorChoice(LevelContext level)
         || GetColProbBasedOnItemGenConfig(color) > 0
             && level.Difficulty.itemCounts[color] <= level.View.itemColorOccuranceMax[color];
 
-    ColorSet WithNeighborColors(ColorSet colors, Item item, Cell[] deltas)
+    ColorSet GetNeighborColors(ColorSet colors, Item item, Cell[] deltas)
     {
         foreach (var delta in deltas)
             colors = colors.With(NeighborColor(item, delta));

@@ -6,10 +6,10 @@ public sealed class PowerupSeeding(LevelContext level)
     const int Uncolored = -1;
 
     /// <summary>On success the piece and its uncoloured neighbours have their colours.</summary>
-    public bool TryGenPowerup(Item piece) => TrySeed(piece.square, level.Difficulty.Powups, SeedTemplates.Powerups);
+    public bool TryGenPowerup(Item piece) => TrySeed(piece.square, level.Difficulty.Powups, isPattern: false);
 
     public bool TryGenPowerupPattern(Item piece) =>
-        piece.square.CanGoOut() && TrySeed(piece.square, level.Difficulty.PowupPatterns, SeedTemplates.Patterns);
+        piece.square.CanGoOut() && TrySeed(piece.square, level.Difficulty.PowupPatterns, isPattern: true);
 
     /// <summary>The last of <paramref name="fromPatterns"/> that one swap into the square would make.</summary>
     public ItemsTypes FindPowerupPattern(Square square, List<ItemsTypes> fromPatterns)
@@ -18,7 +18,7 @@ public sealed class PowerupSeeding(LevelContext level)
             return ItemsTypes.NONE;
         for (var i = fromPatterns.Count - 1; i >= 0; i--)
             foreach (var template in SeedTemplates.Patterns)
-                if (template.Type == fromPatterns[i] && IsOneColor(square, template.Match, out _) && CanSwapIn(square, template))
+                if (template.Type == fromPatterns[i] && PatternMatched(square, template))
                     return template.Type;
         return ItemsTypes.NONE;
     }
@@ -33,34 +33,37 @@ public sealed class PowerupSeeding(LevelContext level)
         return colors;
     }
 
-    bool TrySeed(Square square, SeedingBudget budget, SeedTemplate[] templates)
+    bool TrySeed(Square square, SeedingBudget budget, bool isPattern)
     {
         if (!budget.IsOpen)
             return false;
         foreach (var type in budget.TypesList)
         {
-            foreach (var template in templates)
+            foreach (var template in isPattern ? SeedTemplates.Patterns : SeedTemplates.Powerups)
             {
-                if (template.Type != type || !TryForm(square, template, isPattern: templates == SeedTemplates.Patterns))
+                if (template.Type != type || !(isPattern ? TryFormPattern(square, template) : TryFormMatch(square, template)))
                     continue;
-                budget.OnGenerated(type);
+                budget.OnAutoPowerupGenerated(type);
                 return true;
             }
         }
         return false;
     }
 
-    bool TryForm(Square square, SeedTemplate template, bool isPattern)
+    bool TryFormMatch(Square square, SeedTemplate template) =>
+        CanBeOneColor(square, template.Match, out var color, out _) && TryCommit(square, template, color, apart: null);
+
+    bool TryFormPattern(Square square, SeedTemplate template) =>
+        CanBeOneColor(square, template.Match, out var color, out _) && CanSwapIn(square, template)
+        && (color == Uncolored || level.Colors.GetColProbBasedOnItemGenConfig(color) > 0)
+        && TryCommit(square, template, color, apart: square.item);
+
+    /// <param name="apart">The piece that the player is to swap away, if any. It must not have the shape's colour.</param>
+    bool TryCommit(Square square, SeedTemplate template, int color, Item? apart)
     {
-        if (!CanBeOneColor(square, template.Match, out var color, out _))
-            return false;
-        if (isPattern && !CanSwapIn(square, template))
-            return false;
         if (color == Uncolored)
             color = level.Colors.GetColBasedOnItemGenConfig();
-        else if (isPattern && level.Colors.GetColProbBasedOnItemGenConfig(color) == 0)
-            return false;
-        if (isPattern && square.item?.COLOR == color)
+        if (apart?.COLOR == color)
             return false;
         foreach (var offset in template.Unmatched)
             if (PieceAt(square, offset)?.COLOR == color)
@@ -69,8 +72,7 @@ public sealed class PowerupSeeding(LevelContext level)
         foreach (var offset in template.Match)
             if (PieceAt(square, offset) is { COLOR: Uncolored } piece)
                 Specify(piece, color);
-        if (isPattern)
-            KeepApart(square.item, color);
+        KeepApart(apart, color);
         foreach (var offset in template.Unmatched)
             KeepApart(PieceAt(square, offset), color);
         return true;
@@ -85,6 +87,9 @@ public sealed class PowerupSeeding(LevelContext level)
 
     static void Specify(Item piece, int color) =>
         (piece.genFrom, piece.COLOR, piece.specifiedCol) = (GenFrom.AutoSpecified, color, color);
+
+    bool PatternMatched(Square square, SeedTemplate pattern) =>
+        IsOneColor(square, pattern.Match, out _) && CanSwapIn(square, pattern);
 
     bool CanSwapIn(Square square, SeedTemplate pattern) =>
         level.View.GetSquare(square.Cell + pattern.Match[0]) is { } from

@@ -36,7 +36,7 @@ sealed class RareDrops(LevelContext level)
             return false;
         var underWay = level.Busy.nIngredientsFlying;
         foreach (var square in level.View.squaresArray)
-            if (square.item is { currentType: ItemsTypes.INGREDIENT } piece && piece.COLOR == target.type.PieceColor())
+            if (square.item?.TypeMatchesIngredientTargetType(target.type) == true)
                 underWay++;
         return underWay < target.left && (target.iMisc1 <= 0 || underWay < target.iMisc1);
     }

@@ -25,7 +25,7 @@ public sealed class Combine
         return cells[canGoOut(cells[median]) || !cells.Exists(canGoOut) ? median : cells.FindIndex(canGoOut)];
     }
 
-    internal void Measure(LevelConfig config)
+    internal void UpdateHnVCounts()
     {
         (hCount, vCount) = (1, 1);
         foreach (var cell in cells)
@@ -38,7 +38,9 @@ public sealed class Combine
             }
             (hCount, vCount) = (Math.Max(hCount, inRow), Math.Max(vCount, inColumn));
         }
+    }
 
+    internal void SetNextItemType(LevelConfig config) =>
         nextType = (hCount, vCount) switch
         {
             (3, 5) or (5, 3) => config.GetPowerupFallback(TNT),
@@ -49,7 +51,6 @@ public sealed class Combine
             ( >= 2, >= 2) => config.GetPowerupFallback(FIRECRACKER),
             _ => NONE,
         };
-    }
 
     bool IsJoint(Cell cell) =>
         (cells.Contains(cell + (-1, 0)) || cells.Contains(cell + (1, 0)))

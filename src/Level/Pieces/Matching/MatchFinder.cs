@@ -24,8 +24,8 @@ public sealed class MatchFinder(LevelConfig config)
             JoinLines(colors, row * cols, 1, cols);
         for (var col = 0; col < cols; col++)
             JoinLines(colors, col, cols, rows);
-        JoinBlocks(colors);
-        return Collect();
+        Check2x2Block(colors);
+        return CheckCombines();
     }
 
     void JoinLines(ReadOnlySpan<int> colors, int first, int stride, int length)
@@ -41,7 +41,7 @@ public sealed class MatchFinder(LevelConfig config)
     }
 
     // Blocks do not overlap: the first in board order claims its cells, and the whole run through its right column.
-    void JoinBlocks(ReadOnlySpan<int> colors)
+    void Check2x2Block(ReadOnlySpan<int> colors)
     {
         Array.Clear(inBlock);
         var claims = config.GetPowerupFallback(ItemsTypes.FIRECRACKER) != ItemsTypes.NONE;
@@ -77,20 +77,23 @@ public sealed class MatchFinder(LevelConfig config)
         return cell;
     }
 
-    List<Combine> Collect()
+    List<Combine> CheckCombines()
     {
         combines.Clear();
         Array.Clear(combineOfRoot);
         for (var col = 0; col < cols; col++)
             for (var row = 0; row < rows; row++)
                 if (parent[col + row * cols] != Unmatched)
-                    (combineOfRoot[RootOf(col + row * cols)] ??= NewCombine()).cells.Add(new(col, row));
+                    (combineOfRoot[RootOf(col + row * cols)] ??= GetCombineFromPool()).cells.Add(new(col, row));
         foreach (var combine in combines)
-            combine.Measure(config);
+        {
+            combine.UpdateHnVCounts();
+            combine.SetNextItemType(config);
+        }
         return combines;
     }
 
-    Combine NewCombine()
+    Combine GetCombineFromPool()
     {
         if (pool.Count == combines.Count)
             pool.Add(new());

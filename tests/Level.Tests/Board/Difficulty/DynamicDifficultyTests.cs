@@ -43,9 +43,9 @@ public class DynamicDifficultyTests
 
         Assert.False(Opens(won: true));
         Assert.True(Opens());
-        budget.OnGenerated(ItemsTypes.RAINBOW);
+        budget.OnAutoPowerupGenerated(ItemsTypes.RAINBOW);
         Assert.Equal([ItemsTypes.EXPLOSIVE], budget.TypesList);
-        budget.OnGenerated(ItemsTypes.EXPLOSIVE);
+        budget.OnAutoPowerupGenerated(ItemsTypes.EXPLOSIVE);
         Assert.False(budget.IsOpen || Opens());
         budget.OnMove();
         Assert.True(Opens());
