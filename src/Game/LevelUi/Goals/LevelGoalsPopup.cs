@@ -19,10 +19,10 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
                 Preview.IsHard ? rewards.questRewardMultiplierForHardLevel : rewards.questRewardMultiplierForNormalLevel;
         }
 
-        var dialog = BuildDialog(Preview.IsHard ? HardLevelSign() : null, "strPlayLevel");
+        var dialog = BuildDialog(top: null, "strPlayLevel").With(Preview.IsHard ? HardLevelSign().Pin(Anchor.Top, 0, 132) : null);
         if (Game.PowerRush.CurrentTier is > 0 and var tier)
-            dialog.With(PowerRushBadge.Of(tier, 190).Pin(Anchor.BottomRight, -124, -160));
-        return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 44), dialog).Nudged(0, 70);
+            dialog.With(PowerRushBadge.Of(tier, 160).Pin(Anchor.BottomRight, -128, -166));
+        return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 44), dialog).Nudged(0, 100);
     }
 
     protected override void OnPopupOpenComplete() => guide.React(
@@ -59,6 +59,6 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
         var questItem = Game.Quests.CurrentRunningQuest?.Item()?.Sprite;
         Tooltip.Show(button, Kit.Column(
             Kit.Text("strHardLevelRewards", 40),
-            new Row(48, Kit.IconCount(Kit.PremiumIcon, times, 120), questItem is null ? null : Kit.IconCount(questItem, times, 120))));
+            new Row(48, new[] { Kit.PremiumIcon, questItem }.OfType<string>().Select(picture => Kit.IconCount(picture, times, 120)))));
     }
 }

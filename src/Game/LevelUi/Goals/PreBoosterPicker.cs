@@ -33,8 +33,8 @@ public sealed class PreBoosterPicker : Column
 
     void UpdateUI()
     {
-        foreach (var tile in tiles)
-            tile.Show(game.UserData.BoosterQuantity(tile.Type), Bridge.PreGameBoosterContains(tile.Type), tile.Type == Bridge.FreeBooster);
+        foreach (var (tile, type) in tiles.Select(tile => (tile, tile.Type)))
+            tile.Show(game.UserData.BoosterQuantity(type), Bridge.PreGameBoosterContains(type), type == Bridge.FreeBooster);
     }
 
     void OnTile(BoostType type)

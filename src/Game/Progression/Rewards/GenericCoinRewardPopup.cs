@@ -9,6 +9,7 @@ public sealed record CoinRewardArgs(int Gems, Phrase Heading = default) : PopupA
 public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRewardArgs>(game)
 {
     readonly Image gem = Kit.Icon(Kit.PremiumIcon, 320);
+    TopHudManager counters = null!;
 
     protected override Node Build() => new Column(40,
         Kit.Banner(Args.Heading, 104).Wide(940),
@@ -17,18 +18,14 @@ public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRew
 
     protected override void InitData()
     {
-        // Light enough to watch the counter through.
-        DarkLayer.Darkness = 0.5f;
         CloseOnBack = DarkLayer.IsInteractable = false;
+        counters = ShowBalances();
+        counters.GemsPanel.Counter.JumpTo(Math.Max(Game.UserData.CoinsCount - Args.Gems, 0));
     }
 
-    protected override void OnPopupOpenComplete()
-    {
-        if (Game.MainUI is { } ui)
-            ui.TopHud.PlayCoinsAnimation(gem.ScreenPosition, Args.Gems, CoinsCollected);
-        else
-            this.After(1, CoinsCollected);
-    }
+    protected override void OnPopupOpenComplete() => counters.PlayCoinsAnimation(gem.ScreenPosition, Args.Gems, CoinsCollected);
+
+    protected override void OnClose() => Game.MainUI?.TopHud.UpdateGems();
 
     void CoinsCollected() => TryClose(playSound: false);
 }

@@ -59,14 +59,17 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
     {
         foreach (var entry in Args.Reward.Entries())
             tiles.Add((entry, BuildTile(entry)));
+        var perRow = tiles.Count <= TilesPerRow ? TilesPerRow : Math.Min((tiles.Count + 1) / 2, TilesPerRow);
+        var rows = tiles.Chunk(perRow).Select(row => new Row(24, row.Select(it => it.Tile)));
         giver = new Widget(rays, BuildGiver());
-        banner = new Image("banners/ribbon").Sized(1040, 260).With(Kit.Banner(Banner, 88).OneLine().Wide(640).Pin(Anchor.Center, 0, -26));
+        banner = new Image("banners/ribbon").Sized(1040, 260)
+            .With(Kit.Banner(Banner, 88).OneLine().Wide(640).Pin(Anchor.Center, 0, -26));
         prompt = BuildPrompt().Set(it => it.Scale = Vector2.Zero);
         return new Widget(
-            giver.Pin(Anchor.Center, 0, 290),
+            giver.Pin(Anchor.Center, 0, 320),
             banner.Pin(Anchor.Center, 0, -640),
-            new Column(24, tiles.Chunk(TilesPerRow).Select(row => new Row(24, row.Select(it => it.Tile)))).Pin(Anchor.Center, 0, -250),
-            prompt.Pin(Anchor.Center, 0, 720));
+            new Column(36, rows).Pin(Anchor.Center, 0, -250),
+            prompt.Pin(Anchor.Center, 0, 720)).Fill();
     }
 
     protected sealed override void InitData()
@@ -97,8 +100,10 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         this.Run(FlyOut());
     }
 
+    string? PictureOf(RewardEntry entry) => RewardTile.PictureOf(entry, Game.Configs.BoosterConfig);
+
     Widget BuildTile(RewardEntry entry) =>
-        new Slab(Hue.Gold, 52, new Well(Palette.Cream, 38, Kit.Icon(RewardTile.PictureOf(entry, Game.Configs.BoosterConfig), 160)).Fill())
+        new Slab(Hue.Gold, 52, new Well(Palette.Cream, 38, Kit.Icon(PictureOf(entry), 160)).Fill())
             .Padded(16, 14).Sized(232, 240).Set(tile => tile.Scale = Vector2.Zero)
             .With(Kit.Title(RewardTile.AmountOf(entry), 68).OneLine().Pin(Anchor.Bottom, 0, -10));
 
@@ -137,7 +142,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
 
     void Fly(RewardEntry entry, Vector2 from, Action arrived)
     {
-        if (Game.MainUI is not { TopHud: var hud, Home: var home } || RewardTile.PictureOf(entry, Game.Configs.BoosterConfig) is not { } picture)
+        if (Game.MainUI is not { TopHud: var hud, Home: var home } || PictureOf(entry) is not { } picture)
             arrived();
         else if (entry.Kind == RewardKind.Coins)
             hud.PlayCoinsAnimation(from, entry.Amount, arrived);

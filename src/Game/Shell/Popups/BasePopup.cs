@@ -119,11 +119,14 @@ public abstract class BasePopup(GameContext game) : Widget
     }
 
     /// <summary>Repeats the top counters over the dimmer, for a popup in which something can be spent.</summary>
-    protected void ShowBalances()
+    protected TopHudManager ShowBalances()
     {
         var counters = DarkLayer.Add(new TopHudManager(Game, manager, static () => { }, null) { IsInteractable = false });
         counters.HideSettingsButton();
         counters.LivesPanel.Plus.IsVisible = counters.CoinsPanel.Plus.IsVisible = false;
+        // Enough to put out whatever else is written up there.
+        DarkLayer.Darkness = 0.8f;
+        return counters;
     }
 
     void Animate(Clip pop, Func<float, Clip> slide, Action then)
