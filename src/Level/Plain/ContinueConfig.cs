@@ -9,7 +9,8 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
 
     static readonly ContinueConfig[] Offers = [new(5, []), new(8, [Stripes]), new(12, [Stripes, Stripes, Explosive])];
 
-    public static ContinueConfig For(LevelContext level) => ContinueOffers.GetContinueConfingNew(Offers, level.Stats.nCurrLevelFails);
+    public static ContinueConfig For(LevelContext level) =>
+        ContinueOffers.GetContinueConfingNew(Offers, level.Stats.nCurrLevelFails);
 
     public static int ExtraFor(LIMIT limit) => limit == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;
 
@@ -17,7 +18,8 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
     public Row Goods(LIMIT limit) => Kit.Row(
     [
         Gift(limit == LIMIT.MOVES ? "popups/extra-moves" : "popups/extra-time", ExtraFor(limit)),
-        .. Boosts.CountBy(type => type).Select(gift => Gift(gift.Key == Stripes ? "powerups/rocket" : "powerups/bomb", gift.Value)),
+        .. Boosts.CountBy(type => type)
+            .Select(gift => Gift(gift.Key == Stripes ? "powerups/rocket" : "powerups/bomb", gift.Value)),
     ]);
 
     public void Buy(LevelContext level)

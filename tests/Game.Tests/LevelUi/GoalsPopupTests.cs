@@ -26,7 +26,8 @@ public sealed class GoalsPopupTests : AttemptTest
         Assert.Equal((2, 1000 - pack.Cost), (Test.Player.BoosterQuantity(Stripes), Test.Player.CoinsCount));
 
         Play();
-        Assert.Equal([1, pack.InstancesOnPurchase - 1, 2], new[] { Stripes, Rainbow, Stripes_Explosive }.Select(Test.Player.BoosterQuantity));
+        Assert.Equal([1, pack.InstancesOnPurchase - 1, 2],
+            new[] { Stripes, Rainbow, Stripes_Explosive }.Select(Test.Player.BoosterQuantity));
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public sealed class LossTests : AttemptTest
             MaxTimeForOOM = 40,
         };
         var offer = ContinueOffer.For(
-            new() { ContinueConfigList = [first, first with { CoinsCost = 20, ExtraSecWithCoins = 99 }] }, tuning, limit, fails, attempt)!;
+            new() { ContinueConfigList = [first, first with { CoinsCost = 20, ExtraSecWithCoins = 99 }] },
+            tuning, limit, fails, attempt)!;
         Assert.Equal((price, extra), (offer.Price, offer.Paid.For(limit)));
     }
 
@@ -116,7 +117,8 @@ public sealed class LossTests : AttemptTest
         Puppet.Run(Game.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
 
         Assert.Equal(new[] { "ExtraMovesAdwatch01", "ExtraMovesAdwatch02" }.Take(shown), ads.Rewarded);
-        Assert.Equal(goesOn ? (3, shown, null) : (0, 0, PREFAILED_INGAME), (Level.Manager.Limit, Level.Stats.nRetryAdwatch, Top?.Popup));
+        Assert.Equal(goesOn ? (3, shown, null) : (0, 0, PREFAILED_INGAME),
+            (Level.Manager.Limit, Level.Stats.nRetryAdwatch, Top?.Popup));
         Assert.DoesNotContain(Level.View.GetItems(), item => item.currentType.IsTypePowerup());
         Assert.Equal(UserData.DEF_COINS, Test.Player.CoinsCount);
     }

@@ -17,14 +17,16 @@ public sealed class RewardPopupTests : AttemptTest
     public RewardPopupTests() => Test.SetLevel("", 24);
 
     (int, int, int, int) Holdings =>
-        (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel), Test.Player.SuppliesCount, Test.Player.Lives.InfiniteDuration);
+        (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel), Test.Player.SuppliesCount,
+            Test.Player.Lives.InfiniteDuration);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_gift_is_paid_once_however_wildly_it_is_tapped_away(bool isChest)
     {
-        Game.Popups!.OpenPopup(isChest ? new BoxRewardArgs(SILVER_CHEST_BOX_REWARD, Bundle) : new InfiniteLivesRewardArgs(Bundle, ""));
+        Game.Popups!.OpenPopup(
+            isChest ? new BoxRewardArgs(SILVER_CHEST_BOX_REWARD, Bundle) : new InfiniteLivesRewardArgs(Bundle, ""));
         for (var taps = 0; taps < 300 && Top is not null; taps++)
             Puppet.Tap(new Vector2(0, 720));
         Puppet.Run(1);

@@ -12,10 +12,11 @@ static class ContinueCard
             ? ("popups/extra-moves", "Moves", Hue.Orange)
             : ("popups/extra-time", "Seconds", Hue.Blue);
         var size = isAlone ? 280 : 230;
-        var amount = Kit.Title(Phrase.Plain(Util.Format("+{0}", extra.For(limit))), size * 0.34f, hue).OneLine().Wide(size * 0.6f);
-        var medal = new Column(0, Kit.Icon(picture, size).With(amount.Pin(Anchor.Center, 0, size * 0.02f)), Kit.Heading(unit, 44));
+        var amount = Kit.Title(Phrase.Plain(Util.Format("+{0}", extra.For(limit))), size * 0.34f, hue)
+            .OneLine().Wide(size * 0.6f).Pin(Anchor.Center, 0, size * 0.02f);
+        var medal = new Column(0, Kit.Icon(picture, size).With(amount), Kit.Heading(unit, 44));
         Image[] gifts = [.. powerups.Select(gift => Kit.Icon(gift, isAlone ? 140 : 88))];
-        var goods = gifts.Length == 0 ? medal
+        Widget goods = gifts.Length == 0 ? medal
             : isAlone ? new Row(14, [medal, Kit.Title(Phrase.Plain("+"), 90, Hue.Orange), .. gifts])
             : new Row(0, medal, new Column(0, gifts).Margin(bottom: 50));
         return isAlone

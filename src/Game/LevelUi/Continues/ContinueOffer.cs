@@ -14,7 +14,7 @@ public readonly record struct ExtraLimit(int Moves, int Seconds)
 /// <param name="AdCount">0 when ads cannot pay.</param>
 public sealed record ContinueOffer(int Price, ExtraLimit Paid, IReadOnlyList<BoostType> Boosts, int AdCount, ExtraLimit ForAds)
 {
-    /// <summary>Dearer with each fail of an attempt, and more generous with each attempt at a level. Null if none is on sale.</summary>
+    /// <summary>Dearer with each fail of an attempt, and larger with each attempt. Null if none is on sale.</summary>
     public static ContinueOffer? For(ExtraMovesConfig config, MiscellaneousData tuning, LIMIT limit, int fails, int attempt)
     {
         if (config.ContinueConfigList.Count == 0)

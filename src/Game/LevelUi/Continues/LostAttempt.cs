@@ -10,10 +10,12 @@ public sealed class LostAttempt(GameContext game, GameScene scene)
         game.Configs.RewardConfig.ExtraMovesConfig, game.Configs.MiscellaneousConfigs,
         scene.Level.LC.limitType, scene.Level.Stats.nCurrLevelFails, scene.Level.Host.Player?.LevelAttempt ?? 0);
 
-    public bool AdsMayPay => Offer is { AdCount: > 0 } && Level.Manager.ShouldShowExtraMovesAds && game.Ads.isRewardedVideoAvailable;
+    public bool AdsMayPay =>
+        Offer is { AdCount: > 0 } && Level.Manager.ShouldShowExtraMovesAds && game.Ads.isRewardedVideoAvailable;
 
     public IReadOnlyList<string> AdPlacements =>
-        [.. Enumerable.Range(1, Offer?.AdCount ?? 0).Select(ad => Util.Format("ExtraMovesAdwatch{0}{1}", Stats.nRetryAttempt, ad))];
+        [.. Enumerable.Range(1, Offer?.AdCount ?? 0)
+            .Select(ad => Util.Format("ExtraMovesAdwatch{0}{1}", Stats.nRetryAttempt, ad))];
 
     LevelContext Level => scene.Level;
 

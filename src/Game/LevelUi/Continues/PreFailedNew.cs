@@ -60,10 +60,12 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
     }
 
     Widget PaidCard(ContinueOffer offer) => ContinueCard.Of(Limit, offer.Paid, offer.Boosts.Select(PictureOf),
-        Kit.PriceButton(offer.Price, Continue, attempt.AdsMayPay ? "" : "strPlayOn").Named("Continue"), isAlone: !attempt.AdsMayPay);
+        Kit.PriceButton(offer.Price, Continue, attempt.AdsMayPay ? "" : "strPlayOn").Named("Continue"),
+        isAlone: !attempt.AdsMayPay);
 
     Widget AdCard(ContinueOffer offer) => ContinueCard.Of(Limit, offer.ForAds, [],
-        Kit.Button(Phrase.Plain(Util.Format("x{0}", offer.AdCount)), OnAdClick, Hue.Blue, "ui/video").Named("WatchAds"), isAlone: false);
+        Kit.Button(Phrase.Plain(Util.Format("x{0}", offer.AdCount)), OnAdClick, Hue.Blue, "ui/video").Named("WatchAds"),
+        isAlone: false);
 
     string? PictureOf(BoostType type)
     {

@@ -27,7 +27,8 @@ public sealed record QuestStake(int Lost, int Collected, QuestMilestone Mileston
         return new(lost, saved.itemsCollected, milestone, quest.Item()?.Sprite, description);
 
         (int, string?) Powerups(ItemsTypes type) =>
-            (Made(type) + (type == ItemsTypes.VERTICAL_STRIPPED ? Made(ItemsTypes.HORIZONTAL_STRIPPED) : 0), "strFireworksItemsLostDescription");
+            (Made(type) + (type == ItemsTypes.VERTICAL_STRIPPED ? Made(ItemsTypes.HORIZONTAL_STRIPPED) : 0),
+                "strFireworksItemsLostDescription");
 
         int Made(ItemsTypes type) => counts.GameItemsDestroyed.GetValueOrDefault(type);
 

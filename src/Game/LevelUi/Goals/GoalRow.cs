@@ -17,6 +17,7 @@ public static class GoalRow
     {
         var size = MathF.Floor(Math.Min(LargestIcon, Room / (Math.Max(targets.Count, 1) * (1 + GapShare))));
         return new Row(size * GapShare, targets.Select(target =>
-            Kit.IconCount(GameData.GetTargetUIData(target.type).icon, "", size).Set(icon => fill(target, icon)))).Margin(bottom: 8);
+            Kit.IconCount(GameData.GetTargetUIData(target.type).icon, "", size).Set(icon => fill(target, icon))))
+            .Margin(bottom: 8);
     }
 }

@@ -56,9 +56,9 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
     void ShowRewardDescriptionPanel(Widget button)
     {
         var times = Phrase.Plain(Util.Format("x{0}", Game.Bridge.QuestRewardMultiplier));
-        var questItem = Game.Quests.CurrentRunningQuest?.Item()?.Sprite;
+        string?[] multiplied = [Kit.PremiumIcon, Game.Quests.CurrentRunningQuest?.Item()?.Sprite];
         Tooltip.Show(button, Kit.Column(
             Kit.Text("strHardLevelRewards", 40),
-            new Row(48, new[] { Kit.PremiumIcon, questItem }.OfType<string>().Select(picture => Kit.IconCount(picture, times, 120)))));
+            new Row(48, multiplied.OfType<string>().Select(picture => Kit.IconCount(picture, times, 120)))));
     }
 }

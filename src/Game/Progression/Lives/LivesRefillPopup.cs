@@ -26,7 +26,8 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
         Kit.Tray(new Column(4, timerCaption, new Row(14, Kit.Icon("ui/clock", 76), liveTimer))).Padded(28, 16),
         Kit.Button(Phrase.Of("strCoinValue", Price), OnRefill).FillWidth().Margin(left: 50, right: 50).Named("Refill"),
         Game.Ads.isRewardedVideoAvailable
-            ? Kit.Button("strFreeLife", OnAdButton, Hue.Blue, "ui/video", 124).FillWidth().Margin(left: 50, right: 50).Named("WatchAd")
+            ? Kit.Button("strFreeLife", OnAdButton, Hue.Blue, "ui/video", 124)
+                .FillWidth().Margin(left: 50, right: 50).Named("WatchAd")
             : null,
     ]);
 

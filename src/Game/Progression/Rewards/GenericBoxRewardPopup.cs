@@ -42,7 +42,7 @@ public sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRew
     };
 
     protected override Widget BuildGiver() =>
-        new(chest, League?.Rank == 1 ? Kit.Icon("obstacles/trophy", 280).Named("Trophy").Pin(Anchor.BottomRight, 20, -150) : null);
+        new(chest, League?.Rank == 1 ? Kit.Icon("obstacles/trophy", 280).Pin(Anchor.BottomRight, 20, -150) : null);
 
     protected override Widget BuildPrompt() => tapText;
 

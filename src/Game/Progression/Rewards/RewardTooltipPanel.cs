@@ -31,5 +31,7 @@ public sealed class RewardTooltipPanel : SpeechBubble, IUpdate
 
     Column Slot(RewardEntry entry) => new(0,
         Kit.Icon(RewardTile.PictureOf(entry, catalogue), 110),
-        Kit.Heading(entry.Kind == RewardKind.InfiniteLives ? Phrase.Plain(Utility.FormatTime(entry.Amount)) : RewardTile.AmountOf(entry), 38));
+        Kit.Heading(entry.Kind == RewardKind.InfiniteLives
+            ? Phrase.Plain(Utility.FormatTime(entry.Amount))
+            : RewardTile.AmountOf(entry), 38));
 }

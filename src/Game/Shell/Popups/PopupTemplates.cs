@@ -19,7 +19,8 @@ public static class PopupTemplates
         popups.Register(() => new LevelGoalsPopup(game), LEVEL_GOALS);
 
         // Rewards
-        popups.Register(() => new GenericBoxRewardPopup(game), BRONZE_CHEST_BOX_REWARD, SILVER_CHEST_BOX_REWARD, GOLD_CHEST_BOX_REWARD);
+        popups.Register(() => new GenericBoxRewardPopup(game),
+            BRONZE_CHEST_BOX_REWARD, SILVER_CHEST_BOX_REWARD, GOLD_CHEST_BOX_REWARD);
         popups.Register(() => new GenericCoinRewardPopup(game), GENERIC_PREMIUM_REWARD);
         popups.Register(() => new InfiniteLivesRewardPopup(game), INFINITE_LIVES_REWARD_POPUP);
 

@@ -3,7 +3,7 @@ using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Playtest;
 
-/// <summary>The popups before an attempt and after a lost one, in each look and with all that events and ads add to them.</summary>
+/// <summary>The popups before an attempt and after a lost one, in each look, and with events and ads.</summary>
 public sealed class AttemptShots : IShots
 {
     const string Boosts = "\nAvailable Boosts Stripes,Rainbow,Stripes_Explosive";
@@ -11,7 +11,8 @@ public sealed class AttemptShots : IShots
     public void Take(Studio studio)
     {
         Shoot(studio, "normal", "LIMIT 0/23\nTARGETS ITEM1:30,ITEM3:20,ITEM2:24" + Boosts);
-        Shoot(studio, "hard", "LIMIT 1/30\nDIFFICULTY HARD\nTARGETS ITEM1:40,ITEM3:70,ITEM2:60,ITEM4:120" + Boosts, hasEvents: true);
+        Shoot(studio, "hard", "LIMIT 1/30\nDIFFICULTY HARD\nTARGETS ITEM1:40,ITEM3:70,ITEM2:60,ITEM4:120" + Boosts,
+            hasEvents: true);
         Shoot(studio, "very-hard", "LIMIT 0/6\nDIFFICULTY VERY_HARD\nTARGETS SCORE:25000,ITEM1:2" + Boosts);
         Shoot(studio, "league", "LIMIT 0/20\nTARGETS ITEM1:38", isLeague: true);
     }
@@ -25,7 +26,8 @@ public sealed class AttemptShots : IShots
         if (isLeague)
             game.League = new ScriptedLeague();
         if (hasEvents)
-            (game.Ads, game.Quests, game.PowerRush) = (new ScriptedAds(game.Stage), new ScriptedQuests(), new ScriptedPowerRush());
+            (game.Ads, game.Quests, game.PowerRush) =
+                (new ScriptedAds(game.Stage), new ScriptedQuests(), new ScriptedPowerRush());
 
         game.MainUI!.Home.Play();
         var goals = set.AwaitPopup(LEVEL_GOALS);

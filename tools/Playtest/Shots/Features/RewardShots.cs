@@ -28,10 +28,13 @@ public sealed class RewardShots : IShots
 
         set.ShootPopup("reward-chest-closed", new BoxRewardArgs(GOLD_CHEST_BOX_REWARD, new()), after: 0.8f);
         set.ShootPopup("reward-chest-bronze", new BoxRewardArgs(BRONZE_CHEST_BOX_REWARD, new() { CoinReward = 25 }), after: 2.3f);
-        set.ShootPopup("reward-chest-silver", new BoxRewardArgs(SILVER_CHEST_BOX_REWARD, new() { Boosters = Rich.Boosters }), after: 3);
+        set.ShootPopup("reward-chest-silver",
+            new BoxRewardArgs(SILVER_CHEST_BOX_REWARD, new() { Boosters = Rich.Boosters }), after: 3);
         game.League = new ScriptedLeague();
-        set.ShootPopup("reward-chest-gold", new BoxRewardArgs(GOLD_CHEST_BOX_REWARD, Rich) { League = (1, "strCongratulations") }, after: 3);
-        set.ShootPopup("reward-infinite-lives", new InfiniteLivesRewardArgs(new() { InfiniteLivesDuration = 7200 }, "strCongratulations"), 2);
+        set.ShootPopup("reward-chest-gold",
+            new BoxRewardArgs(GOLD_CHEST_BOX_REWARD, Rich) { League = (1, "strCongratulations") }, after: 3);
+        set.ShootPopup("reward-infinite-lives",
+            new InfiniteLivesRewardArgs(new() { InfiniteLivesDuration = 7200 }, "strCongratulations"), 2);
 
         game.UserData.AddCoins(50, dontUpdateMainUI: true);
         set.ShootPopup("reward-gems", new CoinRewardArgs(50, "strReward"), after: 0.4f);
