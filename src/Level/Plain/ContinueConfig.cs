@@ -17,9 +17,10 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
     /// <summary>What is bought, as pictures with amounts.</summary>
     public Row Goods(LIMIT limit) => Kit.Row(
     [
-        Gift(limit == LIMIT.MOVES ? "popups/extra-moves" : "popups/extra-time", ExtraFor(limit)),
+        Kit.Icon(limit == LIMIT.MOVES ? "popups/extra-moves" : "popups/extra-time", 200)
+            .With(Kit.Title(Plus(ExtraFor(limit)), 60, Hue.Orange).OneLine().Pin(Anchor.Center)),
         .. Boosts.CountBy(type => type)
-            .Select(gift => Gift(gift.Key == Stripes ? "powerups/rocket" : "powerups/bomb", gift.Value)),
+            .Select(gift => Kit.IconCount(gift.Key == Stripes ? "powerups/rocket" : "powerups/bomb", Plus(gift.Value))),
     ]);
 
     public void Buy(LevelContext level)
@@ -30,5 +31,5 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
         level.Manager.gameStatus = GameState.Playing;
     }
 
-    static IconCount Gift(string picture, int count) => Kit.IconCount(picture, Phrase.Plain(Util.Format("+{0}", count)));
+    static Phrase Plus(int count) => Phrase.Plain(Util.Format("+{0}", count));
 }
