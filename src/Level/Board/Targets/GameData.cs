@@ -48,7 +48,7 @@ public static class GameData
         new(TargetType.LO_MULTILAYER_COLORED_V2, "obstacles/icon-ring", "strTargetRings"),
         new(TargetType.LO_MULTISTAGE_COLORED, "obstacles/trophy", "strTargetTrophies"),
         new(TargetType.LO_SHRINKING_OBSTACLE, "obstacles/rope-reel", "strTargetCandyRopes"),
-        new(TargetType.LO_SHRINKING_OBSTACLE_PWRUP, "obstacles/chain-post", "strTargetChains"),
+        new(TargetType.LO_SHRINKING_OBSTACLE_PWRUP, "obstacles/icon-chain", "strTargetChains"),
         new(TargetType.DC_01, "generators/doughnut", "strTargetDoughnuts"),
         new(TargetType.DC_02, "generators/gumball", "strTargetGumballs"),
         new(TargetType.DC_03, "generators/medal", "strTargetMedals"),
