@@ -8,6 +8,15 @@ namespace Veltrane.Playtest;
 /// <summary>How an <see cref="UnattendedGame"/> is made. The same set-up gives the same game.</summary>
 public sealed record GameSetup
 {
+    /// <summary>A game whose settings name a store, a support desk and a privacy page. Its links are only recorded.</summary>
+    public static GameSetup WithAddresses { get; } = new()
+    {
+        Outside = outside => outside with
+        {
+            Settings = new() { StoreAddress = "store.example", SupportAddress = "help@fair.example", PrivacyAddress = "https://fair.example/" },
+        },
+    };
+
     public long Seed { get; init; } = 1;
 
     /// <summary>A temporary folder when null.</summary>

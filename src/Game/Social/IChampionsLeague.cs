@@ -11,6 +11,9 @@ public interface IChampionsLeague
     /// <summary>False while the reward of a finished league waits for the player.</summary>
     bool IsRewardClaimed { get; }
 
+    /// <summary>For developers: runs the league on a short test schedule.</summary>
+    bool testingEnabled { get; set; }
+
     /// <summary>The number of the level text that a stage, counted from 1, is played on.</summary>
     int GetCurrentLevelNumber(int stage);
 
@@ -25,6 +28,8 @@ public sealed class NoChampionsLeague : IChampionsLeague
     public bool IsUserPlayingChampionsLeague => false;
 
     public bool IsRewardClaimed => true;
+
+    public bool testingEnabled { get; set; }
 
     public int GetCurrentLevelNumber(int stage) => stage;
 

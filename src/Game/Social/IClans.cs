@@ -25,6 +25,9 @@ public interface IClans
     /// <summary>Reports stars. Without a connection <paramref name="reported"/> is never called.</summary>
     void UpdateClanChestStars(string clanId, int stars, Action reported);
 
+    /// <summary>Asks the backend for the running chest, or for a test one of some minutes.</summary>
+    void FetchChestEvent(int? testMinutes = null);
+
     /// <summary>Forgets the clan, as when the account changes.</summary>
     void ClanReset();
 }
@@ -41,6 +44,8 @@ public sealed class NoClans : IClans
     public void LoadMyClanDetail(Action<bool> loaded) => loaded(false);
 
     public void UpdateClanChestStars(string clanId, int stars, Action reported) { }
+
+    public void FetchChestEvent(int? testMinutes = null) { }
 
     public void ClanReset() { }
 }

@@ -7,6 +7,9 @@ public interface IStarTournament
 
     void UpdateTournamentStars(int level, int stars);
 
+    /// <summary>Asks the backend for the running tournament, or for a test one of some minutes.</summary>
+    void CheckStarTournament(int? testMinutes = null);
+
     void ClearTorunamentData();
 }
 
@@ -16,6 +19,8 @@ public sealed class NoStarTournament : IStarTournament
     public bool IsRunning => false;
 
     public void UpdateTournamentStars(int level, int stars) { }
+
+    public void CheckStarTournament(int? testMinutes = null) { }
 
     public void ClearTorunamentData() { }
 }

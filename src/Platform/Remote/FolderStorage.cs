@@ -17,4 +17,19 @@ public sealed class FolderStorage(string root) : ICloudStorage
             return Task.FromException<byte[]>(failure);
         }
     }
+
+    public Task Write(string address, byte[] contents)
+    {
+        try
+        {
+            var file = new FileInfo(SafePath.Inside(root, address.TrimStart('/')));
+            file.Directory!.Create();
+            File.WriteAllBytes(file.FullName, contents);
+            return Task.CompletedTask;
+        }
+        catch (Exception failure) when (DataFolder.IsFileFailure(failure))
+        {
+            return Task.FromException(failure);
+        }
+    }
 }

@@ -15,12 +15,23 @@ public sealed class WebStorage(Uri address) : ICloudStorage
     public async Task<byte[]> Read(string address, int maxBytes)
     {
         var uri = AsWebAddress(address) ?? BelowRoot(address);
-        using var handler = new SocketsHttpHandler { ConnectTimeout = ConnectTimeout, UseProxy = !uri.IsLoopback };
-        using var client = new HttpClient(handler) { Timeout = RequestTimeout, MaxResponseContentBufferSize = maxBytes };
+        using var client = ClientFor(uri);
+        client.MaxResponseContentBufferSize = maxBytes;
         client.DefaultRequestHeaders.CacheControl = new() { NoCache = true };
         using var response = await client.GetAsync(uri).ConfigureAwait(false);
         return await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync().ConfigureAwait(false);
     }
+
+    public async Task Write(string address, byte[] contents)
+    {
+        var uri = BelowRoot(address);
+        using var client = ClientFor(uri);
+        using var response = await client.PutAsync(uri, new ByteArrayContent(contents)).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+    }
+
+    static HttpClient ClientFor(Uri uri) =>
+        new(new SocketsHttpHandler { ConnectTimeout = ConnectTimeout, UseProxy = !uri.IsLoopback }) { Timeout = RequestTimeout };
 
     Uri BelowRoot(string name) =>
         Uri.TryCreate(root, name.TrimStart('/'), out var uri)

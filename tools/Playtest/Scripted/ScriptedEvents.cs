@@ -14,6 +14,8 @@ public sealed class ScriptedLeague : IChampionsLeague
 
     public int Stars { get; private set; }
 
+    public bool testingEnabled { get; set; }
+
     public int GetCurrentLevelNumber(int stage) => stage;
 
     public void UpdateChampionsLeaguestars(int stage, int stars) => Stars += stars;
@@ -27,6 +29,8 @@ public sealed class ScriptedTournament : IStarTournament
     public int Stars { get; private set; }
 
     public void UpdateTournamentStars(int level, int stars) => Stars += stars;
+
+    public void CheckStarTournament(int? testMinutes = null) { }
 
     public void ClearTorunamentData() => IsRunning = false;
 }
@@ -69,6 +73,8 @@ public sealed class ScriptedClans : IClans
         Stars += stars;
         reported();
     }
+
+    public void FetchChestEvent(int? testMinutes = null) { }
 
     public void ClanReset() => MyClan = null;
 }

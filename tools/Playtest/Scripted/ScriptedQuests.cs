@@ -31,5 +31,7 @@ public sealed class ScriptedQuests : IQuests
 
     public void UpdateMileStoneLevel(int level) => CurrentRunningQuestSavedData = new() { currentMilestoneLevel = level };
 
+    public void UpdateQuestMileStone() => UpdateMileStoneLevel((CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0) + 1);
+
     public void Delete() => (CurrentRunningQuest, CurrentRunningQuestSavedData) = (null, null);
 }

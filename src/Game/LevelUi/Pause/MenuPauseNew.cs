@@ -15,18 +15,12 @@ public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBase
     protected override Dialog Build() => Kit.Dialog("strPauseTitle", OnPopupClose,
     [
         Kit.Tray(new Row(56,
-            Captioned("strPauseMusic", Kit.IconToggle("ui/music", Game.Music.MusicVolume > 0, OnMusicClick)),
-            Captioned("strPauseSound", Kit.IconToggle("ui/sound", Game.Sounds.Volume > 0, OnSoundClick)),
-            Captioned("strPauseHelp", Kit.IconButton("ui/help", OnHelp, size: 150)).ShownIf(Scene.Popups.CanOpen(HELP_POPUP)))),
+            SoundSwitches.Music(Game),
+            SoundSwitches.Sound(Game),
+            PopupParts.Captioned("strPauseHelp", Kit.IconButton("ui/help", OnHelp, size: 150)))),
         Kit.Button("strPauseResume", OnPopupClose, icon: "ui/play").Wide(600).Margin(top: 12),
         Kit.Button("strPauseExit", OnExitClick, Hue.Red, "ui/home", height: 128).Wide(600),
     ]);
-
-    static Column Captioned(Phrase caption, Button button) => new(10, button, Kit.Heading(caption, 38).OneLine());
-
-    void OnMusicClick(bool isOn) => Game.Music.MusicVolume = isOn ? MusicBase.MaxVolume : 0;
-
-    void OnSoundClick(bool isOn) => Game.Sounds.Volume = isOn ? 1 : 0;
 
     void OnHelp() => Scene.Popups.OpenPopup(HELP_POPUP, forceOpen: true);
 

@@ -64,7 +64,7 @@ public static class WinBooking
     }
 
     /// <summary>Stars that cannot be reported now are kept, and go with the next report for the same chest.</summary>
-    static void FillClanChest(GameContext game, int stars)
+    public static void FillClanChest(GameContext game, int stars)
     {
         if (game.Clans.CurrentChestEvent is not { IsEventRunning: true } chest)
             return;

@@ -79,6 +79,8 @@ public sealed class HomeScreen : BaseScreen
         {
             PlayButton.Celebrate();
             game.Park?.Celebrate();
+            if (Bridge.StarsEarned > 0 && CanShowRateApp())
+                game.Popups?.OpenPopup(new AutomaticRatePromptArgs());
         }
         (Bridge.LevelCompleted, Bridge.StarsEarned, Bridge.LoadingMetaFromGame) = (false, 0, false);
         HasArrived = true;
@@ -105,6 +107,9 @@ public sealed class HomeScreen : BaseScreen
     static OneActionArgs DownloadFailed => new("strNoInternet", "strDownloadFailedDescription", "strClose");
 
     bool IsPastLastLevel => game.UserData.CurrentMatchThreeLevel > game.Configs.MiscellaneousConfigs.MaxLevels;
+
+    bool CanShowRateApp() => new RatePrompt(game.Preferences)
+        .IsDue(game.UserData.CurrentMatchThreeLevel, game.Configs.MiscellaneousConfigs.RateAppConfigData);
 
     void EnterLevel(PopupManager popups, bool inLeague)
     {

@@ -23,6 +23,9 @@ public interface IQuests
     /// <summary>For developers: jumps to a milestone.</summary>
     void UpdateMileStoneLevel(int level);
 
+    /// <summary>For developers: completes the current milestone.</summary>
+    void UpdateQuestMileStone();
+
     /// <summary>Forgets the running quest, as when the account changes.</summary>
     void Delete();
 }
@@ -43,6 +46,8 @@ public sealed class NoQuests : IQuests
     public void UpdateQuestItems(int amount, Action<IReadOnlyList<GenericRewardData>, int> booked) { }
 
     public void UpdateMileStoneLevel(int level) { }
+
+    public void UpdateQuestMileStone() { }
 
     public void Delete() { }
 }

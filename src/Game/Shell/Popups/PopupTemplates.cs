@@ -14,6 +14,15 @@ public static class PopupTemplates
         AddShared(popups, game);
 
         // Settings and news
+        popups.Register(() => new SettingPopup(game), MAIN_SETTINGS);
+        popups.Register(() => new LangPopup(game), LANG_POPUP);
+        popups.Register(() => new CreditsPopup(game), CREDITS_POPUP);
+        popups.Register(() => new AppUpdatePopup(game), APP_UPDATE);
+        popups.Register(() => new AppAnnouncementPopup(game), APP_ANNOUNCEMENT_POPUP);
+        if (game.Outside.Settings.StorePage is not null)
+            popups.Register(() => new RateAppPopup(game), RATE_APP);
+        if (!game.IsLive)
+            popups.Register(() => new CheatPopup(game), CHEAT_POPUP);
 
         // Before a level
         popups.Register(() => new LevelGoalsPopup(game), LEVEL_GOALS);
@@ -52,6 +61,7 @@ public static class PopupTemplates
         popups.Register(() => new NoInternetPopup(game), NO_INTERNET_POPUP);
 
         // Help
+        popups.Register(() => new HelpPopup(game), HELP_POPUP);
 
         // Lives and boosters
         popups.Register(() => new LivesRefillPopup(game), LIVES_REFILL);

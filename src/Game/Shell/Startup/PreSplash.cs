@@ -35,7 +35,7 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
             LoadSplash();
         else
             Add(new DeveloperPanel(game, LoadSplash));
-        game.Splash?.Version = VersionLine();
+        game.Splash?.Version = VersionLine.Of(game);
         if (game.Store.HasKey("UserID"))
         {
             game.Analytics.SetUserId(game.Store.GetString("UserID"));
@@ -43,11 +43,6 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
         }
         game.Analytics.PreSplash();
     }
-
-    string VersionLine() => string.Join('_',
-        $"v{AppInfo.Version}",
-        game.UserData.UserSegment.ToString().Replace("SEGMENT_", ""),
-        Util.ToString(game.Preferences.GetInt("SkillPoints")));
 
     void LoadSplash()
     {

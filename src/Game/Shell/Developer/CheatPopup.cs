@@ -1,0 +1,115 @@
+using Veltrane.Game.Meta;
+using Veltrane.Game.Social;
+using static Veltrane.Game.Shell.CheatRows;
+
+namespace Veltrane.Game.Shell;
+
+/// <summary>A developer's short cuts. They are applied when it closes, and a live build does not have it at all.</summary>
+public sealed class CheatPopup(GameContext game) : BasePopup(game)
+{
+    const int GemsStep = 100, CoinsStep = 1000, QuestItemsStep = 10, TestMinutes = 10;
+
+    public Cheats Staged { get; } = new(game);
+
+    int MaxLevels => Game.Configs.MiscellaneousConfigs.MaxLevels;
+
+    protected override Node Build()
+    {
+        var tabs = new ToggleGroup();
+        var client = new Column(14, ClientCheats()).FillWidth();
+        var server = new Column(14, Game.Session.Environment == "PROD" ? [] : ServerCheats()).FillWidth().ShownIf(false);
+        return Kit.Dialog("strCheatsTitle", Close,
+        [
+            Kit.Row(Tab("strCheatsClient", client), Tab("strCheatsServer", server)).FillWidth(),
+            Kit.Tray(client, server),
+            Kit.Button("strCheatsApply", Close, height: 120),
+        ]).Themed(Hue.Iron);
+
+        Toggle Tab(string name, Widget panel) =>
+            tabs.Add(Kit.Choice(name, panel.IsActive, isOn => panel.IsActive = isOn, height: 96)).Grow();
+    }
+
+    protected override void OnClose()
+    {
+        if (!Staged.Apply())
+            return;
+        Stage.Scenes.LoadSingle(() => new MainUI(Game));
+        ParkScene.LoadCurrent(Game);
+    }
+
+    static Row Balance(string name, int value, int step, Action<int> stage)
+    {
+        var shown = Kit.Heading(value, 44);
+        return Line(name, shown, Small($"+{step}", () =>
+        {
+            stage(value += step);
+            shown.Text = value;
+        }, Hue.Green));
+    }
+
+    static bool StageWithin(int value, int last, Action<int> stage)
+    {
+        if (value < 1 || value > last)
+            return false;
+        stage(value);
+        return true;
+    }
+
+    IEnumerable<Row> ClientCheats()
+    {
+        yield return Stepper("strCheatsLevel", Staged.Level, level => StageWithin(level, MaxLevels, it => Staged.Level = it));
+        yield return Balance("strCheatsGems", Staged.Gems, GemsStep, gems => Staged.Gems = gems);
+        yield return Balance("strCheatsCoins", Staged.Coins, CoinsStep, coins => Staged.Coins = coins);
+        if (Staged.Level >= Game.Quests.MinLevelRequired)
+        {
+            yield return Stepper("strCheatsMilestone", (Game.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0) + 1,
+                milestone => StageWithin(milestone, Cheats.LastMilestone, it => Staged.QuestMilestone = it));
+            yield return Stepper("strCheatsQuestItems", 0, items => StageWithin(items, int.MaxValue, it => Staged.QuestItems = it));
+            yield return Line("strCheatsQuestNow",
+                Small($"+{QuestItemsStep}", () => Staged.AddQuestItems(QuestItemsStep)),
+                Small("strCheatsNextMilestone", Staged.FinishQuestMilestone));
+        }
+        if (Staged.Level > MaxLevels || Game.League.IsUserPlayingChampionsLeague)
+            yield return Stepper("strCheatsStage", Staged.LeagueStage, StageLeagueStage);
+        if (Game.PowerRush is not NoPowerRush)
+            yield return Line("strCheatsPowerRush", new Switch(Staged.PowerRushDisabled, isOn => Staged.PowerRushDisabled = isOn));
+        if (Game.League is not NoChampionsLeague)
+            yield return Line("strCheatsLeagueTesting", new Switch(Staged.LeagueTesting, isOn => Staged.LeagueTesting = isOn));
+        yield return Command("strCheatsWorld", Game.Worlds.CurrentWorldIndex, "strDelete", DeleteWorldSpecificData, Hue.Red);
+    }
+
+    IEnumerable<Widget> ServerCheats()
+    {
+        if (Game.StarTournament is not NoStarTournament)
+        {
+            yield return Command("strCheatsTournament", TestMinutes, "strCheatsSet", minutes => Game.StarTournament.CheckStarTournament(minutes));
+            yield return Line("", Small("strCheatsDefault", () => Game.StarTournament.CheckStarTournament()));
+        }
+        yield return Command("strCheatsLeague", TestMinutes, "strCheatsSet", minutes => Game.Preferences.SetInt("CL_EVENT_TIMER", minutes));
+        if (Game.Clans is not NoClans)
+        {
+            yield return Command("strCheatsChest", TestMinutes, "strCheatsSet", minutes => Game.Clans.FetchChestEvent(minutes));
+            yield return Line("", Small("strCheatsDefault", () => Game.Clans.FetchChestEvent()));
+        }
+        if (Game.Outside.CloudStorage is not NoCloudStorage)
+            yield return new LevelFilesPanel(Game, () => Staged.Level);
+    }
+
+    bool StageLeagueStage(int stage)
+    {
+        if (Game.LocalData.GetLevelTextAssetForChampionsLeague(stage) is not null)
+        {
+            Staged.LeagueStage = stage;
+            return true;
+        }
+        Game.Popups?.OpenPopup(new OneActionArgs("strCheatsNoData", "strCheatsNoStage", "strClose"), onTopFtue: true, forceOpen: true);
+        return false;
+    }
+
+    void DeleteWorldSpecificData(int world)
+    {
+        Game.Log.Info($"Final World Number:{world}");
+        Game.Store.DeleteWorldSpecificData(world);
+        Stage.Persistent.After(1, Stage.RequestQuit);
+    }
+}

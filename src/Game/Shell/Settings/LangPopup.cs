@@ -1,0 +1,44 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Shell;
+
+/// <summary>Lets the player pick a language. Confirming another one takes the game through its title screen again.</summary>
+public sealed class LangPopup(GameContext game) : BasePopup(game)
+{
+    SystemLanguage currentLang = game.Language.CurrentLanguage;
+    Button confirm = null!;
+
+    protected override Node Build()
+    {
+        var group = new ToggleGroup();
+        return Kit.Dialog("strSettingsLanguage", Close,
+        [
+            PopupParts.Illustration("popups/globe"),
+            Kit.Tray(new Column(18, Game.Language.Offered.Select(language => group.Add(Row(language)))).FillWidth()),
+            confirm = Kit.Button("strLanguageConfirm", OnConfirm).Set(button => button.IsEnabled = false),
+        ]).Themed(Hue.Blue);
+    }
+
+    Toggle Row(SystemLanguage language) => Kit.Choice(OwnName(language), language == currentLang, isOn =>
+    {
+        if (!isOn)
+            return;
+        currentLang = language;
+        confirm.IsEnabled = language != Game.Language.CurrentLanguage;
+    }, Hue.Orange).FillWidth();
+
+    /// <summary>A language is listed as it calls itself, so that it can be found from inside any other.</summary>
+    Phrase OwnName(SystemLanguage language) => Phrase.Plain(
+        Game.Language.LanguageData?.Find(language.ToString())?.keys.FirstOrDefault(key => key.text_id == "strLanguageName")?.text_val
+        ?? language.ToString());
+
+    void OnConfirm()
+    {
+        if (!TryClose())
+            return;
+        Game.Clans.ClanReset();
+        Game.Bridge.LangChanged = true;
+        App.Restart(Game);
+        Game.Language.ChangeLanguage(currentLang);
+    }
+}

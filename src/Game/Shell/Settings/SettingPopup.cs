@@ -1,0 +1,118 @@
+using System.Text;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.Shell;
+
+/// <summary>Sound, language, the player's name, and the ways to help, support and the small print.</summary>
+public sealed class SettingPopup(GameContext game) : BasePopup(game)
+{
+    const int LongestName = 16;
+    const float LinkHeight = 112;
+    const string LevelSetKey = "LevelSet";
+
+    TextInput nameField = null!;
+
+    Settings Settings => Game.Outside.Settings;
+
+    PopupManager Popups => Game.Popups!;
+
+    protected override Node Build() => Kit.Dialog("strSettingsTitle", Close,
+    [
+        Kit.Tray(new Row(26,
+            SoundSwitches.Music(Game),
+            SoundSwitches.Sound(Game),
+            PopupParts.Captioned("strSettingsLanguage", Silent(Kit.IconButton("ui/globe", () => Show(LANG_POPUP), size: 150))),
+            PopupParts.Captioned("strPauseHelp", Kit.IconButton("ui/help", () => Open(HELP_POPUP), size: 150)))).Padded(12, 26),
+        new Column(12, Kit.Heading("strSettingsName", 42), NameField()).FillWidth(),
+        Popups.CanOpen(SOCIAL_AUTHENTICATION_POPUP)
+            ? Kit.Button("strTitleSaveProgress", () => Open(SOCIAL_AUTHENTICATION_POPUP), height: LinkHeight).FillWidth()
+            : null,
+        .. Links().Chunk(2).Select(pair => new Row(20, pair.Select(button => button.Grow())).FillWidth()),
+        Game.Configs.MiscellaneousConfigs.FeatureSwitchConfig.DeleteProfile
+            ? Kit.Button("strDeleteProfile", new ProfileDeletion(Game).Ask, Hue.Red, height: 92)
+            : null,
+        Game.IsLive ? null : CheatPanel(),
+        new Column(0,
+            Game.Session.UserId == 0 ? null : Kit.Text(Phrase.Of("strSettingsPlayerId", Util.ToString(Game.Session.UserId)), 30),
+            Kit.Text(Phrase.Plain(VersionLine.WithExperiment(Game)), 28))
+        { Alpha = 0.65f },
+    ]);
+
+    static SlabButton Silent(SlabButton button) => button.Set(it => it.IsSilent = true);
+
+    IEnumerable<SlabButton> Links()
+    {
+        if (Settings.StorePage is not null)
+            yield return Silent(Kit.Button("strSettingsRate", () => Show(RATE_APP), Hue.Orange, "ui/star", LinkHeight));
+        if (Settings.HasSupport)
+            yield return Kit.Button("strSettingsSupport", OnSupportClick, Hue.Blue, "ui/mail", LinkHeight);
+        if (Settings.PrivacyPage is { } privacy)
+            yield return Kit.Button("strSettingsPrivacy", () => Game.OpenLink(privacy), Hue.Blue, "ui/lock", LinkHeight);
+        yield return Kit.Button("strCreditsTitle", OnCreditsClick, Hue.Blue, "ui/info", LinkHeight);
+    }
+
+    Row NameField()
+    {
+        nameField = Kit.Input("strSettingsNameHint", Game.UserData.PlayerName, LongestName);
+        if (Game.Outside.Device.SystemLanguage == "English")
+            nameField.Accepts = letter => Rune.IsLetterOrDigit(letter) || letter.Value is ' ' or '-' or '_' or '.' or '\'';
+        nameField.EditEnded += OnNameChanged;
+        return new Row(16, nameField.Grow(), Kit.IconButton("ui/pencil", nameField.Focus, Hue.Purple, 104)).FillWidth();
+    }
+
+    Row CheatPanel()
+    {
+        var sets = new ToggleGroup();
+        return new(12, UseSet("strSettingsSetA", 0), UseSet("strSettingsSetB", 1),
+            Kit.Button("strCheatsTitle", OnCheatDelegate, Hue.Iron, height: 88));
+
+        Toggle UseSet(string name, int set) => sets.Add(Kit.Choice(name, Game.Preferences.GetInt(LevelSetKey) == set, isOn =>
+        {
+            if (isOn)
+                Game.Preferences.SetInt(LevelSetKey, set);
+        }, height: 88));
+    }
+
+    void OnNameChanged(string value)
+    {
+        var (player, name) = (Game.UserData, value.Trim());
+        if (name != "" && name != player.PlayerName)
+        {
+            player.SetPlayerName(name);
+            Game.Analytics.SetUserProperty("player_name", name);
+            Game.Store.SetInt("PlayerNameSet", 1);
+        }
+        nameField.Text = player.PlayerName;
+        // Posting no stars carries the name to the league's table.
+        if (Game.League.ChampionsLeagueId is not null)
+            Game.League.UpdateChampionsLeaguestars(player.CurrentChampionsLeagueStage, 0);
+    }
+
+    void OnSupportClick()
+    {
+        var (player, device, id) = (Game.UserData, Game.Outside.Device, Util.ToString(Game.Session.UserId));
+        var body = Util.FormatUI(Game.Language.GetTextFromID("strSupportMailBody")!, id, player.CurrentMatchThreeLevel,
+            device.OperatingSystem, AppInfo.Version, device.Model, player.UserSegment, id, player.PlayerCountry);
+        Game.OpenLink(Settings.SupportMail(Game.Language.GetTextFromID("strSupportMailSubject")!, body));
+    }
+
+    void OnCreditsClick()
+    {
+        Close();
+        Open(CREDITS_POPUP);
+    }
+
+    void OnCheatDelegate()
+    {
+        Close();
+        Popups.OpenPopup(CHEAT_POPUP);
+    }
+
+    void Open(eGamePopups popup) => Popups.OpenPopup(popup, forceOpen: true);
+
+    void Show(eGamePopups popup)
+    {
+        Open(popup);
+        Game.Sounds.PlayOneShot("ui/popupOpen");
+    }
+}

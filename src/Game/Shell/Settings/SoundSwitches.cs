@@ -1,0 +1,11 @@
+namespace Veltrane.Game.Shell;
+
+/// <summary>The two switches that the settings and the pause menu share.</summary>
+public static class SoundSwitches
+{
+    public static Column Music(GameContext game) => PopupParts.Captioned("strPauseMusic",
+        Kit.IconToggle("ui/music", game.Music.MusicVolume > 0, isOn => game.Music.MusicVolume = isOn ? MusicBase.MaxVolume : 0));
+
+    public static Column Sound(GameContext game) => PopupParts.Captioned("strPauseSound",
+        Kit.IconToggle("ui/sound", game.Sounds.Volume > 0, isOn => game.Sounds.Volume = isOn ? 1 : 0));
+}

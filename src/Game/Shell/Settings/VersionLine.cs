@@ -1,0 +1,14 @@
+namespace Veltrane.Game.Shell;
+
+/// <summary>The small print that tells support which game a player has.</summary>
+public static class VersionLine
+{
+    /// <summary>Such as "v1.4.2_A_120": version, segment and skill points.</summary>
+    public static string Of(GameContext game) => string.Join('_',
+        $"v{AppInfo.Version}",
+        game.UserData.UserSegment.ToString().Replace("SEGMENT_", ""),
+        Util.ToString(game.Preferences.GetInt("SkillPoints")));
+
+    public static string WithExperiment(GameContext game) =>
+        string.Join('_', Of(game), game.Downloads.GetExperimentName(), game.Downloads.GetVariantName());
+}
