@@ -39,7 +39,7 @@ public sealed record GameSetup
 public class UnattendedGame : IDisposable
 {
     static readonly Assets SharedAssets = new(ContentFolder.BuiltIn);
-    static readonly TimeSpan OneStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / StageTime.StepsPerSecond + 1);
+    internal static readonly TimeSpan OneStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / StageTime.StepsPerSecond + 1);
 
     readonly GameSetup setup;
 

@@ -28,6 +28,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
     };
 
     readonly List<(RewardEntry Entry, Widget Tile)> tiles = [];
+    readonly RewardFlights flights = new(game);
     readonly Rays rays = new(1100) { Alpha = 0 };
     Widget giver = null!, banner = null!, prompt = null!;
     bool awaitsTap;
@@ -86,10 +87,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
     protected sealed override void OnClose()
     {
         Leave();
-        Game.MainUI?.TopHud.UpdateGems();
-        Game.MainUI?.TopHud.UpdateSupplies();
-        if (Args.Reward.InfiniteLivesDuration > 0)
-            Game.Lives.AddInfinityLives();
+        flights.Skip(Args.Reward);
     }
 
     protected void Collect()
@@ -132,31 +130,11 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         yield return Wait.For(DarkLayer.FadeTo(0, FadeSeconds));
         foreach (var (entry, tile) in tiles)
         {
-            Fly(entry, tile.ScreenPosition, () => rewardCollectionDone++);
+            flights.Fly(entry, tile.ScreenPosition, () => rewardCollectionDone++);
             tile.ScaleTo(0, 0.2f).Eased(Ease.InBack);
             yield return Wait.RealSeconds(WaitTimeBetweenItems);
         }
         yield return Wait.Until(() => rewardCollectionDone >= tiles.Count);
         Close();
-    }
-
-    void Fly(RewardEntry entry, Vector2 from, Action arrived)
-    {
-        if (Game.MainUI is not { TopHud: var hud, Home: var home } || PictureOf(entry) is not { } picture)
-            arrived();
-        else if (entry.Kind == RewardKind.Coins)
-            hud.PlayCoinsAnimation(from, entry.Amount, arrived);
-        else if (entry.Kind == RewardKind.Supplies)
-            hud.PlaySuppliesAnimation(from, entry.Amount, arrived);
-        else if (entry.Kind == RewardKind.Boosters)
-            hud.PlayGenericCollectItem(picture, from, home.PlayButton.ScreenPosition, 1, arrived);
-        else
-            hud.PlayGenericCollectItem(picture, from, hud.LivesTargetPosition, 1, arrived + ShowInfiniteLives);
-    }
-
-    void ShowInfiniteLives()
-    {
-        Game.Lives.AddInfinityLives();
-        Game.MainUI?.TopHud.LivesPanel.Punch();
     }
 }

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
 
 namespace Veltrane.Game.Shell;
 
@@ -11,6 +12,7 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
 {
     const float WaitTimeBetweenItems = 0.1f;
 
+    readonly RewardFlights flights = new(game);
     List<(RewardEntry Reward, IconCount Tile)> items = [];
     Button collectButton = null!;
 
@@ -29,7 +31,7 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
         // Both currencies come before the boosters here.
         items = [.. Args.Reward.Entries()
             .OrderBy(entry => entry.Kind is not (RewardKind.Coins or RewardKind.Supplies))
-            .Select(entry => (entry, Tile(entry)))];
+            .Select(entry => (entry, RewardTile.Icon(entry, Game.Configs.BoosterConfig, 150)))];
         return Kit.Dialog(Args.Header, Args.CanClose ? Close : null,
         [
             PopupParts.Illustration("popups/megaphone"),
@@ -44,21 +46,9 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
 
     protected override void OnClose()
     {
-        if (IsCollected)
-            return;
-        // Nothing flies, so the counters are told now.
-        Game.MainUI?.TopHud.UpdateGems();
-        Game.MainUI?.TopHud.UpdateSupplies();
-        Game.Lives.AddInfinityLives();
+        if (!IsCollected)
+            flights.Skip(Args.Reward);
     }
-
-    IconCount Tile(RewardEntry entry) => entry.Kind switch
-    {
-        RewardKind.Coins => Kit.IconCount(Kit.PremiumIcon, Util.ToString(entry.Amount)),
-        RewardKind.Supplies => Kit.IconCount("ui/coin", Util.ToString(entry.Amount)),
-        RewardKind.InfiniteLives => Kit.IconCount("ui/heart-infinite", Utility.FormatTimeToRound(entry.Amount)),
-        _ => Kit.IconCount(Game.Configs.BoosterConfig.Find(entry.Booster)?.SpritePathPreGame, $"x{entry.Amount}"),
-    };
 
     void OnCollect()
     {
@@ -70,34 +60,9 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
     {
         foreach (var (reward, tile) in items)
         {
-            if (Game.MainUI is { } main)
-                Fly(main, reward, tile);
+            flights.Fly(reward, tile.ScreenPosition);
             yield return Wait.Seconds(WaitTimeBetweenItems);
         }
         TryClose();
-    }
-
-    void Fly(MainUI main, RewardEntry reward, IconCount tile)
-    {
-        var (hud, from, picture) = (main.TopHud, tile.ScreenPosition, tile.Icon.Picture ?? "ui/star");
-        switch (reward.Kind)
-        {
-            case RewardKind.Coins:
-                hud.PlayCoinsAnimation(from, reward.Amount);
-                break;
-            case RewardKind.Supplies:
-                hud.PlaySuppliesAnimation(from, reward.Amount);
-                break;
-            case RewardKind.Boosters:
-                hud.PlayGenericCollectItem(picture, from, main.Home.PlayButton.ScreenPosition, 1);
-                break;
-            case RewardKind.InfiniteLives:
-                hud.PlayGenericCollectItem(picture, from, hud.LivesTargetPosition, 1, () =>
-                {
-                    Game.Lives.AddInfinityLives();
-                    hud.LivesPanel.Punch(0.2f, 0.3f);
-                });
-                break;
-        }
     }
 }

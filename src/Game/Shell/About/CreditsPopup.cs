@@ -20,7 +20,7 @@ public sealed class CreditsPopup(GameContext game) : BasePopup(game)
             Kit.Text("strCreditsFont", 38),
             Kit.Tray(new Column(18, LicenceParagraphs().Select(text => Kit.Text(Phrase.Plain(text), 28).FlushLeft().FillWidth()))
                 .FillWidth()),
-        ]).FillWidth().Padded(24, 0)).Tall(1240).FillWidth(),
+        ]).FillWidth().Padded(24, 0)).Tall(1170).FillWidth(),
     ]);
 
     IEnumerable<string> LicenceParagraphs() =>

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
 
 namespace Veltrane.Game.Shell;
 
@@ -31,7 +32,7 @@ public sealed class RateAppPopup(GameContext game) : BasePopup(game)
             return;
         Game.UserData.UserDataBooleans.RateAppRewardGiven = true;
         Game.UserData.AddCoins(gems, dontUpdateMainUI: true, forceSync: true);
-        Game.Popups?.OpenPopup(eGamePopups.GENERIC_PREMIUM_REWARD);
+        Game.Popups?.OpenPopup(new CoinRewardArgs(gems, "strReward"));
     }
 
     protected override Node Build() => Kit.Dialog("strRateTitle", Close,

@@ -5,10 +5,10 @@ namespace Veltrane.Game.Shell;
 /// <summary>The rules of the game: a list of topics that fold out, and an illustrated page for each of their entries.</summary>
 public sealed class HelpPopup(GameContext game) : BasePopup(game)
 {
-    const float PageHeight = 1240;
+    const float PageHeight = 1170;
 
     readonly HelpBook book = new(game.Configs.HelpConfig, game.Language.CurrentLanguage);
-    readonly Column infoContents = new Column(26).FillWidth().Padded(20, 0, 20, 12);
+    readonly Column infoContents = new Column(26) { Gather = Anchor.Center }.AtLeast(0, PageHeight).FillWidth().Padded(20, 0, 20, 12);
     readonly List<HelpTopicPanel> topics = [];
 
     ScrollView topicsPanel = null!;
@@ -47,7 +47,7 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
     Widget? Block(HelpItemInfo item) => item.Category switch
     {
         HelpBook.Heading => Kit.Heading(item.Text, 56),
-        HelpBook.Paragraph => Kit.Text(item.Text, 40),
+        HelpBook.Paragraph => Kit.Text(item.Text, 42),
         HelpBook.Picture => Game.Stage.Assets.Art.Find($"help/{item.Text}") is { } picture
             ? new Image($"help/{item.Text}").Sized(picture.Size.X * item.Scale, picture.Size.Y * item.Scale)
             : new Widget(),

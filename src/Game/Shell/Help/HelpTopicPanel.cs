@@ -16,7 +16,7 @@ public sealed class HelpTopicPanel : Column
             .Tall(112).FillWidth())).FillWidth().Padded(32, 0, 32, 10).ShownIf(false);
         var title = Kit.Title(book.Title(topic.TopicId), 54, Hue.Blue).OneLine().FlushLeft();
         Header = new SlabButton(Hue.Blue, 44, OnHeaderClick, new Row(12, title.Grow(), arrow).Padded(30, 6).Fill());
-        this.FillWidth().With(Header.Tall(156).FillWidth(), pages);
+        this.FillWidth().With(Header.Tall(172).FillWidth(), pages);
 
         void OnHeaderClick()
         {

@@ -1,0 +1,55 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Platform;
+
+namespace Veltrane.Game.Tests;
+
+public class DeveloperToolTests
+{
+    [Fact]
+    public void Cheats_apply_on_closing_and_only_a_change_reloads_home()
+    {
+        using var test = new TestGame(new() { IsLive = false });
+        test.Player.CurrentMatchThreeLevel = 10;
+        test.Player.UpdateTotalStars(20);
+        var home = test.ReachHome();
+        Assert.Same(home, Cheat(staged => staged.Gems -= 100));
+        Assert.NotSame(home, Cheat(staged => (staged.Level, staged.Gems) = (15, staged.Gems + 100)));
+        Assert.Equal((30, UserData.DEF_COINS + 100), (test.Player.TotalStars, test.Player.CoinsCount));
+        Cheat(staged => staged.Level = 10);
+        Assert.Equal((10, 20), (test.Player.CurrentMatchThreeLevel, test.Player.TotalStars));
+        Assert.NotNull(test.Game.Park);
+
+        MainUI Cheat(Action<Cheats> stage)
+        {
+            test.Game.Popups!.OpenPopup(eGamePopups.CHEAT_POPUP);
+            stage(((CheatPopup)test.AwaitPopup(eGamePopups.CHEAT_POPUP)).Staged);
+            test.Puppet.Press(KeyCode.Escape).Run(1);
+            return test.ReachHome();
+        }
+    }
+
+    [Theory]
+    [InlineData("Ana 2", true)]
+    [InlineData("..", false)]
+    [InlineData("../bundles", false)]
+    [InlineData("a/b", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("%2e%2e", false)]
+    public void Level_files_travel_only_through_a_folder_with_a_plain_name(string folder, bool isPlain)
+    {
+        using var test = new TestGame();
+        var cloud = test.Folder.PathOf("cloud");
+        var transfer = new LevelFileTransfer(test.Game.Stage, test.Game.Outside with { CloudStorage = new FolderStorage(cloud) });
+        Assert.Equal(isPlain, transfer.SetStorageReferance(folder));
+
+        List<bool> answers = [];
+        test.Game.Preferences.SetString("ODEditorCloudFolder", folder);
+        transfer.UploadFile("7.txt", [1, 2], answers.Add);
+        transfer.DownloadFile(folder, "7.txt", "fetched.txt", answers.Add);
+        transfer.DownloadFile(folder, "8.txt", "missing.txt", answers.Add);
+        test.Puppet.Step(2);
+        Assert.Equal([isPlain, isPlain, false], answers);
+        Assert.Equal((isPlain, isPlain), (Directory.Exists(cloud), test.Folder.Exists("fetched.txt")));
+    }
+}

@@ -1,0 +1,134 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Platform;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.Tests;
+
+public class SettingsTests
+{
+    static BasePopup OpenSettings(TestGame test)
+    {
+        test.Puppet.Tap(test.ReachHome().TopHud.SettingsButton);
+        return test.AwaitPopup(MAIN_SETTINGS);
+    }
+
+    [Fact]
+    public void Links_show_only_with_an_address_and_lead_there()
+    {
+        using var shipped = new TestGame();
+        var texts = OpenSettings(shipped).Subtree().OfType<Label>().Select(label => label.Shown).ToList();
+        Assert.Contains("Credits", texts);
+        Assert.Empty(texts.Intersect(["Rate us", "Support", "Privacy", "Cheats"]));
+        Assert.False(shipped.Game.Popups!.CanOpen(CHEAT_POPUP));
+
+        using var test = new TestGame(GameSetup.WithAddresses);
+        OpenSettings(test);
+        test.TapButton("strSettingsPrivacy");
+        test.TapButton("strSettingsSupport");
+        var opened = ((RecordedLinks)test.Game.Outside.Links).Opened;
+        Assert.Equal("https://fair.example/privacy", opened[0]);
+        Assert.StartsWith("mailto:help@fair.example?subject=Tumblefair%20support&body=", opened[1]);
+        Assert.Contains("Level%3A%201%0A", opened[1]);
+        Assert.Contains("SEGMENT_", opened[1]);
+    }
+
+    [Fact]
+    public void The_name_and_the_switches_are_kept_but_a_blank_name_is_not()
+    {
+        using var test = new TestGame();
+        var settings = OpenSettings(test);
+        var field = settings.Subtree().OfType<TextInput>().Single();
+        foreach (var typed in new[] { "Pip <3", "  " })
+        {
+            field.Text = "";
+            test.Puppet.Tap(field).Type(typed).Press(KeyCode.Enter);
+            Assert.Equal("Pip 3", field.Text);
+        }
+        test.Puppet.Tap(settings.Subtree().OfType<Toggle>().First());
+
+        test.Restart();
+        Assert.Equal(("Pip 3", 1), (test.Player.PlayerName, test.Game.Store.GetInt("PlayerNameSet")));
+        Assert.Equal((0, 1), (test.Game.Music.MusicVolume, test.Game.Sounds.Volume));
+    }
+
+    [Fact]
+    public void Another_language_is_confirmed_and_home_comes_back_in_it()
+    {
+        using var test = new TestGame();
+        OpenSettings(test);
+        var before = test.Game.MainUI;
+        test.TapButton("strSettingsLanguage");
+        var popup = test.AwaitPopup(LANG_POPUP);
+        var rows = popup.Subtree().OfType<Toggle>().ToList();
+        test.Puppet.Tap(rows[1]).Tap(rows[0]);
+        test.TapButton("strLanguageConfirm");
+        Assert.False(popup.CloseInitiated);
+
+        test.Puppet.Tap(rows[1]);
+        test.TapButton("strLanguageConfirm");
+        Assert.NotSame(before, test.ReachHome());
+        Assert.Single(test.Puppet.All<MainUI>());
+        test.Restart();
+        Assert.Equal(SystemLanguage.Spanish, test.Game.Language.CurrentLanguage);
+    }
+
+    [Theory]
+    [InlineData(true, 1, UserData.DEF_COINS)]
+    [InlineData(false, 4, UserData.DEF_COINS + 70)]
+    public void Deleting_the_profile_starts_afresh_unless_the_backend_fails(bool succeeds, int level, int gems)
+    {
+        using var test = TestGame.WithBackend();
+        test.Player.CurrentMatchThreeLevel = 4;
+        test.Player.AddCoins(70);
+        OpenSettings(test);
+        test.Backend.Succeeds = succeeds;
+        test.TapButton("strDeleteProfile");
+        test.AwaitPopup(CONFIRMATION_POPUP);
+        test.TapButton("strDelete");
+        test.AwaitPopup(succeeds ? ONE_ACTION_POPUP : NO_INTERNET_POPUP);
+        if (succeeds)
+        {
+            test.Puppet.Press(KeyCode.Escape).Run(1);
+            test.TapButton("strContinue");
+            test.Puppet.Until(() => test.Game.MainUI is null, seconds: 6);
+        }
+        Assert.False(test.ReachHome().LoadingPanel.IsActive);
+
+        test.Restart();
+        Assert.Equal((level, gems), (test.Player.CurrentMatchThreeLevel, test.Player.CoinsCount));
+    }
+
+    [Fact]
+    public void Back_leaves_a_help_page_first_and_the_help_second()
+    {
+        using var test = new TestGame();
+        OpenSettings(test);
+        test.TapButton("strPauseHelp");
+        test.AwaitPopup(HELP_POPUP);
+        var topic = test.Puppet.All<HelpTopicPanel>().First();
+        test.Puppet.Tap(topic.Header).Run(0.5f).Tap(topic.Subtree().OfType<Button>().Last());
+        Assert.Contains(test.Puppet.All<Image>(), image => image.Picture == "help/goals");
+
+        test.Puppet.Press(KeyCode.Escape);
+        Assert.True(topic is { IsActiveInTree: true, IsUnfolded: true });
+        test.Puppet.Press(KeyCode.Escape);
+        test.AwaitPopup(MAIN_SETTINGS);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Spanish)]
+    [InlineData(SystemLanguage.German)]
+    public void Every_help_page_is_whole_in_a_language_or_in_English(SystemLanguage language)
+    {
+        using var test = new TestGame();
+        var book = new HelpBook(test.Game.Configs.HelpConfig, language);
+        Assert.Contains(language == SystemLanguage.Spanish ? "Potenciadores" : "Power-ups", book.Title("power-ups"));
+        Assert.All(book.Topics.SelectMany(topic => topic.Subtopics), page =>
+        {
+            Assert.Equal(page.Items.Count + 1, book.Page(page).Count());
+            Assert.All(book.Page(page).Where(block => block.Category == HelpBook.Picture),
+                picture => Assert.True(test.Game.Stage.Assets.Art.Exists($"help/{picture.Text}"), picture.Text));
+        });
+    }
+}
