@@ -13,6 +13,8 @@ public class SettingsTests
         return test.AwaitPopup(MAIN_SETTINGS);
     }
 
+    static void TapIcon(TestGame test, string picture) => test.Puppet.Tap(test.Puppet.All<Image>().Last(it => it.Picture == picture));
+
     [Fact]
     public void Links_show_only_with_an_address_and_lead_there()
     {
@@ -58,7 +60,7 @@ public class SettingsTests
         using var test = new TestGame();
         OpenSettings(test);
         var before = test.Game.MainUI;
-        test.TapButton("strSettingsLanguage");
+        TapIcon(test, "ui/globe");
         var popup = test.AwaitPopup(LANG_POPUP);
         var rows = popup.Subtree().OfType<Toggle>().ToList();
         test.Puppet.Tap(rows[1]).Tap(rows[0]);
@@ -104,7 +106,7 @@ public class SettingsTests
     {
         using var test = new TestGame();
         OpenSettings(test);
-        test.TapButton("strPauseHelp");
+        TapIcon(test, "ui/help");
         test.AwaitPopup(HELP_POPUP);
         var topic = test.Puppet.All<HelpTopicPanel>().First();
         test.Puppet.Tap(topic.Header).Run(0.5f).Tap(topic.Subtree().OfType<Button>().Last());

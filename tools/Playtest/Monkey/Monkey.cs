@@ -51,6 +51,8 @@ public sealed class Monkey
     static bool IsPlayable(GameScene scene) =>
         scene is { IsAlive: true, Screens.IsCovered: false, Level.Manager.gameStatus: GameState.Playing };
 
+    static BotMove? AnyMove(LevelContext level) => level.AI.FindMove() is { } hint ? new(hint.oSq, hint.xSq) : null;
+
     Vector2 Anywhere() => new Vector2(chance.Range(-0.5f, 0.5f), chance.Range(-0.5f, 0.5f)) * Game.Stage.Screen.Size;
 
     IPointerTarget? TargetAt(Vector2 point) => Game.Stage.Pick<IPointerTarget>(point);
@@ -108,11 +110,16 @@ public sealed class Monkey
         if (Game.LevelScene is not { } scene)
             return;
         var bot = new Bot(scene.Level, Puppet, chance.Range(0, int.MaxValue)) { WatchesLog = false };
+        var pupil = new Pupil(Game, Puppet);
+        // The best moves hardly ever lose a level, and so would never show what comes after a loss.
+        var isCareless = chance.Value() < 0.6f;
         while (bot.Moves.Count < moves && IsPlayable(scene) && !watch.IsOver)
         {
             if (!scene.Level.Busy.IsAtRest)
                 Drag(scene.Level);
-            else if (bot.Choose() is not { } move || !bot.Make(move))
+            else if (pupil.IsAsked)
+                pupil.FollowStep();
+            else if ((isCareless ? AnyMove(scene.Level) : bot.Choose()) is not { } move || !bot.Make(move))
                 return;
             Puppet.Run(chance.Range(0.1f, 1.5f));
         }

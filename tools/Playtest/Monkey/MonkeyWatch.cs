@@ -16,7 +16,7 @@ public sealed class MonkeyWatch
     double lastAccepted;
     List<string> showing = [];
     GameScene? level;
-    int moves;
+    (int Moves, int LessonStep) progress;
 
     public MonkeyWatch(UnattendedGame run, double seconds)
     {
@@ -106,11 +106,12 @@ public sealed class MonkeyWatch
     {
         if (Game.LevelScene is not { } scene)
             return;
+        var latest = (scene.Level.Manager.playerOpID, scene.Tutorial.stepIdx);
         if (scene != level)
             LevelsStarted++;
-        else if (scene.Level.Manager.playerOpID != moves)
+        else if (latest != progress)
             NoteAccepted();
-        (level, moves) = (scene, scene.Level.Manager.playerOpID);
+        (level, progress) = (scene, latest);
     }
 
     IEnumerable<(string Name, int Amount)> Balances()
