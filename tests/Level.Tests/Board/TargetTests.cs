@@ -23,6 +23,18 @@ public class TargetTests
     }
 
     [Fact]
+    public void Every_target_has_its_own_words_in_both_languages_and_a_picture()
+    {
+        var art = new ArtLibrary(ContentFolder.BuiltIn);
+        var texts = BuiltInTexts.Read(ContentFolder.BuiltIn).Where(it => it.Text != "").ToLookup(it => it.Id, it => it.Language);
+        var shown = Enum.GetValues<TargetType>().Except([TargetType.NONE]).Select(GameData.GetTargetUIData).ToList();
+
+        Assert.All(shown, target => Assert.NotNull(art.Find(target.icon ?? "")));
+        Assert.All(shown, target => Assert.Equal(["English", "Spanish"], texts[target.description].Order()));
+        Assert.Distinct(shown.Select(target => target.description));
+    }
+
+    [Fact]
     public void An_ingredient_counts_when_it_reaches_a_collector()
     {
         var level = TestLevel.From("""

@@ -79,7 +79,7 @@ public sealed class LevelTargets(LevelContext level)
         item is not null && Targets.Exists(target => target.left > 0 && WouldTake(target.type, item));
 
     public bool WouldTake(TargetType type, Item item) =>
-        type.Takes(item) || IsSpecialItemOf(type, item) && level.SpecialItems.GetSpecialCollectable(item) is not null;
+        type.Takes(item) || IsSpecialItemOf(type, item) && level.SpecialItems.GetSpecialCollectedGO(item) is not null;
 
     public bool ItemGeneratorAtSqHasPendingTarget(Square square) =>
         Targets.Exists(target => target.left > 0 && level.ItemGenerators.HasPendingTargetAt(square, target.type));

@@ -55,7 +55,7 @@ public sealed class TargetCollector(LevelContext level)
     Collectable CopyOf(Item item, TargetType target)
     {
         if (item.currentType == ItemsTypes.SPECIAL)
-            return level.SpecialItems.GetSpecialCollectable(item)!;
+            return level.SpecialItems.GetSpecialCollectedGO(item)!;
         var isPlain = item.currentType == ItemsTypes.NONE;
         return new(Targets.GetTargetSprite(target), item.Position)
         {

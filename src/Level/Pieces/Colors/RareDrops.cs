@@ -15,7 +15,7 @@ sealed class RareDrops(LevelContext level)
                 continue;
             item.currentType = ItemsTypes.SPECIAL;
             item.startAtClr = rule.startAtClr;
-            level.SpecialItems.CreateSpecialItem(item, rule.prefabIndx, rule.startAtLayer);
+            level.SpecialItems.CreateSpecialItem(item, rule.prefabIndx, rule.startAtLayer, rule);
             return true;
         }
         return false;

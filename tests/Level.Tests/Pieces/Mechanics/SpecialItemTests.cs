@@ -60,6 +60,14 @@ public sealed class SpecialItemTests
     }
 
     [Fact]
+    public void TwoRulesForOneTemplateEachKeepTheirOwnLimit()
+    {
+        var rules = "Special Item Config [SingleStage:100-0-1-0-0-0-] [MultiStage:100-0-2-0-0-0-]";
+        var level = TestLevel.From(". U . U . U . U . U -", rules).Hit(FixtureBench.Red);
+        Assert.Equal(3, level.Count(ItemsTypes.SPECIAL));
+    }
+
+    [Fact]
     public void AnItemThatAGeneratorReleasesIsCountedAndUncountedUnderItsTemplate()
     {
         var level = FixtureBench.With(

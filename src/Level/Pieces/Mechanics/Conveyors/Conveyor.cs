@@ -38,7 +38,8 @@ public sealed class Conveyor
 
     public void Step()
     {
-        level.Sounds.PlayOneShot("board/conveyorStep", maxConcurrent: 1, startDelay);
+        // The belt keeps the delay itself: the app's player would go on to rattle after the level has been left.
+        view.After(startDelay, () => level.Sounds.PlayOneShot("board/conveyorStep", maxConcurrent: 1));
         nTurnsElapsedSinceStep = 0;
         view.Roll();
         rides.Clear();

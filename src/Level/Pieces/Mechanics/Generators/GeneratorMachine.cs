@@ -20,14 +20,13 @@ public sealed class GeneratorMachine
     int placements;
     bool isDoomed;
 
-    /// <param name="startStage">How many stages are left before the last one.</param>
     public GeneratorMachine(LevelContext level, ItemGeneratorPrefab prefab, GeneratorView view, int startStage)
     {
         (this.level, this.prefab, this.view) = (level, prefab, view);
         bTargetReached = new bool[prefab.itemsGenerated.Count];
         nItemsRemainingCollection = prefab.Capacity > 0 ? prefab.Capacity : -1;
         view.Clips.EventFired += OnClipEvent;
-        RestAt(Stages - 1 - Math.Clamp(startStage, 0, Stages - 1));
+        InitAtStage(startStage);
     }
 
     /// <summary>Raised as its destruction begins to be seen.</summary>
@@ -65,7 +64,7 @@ public sealed class GeneratorMachine
         var dispenses = tally.nHitsPowerup > 0 && prefab.bDispenseOnPwup;
         if (state == State.ProcessingHit && !dispenses || AllStagesCompleted() || AllItemsDispensed()
             || AllTargetsReached() && (DestructIfTargetReached() || currStage == 0)
-                || prefab.stagesNoTrasitionOnHit.Contains(currStage))
+            || prefab.stagesNoTrasitionOnHit.Contains(currStage))
             return false;
 
         view.Clips.Play((dispenses ? prefab.stageAnimsDispense : prefab.stageAnims)[currStage]);
@@ -97,12 +96,15 @@ public sealed class GeneratorMachine
         return true;
     }
 
+    /// <param name="iStage">How many stages are left before the last one.</param>
+    void InitAtStage(int iStage) => RestAt(Stages - 1 - Math.Clamp(iStage, 0, Stages - 1));
+
     void OnClipEvent(ClipEvent fired)
     {
         switch (fired.Name)
         {
             case GeneratorClips.PlaceOnBoard:
-                view.Run(PlaceOnBoard(fired.Argument));
+                view.Run(corPlaceOnBoard(fired.Argument));
                 break;
             case GeneratorClips.CollectCollectable:
                 CollectCollectable(fired.Argument);
@@ -142,7 +144,7 @@ public sealed class GeneratorMachine
         return look;
     }
 
-    IEnumerable<Wait> PlaceOnBoard(int igIndx)
+    IEnumerable<Wait> corPlaceOnBoard(int igIndx)
     {
         placements++;
         try
@@ -162,11 +164,13 @@ public sealed class GeneratorMachine
         if (targetIndx >= 0)
             level.ItemGenerators.OnCollecting(targetIndx);
         if (targetIndx >= 0 && level.Targets.GetTarget(targetIndx).left > 0)
-        {
             level.Collector.CollectCollectable(targetIndx, prize);
-            return;
-        }
+        else
+            FallUncollected(prize);
+    }
 
+    void FallUncollected(Collectable prize)
+    {
         FixtureEffects.FallOff(level, prize);
         view.After(FixtureEffects.FallSeconds, Restart);
     }
@@ -199,12 +203,12 @@ public sealed class GeneratorMachine
         if (!isDoomed)
         {
             isDoomed = true;
-            view.Run(Destruct());
+            view.Run(corDestruct());
         }
         return true;
     }
 
-    IEnumerable<Wait> Destruct()
+    IEnumerable<Wait> corDestruct()
     {
         yield return Wait.While(() =>
             state == State.ProcessingHit && !prefab.bAllowDestructWhileProcessingHit || placeOnBoardInProgress);

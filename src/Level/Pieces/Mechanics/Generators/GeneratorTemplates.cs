@@ -159,7 +159,7 @@ public static class GeneratorTemplates
         return new(ItemGen_07, "generators/jack-box", 1, 1)
         {
             Capacity = 2,
-            Stock = [new(bomb, 42, 20, 44), new(bomb, 90, 20, 44)],
+            Stock = [new(bomb, 42, 22, 46), new(bomb, 88, 22, 46)],
             Behind =
             [
                 Part("jack-lid", 9, 44, 128) with { Pivot = new(0.07f, 0.5f) },

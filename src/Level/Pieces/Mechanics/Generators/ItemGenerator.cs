@@ -56,12 +56,13 @@ public sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGe
 
     public void DoAutoTransition()
     {
-        var playerOpID = CurrentStep.Turn;
-        if (prefab.autoTransiOnlyIfNotHit && lastProcessedPlayerOpPersist == playerOpID || !igInst.DoAutoTransition())
+        if (prefab.autoTransiOnlyIfNotHit && WasHitInCurrentPlayerOp() || !igInst.DoAutoTransition())
             return;
-        lastProcessedPlayerOpPersist = playerOpID;
-        LastProcessed = LastProcessed with { Turn = playerOpID };
+        lastProcessedPlayerOpPersist = CurrentStep.Turn;
+        LastProcessed = LastProcessed with { Turn = CurrentStep.Turn };
     }
+
+    bool WasHitInCurrentPlayerOp() => lastProcessedPlayerOpPersist == CurrentStep.Turn;
 
     void OnDestroyed()
     {

@@ -85,8 +85,10 @@ public sealed class ItemGeneratorManager(LevelContext level)
     public void OnFallComplete()
     {
         if (level.Manager.playerOpID > 0)
-            generators.ForEach(generator => generator.DoAutoTransition());
+            DoAutoTransitions();
     }
+
+    void DoAutoTransitions() => generators.ForEach(generator => generator.DoAutoTransition());
 
     IEnumerable<Wait> FindMatchDelay()
     {

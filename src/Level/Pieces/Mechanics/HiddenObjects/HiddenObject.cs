@@ -3,6 +3,12 @@ namespace Veltrane.Level;
 /// <summary>A toy under the blocks of a rectangle of squares. It comes free when the last of their layers has gone.</summary>
 public sealed class HiddenObject(LevelContext level, Cell anchor, HiddenObjectPrefab prefab)
 {
+    enum eState
+    {
+        Hidden,
+        Revealed,
+    }
+
     static readonly Effect Found = new(
         EffectLayers.Sunburst(5, EffectLayers.Gold, 0.7f),
         EffectLayers.Confetti(20, 2.4f),
@@ -10,11 +16,11 @@ public sealed class HiddenObject(LevelContext level, Cell anchor, HiddenObjectPr
 
     readonly List<Square> squares = [];
     Sprite picture = null!;
-    bool isRevealed;
+    eState state;
 
-    public bool IsRevealed() => isRevealed;
+    public bool IsRevealed() => state == eState.Revealed;
 
-    public bool SpansSquare(Square square) => !isRevealed && squares.Contains(square);
+    public bool SpansSquare(Square square) => !IsRevealed() && squares.Contains(square);
 
     public int GetCoveredBlockCount() => squares.Sum(square => square.Layers);
 
@@ -31,9 +37,9 @@ public sealed class HiddenObject(LevelContext level, Cell anchor, HiddenObjectPr
     /// <summary>True when it is revealed by this very check.</summary>
     public bool CheckIfRevealed()
     {
-        if (isRevealed || GetCoveredBlockCount() > 0)
+        if (IsRevealed() || GetCoveredBlockCount() > 0)
             return false;
-        isRevealed = true;
+        state = eState.Revealed;
         picture.Destroy();
         var toy = new Collectable(prefab.Picture, picture.Position, Math.Max(prefab.Size.X, prefab.Size.Y));
         if (!level.Collector.CheckCollectedHiddenObjectTarget(toy))

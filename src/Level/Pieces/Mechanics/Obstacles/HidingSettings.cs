@@ -1,7 +1,7 @@
 namespace Veltrane.Level;
 
 /// <summary>How many hidden obstacles have something inside (-1 for all of them), and which ones always do.</summary>
-public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAt)
+public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAtArr)
 {
     public static readonly HidingSettings None = new(-1, []);
 
@@ -15,7 +15,7 @@ public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAt)
             {
                 ["hidden", var value, ..] => settings with { nHidden = MechanicLine.Number(value) },
                 ["hiddenAt", var value, ..] =>
-                    settings with { hiddenAt = [.. MechanicLine.Unbracket(value).Split('-').Select(MechanicLine.Number)] },
+                    settings with { hiddenAtArr = [.. MechanicLine.Unbracket(value).Split('-').Select(MechanicLine.Number)] },
                 [_] => throw new FormatException($"\"{item}\" has no value."),
                 _ => settings,
             };
@@ -29,9 +29,9 @@ public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAt)
         if (nHidden == -1)
             return [];
         var rest = hidden.ToList();
-        foreach (var index in hiddenAt.OrderDescending().Where(index => index < rest.Count))
+        foreach (var index in hiddenAtArr.OrderDescending().Where(index => index < rest.Count))
             rest.RemoveAt(index);
         chance.ShuffleList(rest);
-        return rest.Skip(nHidden - hiddenAt.Count);
+        return rest.Skip(nHidden - hiddenAtArr.Count);
     }
 }

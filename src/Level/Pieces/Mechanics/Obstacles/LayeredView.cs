@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>Shows the layers that a large obstacle has left.</summary>
 public sealed class LayeredView : FixtureView
 {
-    static readonly SKColor Waiting = Colors.Rgb(0xaca6c2);
+    static readonly SKColor Waiting = Colors.Rgb(0xc9c4da);
 
     readonly LargeObstaclePrefab prefab;
     readonly LayerStack stack;

@@ -19,8 +19,12 @@ public sealed class PartitionManager(LevelContext level)
         }
     }
 
-    public void CreatePartitions(Square square) =>
-        (square.partitionLeft, square.partitionTop) = (Attach(square, Left), Attach(square, Top));
+    public void CreatePartitions(Square square)
+    {
+        (square.partitionLeft, square.partitionTop) = (GetSquarePartitionLeft(square), GetSquarePartitionTop(square));
+        square.partitionLeft?.Attach(square, Left);
+        square.partitionTop?.Attach(square, Top);
+    }
 
     public void BreakPartition(Partition? wall)
     {
@@ -40,12 +44,9 @@ public sealed class PartitionManager(LevelContext level)
 
     static (Cell, Cell) EdgeOf(Square square, Cell side) => (square.Cell + side, square.Cell);
 
-    Partition? Attach(Square square, Cell side)
-    {
-        var wall = partitions.GetValueOrDefault(EdgeOf(square, side));
-        wall?.Attach(square, side);
-        return wall;
-    }
+    Partition? GetSquarePartitionLeft(Square square) => partitions.GetValueOrDefault(EdgeOf(square, Left));
+
+    Partition? GetSquarePartitionTop(Square square) => partitions.GetValueOrDefault(EdgeOf(square, Top));
 
     void LoadPartitionSet(string line)
     {

@@ -27,7 +27,7 @@ public sealed class SpecialItemView : Node
             sprites[layer] = Add(new Sprite(picture, size) { Position = new(x - Pixels / 2, y - Pixels / 2) });
         }
         if (special.Prefab.Holder is null && special.HitsLeft > 1)
-            lamps = Add(new Lamps(special.HitsLeft) { Position = new(0, 52), Scale = new(0.72f) });
+            lamps = Add(new Lamps(special.HitsLeft) { Position = new(0, 50), Scale = new(0.9f) });
         Refresh();
     }
 

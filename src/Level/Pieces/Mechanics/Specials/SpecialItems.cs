@@ -13,7 +13,8 @@ public sealed class SpecialItems(LevelContext level)
         public Collectable? goSpecialCollect { get; set; }
     }
 
-    public void CreateSpecialItem(Item item, int prefabIndx, int startAtLayer)
+    /// <param name="rule">The rule that drops it. Any other item counts against the rule for its kind and template.</param>
+    public void CreateSpecialItem(Item item, int prefabIndx, int startAtLayer, SpecialItemConfig? rule = null)
     {
         var templates = SpecialTemplates.specialItemPrefabs;
         if ((uint)prefabIndx >= templates.Count)
@@ -23,8 +24,7 @@ public sealed class SpecialItems(LevelContext level)
         }
 
         var stack = new SpecialLayerStack(templates[prefabIndx], startAtLayer);
-        // Wherever it comes from, it counts against the level's rule for its template.
-        var rule = level.LC.lstSpecialItemConfigs.Find(candidate => candidate.prefabIndx == prefabIndx);
+        rule ??= level.LC.lstSpecialItemConfigs.Find(other => other.type == stack.Prefab.type && other.prefabIndx == prefabIndx);
         rule?.totalGen += 1;
         rule?.totalOnGrid += 1;
         item.siInst = new(stack, item.Body.Add(new SpecialItemView(stack)), rule);
@@ -66,7 +66,7 @@ public sealed class SpecialItems(LevelContext level)
 
     public TargetType GetSpecialTargetType(Item item) => item.siInst?.Stack.Prefab.Target ?? TargetType.NONE;
 
-    public Collectable? GetSpecialCollectable(Item item) => item.siInst?.goSpecialCollect;
+    public Collectable? GetSpecialCollectedGO(Item item) => item.siInst?.goSpecialCollect;
 
     public int GetLayerCount(Item item) => item.siInst?.Stack.layers.Count ?? 1;
 
