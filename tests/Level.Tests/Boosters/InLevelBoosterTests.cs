@@ -42,6 +42,19 @@ public class InLevelBoosterTests
         Assert.Equal((1, 3, null), (level[4, 4].Layers, level[0, 4].Layers, level[8, 4].partitionLeft));
     }
 
+    [Theory]
+    [InlineData("Large Obstacles |[4,4,3,3,3]", TargetType.LO_MULTILAYER_PWRUP)]
+    [InlineData("Item Generators |[4,4,8,9]", TargetType.DC_05)]
+    public void Each_use_counts_on_an_obstacle_or_a_generator(string line, TargetType target)
+    {
+        var level = stock.Start(Arena.Sketch(Spare), $"TARGETS {target}:9\n{line}");
+
+        Use(level, Shovel);
+        Use(level.Settle(), Shovel);
+
+        Assert.Equal(7, level.Settle().Left(target));
+    }
+
     [Fact]
     public void A_rocket_that_is_dug_up_hits_the_squares_that_the_last_move_hit()
     {

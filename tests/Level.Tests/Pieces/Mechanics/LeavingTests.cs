@@ -21,7 +21,7 @@ public sealed class LeavingTests
         Conveyor1 1, .3 | [4,3] [5,3] [6,3]
         Portals [(0,3)-(0,5)]
         TotalPartitionSets 1
-        PartitionSet0 2 | [(7,2)-(8,2)]
+        PartitionSet0 2 | [(3,2)-(4,2)]
         Hidden Objects [0,2,4]
         PlusNIndices 3,2,0
         """);
