@@ -23,7 +23,8 @@ public static class Journeys
             run.Puppet.Until(() =>
             {
                 // Only a developer's build or an offline start stops to ask; the last button of each goes on.
-                run.Puppet.All<DeveloperPanel>().FirstOrDefault()?.Subtree().OfType<Button>().Last(it => it.IsActiveInTree).Click();
+                run.Puppet.All<DeveloperPanel>().FirstOrDefault()?.Subtree()
+                    .OfType<Button>().Last(it => it.IsActiveInTree).Click();
                 run.Puppet.All<TitleButtons>().FirstOrDefault()?.PlayButton.Click();
                 return game is { MainUI.Home.HasArrived: true, Splash: null, Curtain.IsBusy: false };
             });

@@ -13,7 +13,12 @@ public sealed record GameSetup
     {
         Outside = outside => outside with
         {
-            Settings = new() { StoreAddress = "store.example", SupportAddress = "help@fair.example", PrivacyAddress = "https://fair.example/" },
+            Settings = new()
+            {
+                StoreAddress = "store.example",
+                SupportAddress = "help@fair.example",
+                PrivacyAddress = "https://fair.example/",
+            },
         },
     };
 

@@ -33,7 +33,8 @@ public sealed class AboutPopupTests : IDisposable
     [InlineData(false)]
     public void An_announcement_pays_once_as_it_opens_however_it_is_left(bool canClose)
     {
-        var reward = new GenericRewardData { CoinReward = 100, Boosters = [new(BoostType.Shovel, 2)], InfiniteLivesDuration = 600 };
+        var reward =
+            new GenericRewardData { CoinReward = 100, Boosters = [new(BoostType.Shovel, 2)], InfiniteLivesDuration = 600 };
         var popup = Open(new AppAnnouncementArgs("News", "Hello", "Text", canClose, reward));
         Assert.Equal(UserData.DEF_COINS + 100, test.Player.CoinsCount);
         test.Puppet.Press(KeyCode.Escape);

@@ -13,7 +13,8 @@ public class SettingsTests
         return test.AwaitPopup(MAIN_SETTINGS);
     }
 
-    static void TapIcon(TestGame test, string picture) => test.Puppet.Tap(test.Puppet.All<Image>().Last(it => it.Picture == picture));
+    static void TapIcon(TestGame test, string picture) =>
+        test.Puppet.Tap(test.Puppet.All<Image>().Last(it => it.Picture == picture));
 
     [Fact]
     public void Links_show_only_with_an_address_and_lead_there()

@@ -11,11 +11,14 @@ public static class MonkeyVerb
 
     public static Command Create()
     {
-        var seed = new Option<long>("--seed") { Description = "The same seed does the same things.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<long>("--seed") { Description = "The same seed, the same run.", DefaultValueFactory = _ => 1 };
         var minutes = new Option<double>("--minutes") { Description = "Minutes of game time.", DefaultValueFactory = _ => 10 };
         var data = new Option<DirectoryInfo>("--data-dir") { Description = "A data folder to play in and keep." };
         var json = new Option<bool>("--json") { Description = "Ends with the result as one line of JSON." };
-        var command = new Command("monkey", "Taps, drags and presses keys at random in the real app.") { seed, minutes, data, json };
+        var command = new Command("monkey", "Taps, drags and presses keys at random in the real app.")
+        {
+            seed, minutes, data, json,
+        };
         command.SetAction(given =>
         {
             var (output, error) = (given.InvocationConfiguration.Output, given.InvocationConfiguration.Error);
@@ -27,7 +30,8 @@ public static class MonkeyVerb
 
             try
             {
-                var run = MonkeyRun.Play(new() { Seed = given.GetValue(seed), DataPath = given.GetValue(data)?.FullName }, length);
+                var setup = new GameSetup { Seed = given.GetValue(seed), DataPath = given.GetValue(data)?.FullName };
+                var run = MonkeyRun.Play(setup, length);
                 Print(run, output, given.GetValue(json));
                 return run.Faults.Count > 0 ? Faulty : 0;
             }
@@ -46,7 +50,8 @@ public static class MonkeyVerb
             output.WriteLine(fault.Reason);
         output.WriteLine($"Seen: {string.Join(", ", run.Screens)}");
         output.WriteLine($"{run.LevelsStarted} levels started, {run.Errors} errors, {run.Stuck} stuck.");
+        var summary = new { run.Errors, run.Stuck, run.LevelsStarted, run.Screens };
         if (asJson)
-            output.WriteLine(JsonSerializer.Serialize(new { run.Errors, run.Stuck, run.LevelsStarted, run.Screens }, JsonSerializerOptions.Web));
+            output.WriteLine(JsonSerializer.Serialize(summary, JsonSerializerOptions.Web));
     }
 }

@@ -37,7 +37,8 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
             PopupParts.Illustration("popups/megaphone"),
             Kit.Heading(Args.Heading, 56),
             Kit.Text(Args.Text),
-            items.Count == 0 ? null : Kit.Tray(new Column(24, items.Chunk(4).Select(row => new Row(26, row.Select(item => item.Tile))))),
+            items.Count == 0 ? null : Kit.Tray(
+                new Column(24, items.Chunk(4).Select(row => new Row(26, row.Select(item => item.Tile))))),
             collectButton = Kit.Button(items.Count == 0 ? "strOkay" : "strWinCollect", OnCollect),
         ]);
     }

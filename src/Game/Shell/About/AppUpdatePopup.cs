@@ -18,7 +18,8 @@ public sealed class AppUpdatePopup(GameContext game) : BasePopup<AppUpdateArgs>(
     [
         PopupParts.Illustration("popups/update"),
         Kit.Heading(Args.IsMandatory ? "strUpdateMandatory" : "strUpdateOptional", 48),
-        Kit.Tray(new ScrollView(Kit.Text(Phrase.Plain(Args.Notes), 40).FlushLeft().FillWidth().Margin(right: 24)).Tall(250).FillWidth()),
+        Kit.Tray(new ScrollView(Kit.Text(Phrase.Plain(Args.Notes), 40).FlushLeft().FillWidth().Margin(right: 24))
+            .Tall(250).FillWidth()),
         Game.Outside.Settings.StorePage is { } page
             ? Kit.Button("strUpdateDownload", () => Game.OpenLink(page))
             : Kit.Text("strUpdateNoStore", 38),

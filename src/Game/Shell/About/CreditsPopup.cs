@@ -24,5 +24,6 @@ public sealed class CreditsPopup(GameContext game) : BasePopup(game)
     ]);
 
     IEnumerable<string> LicenceParagraphs() =>
-        (Game.Content.ReadText(FontLicence) ?? "").ReplaceLineEndings("\n").Trim().Split("\n\n").Select(text => text.Replace('\n', ' '));
+        (Game.Content.ReadText(FontLicence) ?? "").ReplaceLineEndings("\n").Trim().Split("\n\n")
+            .Select(text => text.Replace('\n', ' '));
 }

@@ -39,7 +39,8 @@ public sealed class RateAppPopup(GameContext game) : BasePopup(game)
     [
         new Widget(new Rays(560), new Row(4, stars)).Padded(0, 30, 0, 40),
         PopupParts.Message("strRateMessage"),
-        RewardedCoins == 0 ? null : Kit.Tray(Kit.Row(Kit.Heading("strRateGift", 46), Kit.IconCount(Kit.PremiumIcon, RewardedCoins, 130))),
+        RewardedCoins == 0 ? null : Kit.Tray(
+            Kit.Row(Kit.Heading("strRateGift", 46), Kit.IconCount(Kit.PremiumIcon, RewardedCoins, 130))),
         Kit.Button("strRateButton", OnRateButton),
     ]);
 

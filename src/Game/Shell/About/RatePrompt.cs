@@ -11,7 +11,9 @@ public sealed class RatePrompt(IPreferences preferences)
         preferences.GetInt(RatedKey) == 0
         && preferences.GetInt(ShownKey) < schedule.MaxCap
         && level >= schedule.StartLevel
-        && (schedule.LevelInterval > 0 ? (level - schedule.StartLevel) % schedule.LevelInterval == 0 : level == schedule.StartLevel);
+        && (schedule.LevelInterval > 0
+            ? (level - schedule.StartLevel) % schedule.LevelInterval == 0
+            : level == schedule.StartLevel);
 
     public void NoteShown() => preferences.SetInt(ShownKey, preferences.GetInt(ShownKey) + 1);
 

@@ -64,7 +64,8 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
         {
             yield return Stepper("strCheatsMilestone", (Game.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0) + 1,
                 milestone => StageWithin(milestone, Cheats.LastMilestone, it => Staged.QuestMilestone = it));
-            yield return Stepper("strCheatsQuestItems", 0, items => StageWithin(items, int.MaxValue, it => Staged.QuestItems = it));
+            yield return Stepper("strCheatsQuestItems", 0,
+                items => StageWithin(items, int.MaxValue, it => Staged.QuestItems = it));
             yield return Line("strCheatsQuestNow",
                 Small($"+{QuestItemsStep}", () => Staged.AddQuestItems(QuestItemsStep)),
                 Small("strCheatsNextMilestone", Staged.FinishQuestMilestone));
@@ -72,7 +73,8 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
         if (Staged.Level > MaxLevels || Game.League.IsUserPlayingChampionsLeague)
             yield return Stepper("strCheatsStage", Staged.LeagueStage, StageLeagueStage);
         if (Game.PowerRush is not NoPowerRush)
-            yield return Line("strCheatsPowerRush", new Switch(Staged.PowerRushDisabled, isOn => Staged.PowerRushDisabled = isOn));
+            yield return Line("strCheatsPowerRush",
+                new Switch(Staged.PowerRushDisabled, isOn => Staged.PowerRushDisabled = isOn));
         if (Game.League is not NoChampionsLeague)
             yield return Line("strCheatsLeagueTesting", new Switch(Staged.LeagueTesting, isOn => Staged.LeagueTesting = isOn));
         yield return Command("strCheatsWorld", Game.Worlds.CurrentWorldIndex, "strDelete", DeleteWorldSpecificData, Hue.Red);
@@ -82,10 +84,12 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
     {
         if (Game.StarTournament is not NoStarTournament)
         {
-            yield return Command("strCheatsTournament", TestMinutes, "strCheatsSet", minutes => Game.StarTournament.CheckStarTournament(minutes));
+            yield return Command("strCheatsTournament", TestMinutes, "strCheatsSet",
+                minutes => Game.StarTournament.CheckStarTournament(minutes));
             yield return Line("", Small("strCheatsDefault", () => Game.StarTournament.CheckStarTournament()));
         }
-        yield return Command("strCheatsLeague", TestMinutes, "strCheatsSet", minutes => Game.Preferences.SetInt("CL_EVENT_TIMER", minutes));
+        yield return Command("strCheatsLeague", TestMinutes, "strCheatsSet",
+            minutes => Game.Preferences.SetInt("CL_EVENT_TIMER", minutes));
         if (Game.Clans is not NoClans)
         {
             yield return Command("strCheatsChest", TestMinutes, "strCheatsSet", minutes => Game.Clans.FetchChestEvent(minutes));
@@ -102,7 +106,8 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
             Staged.LeagueStage = stage;
             return true;
         }
-        Game.Popups?.OpenPopup(new OneActionArgs("strCheatsNoData", "strCheatsNoStage", "strClose"), onTopFtue: true, forceOpen: true);
+        Game.Popups?.OpenPopup(
+            new OneActionArgs("strCheatsNoData", "strCheatsNoStage", "strClose"), onTopFtue: true, forceOpen: true);
         return false;
     }
 

@@ -17,7 +17,7 @@ static class CheatRows
         .Set(field => (field.Accepts, field.Placement) = (letter => letter.IsAscii && Rune.IsDigit(letter), new()))
         .AtLeast(0).Padded(22, 0).Sized(170, Height);
 
-    /// <summary>A number to type or to step. One that <paramref name="stage"/> refuses gives way to the last one it took.</summary>
+    /// <summary>A number to type or step. One that <paramref name="stage"/> refuses gives way to the last it took.</summary>
     public static Row Stepper(Phrase name, int value, Func<int, bool> stage)
     {
         var field = NumberField(value);

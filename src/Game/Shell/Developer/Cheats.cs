@@ -32,7 +32,8 @@ public sealed class Cheats(GameContext game)
     /// <summary>Takes effect at once.</summary>
     public void AddQuestItems(int amount)
     {
-        game.Quests.UpdateQuestItems(amount, (rewards, items) => (game.Bridge.QuestReward, game.Bridge.QuestItemsCollected) = (rewards, items));
+        game.Quests.UpdateQuestItems(amount,
+            (rewards, items) => (game.Bridge.QuestReward, game.Bridge.QuestItemsCollected) = (rewards, items));
         isChanged = true;
     }
 
@@ -47,7 +48,8 @@ public sealed class Cheats(GameContext game)
     public bool Apply()
     {
         var player = game.UserData;
-        Change(Gems > player.CoinsCount, () => player.AddCoins(Gems - player.CoinsCount, dontUpdateMainUI: true, forceSync: true));
+        Change(Gems > player.CoinsCount,
+            () => player.AddCoins(Gems - player.CoinsCount, dontUpdateMainUI: true, forceSync: true));
         Change(Coins > player.SuppliesCount,
             () => player.AddSupplies(Coins - player.SuppliesCount, dontUpdateMainUI: true, forceSync: true));
         Change(StoreFlag(PowerRushKey, PowerRushDisabled), game.PowerRush.Init);

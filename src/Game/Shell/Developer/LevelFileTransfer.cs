@@ -12,7 +12,8 @@ public sealed class LevelFileTransfer(Stage stage, OutsideServices outside)
 
     /// <summary>Whether a name can be one step of a path, and nothing more.</summary>
     public static bool IsPlainName(string name) =>
-        name is [not ('.' or ' '), ..] and not [.., '.' or ' '] && name.All(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' or '.');
+        name is [not ('.' or ' '), ..] and not [.., '.' or ' ']
+        && name.All(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' or '.');
 
     /// <summary>False, and nothing is stored, for a name that is not plain.</summary>
     public bool SetStorageReferance(string folder)
@@ -33,11 +34,12 @@ public sealed class LevelFileTransfer(Stage stage, OutsideServices outside)
 
     /// <summary>Fetches a file into the data folder, under <paramref name="localName"/>.</summary>
     public void DownloadFile(string folder, string fileName, string localName, Action<bool> done) =>
-        Transfer(folder, fileName, "File download failed : ", done, address => outside.CloudStorage.Read(address, LargestFile), read =>
-        {
-            stage.Log.Info("File downloaded.");
-            return outside.Folder.TryReplace(localName, read.Result, stage.Log);
-        });
+        Transfer(folder, fileName, "File download failed : ", done,
+            address => outside.CloudStorage.Read(address, LargestFile), read =>
+            {
+                stage.Log.Info("File downloaded.");
+                return outside.Folder.TryReplace(localName, read.Result, stage.Log);
+            });
 
     void Transfer<T>(string folder, string file, string failure, Action<bool> done, Func<string, T> begin, Func<T, bool> finish)
         where T : Task

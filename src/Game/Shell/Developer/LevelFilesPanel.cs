@@ -18,7 +18,8 @@ public sealed class LevelFilesPanel : Column
         };
         this.FillWidth().With(folder, CheatRows.Line("strCheatsLevelFile",
             CheatRows.Small("strCheatsUpload", Upload),
-            CheatRows.Small("strCheatsDownload", () => transfer.DownloadFile(transfer.Folder, FileName(), $"level-{FileName()}", Tell))));
+            CheatRows.Small("strCheatsDownload",
+                () => transfer.DownloadFile(transfer.Folder, FileName(), $"level-{FileName()}", Tell))));
 
         string FileName() => $"{level()}.txt";
 

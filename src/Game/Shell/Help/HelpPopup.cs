@@ -8,7 +8,8 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
     const float PageHeight = 1170;
 
     readonly HelpBook book = new(game.Configs.HelpConfig, game.Language.CurrentLanguage);
-    readonly Column infoContents = new Column(26) { Gather = Anchor.Center }.AtLeast(0, PageHeight).FillWidth().Padded(20, 0, 20, 12);
+    readonly Column infoContents =
+        new Column(26) { Gather = Anchor.Center }.AtLeast(0, PageHeight).FillWidth().Padded(20, 0, 20, 12);
     readonly List<HelpTopicPanel> topics = [];
 
     ScrollView topicsPanel = null!;

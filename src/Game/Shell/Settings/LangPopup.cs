@@ -29,7 +29,8 @@ public sealed class LangPopup(GameContext game) : BasePopup(game)
 
     /// <summary>A language is listed as it calls itself, so that it can be found from inside any other.</summary>
     Phrase OwnName(SystemLanguage language) => Phrase.Plain(
-        Game.Language.LanguageData?.Find(language.ToString())?.keys.FirstOrDefault(key => key.text_id == "strLanguageName")?.text_val
+        Game.Language.LanguageData?.Find(language.ToString())?.keys
+            .FirstOrDefault(key => key.text_id == "strLanguageName")?.text_val
         ?? language.ToString());
 
     void OnConfirm()

@@ -28,7 +28,10 @@ public sealed class ProfileDeletion(GameContext game)
                 ForgetPlayer();
             ShowLoading(false);
             Open(deleted
-                ? new OneActionArgs("strDeleteProfile", "strDeleteProfileFeedback", "strContinue", Restart) { IsDismissable = false }
+                ? new OneActionArgs("strDeleteProfile", "strDeleteProfileFeedback", "strContinue", Restart)
+                {
+                    IsDismissable = false,
+                }
                 : new PopupArgs(eGamePopups.NO_INTERNET_POPUP));
         });
     }

@@ -21,6 +21,7 @@ public sealed class NewsShots : IShots
             Boosters = [new(BoostType.Shovel, 2)],
             InfiniteLivesDuration = 1800,
         };
-        set.ShootPopup("news-announcement", new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, gift));
+        set.ShootPopup("news-announcement",
+            new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, gift));
     }
 }
