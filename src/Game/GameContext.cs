@@ -38,7 +38,7 @@ public sealed class GameContext : IDisposable
         Language = new(Stage, Preferences, outside.Device);
         Language.SetLangData(LanguagesData.BuiltIn(Content));
         Analytics = new(Stage, outside, new(LocalData, Store, clock));
-        Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager);
+        Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager, clock);
         FileDownloader = new(Stage, outside);
         LocalNotifications = new(outside.Notifications, Store, Analytics, clock);
         Notifications = new(Stage, outside, LocalNotifications, Analytics, clock, RemindersOnLeaving);

@@ -33,6 +33,8 @@ public class GuestSession(GameContext game) : IBackendSession
         game.Downloads.FetchRemoteConfig(Environment);
     }
 
+    public void SetUserProperties() => game.PlayerSession.Init(() => UserProperties.Send(game, signIn: "Gst"));
+
     public void CheckLazyMigration(Action done) => Later(() =>
     {
         game.Preferences.SetInt("LazyMigrationDone", 1);

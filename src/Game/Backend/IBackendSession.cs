@@ -27,6 +27,9 @@ public interface IBackendSession : IProgressCloud, ITimeSource
     /// <summary>Signs in, and brings the game to the point where the player's progress and the documents are loaded.</summary>
     void Start();
 
+    /// <summary>Has the play sessions measured, and tells analytics who is playing. For when the player is settled.</summary>
+    void SetUserProperties();
+
     /// <summary>Moves an older account over, once.</summary>
     void CheckLazyMigration(Action done);
 

@@ -2,11 +2,21 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Data;
 
+/// <summary>Names of device preferences that belong to the local data.</summary>
+public enum eLocalSaveKeys
+{
+    NONE,
+    TEST_DATA,
+    USER_DATA_KEY,
+    PENDING_SUCCESSFUL_PURCHASES,
+    LAST_APP_VERSION,
+}
+
 /// <summary>Holds what is loaded for the current player, and knows where the text of a level comes from.</summary>
 public sealed class LocalDataManager(
     UserData userData, ContentFolder content, ContentBundles bundles, IPreferences preferences, Chance chance, Log log)
 {
-    const string PendingPurchasesKey = "PENDING_SUCCESSFUL_PURCHASES";
+    const string PendingPurchasesKey = nameof(eLocalSaveKeys.PENDING_SUCCESSFUL_PURCHASES);
 
     public UserData UserData => userData;
 
@@ -22,6 +32,11 @@ public sealed class LocalDataManager(
     public void Init()
     {
         PendingPurchase = preferences.GetRecord<PendingSuccessPurchase>(PendingPurchasesKey, log);
+        LoadUserData();
+    }
+
+    public void LoadUserData()
+    {
         IsLoaded = true;
         userData.Init(Json.Parse<LevelStarFixData>(content.ReadText("configs/LevelStarFixData.json") ?? "{}"));
         if (userData.UserSegment == eUserSegment.NONE)
@@ -36,6 +51,17 @@ public sealed class LocalDataManager(
     /// <summary>Of the player's current level when none is given. A level without a text is easy.</summary>
     public LevelDifficulty GetLevelDifficulty(int levelNum = -1) =>
         LevelHeader.Read(GetLevelTextAsset(levelNum == -1 ? userData.CurrentMatchThreeLevel : levelNum), log).Difficulty;
+
+    /// <summary>
+    /// The tutorial that goes with the levels in use. It is looked up like them, because downloaded levels take over at
+    /// once, also when a later download fails and the documents are not loaded again.
+    /// </summary>
+    public APFTUEScriptData? GetAPFTUEScript()
+    {
+        const string Name = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG);
+        var text = bundles.Levels?.Text(Name) ?? content.ReadText($"configs/{Name}.json");
+        return text is null ? null : Json.Parse<APFTUEScriptData>(text);
+    }
 
     public void AddPendingSuccessfulPurchase(string productID, string transactionId)
     {

@@ -102,6 +102,22 @@ public sealed class RemoteContentTests : IDisposable
     }
 
     [Fact]
+    public void LevelsThatArrivedBeforeAFailedBundleAreTaughtByTheirOwnTutorial()
+    {
+        server.Publish("levels.zip", ContentServer.Zip(
+            ("1.txt", "first"), ("APFTUE_SCRIPT_CONFIG.json", """{ "StagesData": [{ "level": 77 }] }""")));
+        PublishContentFile("""
+            { "AssetsBundleList": [
+                { "BundleName": "Levels", "Url": "levels.zip" }, { "BundleName": "Configs", "Url": "missing.zip" } ] }
+            """);
+        StartAgain();
+
+        test.ExpectError("Download for Configs");
+        Assert.Equal(("first", builtIn.MaxLives), Playing);
+        Assert.Equal(77, Assert.Single(test.Game.LocalData.GetAPFTUEScript()!.StagesData).level);
+    }
+
+    [Fact]
     public void WithoutAnalyticsTheChainEndsWithoutDownloads()
     {
         sinks.FailingChecks = 2;

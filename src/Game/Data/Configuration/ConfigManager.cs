@@ -11,6 +11,12 @@ public sealed class ConfigManager(ContentFolder content, ContentBundles bundles,
     /// <summary>Loads every document anew. A bundle with a malformed one is dropped whole, and the built-in ones serve.</summary>
     public void InitConfigManager()
     {
+        LoadGameConfigData();
+        ConfigLoaded = true;
+    }
+
+    public void LoadGameConfigData()
+    {
         log.Info("LoadGameConfigData");
         if (bundles.Configs is { } configs && !Accepts(configs, null))
             bundles.Configs = null;
@@ -19,7 +25,6 @@ public sealed class ConfigManager(ContentFolder content, ContentBundles bundles,
 
         loaded.LoadConfigs(GameDocuments.Parse(ConfigStringData));
         OnConfigsLoaded?.Invoke();
-        ConfigLoaded = true;
     }
 
     /// <summary>Whether every document would parse with these bundles in use. When not, the reason is logged.</summary>

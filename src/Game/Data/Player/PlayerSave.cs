@@ -27,6 +27,7 @@ sealed class PlayerSave(CustomDataManager store, TimeProvider clock, Log log, Ac
 
     public TutorialProgress Tutorial { get; } = new(store);
 
+    public UnforcedFtueSaveData FtueUnforced { get; } = new(store);
     public DailyLoginSaveData DailyLogin { get; } = new(store);
 
     public UserDataBooleans Flags { get; } = new(store);

@@ -13,7 +13,7 @@ public sealed class PromoData(CustomDataManager store)
 
     public IReadOnlyList<string> GamesInstallRewarded => rewarded.Value.Length == 0 ? [] : rewarded.Value.Split('~');
 
-    internal void AddInstallRewarded(string id)
+    internal void SaveGamesInstallRewarded(string id)
     {
         if (!GamesInstallRewarded.Contains(id))
             rewarded.Value = string.Join('~', GamesInstallRewarded.Append(id));

@@ -72,6 +72,7 @@ public sealed class UserData
     public LivesSaveData Lives => save.Lives;
     public DailyLoginSaveData DailyBonusData => save.DailyLogin;
     public UserDataBooleans UserDataBooleans => save.Flags;
+    public UnforcedFtueSaveData FtueUnforced => save.FtueUnforced;
     public AdWatchData AdWatchData => save.AdWatch;
     public AdBoosterData AdBoosterData => save.AdBooster;
     public FreeAdRewards FreeAdRewards => save.FreeAdRewards;
@@ -87,10 +88,7 @@ public sealed class UserData
             store.SetString(PlayerProfile.NameKey, PlayerProfile.DrawGuestName(chance));
         ReadSave();
         log.Info($"UserData - Quest save Data : {store.GetString(PlayerSave.QuestKey)}");
-        if (save.Totals.ClaimCorrection(CurrentMatchThreeLevel, starFix) is not { } stars)
-            return;
-        UpdateTotalStars(stars);
-        TotalStarsCorrected?.Invoke();
+        FixTotalStars(starFix);
     }
 
     public void SetPlayerName(string name)
@@ -190,9 +188,9 @@ public sealed class UserData
 
     public void UpdateFtueStageProgress(int stageIdx) => SetAndSync(save.Tutorial.StagesCompleted, stageIdx);
 
-    public bool IsUnforcedFtueEventComplete(eUnforcedFtueEvent occasion) => save.Tutorial.HasSeen(occasion);
+    public bool IsUnforcedFtueEventComplete(eUnforcedFtueEvent occasion) => FtueUnforced.Contains(occasion);
 
-    public void UnforcedFtueEventComplete(eUnforcedFtueEvent occasion) => save.Tutorial.MarkSeen(occasion);
+    public void UnforcedFtueEventComplete(eUnforcedFtueEvent occasion) => FtueUnforced.AddUnforcedFtueData(occasion);
 
     public void DailyLoginClaimed(string timeStamp) => DailyBonusData.Claim(timeStamp);
 
@@ -246,9 +244,27 @@ public sealed class UserData
 
     public void ResetPromoData() => (PromoData.PromoId, PromoData.PromoStartTimeStamp) = ("", "");
 
-    public void GamePromoInstallRewarded(string promoId) => PromoData.AddInstallRewarded(promoId);
+    public void GamePromoInstallRewarded(string promoId) => PromoData.SaveGamesInstallRewarded(promoId);
+
+    public void FbLoginRewardGiven() => UserDataBooleans.FbLoginRewardGiven = true;
+
+    public void GoogleLoginRewardGiven() => UserDataBooleans.GoogleLoginRewardGiven = true;
+
+    public void AppleLoginRewardGiven() => UserDataBooleans.AppleLoginRewardGiven = true;
+
+    public void JoinClanPopupShown() => UserDataBooleans.JoinClanPopupShown = true;
+
+    public void JoinClanBonusGiven() => UserDataBooleans.JoinClanBonusGiven = true;
 
     void ReadSave() => store.ReadPastDamage(() => save = new(store, clock, log, () => MainUIUpdateCallback?.Invoke()));
+
+    void FixTotalStars(LevelStarFixData table)
+    {
+        if (save.Totals.ClaimCorrection(CurrentMatchThreeLevel, table) is not { } stars)
+            return;
+        UpdateTotalStars(stars);
+        TotalStarsCorrected?.Invoke();
+    }
 
     bool Add(Balance balance, int count, bool dontUpdateMainUI, bool sync)
     {

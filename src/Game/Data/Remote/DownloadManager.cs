@@ -9,11 +9,12 @@ namespace Veltrane.Game.Data;
 /// </summary>
 public sealed class DownloadManager(
     Stage stage, OutsideServices outside, CustomAnalyticsEvent analytics, LocalDataManager localData,
-    ContentBundles bundles, ConfigManager configs)
+    ContentBundles bundles, ConfigManager configs, TimeProvider clock)
 {
     public const string DOWNLOADED_REMOTE_CONFIG_FILE_NAME = "RemoteConfig.json";
     public const int MAX_ALLOWED_SIZE = 2 * 1024 * 1024;
 
+    const string EXPERIMENT_KEY_NAME = "experiment";
     const string NameKey = "REMOTE_CONFIG_NAME_PREF_KEY", ExperimentKey = "REMOTE_CONFIG_EXPERIMENT_PREF_KEY";
     const string LevelsKey = "LevelsBundleDataFileName", ConfigsKey = "ConfigsBundleDataFileName";
     const string LeagueKey = "CLBundleDataFileName";
@@ -92,8 +93,8 @@ public sealed class DownloadManager(
         if (!Preferences.HasKey(NameKey) || Preferences.GetString(NameKey) != remoteConfigJsonFile)
             ClearRemoteConfigCachedData();
         Preferences.SetString(NameKey, remoteConfigJsonFile);
-        Preferences.SetString(ExperimentKey, fetch.Result.GetValueOrDefault("experiment", ""));
-        Log.Info("Remote data loaded and ready for use.");
+        Preferences.SetString(ExperimentKey, fetch.Result.GetValueOrDefault(EXPERIMENT_KEY_NAME, ""));
+        Log.Info($"Remote data loaded and ready for use. Last fetch time {Util.ToString(clock.UtcNow())}.");
     }
 
     IEnumerable<Wait> DownloadRemoteConfigFile(string environment)
@@ -132,6 +133,7 @@ public sealed class DownloadManager(
         Log.Info($"Cache path {outside.Bundles.Location}");
         foreach (var entry in content.AssetsBundleList.Where(entry => entry.Url != ""))
         {
+            Log.Info($"LoadConfigBundleData {entry.Url}");
             var load = outside.Bundles.Load(entry.BundleName, entry.Url, entry.Version);
             yield return Wait.For(load);
             if (!load.IsCompletedSuccessfully || !Keep(entry.BundleName, load.Result))
@@ -141,6 +143,7 @@ public sealed class DownloadManager(
                 ClearRemoteConfigCachedData();
                 yield break;
             }
+            Log.Info($"{entry.BundleName} AssetBundle Loaded");
             Log.Info($"AssetBundle Download for {entry.BundleName} success: True");
         }
         configs.InitConfigManager();

@@ -3,6 +3,15 @@ namespace Veltrane.Game.Data;
 /// <summary>The one kind of reward: gems, boosters, build currency and a time of infinite lives.</summary>
 public sealed record GenericRewardData
 {
+    public GenericRewardData() { }
+
+    /// <summary>Copies a reward that the backend has sent.</summary>
+    public GenericRewardData(RewardData sent)
+    {
+        (CoinReward, SuppliesReward, InfiniteLivesDuration) = (sent.CoinReward, sent.SuppliesReward, sent.InfiniteLivesDuration);
+        Boosters = [.. sent.Boosters.Select(booster => new BoostersCountData(booster.BoosterType, booster.Count))];
+    }
+
     /// <summary>The premium currency, which players know as gems.</summary>
     public int CoinReward { get; init; }
 

@@ -65,10 +65,12 @@ public sealed class CountDownTimer(TextStyle style, TimeProvider clock) : TimerL
         // Taken now, so that a countdown begun during the delay keeps its own callback.
         var callback = timeUp;
         (timeUp, IsCounting, Text) = (null, false, "");
-        Stage.Persistent.After(TimeUpDelay, () =>
+        Stage.Persistent.After(TimeUpDelay, TimeUpCall);
+
+        void TimeUpCall()
         {
             if (IsAlive)
                 callback?.Invoke();
-        });
+        }
     }
 }

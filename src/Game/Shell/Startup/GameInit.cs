@@ -119,7 +119,7 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
             game.UserData.AssignRandomUserSegment();
         }
         game.Notifications.Init();
-        game.PlayerSession.Init();
+        game.Session.SetUserProperties();
         this.Run(LoadGame());
     }
 

@@ -41,7 +41,8 @@ public sealed class APFtueManager : Node, ILevelTutorial
 
     APFTUEStage? GetStageForCurrentLevel() => game.LocalData.SkipFtue || game.League.IsUserPlayingChampionsLeague
         ? null
-        : game.Configs.APFtueConfig.StagesData.FirstOrDefault(stage => stage.level == classroom.Level.Manager.currentLevel);
+        : game.LocalData.GetAPFTUEScript()?.StagesData
+            .FirstOrDefault(stage => stage.level == classroom.Level.Manager.currentLevel);
 
     void StartStage()
     {

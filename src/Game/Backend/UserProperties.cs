@@ -1,0 +1,40 @@
+using Veltrane.Game.Data;
+using static Veltrane.Game.Data.MetaIngameDataBridge;
+
+namespace Veltrane.Game.Backend;
+
+/// <summary>Describes the player to analytics. The JSON texts are read by others: their names and order are fixed.</summary>
+static class UserProperties
+{
+    /// <param name="game">The game.</param>
+    /// <param name="signIn">The code for how the player signed in.</param>
+    public static void Send(GameContext game, string signIn)
+    {
+        var player = game.UserData;
+        Action<string, string> set = game.Analytics.SetUserProperty;
+        set("conn", game.Session.IsInternetReachable ? "wifi" : "off");
+        set("player_info", Json.Write(
+            new PlayerInfoData(signIn, game.IsLive ? "prod" : "dev", Util.ToString(game.Worlds.CurrentWorldIndex + 1))));
+        set("user_segment", player.UserSegment.ToString());
+        set("lang_selected", game.Language.CurrentLanguage.ToString());
+        set("player_eng", Json.Write(new PlayerEngData(
+            Util.Format("{0:0.00}", player.AvgSessionLength), Util.Format("{0:0.00}", player.AvgDailyPlayTime))));
+        set("interstitial_seen", Util.ToString(player.InterstitialSeen));
+        set("rewarded_seen", Util.ToString(player.RewardedVideoSeen));
+        set("player_name", player.PlayerName);
+        game.Store.ReadPastDamage(game.Analytics.SetUpTotalRevUserProperty);
+        set("spender_bracket", player.GetSpenderBracket());
+
+        var stage = game.Bridge.currentGameType == GameType.CHAMPIONS_LEAGUE ? player.CurrentChampionsLeagueStage : 0;
+        if (stage == 0)
+            set("current_level", Util.ToString(player.CurrentMatchThreeLevel));
+        set("current_stage", Json.Write(new CurrentStageData(stage, stage == 0 ? 0 : game.League.GetCurrentLevelNumber(stage))));
+        set("player_skill_level", game.Preferences.GetString("PlayerSkillLevel"));
+    }
+
+    sealed record PlayerInfoData(string a, string b, string w);
+
+    sealed record PlayerEngData(string s, string d);
+
+    sealed record CurrentStageData(int stage, int source);
+}
