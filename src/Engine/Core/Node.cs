@@ -154,6 +154,11 @@ public class Node
             Scale *= MathF.Sqrt(MathF.Abs(size / newSize));
     }
 
+    /// <summary>The descendant with a name or a path of names ("cart/wheel"), own children before any deeper one.</summary>
+    public Node? FindChild(string path) =>
+        path.Split('/').Aggregate((Node?)this, (parent, name) => parent?.Children.FirstOrDefault(child => child.Name == name))
+        ?? Children.Select(child => child.FindChild(path)).FirstOrDefault(found => found is not null);
+
     /// <summary>The first node with a name, from this one down. For the parts of a rig and for what content files name.</summary>
     public Node? Find(string name)
     {
