@@ -3,6 +3,7 @@ using Veltrane.Playtest;
 
 return new RootCommand("Plays and checks Tumblefair without a window.")
 {
+    CheckVerb.Create(),
     PlayVerb.Create(),
     ShotsVerb.Create(),
     MonkeyVerb.Create(),

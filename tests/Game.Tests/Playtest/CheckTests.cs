@@ -1,0 +1,125 @@
+using System.CommandLine;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class CheckTests : IDisposable
+{
+    const string Good = """
+        SIZE 4/4
+        LIMIT 0/20
+        COLOR LIMIT 5
+        TARGETS ITEM1:30
+        STARS 100/200/300
+        10 10 10 00
+        10 10 10 10
+        10 10 10 10
+        10 10 20 140
+        0,0 0,0 0,1 9,0
+        0,2 0,3 0,0 0,4
+        9,0 9,0 9,0 9,0
+        10,15,1 10,0,0 9,0 9,0
+        """;
+
+    const string Even = "1,0,1,0,1,0,1,0,1,0,0,0", FourEven = $"Item Prob Data {Even}, {Even}, {Even}, {Even}, ";
+    const string Script = "levels/APFTUE_SCRIPT_CONFIG.json";
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
+
+    public CheckTests()
+    {
+        Write("levels/1.txt", Good);
+        Write("texts/good.json", """{ "strHello": { "English": "Hello <icon=ui/coin>", "Spanish": "Hola" } }""");
+        Write("art/ui/coin.svg", "");
+        Write("sounds/ui/click.json", "");
+        Write("configs/GOOD.json", """{ "Picture": "ui/coin", "Sound": "ui/click", "Title": "strHello", "strKey": 1 }""");
+    }
+
+    string Levels => Path.Combine(folder.FullName, "levels");
+
+    [Theory]
+    [InlineData("SIZE 4/4", "SIZE 4/9", "does not load: line")]
+    [InlineData("STARS", "Portals [(0,3)-(9,9)-false]\nSTARS", "does not load")]
+    [InlineData("STARS", "Colectors [0,3]\nSTARS", "unknown key of \"Colectors [0,3]\"")]
+    [InlineData("10,0,0 9,0 9,0", "10,0,0 9,0 9,0\nDIFFICULTY HARD", "after the header")]
+    [InlineData("ITEM1:30", "ITEM6:30", "ITEM6 asks for 30, and the level supplies 0")]
+    [InlineData("ITEM1:30", "SOLID_BLOCK:2,DOUBLE_BLOCK:1", "SOLID_BLOCK asks for 2, and the level supplies 1")]
+    [InlineData("ITEM1:30", "THRIVING:1,ITEM1:30", "THRIVING")]
+    [InlineData("ITEM1:30", "INGREDIENT1:1", "INGREDIENT1")]
+    [InlineData("ITEM1:30", "HIDDEN_OBJECT:2\nHidden Objects [2,3,5]", "supplies 1")]
+    [InlineData("ITEM1:30", "PWR_TNT:1,PWR_RAINBOW:1\nDisabled Powerups TNT-RAINBOW", "PWR_TNT")]
+    [InlineData("ITEM1:30", "SI_MULTISTAGE_HIDDEN:1,SI_SINGLESTAGE:1", "SI_MULTISTAGE_HIDDEN")]
+    [InlineData("ITEM1:30", "SI_SINGLESTAGE:4\nSpecial Item Config [SingleStage:10-0-3-0-0-0-]", "supplies 3")]
+    [InlineData("ITEM1:30", "LO_MULTILAYER:4\nLarge Obstacles |[0,2,0,0,2]", "supplies 3")]
+    [InlineData("ITEM1:30", "DC_02:7\nItem Generators |[0,2,1,2,1]", "supplies 6")]
+    [InlineData("STARS", FourEven + "0,0,0,0,0,0,0,0,0,0,1,0\nSTARS", "has no colour weight")]
+    [InlineData("STARS", FourEven + "1,0,1,0,0,0,0,0,0,0,1,0\nSTARS", "fewer than three colours")]
+    [InlineData("100/200/300", "100/300/200", "out of order")]
+    [InlineData("STARS", "TotalPartitionSets 1\nPartitionSet0 1 | [(0,1)-(0,2)] [(1,2)-(0,2)]\nSTARS", "[(1,2)-(0,2)] is the wrong way")]
+    public void A_mistake_in_a_level_is_found(string good, string bad, string reason) =>
+        AssertFinds("levels/1.txt", Good.Replace(good, bad), reason);
+
+    [Theory]
+    [InlineData(1, "'(3,0)', 'point', '0', ''", "no square (3,0)")]
+    [InlineData(1, "'', '', '0', '(1,1)  (4,1)'", "no square (4,1)")]
+    [InlineData(1, "'(1;1)', 'point', '0', ''", "not a square")]
+    [InlineData(1, "'goals', 'point', '0', 'targets'", "no button or panel \"goals\"")]
+    [InlineData(1, "'limit', 'wave', '0', ''", "no clip \"wave\"")]
+    [InlineData(2, "'(0,0)', 'tap', '0'", "is not there")]
+    [InlineData(3, "'(0,0)', 'tap', '0'", "is not there")]
+    [InlineData(4, "'(0,0)', '(0,1)', 'swipe down', '0', ''", "is not there")]
+    [InlineData(4, "'(2,1)', '(2,0)', 'swipe up', '0'", "entry 6 is missing")]
+    [InlineData(5, "'Shovel', 'tap', '0'", "no button or panel \"Shovel\"")]
+    public void A_tutorial_step_that_names_what_is_not_there_is_found(int kind, string data, string reason) =>
+        AssertFinds(Script, Stage($"{{ 'StepType': {kind}, 'Data': ['Top', 'strHello', {data}] }}"), reason);
+
+    [Fact]
+    public void A_taught_move_that_an_earlier_one_disturbs_is_found()
+    {
+        const string Swap = "{ 'StepType': 4, 'Data': ['Top', 'strHello', '(2,1)', '(2,0)', 'swipe up', '0', ''] }";
+        AssertFinds(Script, Stage($"{Swap}, {Swap}"), "level 1, step 2");
+    }
+
+    [Theory]
+    [InlineData("texts/bad.json", """{ "strBye": { "English": "Bye" } }""", "strBye is missing in Spanish")]
+    [InlineData("texts/bad.json", """{ "strBye": { "English": "<icon=ui/wave>", "Spanish": "Adiós" } }""", "\"ui/wave\"")]
+    [InlineData("configs/BAD.json", """{ "Title": "strBye" }""", "strBye is missing in every language")]
+    [InlineData("configs/BAD.json", """{ "Pictures": ["ui/coin", "ui/coi"] }""", "no picture or sound \"ui/coi\"")]
+    public void A_name_without_its_text_or_picture_is_found(string file, string text, string reason) =>
+        AssertFinds(file, text, reason);
+
+    [Fact]
+    public void The_names_in_code_are_checked_as_well()
+    {
+        var findings = ContentCheck.Run(new(folder.FullName), Levels, typeof(GameContext).Assembly);
+        Assert.Contains(new("Veltrane.Game.dll", "there is no picture or sound \"ui/popupOpen\""), findings);
+        Assert.DoesNotContain(findings, finding => finding.Reason.Contains("\"ui/click\""));
+    }
+
+    [Fact]
+    public void The_verb_fails_with_the_file_and_the_reason()
+    {
+        Write("levels/1.txt", Good.Replace("100/200/300", "300/200/100"));
+        var output = new StringWriter();
+        Assert.Equal(1, CheckVerb.Create().Parse(["--levels", Levels]).Invoke(new() { Output = output }));
+        Assert.Contains("1.txt: the stars 300/200/100 are out of order", output.ToString());
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    static string Stage(string steps) => $"{{ 'StagesData': [{{ 'level': 1, 'StepsData': [{steps}] }}] }}".Replace('\'', '"');
+
+    void Write(string name, string text)
+    {
+        var file = new FileInfo(Path.Combine(folder.FullName, name));
+        file.Directory!.Create();
+        File.WriteAllText(file.FullName, text);
+    }
+
+    void AssertFinds(string file, string text, string reason)
+    {
+        Write(file, text);
+        var finding = Assert.Single(ContentCheck.Run(new(folder.FullName), Levels));
+        Assert.EndsWith(Path.GetFileName(file), finding.File);
+        Assert.Contains(reason, finding.Reason);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Reflection;
+using Veltrane.Common;
+using Veltrane.Game.Data;
+
+namespace Veltrane.Playtest;
+
+/// <summary>A mistake in the content, and the file that holds it.</summary>
+public sealed record Finding(string File, string Reason)
+{
+    public override string ToString() => $"{File}: {Reason}";
+}
+
+/// <summary>Finds the mistakes in the content that a player would otherwise find.</summary>
+public static class ContentCheck
+{
+    const string ScriptFile = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG) + ".json";
+
+    /// <param name="content">The art, sounds, texts and documents.</param>
+    /// <param name="levelFolder">The levels. As in a downloaded bundle, a tutorial script among them replaces the built-in one.</param>
+    /// <param name="code">The assemblies whose strings name pictures, sounds and texts.</param>
+    public static List<Finding> Run(ContentFolder content, string levelFolder, params Assembly[] code)
+    {
+        var levels = LevelFile.In(levelFolder);
+        List<Finding> findings =
+        [
+            .. levels.AsParallel().AsOrdered().SelectMany(level =>
+                LevelCheck.Faults(level).Select(reason => new Finding(Path.Combine(levelFolder, $"{level.Name}.txt"), reason))),
+        ];
+
+        var ownScript = new ContentFolder(levelFolder).ReadText(ScriptFile);
+        var scriptFile = ownScript is null ? $"configs/{ScriptFile}" : Path.Combine(levelFolder, ScriptFile);
+        var script = ownScript ?? content.ReadText(scriptFile) ?? "{}";
+        findings.AddRange(LessonCheck.Faults(script, levels).Select(reason => new Finding(scriptFile, reason)));
+
+        IReadOnlyList<Translation> texts;
+        try
+        {
+            texts = BuiltInTexts.Read(content);
+        }
+        catch (FormatException exception)
+        {
+            return [.. findings, new("texts", exception.Message)];
+        }
+        var names = new NameCheck(content, texts);
+        findings.AddRange(names.InTexts());
+        findings.AddRange(content.List("configs", "*.json").SelectMany(file => names.InDocument(file, content.ReadText(file)!)));
+        findings.AddRange(names.InDocument(scriptFile, script));
+        findings.AddRange(code.SelectMany(names.InCode));
+        return [.. findings.Distinct()];
+    }
+}
