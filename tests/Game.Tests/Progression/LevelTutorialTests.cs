@@ -47,6 +47,19 @@ public sealed class LevelTutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_is_won_in_the_middle_of_its_lesson_hears_no_more_of_it()
+    {
+        Enter(1);
+        Pupil.AwaitStep();
+        Level.LC.targets[0] = Level.LC.targets[0] with { left = 3 };
+
+        Pupil.FollowStage();
+
+        test.Await<LevelRewardPopup>();
+        Assert.Empty(test.Puppet.All<NarrationPanel>());
+    }
+
+    [Fact]
     public void Only_what_is_being_taught_is_let_through()
     {
         test.Player.AddBooster(BoostType.Shovel, -test.Player.BoosterQuantity(BoostType.Shovel));

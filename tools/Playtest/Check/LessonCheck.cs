@@ -11,7 +11,7 @@ namespace Veltrane.Playtest;
 public static class LessonCheck
 {
     /// <summary>A taught move must not depend on the pieces that chance deals around it.</summary>
-    const int Deals = 12;
+    const int Deals = 40;
 
     static readonly BoostersList Catalogue =
         Json.Parse<BoostersList>(ContentFolder.BuiltIn.ReadText($"configs/{eGameConfigurations.BOOSTERS_CONFIG}.json")!);

@@ -13,6 +13,7 @@ public sealed class APFtueManager : Node, ILevelTutorial
     readonly GameContext game;
     readonly Classroom classroom;
     APFTUEStage? stageForCurrentLevel;
+    APFtueStep? selectedStep;
 
     public APFtueManager(GameContext game, GameScene scene)
     {
@@ -24,8 +25,6 @@ public sealed class APFtueManager : Node, ILevelTutorial
     public int stepIdx { get; private set; }
 
     public TutorialStep? CurrentStep => GetCurrFTUEStep()?.Permission;
-
-    APFtueStep? selectedStep { get; set; }
 
     public APFtueStep? GetCurrFTUEStep() => selectedStep;
 

@@ -53,7 +53,10 @@ public sealed class Classroom : Node, ILateUpdate
         Scene.Guide.FadeTo(0, FadeSeconds);
         game.Sounds.PlayOneShot("ui/popupOpen");
         Level.AI.StartCoroutine_CreateFTUEBorder(squares);
-        Lift(Level.AI.Border);
+        Lift(Level.AI.Border, LiftedOrder - 1);
+        // Exit arrows and hoops reach beyond their squares, and so beyond the light.
+        foreach (var overhang in squares.SelectMany(square => square.Children.Concat(square.portalIn?.Hoops ?? [])))
+            Lift(overhang);
     }
 
     public void InviteTap() => characterPanel?.InviteTap();
@@ -67,10 +70,10 @@ public sealed class Classroom : Node, ILateUpdate
     }
 
     /// <summary>Draws a node, and lets it take the pointer, in front of the dark layer.</summary>
-    public void Lift(Node node)
+    public void Lift(Node node, int order = LiftedOrder)
     {
         lifted.Add((node, node.Layer, node.Order));
-        (node.Layer, node.Order) = (Layer, ShadeOrder + LiftedOrder);
+        (node.Layer, node.Order) = (Layer, ShadeOrder + order);
     }
 
     /// <summary>Undoes all that a step did, whether or not it came to show.</summary>

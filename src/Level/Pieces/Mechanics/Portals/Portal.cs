@@ -19,6 +19,9 @@ public sealed class Portal(LevelContext level, Cell entry, Cell exit, SKColor? h
 
     public bool bHidden => hue is null;
 
+    /// <summary>The pictures at the entry and the exit; none for a hidden portal.</summary>
+    public IReadOnlyList<Node> Hoops { get; private set; } = [];
+
     public Square GetSqIn() => level.View.GetSquare(entry)!;
 
     public Square GetSqOut() => level.View.GetSquare(exit)!;
@@ -28,8 +31,8 @@ public sealed class Portal(LevelContext level, Cell entry, Cell exit, SKColor? h
         GetSqIn().portalIn = this;
         if (hue is not { } tint)
             return;
-        entryAnim = new(level.Field.Add(Hoop("mechanics/portal-in", Mouth(GetSqIn(), 1), tint)));
-        exitAnim = new(level.Field.Add(Hoop("mechanics/portal-out", Mouth(GetSqOut(), -1), tint)));
+        Hoops = [Hoop("mechanics/portal-in", Mouth(GetSqIn(), 1), tint), Hoop("mechanics/portal-out", Mouth(GetSqOut(), -1), tint)];
+        (entryAnim, exitAnim) = (new(level.Field.Add(Hoops[0])), new(level.Field.Add(Hoops[1])));
     }
 
     public void OnPieceEntering() => Pulse(entryAnim, Mouth(GetSqIn(), 1));
