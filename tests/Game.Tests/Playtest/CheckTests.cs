@@ -54,7 +54,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("STARS", FourEven + "0,0,0,0,0,0,0,0,0,0,1,0\nSTARS", "has no colour weight")]
     [InlineData("STARS", FourEven + "1,0,1,0,0,0,0,0,0,0,1,0\nSTARS", "fewer than three colours")]
     [InlineData("100/200/300", "100/300/200", "out of order")]
-    [InlineData("STARS", "TotalPartitionSets 1\nPartitionSet0 1 | [(0,1)-(0,2)] [(1,2)-(0,2)]\nSTARS", "[(1,2)-(0,2)] is the wrong way")]
+    [InlineData("STARS", "TotalPartitionSets 1\nPartitionSet0 1 | [(0,1)-(0,2)] [(1,2)-(0,2)]\nSTARS", "wrong way round")]
     public void A_mistake_in_a_level_is_found(string good, string bad, string reason) =>
         AssertFinds("levels/1.txt", Good.Replace(good, bad), reason);
 

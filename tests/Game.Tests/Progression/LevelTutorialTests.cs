@@ -137,7 +137,8 @@ public sealed class LevelTutorialTests : IDisposable
     public void The_league_has_no_tutorial()
     {
         test.ReachHome();
-        test.Game.Bundles.ChampionsLeague = new(new Dictionary<string, string> { ["1"] = test.Game.LocalData.GetLevelTextAsset(1)! });
+        test.Game.Bundles.ChampionsLeague =
+            new(new Dictionary<string, string> { ["1"] = test.Game.LocalData.GetLevelTextAsset(1)! });
         test.Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
         Enter(1);
         Assert.Equal((1, null), (Level.Manager.currentLevel, Scene.Tutorial.CurrentStep));

@@ -16,7 +16,7 @@ public static class ContentCheck
     const string ScriptFile = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG) + ".json";
 
     /// <param name="content">The art, sounds, texts and documents.</param>
-    /// <param name="levelFolder">The levels. As in a downloaded bundle, a tutorial script among them replaces the built-in one.</param>
+    /// <param name="levelFolder">The levels. A tutorial script among them replaces the built-in one.</param>
     /// <param name="code">The assemblies whose strings name pictures, sounds and texts.</param>
     public static List<Finding> Run(ContentFolder content, string levelFolder, params Assembly[] code)
     {

@@ -27,7 +27,8 @@ public static class LessonCheck
                    let level = levels.FirstOrDefault(level => level.Name == $"{stage.level}")
                    where level is not null && level.FindRejection() is null
                    let deals = stage.StepsData.Any(IsMove) ? Deals : 1
-                   let fault = Enumerable.Range(1, deals).Select(seed => Rehearse(stage, level, seed)).FirstOrDefault(it => it != null)
+                   let fault = Enumerable.Range(1, deals).Select(seed => Rehearse(stage, level, seed))
+                       .FirstOrDefault(it => it is not null)
                    where fault is not null
                    select fault,
             ];
@@ -45,7 +46,8 @@ public static class LessonCheck
     {
         var game = new BotGame(file, seed, isDressed: true);
         var level = game.Level;
-        ((PlainLevelScene)level.Scene).Hud.BoosterPanel.Add(new BoosterBar(level, new DeviceBoosters(level, Catalogue), Catalogue));
+        var bar = new BoosterBar(level, new DeviceBoosters(level, Catalogue), Catalogue);
+        ((PlainLevelScene)level.Scene).Hud.BoosterPanel.Add(bar);
         foreach (var (index, data) in stage.StepsData.Index())
         {
             if (!game.Bot.AwaitTurn())
@@ -60,7 +62,9 @@ public static class LessonCheck
     {
         try
         {
-            return APFtueStep.From(data) is APFtueNarrationBase step ? step.FindMissing(game.Level) ?? Make(step.Permission, game) : null;
+            return APFtueStep.From(data) is APFtueNarrationBase step
+                ? step.FindMissing(game.Level) ?? Make(step.Permission, game)
+                : null;
         }
         catch (FormatException exception)
         {

@@ -29,7 +29,8 @@ public sealed partial class NameCheck(ContentFolder content, IReadOnlyList<Trans
         var languages = texts.Select(text => text.Language).Distinct().ToList();
         var untranslated =
             from id in texts.GroupBy(text => text.Id)
-            from language in languages.Except(id.Where(text => !string.IsNullOrWhiteSpace(text.Text)).Select(text => text.Language))
+            from language in languages
+            where !id.Any(text => text.Language == language && !string.IsNullOrWhiteSpace(text.Text))
             select new Finding(id.First().File, $"the text {id.Key} is missing in {language}");
         return [.. untranslated, .. texts.SelectMany(text => InDocument(text.File, text.Text))];
     }
@@ -56,8 +57,9 @@ public sealed partial class NameCheck(ContentFolder content, IReadOnlyList<Trans
 
     static string FolderOf(string name) => name[..(name.IndexOf('/') + 1)];
 
-    static Finding Absent(string file, string name) =>
-        new(file, name.Contains('/') ? $"there is no picture or sound \"{name}\"" : $"the text {name} is missing in every language");
+    static Finding Absent(string file, string name) => name.Contains('/')
+        ? new(file, $"there is no picture or sound \"{name}\"")
+        : new(file, $"the text {name} is missing in every language");
 
     static IEnumerable<string> NamesIn(ContentFolder content, string folder, string extension) =>
         content.List(folder, $"*{extension}").Select(file => file[(folder.Length + 1)..^extension.Length]);

@@ -11,7 +11,7 @@ public static class CheckVerb
     public static Command Create()
     {
         var levels = new Option<DirectoryInfo>("--levels") { Description = "A folder to check in place of the built-in levels." };
-        var command = new Command("check", "Finds mistakes in the levels, the tutorial, the texts and the names of art and sounds.")
+        var command = new Command("check", "Finds mistakes in levels, the tutorial, texts, pictures and sounds.")
         {
             levels.AcceptExistingOnly(),
         };

@@ -57,6 +57,7 @@ public sealed class HandAnimationController : Camera
 
     sealed class Ring : Node
     {
-        protected override void Draw(Painter painter) => painter.Canvas.DrawCircle(0, 0, 0.55f, painter.Stroke(SKColors.White, 0.08f));
+        protected override void Draw(Painter painter) =>
+            painter.Canvas.DrawCircle(0, 0, 0.55f, painter.Stroke(SKColors.White, 0.08f));
     }
 }

@@ -4,7 +4,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
-/// <summary>What the steps teach with: the dark layer, the talking guide and the hand, over a level whose buttons are held.</summary>
+/// <summary>What the steps teach with: the dark layer, the talking guide and the hand.</summary>
 public sealed class Classroom : Node, ILateUpdate
 {
     const int ShadeOrder = 5000, LiftedOrder = 100;

@@ -31,7 +31,8 @@ public sealed class Portal(LevelContext level, Cell entry, Cell exit, SKColor? h
         GetSqIn().portalIn = this;
         if (hue is not { } tint)
             return;
-        Hoops = [Hoop("mechanics/portal-in", Mouth(GetSqIn(), 1), tint), Hoop("mechanics/portal-out", Mouth(GetSqOut(), -1), tint)];
+        Hoops =
+            [Hoop("mechanics/portal-in", Mouth(GetSqIn(), 1), tint), Hoop("mechanics/portal-out", Mouth(GetSqOut(), -1), tint)];
         (entryAnim, exitAnim) = (new(level.Field.Add(Hoops[0])), new(level.Field.Add(Hoops[1])));
     }
 

@@ -2,7 +2,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
-/// <summary>A word about some squares or a part of the screen. A tap anywhere ends it, once there has been time to look.</summary>
+/// <summary>A word about some squares or a part of the screen. A tap anywhere ends it, after a moment to look.</summary>
 public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
 {
     const float ReadingSeconds = 1;
@@ -22,8 +22,10 @@ public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrati
 
     protected override void Show()
     {
-        if (ShowsHand)
-            Room.PointAt(goToPointName is null ? Room.Level.View.GetSquare(pointedSquare[0])! : Named(goToPointName), pointerAnimName);
+        if (goToPointName is not null)
+            Room.PointAt(Named(goToPointName), pointerAnimName);
+        else if (pointedSquare is [var cell, ..])
+            Room.PointAt(Room.Level.View.GetSquare(cell)!, pointerAnimName);
         if (goToHighlightName is not null)
             Room.Lift(Named(goToHighlightName));
         Room.DarkLayer.OnRelease = () =>
