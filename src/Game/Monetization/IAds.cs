@@ -12,6 +12,9 @@ public interface IAds : IRefreshData
     /// <summary>Shows a video. When it closes, <paramref name="failed"/> hears false if the reward was earned.</summary>
     void ShowRewardedAd(Action<bool> failed, string placement);
 
+    /// <summary>Fetches one ahead of time, if the player is one who sees them.</summary>
+    void LoadInterstitial(string placement);
+
     /// <summary>
     /// Shows one if it is due. <paramref name="deductLevel"/> says that the level counter has already moved on.
     /// </summary>
@@ -26,6 +29,8 @@ public sealed class NoAds : IAds
     public void Init() { }
 
     public void ShowRewardedAd(Action<bool> failed, string placement) => failed(true);
+
+    public void LoadInterstitial(string placement) { }
 
     public void ShowInterstitial(string placement, bool deductLevel) { }
 

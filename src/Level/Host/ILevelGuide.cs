@@ -17,7 +17,7 @@ public enum CharacterStates
 /// <summary>The character who watches the level. A reaction plays only while the character is idle.</summary>
 public interface ILevelGuide
 {
-    CharacterStates State { get; }
+    CharacterStates MyState { get; }
 
     void SetState(CharacterStates state);
 
@@ -32,7 +32,7 @@ public interface ILevelGuide
 /// <summary>Nobody watches.</summary>
 public sealed class NoGuide : ILevelGuide
 {
-    public CharacterStates State => CharacterStates.Idle;
+    public CharacterStates MyState => CharacterStates.Idle;
 
     public void SetState(CharacterStates state) { }
 }

@@ -65,7 +65,7 @@ public class LevelHudTests : LevelSceneTest
 
         guide.SetState(CharacterStates.ItemCollectionReaction);
         guide.SetState(CharacterStates.LessMoveTimeReaction);
-        Assert.Equal(("cheer_4", CharacterStates.LessMoveTimeReaction), (guide.Clips.Current!.Name, guide.State));
+        Assert.Equal(("cheer_4", CharacterStates.LessMoveTimeReaction), (guide.Clips.Current!.Name, guide.MyState));
 
         guide.SetState(CharacterStates.GetOut);
         Assert.Equal(("guide out", 1.5f), (guide.Clips.Current.Name, guide.Clips.Speed));

@@ -50,6 +50,7 @@ public class PauseMenuTests : LevelSceneTest
         Test.ReachHome();
 
         Assert.Equal(["LevelEndInterstitial"], Ads.Interstitials);
+        Assert.Equal(Ads.Interstitials, Ads.Loaded);
         Assert.Equal((4, 1f), (Game.Lives.LivesCount, Game.Stage.Time.Scale));
     }
 

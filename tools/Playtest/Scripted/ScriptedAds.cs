@@ -14,6 +14,8 @@ public sealed class ScriptedAds(Stage stage) : IAds
 
     public List<string> Interstitials { get; } = [];
 
+    public List<string> Loaded { get; } = [];
+
     public void Init() { }
 
     public void ShowRewardedAd(Action<bool> failed, string placement)
@@ -21,6 +23,8 @@ public sealed class ScriptedAds(Stage stage) : IAds
         Rewarded.Add(placement);
         stage.Outside.Post(() => failed(!PaysOut));
     }
+
+    public void LoadInterstitial(string placement) => Loaded.Add(placement);
 
     public void ShowInterstitial(string placement, bool deductLevel) => Interstitials.Add(placement);
 

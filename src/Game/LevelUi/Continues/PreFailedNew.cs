@@ -54,6 +54,9 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
 
     protected override void InitData()
     {
+        // A league that has ended during the stage leaves nothing to try again but the main progression.
+        if (!Game.League.IsUserPlayingChampionsLeague)
+            Game.Bridge.currentGameType = MetaIngameDataBridge.GameType.MAIN_PROGRESSION;
         ShowBalances();
         scene.Guide.SetState(CharacterStates.GetOut);
         attempt.RecordProgress();

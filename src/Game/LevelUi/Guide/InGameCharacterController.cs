@@ -12,13 +12,13 @@ public sealed class InGameCharacterController(LoadedGameConfigurations configs) 
 {
     const float HeightOnBar = 250, HeightBesideBoard = 560, RoomBesideBoard = 560, GetOutSpeed = 1.5f;
 
-    public CharacterStates State { get; private set; }
+    public CharacterStates MyState { get; private set; }
 
     public bool isGuideOutOfScreen { get; private set; }
 
     public void SetState(CharacterStates state)
     {
-        State = state;
+        MyState = state;
         if (state is not (Idle or GetOut or GetIn) && (isGuideOutOfScreen || !IsIdle))
             return;
         Clips.Speed = state == GetOut ? GetOutSpeed : configs.MiscellaneousConfigs.TimeScale;

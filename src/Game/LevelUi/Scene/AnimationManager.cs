@@ -6,6 +6,9 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>The way out of a level, and the way back into one that was lost.</summary>
 public sealed class AnimationManager(GameContext game, LevelContext level)
 {
+    /// <summary>Loaded as a level starts, to be ready on the way out.</summary>
+    public const string InterstitialPlacement = "LevelEndInterstitial";
+
     /// <summary>A lost attempt goes on.</summary>
     public event Action? Continued;
 
@@ -20,7 +23,7 @@ public sealed class AnimationManager(GameContext game, LevelContext level)
         IsLeaving = true;
         game.Stage.Time.Scale = 1;
         if (!skipInterstialAd)
-            game.Ads.ShowInterstitial("LevelEndInterstitial", deductLevel: true);
+            game.Ads.ShowInterstitial(InterstitialPlacement, deductLevel: true);
         // A level that is left at once may still be fading its own tune in, which would then play on at home.
         game.Stage.Persistent.After(Wait.While(() => game.Music.IsInTransition), () => game.Music.Play(MusicBase.ExternalBg));
         game.Bridge.LoadingMetaFromGame = true;

@@ -52,6 +52,12 @@ public sealed class GameScene : LevelScene
 
     protected override void OnCreate() => game.LevelScene = this;
 
+    protected override void OnStart()
+    {
+        base.OnStart();
+        game.Ads.LoadInterstitial(AnimationManager.InterstitialPlacement);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 
 namespace Veltrane.Game.LevelUi;
 
@@ -7,7 +8,7 @@ public sealed class CoinMultiplierAd(GameContext game, int coinsCollected)
 {
     const string Placement = "level_win_reward_multiplier";
 
-    bool isShowing;
+    readonly RewardedOffer ad = new(game.Ads, Placement);
 
     public int Multiplier => Config.LevelEndCoinsRewardMultipler;
 
@@ -21,13 +22,11 @@ public sealed class CoinMultiplierAd(GameContext game, int coinsCollected)
     /// <param name="paid">Hears what the win has now paid in all.</param>
     public void Show(Action<int> paid)
     {
-        if (!IsOffered || isShowing)
+        if (!IsOffered)
             return;
-        isShowing = true;
-        game.Ads.ShowRewardedAd(failed =>
+        ad.Watch(isEarned =>
         {
-            isShowing = false;
-            if (failed || WasWatched)
+            if (!isEarned)
                 return;
             WasWatched = true;
             var extra = coinsCollected * (Multiplier - 1);
@@ -35,6 +34,6 @@ public sealed class CoinMultiplierAd(GameContext game, int coinsCollected)
             game.UserData.AddCoins(extra, forceSync: true);
             game.Analytics.AdWatchForGems(Placement, extra);
             paid(coinsCollected + extra);
-        }, Placement);
+        });
     }
 }

@@ -1,5 +1,5 @@
 using Veltrane.Game.Data;
-using Veltrane.Game.LevelUi;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Progression;

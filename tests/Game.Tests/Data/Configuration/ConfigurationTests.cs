@@ -114,13 +114,24 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_never_pays_earns_a_continue_or_a_refill_within_ten_wins()
+    public void Whatever_is_on_sale_costs_the_gems_of_three_to_seven_wins()
     {
-        var (rewards, tuning) = (Game.Configs.RewardConfig, Game.Configs.MiscellaneousConfigs);
-        var price = Math.Max(rewards.ExtraMovesConfig.ContinueConfigList[0].CoinsCost, tuning.MaxLivesCost);
-        Assert.All(Enum.GetValues<LevelDifficulty>(), difficulty =>
-            Assert.True(
-                10 * rewards.LevelEndReward(difficulty).CoinReward * rewards.questRewardMultiplierForNormalLevel >= price));
+        const int UsualBonus = 7;
+        var rewards = Game.Configs.RewardConfig;
+        var perWin = Enumerable.Range(1, Game.Configs.MiscellaneousConfigs.MaxLevels)
+            .Select(Game.LocalData.GetLevelDifficulty)
+            .Average(difficulty => (rewards.LevelEndReward(difficulty).CoinReward + UsualBonus)
+                * (difficulty is LevelDifficulty.HARD or LevelDifficulty.VERY_HARD
+                    ? rewards.questRewardMultiplierForHardLevel
+                    : rewards.questRewardMultiplierForNormalLevel));
+        int[] prices =
+        [
+            rewards.ExtraMovesConfig.ContinueConfigList[0].CoinsCost,
+            Game.Configs.MiscellaneousConfigs.MaxLivesCost,
+            .. Game.Configs.BoosterConfig.BoosterList.Select(pack => pack.Cost),
+        ];
+
+        Assert.All(prices, price => Assert.InRange(price / perWin, 3, 7));
     }
 
     static ContentBundle Bundle(params (string Name, string Text)[] files) => new(files.ToDictionary());

@@ -13,7 +13,8 @@ sealed class BoosterGame : IDisposable
         Test.Player.CurrentMatchThreeLevel = level;
         Test.Player.UpdateFtueStageProgress(99);
         Test.ReachHome();
-        Game.Bundles.Levels = new(new Dictionary<string, string> { [$"{level}"] = text });
+        var before = Game.LocalData.GetLevelTextAsset(level - 1)!;
+        Game.Bundles.Levels = new(new Dictionary<string, string> { [$"{level - 1}"] = before, [$"{level}"] = text });
         prepare?.Invoke(Game);
         Enter();
     }

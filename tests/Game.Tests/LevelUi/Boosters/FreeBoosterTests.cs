@@ -71,6 +71,35 @@ public class FreeBoosterTests
         Assert.Equal((before + 1, null), (play.Test.Player.AllBoosterQuantity(), play.Button("FreeBooster")));
     }
 
+    [Theory]
+    [InlineData("Stripes,Shovel,Hand,ClearRowLR,ClearColTB,MeteorShower", true)]
+    [InlineData("Stripes,Shovel,Hand,ClearRowLR,ClearColTB", false)]
+    public void A_level_with_more_boosters_than_the_last_one_listed_offers_none(string listedBefore, bool isOffered)
+    {
+        using var play = new BoosterGame(prepare: game =>
+        {
+            game.Ads = new ScriptedAds(game.Stage);
+            game.UserData.RemoveBooster(Shovel, 3);
+            game.Bundles.Levels = new(new Dictionary<string, string>
+            {
+                ["29"] = $"Available Boosts {listedBefore}",
+                ["30"] = game.LocalData.GetLevelTextAsset(30)!,
+            });
+        });
+
+        Assert.Equal(isOffered, play.Button("FreeBooster") is not null);
+    }
+
+    [Fact]
+    public void Each_built_in_level_lists_the_boosters_that_its_bar_shows()
+    {
+        using var test = new TestGame();
+        var unlocks = new BoosterUnlocks(test.Game.Configs.BoosterConfig);
+
+        Assert.All(LevelFile.In(LevelFile.BuiltInFolder), file => Assert.Equal(
+            unlocks.At(file.Number), LevelHeader.Read(file.Text).Boosts.Where(BoostTypes.IsInGameBoostType)));
+    }
+
     [Fact]
     public void Late_in_a_level_an_ad_earns_a_powerup()
     {

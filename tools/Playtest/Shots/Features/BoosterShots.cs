@@ -19,7 +19,8 @@ public sealed class BoosterShots : IShots
     {
         set.ReachHome();
         var (number, text) = (set.Game.UserData.CurrentMatchThreeLevel, set.Game.LocalData.GetLevelTextAsset(4)!);
-        set.Game.Bundles.Levels = new(new Dictionary<string, string> { [$"{number}"] = text });
+        var before = set.Game.LocalData.GetLevelTextAsset(number - 1)!;
+        set.Game.Bundles.Levels = new(new Dictionary<string, string> { [$"{number - 1}"] = before, [$"{number}"] = text });
         return set.ReachLevel();
     }
 

@@ -37,7 +37,7 @@ public sealed class BoosterBar : Widget, IUpdate
     /// <summary>The bar with the player's own boosters, and the offers of free ones.</summary>
     public BoosterBar(LevelContext level, GameContext game)
         : this(level, new PlayerBoosters(game), game.Configs.BoosterConfig) =>
-        FreeOffers = Add(new FreeBoosterAdPanel(game, level, unlocks));
+        FreeOffers = Add(new FreeBoosterAdPanel(game, level));
 
     /// <summary>Null when the level runs alone.</summary>
     public FreeBoosterAdPanel? FreeOffers { get; }
@@ -89,6 +89,6 @@ public sealed class BoosterBar : Widget, IUpdate
         nextToUnlock = toCome is [var next, ..] ? BoosterSlots.Locked(next) : null;
         buttons.DestroyChildren();
         buttons.With([.. InGameBoosts, nextToUnlock, .. toCome.Skip(1).Select(_ => BoosterSlots.Empty())]);
-        FreeOffers?.Init(playerLevel);
+        FreeOffers?.Init();
     }
 }

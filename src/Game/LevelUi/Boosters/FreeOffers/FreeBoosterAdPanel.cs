@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
@@ -10,13 +11,12 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
 {
     readonly GameContext game;
     readonly LevelContext level;
-    readonly BoosterUnlocks unlocks;
     readonly FreeBoosterPolicy policy;
     Button? offer;
 
-    public FreeBoosterAdPanel(GameContext game, LevelContext level, BoosterUnlocks unlocks)
+    public FreeBoosterAdPanel(GameContext game, LevelContext level)
     {
-        (this.game, this.level, this.unlocks) = (game, level, unlocks);
+        (this.game, this.level) = (game, level);
         policy = new(game.Configs.RewardConfig.AdBoosterConfig, game.UserData, game.ServerTime, game.Clock);
         this.Fill();
     }
@@ -34,10 +34,10 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
         offer?.IsActive = level.Manager.gameStatus is GameState.Playing or GameState.Pause && !level.Boosters.IsArmed;
 
     /// <summary>Decides the offer of an attempt that is about to begin.</summary>
-    internal void Init(int playerLevel)
+    internal void Init()
     {
         Withdraw();
-        if (policy.OfferBooster(unlocks.At(playerLevel), unlocks.At(playerLevel - 1).Count) is { } boosters)
+        if (policy.OfferBooster(NumOfInGameBoostersAvailable(), PrevLevelInGameBoosterUnlocked()) is { } boosters)
             level.Run(OfferBooster(boosters));
         else if (IsAdReady && policy.OfferPowerup() is { } powerups)
             level.Run(OfferPowerup(powerups));
@@ -48,6 +48,13 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
         while (!condition())
             yield return Wait.Seconds(1);
     }
+
+    List<BoostType> NumOfInGameBoostersAvailable() => [.. level.LC.boostsAvailable.Where(BoostTypes.IsInGameBoostType)];
+
+    /// <summary>As the text of the level before lists them, whatever its bar showed.</summary>
+    int PrevLevelInGameBoosterUnlocked() => level.Manager.currentLevel <= 1 ? 0
+        : LevelHeader.Read(game.LocalData.GetLevelTextAsset(level.Manager.currentLevel - 1))
+            .Boosts.Count(BoostTypes.IsInGameBoostType);
 
     IEnumerable<Wait> OfferBooster(BoosterDraw draw)
     {

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 
 namespace Veltrane.Game.LevelUi;
 

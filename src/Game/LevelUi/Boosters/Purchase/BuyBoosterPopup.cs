@@ -25,7 +25,7 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
         : Kit.Dialog(booster.Title, Close,
         [
             Showcase(booster, Kit.Title(Phrase.Plain(Util.Format("x{0}", booster.InstancesOnPurchase)), 104)),
-            Kit.PriceButton(booster.Cost, () => OnActionButton(booster), "strBoosterBuy").Named("Buy"),
+            Kit.Button(Phrase.Of("strBuyCoinsValue", booster.Cost), () => OnActionButton(booster)).Named("Buy"),
             new Row(12,
                 Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
         ]);

@@ -46,7 +46,7 @@ public sealed class PlusNPieces(LevelContext level)
         level.Sounds.PlayOneShot("mechanics/bonus", maxConcurrent: 1);
         level.Manager.Limit += badge.currVal;
         var few = LC.limitType == LIMIT.TIME ? LevelManager.FewSeconds : LevelManager.FewMoves;
-        if (level.Manager.Limit > few && level.Host.Guide.State == CharacterStates.LessMoveTimeReaction)
+        if (level.Manager.Limit > few && level.Host.Guide.MyState == CharacterStates.LessMoveTimeReaction)
             level.Host.Guide.SetState(CharacterStates.Idle);
     }
 

@@ -1,6 +1,4 @@
-using Veltrane.Game.Monetization;
-
-namespace Veltrane.Game.LevelUi;
+namespace Veltrane.Game.Monetization;
 
 /// <summary>One ad for one reward, however often its button is pressed while the ad is starting.</summary>
 sealed class RewardedOffer(IAds ads, string placement)
