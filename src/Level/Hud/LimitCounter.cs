@@ -6,7 +6,7 @@ public sealed class LimitCounter : Slab, IUpdate
     const int FewMoves = 5, FewSeconds = 30;
     const float SecondsBetweenWarnings = 30;
 
-    static readonly SKColor LowLimitColor = 0xffd80000;
+    static readonly SKColor clrLowLimit = 0xffd80000;
 
     readonly LevelContext level;
     readonly Label caption;
@@ -52,7 +52,7 @@ public sealed class LimitCounter : Slab, IUpdate
             ? limit <= FewSeconds && state == GameState.Playing
             : limit <= FewMoves && state != GameState.PreWinAnimations;
         Value.Text = IsTime ? Util.FormatUI("{0:0}:{1:00}", limit / 60, limit % 60) : Util.ToString(limit);
-        Value.Style = IsLow ? normal with { Color = LowLimitColor, Outline = SKColors.White } : normal;
+        Value.Style = IsLow ? normal with { Color = clrLowLimit, Outline = SKColors.White } : normal;
         if (shown is not null && (IsLow || !IsTime || limit > shown))
             Value.Punch(IsLow || limit > shown ? 0.3f : 0.12f);
         shown = limit;

@@ -28,13 +28,7 @@ public sealed class ProgressBarScript : ProgressBar
     public void InitBar(LevelConfig config)
     {
         Value = 0;
-        DestroyChildren();
-        stars.Clear();
-        foreach (var threshold in (long[])[config.star1, config.star2, config.star3])
-        {
-            var percent = config.star3 <= 0 ? 100 : Math.Clamp(100 * threshold / config.star3, 0, 100);
-            stars.Add(Add(Kit.Icon("ui/star-empty", 60).Pin(Anchor.Left, Length * percent / 100)));
-        }
+        PrepareStars(config);
     }
 
     public void UpdateDisplay(float fraction) => GlideTo(fraction);
@@ -46,5 +40,16 @@ public sealed class ProgressBarScript : ProgressBar
         mark.Picture = "ui/star";
         mark.Punch(0.9f, 0.6f);
         this.Emit(Sparks, mark.Position);
+    }
+
+    void PrepareStars(LevelConfig config)
+    {
+        DestroyChildren();
+        stars.Clear();
+        foreach (var threshold in (long[])[config.star1, config.star2, config.star3])
+        {
+            var percent = config.star3 <= 0 ? 100 : Math.Clamp(100 * threshold / config.star3, 0, 100);
+            stars.Add(Add(Kit.Icon("ui/star-empty", 60).Pin(Anchor.Left, Length * percent / 100)));
+        }
     }
 }

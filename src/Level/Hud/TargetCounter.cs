@@ -35,8 +35,12 @@ public sealed class TargetCounter : Widget, IUpdate
 
     public void Update()
     {
-        if (Left == prevCount)
-            return;
+        if (Left != prevCount)
+            Highlight();
+    }
+
+    void Highlight()
+    {
         prevCount = Left;
         var (rest, swollen) = (level.Tuning.targetHighlightScaleStart, level.Tuning.tartetHighlightScaleEnd);
         pulse?.Stop();

@@ -12,7 +12,7 @@ public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) :
 public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(game) where TArgs : RewardArgs
 {
     const int TilesPerRow = 4;
-    const float TimeToReachPanel = 0.3f, WaitTime = 0.1f, WaitTimeBetweenItems = 0.1f, FadeSeconds = 0.1f;
+    const float timeToReachPanel = 0.3f, waitTime = 0.1f, waitTimeBetweenItems = 0.1f, FadeSeconds = 0.1f;
 
     static readonly ParticleStyle Confetti = new("fx/confetti", "fx/star")
     {
@@ -95,7 +95,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         if (!awaitsTap)
             return;
         awaitsTap = prompt.IsActive = false;
-        this.Run(FlyOut());
+        this.Run(StayStateComplete());
     }
 
     string? PictureOf(RewardEntry entry) => RewardTile.PictureOf(entry, Game.Configs.BoosterConfig);
@@ -113,16 +113,16 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         foreach (var (_, tile) in tiles)
         {
             tile.Position = tile.Parent!.ToLocal(giver.ScreenPosition);
-            tile.MoveTo(tile.Home, TimeToReachPanel).Eased(Ease.OutBack);
-            tile.ScaleTo(1, TimeToReachPanel).Eased(Ease.OutBack);
+            tile.MoveTo(tile.Home, timeToReachPanel).Eased(Ease.OutBack);
+            tile.ScaleTo(1, timeToReachPanel).Eased(Ease.OutBack);
             Game.Sounds.PlayOneShot("ui/cardsCollected");
-            yield return Wait.RealSeconds(WaitTime);
+            yield return Wait.RealSeconds(waitTime);
         }
-        yield return Wait.For(prompt.ScaleTo(1, TimeToReachPanel).Eased(Ease.OutBack));
+        yield return Wait.For(prompt.ScaleTo(1, timeToReachPanel).Eased(Ease.OutBack));
         awaitsTap = true;
     }
 
-    IEnumerable<Wait> FlyOut()
+    IEnumerable<Wait> StayStateComplete()
     {
         Leave();
         banner.ScaleTo(0, 0.2f).Eased(Ease.InBack);
@@ -132,7 +132,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         {
             flights.Fly(entry, tile.ScreenPosition, () => rewardCollectionDone++);
             tile.ScaleTo(0, 0.2f).Eased(Ease.InBack);
-            yield return Wait.RealSeconds(WaitTimeBetweenItems);
+            yield return Wait.RealSeconds(waitTimeBetweenItems);
         }
         yield return Wait.Until(() => rewardCollectionDone >= tiles.Count);
         Close();
