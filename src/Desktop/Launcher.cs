@@ -16,7 +16,7 @@ static class Launcher
         using var folder = DataFolder.Open(options.DataDir);
         var assets = new Assets(ContentFolder.BuiltIn);
         var icon = Task.Run(() => assets.Art.Find("app/icon"));
-        icon.ContinueWith(_ => assets.Art.Warm(App.FirstArt));
+        _ = App.Warm(assets);
 
         using var window = new GameWindow(options.Renderer);
         var log = new Log();
@@ -26,6 +26,7 @@ static class Launcher
             ? new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log)
             : null;
         var stage = game?.Stage ?? new Stage(assets, log, seed);
+        stage.PaintsInBackground = true;
         window.Fit(stage.Screen);
         if (game is not null)
         {

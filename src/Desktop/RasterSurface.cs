@@ -21,8 +21,7 @@ sealed unsafe class RasterSurface(SDL_Window* window) : ISurface
             bitmap = new SKBitmap(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
         }
 
-        using (var canvas = new SKCanvas(bitmap))
-            stage.Draw(canvas);
+        stage.Draw(bitmap!);
 
         var pixels = Wrap(bitmap!, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
         SDL_BlitSurface(pixels, null, SDL_GetWindowSurface(window), null);

@@ -7,4 +7,5 @@ return new RootCommand("Plays and checks Tumblefair without a window.")
     PlayVerb.Create(),
     ShotsVerb.Create(),
     MonkeyVerb.Create(),
+    BenchVerb.Create(),
 }.Parse(args).Invoke();

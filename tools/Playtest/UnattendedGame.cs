@@ -60,6 +60,9 @@ public class UnattendedGame : IDisposable
 
     public Puppet Puppet { get; private set; }
 
+    /// <summary>Called after each step of <see cref="Puppet"/>, to draw it.</summary>
+    public Action? AfterStep { get; set; }
+
     public FakeTimeProvider Clock { get; }
 
     public DataFolder Folder { get; }
@@ -103,6 +106,6 @@ public class UnattendedGame : IDisposable
         };
         setup.Prepare?.Invoke(game);
         game.Start();
-        return (game, new(game.Stage, () => Clock.Advance(OneStep)));
+        return (game, new(game.Stage, () => Clock.Advance(OneStep), () => AfterStep?.Invoke()));
     }
 }

@@ -38,7 +38,7 @@ public sealed class Playback
         set => FadeTo(value, 0);
     }
 
-    internal Task<float[]>? Samples { get; set; }
+    internal Task<short[]>? Samples { get; set; }
 
     public void FadeTo(float target, float seconds)
     {
@@ -56,7 +56,7 @@ public sealed class Playback
     }
 
     /// <summary>Adds the next stretch to <paramref name="output"/>; false once nothing is left to hear.</summary>
-    internal bool MixInto(Span<float> output, float[] samples, float groupVolume)
+    internal bool MixInto(Span<float> output, short[] samples, float groupVolume)
     {
         var frames = samples.Length / 2;
         var repeats = Kind != PlaybackKind.OneShot;
@@ -71,8 +71,8 @@ public sealed class Playback
             var frame = (int)position;
             var (here, next, between) = (2 * frame, 2 * ((frame + 1) % frames), (float)(position - frame));
             level += Math.Clamp(target - level, -fade, fade);
-            output[i] += level * float.Lerp(samples[here], samples[next], between);
-            output[i + 1] += level * float.Lerp(samples[here + 1], samples[next + 1], between);
+            output[i] += level / SoundBank.FullScale * float.Lerp(samples[here], samples[next], between);
+            output[i + 1] += level / SoundBank.FullScale * float.Lerp(samples[here + 1], samples[next + 1], between);
             position += Pitch;
             if (repeats && position >= frames)
                 position %= frames;

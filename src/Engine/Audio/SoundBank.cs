@@ -9,20 +9,23 @@ namespace Veltrane.Engine;
 /// </summary>
 public sealed class SoundBank(ContentFolder content)
 {
+    /// <summary>The sample that stands for 1.</summary>
+    public const float FullScale = short.MaxValue;
+
     const string Folder = "sounds/";
     const string Extension = ".json";
 
     readonly Lazy<FrozenSet<string>> names = new(() =>
         content.List(Folder, "*" + Extension).Select(file => file[Folder.Length..^Extension.Length]).ToFrozenSet());
 
-    readonly ConcurrentDictionary<string, Lazy<Task<float[]>>> rendered = new();
+    readonly ConcurrentDictionary<string, Lazy<Task<short[]>>> rendered = new();
 
     public IReadOnlyCollection<string> Names => names.Value;
 
     public bool Exists(string name) => names.Value.Contains(name);
 
-    /// <summary>The sound as interleaved stereo. The task fails when the recipe is missing or cannot be read.</summary>
-    public Task<float[]> Load(string name) => rendered.GetOrAdd(name, _ => new(() => Task.Run(() => Render(name)))).Value;
+    /// <summary>The sound as interleaved 16-bit stereo. The task fails when the recipe is missing or cannot be read.</summary>
+    public Task<short[]> Load(string name) => rendered.GetOrAdd(name, _ => new(() => Task.Run(() => Render(name)))).Value;
 
     /// <summary>Renders everything in the background, one sound at a time. Bad recipes are reported when played.</summary>
     public Task Warm() => Task.Run(async () =>
@@ -31,9 +34,9 @@ public sealed class SoundBank(ContentFolder content)
             await ((Task)Load(name)).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     });
 
-    float[] Render(string name)
+    short[] Render(string name)
     {
         var text = content.ReadText(Folder + name + Extension) ?? throw new FileNotFoundException($"No sound \"{name}\".");
-        return Synthesiser.Render(SoundRecipe.Parse(text));
+        return Array.ConvertAll(Synthesiser.Render(SoundRecipe.Parse(text)), sample => (short)MathF.Round(sample * FullScale));
     }
 }

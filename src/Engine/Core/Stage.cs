@@ -63,6 +63,12 @@ public sealed class Stage
     /// <summary>The parent and routine owner of whatever outlives scenes.</summary>
     public Node Persistent { get; }
 
+    /// <summary>
+    /// For a stage that is drawn frame after frame: art that is needed at a new size is painted on other threads, and another
+    /// size stands in meanwhile. Otherwise every picture of the stage is exact, however long it takes.
+    /// </summary>
+    public bool PaintsInBackground { get; set; }
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set when the game asks to be closed; the stage's owner then calls <see cref="Quit"/>.</summary>
@@ -107,7 +113,14 @@ public sealed class Stage
     }
 
     /// <summary>Paints the world on a canvas of <see cref="Screen.Pixels"/> pixels. It changes nothing.</summary>
-    public void Draw(SKCanvas canvas) => drawList.Draw(canvas);
+    public void Draw(SKCanvas canvas) => drawList.Draw(canvas, null);
+
+    /// <summary>Paints the world on a bitmap: the same picture as through a canvas of it, and much sooner.</summary>
+    public void Draw(SKBitmap bitmap)
+    {
+        using var canvas = new SKCanvas(bitmap);
+        drawList.Draw(canvas, Blitter.CanDrawOn(bitmap) ? new Blitter(bitmap) : null);
+    }
 
     /// <summary>The frontmost shown node of a kind that contains a point of the screen.</summary>
     public T? Pick<T>(Vector2 point, Func<T, bool>? accept = null) where T : class, IPickable => drawList.Pick(point, accept);

@@ -14,9 +14,9 @@ public interface IArtwork
 }
 
 /// <summary>One SVG file, parsed.</summary>
-public sealed class Picture(SKSvg svg) : IArtwork
+public sealed class Picture(SKPicture drawing) : IArtwork
 {
-    public Vector2 Size { get; } = new(svg.Picture!.CullRect.Width, svg.Picture.CullRect.Height);
+    public Vector2 Size { get; } = new(drawing.CullRect.Width, drawing.CullRect.Height);
 
     /// <summary>The largest size of this picture's shape that fits a box.</summary>
     public Vector2 FittedIn(Vector2 box) => Size * MathF.Min(box.X / Size.X, box.Y / Size.Y);
@@ -24,7 +24,7 @@ public sealed class Picture(SKSvg svg) : IArtwork
     public void Paint(SKCanvas canvas, Vector2 size)
     {
         canvas.Scale(size.X / Size.X, size.Y / Size.Y);
-        canvas.DrawPicture(svg.Picture);
+        canvas.DrawPicture(drawing);
     }
 }
 
@@ -61,8 +61,8 @@ public sealed class ArtLibrary(ContentFolder content)
             return null;
         try
         {
-            var svg = new SKSvg();
-            return svg.FromSvg(text) is { CullRect: { Width: > 0, Height: > 0 } } ? new Picture(svg) : null;
+            // Only the drawing is kept: the document behind it is many times larger.
+            return new SKSvg().FromSvg(text) is { CullRect: { Width: > 0, Height: > 0 } } drawing ? new Picture(drawing) : null;
         }
         catch (System.Xml.XmlException)
         {

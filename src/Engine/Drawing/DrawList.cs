@@ -14,9 +14,10 @@ sealed class DrawList(Stage stage)
     readonly List<long> sortKeys = [];
     Painter? painter;
 
-    public void Draw(SKCanvas canvas)
+    public void Draw(SKCanvas canvas, Blitter? blitter)
     {
         painter ??= new Painter(stage);
+        painter.BeginFrame(canvas, blitter);
         var screen = stage.Screen;
         var toPixels = Matrix3x2.CreateTranslation(screen.Size / 2) * Matrix3x2.CreateScale(screen.PixelsPerUnit);
         Collect(forPicking: false);
@@ -33,9 +34,10 @@ sealed class DrawList(Stage stage)
                 canvas.Save();
                 if ((clip = entry.Clip) is { } area)
                     canvas.ClipRect(Bounds(area, toPixels));
+                blitter?.ClipTo(canvas.DeviceClipBounds);
             }
 
-            painter.Begin(canvas, entry.Matrix * toPixels, entry.Zoom * screen.PixelsPerUnit, entry.Color);
+            painter.Begin(entry.Matrix * toPixels, entry.Zoom * screen.PixelsPerUnit, entry.Color);
             stage.Guard((entry.Node, Painter: painter), static it => it.Node.Draw(it.Painter));
         }
 

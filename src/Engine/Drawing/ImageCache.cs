@@ -1,65 +1,120 @@
 namespace Veltrane.Engine;
 
-/// <summary>Keeps artworks rasterised at the sizes they are shown at, and lets go of the longest unused beyond a budget.</summary>
+/// <summary>Keeps artworks rasterised at the sizes they are shown at, and lets go of those that are shown no more.</summary>
 sealed class ImageCache
 {
     const long BudgetBytes = 64 << 20;
     const int LargestSide = 4096;
 
-    readonly record struct ImageKey(IArtwork Artwork, int Width, int Height);
+    /// <summary>A picture comes back, and is kept within the budget. A score or a board that has gone this long will not.</summary>
+    const int FramesKept = 300, FramesBetweenSweeps = 30;
 
-    sealed class Entry(SKImage image)
+    /// <summary>The sizes that one artwork has, and the one that is being painted.</summary>
+    sealed class Sizes : List<Raster>
     {
-        public SKImage Image { get; } = image;
+        public Task<Raster>? Coming { get; set; }
 
-        public long Bytes { get; } = 4L * image.Width * image.Height;
-
-        public long LastUsed { get; set; }
+        public long LastAsked { get; set; }
     }
 
-    readonly Dictionary<ImageKey, Entry> entries = [];
+    readonly Dictionary<IArtwork, Sizes> artworks = [];
     long bytes;
     long frame;
 
-    public SKImage Get(IArtwork artwork, Vector2 size, float pixelsPerUnit)
+    /// <summary>The artwork at exactly this size, painted now if need be.</summary>
+    public Raster Get(IArtwork artwork, Vector2 size, float pixelsPerUnit)
     {
-        var key = new ImageKey(artwork, Side(size.X * pixelsPerUnit), Side(size.Y * pixelsPerUnit));
-        if (!entries.TryGetValue(key, out var entry))
-        {
-            entries[key] = entry = new Entry(Rasterise(key, size));
-            bytes += entry.Bytes;
-        }
-
-        entry.LastUsed = frame;
-        return entry.Image;
+        var (sizes, pixels) = (SizesOf(artwork), PixelsOf(size, pixelsPerUnit));
+        var raster = Nearest(sizes, pixels);
+        return Use(raster?.Size == pixels ? raster : Keep(sizes, new(artwork, size, pixels)));
     }
+
+    /// <summary>The nearest size there is, if any, while the right one is painted on another thread.</summary>
+    public Raster? GetSoon(IArtwork artwork, Vector2 size, float pixelsPerUnit)
+    {
+        var (sizes, pixels) = (SizesOf(artwork), PixelsOf(size, pixelsPerUnit));
+        var raster = Nearest(sizes, pixels);
+        // One at a time, so that a window being dragged larger does not queue up every size it passes through.
+        if (raster?.Size != pixels)
+            sizes.Coming ??= Begin(artwork, size, pixels);
+        return raster is null ? null : Use(raster);
+    }
+
+    public bool HasAnySizeOf(IArtwork artwork) => SizesOf(artwork).Count > 0;
 
     public void EndFrame()
     {
-        if (bytes > BudgetBytes)
-            Trim();
-        frame++;
+        if (++frame % FramesBetweenSweeps == 0)
+            Drop(static (artwork, age) => artwork is not Picture && age > FramesKept);
+        for (var oldest = 64 * FramesKept; bytes > BudgetBytes && oldest > 0; oldest /= 2)
+            DropOlderThan(oldest);
     }
 
-    static int Side(float pixels) => (int)Math.Clamp(MathF.Round(pixels), 1, LargestSide);
+    static Task<Raster> Begin(IArtwork artwork, Vector2 size, SKSizeI pixels) => Task.Run(() => new Raster(artwork, size, pixels));
 
-    static SKImage Rasterise(ImageKey key, Vector2 size)
+    static SKSizeI PixelsOf(Vector2 size, float pixelsPerUnit)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(key.Width, key.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        surface.Canvas.Scale(key.Width / size.X, key.Height / size.Y);
-        key.Artwork.Paint(surface.Canvas, size);
-        return surface.Snapshot();
+        var pixels = Vector2.Clamp(Vector2.Round(size * pixelsPerUnit), Vector2.One, new(LargestSide));
+        return new((int)pixels.X, (int)pixels.Y);
     }
 
-    void Trim()
+    static Raster? Nearest(Sizes sizes, SKSizeI pixels)
     {
-        foreach (var (key, entry) in entries.OrderBy(pair => pair.Value.LastUsed).ToList())
+        var (nearest, least) = ((Raster?)null, int.MaxValue);
+        foreach (var raster in sizes)
         {
-            if (bytes <= BudgetBytes * 3 / 4 || entry.LastUsed == frame)
-                return;
-            entries.Remove(key);
-            bytes -= entry.Bytes;
-            entry.Image.Dispose();
+            var distance = Math.Abs(raster.Size.Width - pixels.Width) + Math.Abs(raster.Size.Height - pixels.Height);
+            if (distance < least)
+                (nearest, least) = (raster, distance);
+        }
+
+        return nearest;
+    }
+
+    Sizes SizesOf(IArtwork artwork)
+    {
+        if (!artworks.TryGetValue(artwork, out var sizes))
+            artworks[artwork] = sizes = [];
+        sizes.LastAsked = frame;
+        if (sizes.Coming is { IsCompleted: true } painted)
+        {
+            sizes.Coming = null;
+            Use(Keep(sizes, painted.GetAwaiter().GetResult()));
+        }
+
+        return sizes;
+    }
+
+    Raster Keep(Sizes sizes, Raster raster)
+    {
+        sizes.Add(raster);
+        bytes += raster.Bytes;
+        return raster;
+    }
+
+    Raster Use(Raster raster)
+    {
+        raster.LastUsed = frame;
+        return raster;
+    }
+
+    void DropOlderThan(int frames) => Drop((_, age) => age > frames);
+
+    void Drop(Func<IArtwork, long, bool> isStale)
+    {
+        foreach (var (artwork, sizes) in artworks)
+        {
+            for (var i = sizes.Count - 1; i >= 0; i--)
+            {
+                if (!isStale(artwork, frame - sizes[i].LastUsed))
+                    continue;
+                bytes -= sizes[i].Bytes;
+                sizes[i].Dispose();
+                sizes.RemoveAt(i);
+            }
+
+            if (sizes.Count == 0 && isStale(artwork, frame - sizes.LastAsked))
+                artworks.Remove(artwork);
         }
     }
 }

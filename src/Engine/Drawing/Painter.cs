@@ -13,6 +13,7 @@ public sealed class Painter
     readonly SKPaint imagePaint = new();
     readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     SKCanvas canvas = null!;
+    Blitter? blitter;
     Matrix3x2 matrix;
     bool canvasHasMatrix;
 
@@ -60,8 +61,9 @@ public sealed class Painter
     {
         if (size.X <= 0 || size.Y <= 0)
             return;
-        var image = images.Get(artwork, size, PixelsPerUnit);
-        var pixels = new Vector2(image.Width, image.Height);
+        if (RasterOf(artwork, size, scale ?? Vector2.One) is not { } image)
+            return;
+        var pixels = new Vector2(image.Size.Width, image.Size.Height);
         var local = Matrix3x2.CreateTranslation(-pixels / 2) * Matrix3x2.CreateScale(size / pixels * (scale ?? Vector2.One));
         if (rotation != 0)
             local *= Matrix3x2.CreateRotation(float.DegreesToRadians(rotation));
@@ -76,7 +78,7 @@ public sealed class Painter
     /// <param name="area">Where it goes.</param>
     public void NineSlice(IArtwork artwork, Vector2 size, Vector2 border, SKRect area)
     {
-        var image = images.Get(artwork, size, PixelsPerUnit);
+        var image = images.Get(artwork, size, PixelsPerUnit).Image;
         var x = Math.Min((int)(border.X * PixelsPerUnit), (image.Width - 1) / 2);
         var y = Math.Min((int)(border.Y * PixelsPerUnit), (image.Height - 1) / 2);
         var k = PixelsPerUnit;
@@ -95,22 +97,48 @@ public sealed class Painter
     /// <summary>A shared paint for round-ended lines on <see cref="Canvas"/>; good until the next call.</summary>
     public SKPaint Stroke(SKColor color, float width) => ShapePaint(color, SKPaintStyle.Stroke, width);
 
-    internal void Begin(SKCanvas target, Matrix3x2 toPixels, float pixelsPerUnit, SKColor color)
+    internal void BeginFrame(SKCanvas target, Blitter? direct) => (canvas, blitter) = (target, direct);
+
+    internal void Begin(Matrix3x2 toPixels, float pixelsPerUnit, SKColor color)
     {
-        (canvas, matrix, canvasHasMatrix) = (target, toPixels, false);
+        (matrix, canvasHasMatrix) = (toPixels, false);
         (PixelsPerUnit, Color, IsAdditive) = (pixelsPerUnit, color, false);
     }
 
     internal void EndFrame() => images.EndFrame();
 
+    // Nobody misses, for a frame or two, a glow or something that is only just fading or popping in.
+    Raster? RasterOf(IArtwork artwork, Vector2 size, Vector2 scale)
+    {
+        var shareOfArea = MathF.Abs(matrix.GetDeterminant() * scale.X * scale.Y) / (PixelsPerUnit * PixelsPerUnit);
+        var canWait = IsAdditive || Color.Alpha * shareOfArea < 160;
+        return stage.PaintsInBackground && (canWait || images.HasAnySizeOf(artwork))
+            ? images.GetSoon(artwork, size, PixelsPerUnit)
+            : images.Get(artwork, size, PixelsPerUnit);
+    }
+
     // An image shown at its own size lands on whole pixels: it stays sharp, and copying is much faster than filtering.
-    void DrawImage(SKImage image, Matrix3x2 toPixels)
+    void DrawImage(Raster image, Matrix3x2 toPixels)
     {
         var isOwnSize = toPixels is { M12: 0, M21: 0 }
-            && MathF.Abs(toPixels.M11 - 1) * image.Width <= 0.51f
-            && MathF.Abs(toPixels.M22 - 1) * image.Height <= 0.51f;
-        SetCanvasMatrix(isOwnSize ? Matrix3x2.CreateTranslation(Vector2.Round(toPixels.Translation + new Vector2(0.01f))) : toPixels);
-        canvas.DrawImage(image, 0, 0, isOwnSize ? Exact : Smooth, ImagePaint());
+            && MathF.Abs(toPixels.M11 - 1) * image.Size.Width <= 0.51f
+            && MathF.Abs(toPixels.M22 - 1) * image.Size.Height <= 0.51f;
+        if (isOwnSize)
+            toPixels = Matrix3x2.CreateTranslation(Vector2.Round(toPixels.Translation + new Vector2(0.01f)));
+
+        if (blitter is null || image.Size is { Width: 1 } or { Height: 1 })
+        {
+            SetCanvasMatrix(toPixels);
+            canvas.DrawImage(image.Image, 0, 0, isOwnSize ? Exact : Smooth, ImagePaint());
+        }
+        else if (isOwnSize)
+        {
+            blitter.Copy(image, toPixels.Translation, Color, IsAdditive);
+        }
+        else
+        {
+            blitter.Transform(image, toPixels, Color, IsAdditive);
+        }
     }
 
     void SetCanvasMatrix(Matrix3x2 m)

@@ -3,7 +3,8 @@ namespace Veltrane.Engine;
 /// <summary>Plays a stage without a window: steps it, taps it and draws it. For tests and tools.</summary>
 /// <param name="stage">The stage to play.</param>
 /// <param name="beforeStep">Called before each step, to move a fake wall clock along.</param>
-public sealed class Puppet(Stage stage, Action? beforeStep = null)
+/// <param name="afterStep">Called after each step, to draw it.</param>
+public sealed class Puppet(Stage stage, Action? beforeStep = null, Action? afterStep = null)
 {
     public Stage Stage { get; } = stage;
 
@@ -13,6 +14,7 @@ public sealed class Puppet(Stage stage, Action? beforeStep = null)
         {
             beforeStep?.Invoke();
             Stage.Step();
+            afterStep?.Invoke();
         }
 
         return this;
@@ -84,8 +86,7 @@ public sealed class Puppet(Stage stage, Action? beforeStep = null)
     public SKBitmap Snapshot()
     {
         var bitmap = new SKBitmap(Stage.Screen.Pixels.Width, Stage.Screen.Pixels.Height);
-        using var canvas = new SKCanvas(bitmap);
-        Stage.Draw(canvas);
+        Stage.Draw(bitmap);
         return bitmap;
     }
 

@@ -11,7 +11,7 @@ public class SynthesiserTests
         Assert.Contains("music/home", bank.Names);
         Assert.All(bank.Names, name =>
         {
-            var samples = bank.Load(name).GetAwaiter().GetResult();
+            var samples = Array.ConvertAll(bank.Load(name).GetAwaiter().GetResult(), sample => sample / SoundBank.FullScale);
             var recipe = SoundRecipe.Parse(ContentFolder.BuiltIn.ReadText($"sounds/{name}.json")!);
             var tenths = samples.Chunk(2 * Mixer.SampleRate / 10).Select(tenth => tenth.Average(sample => sample * sample));
 

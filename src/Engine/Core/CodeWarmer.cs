@@ -1,0 +1,26 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Veltrane.Engine;
+
+/// <summary>Has code compiled ahead of its first use, which would otherwise hold up the frame in which it is first needed.</summary>
+public static class CodeWarmer
+{
+    const BindingFlags Declared = BindingFlags.DeclaredOnly
+        | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>Takes seconds: call it on another thread. Generic code is left out, as its type arguments are not known.</summary>
+    public static void Warm(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes().Where(type => !type.ContainsGenericParameters))
+        {
+            foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)).Where(IsWorthIt))
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+    }
+
+    // Every record can print itself, and next to none is asked to.
+    static bool IsWorthIt(MethodBase method) =>
+        method is { IsAbstract: false, ContainsGenericParameters: false, Name: not ("PrintMembers" or nameof(ToString)) }
+        && method.MethodImplementationFlags is var flags && !flags.HasFlag(MethodImplAttributes.Runtime);
+}

@@ -1,0 +1,170 @@
+using System.Runtime.CompilerServices;
+
+namespace Veltrane.Engine;
+
+/// <summary>
+/// Draws images straight into a bitmap, several pixels at a time. Without a graphics card Skia takes ten times as long over
+/// an image that is turned, tinted or added, and effects are made of little else.
+/// </summary>
+sealed unsafe class Blitter(SKBitmap target)
+{
+    // The first frames must be as quick as the rest, so these loops do not wait for the runtime to find them hot.
+    const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
+    /// <summary>How many pixels of a row are sampled in one go. A multiple of any vector's length.</summary>
+    const int Batch = 256;
+
+    readonly uint* pixels = (uint*)target.GetPixels();
+    readonly int stride = target.RowBytes / sizeof(uint);
+    readonly SKRectI bounds = target.Info.Rect;
+    SKRectI clip = target.Info.Rect;
+
+    static int Lanes => Vector<uint>.Count;
+
+    /// <summary>Whether the bitmap is laid out as rasters are, on a processor with vectors.</summary>
+    public static bool CanDrawOn(SKBitmap bitmap) => Vector.IsHardwareAccelerated
+        && SKImageInfo.PlatformColorType == SKColorType.Bgra8888
+        && bitmap is { ColorType: SKColorType.Bgra8888, AlphaType: SKAlphaType.Premul };
+
+    public void ClipTo(SKRectI area) => clip = SKRectI.Intersect(bounds, area);
+
+    /// <summary>Draws an image pixel for pixel, with its top left corner at a point.</summary>
+    [MethodImpl(Hot)]
+    public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
+    {
+        var area = Visible(corner, corner + new Vector2(image.Size.Width, image.Size.Height));
+        var (tint, width) = (Channels.WeightsOf(color), area.Width);
+        var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            var from = (uint*)image.Pixels + (y - (int)corner.Y) * image.Size.Width + (area.Left - (int)corner.X);
+            var to = pixels + y * stride + area.Left;
+            if (covers)
+                new Span<uint>(from, width).CopyTo(new Span<uint>(to, width));
+            else
+                Blend(from, to, width, tint, isAdditive);
+        }
+
+        GC.KeepAlive(image);
+    }
+
+    /// <summary>Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it.</summary>
+    [MethodImpl(Hot)]
+    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive)
+    {
+        if (!Matrix3x2.Invert(toPixels, out var toImage))
+            return;
+        var size = new Vector2(image.Size.Width, image.Size.Height);
+        var middle = Vector2.Transform(size / 2, toPixels);
+        var reach = (Vector2.Abs(toPixels.X) * size.X + Vector2.Abs(toPixels.Y) * size.Y) / 2;
+        var area = Visible(middle - reach, middle + reach);
+        var (tint, step) = (Channels.WeightsOf(color), toImage.X);
+        var sampled = stackalloc uint[Batch];
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            var start = Vector2.Transform(new Vector2(area.Left + 0.5f, y + 0.5f), toImage);
+            var (first, end) = (0, area.Width);
+            Narrow(ref first, ref end, start.X, step.X, size.X);
+            Narrow(ref first, ref end, start.Y, step.Y, size.Y);
+            for (var x = first; x < end; x += Batch)
+            {
+                var count = Math.Min(Batch, end - x);
+                Sample(image, start + step * x, step, sampled, count);
+                Blend(sampled, pixels + y * stride + area.Left + x, count, tint, isAdditive);
+            }
+        }
+
+        GC.KeepAlive(image);
+    }
+
+    /// <summary>Narrows a run of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Narrow(ref int first, ref int end, float start, float step, float limit)
+    {
+        if (MathF.Abs(step) < 1e-6f)
+        {
+            end = start >= 0 && start < limit ? end : 0;
+            return;
+        }
+
+        var (a, b) = (-start / step, (limit - start) / step);
+        first = Math.Max(first, (int)MathF.Ceiling(step > 0 ? a : b));
+        end = Math.Min(end, (int)MathF.Ceiling(step > 0 ? b : a));
+    }
+
+    /// <summary>Reads an image along a line, mixing the four pixels around each point.</summary>
+    [MethodImpl(Hot), SkipLocalsInit]
+    static void Sample(Raster image, Vector2 start, Vector2 step, uint* sampled, int count)
+    {
+        var places = stackalloc int[Batch];
+        var across = stackalloc int[Batch];
+        var down = stackalloc int[Batch];
+        var upper = stackalloc ulong[Batch];
+        var lower = stackalloc ulong[Batch];
+        var (width, height) = (image.Size.Width, image.Size.Height);
+        for (var i = 0; i < count; i += Lanes)
+        {
+            var along = Vector<float>.Indices + new Vector<float>(i);
+            var (x, y) = (Fixed(along, start.X, step.X, width), Fixed(along, start.Y, step.Y, height));
+            ((y >> 8) * width + (x >> 8)).Store(places + i);
+            (x & new Vector<int>(0xFF)).Store(across + i);
+            (y & new Vector<int>(0xFF)).Store(down + i);
+        }
+
+        var row = (uint*)image.Pixels;
+        var nextRow = row + width;
+        for (nint i = 0; i < count; i++)
+        {
+            nint place = places[i];
+            upper[i] = *(ulong*)(row + place);
+            lower[i] = *(ulong*)(nextRow + place);
+        }
+
+        for (var i = 0; i < count; i += Lanes)
+        {
+            var weight = Channels.Paired(Vector.Load((uint*)across + i));
+            Channels.Lerp(Between(upper + i, weight), Between(lower + i, weight), Channels.Paired(Vector.Load((uint*)down + i)))
+                .Pack().Store(sampled + i);
+        }
+    }
+
+    /// <summary>Coordinates in 256ths of a pixel, kept so far inside the image that each has a pixel after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector<int> Fixed(Vector<float> along, float start, float step, int side) => Vector.Clamp(
+        Vector.ConvertToInt32Native(along * (step * 256) + new Vector<float>((start - 0.5f) * 256 + 0.5f)),
+        Vector<int>.Zero,
+        new Vector<int>((side - 1) * 256 - 1));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Channels Between(ulong* pairs, Vector<ushort> weight)
+    {
+        var (some, others) = (Vector.Load(pairs), Vector.Load(pairs + Lanes / 2));
+        return Channels.Lerp(Channels.Of(Vector.Narrow(some, others)), Channels.Of(Vector.Narrow(some >> 32, others >> 32)), weight);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Blend(uint* from, uint* to, int count, Channels tint, bool isAdditive)
+    {
+        var i = 0;
+        for (; i + Lanes <= count; i += Lanes)
+        {
+            var front = Vector.Load(from + i);
+            if (front != Vector<uint>.Zero)
+                Channels.Of(front).Times(tint).Onto(Vector.Load(to + i), isAdditive).Store(to + i);
+        }
+
+        for (; i < count; i++)
+        {
+            if (from[i] != 0)
+                to[i] = Channels.Of(new(from[i])).Times(tint).Onto(new(to[i]), isAdditive)[0];
+        }
+    }
+
+    SKRectI Visible(Vector2 from, Vector2 to)
+    {
+        var area = new SKRectI(
+            Math.Max(clip.Left, (int)MathF.Floor(from.X)), Math.Max(clip.Top, (int)MathF.Floor(from.Y)),
+            Math.Min(clip.Right, (int)MathF.Ceiling(to.X)), Math.Min(clip.Bottom, (int)MathF.Ceiling(to.Y)));
+        return area.Left < area.Right && area.Top < area.Bottom ? area : default;
+    }
+}

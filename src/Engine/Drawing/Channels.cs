@@ -1,0 +1,58 @@
+using System.Runtime.CompilerServices;
+
+namespace Veltrane.Engine;
+
+/// <summary>
+/// Several premultiplied pixels at once, spread over two vectors so that each channel has sixteen bits to be multiplied in.
+/// </summary>
+/// <param name="Even">Blue and red.</param>
+/// <param name="Odd">Green and alpha.</param>
+readonly record struct Channels(Vector<ushort> Even, Vector<ushort> Odd)
+{
+    /// <summary>The weight that changes nothing.</summary>
+    public const ushort Whole = 256;
+
+    const MethodImplOptions Inline = MethodImplOptions.AggressiveInlining;
+
+    [MethodImpl(Inline)]
+    public static Channels Of(Vector<uint> pixels) =>
+        new(Vector.AsVectorUInt16(pixels) & new Vector<ushort>(0xFF), Vector.AsVectorUInt16(pixels) >> 8);
+
+    /// <summary>The weights that multiply pixels by a colour and its opacity.</summary>
+    public static Channels WeightsOf(SKColor color)
+    {
+        return new(
+            Vector.AsVectorUInt16(new Vector<uint>(Weight(color.Blue) | Weight(color.Red) << 16)),
+            Vector.AsVectorUInt16(new Vector<uint>(Weight(color.Green) | Weight(255) << 16)));
+
+        uint Weight(byte channel) => (uint)(channel * color.Alpha * Whole + 255 * 255 / 2) / (255 * 255);
+    }
+
+    /// <summary>Gives both halves of each pixel the weight that its lower half has.</summary>
+    [MethodImpl(Inline)]
+    public static Vector<ushort> Paired(Vector<uint> weights) => Vector.AsVectorUInt16(weights | weights << 16);
+
+    [MethodImpl(Inline)]
+    public static Channels Lerp(Channels from, Channels to, Vector<ushort> weight) => new(
+        ((from.Even << 8) + (to.Even - from.Even) * weight) >> 8,
+        ((from.Odd << 8) + (to.Odd - from.Odd) * weight) >> 8);
+
+    [MethodImpl(Inline)]
+    public Channels Times(Channels weights) => new((Even * weights.Even) >> 8, (Odd * weights.Odd) >> 8);
+
+    [MethodImpl(Inline)]
+    public Vector<uint> Pack() => Vector.AsVectorUInt32(Even | Odd << 8);
+
+    /// <summary>These pixels in front of others, or added to them as light.</summary>
+    [MethodImpl(Inline)]
+    public Vector<uint> Onto(Vector<uint> behind, bool isAdditive)
+    {
+        if (!isAdditive)
+        {
+            var clear = new Vector<ushort>(Whole) - Paired(Vector.AsVectorUInt32(Odd) >> 16);
+            behind = Of(behind).Times(new(clear, clear)).Pack();
+        }
+
+        return Vector.AsVectorUInt32(Vector.AddSaturate(Vector.AsVectorByte(Pack()), Vector.AsVectorByte(behind)));
+    }
+}

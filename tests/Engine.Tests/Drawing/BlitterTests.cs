@@ -1,0 +1,75 @@
+namespace Veltrane.Engine.Tests;
+
+/// <summary>A stage drawn straight into a bitmap must look as it does through Skia, which draws it on a graphics card.</summary>
+public class BlitterTests : StageTest
+{
+    [Theory]
+    [InlineData(0, 0, 1, 1, 0xffffffff, false)]
+    [InlineData(-520, 0, 1, 1, 0x90ff8020, false)]
+    [InlineData(3, 0, 1, 1, 0xff20c0ff, true)]
+    [InlineData(11, 33, 0.7f, 1.2f, 0xffffffff, false)]
+    [InlineData(500, -90, -1, 1, 0xc040ff80, false)]
+    [InlineData(-300, 200, 6, 5, 0xb0ffd23f, true)]
+    [InlineData(0, 45, 0, 1, 0xffffffff, false)]
+    [InlineData(1e12f, 45, 1, 1, 0xffffffff, false)]
+    public void A_sprite_looks_the_same_either_way(float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        foreach (var (parent, y) in new[] { (Owner, -900), (Owner.Add(new Porthole()), 0) })
+        {
+            parent.Add(new Sprite("fx/star", 302)
+            {
+                Position = new(place, y),
+                Rotation = turn,
+                Scale = new(scaleX, scaleY),
+                Tint = tint,
+                IsAdditive = isAdditive,
+            });
+        }
+
+        using var direct = Puppet.Snapshot();
+        using var expected = new SKBitmap(direct.Info);
+        using (var canvas = new SKCanvas(expected))
+            Stage.Draw(canvas);
+
+        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+    }
+
+    [Fact]
+    public void Painting_in_the_background_shows_the_old_size_until_the_new_one_is_ready()
+    {
+        using var gate = new ManualResetEventSlim(initialState: true);
+        Owner.Add(new SlowSquare(gate));
+        Stage.PaintsInBackground = true;
+        Assert.Equal(SKColors.Red, Middle());
+
+        gate.Reset();
+        Stage.Screen.Resize(1080, 1920);
+        Assert.Equal(SKColors.Red, Middle());
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => Middle() == SKColors.Blue, TimeSpan.FromSeconds(30)));
+
+        SKColor Middle()
+        {
+            using var picture = Puppet.Snapshot();
+            return picture.GetPixel(picture.Width / 2, picture.Height / 2);
+        }
+    }
+
+    sealed class Porthole : Node
+    {
+        protected override SKRect? ChildClip => new(-81, -61, 75, 300);
+    }
+
+    /// <summary>Red when it is painted small, blue when large.</summary>
+    sealed class SlowSquare(ManualResetEventSlim gate) : Node, IArtwork
+    {
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            gate.Wait(TimeSpan.FromSeconds(30));
+            canvas.Clear(canvas.DeviceClipBounds.Width < 100 ? SKColors.Red : SKColors.Blue);
+        }
+
+        protected override void Draw(Painter painter) => painter.Artwork(this, Vector2.Zero, new(100));
+    }
+}

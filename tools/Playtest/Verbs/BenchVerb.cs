@@ -1,0 +1,52 @@
+using System.CommandLine;
+using System.Text.Json;
+
+namespace Veltrane.Playtest;
+
+/// <summary>The verb "bench": how long frames take, or whether memory stays flat.</summary>
+public static class BenchVerb
+{
+    public static Command Create()
+    {
+        var json = new Option<bool>("--json") { Description = "Ends with the results as one line of JSON." };
+        var visits = new Option<int>("--visits") { Description = "Measures memory instead, over so many levels entered and left." };
+        var command = new Command("bench", "Times the frames of a full level against a floor scene.") { json, visits };
+        command.SetAction(given =>
+        {
+            var output = given.InvocationConfiguration.Output;
+            var results = given.GetValue(visits) is > 0 and var count ? ReportMemory(output, count) : ReportFrames(output);
+            if (given.GetValue(json))
+                output.WriteLine(JsonSerializer.Serialize(results, JsonSerializerOptions.Web));
+        });
+        return command;
+    }
+
+    static object ReportFrames(TextWriter output)
+    {
+        using var bench = new FrameBench();
+        var (frames, median, p99, worst, floor, idleBytesPerStep) = bench.Measure();
+        output.WriteLine($"Level {FrameBench.LevelNumber}, {frames} frames stepped and drawn");
+        foreach (var (name, time) in new[] { ("floor scene", floor), ("median", median), ("99th percentile", p99), ("worst", worst) })
+            output.WriteLine($"{name,-16}{time,7:F2} ms{time / floor,7:F2} x");
+        output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest");
+        return new
+        {
+            frameMsMedian = Math.Round(median, 3),
+            frameMsP99 = Math.Round(p99, 3),
+            floorMs = Math.Round(floor, 3),
+            idleBytesPerStep,
+        };
+    }
+
+    static object ReportMemory(TextWriter output, int visits)
+    {
+        var readings = new List<MemoryReading>();
+        output.WriteLine("visits  heap MB  process MB  levels held");
+        foreach (var reading in MemoryBench.Measure(visits))
+        {
+            readings.Add(reading);
+            output.WriteLine($"{reading.Visits,6}{reading.HeapMb,9:F1}{reading.ProcessMb,12:F0}{reading.LevelsHeld,13}");
+        }
+        return readings;
+    }
+}
