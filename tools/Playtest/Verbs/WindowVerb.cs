@@ -1,0 +1,37 @@
+using System.CommandLine;
+using System.ComponentModel;
+
+namespace Veltrane.Playtest;
+
+/// <summary>The verb "window": the real program on a virtual display, played with the mouse.</summary>
+public static class WindowVerb
+{
+    const int Faulty = 1, Misused = 2;
+
+    public static Command Create()
+    {
+        var program = new Argument<FileInfo>("program") { Description = "The game's executable, built for release." };
+        var folder = new Option<DirectoryInfo>("--out") { Description = "The folder for screenshots.", Required = true };
+        var command = new Command("window", "Wins level 1 in the real window and restarts. Needs Xvfb and xdotool.")
+        {
+            program.AcceptExistingOnly(), folder,
+        };
+        command.SetAction(given =>
+        {
+            try
+            {
+                var pictures = Directory.CreateDirectory(given.GetRequiredValue(folder).FullName);
+                using var visit = new FirstVisit(
+                    given.GetRequiredValue(program).FullName, pictures.FullName, given.InvocationConfiguration.Output);
+                visit.Play();
+                return 0;
+            }
+            catch (Exception failure) when (failure is WindowFault or Win32Exception)
+            {
+                given.InvocationConfiguration.Error.WriteLine(failure.Message);
+                return failure is WindowFault ? Faulty : Misused;
+            }
+        });
+        return command;
+    }
+}

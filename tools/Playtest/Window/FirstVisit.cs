@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Veltrane.Playtest;
+
+/// <summary>A stranger's first minutes with the real program: they win level 1, leave, come back and find level 2.</summary>
+/// <param name="program">The game's executable.</param>
+/// <param name="pictures">A folder for a picture of each screen, and of a failure.</param>
+/// <param name="output">Told of each screen as it is reached.</param>
+sealed class FirstVisit(string program, string pictures, TextWriter output) : IDisposable
+{
+    /// <summary>A screen that is still there this long after its answer was not ready for it, and is answered again.</summary>
+    static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(3);
+
+    static readonly TimeSpan LongestStay = TimeSpan.FromMinutes(6);
+
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("tumblefair-visit-");
+    readonly VirtualDisplay display = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly List<string> seen = [];
+    List<Sight>? sights;
+
+    public void Play()
+    {
+        ExpectRefusal("no display", null, "display", "--data-dir", data.FullName);
+        ExpectRefusal("a bad argument", display.Name, "--help", "--renderer", "crayon");
+        // Root may write anywhere, except beneath a file.
+        ExpectRefusal("an unwritable folder", display.Name, "cannot save", "--data-dir", Path.Combine(program, "data"));
+
+        Stay("auto", window =>
+        {
+            PlayUntil(window, Rehearsal.Reward);
+            PlayUntil(window, Rehearsal.Home);
+            ExpectRefusal("a second copy", display.Name, "already", "--data-dir", data.FullName);
+        });
+        Stay("opengl", window => PlayUntil(window, Rehearsal.SecondLevel));
+    }
+
+    public void Dispose()
+    {
+        display.Dispose();
+        data.Delete(recursive: true);
+    }
+
+    void ExpectRefusal(string what, string? displayName, string reason, params string[] arguments)
+    {
+        using var game = new Child(displayName, program, arguments);
+        var (code, errors) = game.AwaitExit();
+        if (code == 0 || errors.Contains('\n') || !errors.Contains(reason))
+            throw new WindowFault($"Given {what}, the game left with code {code}, saying: {errors}");
+        Say($"refuses {what}: {errors}");
+    }
+
+    void Stay(string renderer, Action<RealWindow> play)
+    {
+        using var window = new RealWindow(display, program, "--data-dir", data.FullName, "--renderer", renderer);
+        try
+        {
+            window.AwaitOpening();
+            Say($"opens at {window.Size.Width}x{window.Size.Height} with the renderer \"{renderer}\"");
+            sights ??= Rehearsal.SightsAt(window.Size);
+            seen.Add("");
+            play(window);
+            window.Quit();
+        }
+        catch (WindowFault)
+        {
+            window.SavePng(Path.Combine(pictures, "failure.png"));
+            throw;
+        }
+
+        using var reader = new UnattendedGame(new() { DataPath = data.FullName });
+        if (reader.Game.UserData.CurrentMatchThreeLevel is not 2 and var level)
+            throw new WindowFault($"The save is at level {level}, not 2.");
+        Say("quits, and its save is at level 2");
+    }
+
+    /// <summary>Answers whatever the window shows, so that neither a slow machine nor a lost click matters.</summary>
+    void PlayUntil(RealWindow window, string goal)
+    {
+        for (var deadline = clock.Elapsed + LongestStay; clock.Elapsed < deadline;)
+        {
+            Sight? sight = null;
+            window.Await($"a known screen after \"{seen[^1]}\"", () => (sight = Look()) is not null);
+            if (sight!.Name != seen[^1])
+            {
+                window.SavePng(Path.Combine(pictures, $"{seen.Count:00}-{sight.Name}.png"));
+                seen.Add(sight.Name);
+                Say($"shows {sight.Name}");
+            }
+            if (sight.Name == goal)
+                return;
+            sight.Answer(window);
+            if (sight.Name != Rehearsal.Board)
+                window.TryAwait(() => Look() != sight, AnswerTime);
+        }
+        throw new WindowFault($"The window never got from \"{seen[^1]}\" to \"{goal}\".");
+
+        Sight? Look() => Sight.Recognise(sights!, window.Picture);
+    }
+
+    void Say(string news) => output.WriteLine($"{clock.Elapsed.TotalSeconds,4:0} s  The game {news}");
+}
