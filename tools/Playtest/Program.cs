@@ -8,4 +8,5 @@ return new RootCommand("Plays and checks Tumblefair without a window.")
     ShotsVerb.Create(),
     MonkeyVerb.Create(),
     BenchVerb.Create(),
+    WindowVerb.Create(),
 }.Parse(args).Invoke();

@@ -69,6 +69,8 @@ sealed class BoardReader
     {
         int[] swapped = [.. colors];
         (swapped[from], swapped[to]) = (colors[to], colors[from]);
-        return finder.Find(swapped).Sum(match => match.Cells.Count * (match.Color == GoalColor ? GoalWorth : 1));
+        return finder.Find(swapped).Sum(match => match.cells.Count * (ColorOf(match.cells[0]) == GoalColor ? GoalWorth : 1));
+
+        int ColorOf(Cell cell) => swapped[cell.Row * columns + cell.Col];
     }
 }

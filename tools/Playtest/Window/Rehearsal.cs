@@ -44,7 +44,7 @@ sealed class Rehearsal
 
         // The real board is dealt by chance, so even the first level may be lost once in a long while.
         var offer = twin.RunOut();
-        Press("out-of-moves", (Widget)offer.Find("Close")!);
+        Press("out-of-moves", offer.Subtree().OfType<Dialog>().First().CloseButton);
         Press("retry", (Widget)twin.AwaitPopup(eGamePopups.LEVEL_RETRY).Find("Play")!);
         Puppet.Until(() => twin.Game.LevelScene != scene);
         twin.ReachLevel(withTutorial: true);
