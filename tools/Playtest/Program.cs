@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Veltrane.Playtest;
 
-return new RootCommand("Plays and checks Tumblefair without a window.")
+return new RootCommand("Plays and checks Tumblefair without a player.")
 {
     CheckVerb.Create(),
     PlayVerb.Create(),

@@ -28,6 +28,7 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
 
         Stay("auto", window =>
         {
+            PlayUntil(window, Rehearsal.FirstLesson);
             PlayUntil(window, Rehearsal.Reward);
             PlayUntil(window, Rehearsal.Home);
             ExpectRefusal("a second copy", display.Name, "already", "--data-dir", data.FullName);

@@ -11,7 +11,7 @@ namespace Veltrane.Playtest;
 /// </summary>
 sealed class Rehearsal
 {
-    public const string Title = "title", Home = "home", Board = "board", Reward = "reward", SecondLevel = "level-2";
+    public const string Home = "home", FirstLesson = "lesson-1", Board = "board", Reward = "reward", SecondLevel = "level-2";
 
     const int Moments = 10;
     const float SecondsApart = 0.3f;
@@ -35,7 +35,7 @@ sealed class Rehearsal
     void Walk()
     {
         App.Launch(twin.Game);
-        Press(Title, twin.Await<TitleButtons>().PlayButton);
+        Press("title", twin.Await<TitleButtons>().PlayButton);
         var scene = EnterLevel();
         FollowLesson();
 
