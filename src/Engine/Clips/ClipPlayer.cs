@@ -49,7 +49,9 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
         return this;
     }
 
-    public ClipPlayer Play(string name, Action? then = null, float blend = 0) => Require(name) is { } clip ? Play(clip, then, blend) : this;
+    /// <summary>A missing clip is logged and is over in the next step, so that nothing waits for it for ever.</summary>
+    public ClipPlayer Play(string name, Action? then = null, float blend = 0) =>
+        Play(Require(name) ?? new Clip(name, 0), then, blend);
 
     /// <summary>Plays a clip after the current one; after a loop, when its round is over.</summary>
     public ClipPlayer Queue(Clip clip, float blend = 0)
@@ -124,7 +126,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
             while (nextEvent < clip.Events.Length && clip.Events[nextEvent].Time <= time + StageTime.Tolerance)
             {
                 var fired = clip.Events[nextEvent++];
-                EventFired?.Invoke(fired);
+                rig.Stage.Guard((Listeners: EventFired, Event: fired), static it => it.Listeners?.Invoke(it.Event));
                 if (run != thisRun)
                     return;
             }
@@ -141,13 +143,14 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
         (IsPlaying, onComplete) = (false, null);
         if (queue is not null && queue.TryDequeue(out var next))
             Begin(next.Clip, next.Blend);
-        then?.Invoke();
+        rig.Stage.Announce(then);
         Completed?.Invoke(clip);
     }
 
     void Bind(Clip clip, float blendSeconds)
     {
-        blend = blendSeconds;
+        // A blend longer than its clip would never arrive.
+        blend = MathF.Min(blendSeconds, clip.Length);
         if (blend > 0)
             RememberPoses();
         else

@@ -109,6 +109,9 @@ public class Node
     /// <summary>Like <see cref="IsActiveInTree"/>, but true already while create hooks run.</summary>
     internal bool WillBeActive => isActive && IsAlive && stage is not null && (Parent?.WillBeActive ?? true);
 
+    /// <summary>Counts up as nodes come onto the stage.</summary>
+    internal long Serial { get; private set; }
+
     internal List<Node>? ChildList => children;
 
     /// <summary>Screen units for each unit of the space inside this node. Unlike a scale, it sets how finely art is rasterised.</summary>
@@ -279,11 +282,13 @@ public class Node
 
     void Enter(Stage newStage)
     {
+        // A living node that was put under a new parent is registered already.
+        if (stage is not null)
+            return;
         stage = newStage;
-        stage.Register(this);
+        Serial = stage.Register(this);
         OnPlaced();
-        for (var i = 0; i < Children.Count; i++)
-            Children[i].Enter(newStage);
+        VisitChildren(static (parent, child) => child.Enter(parent.Stage));
     }
 
     void Create()
@@ -292,18 +297,17 @@ public class Node
             return;
         isCreated = true;
         Stage.Guard(this, static node => node.OnCreate());
-        for (var i = 0; i < Children.Count; i++)
-            Children[i].Create();
+        VisitChildren(static (_, child) => child.Create());
     }
 
     void RefreshActivity()
     {
-        var active = isActive && isCreated && Parent is { IsActiveInTree: true };
+        var active = isActive && IsAlive && isCreated && Parent is { IsActiveInTree: true };
         if (active == IsActiveInTree)
         {
             // Routines begun by a create hook must not survive a node that never got to be enabled.
-            if (!isActive && Routines is not null)
-                this.StopAllRoutines();
+            if (!isActive)
+                StopRoutinesOfSubtree();
             return;
         }
 
@@ -320,7 +324,24 @@ public class Node
             Stage.Guard(this, static node => node.OnDisable());
         }
 
+        VisitChildren(static (_, child) => child.RefreshActivity());
+    }
+
+    // A hook may move nodes about. The round then begins again, which does no harm to those it has visited.
+    void VisitChildren(Action<Node, Node> visit)
+    {
         for (var i = 0; i < Children.Count; i++)
-            Children[i].RefreshActivity();
+        {
+            var child = Children[i];
+            visit(this, child);
+            if (i >= Children.Count || Children[i] != child)
+                i = -1;
+        }
+    }
+
+    void StopRoutinesOfSubtree()
+    {
+        this.StopAllRoutines();
+        VisitChildren(static (_, child) => child.StopRoutinesOfSubtree());
     }
 }

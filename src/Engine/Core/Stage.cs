@@ -9,11 +9,12 @@ public sealed class Stage
     readonly HookList<IUpdate> updates = new();
     readonly HookList<ILateUpdate> lateUpdates = new();
     readonly HookList<IPhysicsUpdate> physicsUpdates = new();
-    readonly Queue<Node> pendingStarts = new();
+    readonly PriorityQueue<Node, long> pendingStarts = new();
     readonly Queue<Node> pendingDestructions = new();
     readonly Queue<ILayout> pendingLayouts = new();
     readonly DrawList drawList;
     double physicsTime;
+    long registered;
 
     public Stage(Assets assets, Log log, long seed)
     {
@@ -140,7 +141,7 @@ public sealed class Stage
         if (IsPaused == paused)
             return;
         IsPaused = paused;
-        Input.CancelPointer();
+        Guard(Input.CancelPointer);
         foreach (var listener in Delegate.EnumerateInvocationList(PauseChanged))
             Guard(() => listener(paused));
     }
@@ -178,20 +179,22 @@ public sealed class Stage
 
     internal void Guard(Action call) => Guard(call, static action => action());
 
-    internal void Register(Node node)
+    /// <returns>The node's place in the order of creation.</returns>
+    internal long Register(Node node)
     {
         updates.AddIfHooked(node);
         lateUpdates.AddIfHooked(node);
         physicsUpdates.AddIfHooked(node);
+        return ++registered;
     }
 
-    internal void RequestStart(Node node) => pendingStarts.Enqueue(node);
+    internal void RequestStart(Node node) => pendingStarts.Enqueue(node, node.Serial);
 
     internal void RequestDestruction(Node node) => pendingDestructions.Enqueue(node);
 
     void RunStarts()
     {
-        while (pendingStarts.TryDequeue(out var node))
+        while (pendingStarts.TryDequeue(out var node, out _))
             node.StartOnce();
     }
 

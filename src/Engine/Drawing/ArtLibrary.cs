@@ -64,8 +64,9 @@ public sealed class ArtLibrary(ContentFolder content)
             // Only the drawing is kept: the document behind it is many times larger.
             return new SKSvg().FromSvg(text) is { CullRect: { Width: > 0, Height: > 0 } } drawing ? new Picture(drawing) : null;
         }
-        catch (System.Xml.XmlException)
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
+            // The parser has no exception of its own. Whoever asked for the picture reports it.
             return null;
         }
     }

@@ -23,6 +23,7 @@ public sealed class Input(Stage stage)
     IPointerTarget? pressed;
     Vector2 pressPoint;
     bool isHeld;
+    bool isHoverStale;
 
     /// <summary>Where the pointer is, in screen units.</summary>
     public Vector2 Pointer { get; private set; }
@@ -91,6 +92,25 @@ public sealed class Input(Stage stage)
     {
         PointerWentDown = PointerWentUp = AnyPointerWentDown = AnyPointerWentUp = AnyKeyWentDown = false;
         keysDown.Clear();
+        HandleEvents();
+
+        // Picking walks the whole tree, and a fast mouse reports a dozen moves in a step.
+        if (isHoverStale)
+            stage.Guard(this, static input => input.RefreshHover());
+    }
+
+    static bool IsLive(IPointerTarget? target) => target is Node { IsActiveInTree: true };
+
+    static IScrollTarget? ScrollerOf(IPointerTarget? target)
+    {
+        var node = target as Node;
+        while (node is not (null or IScrollTarget))
+            node = node.Parent;
+        return node as IScrollTarget;
+    }
+
+    void HandleEvents()
+    {
         var worldSawDrag = false;
         while (events.TryPeek(out var next))
         {
@@ -102,16 +122,6 @@ public sealed class Input(Stage stage)
             if (next.Kind is Kind.Press or Kind.Release or Kind.Key)
                 return;
         }
-    }
-
-    static bool IsLive(IPointerTarget? target) => target is Node { IsActiveInTree: true };
-
-    static IScrollTarget? ScrollerOf(IPointerTarget? target)
-    {
-        var node = target as Node;
-        while (node is not (null or IScrollTarget))
-            node = node.Parent;
-        return node as IScrollTarget;
     }
 
     void Handle(Event input)
@@ -157,7 +167,7 @@ public sealed class Input(Stage stage)
         Pointer = point;
         if (!isHeld)
         {
-            Hover(stage.Pick<IPointerTarget>(point));
+            isHoverStale = true;
             return;
         }
 
@@ -190,8 +200,10 @@ public sealed class Input(Stage stage)
 
     static bool Covers(IPointerTarget target, Vector2 point) => target.Contains(((Node)target).ToLocal(point));
 
-    void Hover(IPointerTarget? target)
+    void RefreshHover()
     {
+        isHoverStale = false;
+        var target = stage.Pick<IPointerTarget>(Pointer);
         if (target == Hovered)
             return;
         if (Hovered is Node { IsAlive: true })

@@ -79,7 +79,36 @@ public class ClipPlayerTests : StageTest
         arm.Play(new Clip("kick", 0.1f).Rotate("leg", (0, 10)), then: Note("kicked"));
         Puppet.Run(1);
 
-        AssertTrace("kicked");
+        AssertTrace("dance done, kicked");
         Assert.Equal(2, Stage.Log.TakeErrors().Count);
+    }
+
+    [Fact]
+    public void Neither_a_failing_listener_nor_a_missing_clip_leaves_its_caller_waiting()
+    {
+        var player = new ClipPlayer(Owner, new Clip("go", 0.1f).Event(0, "first").Event(0.05f, "second"));
+        player.EventFired += fired => Trace.Add(fired.Name == "first" ? throw new InvalidOperationException() : fired.Name);
+        player.Play("go", () => player.Play("absent", Note("done")));
+        Puppet.Run(0.2f);
+        AssertTrace("second, done");
+        Assert.Equal(2, Stage.Log.TakeErrors().Count);
+    }
+
+    [Fact]
+    public void A_listener_may_leave_and_destroy_its_rig_while_it_is_called()
+    {
+        var rig = Owner.Add(new Node());
+        var player = rig.Play(new Clip("go", 1).Event(0, "first").Event(0, "second").Event(0.5f, "late"), Note("done"));
+        player.EventFired += Leave;
+        player.EventFired += fired => Trace.Add(fired.Name);
+        Puppet.Run(2);
+        AssertTrace("left, first, second");
+
+        void Leave(ClipEvent fired)
+        {
+            player.EventFired -= Leave;
+            rig.Destroy();
+            Trace.Add("left");
+        }
     }
 }

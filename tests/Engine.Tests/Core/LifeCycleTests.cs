@@ -108,6 +108,65 @@ public class LifeCycleTests : StageTest
         Assert.Equal((new Vector2(500, -250), new Vector2(100)), (node.Position, node.Scale));
     }
 
+    [Fact]
+    public void Nodes_start_in_order_of_creation_whenever_they_were_switched_on()
+    {
+        var first = Owner.Add(new Probe("a", Trace) { IsActive = false });
+        Owner.Add(new Probe("b", Trace));
+        first.IsActive = true;
+        Trace.Clear();
+        Puppet.Step();
+        AssertTrace("start a, start b");
+    }
+
+    [Fact]
+    public void A_destroyed_node_cannot_be_switched_on_again()
+    {
+        var node = Owner.Add(new Probe("a", Trace));
+        node.Destroyed += node.Destroy;
+        node.Destroy();
+        Puppet.Step();
+        node.IsActive = true;
+        AssertTrace("create a, enable a, start a, disable a, destroy a");
+        Assert.Equal((false, false, Owner), (node.IsAlive, node.IsActiveInTree, node.Parent));
+    }
+
+    [Fact]
+    public void A_living_node_that_is_wrapped_in_a_new_parent_is_still_updated_once()
+    {
+        var wrapper = new Node();
+        wrapper.Add(Owner.Add(new Busy(Trace)));
+        Owner.Add(wrapper);
+        Puppet.Step();
+        AssertTrace("start, update, late update");
+    }
+
+    [Fact]
+    public void A_node_that_moves_away_while_it_is_created_costs_its_sibling_no_hook()
+    {
+        var group = new Node();
+        group.Add(new Creating(node => Stage.Persistent.Add(node)));
+        group.Add(new Probe("a", Trace));
+        Owner.Add(group);
+        AssertTrace("create a, enable a");
+    }
+
+    [Fact]
+    public void Routines_begun_by_create_hooks_stop_with_a_parent_that_is_never_enabled()
+    {
+        var group = new Node();
+        group.Add(new Creating(node => node.After(Wait.NextFrame, Note("ran"))));
+        group.Add(new Creating(_ => group.IsActive = false));
+        Owner.Add(group);
+        Puppet.Step();
+        AssertTrace("");
+    }
+
+    sealed class Creating(Action<Node> onCreate) : Node
+    {
+        protected override void OnCreate() => onCreate(this);
+    }
+
     sealed class Busy(List<string> trace) : Node, IUpdate, ILateUpdate, IPhysicsUpdate, ILayout, IPointerTarget
     {
         public void Update() => trace.Add("update");
