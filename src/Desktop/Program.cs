@@ -9,8 +9,23 @@ var dataDir = new Option<string>("--data-dir")
     DefaultValueFactory = _ => DataFolder.DefaultPath,
 };
 var renderer = new Option<Renderer>("--renderer") { Description = "How the window is drawn." };
-var level =
-    new Option<int?>("--level") { Description = "Plays one level on its own, leaving the save untouched.", HelpName = "N" };
+renderer.Validators.Add(result =>
+{
+    if (result.Tokens is [var token] && int.TryParse(token.Value, out _))
+        result.AddError("--renderer takes Auto, OpenGl or Raster.");
+});
+var level = new Option<int?>("--level")
+{
+    Description = "Plays one level on its own, leaving the save untouched.",
+    HelpName = "N",
+    CustomParser = result =>
+    {
+        if (int.TryParse(result.Tokens[0].Value, out var number) && number >= 1)
+            return number;
+        result.AddError("--level takes a level's number, 1 or more.");
+        return null;
+    },
+};
 var command = new RootCommand("Tumblefair, a match-3 puzzle game at the fair.") { level, dataDir, renderer };
 command.SetAction(arguments =>
 {
