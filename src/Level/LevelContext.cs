@@ -12,7 +12,7 @@ public sealed class LevelContext
         Chance = new(seed);
         Manager = new(this);
         Skill = new(host.Prefs, host.Clock, tuning);
-        Template = new(host.Prefs);
+        Template = new(host, stage.Log);
         Reports = new(this);
         Quests = new(this);
         Boosts = new(this);

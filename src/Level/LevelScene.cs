@@ -50,22 +50,23 @@ public class LevelScene : Scene, IUpdate
         Level.Reports.OnSceneStart();
         var manager = Level.Manager;
         manager.gameStatus = GameState.PlayScreen;
-        if (Level.Host.Player is not { } player)
+        // A level that was opened for testing is past the play screen already.
+        if (manager.gameStatus == GameState.PlayScreen)
         {
-            if (manager.gameStatus == GameState.PlayScreen && Rejection is null)
+            if (Level.Host.Player is null)
                 manager.ShowMenuPlay();
-            return;
+            else
+                manager.RestartLevel();
         }
-        if (manager.gameStatus == GameState.PlayScreen && Rejection is null)
-            manager.RestartLevel();
-        if (Rejection is null)
+
+        if (Rejection is null && Level.Host.Player is { } player)
             StakeLife(player);
     }
 
     protected override void OnDestroy()
     {
         Stage.PauseChanged -= OnPauseChanged;
-        Level.Skill.SaveLastPlayedTime();
+        NoteLeaving();
         // A level can be left while it is paused, and the next scene needs its time to run.
         Stage.Time.Scale = 1;
     }
@@ -79,13 +80,15 @@ public class LevelScene : Scene, IUpdate
     void OnPauseChanged(bool paused)
     {
         if (paused)
-        {
-            Level.Skill.SaveLastPlayedTime();
-            Level.Template.SaveDateOfExit(Level.Host.Clock);
-            Level.Host.Prefs.Save();
-        }
+            NoteLeaving();
         else if (Level.Reports.nCurrLevelStarts > 0)
             Level.Skill.ProcessLastUnplayedTime(Level.LC);
+    }
+
+    void NoteLeaving()
+    {
+        Level.Skill.SaveLastPlayedTime();
+        Level.Template.SaveDateOfExit();
     }
 
     [System.Diagnostics.Conditional("DEBUG")]

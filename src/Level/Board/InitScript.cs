@@ -7,11 +7,13 @@ public sealed class InitScript
 {
     public const int CapOfLife = 5, FirstGems = 20;
 
+    readonly LevelHost host;
     readonly IPreferences prefs;
+    readonly Log log;
 
-    public InitScript(IPreferences prefs)
+    public InitScript(LevelHost host, Log log)
     {
-        this.prefs = prefs;
+        (this.host, prefs, this.log) = (host, host.Prefs, log);
         if (prefs.GetInt("Lauched") != 0)
             return;
         prefs.SetInt("Lauched", 1);
@@ -34,7 +36,11 @@ public sealed class InitScript
 
     public void AddGems(int count) => SetGems(Gems + count);
 
-    public void SpendGems(int count) => SetGems(Gems - count);
+    public void SpendGems(int count)
+    {
+        host.Sounds.PlayOneShot("board/cash");
+        SetGems(Gems - count);
+    }
 
     public int GetLife() => Math.Min(prefs.GetInt("Lifes"), CapOfLife);
 
@@ -55,9 +61,17 @@ public sealed class InitScript
 
     public int GetLevelStarsCount(int level) => prefs.GetInt(GetLevelKey(level));
 
-    public void SaveLevelStarsCount(int level, int stars) => prefs.SetInt(GetLevelKey(level), stars);
+    public void SaveLevelStarsCount(int level, int stars)
+    {
+        log.Info(Util.Format("Stars count {0} of level {1} saved.", stars, level));
+        prefs.SetInt(GetLevelKey(level), stars);
+    }
 
-    public void SaveDateOfExit(TimeProvider clock) => prefs.SetString("DateOfExit", Util.ToString(clock.GetLocalNow().DateTime));
+    public void SaveDateOfExit()
+    {
+        prefs.SetString("DateOfExit", Util.ToString(host.Clock.GetLocalNow().DateTime));
+        prefs.Save();
+    }
 
     void Store(string key, int value)
     {

@@ -165,6 +165,8 @@ public sealed class LevelManager(LevelContext level)
         }
         level.Stage.Time.Scale = 1;
         level.Sounds.PlayLevelMusic();
+        if (Host.Player is null)
+            level.Template.SpendLife(1);
         level.BeginAttempt(config);
         level.Builder.LoadMechanics();
         level.Reports.Snapshots.RemoveAllCompParameters();

@@ -36,7 +36,10 @@ public sealed class LevelScore(LevelContext level)
     void CheckStars()
     {
         ReadOnlySpan<int> thresholds = [level.LC.star1, level.LC.star2, level.LC.star3];
-        while (stars < thresholds.Length && Score >= thresholds[stars])
+        var earned = thresholds.Length;
+        while (earned > stars && Score < thresholds[earned - 1])
+            earned--;
+        while (stars < earned)
         {
             level.Sounds.PlayOneShot("board/getStarIngr");
             level.Host.Hud.OnStarReached(++stars);

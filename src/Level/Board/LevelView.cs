@@ -52,16 +52,14 @@ public sealed class LevelView(LevelContext level)
 
     public List<Item> GetItems() => ItemsOn(squaresArray);
 
-    public List<Square> GetRowSquares(int row) => Block(0, row, maxCols - 1, row);
+    public List<Square> GetRowSquares(int row) => SquaresAt(new Cell(0, row).Rectangle(maxCols, 1));
 
-    public List<Square> GetColumnSquares(int col) => Block(col, 0, col, maxRows - 1);
+    public List<Square> GetColumnSquares(int col) => SquaresAt(new Cell(col, 0).Rectangle(1, maxRows));
 
-    public List<Item> GetItemsAround(Square square, int radius) => ItemsOn(Around(square, radius));
+    public List<Item> GetItemsAround(Square square, int radius) => ItemsOn(SquaresAt(BlastAreas.Block(square.Cell, radius)));
 
     /// <summary>The block of squares around one, without its four corners.</summary>
-    public List<Square> GetSquaresAround(Square square, int radius) =>
-        Around(square, radius)
-            .FindAll(other => Math.Abs(other.col - square.col) < radius || Math.Abs(other.row - square.row) < radius);
+    public List<Square> GetSquaresAround(Square square, int radius) => SquaresAt(BlastAreas.RoundedBlock(square.Cell, radius));
 
     public List<Square> GetSquaresCross(Square square) =>
         Square.Present(square.sqLeft, square.sqRight, square.sqAbove, square.sqBelow);
@@ -128,20 +126,5 @@ public sealed class LevelView(LevelContext level)
 
     static (int, int) PlayableSpan(List<Square> line) => (line.FindIndex(IsSquarePlayable), line.FindLastIndex(IsSquarePlayable));
 
-    List<Square> Around(Square centre, int radius) =>
-        Block(centre.col - radius, centre.row - radius, centre.col + radius, centre.row + radius);
-
-    List<Square> Block(int left, int top, int right, int bottom)
-    {
-        var squares = new List<Square>();
-        for (var row = top; row <= bottom; row++)
-        {
-            for (var col = left; col <= right; col++)
-            {
-                if (GetSquare(col, row) is { } square)
-                    squares.Add(square);
-            }
-        }
-        return squares;
-    }
+    List<Square> SquaresAt(IEnumerable<Cell> cells) => [.. cells.Select(GetSquare).OfType<Square>()];
 }

@@ -9,7 +9,7 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
 
     static readonly ContinueConfig[] Offers = [new(5, []), new(8, [Stripes]), new(12, [Stripes, Stripes, Explosive])];
 
-    public static ContinueConfig For(LevelContext level) =>
+    public static ContinueConfig GetContinueConfing(LevelContext level) =>
         ContinueOffers.GetContinueConfingNew(Offers, level.Stats.nCurrLevelFails);
 
     public static int ExtraFor(LIMIT limit) => limit == LIMIT.MOVES ? ExtraFailedMoves : ExtraFailedSecs;

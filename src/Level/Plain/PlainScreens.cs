@@ -71,7 +71,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
     public void ShowPreFailed(EventLevelOverEventArgs? record)
     {
         level.Sounds.PlayOneShot("ui/gameOver0");
-        var offer = ContinueConfig.For(level);
+        var offer = ContinueConfig.GetContinueConfing(level);
         var targets = level.Targets.GetTargets().Select(target =>
             Kit.IconCount(level.Targets.GetTargetSprite(target.type), target.left, 124)
                 .Set(slot => slot.IsDone = level.Targets.IsAchieved(target)));

@@ -50,6 +50,30 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void A_won_stage_is_reported_with_its_own_source_level()
+    {
+        var played = new LeagueStage(3, 40, "spring");
+        var player = new TestPlayer { Stage = played };
+        TakeBalloons(player.Start(Text("TARGETS ITEM1:3\nLIMIT 0/1"))).UntilQuiet();
+        Assert.Equal("event_stage_start", player.Events[0].Name);
+        Assert.Equal((3, played, 4), (player.Endings[0].LevelId, player.EndedStage, player.Stage.Stage));
+    }
+
+    [Fact]
+    public void A_level_on_its_own_stakes_and_pays_the_devices_counters()
+    {
+        var level = TestLevel.From(Board, "TARGETS ITEM1:3\nLIMIT 0/1\nSTARS 900000/10/900000");
+        var (device, prefs) = (level.Context.Template, level.Context.Host.Prefs);
+        Assert.Equal((4, 20), (device.GetLife(), device.Gems));
+
+        TakeBalloons(level).UntilQuiet().Context.Scene.Destroy();
+        level.Run(0.1f);
+        Assert.Equal((5, 20 + level.Context.PreWin.bonusCount), (device.GetLife(), device.Gems));
+        Assert.Equal(2, device.GetLevelStarsCount(1));
+        Assert.True(prefs.HasKey("DateOfExit"));
+    }
+
+    [Fact]
     public void A_tap_skips_the_bonus_phase_and_pays_for_the_moves_left()
     {
         var player = new TestPlayer();

@@ -6,6 +6,8 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
     public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = [];
     public List<EventLevelOverEventArgs> Endings { get; } = [];
 
+    public LeagueStage? EndedStage { get; private set; }
+
     public int CurrentLevel { get; set; } = 7;
     public LeagueStage? Stage { get; set; }
     public int LevelAttempt { get; set; }
@@ -26,7 +28,13 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
 
     public bool DrawExtraMovesAds() => false;
 
-    public void OnLevelComplete() => CurrentLevel++;
+    public void OnLevelComplete()
+    {
+        if (Stage is null)
+            CurrentLevel++;
+        else
+            Stage = Stage with { Stage = Stage.Stage + 1, SourceLevel = Stage.SourceLevel + 10 };
+    }
 
     public void OnLevelStarted() => Count--;
 
@@ -37,7 +45,11 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
 
     public void LogAppEvent(string name, params (string Name, object Value)[] parameters) => LogEvent(name, parameters);
 
-    public void LogLevelOver(EventLevelOverEventArgs record, LeagueStage? stage) => Endings.Add(record);
+    public void LogLevelOver(EventLevelOverEventArgs record, LeagueStage? stage)
+    {
+        Endings.Add(record);
+        EndedStage = stage;
+    }
 
     public void SetUserProperty(string name, string value) { }
 

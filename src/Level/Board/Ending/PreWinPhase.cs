@@ -82,6 +82,8 @@ public sealed class PreWinPhase(LevelContext level)
             yield break;
         }
         readyToTakeSkipInput = true;
+        if (BonusGameAvailable())
+            level.Log.Info($"LevelManager - items count : {leftover}");
         yield return Wait.For(ConvertLeftovers(picked));
         yield return Wait.For(new BonusDetonation(level).DetonateAll());
 

@@ -55,13 +55,14 @@ public sealed class LevelReports(LevelContext level)
         if (level.Host.Player is not { } player)
             return;
         var record = Record(player, "won", level.Manager.MovesLeft) with { BounsReward = level.PreWin.bonusCount };
+        var played = player.Stage;
         player.LevelAttempt = 0;
         player.OnLevelComplete();
         SetProgressProperties(player);
         if (player.Stage is null)
             Analytics.SetCrashKey("current_level", Util.ToString(player.CurrentLevel));
         Analytics.SetCrashKey("current_stage", Util.ToString(player.Stage?.SourceLevel ?? 0));
-        LogLevelOver(record);
+        LogLevelOver(record, played);
         Prefs.DeleteKey(StartsKey);
         Prefs.SetInt(LossesKey, 0);
     }
@@ -71,7 +72,9 @@ public sealed class LevelReports(LevelContext level)
         level.Host.Player is { } player ? Record(player, result, level.Manager.Limit) : null;
 
     /// <summary>Adds the targets' history as it is now, and sends the record.</summary>
-    public void LogLevelOver(EventLevelOverEventArgs record)
+    public void LogLevelOver(EventLevelOverEventArgs record) => LogLevelOver(record, level.Host.Player?.Stage);
+
+    void LogLevelOver(EventLevelOverEventArgs record, LeagueStage? stage)
     {
         var targets =
             TargetsJson(target => target.count == 0 ? 0 : (int)((float)(target.count - target.left) / target.count * 100));
@@ -84,7 +87,7 @@ public sealed class LevelReports(LevelContext level)
             time_target_comp = Snapshots.CreateTimetargetCompParameters(),
             oom_target_comp = Snapshots.CreateLevelFailedPCTParameter(),
         };
-        Analytics.LogLevelOver(record, level.Host.Player?.Stage);
+        Analytics.LogLevelOver(record, stage);
     }
 
     void SetProgressProperties(IPlayerData player)
