@@ -14,8 +14,13 @@ public static class CodeWarmer
     {
         foreach (var type in assembly.GetTypes().Where(type => !type.ContainsGenericParameters))
         {
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)).Where(IsWorthIt))
+            {
+                // A virtual method is passed over until its address has been asked for.
+                method.MethodHandle.GetFunctionPointer();
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
         }
     }
 

@@ -33,7 +33,7 @@ sealed unsafe class Blitter(SKBitmap target)
     public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
     {
         var area = Visible(corner, corner + new Vector2(image.Size.Width, image.Size.Height));
-        var (tint, width) = (Channels.WeightsOf(color), area.Width);
+        var (ink, width) = (new Ink(color, isAdditive), area.Width);
         var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
         for (var y = area.Top; y < area.Bottom; y++)
         {
@@ -42,7 +42,7 @@ sealed unsafe class Blitter(SKBitmap target)
             if (covers)
                 new Span<uint>(from, width).CopyTo(new Span<uint>(to, width));
             else
-                Blend(from, to, width, tint, isAdditive);
+                Blend(from, to, width, ink);
         }
 
         GC.KeepAlive(image);
@@ -58,7 +58,7 @@ sealed unsafe class Blitter(SKBitmap target)
         var middle = Vector2.Transform(size / 2, toPixels);
         var reach = (Vector2.Abs(toPixels.X) * size.X + Vector2.Abs(toPixels.Y) * size.Y) / 2;
         var area = Visible(middle - reach, middle + reach);
-        var (tint, step) = (Channels.WeightsOf(color), toImage.X);
+        var (ink, step) = (new Ink(color, isAdditive), toImage.X);
         var sampled = stackalloc uint[Batch];
         for (var y = area.Top; y < area.Bottom; y++)
         {
@@ -70,7 +70,7 @@ sealed unsafe class Blitter(SKBitmap target)
             {
                 var count = Math.Min(Batch, end - x);
                 Sample(image, start + step * x, step, sampled, count);
-                Blend(sampled, pixels + y * stride + area.Left + x, count, tint, isAdditive);
+                Blend(sampled, pixels + y * stride + area.Left + x, count, ink);
             }
         }
 
@@ -143,21 +143,26 @@ sealed unsafe class Blitter(SKBitmap target)
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Blend(uint* from, uint* to, int count, Channels tint, bool isAdditive)
+    static void Blend(uint* from, uint* to, int count, Ink ink)
     {
-        var i = 0;
-        for (; i + Lanes <= count; i += Lanes)
+        if (count < Lanes)
+        {
+            for (var i = 0; i < count; i++)
+                to[i] = ink.Put(new(from[i]), new(to[i]))[0];
+            return;
+        }
+
+        // The last vector overlaps the one before it, so it is worked out from what was there before either.
+        var last = count - Lanes;
+        var ending = ink.Put(Vector.Load(from + last), Vector.Load(to + last));
+        for (var i = 0; i < last; i += Lanes)
         {
             var front = Vector.Load(from + i);
             if (front != Vector<uint>.Zero)
-                Channels.Of(front).Times(tint).Onto(Vector.Load(to + i), isAdditive).Store(to + i);
+                ink.Put(front, Vector.Load(to + i)).Store(to + i);
         }
 
-        for (; i < count; i++)
-        {
-            if (from[i] != 0)
-                to[i] = Channels.Of(new(from[i])).Times(tint).Onto(new(to[i]), isAdditive)[0];
-        }
+        ending.Store(to + last);
     }
 
     SKRectI Visible(Vector2 from, Vector2 to)

@@ -42,17 +42,4 @@ readonly record struct Channels(Vector<ushort> Even, Vector<ushort> Odd)
 
     [MethodImpl(Inline)]
     public Vector<uint> Pack() => Vector.AsVectorUInt32(Even | Odd << 8);
-
-    /// <summary>These pixels in front of others, or added to them as light.</summary>
-    [MethodImpl(Inline)]
-    public Vector<uint> Onto(Vector<uint> behind, bool isAdditive)
-    {
-        if (!isAdditive)
-        {
-            var clear = new Vector<ushort>(Whole) - Paired(Vector.AsVectorUInt32(Odd) >> 16);
-            behind = Of(behind).Times(new(clear, clear)).Pack();
-        }
-
-        return Vector.AsVectorUInt32(Vector.AddSaturate(Vector.AsVectorByte(Pack()), Vector.AsVectorByte(behind)));
-    }
 }

@@ -18,6 +18,9 @@ sealed class PraiseWords(LevelContext level)
         .MoveY(Clip.Self, (0, 40), (0.25f, 0, Ease.OutQuad), (0.85f, -20), (1.1f, -110, Ease.InQuad))
         .Fade(Clip.Self, (0.85f, 1), (1.1f, 0));
 
+    // The shade only fades: so large a picture is several times dearer to draw turned or scaled.
+    static readonly Clip Darken = new Clip("darken", Burst.Length).Fade(Clip.Self, (0, 0), (0.15f, 0.9f), (0.85f, 0.9f), (1.1f, 0));
+
     static readonly ParticleStyle Confetti = new("fx/confetti", "fx/star")
     {
         Count = 36,
@@ -41,11 +44,12 @@ sealed class PraiseWords(LevelContext level)
         var style = new TextStyle(140, SKColors.White) { FootColor = hue.Body, Outline = hue.Outline };
         showing?.Destroy();
         level.Overlay.Emit(Confetti, Vector2.Zero);
-        var word = showing = level.Overlay.Add(new Node());
-        word.Add(new Sprite("fx/glow", 900) { Scale = new(1.4f, 0.55f), Tint = Palette.Night, Alpha = 0.9f });
+        showing = level.Overlay.Add(new Node());
+        showing.Add(new Sprite("fx/shade", 1260) { Tint = Palette.Night, Pose = Pose.Rest with { Alpha = 0 } }).Play(Darken);
+        var word = showing.Add(new Node());
         word.Add(new Sprite("fx/rays", 760) { Tint = hue.Light, Alpha = 0.55f, IsAdditive = true }).RotateTo(40, Burst.Length);
         word.Add(new Label(text, style).OneLine().Wide(900));
-        word.Play(Burst, word.Destroy);
+        word.Play(Burst, showing.Destroy);
         level.Sounds.PlayOneShot(sound);
     }
 }

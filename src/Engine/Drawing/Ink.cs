@@ -1,0 +1,24 @@
+using System.Runtime.CompilerServices;
+
+namespace Veltrane.Engine;
+
+/// <summary>How an image's pixels go onto those behind it: tinted and faded by a colour, and covering them or adding light.</summary>
+readonly struct Ink(SKColor color, bool isAdditive)
+{
+    readonly Channels tint = Channels.WeightsOf(color);
+    readonly bool isTinted = color != SKColors.White;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector<uint> Put(Vector<uint> front, Vector<uint> behind)
+    {
+        if (isTinted)
+            front = Channels.Of(front).Times(tint).Pack();
+        if (!isAdditive)
+        {
+            var showing = new Vector<ushort>(Channels.Whole) - Channels.Paired(front >> 24);
+            behind = Channels.Of(behind).Times(new(showing, showing)).Pack();
+        }
+
+        return Vector.AsVectorUInt32(Vector.AddSaturate(Vector.AsVectorByte(front), Vector.AsVectorByte(behind)));
+    }
+}
