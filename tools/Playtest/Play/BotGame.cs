@@ -6,7 +6,7 @@ namespace Veltrane.Playtest;
 
 /// <summary>How one game went. The limit left is in moves or seconds, and the score of a win includes its bonus phase.</summary>
 public sealed record GameResult(
-    long Seed, bool IsWon, int LimitLeft, int Score, IReadOnlyList<BotMove> Moves, double Seconds, Fault? Fault);
+    long Seed, bool IsWon, int LimitLeft, int Score, IReadOnlyList<BotMove> Moves, double Seconds, Fault? Fault, int Stars = 0);
 
 /// <summary>One game of a level on a stage of its own, for a new player and with nothing of the app around it.</summary>
 public sealed class BotGame
@@ -42,6 +42,7 @@ public sealed class BotGame
     public GameResult Play()
     {
         var isWon = Bot.PlayToEnd();
-        return new(seed, isWon, Level.Manager.MovesLeft, Level.Score.Score, Bot.Moves, Puppet.Stage.Time.Real, Bot.Fault);
+        var score = Level.Score;
+        return new(seed, isWon, Level.Manager.MovesLeft, score.Score, Bot.Moves, Puppet.Stage.Time.Real, Bot.Fault, score.stars);
     }
 }

@@ -11,6 +11,8 @@ public sealed record LevelResult(LevelFile File, string? Rejection, IReadOnlyLis
 
     public bool HasFault => Rejection is not null || Stuck + Errors > 0;
 
+    public int WinsWith(int stars) => Games.Count(game => game.IsWon && game.Stars == stars);
+
     /// <summary>The value that so many percent of the wins stay below; null without a win.</summary>
     public int? OfWins(Func<GameResult, int> value, int percentile) =>
         Wins == 0 ? null : Games.Where(game => game.IsWon).Select(value).Order().ElementAt(Wins * percentile / 100);

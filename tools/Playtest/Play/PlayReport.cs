@@ -7,7 +7,7 @@ namespace Veltrane.Playtest;
 /// <summary>A run as a table for people, and as one line for programs.</summary>
 public static class PlayReport
 {
-    static readonly string[] Figures = ["Games", "Wins", "Rate", "Left", "Min", "Median", "P67", "Stuck", "Errors"];
+    static readonly string[] Figures = ["Games", "Wins", "Rate", "Left", "Min", "Median", "P67", "Stars", "Stuck", "Errors"];
 
     public static void Print(PlayRun run, IAnsiConsole console)
     {
@@ -17,7 +17,8 @@ public static class PlayReport
         foreach (var level in run.Levels)
             table.AddRow(Row(level).Select(cell => new Text(cell, new Style(level.HasFault ? Color.Red : null))));
         console.Write(table);
-        console.WriteLine("Of the wins: the median limit left, and the least, median and 67th-percentile score.");
+        console.WriteLine(
+            "Of the wins: the median limit left; the least, median and 67th-percentile score; how many earned 0/1/2/3 stars.");
 
         foreach (var line in run.Levels.SelectMany(FaultLines))
             console.Profile.Out.Writer.WriteLine(line);
@@ -49,6 +50,7 @@ public static class PlayReport
         level.Rejection is null ? $"{100 * level.Wins / level.Games.Count}%" : "rejected",
         level.OfWins(game => game.LimitLeft, 50),
         level.OfWins(game => game.Score, 0), level.OfWins(game => game.Score, 50), level.OfWins(game => game.Score, 67),
+        string.Join('/', Enumerable.Range(0, 4).Select(level.WinsWith)),
         level.Stuck, level.Errors,
     }.Select(cell => cell?.ToString() ?? "-");
 
