@@ -53,6 +53,10 @@ public sealed class CheckTests : IDisposable
     [InlineData("ITEM1:30", "DC_02:7\nItem Generators |[0,2,1,2,1]", "supplies 6")]
     [InlineData("STARS", FourEven + "0,0,0,0,0,0,0,0,0,0,1,0\nSTARS", "has no colour weight")]
     [InlineData("STARS", FourEven + "1,0,1,0,0,0,0,0,0,0,1,0\nSTARS", "fewer than three colours")]
+    [InlineData("ITEM1:30", "INGREDIENT1:1\nCollectors [0,3]\nIngerdient Cols 1\nItem Gen Cols 0,2,3", "supplies 0")]
+    [InlineData("ITEM1:30", "SI_SINGLESTAGE:2\nSpecial Item Config [SingleStage:10-0-0-0-0-0-7]", "supplies 1")]
+    [InlineData("STARS", "Special Item Config [SingleStage:10-0-0-77-0-0-]\nSTARS", "no special item 77")]
+    [InlineData("LIMIT 0/20", "Available Boosts \nTotalPartitionSets 1", "no move or second")]
     [InlineData("100/200/300", "100/300/200", "out of order")]
     [InlineData("STARS", "TotalPartitionSets 1\nPartitionSet0 1 | [(0,1)-(0,2)] [(1,2)-(0,2)]\nSTARS", "wrong way round")]
     public void A_mistake_in_a_level_is_found(string good, string bad, string reason) =>
@@ -72,6 +76,14 @@ public sealed class CheckTests : IDisposable
     public void A_tutorial_step_that_names_what_is_not_there_is_found(int kind, string data, string reason) =>
         AssertFinds(Script, Stage($"{{ 'StepType': {kind}, 'Data': ['Top', 'strHello', {data}] }}"), reason);
 
+    [Theory]
+    [InlineData("{ 'level': 2 }", "no level 2")]
+    [InlineData("{ 'level': 1 }, { 'level': 1 }", "several stages")]
+    [InlineData("{ 'level': 1, 'StepsData': [{ 'StepType': 6 }, { 'StepType': 6 }] }", "after the win")]
+    [InlineData("{ 'level': 1, 'StepsData': [{ 'StepType': 1, 'Data': ['Top', 'Hello', '', '', '0', ''] }] }", "not a text id")]
+    public void A_stage_that_would_not_be_heard_is_found(string stages, string reason) =>
+        AssertFinds(Script, $"{{ 'StagesData': [{stages}] }}".Replace('\'', '"'), reason);
+
     [Fact]
     public void A_taught_move_that_an_earlier_one_disturbs_is_found()
     {
@@ -90,9 +102,13 @@ public sealed class CheckTests : IDisposable
     [Fact]
     public void The_names_in_code_are_checked_as_well()
     {
+        Write("sounds/ui/popupOpening.json", "");
         var findings = ContentCheck.Run(new(folder.FullName), Levels, typeof(GameContext).Assembly);
         Assert.Contains(new("Veltrane.Game.dll", "there is no picture or sound \"ui/popupOpen\""), findings);
         Assert.DoesNotContain(findings, finding => finding.Reason.Contains("\"ui/click\""));
+        Assert.Contains(
+            new("Veltrane.Game.dll", "there is no clip \"smile_2\""),
+            NameCheck.ClipsInCode(typeof(GameContext).Assembly, [new Clip("smile_1", 1)]));
     }
 
     [Fact]

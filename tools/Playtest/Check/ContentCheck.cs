@@ -1,6 +1,7 @@
 using System.Reflection;
 using Veltrane.Common;
 using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
 
 namespace Veltrane.Playtest;
 
@@ -30,7 +31,8 @@ public static class ContentCheck
         var ownScript = new ContentFolder(levelFolder).ReadText(ScriptFile);
         var scriptFile = ownScript is null ? $"configs/{ScriptFile}" : Path.Combine(levelFolder, ScriptFile);
         var script = ownScript ?? content.ReadText(scriptFile) ?? "{}";
-        findings.AddRange(LessonCheck.Faults(script, levels).Select(reason => new Finding(scriptFile, reason)));
+        var isTheirOwn = ownScript is not null || levelFolder == LevelFile.BuiltInFolder;
+        findings.AddRange(LessonCheck.Faults(script, levels, isTheirOwn).Select(reason => new Finding(scriptFile, reason)));
 
         IReadOnlyList<Translation> texts;
         try
@@ -46,6 +48,7 @@ public static class ContentCheck
         findings.AddRange(content.List("configs", "*.json").SelectMany(file => names.InDocument(file, content.ReadText(file)!)));
         findings.AddRange(names.InDocument(scriptFile, script));
         findings.AddRange(code.SelectMany(names.InCode));
+        findings.AddRange(code.SelectMany(assembly => NameCheck.ClipsInCode(assembly, GuideClips.All)));
         return [.. findings.Distinct()];
     }
 }

@@ -16,26 +16,31 @@ public static class LessonCheck
     static readonly BoostersList Catalogue =
         Json.Parse<BoostersList>(ContentFolder.BuiltIn.ReadText($"configs/{eGameConfigurations.BOOSTERS_CONFIG}.json")!);
 
-    /// <summary>Stages whose level is not among <paramref name="levels"/>, or does not load, are passed over.</summary>
-    public static IEnumerable<string> Faults(string script, IReadOnlyList<LevelFile> levels)
+    /// <param name="script">The tutorial's script.</param>
+    /// <param name="levels">The levels. A stage whose level does not load is passed over.</param>
+    /// <param name="isTheirOwn">The script was written for these levels, so each stage must find its own.</param>
+    public static IEnumerable<string> Faults(string script, IReadOnlyList<LevelFile> levels, bool isTheirOwn)
     {
         try
         {
-            return
-            [
-                .. from stage in Json.Parse<APFTUEScriptData>(script).StagesData.AsParallel().AsOrdered()
-                   let level = levels.FirstOrDefault(level => level.Name == $"{stage.level}")
-                   where level is not null && level.FindRejection() is null
-                   let deals = stage.StepsData.Any(IsMove) ? Deals : 1
-                   let fault = Enumerable.Range(1, deals).Select(seed => Rehearse(stage, level, seed))
-                       .FirstOrDefault(it => it is not null)
-                   where fault is not null
-                   select fault,
-            ];
+            var byLevel = Json.Parse<APFTUEScriptData>(script).StagesData.GroupBy(stage => stage.level).ToList();
+            return [.. byLevel.AsParallel().AsOrdered().Select(FindFault).OfType<string>()];
         }
         catch (JsonException exception)
         {
             return [$"it does not load: {exception.Message}"];
+        }
+
+        string? FindFault(IGrouping<int, APFTUEStage> stages)
+        {
+            if (levels.FirstOrDefault(level => level.Name == $"{stages.Key}") is not { } file)
+                return isTheirOwn ? $"there is no level {stages.Key}" : null;
+            if (stages.ToList() is not [var stage])
+                return $"level {stages.Key} has several stages, and only the first is taught";
+            if (stage.StepsData.SkipLast(1).Any(step => step.StepType == eAPStepType.WaitForLevelComplete))
+                return $"level {stage.level} has steps after the win, which are never shown";
+            var deals = file.FindRejection() is not null ? 0 : stage.StepsData.Any(IsMove) ? Deals : 1;
+            return Enumerable.Range(1, deals).Select(seed => Rehearse(stage, file, seed)).FirstOrDefault(it => it is not null);
         }
     }
 
@@ -62,9 +67,11 @@ public static class LessonCheck
     {
         try
         {
-            return APFtueStep.From(data) is APFtueNarrationBase step
+            if (APFtueStep.From(data) is not APFtueNarrationBase step)
+                return null;
+            return NameCheck.IsName(step.narrationData)
                 ? step.FindMissing(game.Level) ?? Make(step.Permission, game)
-                : null;
+                : $"\"{step.narrationData}\" is not a text id";
         }
         catch (FormatException exception)
         {

@@ -11,7 +11,7 @@ public static class LevelCheck
 
     public static IEnumerable<string> Faults(LevelFile file)
     {
-        var lines = file.Text.Split('\n').Select(line => line.TrimEnd()).Where(line => line.Length > 0).ToList();
+        var lines = file.Text.Split('\n').Select(line => line.TrimEnd('\r')).Where(line => line.Trim() != "").ToList();
         var afterHeader = lines.SkipWhile(LevelText.IsHeaderLine).ToList();
         if (afterHeader is [var first, ..] && !char.IsAsciiDigit(first.TrimStart()[0]))
             return [$"the header ends early, at the unknown key of \"{first}\""];
@@ -24,6 +24,7 @@ public static class LevelCheck
             .. afterHeader.Where(LevelText.IsHeaderLine).Select(line => $"\"{line}\" stands after the header and is never read"),
             .. ColorFaults(config, lines.FindLast(line => line.StartsWith(ColorTableKey, StringComparison.Ordinal))),
             .. StarFaults(config),
+            .. HeaderFaults(config),
         ];
         // A board of one or two colours never comes to rest.
         return SkillsShortOfColors(config).Any() ? faults : [.. faults, .. BoardFaults(file)];
@@ -54,6 +55,19 @@ public static class LevelCheck
             ? []
             : [$"the stars {config.star1}/{config.star2}/{config.star3} are out of order"];
 
+    static IEnumerable<string> HeaderFaults(LevelConfig config)
+    {
+        if (config.limit < 1)
+            yield return "the limit gives no move or second";
+        if (config.targets.Count == 0)
+            yield return "it has no target";
+        foreach (var rule in config.lstSpecialItemConfigs)
+        {
+            if (SpecialTemplates.specialItemPrefabs.ElementAtOrDefault(rule.prefabIndx) is null)
+                yield return $"there is no special item {rule.prefabIndx} to drop";
+        }
+    }
+
     static IEnumerable<string> BoardFaults(LevelFile file)
     {
         var game = new BotGame(file, seed: 1);
@@ -73,6 +87,7 @@ public static class LevelCheck
 
     static IEnumerable<string> WallFaults(LevelConfig config) =>
         from set in config.strPartitionSets
+        where !string.IsNullOrWhiteSpace(set)
         from wall in MechanicLine.Halves(set).Entries
         let ends = MechanicLine.Fields(MechanicLine.Unbracket(wall), '-', least: 2)
         let step = MechanicLine.Square(ends[1], config) - MechanicLine.Square(ends[0], config)

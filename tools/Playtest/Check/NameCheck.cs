@@ -23,6 +23,17 @@ public sealed partial class NameCheck(ContentFolder content, IReadOnlyList<Trans
     [GeneratedRegex(@"""(?<name>[^""\\\s]+)""(?!\s*:)|<icon=(?<name>[^>]+)>")]
     private static partial Regex ValueOrIcon { get; }
 
+    [GeneratedRegex(@"^(?<mood>[a-z]+_)\d+$")]
+    private static partial Regex Reaction { get; }
+
+    /// <summary>The guide's reactions, such as "smile_2", are the clips that code asks for by name.</summary>
+    public static IEnumerable<Finding> ClipsInCode(Assembly assembly, IReadOnlyList<Clip> clips) =>
+        from name in StringsOf(assembly)
+        where Reaction.Match(name) is { Success: true } match
+            && clips.Any(clip => clip.Name.StartsWith(match.Groups["mood"].Value, StringComparison.Ordinal))
+            && clips.All(clip => clip.Name != name)
+        select new Finding(Path.GetFileName(assembly.Location), $"there is no clip \"{name}\"");
+
     /// <summary>Every text is wanted in every language that any text has.</summary>
     public IEnumerable<Finding> InTexts()
     {
@@ -35,6 +46,9 @@ public sealed partial class NameCheck(ContentFolder content, IReadOnlyList<Trans
         return [.. untranslated, .. texts.SelectMany(text => InDocument(text.File, text.Text))];
     }
 
+    /// <summary>Whether it has the form of a name at all.</summary>
+    public static bool IsName(string text) => Name.IsMatch(text);
+
     public IEnumerable<Finding> InDocument(string file, string text) =>
         from match in ValueOrIcon.Matches(text)
         let name = match.Groups["name"].Value
@@ -42,20 +56,25 @@ public sealed partial class NameCheck(ContentFolder content, IReadOnlyList<Trans
         select Absent(file, name);
 
     /// <summary>
-    /// Code puts some names together, so the start of a name will do; and it has paths of other kinds, so only the folders
-    /// of art and sounds count.
+    /// Code puts some names together, so the first words of a name will do. It has paths of other kinds too, so one counts
+    /// only when its folder or the rest of it is that of a picture or sound.
     /// </summary>
     public IEnumerable<Finding> InCode(Assembly assembly)
     {
-        var folders = present.Select(FolderOf).ToHashSet();
+        var (folders, files) = (present.Select(FolderOf).ToHashSet(), present.Select(FileOf).ToHashSet());
         return
             from name in StringsOf(assembly)
-            where Name.IsMatch(name) && folders.Contains(FolderOf(name))
-                && !present.Any(known => known.StartsWith(name, StringComparison.Ordinal))
+            where Name.IsMatch(name) && (folders.Contains(FolderOf(name)) || files.Contains(FileOf(name)))
+                && !present.Any(known => BeginsWithWords(known, name))
             select Absent(Path.GetFileName(assembly.Location), name);
     }
 
     static string FolderOf(string name) => name[..(name.IndexOf('/') + 1)];
+
+    static string FileOf(string name) => name[FolderOf(name).Length..];
+
+    static bool BeginsWithWords(string known, string start) => known.StartsWith(start, StringComparison.Ordinal)
+        && (known == start || !char.IsLetterOrDigit(start[^1]) || !char.IsLower(known[start.Length]));
 
     static Finding Absent(string file, string name) => name.Contains('/')
         ? new(file, $"there is no picture or sound \"{name}\"")

@@ -14,7 +14,8 @@ public sealed class TargetSupply(LevelContext level)
     {
         TargetType.SCORE => Endless,
         TargetType.HIDDEN_OBJECT => level.HiddenObjects.hiddenObjects.Count,
-        _ when type.IsTargetTypeIngredient() => level.View.collectorSquares.Count > 0 ? Endless : 0,
+        _ when type.IsTargetTypeIngredient() && !level.View.collectorSquares.Any(LevelView.IsSquarePlayable) => 0,
+        _ when type.IsTargetTypeIngredient() && Enumerable.Range(0, Config.maxCols).Any(DropsIngredients) => Endless,
         _ when IsDrawnAtEverySkill(type) || CanBeMatched(type) => Endless,
         _ => level.View.squaresArray.Count(square => square.type.BlockTarget() == type)
             + level.View.GetItems().Count(item => type.Takes(item) || Gives(item.siInst?.Stack.Prefab, type))
@@ -26,16 +27,24 @@ public sealed class TargetSupply(LevelContext level)
 
     static long OrEndless(int most) => most > 0 ? most : Endless;
 
+    bool IsRefilled(int col) => (Config.itemGenCols.Count == 0 || Config.itemGenCols.Contains(col))
+        && level.View.squaresArray.Where(square => square.col == col && LevelView.IsSquarePlayable(square))
+            .MinBy(square => square.row)?.type.IsItemGenerator() == false;
+
+    bool DropsIngredients(int col) =>
+        IsRefilled(col) && (Config.ingredientCols.Count == 0 || Config.ingredientCols.Contains(col));
+
     bool IsDrawnAtEverySkill(TargetType type) => type.IsTargetTypeColor() && type.PieceColor() < Config.colorLimit
         && Enumerable.Range(0, LevelConfig.SkillLevels).All(skill => Config.itemGenConfig[skill, type.PieceColor(), 0] > 0);
 
-    bool CanBeMatched(TargetType type) => type == TargetType.PWR_VERT_HORI_STRIPPED
-        || type.IsTargetTypePowerup() && Enum.GetValues<ItemsTypes>().Where(kind => kind.IsTypePowerup())
-            .Select(kind => kind.IsStriped() ? kind : Config.GetPowerupFallback(kind))
-            .Any(kind => TargetTypes.GetTargetTypeForItemType(kind) == type);
+    bool CanBeMatched(TargetType type) => type.IsTargetTypePowerup()
+        && Enum.GetValues<ItemsTypes>().Where(kind => kind.IsTypePowerup()).Select(Config.GetPowerupFallback)
+            .Any(kind => TargetTypes.GetTargetTypeForItemType(kind) == type
+                || kind.IsStriped() && type == TargetType.PWR_VERT_HORI_STRIPPED);
 
     long Dropped(TargetType type) => Config.lstSpecialItemConfigs
         .Where(rule => rule.genProb > 0 && Gives(SpecialTemplates.specialItemPrefabs.ElementAtOrDefault(rule.prefabIndx), type))
+        .Where(rule => Enumerable.Range(0, Config.maxCols).Any(col => rule.AllowsColumn(col) && IsRefilled(col)))
         .Sum(rule => Math.Max(0, OrEndless(rule.maxTotal) - rule.totalGen));
 
     long FromObstacles(TargetType type) => level.LargeObstacles.largeObstacles

@@ -26,6 +26,8 @@ public sealed class APFtueManager : Node, ILevelTutorial
 
     public TutorialStep? CurrentStep => GetCurrFTUEStep()?.Permission;
 
+    public APFTUEStepData? GetCurrStepData() => stageForCurrentLevel?.StepsData.ElementAtOrDefault(stepIdx);
+
     public APFtueStep? GetCurrFTUEStep() => selectedStep;
 
     public void OnItemTapped() => ProcessStepOver(eAPStepType.NarrationWithTap);
@@ -52,7 +54,7 @@ public sealed class APFtueManager : Node, ILevelTutorial
 
     void ProcessStepOver(eAPStepType kind)
     {
-        if (selectedStep?.StepType == kind)
+        if (selectedStep?.IsOfType(kind) == true)
             GotoNextStep();
     }
 
@@ -73,8 +75,11 @@ public sealed class APFtueManager : Node, ILevelTutorial
 
     void StartNewStep()
     {
-        if (stageForCurrentLevel?.StepsData.ElementAtOrDefault(stepIdx) is not { } data)
+        if (GetCurrStepData() is not { } data)
+        {
+            FTUEComplete();
             return;
+        }
         try
         {
             selectedStep = Add(APFtueStep.From(data));
@@ -93,6 +98,12 @@ public sealed class APFtueManager : Node, ILevelTutorial
     void GiveUp(string reason)
     {
         game.Log.Error($"Step {stepIdx + 1} of the tutorial of level {stageForCurrentLevel!.level}: {reason}");
+        FTUEComplete();
+    }
+
+    void FTUEComplete()
+    {
         EndStep();
+        stageForCurrentLevel = null;
     }
 }

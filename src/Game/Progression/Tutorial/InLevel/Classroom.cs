@@ -12,7 +12,7 @@ public sealed class Classroom : Node, ILateUpdate
 
     readonly GameContext game;
     readonly HandAnimationController pointerObj = new() { Order = 3 * LiftedOrder, IsActive = false };
-    readonly List<(Node Node, Layer? Layer, int Order)> lifted = [];
+    readonly Dictionary<Node, RendererSortingData> mapSprRendToSortingData = [];
     NarrationPanel? characterPanel;
     Node? pointedAt;
 
@@ -53,10 +53,9 @@ public sealed class Classroom : Node, ILateUpdate
         Scene.Guide.FadeTo(0, FadeSeconds);
         game.Sounds.PlayOneShot("ui/popupOpen");
         Level.AI.StartCoroutine_CreateFTUEBorder(squares);
-        Lift(Level.AI.Border, LiftedOrder - 1);
-        // Exit arrows and hoops reach beyond their squares, and so beyond the light.
-        foreach (var overhang in squares.SelectMany(square => square.Children.Concat(square.portalIn?.Hoops ?? [])))
-            Lift(overhang);
+        SetSorting(Level.AI.Border, LiftedOrder - 1);
+        foreach (var square in squares)
+            UpdateItemSorting(square);
     }
 
     public void InviteTap() => characterPanel?.InviteTap();
@@ -70,18 +69,16 @@ public sealed class Classroom : Node, ILateUpdate
     }
 
     /// <summary>Draws a node, and lets it take the pointer, in front of the dark layer.</summary>
-    public void Lift(Node node, int order = LiftedOrder)
+    public void SetSorting(Node node, int order = LiftedOrder)
     {
-        lifted.Add((node, node.Layer, node.Order));
-        (node.Layer, node.Order) = (Layer, ShadeOrder + order);
+        if (mapSprRendToSortingData.TryAdd(node, new(node.Layer, node.Order)))
+            (node.Layer, node.Order) = (Layer, ShadeOrder + order);
     }
 
     /// <summary>Undoes all that a step did, whether or not it came to show.</summary>
     public void Release()
     {
-        foreach (var (node, layer, order) in lifted)
-            (node.Layer, node.Order) = (layer, order);
-        lifted.Clear();
+        RestoreItemSorting();
         if (characterPanel is not null)
         {
             characterPanel.Leave();
@@ -93,4 +90,20 @@ public sealed class Classroom : Node, ILateUpdate
         Scene.Boosters.SetBoosterButtonsInteractable(true);
         Scene.Hud.IsPauseEnabled = game.UserData.CurrentMatchThreeLevel != 1 && !Level.Host.Boosters.GetTierRewards().Any();
     }
+
+    // Exit arrows and hoops reach beyond their square, and so beyond the light.
+    void UpdateItemSorting(Square square)
+    {
+        foreach (var overhang in square.Children.Concat(square.portalIn?.Hoops ?? []))
+            SetSorting(overhang);
+    }
+
+    void RestoreItemSorting()
+    {
+        foreach (var (node, (layer, order)) in mapSprRendToSortingData)
+            (node.Layer, node.Order) = (layer, order);
+        mapSprRendToSortingData.Clear();
+    }
+
+    readonly record struct RendererSortingData(Layer? layer, int order);
 }

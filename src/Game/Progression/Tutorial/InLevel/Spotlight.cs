@@ -24,13 +24,13 @@ public sealed class Spotlight : Node, IPointerTarget
     {
         shade?.Dispose();
         (Lit, shade) = (squares, null);
-        Fade(darkness, FadeInSeconds);
+        SetDarkLayerActiveOpacity(darkness, FadeInSeconds);
     }
 
     public void Hide()
     {
         (OnRelease, IsPickable) = (null, false);
-        Fade(0, FadeOutSeconds);
+        SetDarkLayerActiveOpacity(0, FadeOutSeconds);
     }
 
     public bool Contains(Vector2 local) => level.Manager.gameStatus == GameState.Playing
@@ -42,7 +42,7 @@ public sealed class Spotlight : Node, IPointerTarget
 
     protected override void Draw(Painter painter) => painter.Canvas.DrawPath(shade ??= Cut(), painter.Fill(Palette.Night));
 
-    void Fade(float alpha, float seconds)
+    void SetDarkLayerActiveOpacity(float alpha, float seconds)
     {
         fade?.Stop();
         fade = this.FadeTo(alpha, seconds);

@@ -27,7 +27,7 @@ public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrati
         else if (pointedSquare is [var cell, ..])
             Room.PointAt(Room.Level.View.GetSquare(cell)!, pointerAnimName);
         if (goToHighlightName is not null)
-            Room.Lift(Named(goToHighlightName));
+            Room.SetSorting(Named(goToHighlightName));
         Room.DarkLayer.OnRelease = () =>
         {
             if (TakesTap)

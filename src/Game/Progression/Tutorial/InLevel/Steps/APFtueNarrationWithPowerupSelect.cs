@@ -23,7 +23,7 @@ public sealed class APFtueNarrationWithPowerupSelect(StepArguments args) : APFtu
     protected override void Show()
     {
         button!.IsInteractable = true;
-        Room.Lift(button);
+        Room.SetSorting(button);
         Room.PointAt(button, pointerAnimName);
     }
 }

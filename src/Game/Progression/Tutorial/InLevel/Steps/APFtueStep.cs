@@ -30,6 +30,8 @@ public abstract class APFtueStep(eAPStepType type) : Node
         _ => throw new FormatException($"there is no step of the kind {data.StepType}"),
     };
 
+    public bool IsOfType(eAPStepType kind) => StepType == kind;
+
     public virtual void OnStepInit(Classroom classroom)
     {
     }

@@ -12,9 +12,10 @@ public sealed class StepArguments(APFTUEStepData step)
     public string Text(int index) =>
         Step.Data.ElementAtOrDefault(index)?.Trim() ?? throw new FormatException($"entry {index} is missing");
 
-    public float Seconds(int index) => float.TryParse(Text(index), CultureInfo.InvariantCulture, out var seconds)
-        ? seconds
-        : throw NotA("delay", Text(index));
+    public float Seconds(int index) =>
+        float.TryParse(Text(index), CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds)
+            ? seconds
+            : throw NotA("delay", Text(index));
 
     public CharacterPosition Position(int index) => Util.ParseEnum<CharacterPosition>(Text(index));
 
