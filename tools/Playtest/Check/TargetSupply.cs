@@ -27,9 +27,8 @@ public sealed class TargetSupply(LevelContext level)
 
     static long OrEndless(int most) => most > 0 ? most : Endless;
 
-    bool IsRefilled(int col) => (Config.itemGenCols.Count == 0 || Config.itemGenCols.Contains(col))
-        && level.View.squaresArray.Where(square => square.col == col && LevelView.IsSquarePlayable(square))
-            .MinBy(square => square.row)?.type.IsItemGenerator() == false;
+    bool IsRefilled(int col) => level.View.squaresArray.Any(square => square.col == col && LevelView.IsSquarePlayable(square)
+        && level.View.SquareCanGenNewItem(square) && !square.type.IsItemGenerator());
 
     bool DropsIngredients(int col) =>
         IsRefilled(col) && (Config.ingredientCols.Count == 0 || Config.ingredientCols.Contains(col));
@@ -37,10 +36,11 @@ public sealed class TargetSupply(LevelContext level)
     bool IsDrawnAtEverySkill(TargetType type) => type.IsTargetTypeColor() && type.PieceColor() < Config.colorLimit
         && Enumerable.Range(0, LevelConfig.SkillLevels).All(skill => Config.itemGenConfig[skill, type.PieceColor(), 0] > 0);
 
-    bool CanBeMatched(TargetType type) => type.IsTargetTypePowerup()
-        && Enum.GetValues<ItemsTypes>().Where(kind => kind.IsTypePowerup()).Select(Config.GetPowerupFallback)
-            .Any(kind => TargetTypes.GetTargetTypeForItemType(kind) == type
-                || kind.IsStriped() && type == TargetType.PWR_VERT_HORI_STRIPPED);
+    bool CanBeMatched(TargetType type) => Enum.GetValues<ItemsTypes>()
+        .Where(kind => kind.IsTypePowerup()).Select(Config.GetPowerupFallback).Where(kind => kind.IsTypePowerup())
+        .Any(kind => type == TargetType.PWR_VERT_HORI_STRIPPED
+            ? kind.IsStriped()
+            : type == TargetTypes.GetTargetTypeForItemType(kind));
 
     long Dropped(TargetType type) => Config.lstSpecialItemConfigs
         .Where(rule => rule.genProb > 0 && Gives(SpecialTemplates.specialItemPrefabs.ElementAtOrDefault(rule.prefabIndx), type))
