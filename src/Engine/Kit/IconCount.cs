@@ -7,9 +7,9 @@ public sealed class IconCount : Widget
 
     public IconCount(string? picture, Phrase count, float size)
     {
-        var style = Palette.Outlined(Math.Clamp(size * 0.38f, 34, 76));
+        var style = Palette.Outlined(Math.Clamp(size * 0.44f, 38, 76));
         Icon = Add(Kit.Icon(picture, size));
-        Label = Add(new Label(count, style).OneLine().At(Anchor.BottomRight, size * 0.08f, size * 0.14f));
+        Label = Add(new Label(count, style).OneLine().At(Anchor.BottomRight, size * 0.1f, size * 0.14f));
         tick = Add(Kit.Icon("ui/tick", size * 0.5f).At(Anchor.BottomRight, size * 0.08f, size * 0.1f).ShownIf(false));
         this.Sized(size);
     }

@@ -32,7 +32,7 @@ static class Fonts
     public static float Width(TextRun run)
     {
         using var font = For(run);
-        return font.MeasureText(run.Text);
+        return Kerning.Offsets(run.Text, font)[^1];
     }
 
     static SKTypeface Load(string name)

@@ -39,6 +39,9 @@ sealed record TextArt(string Markup, TextStyle Style, TextLayout Layout) : Shape
     {
         using var font = Fonts.For(placed.Run, Layout.Scale);
         font.BaselineSnap = false;
-        canvas.DrawText(placed.Run.Text, placed.Origin.X, placed.Origin.Y + drop, SKTextAlign.Left, font, paint);
+        var offsets = Kerning.Offsets(placed.Run.Text, font);
+        using var letters = SKTextBlob.CreateHorizontal(placed.Run.Text, font, offsets.AsSpan(..^1), 0);
+        if (letters is not null)
+            canvas.DrawText(letters, placed.Origin.X, placed.Origin.Y + drop, paint);
     }
 }

@@ -1,49 +1,51 @@
 namespace Veltrane.Level;
 
 /// <summary>
-/// The bars around the board: limit, targets and score above it, boosters and the pause button below. It only reads the level.
+/// The bars around the board: limit, targets, score and the pause button above it, boosters below. It only reads the level.
 /// </summary>
 public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
 {
-    const float TargetsWidth = 440, LargestTarget = 118, TargetGap = 18;
+    const float TargetsWidth = 480, LargestTarget = 138, TargetGap = 14, FadeSeconds = 0.15f;
 
     readonly LevelContext level;
     readonly Label title;
     readonly Row targets = new(TargetGap);
     readonly List<TargetCounter> counters = [];
-    readonly Counter bonus = new(0, Palette.Heading(76));
-    readonly Image bonusIcon = Kit.Icon(Kit.PremiumIcon, 110);
+    readonly Counter bonus = new(0, Palette.Heading(88));
+    readonly Image bonusIcon = Kit.Icon(Kit.PremiumIcon, 128);
     readonly Row bonusRoot;
     readonly Counter score;
     readonly Label hint;
     readonly SlabButton helpButton;
+    readonly Slab top;
+    Node? overTop;
 
     public InGameCanvasUI(LevelContext level, LevelLook look)
     {
         this.level = level;
-        title = Kit.Title("", 36, look.Panel).OneLine();
-        score = Kit.Counter(0, 52, look.Panel);
+        title = Kit.Title("", 46, look.Plate).OneLine();
+        score = Kit.Counter(0, 56, look.Panel);
         hint = Kit.Title("", 60, look.Panel).OneLine();
         bonusRoot = new Row(14, bonusIcon, bonus).ShownIf(false);
         Limit = new(level, look.Plate);
         Bar = new(look.Panel);
-        PauseButton = Kit.IconButton("ui/pause", () => level.Host.Screens.ShowPauseMenu(), ButtonHue(look), 116).Named("pause");
+        PauseButton = Kit.RoundButton("ui/pause", () => level.Host.Screens.ShowPauseMenu(), ButtonHue(look), 112).Named("pause");
         helpButton =
-            Kit.RoundButton("ui/help", () => level.Host.Screens.ShowHelp(level.LC.strHelpPrefabName), ButtonHue(look), 76);
-        TargetsPanel = new Well(Palette.Cream, 40, targets, bonusRoot).Sized(TargetsWidth, 152).Named("targets");
+            Kit.RoundButton("ui/help", () => level.Host.Screens.ShowHelp(level.LC.strHelpPrefabName), ButtonHue(look), 112);
+        TargetsPanel = new Well(Palette.Cream, 44, targets, bonusRoot).Sized(TargetsWidth, 170).Named("targets");
 
-        var top = new Slab(look.Panel, 64).Sized(1010, 228).With(
-            TargetsPanel.At(Anchor.Left, 276, 2),
-            new Column(16, score.Wide(230), Bar).At(Anchor.Right, -34, -12),
-            Limit.Named("limit").At(Anchor.Left, 30, -8),
-            new Slab(look.Panel, 30, title).Padded(28, 0).AtLeast(220).Tall(64).Pin(Anchor.Top, -9, -2),
-            helpButton.Pin(Anchor.TopRight, -20, 6));
+        top = new Slab(look.Panel, 64).Sized(1040, 242).With(
+            TargetsPanel.At(Anchor.Left, 272, 8),
+            new Column(12, score.Wide(240), Bar).At(Anchor.Right, -34, 14),
+            Limit.Named("limit").At(Anchor.Left, 26, -12),
+            new Slab(look.Plate, 38, title).Padded(32, 0).AtLeast(280).Tall(84).Pin(Anchor.Top, -8, -10),
+            helpButton.Pin(Anchor.TopRight, -200, -2),
+            PauseButton.Pin(Anchor.TopRight, -76, -2));
         this.Fill().With(
-            top.At(Anchor.Top, 0, 68),
+            top.At(Anchor.Top, 0, 74),
             new Slab(look.Panel, 56).Tall(260).FillWindowWidth().Margin(left: -60, right: -60).At(Anchor.Bottom, 0, 100),
-            BoosterPanel.Sized(750, 240).At(Anchor.Bottom, 25),
-            hint.Wide(700).At(Anchor.Bottom, 25, -36),
-            PauseButton.At(Anchor.BottomRight, -16, -66));
+            BoosterPanel.Sized(Screen.Width, 240).At(Anchor.Bottom),
+            hint.Wide(640).At(Anchor.Bottom, 0, -36));
 
         IsVisible = IsPauseEnabled = false;
         level.Manager.OnEnterGame += OnEnterGame;
@@ -80,13 +82,15 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
         targets.DestroyChildren();
         counters.Clear();
         var count = level.LC.targets.Count;
-        var size = Math.Min(LargestTarget, (TargetsWidth - TargetGap) / Math.Max(count, 1) - TargetGap);
+        var size = Math.Min(LargestTarget, (TargetsWidth - 2 * TargetGap) / Math.Max(count, 1) - TargetGap);
         for (var index = 0; index < count; index++)
             counters.Add(targets.Add(new TargetCounter(level, index, size)));
     }
 
     public void Update()
     {
+        var fade = StageTime.RealDelta / FadeSeconds;
+        top.Alpha = Math.Clamp(top.Alpha + (overTop is { IsActiveInTree: true } ? -fade : fade), 0, 1);
         if (score.Value == level.Score.Score)
             return;
         score.RollTo(level.Score.Score);
@@ -120,6 +124,9 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
         if (!text.IsEmpty)
             hint.Punch();
     }
+
+    /// <summary>Hides the top bar for as long as something else is shown in its place.</summary>
+    public void GiveWayTo(Node other) => overTop = other;
 
     static Hue ButtonHue(LevelLook look) => look.Panel == Hue.Blue ? Hue.Purple : Hue.Blue;
 

@@ -19,10 +19,10 @@ public sealed class LimitCounter : Slab, IUpdate
         : base(hue, 56)
     {
         this.level = level;
-        normal = Palette.Outlined(112, hue);
+        normal = Palette.Outlined(120, hue);
         caption = Kit.Title("", 40, hue).OneLine().Wide(190);
         Value = new Label("", normal).OneLine().Sized(196, 150);
-        this.Sized(230, 250).With(new Column(-18, caption, Value));
+        this.Sized(230, 272).With(new Column(-14, caption, Value).Nudged(0, 12));
     }
 
     public Label Value { get; }

@@ -10,7 +10,7 @@ namespace Veltrane.Game.LevelUi;
 /// </summary>
 public sealed class InGameCharacterController(LoadedGameConfigurations configs) : GuideRig(HeightOnBar), ILevelGuide
 {
-    const float HeightOnBar = 250, HeightBesideBoard = 560, RoomBesideBoard = 560, GetOutSpeed = 1.5f;
+    const float HeightOnBar = 290, HeightBesideBoard = 560, RoomBesideBoard = 560, GetOutSpeed = 1.5f;
 
     public CharacterStates MyState { get; private set; }
 
@@ -64,6 +64,6 @@ public sealed class InGameCharacterController(LoadedGameConfigurations configs) 
         var bottom = Stage.Screen.Size.Y / 2;
         var isBeside = Stage.Screen.Size.X >= Screen.Width + 2 * RoomBesideBoard;
         Height = isBeside ? HeightBesideBoard : HeightOnBar;
-        Position = isBeside ? new(-(Screen.Width + RoomBesideBoard) / 2, bottom - 150) : new(-452, bottom - 14);
+        Position = isBeside ? new(-(Screen.Width + RoomBesideBoard) / 2, bottom - 150) : new(-444, bottom - 8);
     }
 }

@@ -63,7 +63,11 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
     public void ActivateTapToReturn(PopupArgs popup) => Show(new TapToReturn(scene, popup));
 
     public void ShowRejected(string reason) => scene.Popups.OpenPopup(
-        new OneActionArgs("strLevelBrokenTitle", "strLevelBrokenMessage", "strOkay", Leave) { IsDismissable = false });
+        new OneActionArgs("strLevelBrokenTitle", "strLevelBrokenMessage", "strOkay", Leave)
+        {
+            IsDismissable = false,
+            Picture = "popups/tent",
+        });
 
     /// <summary>The goals popup has been there before the level.</summary>
     public void ShowMenuPlay(Action play) => play();

@@ -7,13 +7,16 @@ public sealed class LevelRewardPopup : Widget
 {
     const float RewardsAt = 1.5f, ButtonInterval = 0.2f, RollSeconds = 0.7f;
 
+    /// <summary>Evening falls on the fair, for the fireworks.</summary>
+    static readonly SKColor Evening = 0xff3a0f8f;
+
     static readonly Clip PopIn = new Clip("pop in", 0.3f).Scale(Clip.Self, (0, 0), (0.3f, 1, Ease.OutBack));
 
     readonly GameContext game;
     readonly GameScene scene;
     readonly BookedWin win;
     readonly CoinMultiplierAd ad;
-    readonly Dimmer background = new(darkness: 0.6f) { Alpha = 0 };
+    readonly Dimmer background = new(darkness: 0.8f) { Alpha = 0, Color = Evening };
     readonly Counter score = new(0, Palette.Outlined(60), points => Phrase.Of("strWinScore", (Phrase)points));
     readonly Counter coins = RewardCounter(), supplies = RewardCounter();
     readonly Widget itemRewardsPanel;
@@ -27,7 +30,7 @@ public sealed class LevelRewardPopup : Widget
         CollectButton = Kit.Button("strWinCollect", Leave).Wide(560);
         AdButton = Kit.Button(
             Phrase.Of("strWinMultiply", ad.Multiplier), CoinMultiplierAdButtonClicked, Hue.Orange, "ui/video", 124);
-        skipButton = Kit.CloseButton(Leave);
+        skipButton = Kit.Button("strWinSkip", Leave, Hue.Blue, height: 88).AtLeast(0);
         itemRewardsPanel = new Column(40,
             new Slab(look.Panel, 64, Kit.Well(new Row(50,
                 Reward(Kit.PremiumIcon, coins),

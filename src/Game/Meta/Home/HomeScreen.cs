@@ -102,7 +102,7 @@ public sealed class HomeScreen : BaseScreen
         game.Analytics.SetUserProperty("experiment", game.Downloads.GetExperimentName());
     }
 
-    static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose");
+    static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose") { Picture = "obstacles/trophy" };
 
     static OneActionArgs DownloadFailed => new("strNoInternet", "strDownloadFailedDescription", "strClose");
 

@@ -124,8 +124,8 @@ public abstract class BasePopup(GameContext game) : Widget
         var counters = DarkLayer.Add(new TopHudManager(Game, manager, static () => { }, null) { IsInteractable = false });
         counters.HideSettingsButton();
         counters.LivesPanel.Plus.IsVisible = counters.CoinsPanel.Plus.IsVisible = false;
-        // Enough to put out whatever else is written up there.
         DarkLayer.Darkness = 0.8f;
+        Game.LevelScene?.Hud.GiveWayTo(counters);
         return counters;
     }
 

@@ -6,6 +6,8 @@ public sealed record OneActionArgs(Phrase Title, Phrase Message, Phrase Button =
 {
     /// <summary>False leaves the button as the only way on.</summary>
     public bool IsDismissable { get; init; } = true;
+
+    public string? Picture { get; init; }
 }
 
 /// <summary>A message with one button.</summary>
@@ -14,10 +16,11 @@ public sealed class OneActionButtonPopup(GameContext game, OneActionArgs? defaul
     readonly OneActionArgs defaults = defaults ?? new("strPopupNotice", "", "strOkay");
 
     public static OneActionButtonPopup SuppliesRequired(GameContext game) =>
-        new(game, new("strSuppliesNeededTitle", "strSuppliesNeededMessage", "strSuppliesNeededButton"));
+        new(game, new("strSuppliesNeededTitle", "strSuppliesNeededMessage", "strSuppliesNeededButton") { Picture = "ui/coin" });
 
     protected override Node Build() => Kit.Dialog(Or(Args.Title, defaults.Title), Args.IsDismissable ? Close : null,
     [
+        (Args.Picture ?? defaults.Picture) is { } picture ? PopupParts.Illustration(picture) : null,
         PopupParts.Message(Or(Args.Message, defaults.Message)),
         Kit.Button(Or(Args.Button, defaults.Button), Args.Action ?? Close),
     ]);

@@ -42,7 +42,7 @@ sealed class TitlePicture : Node
     /// <summary>The six pieces, tumbling in an arch over the origin.</summary>
     sealed class TumblingPieces : Scenery
     {
-        static readonly Vector2 Arch = new(370, -420);
+        static readonly Vector2 Arch = new(400, -500);
 
         static readonly string[] Pictures =
             ["pieces/balloon", "pieces/star", "pieces/fish", "pieces/leaf", "pieces/gem", "pieces/ticket"];

@@ -27,7 +27,7 @@ public sealed class ScorePopups(LevelContext level)
             return;
         }
         var hue = scoresColors.ElementAtOrDefault(color) ?? Hue.Gold;
-        var size = MathF.Round(Math.Clamp(level.Frame.UnitSize * 0.44f, 38, 72));
+        var size = MathF.Round(Math.Clamp(level.Frame.UnitSize * 0.6f, 52, 80));
         var label = level.Overlay.Add(new Label(value, Palette.Outlined(size, hue) with { FootColor = hue.Light })
         {
             Position = level.Frame.ToScreen(position),

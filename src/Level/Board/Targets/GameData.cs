@@ -8,7 +8,7 @@ public static class GameData
 {
     static readonly Dictionary<TargetType, TargetUIData> TargetUIData = new TargetUIData[]
     {
-        new(TargetType.SCORE, "ui/star", "strTargetScore"),
+        new(TargetType.SCORE, "ui/score", "strTargetScore"),
         new(TargetType.ITEM1, "pieces/balloon", "strTargetBalloons"),
         new(TargetType.ITEM2, "pieces/star", "strTargetStars"),
         new(TargetType.ITEM3, "pieces/fish", "strTargetFish"),

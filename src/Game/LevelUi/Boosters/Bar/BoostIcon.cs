@@ -22,9 +22,9 @@ public sealed class BoostIcon : Button
     readonly IBoosterStock stock;
     readonly Image picture;
     readonly Slab medal;
-    readonly Badge count = Kit.Badge(0, size: 60);
+    readonly Badge count = Kit.Badge(0, size: 68);
     readonly Widget plus = Corner("ui/plus", Hue.Green), cross = Corner("ui/close", Hue.Red);
-    readonly Rays rays = new(290) { Order = -1, IsActive = false };
+    readonly Rays rays = new(330) { Order = -1, IsActive = false };
     ClipPlayer? clips;
     bool wasArmed;
     int shownCount;
@@ -34,7 +34,7 @@ public sealed class BoostIcon : Button
     {
         (this.level, this.stock, Booster) = (level, stock, booster);
         (Name, IsSilent, Order) = (type.ToString(), true, 1);
-        medal = BoosterSlots.Medal(Hue.Gold, picture = Kit.Icon(booster.SpritePathInGame, 96));
+        medal = BoosterSlots.Medal(Hue.Gold, picture = Kit.Icon(booster.SpritePathInGame, 120));
         this.Sized(BoosterSlots.Size).With(rays, medal, count, plus, cross);
         count.Text = shownCount = BoostCount;
         Show(isArmed: false, isLocked: false);
@@ -76,7 +76,7 @@ public sealed class BoostIcon : Button
         ActivateBoost();
     }
 
-    static Widget Corner(string icon, Hue hue) => new Badge(default, hue, 60).With(Kit.Icon(icon, 34).Pin(Anchor.Center))
+    static Widget Corner(string icon, Hue hue) => new Badge(default, hue, 68).With(Kit.Icon(icon, 38).Pin(Anchor.Center))
         .Pin(Anchor.BottomRight, -14, -18);
 
     void ActivateBoost()

@@ -10,14 +10,17 @@ namespace Veltrane.Game.LevelUi;
 public sealed class BoosterBar : Widget, IUpdate
 {
     /// <summary>How far above the bar the strip for prompts and offers begins.</summary>
-    public const float StripRise = 34;
+    public const float StripRise = 58;
 
     const float boosterVFXPeriod = 0.2f, Darkness = 0.55f;
+
+    /// <summary>The width of the corner that the guide stands in, and the gaps that the buttons keep where they can.</summary>
+    const float GuideRoom = 204, WideGap = 28, NarrowGap = 4;
 
     readonly IBoosterStock stock;
     readonly BoosterUnlocks unlocks;
     readonly List<BoostIcon> InGameBoosts = [];
-    readonly Row buttons = new(8);
+    readonly Row buttons = new(WideGap);
     readonly Dimmer cover = new(darkness: 0) { Layer = Engine.Layer.Backdrop, Order = 100, IsPickable = false };
     readonly BoosterPrompt prompt;
     Button? nextToUnlock;
@@ -31,7 +34,7 @@ public sealed class BoosterBar : Widget, IUpdate
         level.Manager.OnEnterGame += InitBoosts;
         level.Scene.Add(cover);
         prompt = new(() => level.Boosters.Cancel());
-        this.Fill().With(buttons.Nudged(0, -2), prompt.At(Anchor.Top, 0, -StripRise));
+        this.Fill().With(buttons, prompt.At(Anchor.Top, 0, -StripRise));
     }
 
     /// <summary>The bar with the player's own boosters, and the offers of free ones.</summary>
@@ -85,10 +88,18 @@ public sealed class BoosterBar : Widget, IUpdate
         isBoardHighlighted = false;
         InGameBoosts.Clear();
         InGameBoosts.AddRange(unlocks.Buttons.Take(available.Count).Select(booster => new BoostIcon(Level, stock, booster)));
-        var toCome = unlocks.Buttons.Skip(available.Count).ToList();
-        nextToUnlock = toCome is [var next, ..] ? BoosterSlots.Locked(next) : null;
+        nextToUnlock = unlocks.Buttons.Skip(available.Count).FirstOrDefault() is { } next ? BoosterSlots.Locked(next) : null;
         buttons.DestroyChildren();
-        buttons.With([.. InGameBoosts, nextToUnlock, .. toCome.Skip(1).Select(_ => BoosterSlots.Empty())]);
+        buttons.With([.. InGameBoosts, nextToUnlock]);
+        Centre(InGameBoosts.Count + (nextToUnlock is null ? 0 : 1));
         FreeOffers?.Init();
+    }
+
+    /// <summary>Puts the buttons in the middle of the bar, or as near to it as the guide allows.</summary>
+    void Centre(int count)
+    {
+        buttons.Gap = count * (BoosterSlots.Size + WideGap) > Screen.Width - GuideRoom ? NarrowGap : WideGap;
+        var width = count * (BoosterSlots.Size + buttons.Gap) - buttons.Gap;
+        buttons.Nudged(Math.Max(GuideRoom - (Screen.Width - width) / 2, 0), -10);
     }
 }

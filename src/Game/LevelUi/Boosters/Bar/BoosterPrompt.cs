@@ -7,14 +7,14 @@ sealed class BoosterPrompt : Widget
 {
     static readonly Clip Appear = new Clip("appear", 0.25f).Scale(Clip.Self, (0, 0.6f), (0.25f, 1, Ease.OutBack));
 
-    readonly Label text = Kit.Heading(default, 38).OneLine();
+    readonly Label text = Kit.Heading(default, 40).OneLine();
     BoosterData? shown;
 
     public BoosterPrompt(Action cancel)
     {
         (IsActive, Order) = (false, 20);
-        var close = Kit.RoundButton("ui/close", cancel, Hue.Red, 80).Named("CancelBooster").Set(it => it.IsSilent = true);
-        Add(new Slab(Hue.Cream, 40, text).Padded(40, 0, 66, 0).Tall(74).Blocking()
+        var close = Kit.RoundButton("ui/close", cancel, Hue.Red, 88).Named("CancelBooster").Set(it => it.IsSilent = true);
+        Add(new Slab(Hue.Cream, 40, text).Padded(40, 0, 66, 0).Tall(80).Blocking()
             .With(close.Pin(Anchor.Right, -10, -2)));
     }
 

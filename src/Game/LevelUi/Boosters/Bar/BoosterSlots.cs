@@ -5,7 +5,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>The looks of a place on the booster bar.</summary>
 static class BoosterSlots
 {
-    public const float Size = 142;
+    public const float Size = 168;
 
     /// <summary>A picture on a cream disc in a coloured ring.</summary>
     public static Slab Medal(Hue ring, Widget picture) =>
@@ -15,14 +15,10 @@ static class BoosterSlots
     public static Button Locked(BoosterData booster)
     {
         var slot = new Button(null,
-            Medal(Hue.Grey, Kit.Icon(booster.SpritePathInGame, 90).Set(icon => (icon.Tint, icon.Alpha) = (0xff6a6488, 0.45f))),
-            Kit.Icon("ui/lock", 68).Nudged(0, -12),
-            new Badge(Phrase.Of("strBoosterUnlocksAt", booster.UnlockLevel), Hue.Blue, 52).Pin(Anchor.Bottom, 0, -14));
+            Medal(Hue.Grey, Kit.Icon(booster.SpritePathInGame, 108).Set(icon => (icon.Tint, icon.Alpha) = (0xff6a6488, 0.45f))),
+            Kit.Icon("ui/lock", 80).Nudged(0, -12),
+            new Badge(Phrase.Of("strBoosterUnlocksAt", booster.UnlockLevel), Hue.Blue, 62).Pin(Anchor.Bottom, 0, -14));
         slot.Clicked += () => Tooltip.Show(slot, Phrase.Of("strBoosterLocked", (Phrase)booster.Title, booster.UnlockLevel));
         return slot.Sized(Size).Named("UnlocksAt");
     }
-
-    /// <summary>A hollow in the shelf, for a booster that is further off.</summary>
-    public static Widget Empty() =>
-        new Widget(new Well(Palette.Night, Size) { Alpha = 0.25f }.Sized(84).Nudged(0, 34)).Sized(Size);
 }

@@ -83,8 +83,8 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
     Button Show(string placement, string text, BoosterDraw draw, Action<BoostType> grant)
     {
         var ad = new RewardedOffer(game.Ads, placement);
-        return offer = Add(Kit.Button(text, OnClick, Hue.Orange, "ui/video", 76)
-            .Named(placement).At(Anchor.TopRight, 124, -BoosterBar.StripRise));
+        return offer = Add(Kit.Button(text, OnClick, Hue.Orange, "ui/video", 80)
+            .Named(placement).At(Anchor.TopRight, -20, -BoosterBar.StripRise));
 
         void OnClick()
         {

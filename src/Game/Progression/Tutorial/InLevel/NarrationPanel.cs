@@ -29,11 +29,11 @@ public sealed class NarrationPanel : Widget
     public NarrationPanel(Phrase text, CharacterPosition position)
     {
         IsPickable = false;
-        invitation = new Slab(Hue.Green, 30, Kit.Title("strLessonTapToGoOn", 32, Hue.Green).OneLine()).Padded(26, 0).Tall(62);
+        invitation = new Slab(Hue.Green, 34, Kit.Title("strLessonTapToGoOn", 38, Hue.Green).OneLine()).Padded(30, 0).Tall(76);
         invitation.Alpha = 0;
         var bubble = new SpeechBubble(Tail.Left, Kit.Text(text, 46).Sized(680, 196)).Named("bubble");
-        bubble.With(invitation.Pin(Anchor.Bottom, 170, 4));
-        this.Sized(Screen.Width, PanelHeight).With(bubble.At(Anchor.Right, -22, -6), guide);
+        bubble.With(invitation.Pin(Anchor.Bottom, 130, 4));
+        this.Sized(Screen.Width, PanelHeight).With(bubble.At(Anchor.Right, -22, -20), guide);
         _ = position switch
         {
             CharacterPosition.Top => this.At(Anchor.Top, 0, 44),

@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace Veltrane.Engine;
+
+/// <summary>Closes the gaps that letters such as T and V leave beside them. Our typefaces carry no table for it.</summary>
+static class Kerning
+{
+    const string Round = "acdegoqsáéó", Low = "mnprúu", Stops = ".,";
+
+    /// <summary>Each letter on the left before each on the right, with the share of the font size that they move together.</summary>
+    static readonly (string Left, string Right, float Share)[] Pairs =
+    [
+        ("T", Round + Stops + "AÁ", 0.07f),
+        ("T", Low + "vwy", 0.045f),
+        ("Y", Round + Stops + "AÁ", 0.06f),
+        ("VW", Round + Stops + "AÁ", 0.03f),
+        ("PF", Stops + "AÁ", 0.05f),
+        ("PF", Round, 0.012f),
+        ("AÁL", "TVWY", 0.055f),
+        ("AÁL", "vwy", 0.025f),
+        ("rvwy", Stops, 0.04f),
+        ("kvwxy", Round, 0.012f),
+        ("beopéó", "vwxy", 0.012f),
+    ];
+
+    /// <summary>Where each character of a word begins, and last where the word ends.</summary>
+    public static float[] Offsets(string word, SKFont font)
+    {
+        var widths = font.GetGlyphWidths(word.AsSpan());
+        var offsets = new float[widths.Length + 1];
+        var (index, previous) = (0, default(Rune));
+        foreach (var letter in word.EnumerateRunes())
+        {
+            offsets[index] -= font.Size * Share(previous, letter);
+            offsets[index + 1] = offsets[index] + widths[index];
+            (index, previous) = (index + 1, letter);
+        }
+        return offsets;
+    }
+
+    static float Share(Rune left, Rune right) => left.IsBmp && right.IsBmp
+        ? Array.Find(Pairs, pair => pair.Left.Contains((char)left.Value) && pair.Right.Contains((char)right.Value)).Share
+        : 0;
+}
