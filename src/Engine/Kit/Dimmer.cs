@@ -13,6 +13,8 @@ public sealed class Dimmer : Widget, IPointerTarget
 
     public float Darkness { get; set; }
 
+    public SKColor Color { get; init; } = Palette.Night;
+
     // It has no edge, so it needs no layout to be in the way and no scale or move of its parent uncovers anything.
     public override bool Contains(Vector2 local) => true;
 
@@ -23,5 +25,5 @@ public sealed class Dimmer : Widget, IPointerTarget
     }
 
     protected internal override void Draw(Painter painter) =>
-        painter.Canvas.DrawPaint(painter.Fill(Palette.Night.Faded(Darkness)));
+        painter.Canvas.DrawPaint(painter.Fill(Color.Faded(Darkness)));
 }

@@ -14,6 +14,7 @@ public sealed record Hue(SKColor Light, SKColor Body, SKColor Shade, SKColor Out
     public static readonly Hue Gold = new(0xfffff6c2, 0xffffd23f, 0xffe88f0a, 0xff7d4300);
     public static readonly Hue Wood = new(0xffffd896, 0xffe09a48, 0xffb0652a, 0xff5f3114);
     public static readonly Hue Iron = new(0xff9aa3c9, 0xff4a4f78, 0xff25274a, 0xff14142e);
+    public static readonly Hue Indigo = new(0xffb9b0ff, 0xff5b46e0, 0xff35219e, 0xff190e55);
     public static readonly Hue Pink = new(0xffffd6f2, 0xffff5fc4, 0xffd01a8e, 0xff6f0a4e);
     public static readonly Hue Teal = new(0xffb0fff0, 0xff1fc9b0, 0xff0c8f88, 0xff07504f);
     public static readonly Hue Cream = new(0xffffffff, 0xfffff3dc, 0xffecc990, 0xffa9743c);

@@ -32,7 +32,7 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
         PauseButton = Kit.RoundButton("ui/pause", () => level.Host.Screens.ShowPauseMenu(), ButtonHue(look), 112).Named("pause");
         helpButton =
             Kit.RoundButton("ui/help", () => level.Host.Screens.ShowHelp(level.LC.strHelpPrefabName), ButtonHue(look), 112);
-        TargetsPanel = new Well(Palette.Cream, 44, targets, bonusRoot).Sized(TargetsWidth, 170).Named("targets");
+        TargetsPanel = new Well(Palette.Cream, 44, targets.Nudged(-4, -5), bonusRoot).Sized(TargetsWidth, 170).Named("targets");
 
         top = new Slab(look.Panel, 64).Sized(1040, 242).With(
             TargetsPanel.At(Anchor.Left, 272, 8),

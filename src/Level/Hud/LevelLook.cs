@@ -8,7 +8,7 @@ public sealed record LevelLook(string Backdrop, Hue Panel, Hue Plate, string Rib
 {
     public static readonly LevelLook Normal = new("backdrops/level", Hue.Purple, Hue.Orange, "banners/ribbon");
     public static readonly LevelLook Hard = new("backdrops/level_hard", Hue.Red, Hue.Orange, "banners/ribbon_hard");
-    public static readonly LevelLook VeryHard = new("backdrops/level_veryhard", Hue.Iron, Hue.Pink, "banners/ribbon_veryhard");
+    public static readonly LevelLook VeryHard = new("backdrops/level_veryhard", Hue.Indigo, Hue.Pink, "banners/ribbon_veryhard");
     public static readonly LevelLook League = new("backdrops/level_league", Hue.Blue, Hue.Gold, "banners/ribbon_league");
 
     public static LevelLook Of(LevelDifficulty difficulty, bool isLeague) => isLeague ? League : difficulty switch

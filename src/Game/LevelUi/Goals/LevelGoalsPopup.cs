@@ -45,7 +45,7 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
 
     Widget HardLevelSign()
     {
-        var (hue, text) = Preview.Look == LevelLook.Hard ? (Hue.Red, "strHomeHard") : (Hue.Iron, "strHomeVeryHard");
+        var (hue, text) = Preview.Look == LevelLook.Hard ? (Hue.Red, "strHomeHard") : (Hue.Indigo, "strHomeVeryHard");
         var info = Kit.RoundButton("ui/info", null, size: 88).Named("RewardsInfo");
         info.Clicked += () => ShowRewardDescriptionPanel(info);
         return new Row(20,

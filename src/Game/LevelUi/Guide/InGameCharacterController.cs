@@ -64,6 +64,6 @@ public sealed class InGameCharacterController(LoadedGameConfigurations configs) 
         var bottom = Stage.Screen.Size.Y / 2;
         var isBeside = Stage.Screen.Size.X >= Screen.Width + 2 * RoomBesideBoard;
         Height = isBeside ? HeightBesideBoard : HeightOnBar;
-        Position = isBeside ? new(-(Screen.Width + RoomBesideBoard) / 2, bottom - 150) : new(-444, bottom - 8);
+        Position = isBeside ? new(-(Screen.Width + RoomBesideBoard) / 2, bottom - 150) : new(-438, bottom - 8);
     }
 }

@@ -26,7 +26,7 @@ public sealed class PlayButton : SlabButton
     {
         var (hue, warning, heat) = difficulty switch
         {
-            LevelDifficulty.VERY_HARD => (Hue.Purple, "strHomeVeryHard", 2),
+            LevelDifficulty.VERY_HARD => (Hue.Indigo, "strHomeVeryHard", 2),
             LevelDifficulty.HARD => (Hue.Red, "strHomeHard", 1),
             _ => (Hue.Green, "", 0),
         };

@@ -19,7 +19,7 @@ public static class GameData
         new(TargetType.INGREDIENT2, "pieces/icecream", "strTargetIceCream"),
         new(TargetType.SOLID_BLOCK, "blocks/crate", "strTargetCrates"),
         new(TargetType.WIRE_BLOCK, "blocks/wire1", "strTargetRopes"),
-        new(TargetType.DOUBLE_BLOCK, "blocks/floor1", "strTargetIce"),
+        new(TargetType.DOUBLE_BLOCK, "blocks/icon-ice", "strTargetIce"),
         new(TargetType.THRIVING, "blocks/floss", "strTargetFloss"),
         new(TargetType.PWR_FIRECRACKER, "powerups/firecracker", "strTargetFirecrackers"),
         new(TargetType.PWR_EXPLOSIVE, "powerups/bomb", "strTargetBombs"),

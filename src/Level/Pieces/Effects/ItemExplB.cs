@@ -5,7 +5,7 @@ public sealed class ItemExplB(SKColor color) : TimedEffect(Shards.Life.Max)
 {
     const float RingSeconds = 0.26f;
 
-    static readonly ParticleStyle Shards = EffectLayers.Debris("fx/shard", 7, 0.46f, SKColors.White) with
+    static readonly ParticleStyle Shards = EffectLayers.Debris("fx/shard", 7, 0.6f, SKColors.White) with
     {
         Pictures = ["fx/shard", "fx/shard", "fx/star"],
         Direction = (-225, 45),

@@ -9,7 +9,6 @@ public sealed class PieceBody() : Sprite(null, PictureSize)
     public const float PictureSize = 1.12f;
 
     const float rainbowIdleAmp = 10, rainbowIdleFreq = 0.25f, BreathDepth = 0.05f;
-    static readonly SKColor Glow = Colors.Rgb(0xffe9a0);
 
     ClipPlayer? anim;
     ItemsTypes type;
@@ -37,8 +36,8 @@ public sealed class PieceBody() : Sprite(null, PictureSize)
 
         var (time, color) = ((float)AnimationTime, painter.Color);
         var breath = float.SinPi((time + phase) * (1 + phase / 20));
-        painter.Color = Colors.Multiply(color, Glow).Faded(0.75f + 0.2f * breath);
-        painter.Picture("fx/glow", default, Size * 1.55f);
+        painter.Color = color.Faded(0.85f + 0.15f * breath);
+        painter.Picture("fx/halo", default, Size * 1.5f);
         painter.Color = color;
         if (type == ItemsTypes.RAINBOW)
             painter.Picture(Picture, default, Size, rainbowIdleAmp * float.SinPi(2 * rainbowIdleFreq * time));

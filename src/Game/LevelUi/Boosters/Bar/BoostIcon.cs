@@ -22,7 +22,7 @@ public sealed class BoostIcon : Button
     readonly IBoosterStock stock;
     readonly Image picture;
     readonly Slab medal;
-    readonly Badge count = Kit.Badge(0, size: 68);
+    readonly Badge count = OnRim(Kit.Badge(0, size: 68));
     readonly Widget plus = Corner("ui/plus", Hue.Green), cross = Corner("ui/close", Hue.Red);
     readonly Rays rays = new(330) { Order = -1, IsActive = false };
     ClipPlayer? clips;
@@ -76,8 +76,10 @@ public sealed class BoostIcon : Button
         ActivateBoost();
     }
 
-    static Widget Corner(string icon, Hue hue) => new Badge(default, hue, 68).With(Kit.Icon(icon, 38).Pin(Anchor.Center))
-        .Pin(Anchor.BottomRight, -14, -18);
+    static Widget Corner(string icon, Hue hue) =>
+        OnRim(new Badge(default, hue, 68).With(Kit.Icon(icon, 38).Pin(Anchor.Center)));
+
+    static Badge OnRim(Badge badge) => badge.Pin(Anchor.BottomRight, -26, -18);
 
     void ActivateBoost()
     {

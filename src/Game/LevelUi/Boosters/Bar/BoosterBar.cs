@@ -15,7 +15,7 @@ public sealed class BoosterBar : Widget, IUpdate
     const float boosterVFXPeriod = 0.2f, Darkness = 0.55f;
 
     /// <summary>The width of the corner that the guide stands in, and the gaps that the buttons keep where they can.</summary>
-    const float GuideRoom = 204, WideGap = 28, NarrowGap = 4;
+    const float GuideRoom = 210, WideGap = 28, NarrowGap = 6;
 
     readonly IBoosterStock stock;
     readonly BoosterUnlocks unlocks;
@@ -34,7 +34,7 @@ public sealed class BoosterBar : Widget, IUpdate
         level.Manager.OnEnterGame += InitBoosts;
         level.Scene.Add(cover);
         prompt = new(() => level.Boosters.Cancel());
-        this.Fill().With(buttons, prompt.At(Anchor.Top, 0, -StripRise));
+        this.Fill().With(buttons, prompt.At(Anchor.Top, GuideRoom / 3, -StripRise));
     }
 
     /// <summary>The bar with the player's own boosters, and the offers of free ones.</summary>

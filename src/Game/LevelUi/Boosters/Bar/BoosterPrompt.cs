@@ -14,7 +14,7 @@ sealed class BoosterPrompt : Widget
     {
         (IsActive, Order) = (false, 20);
         var close = Kit.RoundButton("ui/close", cancel, Hue.Red, 88).Named("CancelBooster").Set(it => it.IsSilent = true);
-        Add(new Slab(Hue.Cream, 40, text).Padded(40, 0, 66, 0).Tall(80).Blocking()
+        Add(new Slab(Hue.Cream, 40, text).Padded(40, 0, 66, 0).Tall(80).Margin(left: 110, right: 110).Blocking()
             .With(close.Pin(Anchor.Right, -10, -2)));
     }
 

@@ -5,7 +5,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>The looks of a place on the booster bar.</summary>
 static class BoosterSlots
 {
-    public const float Size = 168;
+    public const float Size = 164;
 
     /// <summary>A picture on a cream disc in a coloured ring.</summary>
     public static Slab Medal(Hue ring, Widget picture) =>
