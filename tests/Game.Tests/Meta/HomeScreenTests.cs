@@ -7,7 +7,7 @@ public class HomeScreenTests
     [Theory]
     [InlineData("MEDIUM", "Green")]
     [InlineData("HARD", "Red")]
-    [InlineData("VERY_HARD", "Purple")]
+    [InlineData("VERY_HARD", "Indigo")]
     public void PlayWearsTheDifficultyOfTheNextLevel(string difficulty, string hue)
     {
         using var test = new TestGame();

@@ -4,7 +4,7 @@ namespace Veltrane.Level;
 public sealed class BoardFrame : Camera
 {
     /// <summary>The part of the screen that belongs to the board.</summary>
-    public static readonly SKRect Room = new(-528, -635, 528, 685);
+    public static readonly SKRect Room = new(-528, -618, 528, 660);
 
     readonly LevelContext level;
     readonly Node slide;
