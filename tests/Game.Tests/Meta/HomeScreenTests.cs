@@ -14,7 +14,7 @@ public class HomeScreenTests
         var home = test.ReachHome().Home;
         test.Game.Bundles.Levels = new(new Dictionary<string, string> { ["1"] = $"DIFFICULTY {difficulty}\n" });
         home.OnScreenSelected();
-        Assert.Equal(hue switch { "Green" => Hue.Green, "Red" => Hue.Red, _ => Hue.Purple }, home.PlayButton.Hue);
+        Assert.Equal(hue switch { "Green" => Hue.Green, "Red" => Hue.Red, _ => Hue.Indigo }, home.PlayButton.Hue);
     }
 
     [Theory]
