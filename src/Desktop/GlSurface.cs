@@ -8,7 +8,7 @@ sealed unsafe class GlSurface : ISurface
 {
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
-    const long TextureBudgetBytes = 80 << 20;
+    const long TextureBudgetBytes = 64 << 20, TextureKeptMilliseconds = 2000;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* gl;
@@ -60,6 +60,7 @@ sealed unsafe class GlSurface : ISurface
         stage.Draw(surface.Canvas);
         context.Flush();
         SDL_GL_SwapWindow(window);
+        context.PurgeUnusedResources(TextureKeptMilliseconds);
     }
 
     public void Dispose()

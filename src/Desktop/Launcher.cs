@@ -18,25 +18,21 @@ static class Launcher
         var icon = Task.Run(() => assets.Art.Find("app/icon"));
         _ = App.Warm(assets);
 
-        using var window = new GameWindow(options.Renderer);
         var log = new Log();
         log.Written += PrintError;
         var (clock, seed) = (TimeProvider.System, Random.Shared.NextInt64());
-        using var game = options.Level is null
-            ? new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log)
-            : null;
+
+        // Opening a window and reading a save take about as long as each other, and neither needs the other.
+        var starting = Task.Run(() => options.Level is null ? StartGame(folder, assets, clock, seed, log) : null);
+        using var window = OpenWindow(options.Renderer, starting);
+        using var game = starting.GetAwaiter().GetResult();
         var stage = game?.Stage ?? new Stage(assets, log, seed);
         stage.PaintsInBackground = true;
         window.Fit(stage.Screen);
         if (game is not null)
-        {
-            game.Start();
             App.Launch(game);
-        }
         else if (options.Level is { } level)
-        {
             LevelAlone.Start(stage, assets.Content, clock, seed, level);
-        }
 
         using var audio = new AudioDevice(stage.Audio);
         stage.PauseChanged += audio.SetPaused;
@@ -49,6 +45,26 @@ static class Launcher
             window.SetIcon(picture);
         window.Show();
         FrameLoop.Run(window, stage);
+    }
+
+    static GameContext StartGame(DataFolder folder, Assets assets, TimeProvider clock, long seed, Log log)
+    {
+        var game = new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log);
+        game.Start();
+        return game;
+    }
+
+    static GameWindow OpenWindow(Renderer renderer, Task<GameContext?> starting)
+    {
+        try
+        {
+            return new GameWindow(renderer);
+        }
+        catch (DesktopException)
+        {
+            starting.GetAwaiter().GetResult()?.Dispose();
+            throw;
+        }
     }
 
     static void PrintError(LogEntry entry)

@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Veltrane.Desktop;
 
-/// <summary>Draws on the processor and copies the pixels to the window.</summary>
+/// <summary>Draws on the processor, into the window's own pixels where their format allows.</summary>
 sealed unsafe class RasterSurface(SDL_Window* window) : ISurface
 {
     SKBitmap? bitmap;
@@ -14,20 +14,37 @@ sealed unsafe class RasterSurface(SDL_Window* window) : ISurface
 
     public void Present(Stage stage)
     {
-        var size = stage.Screen.Pixels;
-        if (bitmap?.Info.Size != size)
+        var target = SDL_GetWindowSurface(window);
+        if (target is null)
+            return;
+        var info = new SKImageInfo(stage.Screen.Pixels.Width, stage.Screen.Pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        if (target->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 && (target->w, target->h) == (info.Width, info.Height))
         {
-            bitmap?.Dispose();
-            bitmap = new SKBitmap(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+            using var view = new SKBitmap();
+            view.InstallPixels(info, target->pixels, target->pitch);
+            stage.Draw(view);
+        }
+        else
+        {
+            DrawAndConvert(stage, info, target);
         }
 
-        stage.Draw(bitmap!);
-
-        var pixels = Wrap(bitmap!, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
-        SDL_BlitSurface(pixels, null, SDL_GetWindowSurface(window), null);
-        SDL_DestroySurface(pixels);
         SDL_UpdateWindowSurface(window);
     }
 
     public void Dispose() => bitmap?.Dispose();
+
+    void DrawAndConvert(Stage stage, SKImageInfo info, SDL_Surface* target)
+    {
+        if (bitmap?.Info != info)
+        {
+            bitmap?.Dispose();
+            bitmap = new SKBitmap(info);
+        }
+
+        stage.Draw(bitmap!);
+        var pixels = Wrap(bitmap!, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
+        SDL_BlitSurface(pixels, null, target, null);
+        SDL_DestroySurface(pixels);
+    }
 }

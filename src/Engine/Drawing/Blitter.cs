@@ -66,6 +66,7 @@ sealed unsafe class Blitter(SKBitmap target)
             var (first, end) = (0, area.Width);
             Narrow(ref first, ref end, start.X, step.X, size.X);
             Narrow(ref first, ref end, start.Y, step.Y, size.Y);
+            Narrow(ref first, ref end, start - size / 2, step, image.Radius);
             for (var x = first; x < end; x += Batch)
             {
                 var count = Math.Min(Batch, end - x);
@@ -90,6 +91,16 @@ sealed unsafe class Blitter(SKBitmap target)
         var (a, b) = (-start / step, (limit - start) / step);
         first = Math.Max(first, (int)MathF.Ceiling(step > 0 ? a : b));
         end = Math.Min(end, (int)MathF.Ceiling(step > 0 ? b : a));
+    }
+
+    /// <summary>Narrows a run of pixels to those that lie within a circle around the origin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Narrow(ref int first, ref int end, Vector2 start, Vector2 step, float radius)
+    {
+        var nearest = -Vector2.Dot(start, step) / step.LengthSquared();
+        var half = MathF.Sqrt(MathF.Max(0, radius * radius - (start + step * nearest).LengthSquared()) / step.LengthSquared());
+        first = Math.Max(first, (int)MathF.Ceiling(nearest - half));
+        end = Math.Min(end, (int)MathF.Ceiling(nearest + half));
     }
 
     /// <summary>Reads an image along a line, mixing the four pixels around each point.</summary>

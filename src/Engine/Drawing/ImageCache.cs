@@ -80,6 +80,8 @@ sealed class ImageCache
         {
             sizes.Coming = null;
             Use(Keep(sizes, painted.GetAwaiter().GetResult()));
+            if (artwork is not Picture)
+                DropSizes(artwork, sizes, static (_, age) => age > 1);
         }
 
         return sizes;
@@ -104,17 +106,21 @@ sealed class ImageCache
     {
         foreach (var (artwork, sizes) in artworks)
         {
-            for (var i = sizes.Count - 1; i >= 0; i--)
-            {
-                if (!isStale(artwork, frame - sizes[i].LastUsed))
-                    continue;
-                bytes -= sizes[i].Bytes;
-                sizes[i].Dispose();
-                sizes.RemoveAt(i);
-            }
-
+            DropSizes(artwork, sizes, isStale);
             if (sizes.Count == 0 && isStale(artwork, frame - sizes.LastAsked))
                 artworks.Remove(artwork);
+        }
+    }
+
+    void DropSizes(IArtwork artwork, Sizes sizes, Func<IArtwork, long, bool> isStale)
+    {
+        for (var i = sizes.Count - 1; i >= 0; i--)
+        {
+            if (!isStale(artwork, frame - sizes[i].LastUsed))
+                continue;
+            bytes -= sizes[i].Bytes;
+            sizes[i].Dispose();
+            sizes.RemoveAt(i);
         }
     }
 }

@@ -17,7 +17,7 @@ sealed class Raster : IDisposable
         bitmap.SetImmutable();
         (Size, Pixels, Image) = (pixels, bitmap.GetPixels(), SKImage.FromBitmap(bitmap));
         using var view = bitmap.PeekPixels();
-        IsOpaque = view.ComputeIsOpaque();
+        (IsOpaque, Radius) = (view.ComputeIsOpaque(), RadiusOf(view.GetPixelSpan<uint>(), pixels));
     }
 
     public SKImage Image { get; }
@@ -29,10 +29,27 @@ sealed class Raster : IDisposable
 
     public bool IsOpaque { get; }
 
+    /// <summary>How far from the centre anything shows, in pixels. Most effects are round, and their corners need no work.</summary>
+    public float Radius { get; }
+
     public long Bytes => 4L * Size.Width * Size.Height;
 
     /// <summary>The frame in which it was last drawn.</summary>
     public long LastUsed { get; set; }
 
     public void Dispose() => Image.Dispose();
+
+    static float RadiusOf(ReadOnlySpan<uint> pixels, SKSizeI size)
+    {
+        var (centre, radius) = (new Vector2(size.Width - 1, size.Height - 1) / 2, 0f);
+        for (var y = 0; y < size.Height; y++)
+        {
+            var row = pixels.Slice(y * size.Width, size.Width);
+            if (row.IndexOfAnyExcept(0u) is >= 0 and var first)
+                radius = MathF.Max(radius, float.Hypot(MathF.Max(centre.X - first, row.LastIndexOfAnyExcept(0u) - centre.X), y - centre.Y));
+        }
+
+        // Smoothing spreads a pixel over its neighbours.
+        return radius + 1.5f;
+    }
 }

@@ -47,7 +47,8 @@ sealed class PraiseWords(LevelContext level)
         showing = level.Overlay.Add(new Node());
         showing.Add(new Sprite("fx/shade", 1260) { Tint = Palette.Night, Pose = Pose.Rest with { Alpha = 0 } }).Play(Darken);
         var word = showing.Add(new Node());
-        word.Add(new Sprite("fx/rays", 760) { Tint = hue.Light, Alpha = 0.55f, IsAdditive = true }).RotateTo(40, Burst.Length);
+        word.Add(new Sprite("fx/rays", 500) { Scale = new(1.5f), Tint = hue.Light, Alpha = 0.55f, IsAdditive = true })
+            .RotateTo(40, Burst.Length);
         word.Add(new Label(text, style).OneLine().Wide(900));
         word.Play(Burst, showing.Destroy);
         level.Sounds.PlayOneShot(sound);
