@@ -1,6 +1,6 @@
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests.Platform;
+namespace Veltrane.Game.Tests;
 
 public sealed class RemoteStorageTests : IDisposable
 {

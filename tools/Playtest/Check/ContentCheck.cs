@@ -1,5 +1,4 @@
 using System.Reflection;
-using Veltrane.Common;
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Veltrane.Common;
 using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Progression;

@@ -1,4 +1,3 @@
-using Veltrane.Common;
 using Veltrane.Level;
 
 namespace Veltrane.Playtest;

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Time.Testing;
-using Veltrane.Common;
 using Veltrane.Level;
 
 namespace Veltrane.Playtest;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Veltrane.Common;
 using Veltrane.Game;
 using Veltrane.Level;
 

@@ -1,6 +1,5 @@
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
-using Veltrane.Playtest;
 using static Veltrane.Common.BoostType;
 
 namespace Veltrane.Game.Tests;

@@ -1,7 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
-using Veltrane.Playtest;
 using static Veltrane.Common.BoostType;
 
 namespace Veltrane.Game.Tests;

@@ -1,4 +1,3 @@
-using Veltrane.Common;
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 

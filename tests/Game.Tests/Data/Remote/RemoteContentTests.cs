@@ -1,8 +1,7 @@
 using Veltrane.Game.Data;
-using Veltrane.Game.Tests.Platform;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests.Data;
+namespace Veltrane.Game.Tests;
 
 public sealed class RemoteContentTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Veltrane.Game.Data;
 
-namespace Veltrane.Game.Tests.Data;
+namespace Veltrane.Game.Tests;
 
 public sealed class LocalisationTests
 {

@@ -1,4 +1,4 @@
-namespace Veltrane.Game.Data;
+namespace Veltrane.Game.Shell;
 
 /// <summary>A label that rewrites itself once a second of game time, and is told how long the app was away.</summary>
 public abstract class TimerLabel : Label

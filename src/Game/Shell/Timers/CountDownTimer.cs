@@ -1,4 +1,4 @@
-namespace Veltrane.Game.Data;
+namespace Veltrane.Game.Shell;
 
 /// <summary>Shows the time left. At zero it goes blank and, a moment later, calls back once.</summary>
 public sealed class CountDownTimer(TextStyle style, TimeProvider clock) : TimerLabel(style, clock)

@@ -1,4 +1,4 @@
-namespace Veltrane.Game.Data;
+namespace Veltrane.Game.Shell;
 
 /// <summary>Shows how long ago something was, in minutes, and stops counting at an hour.</summary>
 public sealed class CountUpTimer(TextStyle style, TimeProvider clock) : TimerLabel(style, clock)

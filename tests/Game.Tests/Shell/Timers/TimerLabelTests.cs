@@ -1,6 +1,6 @@
-using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
 
-namespace Veltrane.Game.Tests.Data;
+namespace Veltrane.Game.Tests;
 
 public sealed class TimerLabelTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests.Data;
+namespace Veltrane.Game.Tests;
 
 public sealed class AnalyticsTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests.Data;
+namespace Veltrane.Game.Tests;
 
 public sealed class NotificationTests
 {
