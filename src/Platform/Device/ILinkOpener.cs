@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Veltrane.Platform;
 
 /// <summary>Hands a web or "mailto:" address to the player's browser or mail program.</summary>
@@ -8,31 +5,6 @@ public interface ILinkOpener
 {
     /// <summary>False when the address is of any other kind, or nothing could open it.</summary>
     bool Open(string address);
-}
-
-/// <summary>Opens addresses with the operating system's handlers.</summary>
-public sealed class SystemLinkOpener(Log log) : ILinkOpener
-{
-    public bool Open(string address)
-    {
-        // The system would just as gladly run a program, and some addresses come from downloaded content.
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
-        {
-            log.Warning($"Not a web or mail address: {address}");
-            return false;
-        }
-
-        try
-        {
-            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
-            return true;
-        }
-        catch (Win32Exception failure)
-        {
-            log.Warning($"Nothing opens {uri.Scheme} addresses here: {failure.Message}");
-            return false;
-        }
-    }
 }
 
 /// <summary>Notes the addresses and opens none: for a game that no person is sitting at.</summary>

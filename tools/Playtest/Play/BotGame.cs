@@ -3,10 +3,6 @@ using Veltrane.Level;
 
 namespace Veltrane.Playtest;
 
-/// <summary>How one game went. The limit left is in moves or seconds, and the score of a win includes its bonus phase.</summary>
-public sealed record GameResult(
-    long Seed, bool IsWon, int LimitLeft, int Score, IReadOnlyList<BotMove> Moves, double Seconds, Fault? Fault, int Stars = 0);
-
 /// <summary>One game of a level on a stage of its own, for a new player and with nothing of the app around it.</summary>
 public sealed class BotGame
 {

@@ -2,9 +2,6 @@ using System.Diagnostics;
 
 namespace Veltrane.Playtest;
 
-/// <summary>The real game did not do what a player would expect.</summary>
-sealed class WindowFault(string message) : Exception(message);
-
 /// <summary>Another program, which does not outlive its use.</summary>
 sealed class Child : IDisposable
 {

@@ -51,14 +51,3 @@ public sealed record GenericRewardData
 
     static RewardEntry[] Part(RewardKind kind, int amount) => amount > 0 ? [new(kind, amount)] : [];
 }
-
-public enum RewardKind
-{
-    Coins,
-    Boosters,
-    Supplies,
-    InfiniteLives,
-}
-
-/// <summary>One tile of a reward: a count, or seconds of infinite lives.</summary>
-public readonly record struct RewardEntry(RewardKind Kind, int Amount, BoostType Booster = BoostType.None);

@@ -1,14 +1,5 @@
 namespace Veltrane.Game.Data;
 
-/// <summary>What the server clock needs of the backend.</summary>
-public interface ITimeSource
-{
-    bool IsReady { get; }
-
-    /// <summary>Answers in a later step with milliseconds since the epoch, or 0 when the call failed.</summary>
-    void GetServerTime(Action<double> answered);
-}
-
 /// <summary>The time as the backend sees it: asked for at start and on each return to the app, and run on by game time.</summary>
 public sealed class ServerTime
 {

@@ -15,7 +15,7 @@ public sealed class ParkScene(GameContext game, string name) : Scene(name), IUpd
     public void Celebrate()
     {
         guide.React("cheer_4");
-        grounds.Run(Fireworks.Show(grounds, bursts: 5, interval: 0.25f));
+        grounds.Run(StarBursts.Show(grounds, bursts: 5, interval: 0.25f));
     }
 
     /// <summary>Keeps the attractions on the meadow, which grows to cover a very tall or very wide window.</summary>

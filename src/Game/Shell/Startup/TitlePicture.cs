@@ -25,7 +25,7 @@ sealed class TitlePicture : Node
     protected override void OnCreate()
     {
         logo.Play(Float);
-        this.Run(Fireworks.Show(fireworks, int.MaxValue, interval: 0.7f));
+        this.Run(StarBursts.Show(fireworks, int.MaxValue, interval: 0.7f));
         this.Run(KeepWaving());
     }
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Meta;
 
 /// <summary>Silent bursts of stars in the upper part of the window.</summary>
-public static class Fireworks
+public static class StarBursts
 {
     static readonly SKColor[] Tints = [Hue.Yellow.Body, Hue.Pink.Light, Hue.Teal.Light, Hue.Orange.Light];
 

@@ -1,0 +1,21 @@
+using Veltrane.Game.Social;
+
+namespace Veltrane.Playtest;
+
+/// <summary>A league that the player has joined.</summary>
+public sealed class ScriptedLeague : IChampionsLeague
+{
+    public string? ChampionsLeagueId { get; set; } = "league";
+
+    public bool IsUserPlayingChampionsLeague { get; set; } = true;
+
+    public bool IsRewardClaimed { get; set; } = true;
+
+    public int Stars { get; private set; }
+
+    public bool testingEnabled { get; set; }
+
+    public int GetCurrentLevelNumber(int stage) => stage;
+
+    public void UpdateChampionsLeaguestars(int stage, int stars) => Stars += stars;
+}

@@ -1,0 +1,17 @@
+using Veltrane.Game.Social;
+
+namespace Veltrane.Playtest;
+
+/// <summary>A running star tournament.</summary>
+public sealed class ScriptedTournament : IStarTournament
+{
+    public bool IsRunning { get; private set; } = true;
+
+    public int Stars { get; private set; }
+
+    public void UpdateTournamentStars(int level, int stars) => Stars += stars;
+
+    public void CheckStarTournament(int? testMinutes = null) { }
+
+    public void ClearTorunamentData() => IsRunning = false;
+}

@@ -1,0 +1,40 @@
+using Veltrane.Game;
+using Veltrane.Game.Backend;
+using Veltrane.Platform;
+
+namespace Veltrane.Playtest;
+
+/// <summary>How an <see cref="UnattendedGame"/> is made. The same set-up gives the same game.</summary>
+public sealed record GameSetup
+{
+    /// <summary>A game whose settings name a store, a support desk and a privacy page. Its links are only recorded.</summary>
+    public static GameSetup WithAddresses { get; } = new()
+    {
+        Outside = outside => outside with
+        {
+            Settings = new()
+            {
+                StoreAddress = "store.example",
+                SupportAddress = "help@fair.example",
+                PrivacyAddress = "https://fair.example/",
+            },
+        },
+    };
+
+    public long Seed { get; init; } = 1;
+
+    /// <summary>A temporary folder when null.</summary>
+    public string? DataPath { get; init; }
+
+    public bool IsLive { get; init; } = true;
+
+    public DateTimeOffset Now { get; init; } = new(2030, 6, 12, 12, 0, 0, TimeSpan.Zero);
+
+    public Func<GameContext, IBackendSession>? Session { get; init; }
+
+    /// <summary>Swaps outside services.</summary>
+    public Func<OutsideServices, OutsideServices>? Outside { get; init; }
+
+    /// <summary>Runs before each start: the place for scripted features and a prepared store.</summary>
+    public Action<GameContext>? Prepare { get; init; }
+}
