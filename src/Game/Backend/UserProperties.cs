@@ -1,5 +1,4 @@
 using Veltrane.Game.Data;
-using static Veltrane.Game.Data.MetaIngameDataBridge;
 
 namespace Veltrane.Game.Backend;
 
@@ -25,7 +24,7 @@ static class UserProperties
         game.Store.ReadPastDamage(game.Analytics.SetUpTotalRevUserProperty);
         set("spender_bracket", player.GetSpenderBracket());
 
-        var stage = game.Bridge.currentGameType == GameType.CHAMPIONS_LEAGUE ? player.CurrentChampionsLeagueStage : 0;
+        var stage = game.Bridge.IsLeagueStage ? player.CurrentChampionsLeagueStage : 0;
         if (stage == 0)
             set("current_level", Util.ToString(player.CurrentMatchThreeLevel));
         set("current_stage", Json.Write(new CurrentStageData(stage, stage == 0 ? 0 : game.League.GetCurrentLevelNumber(stage))));

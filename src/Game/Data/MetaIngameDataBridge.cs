@@ -19,6 +19,8 @@ public sealed class MetaIngameDataBridge
 
     public GameType currentGameType { get; set; }
 
+    public bool IsLeagueStage => currentGameType == GameType.CHAMPIONS_LEAGUE;
+
     /// <summary>The boosters chosen for the next level, in the order chosen. They are spent when the level places them.</summary>
     public IReadOnlyList<BoostType> PreGameBoosterList => preGameBoostersSelected;
 
@@ -80,6 +82,13 @@ public sealed class MetaIngameDataBridge
     public bool PreGameBoosterContains(BoostType type) => preGameBoostersSelected.Contains(type);
 
     public void ClearPregameBoosterList() => preGameBoostersSelected.Clear();
+
+    /// <summary>Forgets the chosen boosters and the free one.</summary>
+    public void ClearBoosterChoice()
+    {
+        ClearPregameBoosterList();
+        FreeBooster = BoostType.None;
+    }
 
     public void UpdateLevelItemsDestroyed(int color, ItemsTypes type, int count)
     {

@@ -15,8 +15,14 @@ public static class LevelAlone
         stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
         var host = new LevelHost { Clock = clock, LevelText = LevelHost.BuiltInLevels(content), Prefs = prefs, Sounds = sounds };
         var scene = new PlainLevelScene(stage, host, seed, number);
-        var catalogue = Json.Parse<BoostersList>(content.ReadText($"configs/{eGameConfigurations.BOOSTERS_CONFIG}.json")!);
-        scene.Hud.BoosterPanel.Add(new BoosterBar(scene.Level, new DeviceBoosters(scene.Level, catalogue), catalogue));
+        AddBoosterBar(scene, content);
         return stage.Scenes.LoadNow(scene);
+    }
+
+    /// <summary>Adds the bar with the built-in boosters, whose stock the level's preferences keep.</summary>
+    public static void AddBoosterBar(PlainLevelScene scene, ContentFolder content)
+    {
+        var catalogue = Json.Parse<BoostersList>(content.ReadDocument(eGameConfigurations.BOOSTERS_CONFIG));
+        scene.Hud.BoosterPanel.Add(new BoosterBar(scene.Level, new DeviceBoosters(scene.Level, catalogue), catalogue));
     }
 }

@@ -12,9 +12,6 @@ public static class LessonCheck
     /// <summary>A taught move must not depend on the pieces that chance deals around it.</summary>
     const int Deals = 40;
 
-    static readonly BoostersList Catalogue =
-        Json.Parse<BoostersList>(ContentFolder.BuiltIn.ReadText($"configs/{eGameConfigurations.BOOSTERS_CONFIG}.json")!);
-
     /// <param name="script">The tutorial's script.</param>
     /// <param name="levels">The levels. A stage whose level does not load is passed over.</param>
     /// <param name="isTheirOwn">The script was written for these levels, so each stage must find its own.</param>
@@ -49,9 +46,7 @@ public static class LessonCheck
     static string? Rehearse(APFTUEStage stage, LevelFile file, int seed)
     {
         var game = new BotGame(file, seed, isDressed: true);
-        var level = game.Level;
-        var bar = new BoosterBar(level, new DeviceBoosters(level, Catalogue), Catalogue);
-        ((PlainLevelScene)level.Scene).Hud.BoosterPanel.Add(bar);
+        LevelAlone.AddBoosterBar((PlainLevelScene)game.Level.Scene, ContentFolder.BuiltIn);
         foreach (var (index, data) in stage.StepsData.Index())
         {
             if (!game.Bot.AwaitTurn())

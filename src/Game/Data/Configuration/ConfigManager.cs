@@ -18,9 +18,9 @@ public sealed class ConfigManager(ContentFolder content, ContentBundles bundles,
     public void LoadGameConfigData()
     {
         log.Info("LoadGameConfigData");
-        if (bundles.Configs is { } configs && !Accepts(configs, null))
+        if (bundles.Configs is { } configs && !Accepts(configs, levels: null))
             bundles.Configs = null;
-        if (bundles.Levels is { } levels && !Accepts(null, levels))
+        if (bundles.Levels is { } levels && !Accepts(configs: null, levels))
             bundles.Levels = null;
 
         loaded.LoadConfigs(GameDocuments.Parse(ConfigStringData));
@@ -53,8 +53,7 @@ public sealed class ConfigManager(ContentFolder content, ContentBundles bundles,
         return GetDefaultConfig(name);
     }
 
-    public string GetDefaultConfig(eGameConfigurations name) =>
-        content.ReadText($"configs/{name}.json") ?? throw new FileNotFoundException($"The built-in document {name} is missing.");
+    public string GetDefaultConfig(eGameConfigurations name) => content.ReadDocument(name);
 
     public void DeleteAllDownloadedAssets() => bundles.Configs = bundles.Levels = bundles.ChampionsLeague = null;
 

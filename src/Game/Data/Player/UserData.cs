@@ -118,7 +118,7 @@ public sealed class UserData
 
     public void OnLevelComplete()
     {
-        (bridge.currentGameType == MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE ? save.LeagueStage : save.Level).Value++;
+        (bridge.IsLeagueStage ? save.LeagueStage : save.Level).Value++;
         OnLevelCompletion?.Invoke();
     }
 

@@ -9,11 +9,7 @@ public sealed class PlayerBoosters(GameContext game) : IBoosterStock
 
     public BoostType FreeBooster => game.Bridge.FreeBooster;
 
-    public void ClearChoice()
-    {
-        game.Bridge.ClearPregameBoosterList();
-        game.Bridge.FreeBooster = BoostType.None;
-    }
+    public void ClearChoice() => game.Bridge.ClearBoosterChoice();
 
     public void SpendBoost(BoostType type)
     {

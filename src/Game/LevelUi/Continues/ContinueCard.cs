@@ -1,3 +1,4 @@
+using Veltrane.Game.Shell;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
@@ -12,7 +13,7 @@ static class ContinueCard
             ? ("popups/extra-moves", "Moves", Hue.Orange)
             : ("popups/extra-time", "Seconds", Hue.Blue);
         var size = isAlone ? 280 : 230;
-        var amount = Kit.Title(Phrase.Plain(Util.Format("+{0}", extra.For(limit))), size * 0.34f, hue)
+        var amount = Kit.Title(Amounts.Plus(extra.For(limit)), size * 0.34f, hue)
             .OneLine().Wide(size * 0.6f).Pin(Anchor.Center, 0, size * 0.02f);
         var medal = new Column(0, Kit.Icon(picture, size).With(amount), Kit.Heading(unit, 44));
         Image[] gifts = [.. powerups.Select(gift => Kit.Icon(gift, isAlone ? 140 : 88))];

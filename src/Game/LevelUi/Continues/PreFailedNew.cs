@@ -67,7 +67,7 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
         isAlone: !attempt.AdsMayPay);
 
     Widget AdCard(ContinueOffer offer) => ContinueCard.Of(Limit, offer.ForAds, [],
-        Kit.Button(Phrase.Plain(Util.Format("x{0}", offer.AdCount)), OnAdClick, Hue.Blue, "ui/video").Named("WatchAds"),
+        Kit.Button(Amounts.Times(offer.AdCount), OnAdClick, Hue.Blue, "ui/video").Named("WatchAds"),
         isAlone: false);
 
     string? PictureOf(BoostType type)

@@ -1,5 +1,6 @@
 using Veltrane.Game.Meta;
 using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
@@ -55,7 +56,7 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
 
     void ShowRewardDescriptionPanel(Widget button)
     {
-        var times = Phrase.Plain(Util.Format("x{0}", Game.Bridge.QuestRewardMultiplier));
+        var times = Amounts.Times(Game.Bridge.QuestRewardMultiplier);
         string?[] multiplied = [Kit.PremiumIcon, Game.Quests.CurrentRunningQuest?.Item()?.Sprite];
         Tooltip.Show(button, Kit.Column(
             Kit.Text("strHardLevelRewards", 40),

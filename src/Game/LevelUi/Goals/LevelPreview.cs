@@ -11,7 +11,7 @@ public sealed record LevelPreview(Phrase Title, LevelHeader Header, LevelLook Lo
     public static LevelPreview Of(GameContext game)
     {
         var (stage, level) = (game.UserData.CurrentChampionsLeagueStage, game.UserData.CurrentMatchThreeLevel);
-        var (title, text) = game.Bridge.currentGameType == MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE
+        var (title, text) = game.Bridge.IsLeagueStage
             ? (Phrase.Of("Stage {0}", Util.ToString(stage)),
                 game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(stage)))
             : (Phrase.Of("strLevelNumber", Util.ToString(level)), game.LocalData.GetLevelTextAsset(level));

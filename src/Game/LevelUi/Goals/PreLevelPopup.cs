@@ -28,8 +28,7 @@ public abstract class PreLevelPopup(GameContext game) : BasePopup(game)
         {
             if (!TryClose(playSound))
                 return;
-            Game.Bridge.ClearPregameBoosterList();
-            Game.Bridge.FreeBooster = BoostType.None;
+            Game.Bridge.ClearBoosterChoice();
             OnBackedOut();
         }
     }

@@ -10,7 +10,7 @@ public sealed class LevelPlayer(GameContext game) : IPlayerData
 
     public int CurrentLevel => Saved.CurrentMatchThreeLevel;
 
-    public LeagueStage? Stage => game.Bridge.currentGameType == MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE
+    public LeagueStage? Stage => game.Bridge.IsLeagueStage
         ? new(Saved.CurrentChampionsLeagueStage, game.League.GetCurrentLevelNumber(Saved.CurrentChampionsLeagueStage),
             game.League.ChampionsLeagueId ?? "")
         : null;

@@ -26,7 +26,7 @@ public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQu
             { Booster: { } booster } => GameItemsNamePics.OfBooster(booster, game.Configs.BoosterConfig),
             _ => null,
         };
-        var marker = new Row(4, Kit.Icon(item?.Sprite, 72), Kit.Title(Phrase.Plain(Util.Format("+{0}", count)), 52, Hue.Teal));
+        var marker = new Row(4, Kit.Icon(item?.Sprite, 72), Kit.Title(Amounts.Plus(count), 52, Hue.Teal));
         level.Overlay.Add(new FeedbackItem(marker) { Position = position });
     }
 

@@ -20,7 +20,7 @@ public static class WinBooking
     {
         var (player, bridge) = (game.UserData, game.Bridge);
         var (level, stage) = (player.CurrentMatchThreeLevel - 1, player.CurrentChampionsLeagueStage - 1);
-        var isLeague = bridge.currentGameType == MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
+        var isLeague = bridge.IsLeagueStage;
         var reward = game.Configs.RewardConfig.LevelEndReward(result.Difficulty);
         var win = new BookedWin(isLeague ? stage : level, isLeague, Math.Max(result.Stars, 1), result.Score,
             result.BonusCount * bridge.QuestRewardMultiplier, isLeague ? 0 : reward.SuppliesReward);

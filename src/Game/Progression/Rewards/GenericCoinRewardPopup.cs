@@ -14,7 +14,7 @@ public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRew
     protected override Node Build() => new Column(40,
         Kit.Banner(Args.Heading, 104).Wide(940),
         new Widget(new Rays(900), gem),
-        Kit.Title(Phrase.Plain(Util.Format("+{0}", Args.Gems)), 140));
+        Kit.Title(Amounts.Plus(Args.Gems), 140));
 
     protected override void InitData()
     {

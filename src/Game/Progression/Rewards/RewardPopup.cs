@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
+using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
@@ -24,7 +25,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         Drag = 0.8f,
         Size = (28, 52),
         Spin = (-400, 400),
-        Colors = [Hue.Red.Body, Hue.Yellow.Body, Hue.Blue.Body, Hue.Green.Body, Hue.Pink.Body],
+        Colors = WinConfetti.Burst.Colors,
     };
 
     readonly List<(RewardEntry Entry, Widget Tile)> tiles = [];

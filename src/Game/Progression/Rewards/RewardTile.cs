@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Progression;
 
@@ -16,10 +17,10 @@ public static class RewardTile
         _ => catalogue.Find(entry.Booster)?.SpritePathPreGame,
     };
 
-    public static Phrase AmountOf(RewardEntry entry) => Phrase.Plain(entry.Kind switch
+    public static Phrase AmountOf(RewardEntry entry) => entry.Kind switch
     {
-        RewardKind.Boosters => Util.Format("x{0}", entry.Amount),
-        RewardKind.InfiniteLives => Utility.FormatTimeToRound(entry.Amount),
-        _ => Util.ToString(entry.Amount),
-    });
+        RewardKind.Boosters => Amounts.Times(entry.Amount),
+        RewardKind.InfiniteLives => Phrase.Plain(Utility.FormatTimeToRound(entry.Amount)),
+        _ => Phrase.Plain(Util.ToString(entry.Amount)),
+    };
 }

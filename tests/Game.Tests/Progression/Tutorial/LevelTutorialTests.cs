@@ -13,7 +13,7 @@ public sealed class LevelTutorialTests : IDisposable
 
     public static TheoryData<int> StageLevels =>
     [
-        .. Json.Parse<APFTUEScriptData>(ContentFolder.BuiltIn.ReadText("configs/APFTUE_SCRIPT_CONFIG.json")!)
+        .. Json.Parse<APFTUEScriptData>(ContentFolder.BuiltIn.ReadDocument(eGameConfigurations.APFTUE_SCRIPT_CONFIG))
             .StagesData.Select(stage => stage.level),
     ];
 

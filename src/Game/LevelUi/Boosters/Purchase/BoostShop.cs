@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
@@ -18,7 +19,7 @@ sealed class BoostShop(LevelContext level, IBoosterStock stock, BoosterData boos
     {
         (Layer, UsesRealTime) = (Engine.Layer.Popups, true);
         level.Manager.gameStatus = GameState.Pause;
-        var options = Packs.Select(pack => Kit.PriceButton(pack.Price, () => BuyBoost(pack), Phrase.Plain($"x{pack.Count}"))
+        var options = Packs.Select(pack => Kit.PriceButton(pack.Price, () => BuyBoost(pack), Amounts.Times(pack.Count))
             .Set(button => button.IsEnabled = level.Template.Gems >= pack.Price));
         this.Fill().With(new Dimmer(Close), Kit.Dialog(booster.Title, Close, [BuyBoosterPopup.Showcase(booster), .. options]));
     }

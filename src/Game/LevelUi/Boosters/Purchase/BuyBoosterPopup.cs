@@ -24,7 +24,7 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
         ? Kit.Dialog("strBoosterSoldOutTitle", Close, [PopupParts.Message("strBoosterSoldOut")])
         : Kit.Dialog(booster.Title, Close,
         [
-            Showcase(booster, Kit.Title(Phrase.Plain(Util.Format("x{0}", booster.InstancesOnPurchase)), 104)),
+            Showcase(booster, Kit.Title(Amounts.Times(booster.InstancesOnPurchase), 104)),
             Kit.Button(Phrase.Of("strBuyCoinsValue", booster.Cost), () => OnActionButton(booster)).Named("Buy"),
             new Row(12,
                 Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
