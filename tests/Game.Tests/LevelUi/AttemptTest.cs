@@ -3,21 +3,9 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Tests;
 
 /// <summary>A player at home, whose next level is written for the test and who finds the popups' controls by name.</summary>
-public abstract class AttemptTest : IDisposable
+public abstract class AttemptTest : GameTest
 {
-    protected AttemptTest() => Test = new(new() { Outside = Sinks.Into });
-
-    protected RecordedAnalytics Sinks { get; } = new();
-
-    protected TestGame Test { get; }
-
-    protected GameContext Game => Test.Game;
-
-    protected Puppet Puppet => Test.Puppet;
-
     protected BasePopup? Top => Game.Popups!.TopPopup();
-
-    public void Dispose() => Test.Dispose();
 
     protected void OpenGoals(string header = "")
     {

@@ -4,7 +4,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Tests;
 
 /// <summary>A game with scripted ads that is taken through the curtain into a level written for the test.</summary>
-public abstract class LevelSceneTest : IDisposable
+public abstract class LevelSceneTest : GameTest
 {
     protected LevelSceneTest()
     {
@@ -12,21 +12,13 @@ public abstract class LevelSceneTest : IDisposable
         Game.Stage.Audio.Played += playback => Heard.Add(playback.Name);
     }
 
-    protected TestGame Test { get; } = new();
-
     protected ScriptedAds Ads { get; }
 
     protected List<string> Heard { get; } = [];
 
-    protected GameContext Game => Test.Game;
-
-    protected Puppet Puppet => Test.Puppet;
-
     protected GameScene Scene => Game.LevelScene!;
 
     protected LevelManager Manager => Scene.Level.Manager;
-
-    public void Dispose() => Test.Dispose();
 
     protected void Enter(string header = "LIMIT 0/8\nTARGETS ITEM1:50") => Test.ReachLevel(WrittenLevels.OpenBoard(header), 12);
 

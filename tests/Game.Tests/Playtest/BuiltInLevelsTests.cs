@@ -10,7 +10,6 @@ public sealed class BuiltInLevelsTests : IDisposable
     [Fact]
     public void The_levels_run_up_to_the_last_and_no_two_hard_ones_meet()
     {
-        test.ReachHome();
         Assert.Equal(Enumerable.Range(1, test.Game.Configs.MiscellaneousConfigs.MaxLevels), levels.Select(level => level.Number));
 
         var hard = levels.Where(level => level.Difficulty is LevelDifficulty.HARD or LevelDifficulty.VERY_HARD)
@@ -21,7 +20,6 @@ public sealed class BuiltInLevelsTests : IDisposable
     [Fact]
     public void Each_level_lists_the_boosters_that_have_been_unlocked()
     {
-        test.ReachHome();
         // A booster without an unlock level is only ever a prize.
         var boosters = test.Game.Configs.BoosterConfig.BoosterList.Where(row => row.UnlockLevel > 0).ToList();
         Assert.All(levels, level => Assert.Equal(

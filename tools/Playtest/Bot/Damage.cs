@@ -62,16 +62,19 @@ sealed class Damage(LevelContext level, Appraisal appraisal)
         (FIRECRACKER, FIRECRACKER) => BlastAreas.Disc(centre, 2),
         (FIRECRACKER or EXPLOSIVE, EXPLOSIVE or TNT) => BlastAreas.RoundedBlock(centre, 3),
         (FIRECRACKER, _) => Area(strong, centre).Concat(BlastAreas.Flare(centre, strong == HORIZONTAL_STRIPPED)),
-        (EXPLOSIVE, _) or (_, TNT) => Lines(centre, true, 1).Concat(Lines(centre, false, 1)),
-        _ => Lines(centre, true, 0).Concat(Lines(centre, false, 0)),
+        (EXPLOSIVE, _) or (_, TNT) => Cross(centre, depth: 1),
+        _ => Cross(centre, depth: 0),
     };
 
     IEnumerable<Cell> Area(ItemsTypes type, Cell centre) => type switch
     {
         FIRECRACKER => BlastAreas.Cross(centre),
         EXPLOSIVE or TNT => BlastAreas.RoundedBlock(centre, 2),
-        _ => Lines(centre, type == HORIZONTAL_STRIPPED, 0),
+        _ => Lines(centre, horizontal: type == HORIZONTAL_STRIPPED, depth: 0),
     };
+
+    IEnumerable<Cell> Cross(Cell centre, int depth) =>
+        Lines(centre, horizontal: true, depth).Concat(Lines(centre, horizontal: false, depth));
 
     IEnumerable<Cell> Lines(Cell centre, bool horizontal, int depth) =>
         BlastAreas.Band(centre, horizontal, depth, horizontal ? view.maxCols : view.maxRows);

@@ -1,11 +1,16 @@
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
+using Veltrane.Platform;
 
 namespace Veltrane.Playtest;
 
 /// <summary>Takes the real app into a level that a test or a tool has written for the occasion.</summary>
 public static class WrittenLevels
 {
+    /// <summary>A bundle as if it had been downloaded. A level's text goes by its number.</summary>
+    public static ContentBundle Bundle(params (object Name, string Text)[] texts) =>
+        new(texts.ToDictionary(it => $"{it.Name}", it => it.Text));
+
     /// <summary>A square board without obstacles, under the given header lines.</summary>
     public static string OpenBoard(string header, int size = 6) => string.Join('\n',
     [
@@ -22,7 +27,15 @@ public static class WrittenLevels
             var game = run.Game;
             run.ReachHome();
             game.UserData.CurrentMatchThreeLevel = game.UserData.CurrentChampionsLeagueStage = number;
-            game.Bundles.Levels = game.Bundles.ChampionsLeague = new(new Dictionary<string, string> { [$"{number}"] = text });
+            game.Bundles.Levels = game.Bundles.ChampionsLeague = Bundle((number, text));
+        }
+
+        /// <summary>Goes home, and gives the player's level another text. The level before it keeps its own.</summary>
+        public void ReplaceLevel(string text)
+        {
+            run.ReachHome();
+            var number = run.Game.UserData.CurrentMatchThreeLevel;
+            run.Game.Bundles.Levels = Bundle((number - 1, run.Game.LocalData.GetLevelTextAsset(number - 1)!), (number, text));
         }
 
         /// <summary>Closes the curtain on the way to a written level.</summary>

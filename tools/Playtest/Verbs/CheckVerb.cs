@@ -22,7 +22,7 @@ public static class CheckVerb
             var output = given.InvocationConfiguration.Output;
             findings.ForEach(output.WriteLine);
             output.WriteLine(findings.Count == 0 ? "The content is in order." : $"Mistakes found: {findings.Count}.");
-            return findings.Count == 0 ? 0 : 1;
+            return findings.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
         });
         return command;
     }

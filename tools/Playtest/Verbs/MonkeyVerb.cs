@@ -7,8 +7,6 @@ namespace Veltrane.Playtest;
 /// <summary>The verb "monkey": random input to the whole app, to see whether it breaks or jams.</summary>
 public static class MonkeyVerb
 {
-    const int Faulty = 1, Misused = 2;
-
     public static Command Create()
     {
         var seed = new Option<long>("--seed") { Description = "The same seed, the same run.", DefaultValueFactory = _ => 1 };
@@ -25,7 +23,7 @@ public static class MonkeyVerb
             if (given.GetValue(minutes) is not (> 0 and < double.PositiveInfinity and var length))
             {
                 error.WriteLine("The minutes must be a number above 0.");
-                return Misused;
+                return ExitCode.Misused;
             }
 
             try
@@ -33,12 +31,12 @@ public static class MonkeyVerb
                 var setup = new GameSetup { Seed = given.GetValue(seed), DataPath = given.GetValue(data)?.FullName };
                 var run = MonkeyRun.Play(setup, length);
                 Print(run, output, given.GetValue(json));
-                return run.Faults.Count > 0 ? Faulty : 0;
+                return run.Faults.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
             }
             catch (DataFolderException failure)
             {
                 error.WriteLine(failure.Message);
-                return Misused;
+                return ExitCode.Misused;
             }
         });
         return command;

@@ -6,7 +6,7 @@ namespace Veltrane.Playtest;
 /// <summary>The verb "play": the bot plays levels and reports how they went.</summary>
 public static class PlayVerb
 {
-    const int Faulty = 1, Misused = 2, UnwrappedWidth = 200;
+    const int UnwrappedWidth = 200;
 
     public static Command Create()
     {
@@ -28,7 +28,7 @@ public static class PlayVerb
             if (files.Count == 0 || given.GetValue(games) < 1)
             {
                 given.InvocationConfiguration.Error.WriteLine("There is nothing to play.");
-                return Misused;
+                return ExitCode.Misused;
             }
 
             var run = PlayRun.Play(files, given.GetValue(games), given.GetValue(seed));
@@ -38,7 +38,7 @@ public static class PlayVerb
             PlayReport.Print(run, ConsoleOn(output));
             if (given.GetValue(json))
                 output.WriteLine(PlayReport.ToJson(run));
-            return run.HasFault ? Faulty : 0;
+            return run.HasFault ? ExitCode.Faulty : ExitCode.Sound;
         });
         return command;
     }

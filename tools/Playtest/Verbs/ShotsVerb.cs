@@ -7,7 +7,7 @@ namespace Veltrane.Playtest;
 /// <summary>The verb "shots": a picture of every screen and popup, taken in the real game.</summary>
 public static class ShotsVerb
 {
-    const int Faulty = 1, Misused = 2, SmallestSide = 100, LargestSide = 8000;
+    const int SmallestSide = 100, LargestSide = 8000;
 
     public static Command Create()
     {
@@ -28,7 +28,7 @@ public static class ShotsVerb
             if (features.Count == 0 || !IsOffered(given.GetValue(language)))
             {
                 error.WriteLine($"The game has no such {(features.Count == 0 ? "feature" : "language")}.");
-                return Misused;
+                return ExitCode.Misused;
             }
 
             var path = given.GetRequiredValue(folder).FullName;
@@ -39,7 +39,7 @@ public static class ShotsVerb
                 .SelectMany(lines => lines).ToList();
             faults.ForEach(error.WriteLine);
             output.WriteLine($"{studios.Sum(studio => studio.Pictures.Count)} pictures in {path}, {faults.Count} faults.");
-            return faults.Count > 0 ? Faulty : 0;
+            return faults.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
         });
         return command;
     }

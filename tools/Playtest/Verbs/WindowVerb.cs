@@ -6,8 +6,6 @@ namespace Veltrane.Playtest;
 /// <summary>The verb "window": the real program on a virtual display, played with the mouse.</summary>
 public static class WindowVerb
 {
-    const int Faulty = 1, Misused = 2;
-
     public static Command Create()
     {
         var program = new Argument<FileInfo>("program") { Description = "The game's executable, built for release." };
@@ -24,12 +22,12 @@ public static class WindowVerb
                 using var visit = new FirstVisit(
                     given.GetRequiredValue(program).FullName, pictures.FullName, given.InvocationConfiguration.Output);
                 visit.Play();
-                return 0;
+                return ExitCode.Sound;
             }
             catch (Exception failure) when (failure is WindowFault or Win32Exception)
             {
                 given.InvocationConfiguration.Error.WriteLine(failure.Message);
-                return failure is WindowFault ? Faulty : Misused;
+                return failure is WindowFault ? ExitCode.Faulty : ExitCode.Misused;
             }
         });
         return command;

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Veltrane.Game.Data;
 using Veltrane.Level;
-using Veltrane.Platform;
+using static Veltrane.Playtest.WrittenLevels;
 
 namespace Veltrane.Game.Tests;
 
@@ -133,6 +133,4 @@ public sealed class ConfigurationTests : IDisposable
 
         Assert.All(prices, price => Assert.InRange(price / perWin, 3, 7));
     }
-
-    static ContentBundle Bundle(params (string Name, string Text)[] files) => new(files.ToDictionary());
 }

@@ -12,9 +12,7 @@ sealed class BoosterGame : IDisposable
         Test = new(new() { Outside = Analytics.Into });
         Test.Player.CurrentMatchThreeLevel = level;
         Test.Player.UpdateFtueStageProgress(99);
-        Test.ReachHome();
-        var before = Game.LocalData.GetLevelTextAsset(level - 1)!;
-        Game.Bundles.Levels = new(new Dictionary<string, string> { [$"{level - 1}"] = before, [$"{level}"] = text });
+        Test.ReplaceLevel(text);
         prepare?.Invoke(Game);
         Enter();
     }

@@ -79,11 +79,9 @@ public class FreeBoosterTests
         {
             game.Ads = new ScriptedAds(game.Stage);
             game.UserData.RemoveBooster(Shovel, 3);
-            game.Bundles.Levels = new(new Dictionary<string, string>
-            {
-                ["29"] = $"Available Boosts {listedBefore}",
-                ["30"] = game.LocalData.GetLevelTextAsset(30)!,
-            });
+            game.Bundles.Levels = WrittenLevels.Bundle(
+                (29, $"Available Boosts {listedBefore}"),
+                (30, game.LocalData.GetLevelTextAsset(30)!));
         });
 
         Assert.Equal(isOffered, play.Button("FreeBooster") is not null);

@@ -20,7 +20,7 @@ public sealed class WorldsTests : IDisposable
 
     readonly TestGame test = new(new()
     {
-        Prepare = game => game.Bundles.Configs = new(new Dictionary<string, string> { ["TASK_CONFIG"] = Parks }),
+        Prepare = game => game.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
     });
 
     ThemeWorldManager Worlds => test.Game.Worlds;

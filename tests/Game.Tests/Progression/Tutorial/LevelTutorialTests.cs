@@ -116,11 +116,9 @@ public sealed class LevelTutorialTests : IDisposable
     public void A_stage_that_has_run_out_or_cannot_go_on_allows_everything(string steps, string? error)
     {
         test.ReachHome();
-        test.Game.Bundles.Levels = new(new Dictionary<string, string>
-        {
-            ["1"] = test.Game.LocalData.GetLevelTextAsset(1)!,
-            ["APFTUE_SCRIPT_CONFIG"] = $"{{ 'StagesData': [{{ 'level': 1, 'StepsData': [{steps}] }}] }}".Replace('\'', '"'),
-        });
+        test.Game.Bundles.Levels = WrittenLevels.Bundle(
+            (1, test.Game.LocalData.GetLevelTextAsset(1)!),
+            ("APFTUE_SCRIPT_CONFIG", $"{{ 'StagesData': [{{ 'level': 1, 'StepsData': [{steps}] }}] }}".Replace('\'', '"')));
         test.Game.ConfigManager.InitConfigManager();
         Enter(1);
 
@@ -138,7 +136,7 @@ public sealed class LevelTutorialTests : IDisposable
     {
         test.ReachHome();
         test.Game.Bundles.ChampionsLeague =
-            new(new Dictionary<string, string> { ["1"] = test.Game.LocalData.GetLevelTextAsset(1)! });
+            WrittenLevels.Bundle((1, test.Game.LocalData.GetLevelTextAsset(1)!));
         test.Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
         Enter(1);
         Assert.Equal((1, null), (Level.Manager.currentLevel, Scene.Tutorial.CurrentStep));

@@ -5,7 +5,7 @@ namespace Veltrane.Game.Tests;
 /// <summary>
 /// A game that shows nothing but the popups of the main interface. Its time stands still: popups must not need it.
 /// </summary>
-public abstract class PopupTest : IDisposable
+public abstract class PopupTest : GameTest
 {
     protected PopupTest()
     {
@@ -14,19 +14,7 @@ public abstract class PopupTest : IDisposable
         Game.Stage.Time.Scale = 0;
     }
 
-    protected TestGame Test { get; } = new();
-
-    protected GameContext Game => Test.Game;
-
-    protected Puppet Puppet => Test.Puppet;
-
     protected PopupManager Popups { get; }
-
-    public void Dispose()
-    {
-        Test.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     /// <summary>Long enough for one popup to leave and the next to arrive.</summary>
     protected void Settle() => Puppet.Run(1.2f);

@@ -16,10 +16,7 @@ public sealed class BoosterShots : IShots
     /// <summary>The unlocks are those of the player's level, and the board is a plain early one.</summary>
     static GameScene Enter(Sitting set)
     {
-        set.ReachHome();
-        var (number, text) = (set.Game.UserData.CurrentMatchThreeLevel, set.Game.LocalData.GetLevelTextAsset(4)!);
-        var before = set.Game.LocalData.GetLevelTextAsset(number - 1)!;
-        set.Game.Bundles.Levels = new(new Dictionary<string, string> { [$"{number - 1}"] = before, [$"{number}"] = text });
+        set.ReplaceLevel(set.Game.LocalData.GetLevelTextAsset(4)!);
         return set.ReachLevel();
     }
 

@@ -22,6 +22,6 @@ public sealed class NewsShots : IShots
             InfiniteLivesDuration = 1800,
         };
         set.ShootPopup("news-announcement",
-            new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, gift));
+            new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", CanClose: false, gift));
     }
 }
