@@ -3,31 +3,6 @@ using Svg.Skia;
 
 namespace Veltrane.Engine;
 
-/// <summary>
-/// A drawing that is painted once for each size and then kept as an image. It is the key of that image, so implement it as a
-/// record of everything that decides its look.
-/// </summary>
-public interface IArtwork
-{
-    /// <summary>Paints into the rectangle from the origin to <paramref name="size"/>.</summary>
-    void Paint(SKCanvas canvas, Vector2 size);
-}
-
-/// <summary>One SVG file, parsed.</summary>
-public sealed class Picture(SKPicture drawing) : IArtwork
-{
-    public Vector2 Size { get; } = new(drawing.CullRect.Width, drawing.CullRect.Height);
-
-    /// <summary>The largest size of this picture's shape that fits a box.</summary>
-    public Vector2 FittedIn(Vector2 box) => Size * MathF.Min(box.X / Size.X, box.Y / Size.Y);
-
-    public void Paint(SKCanvas canvas, Vector2 size)
-    {
-        canvas.Scale(size.X / Size.X, size.Y / Size.Y);
-        canvas.DrawPicture(drawing);
-    }
-}
-
 /// <summary>The pictures under "art/", by name without the extension: "pieces/star". Safe to share between threads.</summary>
 public sealed class ArtLibrary(ContentFolder content)
 {

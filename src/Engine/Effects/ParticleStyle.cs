@@ -1,15 +1,5 @@
 namespace Veltrane.Engine;
 
-/// <summary>A span from which each particle draws its own value. Written as a number or as a tuple.</summary>
-public readonly record struct Spread(float Min, float Max)
-{
-    public static implicit operator Spread(float value) => new(value, value);
-
-    public static implicit operator Spread((float Min, float Max) span) => new(span.Min, span.Max);
-
-    public float At(float t) => Min + (Max - Min) * t;
-}
-
 /// <summary>How a kind of particle looks and flies. Lengths are in the units of the emitter's parent.</summary>
 /// <param name="Pictures">Each particle shows one of them.</param>
 public sealed record ParticleStyle(params string[] Pictures)

@@ -3,10 +3,6 @@ using System.Text;
 
 namespace Veltrane.Engine;
 
-/// <summary>A stretch of text in one look, or (with <paramref name="IsIcon"/>) the name of a picture set in the line.</summary>
-public readonly record struct TextRun(
-    string Text, float Size, SKColor? Color = null, bool Heavy = true, bool Italic = false, bool IsIcon = false);
-
 /// <summary>
 /// Reads the markup of texts: <c>color=#rrggbb</c>, <c>size=40</c> or <c>size=150%</c>, <c>b</c> and <c>i</c> with their
 /// closing tags, <c>icon=ui/coin</c> and <c>br</c>, all in angle brackets. A doubled opening bracket is a bracket, and

@@ -1,19 +1,5 @@
 namespace Veltrane.Level;
 
-/// <summary>What the guide character is doing.</summary>
-public enum CharacterStates
-{
-    Idle,
-    ComboReaction,
-    BonusReaction,
-    ItemCollectionReaction,
-    LessMoveTimeReaction,
-    WinReaction,
-    LoseReaction,
-    GetOut,
-    GetIn,
-}
-
 /// <summary>The character who watches the level. A reaction plays only while the character is idle.</summary>
 public interface ILevelGuide
 {

@@ -1,19 +1,5 @@
 namespace Veltrane.Level;
 
-/// <summary>The kinds of special item, by what can hit them and how many layers they have.</summary>
-public enum SpecialItemType
-{
-    SingleStage,
-    SingleStagePwup,
-    MultiStage,
-    MultiStagePwup,
-    MultiStageHidden,
-    MultiStageHiddenPwup,
-    SingleStageColored,
-    SingleStageColorChanging,
-    MultiStageColored,
-}
-
 /// <summary>A level's rule for dropping one kind of special item, and the count of what it has dropped.</summary>
 /// <param name="genProb">The chance for each new piece, in percent.</param>
 /// <param name="maxOnGrid">The most on the board at once; 0 for no limit.</param>

@@ -1,15 +1,5 @@
 namespace Veltrane.Level;
 
-/// <summary>How a square was hit. The colour is that of the match, or negative.</summary>
-public readonly record struct SquareHit(bool byPowerup, int matchClr)
-{
-    /// <summary>Two hits on one square are one: by a power-up if either was, with the latest colour.</summary>
-    public SquareHit And(SquareHit later) => new(byPowerup || later.byPowerup, later.matchClr >= 0 ? later.matchClr : matchClr);
-}
-
-/// <summary>What a batch did to one fixture: the squares that counted, and the colours matched beside it.</summary>
-public readonly record struct HitTally(int nHits, int nHitsPowerup, IReadOnlyList<int> matchColors);
-
 /// <summary>Gathers hits until none has come for two frames, so that a match reaches a fixture as one blow.</summary>
 public sealed class HitBatch(LevelContext level)
 {

@@ -1,8 +1,5 @@
 namespace Veltrane.Level;
 
-/// <summary>An item and how many of it.</summary>
-public sealed record ItemCountTuple<T>(T Item, int Count);
-
 /// <summary>What was counted during one attempt.</summary>
 public sealed class LevelStats
 {

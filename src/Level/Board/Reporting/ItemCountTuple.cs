@@ -1,0 +1,4 @@
+namespace Veltrane.Level;
+
+/// <summary>An item and how many of it.</summary>
+public sealed record ItemCountTuple<T>(T Item, int Count);

@@ -1,0 +1,15 @@
+namespace Veltrane.Level;
+
+/// <summary>What the guide character is doing.</summary>
+public enum CharacterStates
+{
+    Idle,
+    ComboReaction,
+    BonusReaction,
+    ItemCollectionReaction,
+    LessMoveTimeReaction,
+    WinReaction,
+    LoseReaction,
+    GetOut,
+    GetIn,
+}

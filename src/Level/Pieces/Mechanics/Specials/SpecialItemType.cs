@@ -1,0 +1,15 @@
+namespace Veltrane.Level;
+
+/// <summary>The kinds of special item, by what can hit them and how many layers they have.</summary>
+public enum SpecialItemType
+{
+    SingleStage,
+    SingleStagePwup,
+    MultiStage,
+    MultiStagePwup,
+    MultiStageHidden,
+    MultiStageHiddenPwup,
+    SingleStageColored,
+    SingleStageColorChanging,
+    MultiStageColored,
+}
