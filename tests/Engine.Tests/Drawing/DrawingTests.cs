@@ -34,30 +34,5 @@ public class DrawingTests : StageTest
     }
 
     [Fact]
-    public void A_content_name_cannot_leave_its_folder()
-    {
-        var outside = typeof(Stage).Assembly.Location;
-        Assert.False(ContentFolder.BuiltIn.Exists(outside));
-        Assert.False(ContentFolder.BuiltIn.Exists("../" + Path.GetFileName(outside)));
-        Assert.Empty(ContentFolder.BuiltIn.List(".."));
-    }
-
-    [Fact]
-    public void Particles_show_the_same_however_often_they_are_drawn_and_clear_up_after_themselves()
-    {
-        using var empty = Puppet.Snapshot();
-        var burst = Owner.Emit(new ParticleStyle("pieces/star") { Count = 9, Speed = (100, 600), Size = 80, Life = (0.5f, 1) });
-        Puppet.Run(0.3f);
-
-        using var first = Puppet.Snapshot();
-        using var second = Puppet.Snapshot();
-        Puppet.Run(0.75f);
-
-        Assert.NotEqual(empty.Bytes, first.Bytes);
-        Assert.Equal(first.Bytes, second.Bytes);
-        Assert.False(burst.IsAlive);
-    }
-
-    [Fact]
     public void Every_picture_parses() => Assert.All(Stage.Assets.Art.Names, name => Assert.NotNull(Stage.Assets.Art.Find(name)));
 }

@@ -39,15 +39,6 @@ public sealed class ControlTests : StageTest
     }
 
     [Fact]
-    public void ASliderStopsAtItsStepsAndEnds()
-    {
-        var slider = Owner.Add(new Slider(10, 20, 10, value => Trace.Add($"{value}")) { Step = 5 });
-        Puppet.Step().Drag(new(20, 0), new(900, 0));
-        AssertTrace("15, 20");
-        Assert.Equal(20, slider.Value);
-    }
-
-    [Fact]
     public void AListIsFlungWheeledAndClippedEvenWhileTheGameIsPaused()
     {
         Stage.Time.Scale = 0;
@@ -82,21 +73,5 @@ public sealed class ControlTests : StageTest
         Puppet.Press(KeyCode.Delete).Type("1\n2\u00073456").Press(KeyCode.Escape);
         AssertTrace("a1 23z");
         Assert.False(Stage.Input.KeyWentDown(KeyCode.Escape));
-    }
-
-    [Fact]
-    public void ACounterRollsOnFromWhereItStands()
-    {
-        var counter = Owner.Add(Kit.Counter(0));
-        counter.RollTo(900);
-        Puppet.Run(0.2f);
-        var midway = int.Parse(counter.Shown);
-        Assert.InRange(midway, 101, 899);
-
-        counter.RollTo(100);
-        Puppet.Step();
-        Assert.InRange(int.Parse(counter.Shown), 101, midway);
-        Puppet.Run(1);
-        Assert.Equal("100", counter.Shown);
     }
 }

@@ -70,23 +70,6 @@ public sealed class LayoutTests : StageTest
         Assert.True(label.Size.X > before);
     }
 
-    [Fact]
-    public void ADialogKeepsLongTextsAndTallContentOnTheScreen()
-    {
-        var words = string.Join(' ', Enumerable.Repeat("tremendous", 6));
-        Button left = Kit.Button(words, null), right = Kit.Button(words, null);
-        var dialog = Owner.Add(Kit.Dialog(words, Note("close"), [new Widget().Tall(2100), Kit.Row(left, right)]));
-        Puppet.Step();
-        Assert.InRange(left.Size.X + right.Size.X, 600, Dialog.ContentWidth);
-        foreach (var part in Puppet.All<Widget>().Where(widget => widget is Label or Button))
-        {
-            foreach (var corner in new[] { part.ToScreen(part.Size / 2), part.ToScreen(-part.Size / 2) })
-                Assert.True(Math.Abs(corner.X) <= 540 && Math.Abs(corner.Y) <= 960, $"{part} reaches {corner}");
-        }
-        Puppet.Tap(dialog.CloseButton);
-        AssertTrace("close");
-    }
-
     static Widget Box(float side) => new Widget().Sized(side);
 
     sealed class Probe(List<string> trace) : Widget

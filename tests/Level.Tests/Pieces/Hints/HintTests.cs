@@ -45,7 +45,7 @@ public class HintTests
     public void ATutorialStepKeepsItsOwnOutline()
     {
         var level = TestLevel.From(OneMove);
-        level.Context.Host.Tutorial = new PendingStep();
+        level.Context.Host.Tutorial = new TestTutorial(new(TutorialAllows.Swap));
         level.Context.AI.StartCoroutine_CreateFTUEBorder([level[0, 1]]);
         level.Run(20);
         Assert.Equal([new Cell(0, 1)], level.Context.AI.Border.Cells);
@@ -62,20 +62,5 @@ public class HintTests
         level.Puppet.Run(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(level.Context.AI.Hint.showCount > 1);
-    }
-
-    sealed class PendingStep : ILevelTutorial
-    {
-        public TutorialStep? CurrentStep => new(TutorialAllows.Swap);
-
-        public void OnItemTapped() { }
-
-        public void OnItemDoubleTapped() { }
-
-        public void OnItemSwaped() { }
-
-        public void OnBoostButtonActivated() { }
-
-        public void OnLevelCompleted() { }
     }
 }

@@ -63,21 +63,8 @@ public class BoardInputTests
         TutorialAllows allows, int col, int row, int toCol, int toRow, int movesLeft)
     {
         var level = TestLevel.From(Board);
-        level.Context.Host.Tutorial = new Teaching(new(allows, (col, row), (toCol, toRow)));
+        level.Context.Host.Tutorial = new TestTutorial(new(allows, (col, row), (toCol, toRow)));
 
         Assert.Equal(movesLeft, level.Swap((2, 1), (2, 0)).UntilQuiet().Context.Manager.Limit);
-    }
-
-    sealed record Teaching(TutorialStep? CurrentStep) : ILevelTutorial
-    {
-        public void OnItemTapped() { }
-
-        public void OnItemDoubleTapped() { }
-
-        public void OnItemSwaped() { }
-
-        public void OnBoostButtonActivated() { }
-
-        public void OnLevelCompleted() { }
     }
 }

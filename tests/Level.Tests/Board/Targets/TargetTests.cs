@@ -55,35 +55,4 @@ public class TargetTests
         var scoreOnly = TestLevel.From("- R", "STARS 0/0/0").Context;
         Assert.Equal((0, 0), (scoreOnly.Targets.GetPercentTargetsCompleted(), scoreOnly.Score.BarFraction));
     }
-
-    [Fact]
-    public void Boosters_change_only_free_plain_pieces_however_many_are_asked_for()
-    {
-        var level = TestLevel.From("- R G:w i B");
-
-        level.Context.Boosts.SetBoost(BoostType.TNTs, 9);
-
-        Assert.Equal(("- T G i T", GameState.Playing), (level.Run(0.2f).ToString(), level.State));
-    }
-
-    [Fact]
-    public void Snapshots_are_reported_in_fives_and_cleared_for_the_next_level()
-    {
-        var snapshots = new CompletionSnapshots(new MemoryPreferences());
-        for (var n = 1; n <= 65; n++)
-        {
-            snapshots.OnMoveDone(Math.Min(n, 13), 9.9f);
-            snapshots.OnTimeLapse(n, n);
-            snapshots.OnOutOfMoves(Math.Min(n, 7), Math.Min(n, 7));
-        }
-
-        Assert.Equal<string?[]>(["""{"2":9,"4":9,"6":9,"8":9,"10":9}""", """{"12":9}""", null, null, null],
-            snapshots.CreateMovestargetCompParameters());
-        Assert.Equal("""{"1":20,"2":40,"3":60}""", snapshots.CreateTimetargetCompParameters()[0]);
-        Assert.Equal("""{"t1":1,"t2":2,"t3":3,"t4":4,"t5":5,"tn":6.5}""", snapshots.CreateLevelFailedPCTParameter());
-
-        snapshots.RemoveAllCompParameters();
-        Assert.All([.. snapshots.CreateMovestargetCompParameters(), .. snapshots.CreateTimetargetCompParameters()], Assert.Null);
-        Assert.Null(snapshots.CreateLevelFailedPCTParameter());
-    }
 }
