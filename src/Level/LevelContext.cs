@@ -12,7 +12,7 @@ public sealed class LevelContext
         Chance = new(seed);
         Manager = new(this);
         Skill = new(host.Prefs, host.Clock, tuning);
-        Template = new(host, stage.Log);
+        Device = new(host, stage.Log);
         Reports = new(this);
         Quests = new(this);
         Boosts = new(this);
@@ -29,7 +29,7 @@ public sealed class LevelContext
     public Chance Chance { get; }
     public LevelManager Manager { get; }
     public PlayerSkill Skill { get; }
-    public InitScript Template { get; }
+    public InitScript Device { get; }
     public LevelReports Reports { get; }
     public QuestHooks Quests { get; }
     public BoostPlacement Boosts { get; }

@@ -88,7 +88,7 @@ public class LevelScene : Scene, IUpdate
     void NoteLeaving()
     {
         Level.Skill.SaveLastPlayedTime();
-        Level.Template.SaveDateOfExit();
+        Level.Device.SaveDateOfExit();
     }
 
     [System.Diagnostics.Conditional("DEBUG")]
@@ -97,6 +97,6 @@ public class LevelScene : Scene, IUpdate
         if (Level.Host.Player is not null || !Stage.Input.KeyWentDown(KeyCode.U))
             return;
         for (var number = 1; Level.Host.LevelText(number + 1) is not null && number < 1000; number++)
-            Level.Template.SaveLevelStarsCount(number, 1);
+            Level.Device.SaveLevelStarsCount(number, 1);
     }
 }

@@ -12,7 +12,7 @@ public static class NodeTweens
     public static Tween MoveBy(this Node node, Vector2 offset, float seconds) =>
         node.From(() => node.Position, seconds, (from, t) => node.Position = from + offset * t);
 
-    public static Tween MoveAlong(this Node node, Bezier path, float seconds) => node.Tween(seconds, t => node.Position = path.At(t));
+    public static Tween MoveAlong(this Node node, BezierPath path, float seconds) => node.Tween(seconds, t => node.Position = path.At(t));
 
     public static Tween ScaleTo(this Node node, Vector2 to, float seconds) =>
         node.From(() => node.Scale, seconds, (from, t) => node.Scale = Vector2.Lerp(from, to, t));

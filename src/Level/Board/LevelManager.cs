@@ -45,7 +45,7 @@ public sealed class LevelManager(LevelContext level)
     LevelHost Host => level.Host;
 
     public int FetchCurrentLevel() =>
-        Host.Player is { } player ? player.Stage?.SourceLevel ?? player.CurrentLevel : level.Template.OpenLevel;
+        Host.Player is { } player ? player.Stage?.SourceLevel ?? player.CurrentLevel : level.Device.OpenLevel;
 
     public float GetPercentLimitUsed() => level.LC.limit == 0 ? 0 : (level.LC.limit - Limit) * 100f / level.LC.limit;
 
@@ -166,7 +166,7 @@ public sealed class LevelManager(LevelContext level)
         level.Stage.Time.Scale = 1;
         level.Sounds.PlayLevelMusic();
         if (Host.Player is null)
-            level.Template.SpendLife(1);
+            level.Device.SpendLife(1);
         level.BeginAttempt(config);
         level.Builder.LoadMechanics();
         level.Reports.Snapshots.RemoveAllCompParameters();

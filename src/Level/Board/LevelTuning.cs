@@ -72,7 +72,7 @@ public sealed record LevelTuning
     public int bonusGameActivationLevel { get; init; } = 2;
     public float bonusGameLevelCompletedTextDelay { get; init; } = 0.5f;
     public float bonusGameNextPowerupDetonationDelay { get; init; } = 0.1f;
-    public float bonusGamePause { get; init; } = 1;
+    public float BonusPhasePause { get; init; } = 1;
     public int bonusGameSecsToPowerup { get; init; } = 5;
     public int bonusBaseCount { get; init; }
     public Func<ItemsTypes, float> bonusPowerupProb { get; init; } = _ => 0;

@@ -31,7 +31,7 @@ public static class SceneTuning
 
         bonusGameLevelCompletedTextDelay = 0.25f,
         bonusGameNextPowerupDetonationDelay = 0.12f,
-        bonusGamePause = 0.4f,
+        BonusPhasePause = 0.4f,
         bonusBaseCount = 10,
         bonusPowerupProb = type => type switch
         {

@@ -25,7 +25,7 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
 
     public void Buy(LevelContext level)
     {
-        level.Template.SpendGems(Cost);
+        level.Device.SpendGems(Cost);
         level.Manager.Limit += ExtraFor(level.LC.limitType);
         level.Boosts.SetContinueBoosts(Boosts);
         level.Manager.gameStatus = GameState.Playing;

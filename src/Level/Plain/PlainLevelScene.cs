@@ -8,7 +8,7 @@ public sealed class PlainLevelScene : LevelScene
     public PlainLevelScene(Stage stage, LevelHost host, long seed, int number)
         : base(stage, host, seed)
     {
-        Level.Template.OpenLevel = number;
+        Level.Device.OpenLevel = number;
         Add(new Backdrop(LevelLook.Normal.Backdrop));
         host.Hud = Hud = Add(new InGameCanvasUI(Level, LevelLook.Normal));
         host.Screens = new PlainScreens(Level);

@@ -80,7 +80,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
             Kit.Heading("strPlainStillToDo"),
             Kit.Tray(new Row(22, targets)),
             offer.Goods(level.LC.limitType),
-            Kit.PriceButton(offer.Cost, GoOn, "strPlayOn").Set(button => button.IsEnabled = level.Template.Gems >= offer.Cost),
+            Kit.PriceButton(offer.Cost, GoOn, "strPlayOn").Set(button => button.IsEnabled = level.Device.Gems >= offer.Cost),
             RetryButton(Hue.Blue),
         ]));
 
@@ -101,7 +101,7 @@ public sealed class PlainScreens(LevelContext level) : ILevelScreens
     void Play(int number)
     {
         Close();
-        level.Template.OpenLevel = number;
+        level.Device.OpenLevel = number;
         Manager.RestartLevel();
     }
 

@@ -63,7 +63,7 @@ public class LevelFlowTests
     public void A_level_on_its_own_stakes_and_pays_the_devices_counters()
     {
         var level = TestLevel.From(Board, "TARGETS ITEM1:3\nLIMIT 0/1\nSTARS 900000/10/900000");
-        var (device, prefs) = (level.Context.Template, level.Context.Host.Prefs);
+        var (device, prefs) = (level.Context.Device, level.Context.Host.Prefs);
         Assert.Equal((4, 20), (device.GetLife(), device.Gems));
 
         TakeBalloons(level).UntilQuiet().Context.Scene.Destroy();

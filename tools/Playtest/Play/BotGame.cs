@@ -22,7 +22,7 @@ public sealed class BotGame
         if (isDressed)
             stage.Ui.Translate = BuiltInTexts.Translator(Assets.Content);
         host.Screens = new NoScreens();
-        scene.Level.Template.OpenLevel = file.Number;
+        scene.Level.Device.OpenLevel = file.Number;
         stage.Scenes.LoadNow(scene);
         (Level, Puppet) = (scene.Level, new Puppet(stage));
         Bot = new(Level, Puppet, seed);

@@ -14,9 +14,9 @@ public sealed class DeviceBoosters(LevelContext level, BoostersList catalogue) :
         return prefs.GetInt(key);
     }
 
-    public void Add(BoostType type, int count) => level.Template.BuyBoost(type, BoostCount(type) + count);
+    public void Add(BoostType type, int count) => level.Device.BuyBoost(type, BoostCount(type) + count);
 
-    public override void SpendBoost(BoostType type) => level.Template.SpendBoost(type);
+    public override void SpendBoost(BoostType type) => level.Device.SpendBoost(type);
 
     public void OpenBoostShop(BoostType type) => level.Scene.Add(new BoostShop(level, this, catalogue.Find(type)!));
 }

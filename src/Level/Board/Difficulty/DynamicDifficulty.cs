@@ -12,9 +12,9 @@ public sealed class DynamicDifficulty(LevelContext level)
     /// <summary>How far the player was behind at the last refill, in percentage points.</summary>
     public float movesUsedToCompletionDiff { get; private set; }
 
-    public SeedingBudget Powups => field ??= new(level.LC.powups, level.Chance);
+    public SeedingBudget PowerupBudget => field ??= new(level.LC.SeededPowerups, level.Chance);
 
-    public SeedingBudget PowupPatterns => field ??= new(level.LC.powupPatterns, level.Chance);
+    public SeedingBudget PatternBudget => field ??= new(level.LC.SeededPatterns, level.Chance);
 
     int Skill => (int)level.Skill.playerSkillLevel;
 
@@ -22,8 +22,8 @@ public sealed class DynamicDifficulty(LevelContext level)
 
     public void OnMove()
     {
-        Powups.OnMove();
-        PowupPatterns.OnMove();
+        PowerupBudget.OnMove();
+        PatternBudget.OnMove();
     }
 
     public RefillPlan PlanRefill()
@@ -32,8 +32,8 @@ public sealed class DynamicDifficulty(LevelContext level)
         UpdatePowerupPatternCounts();
         var plan = UpdateDynamiDifficultyParams();
         var allAchieved = level.Targets.AllTargetsAchieved();
-        Powups.Decide(plan, level.Skill.playerSkillLevel, allAchieved);
-        PowupPatterns.Decide(plan, level.Skill.playerSkillLevel, allAchieved);
+        PowerupBudget.Decide(plan, level.Skill.playerSkillLevel, allAchieved);
+        PatternBudget.Decide(plan, level.Skill.playerSkillLevel, allAchieved);
         return plan;
     }
 
@@ -41,8 +41,8 @@ public sealed class DynamicDifficulty(LevelContext level)
     public void PlanFill()
     {
         UpdateItemCounts();
-        Powups.Close();
-        PowupPatterns.Close();
+        PowerupBudget.Close();
+        PatternBudget.Close();
     }
 
     /// <summary>How the next piece of a refill is coloured. Help fades with each piece that is already made.</summary>
@@ -111,25 +111,25 @@ public sealed class DynamicDifficulty(LevelContext level)
     void UpdateItemCounts()
     {
         Array.Clear(itemCounts);
-        Powups.ClearCounts();
+        PowerupBudget.ClearCounts();
         foreach (var square in level.View.squaresArray)
         {
             if (square.item is not { } piece)
                 continue;
             Count(piece.COLOR, piece.currentType, 1);
             if (piece.currentType.IsTypePowerup())
-                Powups.CountOnGrid(piece.currentType);
+                PowerupBudget.CountOnGrid(piece.currentType);
         }
     }
 
     void UpdatePowerupPatternCounts()
     {
-        PowupPatterns.ClearCounts();
-        if (PowupPatterns.TypesListOrdered.Count == 0)
+        PatternBudget.ClearCounts();
+        if (PatternBudget.TypesListOrdered.Count == 0)
             return;
         foreach (var square in level.View.squaresArray)
-            if (level.Seeding.FindPowerupPattern(square, PowupPatterns.TypesListOrdered) is var type and not ItemsTypes.NONE)
-                PowupPatterns.CountOnGrid(type);
+            if (level.Seeding.FindPowerupPattern(square, PatternBudget.TypesListOrdered) is var type and not ItemsTypes.NONE)
+                PatternBudget.CountOnGrid(type);
     }
 
     void Count(int color, ItemsTypes type, int change)

@@ -8,7 +8,7 @@ public sealed class SeedingBudget(SeedingConfig config, Chance chance)
     static readonly ItemsTypes[] SeededTypes = [FIRECRACKER, HORIZONTAL_STRIPPED, VERTICAL_STRIPPED, EXPLOSIVE, RAINBOW];
 
     readonly int[] typeToCountOnGrid = new int[(int)count];
-    int totalOnGrid, nGeneratedInCurrMove, skill;
+    int totalOnGrid, seededThisMove, skill;
 
     /// <summary>Whether the refill in progress may seed.</summary>
     public bool IsOpen { get; private set; }
@@ -19,7 +19,7 @@ public sealed class SeedingBudget(SeedingConfig config, Chance chance)
     /// <summary>The same types, the least valuable first.</summary>
     public List<ItemsTypes> TypesListOrdered { get; } = [];
 
-    public void OnMove() => nGeneratedInCurrMove = 0;
+    public void OnMove() => seededThisMove = 0;
 
     public void ClearCounts()
     {
@@ -37,11 +37,11 @@ public sealed class SeedingBudget(SeedingConfig config, Chance chance)
     public void Decide(RefillPlan plan, PlayerSkillLevel skillLevel, bool allTargetsAchieved)
     {
         skill = (int)skillLevel;
-        var percent = plan.LastMoveOrTime ? config.genProbLastMoveOrTime
-            : plan.MakeHard ? config.genProbMakeHard
-            : plan.MakeEasy ? config.genProbMakeEasy
-            : config.genProbMakeNeutral;
-        IsOpen = nGeneratedInCurrMove < config.genMaxPerMove[skill] && totalOnGrid < config.maxTotalOnGrid[skill]
+        var percent = plan.LastMoveOrTime ? config.ChanceAtLastMove
+            : plan.MakeHard ? config.ChanceWhenHard
+            : plan.MakeEasy ? config.ChanceWhenEasy
+            : config.ChanceWhenNeutral;
+        IsOpen = seededThisMove < config.MaxPerMove[skill] && totalOnGrid < config.MaxOnBoard[skill]
             && chance.IsEventProbable(percent) && !allTargetsAchieved;
         if (IsOpen)
             SetupPowerupTypesList();
@@ -51,13 +51,13 @@ public sealed class SeedingBudget(SeedingConfig config, Chance chance)
 
     public void OnAutoPowerupGenerated(ItemsTypes type)
     {
-        IsOpen = ++nGeneratedInCurrMove < config.genMaxPerMove[skill];
+        IsOpen = ++seededThisMove < config.MaxPerMove[skill];
         CountOnGrid(type);
         SetupPowerupTypesList();
     }
 
     bool IsPowerupCountWithinLimit(ItemsTypes type) =>
-        typeToCountOnGrid[(int)type] < config.maxUniqueTypeOnGrid[(int)type, skill];
+        typeToCountOnGrid[(int)type] < config.MaxOfTypeOnBoard[(int)type, skill];
 
     void SetupPowerupTypesList()
     {

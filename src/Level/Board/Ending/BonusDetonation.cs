@@ -20,7 +20,7 @@ public sealed class BonusDetonation(LevelContext level)
                 break;
         }
         yield return Wait.Until(() => level.Busy.IsAtRest);
-        yield return Wait.Seconds(level.Tuning.bonusGamePause);
+        yield return Wait.Seconds(level.Tuning.BonusPhasePause);
     }
 
     bool HasMoreToClear() =>

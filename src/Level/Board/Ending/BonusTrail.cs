@@ -19,7 +19,7 @@ public sealed class BonusTrail : Sprite
     {
         var (way, diagonal) = (piece - Position, -Position);
         var side = way.X * diagonal.Y - way.Y * diagonal.X < 0 ? 1 : -1;
-        var path = Bezier.Arc(Position, piece, side * level.Tuning.TrailCurvature / 100);
+        var path = BezierPath.Arc(Position, piece, side * level.Tuning.TrailCurvature / 100);
         return this.MoveAlong(path, way.Length() / level.Tuning.BounsTrailSpeed).Eased(Ease.InOutQuad).Then(Destroy);
     }
 }

@@ -88,8 +88,8 @@ public sealed class PreWinPhase(LevelContext level)
         yield return Wait.For(new BonusDetonation(level).DetonateAll());
 
         level.Sounds.PlayOneShot("board/complete0");
-        if (level.Template.GetLevelStarsCount(level.Manager.currentLevel) < level.Score.stars)
-            level.Template.SaveLevelStarsCount(level.Manager.currentLevel, level.Score.stars);
+        if (level.Device.GetLevelStarsCount(level.Manager.currentLevel) < level.Score.stars)
+            level.Device.SaveLevelStarsCount(level.Manager.currentLevel, level.Score.stars);
         OnPreWinEnd();
     }
 
@@ -98,7 +98,7 @@ public sealed class PreWinPhase(LevelContext level)
         if (Tuning.losingLifeEveryGame)
             return;
         if (Host.Player?.Lives is not { } lives)
-            level.Template.AddLife(1);
+            level.Device.AddLife(1);
         else
             lives.OnLevelWon();
     }
@@ -114,7 +114,7 @@ public sealed class PreWinPhase(LevelContext level)
         }
         yield return Wait.Until(() => nItemConversionRemaining < 1);
         if (picked.Count > 0)
-            yield return Wait.Seconds(Tuning.bonusGamePause);
+            yield return Wait.Seconds(Tuning.BonusPhasePause);
     }
 
     void Convert(Item item)
@@ -157,7 +157,7 @@ public sealed class PreWinPhase(LevelContext level)
             level.Score.SetCurrLevelScore(level.Score.Score);
         if (best == 0)
             level.Skill.AddSkillPoints(level.LC.spDeltaWin);
-        level.Template.AddGems(bonusCount);
+        level.Device.AddGems(bonusCount);
         level.Manager.gameStatus = GameState.Win;
         Host.Guide.Interrupt(CharacterStates.WinReaction);
     }

@@ -42,7 +42,7 @@ sealed class ReshuffleFlight(LevelContext level, Vector2 start, int oldColor, It
             }
             var lift = Vector2.UnitY * -tuning.noMoreMatchAnimCurvature;
             if (moves)
-                this.MoveAlong(new Bezier(start, start + lift, end + lift, end), seconds);
+                this.MoveAlong(new BezierPath(start, start + lift, end + lift, end), seconds);
 
             yield return Wait.Seconds(seconds + tuning.noMoreMatchesJumpLandAnimDelay);
             level.Sounds.PlayOneShot("board/drop0", maxConcurrent: 1);

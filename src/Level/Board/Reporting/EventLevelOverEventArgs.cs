@@ -36,9 +36,9 @@ public sealed record EventLevelOverEventArgs
     public string? Targets { get; init; }
 
     /// <summary>The parameters "moves_target_comp1" to "moves_target_comp5".</summary>
-    public IReadOnlyList<string?> moves_target_comp { get; init; } = [];
+    public IReadOnlyList<string?> MovesTargetCompletion { get; init; } = [];
 
     /// <summary>The parameters "time_target_comp1" to "time_target_comp5".</summary>
-    public IReadOnlyList<string?> time_target_comp { get; init; } = [];
+    public IReadOnlyList<string?> TimeTargetCompletion { get; init; } = [];
     public string? oom_target_comp { get; init; }
 }

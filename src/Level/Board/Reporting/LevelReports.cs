@@ -83,8 +83,8 @@ public sealed class LevelReports(LevelContext level)
         {
             extra_moves = level.Stats.extraMovesUsedInAnAttemt,
             Targets = targets,
-            moves_target_comp = Snapshots.CreateMovestargetCompParameters(),
-            time_target_comp = Snapshots.CreateTimetargetCompParameters(),
+            MovesTargetCompletion = Snapshots.CreateMovestargetCompParameters(),
+            TimeTargetCompletion = Snapshots.CreateTimetargetCompParameters(),
             oom_target_comp = Snapshots.CreateLevelFailedPCTParameter(),
         };
         Analytics.LogLevelOver(record, stage);

@@ -37,12 +37,12 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         ("offlineSkillPtReduction_AmtMax ", (r, v) => r.Level.offlineSkillPtReduction_AmtMax = ParseInt(v)),
         ("offlineSkillPtReduction_AmtPerXHrs ", (r, v) => r.Level.offlineSkillPtReduction_AmtPerXHrs = ParseInt(v)),
         ("offlineSkillPtReduction_PostLoss ", (r, v) => r.Level.offlineSkillPtReduction_PostLoss = ParseInt(v)),
-        ("autoPowGenMaxTotalOnGrid ", (r, v) => Array.Fill(r.Level.powups.maxTotalOnGrid, ParseInt(v))),
-        ("autoPowGenPerMove ", (r, v) => Array.Fill(r.Level.powups.genMaxPerMove, ParseInt(v))),
+        ("autoPowGenMaxTotalOnGrid ", (r, v) => Array.Fill(r.Level.SeededPowerups.MaxOnBoard, ParseInt(v))),
+        ("autoPowGenPerMove ", (r, v) => Array.Fill(r.Level.SeededPowerups.MaxPerMove, ParseInt(v))),
         ("powupUniqueTypeMaxOnGrid ",
-            (r, v) => SetPowupUniqueTypeMaxOnGridFromCSV(r.Level.powups, List(v, ','), bySkill: false)),
-        .. SeedingLines("", level => level.powups),
-        .. SeedingLines("Pattern", level => level.powupPatterns),
+            (r, v) => SetPowupUniqueTypeMaxOnGridFromCSV(r.Level.SeededPowerups, List(v, ','), bySkill: false)),
+        .. SeedingLines("", level => level.SeededPowerups),
+        .. SeedingLines("Pattern", level => level.SeededPatterns),
         ("Item Prob Data ", (r, v) => r.SetItemGenConfigFromCSV(Numbers(v, ','))),
         ("SOLID BLOCK LAYERS ", (r, v) => r.Level.solidBlockLayers = ParseInt(v)),
         ("WIRE BLOCK LAYERS ", (r, v) => r.Level.wireBlockLayers = ParseInt(v)),
@@ -84,12 +84,12 @@ sealed class HeaderReader(LevelConfig config, Log? log)
 
     static (string, Read)[] SeedingLines(string family, Func<LevelConfig, SeedingConfig> of) =>
     [
-        ($"autoPow{family}GenProbMakeEasy ", (r, v) => of(r.Level).genProbMakeEasy = ParseFloat(v)),
-        ($"autoPow{family}GenProbMakeNeutral ", (r, v) => of(r.Level).genProbMakeNeutral = ParseFloat(v)),
-        ($"autoPow{family}GenProbMakeHard ", (r, v) => of(r.Level).genProbMakeHard = ParseFloat(v)),
-        ($"autoPow{family}GenProbLastMovOrTm ", (r, v) => of(r.Level).genProbLastMoveOrTime = ParseFloat(v)),
-        ($"autoPow{family}GenMaxTotalOnGrid2 ", (r, v) => SetPowupGenFromCSV(of(r.Level).maxTotalOnGrid, v)),
-        ($"autoPow{family}GenPerMove2 ", (r, v) => SetPowupGenFromCSV(of(r.Level).genMaxPerMove, v)),
+        ($"autoPow{family}GenProbMakeEasy ", (r, v) => of(r.Level).ChanceWhenEasy = ParseFloat(v)),
+        ($"autoPow{family}GenProbMakeNeutral ", (r, v) => of(r.Level).ChanceWhenNeutral = ParseFloat(v)),
+        ($"autoPow{family}GenProbMakeHard ", (r, v) => of(r.Level).ChanceWhenHard = ParseFloat(v)),
+        ($"autoPow{family}GenProbLastMovOrTm ", (r, v) => of(r.Level).ChanceAtLastMove = ParseFloat(v)),
+        ($"autoPow{family}GenMaxTotalOnGrid2 ", (r, v) => SetPowupGenFromCSV(of(r.Level).MaxOnBoard, v)),
+        ($"autoPow{family}GenPerMove2 ", (r, v) => SetPowupGenFromCSV(of(r.Level).MaxPerMove, v)),
         ($"powup{family}UniqueTypeMaxOnGrid2 ",
             (r, v) => SetPowupUniqueTypeMaxOnGridFromCSV(of(r.Level), List(v, ' '), bySkill: true)),
     ];
@@ -114,7 +114,7 @@ sealed class HeaderReader(LevelConfig config, Log? log)
             var type = ItemTypeRules.GetTypeFromStr(fields[0]);
             var maxima = Numbers(fields[1], ',', atLeast: bySkill ? LevelConfig.SkillLevels : 1);
             for (var skill = 0; skill < LevelConfig.SkillLevels; skill++)
-                seeding.maxUniqueTypeOnGrid[(int)type, skill] = maxima[bySkill ? skill : 0];
+                seeding.MaxOfTypeOnBoard[(int)type, skill] = maxima[bySkill ? skill : 0];
         }
     }
 

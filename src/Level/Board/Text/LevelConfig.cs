@@ -52,10 +52,10 @@ public sealed class LevelConfig
     public int[] percentLimitUsedOffset { get; } = new int[SkillLevels];
 
     /// <summary>When refills are arranged to land as a power-up's shape.</summary>
-    public SeedingConfig powups { get; } = new();
+    public SeedingConfig SeededPowerups { get; } = new();
 
     /// <summary>When refills are arranged to land one swap away from a power-up's shape.</summary>
-    public SeedingConfig powupPatterns { get; } = new();
+    public SeedingConfig SeededPatterns { get; } = new();
 
     public int spDeltaWin { get; set; }
     public int spDeltaLoss { get; set; }

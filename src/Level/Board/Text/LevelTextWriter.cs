@@ -23,7 +23,7 @@ public static class LevelTextWriter
     public static string GetPowupUniqueTypeMaxOnGridCSV(this SeedingConfig seeding) => string.Join(' ',
         from type in Enum.GetValues<ItemsTypes>()
         where type.IsTypePowerup()
-        select $"{type}:{Csv(Skills.Select(skill => seeding.maxUniqueTypeOnGrid[(int)type, skill]))}");
+        select $"{type}:{Csv(Skills.Select(skill => seeding.MaxOfTypeOnBoard[(int)type, skill]))}");
 
     public static string GetSpecialItemConfigCSV(this LevelConfig level) => string.Join(' ',
         from rule in level.lstSpecialItemConfigs.Distinct()
@@ -32,17 +32,17 @@ public static class LevelTextWriter
         select Util.Format("[{0}:{1}-{2}-{3}-{4}-{5}-{6}-{7}]", rule.type, rule.genProb, rule.maxOnGrid, rule.maxTotal,
             rule.prefabIndx, rule.startAtLayer, rule.startAtClr, Csv(rule.genColsList)));
 
-    public static string SaveAutoPowGenConfig(this LevelConfig level) => SeedingLines(level.powups, "");
+    public static string SaveAutoPowGenConfig(this LevelConfig level) => SeedingLines(level.SeededPowerups, "");
 
-    public static string SaveAutoPowPatternGenConfig(this LevelConfig level) => SeedingLines(level.powupPatterns, "Pattern");
+    public static string SaveAutoPowPatternGenConfig(this LevelConfig level) => SeedingLines(level.SeededPatterns, "Pattern");
 
     static string SeedingLines(SeedingConfig seeding, string family) =>
-        $"autoPow{family}GenProbMakeEasy {Util.ToString(seeding.genProbMakeEasy)}\r\n"
-        + $"autoPow{family}GenProbMakeNeutral {Util.ToString(seeding.genProbMakeNeutral)}\r\n"
-        + $"autoPow{family}GenProbMakeHard {Util.ToString(seeding.genProbMakeHard)}\r\n"
-        + $"autoPow{family}GenProbLastMovOrTm {Util.ToString(seeding.genProbLastMoveOrTime)}\r\n"
-        + $"autoPow{family}GenMaxTotalOnGrid2 {Csv(seeding.maxTotalOnGrid)}\r\n"
-        + $"autoPow{family}GenPerMove2 {Csv(seeding.genMaxPerMove)}\r\n"
+        $"autoPow{family}GenProbMakeEasy {Util.ToString(seeding.ChanceWhenEasy)}\r\n"
+        + $"autoPow{family}GenProbMakeNeutral {Util.ToString(seeding.ChanceWhenNeutral)}\r\n"
+        + $"autoPow{family}GenProbMakeHard {Util.ToString(seeding.ChanceWhenHard)}\r\n"
+        + $"autoPow{family}GenProbLastMovOrTm {Util.ToString(seeding.ChanceAtLastMove)}\r\n"
+        + $"autoPow{family}GenMaxTotalOnGrid2 {Csv(seeding.MaxOnBoard)}\r\n"
+        + $"autoPow{family}GenPerMove2 {Csv(seeding.MaxPerMove)}\r\n"
         + $"powup{family}UniqueTypeMaxOnGrid2 {seeding.GetPowupUniqueTypeMaxOnGridCSV()}\r\n";
 
     static string Csv(IEnumerable<int> numbers) => string.Join(',', numbers.Select(number => Util.ToString(number)));

@@ -6,10 +6,10 @@ public sealed class PowerupSeeding(LevelContext level)
     const int Uncolored = -1;
 
     /// <summary>On success the piece and its uncoloured neighbours have their colours.</summary>
-    public bool TryGenPowerup(Item piece) => TrySeed(piece.square, level.Difficulty.Powups, isPattern: false);
+    public bool TryGenPowerup(Item piece) => TrySeed(piece.square, level.Difficulty.PowerupBudget, isPattern: false);
 
     public bool TryGenPowerupPattern(Item piece) =>
-        piece.square.CanGoOut() && TrySeed(piece.square, level.Difficulty.PowupPatterns, isPattern: true);
+        piece.square.CanGoOut() && TrySeed(piece.square, level.Difficulty.PatternBudget, isPattern: true);
 
     /// <summary>The last of <paramref name="fromPatterns"/> that one swap into the square would make.</summary>
     public ItemsTypes FindPowerupPattern(Square square, List<ItemsTypes> fromPatterns)

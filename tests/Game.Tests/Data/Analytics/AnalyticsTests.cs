@@ -67,7 +67,7 @@ public sealed class AnalyticsTests : IDisposable
             LevelDifficulty = "HARD",
             InitialLimit = (25, 0),
             Targets = "{}",
-            moves_target_comp = [null, "m"],
+            MovesTargetCompletion = [null, "m"],
         }, null);
 
         Assert.Equal(

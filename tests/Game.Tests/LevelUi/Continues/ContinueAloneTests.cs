@@ -17,6 +17,6 @@ public sealed class ContinueAloneTests
 
         var buy = test.Puppet.All<SlabButton>().Single(button => button.Label?.Shown == "Play on").ScreenPosition;
         test.Puppet.Tap(buy).Tap(buy);
-        Assert.Equal((15, 5, GameState.Playing), (level.Template.Gems, level.Manager.Limit, level.Manager.gameStatus));
+        Assert.Equal((15, 5, GameState.Playing), (level.Device.Gems, level.Manager.Limit, level.Manager.gameStatus));
     }
 }

@@ -31,9 +31,9 @@ public class DynamicDifficultyTests
     [Fact]
     public void SeedingStopsAtTheLimitsForAMoveATypeAndTheBoard()
     {
-        var config = new SeedingConfig { genProbMakeNeutral = 100, genMaxPerMove = { [0] = 2 }, maxTotalOnGrid = { [0] = 3 } };
-        config.maxUniqueTypeOnGrid[(int)ItemsTypes.RAINBOW, 0] = 1;
-        config.maxUniqueTypeOnGrid[(int)ItemsTypes.EXPLOSIVE, 0] = 9;
+        var config = new SeedingConfig { ChanceWhenNeutral = 100, MaxPerMove = { [0] = 2 }, MaxOnBoard = { [0] = 3 } };
+        config.MaxOfTypeOnBoard[(int)ItemsTypes.RAINBOW, 0] = 1;
+        config.MaxOfTypeOnBoard[(int)ItemsTypes.EXPLOSIVE, 0] = 9;
         var budget = new SeedingBudget(config, new Chance(1));
         bool Opens(bool won = false)
         {

@@ -56,9 +56,9 @@ public class LevelTextTests
         Assert.Equal("[SingleStage:5-0-0-0-0-0-] [MultiStage:20-2-6-1-3-0-2,3,4]", level.GetSpecialItemConfigCSV());
 
         var again = Read(level.SaveAutoPowGenConfig() + level.SaveAutoPowPatternGenConfig());
-        Assert.Equal((1.5f, 0f), (again.powupPatterns.genProbMakeHard, again.powups.genProbMakeHard));
-        Assert.Equal([1, 2, 0, 0, 0], again.powupPatterns.genMaxPerMove);
-        Assert.Equal(4, again.powupPatterns.maxUniqueTypeOnGrid[(int)ItemsTypes.RAINBOW, 3]);
+        Assert.Equal((1.5f, 0f), (again.SeededPatterns.ChanceWhenHard, again.SeededPowerups.ChanceWhenHard));
+        Assert.Equal([1, 2, 0, 0, 0], again.SeededPatterns.MaxPerMove);
+        Assert.Equal(4, again.SeededPatterns.MaxOfTypeOnBoard[(int)ItemsTypes.RAINBOW, 3]);
     }
 
     [Theory]

@@ -20,13 +20,13 @@ sealed class BoostShop(LevelContext level, IBoosterStock stock, BoosterData boos
         (Layer, UsesRealTime) = (Engine.Layer.Popups, true);
         level.Manager.gameStatus = GameState.Pause;
         var options = Packs.Select(pack => Kit.PriceButton(pack.Price, () => BuyBoost(pack), Amounts.Times(pack.Count))
-            .Set(button => button.IsEnabled = level.Template.Gems >= pack.Price));
+            .Set(button => button.IsEnabled = level.Device.Gems >= pack.Price));
         this.Fill().With(new Dimmer(Close), Kit.Dialog(booster.Title, Close, [BuyBoosterPopup.Showcase(booster), .. options]));
     }
 
     void BuyBoost((int Count, int Price) pack)
     {
-        level.Template.SpendGems(pack.Price);
+        level.Device.SpendGems(pack.Price);
         stock.Add(booster.BoostType, pack.Count);
         Close();
     }

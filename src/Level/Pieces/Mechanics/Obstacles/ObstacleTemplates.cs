@@ -95,16 +95,16 @@ public static class ObstacleTemplates
         .. EveryWay(CandyRope), .. EveryWay(Chain),
     ];
 
-    static LayerPrefab[] Loose(string name, float size, params (float X, float Y)[] places) =>
-        [.. places.Select(place => new LayerPrefab(new($"obstacles/{name}", place.X, place.Y, size)))];
+    static LayerTemplate[] Loose(string name, float size, params (float X, float Y)[] places) =>
+        [.. places.Select(place => new LayerTemplate(new($"obstacles/{name}", place.X, place.Y, size)))];
 
     /// <summary>Five pictures of the whole thing, from the most battered to the untouched.</summary>
-    static IEnumerable<LayerPrefab> Stages(string name, float size) =>
+    static IEnumerable<LayerTemplate> Stages(string name, float size) =>
         Enumerable.Range(1, 5).SelectMany(stage => Loose($"{name}-{stage}", size, (size / 2, size / 2)));
 
     static string[] ByColor(string name) => [.. PiecePalette.Names.Select(color => $"obstacles/{name}-{color}")];
 
-    static LayerPrefab Padlock(int color, float x, float y) => new(new(ByColor("padlock")[color], x, y, 92), color);
+    static LayerTemplate Padlock(int color, float x, float y) => new(new(ByColor("padlock")[color], x, y, 92), color);
 
     static IEnumerable<ObstaclePrefab> EveryWay(ShrinkingObstaclePrefab bar) =>
         Enum.GetValues<eAlignmentType>().Select(alignment => bar with { alignmentType = alignment });
