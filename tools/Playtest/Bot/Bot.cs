@@ -48,7 +48,7 @@ public sealed class Bot(LevelContext level, Puppet puppet, long seed)
         if (!AwaitTurn())
             return false;
         if (level.LC.limitType == LIMIT.TIME)
-            puppet.Run(chance.Range(1f, 2f));
+            puppet.Run(chance.Range(2f, 4f));
 
         var (deadline, refusals) = (Now + PatienceSeconds, 0);
         while (AwaitTurn())
