@@ -71,6 +71,8 @@ public static class SceneTuning
         collectOffsetScaleKeyDelatMin = 0.15f,
         collectOffsetScaleKeyDelatMax = 0.3f,
         bonusCollectScale = 0.8f,
+        targetHighlightPeriod = 0.16f,
+        tartetHighlightScaleEnd = 1.25f,
         targetTypeCompletionScales = type => type switch
         {
             // A score target's count never drops, so it would only dilute the others.

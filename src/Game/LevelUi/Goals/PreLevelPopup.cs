@@ -16,7 +16,10 @@ public abstract class PreLevelPopup(GameContext game) : BasePopup(game)
         if (Game.Configs.BoosterConfig.Find(Game.Bridge.FreeBooster) is { } free)
         {
             Game.Popups?.OpenPopup(
-                new OneButtonImageArgs("strAreYouSure", "strBoosterLooseMsg", "strContinue", free.SpritePathPreGame, BackOut),
+                new OneButtonImageArgs("strAreYouSure", "strBoosterLooseMsg", "strContinue", free.SpritePathPreGame, BackOut)
+                {
+                    Leaves = true,
+                },
                 forceOpen: true);
         }
         else

@@ -14,7 +14,7 @@ public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBase
 
     protected override Dialog Build() => Kit.Dialog("strPauseTitle", OnPopupClose,
     [
-        Kit.Tray(new Row(56,
+        Kit.Tray(new Row(26,
             SoundSwitches.Music(Game),
             SoundSwitches.Sound(Game),
             PopupParts.Captioned("strPauseHelp", Kit.IconButton("ui/help", OnHelp, size: 150)))),
@@ -25,7 +25,10 @@ public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBase
     void OnHelp() => Scene.Popups.OpenPopup(HELP_POPUP, forceOpen: true);
 
     void OnExitClick() => Scene.Popups.OpenPopup(
-        new OneButtonImageArgs("strAreYouSure", "strPauseExitMessage", "strContinue", "popups/heart-broken", OnExitConfirmed),
+        new OneButtonImageArgs("strAreYouSure", "strPauseExitMessage", "strContinue", "popups/heart-broken", OnExitConfirmed)
+        {
+            Leaves = true,
+        },
         forceOpen: true);
 
     void OnExitConfirmed()

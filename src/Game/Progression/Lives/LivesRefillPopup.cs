@@ -64,7 +64,10 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
         }
         else if (TryClose())
         {
+            var before = Lives.LivesCount;
             Lives.CompleteLives();
+            if (Game.MainUI?.TopHud is { } hud)
+                hud.PlayGenericCollectItem("ui/heart", heart.ScreenPosition, hud.LivesTargetPosition, Lives.LivesCount - before);
             Game.UserData.AddCoins(-Price, forceSync: true);
             Game.Analytics.LivesPurchased(Price);
         }

@@ -9,6 +9,9 @@ public sealed record OneButtonImageArgs(
 {
     /// <summary>Shows the picture at the size it was drawn at.</summary>
     public bool NaturalSize { get; init; }
+
+    /// <summary>The button gives something up. It looks like the way out, so that nobody takes it for playing on.</summary>
+    public bool Leaves { get; init; }
 }
 
 /// <summary>A message with a picture and one button.</summary>
@@ -30,6 +33,8 @@ public sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonI
     [
         PopupParts.Illustration(Args.Picture, Args.NaturalSize),
         PopupParts.Message(Args.Message),
-        Kit.Button(Args.Button.IsEmpty ? "strOkay" : Args.Button, OnButtonClick),
+        Args.Leaves
+            ? Kit.Button(Args.Button, OnButtonClick, Hue.Red, "ui/home")
+            : Kit.Button(Args.Button.IsEmpty ? "strOkay" : Args.Button, OnButtonClick),
     ]);
 }

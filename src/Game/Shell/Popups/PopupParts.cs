@@ -12,5 +12,6 @@ public static class PopupParts
     /// <summary>Two buttons of the same width.</summary>
     public static Row Answers(Button left, Button right) => Kit.Row(left.Grow(), right.Grow());
 
-    public static Column Captioned(Phrase caption, Button button) => new(10, button, Kit.Heading(caption, 36).OneLine());
+    public static Column Captioned(Phrase caption, Button button) =>
+        new(10, button, Kit.Heading(caption, 36).OneLine().Wide(180));
 }

@@ -18,7 +18,7 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
 
     protected override Node Build() => Kit.Dialog("strSettingsTitle", Close,
     [
-        Kit.Tray(new Row(26,
+        Kit.Tray(new Row(4,
             SoundSwitches.Music(Game),
             SoundSwitches.Sound(Game),
             PopupParts.Captioned("strSettingsLanguage", Silent(Kit.IconButton("ui/globe", () => Show(LANG_POPUP), size: 150))),

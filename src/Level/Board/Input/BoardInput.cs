@@ -61,9 +61,12 @@ public sealed class BoardInput(LevelContext level)
             return;
         if (Armed is not (BoostType.None or BoostType.Hand))
             level.Boosters.Apply(square);
-        else if (square.item is { } item && square.CanGoOut() && (HasMovesLeft || Armed == BoostType.Hand))
+        else if (!square.CanGoOut())
+            square.item?.Body.Play(PieceClips.Tug);
+        else if (square.item is { } item && (HasMovesLeft || Armed == BoostType.Hand))
         {
             (dragged, pressedAt, item.dragThis) = (item, Pointer, true);
+            item.Body.Play(PieceClips.Touch);
             doubleTap.OnMouseDown(item, level.Stage.Time.Real);
         }
     }

@@ -8,7 +8,8 @@ public static class SceneBlasts
     /// <summary>Shared by the blast and the rocket that is drawn, so that each piece bursts as the rocket passes.</summary>
     public const float RocketSpeed = 25;
 
-    public const float RainbowSpeed = 15;
+    /// <summary>Any slower, and the board would stand empty while the hits on its farthest squares are on their way.</summary>
+    public const float RainbowSpeed = 18;
 
     public static IReadOnlyList<BlastData> All { get; } =
     [
@@ -19,7 +20,7 @@ public static class SceneBlasts
         Shock(Explosive, speed: 22, intensity: 17, wait: 0.07f),
         Shock(FireCracker_Explosive, speed: 20, intensity: 19, wait: 0.07f),
         Shock(Explosive_Explosive, speed: 20, intensity: 26, wait: 0.09f),
-        Shock(Rainbow_Rainbow, speed: RainbowSpeed, intensity: 22, wait: 0.09f),
+        Shock(Rainbow_Rainbow, speed: RainbowSpeed, intensity: 22, wait: 0.05f),
     ];
 
     static BlastData Shock(eBlastType type, float speed, float intensity, float wait) => new(type)

@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>A ring in all the colours of the rainbow that rolls over the whole board just ahead of the bursting pieces.</summary>
 public sealed class RainbowWave() : TimedEffect(Seconds)
 {
-    const float Seconds = 0.85f, BandWidth = 0.24f;
+    const float Seconds = 0.75f, BandWidth = 0.24f;
 
     static readonly SKColor[] Bands = [.. new[] { 0, 5, 1, 3, 2, 4 }.Select(PiecePalette.Of)];
 

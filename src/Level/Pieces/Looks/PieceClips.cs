@@ -16,6 +16,14 @@ public static class PieceClips
         .Squash(Self, (0, 0), (0.05f, 0.16f, Ease.OutQuad), (0.14f, -0.07f), (0.24f, 0))
         .MoveY(Self, (0, 0), (0.05f, 0.1f, Ease.OutQuad), (0.14f, -0.07f), (0.24f, 0));
 
+    /// <summary>A piece giving way under the finger.</summary>
+    public static Clip Touch { get; } = new Clip("touch", 0.22f)
+        .Scale(Self, (0, 1), (0.05f, 0.86f, Ease.OutQuad), (0.22f, 1, Ease.OutBack));
+
+    /// <summary>A tied piece tugging at its ropes.</summary>
+    public static Clip Tug { get; } = new Clip("tug", 0.3f)
+        .Rotate(Self, (0, 0), (0.05f, -12), (0.13f, 10), (0.21f, -6), (0.3f, 0));
+
     public static Clip Destroy { get; } = new Clip("destroy", VanishSeconds)
         .Scale(Self, (0, 1), (0.05f, 1.22f, Ease.OutQuad), (VanishSeconds, 0, Ease.InQuad));
 

@@ -15,20 +15,25 @@ public sealed class PieceSwap(LevelContext level)
         var step = new Cell(reach.X > reach.Y ? -Math.Sign(delta.X) : 0, reach.Y > reach.X ? -Math.Sign(delta.Y) : 0);
         if (step == default || item.square.GetNeighbor(step.Col, step.Row) is not { } neighbour || !CanSwapWith(neighbour))
         {
-            item.ResetDrag();
+            Refuse(item, step);
         }
         else if (!level.Partitions.CanItemMove(item.square, neighbour, true)
             || !level.Host.Tutorial.FTUEAllowsSwap(item.square, neighbour))
         {
             level.Sounds.PlayOneShot("board/hitPartition");
-            item.Body.Play(PieceClips.Bump(new Vector2(step.Col, step.Row)));
-            item.ResetDrag();
+            Refuse(item, step);
         }
         else
         {
             item.switchDirection = new Vector2(-step.Col, -step.Row);
             level.Run(Switching(item, neighbour));
         }
+    }
+
+    static void Refuse(Item item, Cell step)
+    {
+        item.Body.Play(PieceClips.Bump(new Vector2(step.Col, step.Row)));
+        item.ResetDrag();
     }
 
     static int Matched(Square square) => square.FindMatchesAround(FindSeparating.NONE, 3).Count;

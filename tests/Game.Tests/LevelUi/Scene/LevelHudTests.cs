@@ -32,7 +32,7 @@ public class LevelHudTests : LevelSceneTest
         var (balloons, points) = (Scene.Hud.Targets[0].Slot, Scene.Hud.Targets[1].Slot);
 
         Scene.Level.Targets.OnLanded(0);
-        Puppet.Run(0.2f);
+        Puppet.Run(0.1f);
         Assert.Equal("2", balloons.Label.Shown);
         Puppet.Run(0.2f);
         Assert.Equal(("1", false), (balloons.Label.Shown, balloons.IsDone));

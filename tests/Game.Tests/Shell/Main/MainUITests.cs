@@ -29,7 +29,7 @@ public class MainUITests
         test.Game.Lives.AddInfinityLives(7200);
         test.Puppet.Run(2.5f).Tap(lives).Step();
         Assert.Equal(("ui/heart-infinite", "1h 59m"), (lives.Icon.Picture, lives.Counter.Shown));
-        Assert.Equal("You have unlimited lives!", test.Game.Toasts.Showing);
+        Assert.Equal("You have infinite lives!", test.Game.Toasts.Showing);
     }
 
     [Theory]

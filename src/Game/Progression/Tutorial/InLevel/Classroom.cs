@@ -15,6 +15,7 @@ public sealed class Classroom : Node, ILateUpdate
     readonly Dictionary<Node, RendererSortingData> mapSprRendToSortingData = [];
     NarrationPanel? characterPanel;
     Node? pointedAt;
+    Vector2 aim;
 
     public Classroom(GameContext game, GameScene scene)
     {
@@ -34,7 +35,7 @@ public sealed class Classroom : Node, ILateUpdate
     public void LateUpdate()
     {
         if (pointedAt is not null)
-            pointerObj.ScreenPosition = pointedAt.ScreenPosition;
+            pointerObj.ScreenPosition = pointedAt.ScreenPosition + aim;
     }
 
     /// <summary>Takes the buttons away, from the moment a step starts.</summary>
@@ -60,9 +61,9 @@ public sealed class Classroom : Node, ILateUpdate
 
     public void InviteTap() => characterPanel?.InviteTap();
 
-    public void PointAt(Node target, string animation)
+    public void PointAt(Node target, string animation, Vector2 offset = default)
     {
-        pointedAt = target;
+        (pointedAt, aim) = (target, offset);
         pointerObj.UnitSize = target is Square ? Level.Frame.UnitSize * LevelView.squareWidth : HandAnimationController.UsualSize;
         pointerObj.IsActive = true;
         pointerObj.SetAnimation(animation);

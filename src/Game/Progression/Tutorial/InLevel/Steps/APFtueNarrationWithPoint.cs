@@ -7,6 +7,9 @@ public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrati
 {
     const float ReadingSeconds = 1;
 
+    /// <summary>A hand at the middle of a counter would hide what it points out.</summary>
+    static readonly Vector2 BelowItsNumber = new(0, 40);
+
     readonly Cell[] pointedSquare = args.Squares(2), litSquares = args.Squares(5);
     readonly string? goToPointName = args.ObjectName(2), goToHighlightName = args.ObjectName(5);
 
@@ -23,7 +26,7 @@ public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrati
     protected override void Show()
     {
         if (goToPointName is not null)
-            Room.PointAt(Named(goToPointName), pointerAnimName);
+            Room.PointAt(Named(goToPointName), pointerAnimName, BelowItsNumber);
         else if (pointedSquare is [var cell, ..])
             Room.PointAt(Room.Level.View.GetSquare(cell)!, pointerAnimName);
         if (goToHighlightName is not null)
