@@ -1,38 +1,39 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>An attempt that has run out of moves or time, and the booking of each way it can end.</summary>
-public sealed class LostAttempt(GameContext game, GameScene scene)
+public sealed class LostAttempt(
+    LevelContext level, AnimationManager navigation, LoadedGameConfigurations configs, UserData player, IAds ads, IOffers offers,
+    CustomAnalyticsEvent analytics)
 {
     public ContinueOffer? Offer { get; } = ContinueOffer.For(
-        game.Configs.RewardConfig.ExtraMovesConfig, game.Configs.MiscellaneousConfigs,
-        scene.Level.LC.limitType, scene.Level.Stats.nCurrLevelFails, scene.Level.Host.Player?.LevelAttempt ?? 0);
+        configs.RewardConfig.ExtraMovesConfig, configs.MiscellaneousConfigs,
+        level.LC.limitType, level.Stats.nCurrLevelFails, level.Host.Player?.LevelAttempt ?? 0);
 
     public bool AdsMayPay =>
-        Offer is { AdCount: > 0 } && Level.Manager.ShouldShowExtraMovesAds && game.Ads.isRewardedVideoAvailable;
+        Offer is { AdCount: > 0 } && level.Manager.ShouldShowExtraMovesAds && ads.isRewardedVideoAvailable;
 
     public IReadOnlyList<string> AdPlacements =>
         [.. Enumerable.Range(1, Offer?.AdCount ?? 0)
             .Select(ad => Util.Format("ExtraMovesAdwatch{0}{1}", Stats.nRetryAttempt, ad))];
 
-    LevelContext Level => scene.Level;
-
-    LevelStats Stats => Level.Stats;
+    LevelStats Stats => level.Stats;
 
     /// <summary>Notes how far the player had come when this offer was made.</summary>
     public void RecordProgress() =>
-        Level.Reports.Snapshots.OnOutOfMoves(Stats.nRetryAttempt + 1, Level.Targets.GetPercentTargetsCompleted());
+        level.Reports.Snapshots.OnOutOfMoves(Stats.nRetryAttempt + 1, level.Targets.GetPercentTargetsCompleted());
 
     /// <summary>False, and nothing spent, when the gems do not suffice or the attempt has gone on already.</summary>
     public bool TryContinueForGems()
     {
-        if (Offer is null || game.UserData.CoinsCount < Offer.Price || !Resume(Offer.Paid, Offer.Boosts))
+        if (Offer is null || player.CoinsCount < Offer.Price || !Resume(Offer.Paid, Offer.Boosts))
             return false;
         Stats.nRetryCoinsSpent += Offer.Price;
-        game.UserData.AddCoins(-Offer.Price, forceSync: true);
-        game.Analytics.SpendGems(Offer.Price, "moves");
+        player.AddCoins(-Offer.Price, forceSync: true);
+        analytics.SpendGems(Offer.Price, "moves");
         return true;
     }
 
@@ -44,14 +45,14 @@ public sealed class LostAttempt(GameContext game, GameScene scene)
 
     public void GiveUp(EventLevelOverEventArgs record)
     {
-        Level.Reports.LogLevelOver(record);
-        if (game.UserData.CoinsCount < game.Configs.MiscellaneousConfigs.LevelEndOfferGemValue)
-            game.Offers.CheckForAutoPlacement(ePlacementForOffer.INGAME_LEVEL_LOSS);
+        level.Reports.LogLevelOver(record);
+        if (player.CoinsCount < configs.MiscellaneousConfigs.LevelEndOfferGemValue)
+            offers.CheckForAutoPlacement(ePlacementForOffer.INGAME_LEVEL_LOSS);
     }
 
     bool Resume(ExtraLimit extra, IReadOnlyList<BoostType> boosts)
     {
-        if (!scene.Navigation.GoOnFailed(extra.Moves, extra.Seconds, boosts))
+        if (!navigation.GoOnFailed(extra.Moves, extra.Seconds, boosts))
             return false;
         Stats.extraMovesUsedInAnAttemt += extra.Moves;
         Stats.nRetryAttempt++;

@@ -10,7 +10,8 @@ namespace Veltrane.Game.LevelUi;
 /// </summary>
 public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<PreFailedArgs>(game)
 {
-    readonly LostAttempt attempt = new(game, scene);
+    readonly LostAttempt attempt =
+        new(scene.Level, scene.Navigation, game.Configs, game.UserData, game.Ads, game.Offers, game.Analytics);
     readonly Widget stakes = new Widget().FillWidth();
     bool isItemCollectionshown;
 

@@ -4,20 +4,19 @@ using Veltrane.Game.Monetization;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The offer to multiply the gems of a win by watching a video. It pays once.</summary>
-public sealed class CoinMultiplierAd(GameContext game, int coinsCollected)
+public sealed class CoinMultiplierAd(
+    IAds ads, AdsConfigs config, UserData player, MetaIngameDataBridge bridge, CustomAnalyticsEvent analytics, int coinsCollected)
 {
     const string Placement = "level_win_reward_multiplier";
 
-    readonly RewardedOffer ad = new(game.Ads, Placement);
+    readonly RewardedOffer ad = new(ads, Placement);
 
-    public int Multiplier => Config.LevelEndCoinsRewardMultipler;
+    public int Multiplier => config.LevelEndCoinsRewardMultipler;
 
     public bool WasWatched { get; private set; }
 
-    public bool IsOffered => !WasWatched && Multiplier > 1 && game.Ads.isRewardedVideoAvailable
-        && game.UserData.CurrentMatchThreeLevel - 1 >= Config.LevelEndCoinsRewardMultiplerUnlockLevel;
-
-    AdsConfigs Config => game.Configs.MiscellaneousConfigs.AdsConfig;
+    public bool IsOffered => !WasWatched && Multiplier > 1 && ads.isRewardedVideoAvailable
+        && player.CurrentMatchThreeLevel - 1 >= config.LevelEndCoinsRewardMultiplerUnlockLevel;
 
     /// <param name="paid">Hears what the win has now paid in all.</param>
     public void Show(Action<int> paid)
@@ -30,9 +29,9 @@ public sealed class CoinMultiplierAd(GameContext game, int coinsCollected)
                 return;
             WasWatched = true;
             var extra = coinsCollected * (Multiplier - 1);
-            game.Bridge.LevelRewardCoins += extra;
-            game.UserData.AddCoins(extra, forceSync: true);
-            game.Analytics.AdWatchForGems(Placement, extra);
+            bridge.LevelRewardCoins += extra;
+            player.AddCoins(extra, forceSync: true);
+            analytics.AdWatchForGems(Placement, extra);
             paid(coinsCollected + extra);
         });
     }

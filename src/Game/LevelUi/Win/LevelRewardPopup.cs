@@ -26,7 +26,7 @@ public sealed class LevelRewardPopup : Widget
     {
         (this.game, this.scene, this.win) = (game, scene, win);
         var look = scene.Look;
-        ad = new(game, win.Coins);
+        ad = new(game.Ads, game.Configs.MiscellaneousConfigs.AdsConfig, game.UserData, game.Bridge, game.Analytics, win.Coins);
         CollectButton = Kit.Button("strWinCollect", Leave).Wide(560);
         AdButton = Kit.Button(
             Phrase.Of("strWinMultiply", ad.Multiplier), CoinMultiplierAdButtonClicked, Hue.Orange, "ui/video", 124);

@@ -95,7 +95,8 @@ public class WinTests : LevelSceneTest
     public void The_multiplier_needs_its_level_and_a_video(int won, bool isVideoReady, bool isOffered)
     {
         (Player.CurrentMatchThreeLevel, Ads.isRewardedVideoAvailable) = (won + 1, isVideoReady);
-        Assert.Equal(isOffered, new CoinMultiplierAd(Game, 40).IsOffered);
+        var config = Game.Configs.MiscellaneousConfigs.AdsConfig;
+        Assert.Equal(isOffered, new CoinMultiplierAd(Ads, config, Player, Game.Bridge, Game.Analytics, 40).IsOffered);
     }
 
     [Fact]
