@@ -37,7 +37,7 @@ public sealed class GameContext : IDisposable
 
         Language = new(Stage, Preferences, outside.Device);
         Language.SetLangData(LanguagesData.BuiltIn(Content));
-        Analytics = new(Stage, outside, new(LocalData, Store, clock));
+        Analytics = new(Stage, outside, new(LocalData, Store, clock), isInLevel: () => LevelScene is not null);
         Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager, clock);
         FileDownloader = new(Stage, outside);
         LocalNotifications = new(outside.Notifications, Store, Analytics, clock);

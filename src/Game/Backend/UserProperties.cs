@@ -5,7 +5,6 @@ namespace Veltrane.Game.Backend;
 /// <summary>Describes the player to analytics. The JSON texts are read by others: their names and order are fixed.</summary>
 static class UserProperties
 {
-    /// <param name="game">The game.</param>
     /// <param name="signIn">The code for how the player signed in.</param>
     public static void Send(GameContext game, string signIn)
     {

@@ -8,9 +8,6 @@ public interface IChampionsLeague
 
     bool IsUserPlayingChampionsLeague { get; }
 
-    /// <summary>False while the reward of a finished league waits for the player.</summary>
-    bool IsRewardClaimed { get; }
-
     /// <summary>For developers: runs the league on a short test schedule.</summary>
     bool testingEnabled { get; set; }
 
@@ -26,8 +23,6 @@ public sealed class NoChampionsLeague : IChampionsLeague
     public string? ChampionsLeagueId => null;
 
     public bool IsUserPlayingChampionsLeague => false;
-
-    public bool IsRewardClaimed => true;
 
     public bool testingEnabled { get; set; }
 

@@ -9,8 +9,6 @@ public sealed class ScriptedLeague : IChampionsLeague
 
     public bool IsUserPlayingChampionsLeague { get; set; } = true;
 
-    public bool IsRewardClaimed { get; set; } = true;
-
     public int Stars { get; private set; }
 
     public bool testingEnabled { get; set; }

@@ -4,7 +4,7 @@ namespace Veltrane.Game.Data;
 /// The one door through which the game reports what players do. Until the analytics service has proved usable, what is
 /// meant for it is dropped. The events themselves are its extension methods, in the Events folder.
 /// </summary>
-public sealed class CustomAnalyticsEvent(Stage stage, OutsideServices outside, PlayerAttributes player)
+public sealed class CustomAnalyticsEvent(Stage stage, OutsideServices outside, PlayerAttributes player, Func<bool> isInLevel)
 {
     Routine? check;
 
@@ -57,7 +57,7 @@ public sealed class CustomAnalyticsEvent(Stage stage, OutsideServices outside, P
 
     public void SetUpTotalRevUserProperty() => SetUserProperty("total_rev", player.TotalRevenue());
 
-    public string GetShopPlacementId() => stage.Scenes.IsLoaded("game") ? "IN_GAME_SHOP" : "HOME_SHOP";
+    public string GetShopPlacementId() => isInLevel() ? "IN_GAME_SHOP" : "HOME_SHOP";
 
     static DependencyStatus StatusOf(Task<DependencyStatus> answer) =>
         answer.IsCompletedSuccessfully ? answer.Result : DependencyStatus.Unavailable;

@@ -79,7 +79,8 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
             var index = Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1);
             var reward = MigrationReward(worlds, index, world.CurrentPopularityPoints);
             popups.OpenPopup(
-                new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", false, reward), forceOpen: true);
+                new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", CanClose: false, reward),
+                forceOpen: true);
         }
         game.Store.SetInt(AnnouncedKey, 1);
     }

@@ -11,7 +11,6 @@ public sealed class TopHudManager : Row
     readonly GameContext game;
     readonly Label livesCount = Kit.Title("", 54, Hue.Red).OneLine();
 
-    /// <param name="game">The game.</param>
     /// <param name="popups">Where its buttons lead. One that would lead nowhere is not offered.</param>
     /// <param name="onAddLives">The lives counter was clicked.</param>
     /// <param name="onAddGems">Opens the shop; null without one.</param>
@@ -22,8 +21,8 @@ public sealed class TopHudManager : Row
         LivesPanel = new CounterPill("ui/heart", 0, onAddLives).Wide(PillWidth + 20);
         LivesPanel.Icon.With(livesCount.Pin(Anchor.Center, 0, -6));
         GemsPanel = new CounterPill(Kit.PremiumIcon, 0, onAddGems).Wide(PillWidth);
-        const eGamePopups coreLoop = eGamePopups.CORE_LOOP_POPUP;
-        CoinsPanel = new CounterPill("ui/coin", 0, popups.CanOpen(coreLoop) ? () => popups.OpenPopup(coreLoop) : null)
+        const eGamePopups CoreLoop = eGamePopups.CORE_LOOP_POPUP;
+        CoinsPanel = new CounterPill("ui/coin", 0, popups.CanOpen(CoreLoop) ? () => popups.OpenPopup(CoreLoop) : null)
             .Wide(PillWidth);
         SettingsButton = Kit.IconButton("ui/gear", OnSettingsClick, size: 108)
             .ShownIf(popups.CanOpen(eGamePopups.MAIN_SETTINGS)).Set(button => button.IsSilent = true);

@@ -4,7 +4,6 @@ using Veltrane.Game.Meta;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The title scene. It waits for a new player's Play, lets a returning one straight through, and loads home.</summary>
-/// <param name="game">The game.</param>
 /// <param name="profileSeconds">How long Play may wait for the choice between local and server progress.</param>
 public sealed class GameInit(GameContext game, float profileSeconds = StartupWaits.ProfileSeconds) : Scene(SceneName)
 {

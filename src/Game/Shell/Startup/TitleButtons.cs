@@ -14,13 +14,13 @@ public sealed class TitleButtons : Column
     public TitleButtons(GameContext game, Action onPlay)
         : base(24)
     {
-        const eGamePopups signIn = eGamePopups.SOCIAL_AUTHENTICATION_POPUP;
+        const eGamePopups SignIn = eGamePopups.SOCIAL_AUTHENTICATION_POPUP;
         (Layer, Order) = (Engine.Layer.Effects, SplashBase.FrontOrder);
         PlayButton = Kit.Button("strTitlePlay", onPlay, height: 190);
         this.At(Anchor.Bottom, 0, -130).With(
             PlayButton,
-            Kit.Button("strTitleSaveProgress", () => game.Popups?.OpenPopup(signIn, forceOpen: true), Hue.Blue, height: 120)
-                .ShownIf(game.Popups?.CanOpen(signIn) == true),
+            Kit.Button("strTitleSaveProgress", () => game.Popups?.OpenPopup(SignIn, forceOpen: true), Hue.Blue, height: 120)
+                .ShownIf(game.Popups?.CanOpen(SignIn) == true),
             game.IsLive
                 ? null
                 : Kit.Row(Kit.Title("strDeveloperSkipTutorial", 44), new Switch(game.LocalData.SkipFtue, OnFtueSkip)));
