@@ -37,8 +37,8 @@ public class GuestSession(GameContext game) : IBackendSession
 
     public void CheckLazyMigration(Action done) => Later(() =>
     {
-        game.Preferences.SetInt("LazyMigrationDone", 1);
-        game.Store.SetInt("LazyMigrationDone", 1);
+        game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 1);
+        game.Store.SetInt(AccountKeys.LazyMigrationDone, 1);
         done();
     });
 

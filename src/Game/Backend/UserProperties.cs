@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Level;
 
 namespace Veltrane.Game.Backend;
 
@@ -27,7 +28,7 @@ static class UserProperties
         if (stage == 0)
             set("current_level", Util.ToString(player.CurrentMatchThreeLevel));
         set("current_stage", Json.Write(new CurrentStageData(stage, stage == 0 ? 0 : game.League.GetCurrentLevelNumber(stage))));
-        set("player_skill_level", game.Preferences.GetString("PlayerSkillLevel"));
+        set("player_skill_level", game.Preferences.GetString(PlayerSkill.LevelKey));
     }
 
     sealed record PlayerInfoData(string a, string b, string w);

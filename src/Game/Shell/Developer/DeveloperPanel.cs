@@ -1,3 +1,5 @@
+using Veltrane.Level;
+
 namespace Veltrane.Game.Shell;
 
 /// <summary>Where a build that is not live stops before the title screen, to reset data or choose a world.</summary>
@@ -40,8 +42,7 @@ public sealed class DeveloperPanel : Widget
             return;
         }
         game.Offers.ClearSaveData();
-        game.Preferences.DeleteKey("SkillPoints");
-        game.Preferences.DeleteKey("PlayerSkillLevel");
+        PlayerSkill.Forget(game.Preferences);
         AskToRelaunch();
     }
 

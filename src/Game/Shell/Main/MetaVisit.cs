@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 
 namespace Veltrane.Game.Shell;
@@ -32,7 +33,7 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
         var crashes = game.Outside.CrashReporter;
         crashes.SetCustomKey("current_level", Util.ToString(Level));
         crashes.SetCustomKey("user_segment", game.UserData.UserSegment.ToString());
-        crashes.SetCustomKey("user_id", game.Store.GetString("UserID"));
+        crashes.SetCustomKey("user_id", game.Store.GetString(AccountKeys.UserId));
         if (!isFromLevel)
             game.Leaderboards.PushScore();
         AnnounceMigration();

@@ -1,3 +1,5 @@
+using Veltrane.Level;
+
 namespace Veltrane.Game.Shell;
 
 /// <summary>Asks, wipes the player's progress, says so, and starts the game afresh. It outlives the settings popup.</summary>
@@ -45,8 +47,7 @@ public sealed class ProfileDeletion(GameContext game)
         game.Quests.Delete();
         game.Offers.ClearSaveData();
         game.Offers.ResetSaveData();
-        game.Preferences.DeleteKey("SkillPoints");
-        game.Preferences.DeleteKey("PlayerSkillLevel");
+        PlayerSkill.Forget(game.Preferences);
         // What the player's data still holds in memory would be written back into the empty store.
         game.LocalData.Init();
     }

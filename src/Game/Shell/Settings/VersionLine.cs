@@ -1,3 +1,5 @@
+using Veltrane.Level;
+
 namespace Veltrane.Game.Shell;
 
 /// <summary>The small print that tells support which game a player has.</summary>
@@ -7,7 +9,7 @@ public static class VersionLine
     public static string Of(GameContext game) => string.Join('_',
         $"v{AppInfo.Version}",
         game.UserData.UserSegment.ToString().Replace("SEGMENT_", ""),
-        Util.ToString(game.Preferences.GetInt("SkillPoints")));
+        Util.ToString(game.Preferences.GetInt(PlayerSkill.PointsKey)));
 
     public static string WithExperiment(GameContext game) =>
         string.Join('_', Of(game), game.Downloads.GetExperimentName(), game.Downloads.GetVariantName());

@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
 
@@ -47,7 +48,7 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
     {
         game.LocalData.SkipFtue = !game.IsLive && game.Preferences.GetInt(TitleButtons.FtueSkipKey) == 1;
         EnsureConfiguration();
-        if (game.Outside.Device.IsOnline && game.Preferences.GetInt("LazyMigrationDone") == 0)
+        if (game.Outside.Device.IsOnline && game.Preferences.GetInt(AccountKeys.LazyMigrationDone) == 0)
         {
             var done = false;
             game.Session.CheckLazyMigration(() => done = true);

@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 
 namespace Veltrane.Game.Shell;
@@ -36,10 +37,10 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
         else
             Add(new DeveloperPanel(game, LoadSplash));
         game.Splash?.Version = VersionLine.Of(game);
-        if (game.Store.HasKey("UserID"))
+        if (game.Store.HasKey(AccountKeys.UserId))
         {
-            game.Analytics.SetUserId(game.Store.GetString("UserID"));
-            game.Outside.CrashReporter.SetUserId(game.Store.GetString("UserID"));
+            game.Analytics.SetUserId(game.Store.GetString(AccountKeys.UserId));
+            game.Outside.CrashReporter.SetUserId(game.Store.GetString(AccountKeys.UserId));
         }
         game.Analytics.PreSplash();
     }

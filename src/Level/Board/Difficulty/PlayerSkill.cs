@@ -5,7 +5,7 @@ namespace Veltrane.Level;
 /// <summary>The estimate of how well the player plays: points kept on the device, and the skill level they map to.</summary>
 public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTuning tuning)
 {
-    const string PointsKey = "SkillPoints";
+    public const string PointsKey = "SkillPoints", LevelKey = "PlayerSkillLevel";
     const string LossDeltaKey = "offlineConsecutiveLossSPDelta";
     const string LastPlayedKey = "APLastPlayedTime";
     const string TimeFormat = "MM-dd-yyyy h:mm:ss tt";
@@ -13,6 +13,13 @@ public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTun
     public PlayerSkillLevel playerSkillLevel { get; private set; } = PlayerSkillLevel.SL_3;
 
     public static string GetPlayerSkillLevelInString(PlayerSkillLevel level) => Enum.IsDefined(level) ? $"{(int)level + 1}" : "3";
+
+    /// <summary>Makes the device's player a stranger again.</summary>
+    public static void Forget(IPreferences prefs)
+    {
+        prefs.DeleteKey(PointsKey);
+        prefs.DeleteKey(LevelKey);
+    }
 
     public int GetSkillPoints() => prefs.GetInt(PointsKey, tuning.initSkillPoints);
 
@@ -35,7 +42,7 @@ public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTun
     {
         var points = GetSkillPoints();
         playerSkillLevel = (PlayerSkillLevel)tuning.SL_SPBands.SkipLast(1).TakeWhile(bound => points >= bound).Count();
-        prefs.SetString("PlayerSkillLevel", GetPlayerSkillLevelInString(playerSkillLevel));
+        prefs.SetString(LevelKey, GetPlayerSkillLevelInString(playerSkillLevel));
     }
 
     public int GetOfflineConsecutiveLossSPDelta() => prefs.GetInt(LossDeltaKey);
