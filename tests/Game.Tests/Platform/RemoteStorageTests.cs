@@ -30,6 +30,15 @@ public sealed class RemoteStorageTests : IDisposable
         Assert.Empty(server.Requests);
     }
 
+    [Fact]
+    public async Task AWholeDriveCanBePublishedAndAnImpossibleFolderFailsLikeAMissingOne()
+    {
+        folder.Replace("open", [2]);
+        var drive = Path.GetPathRoot(folder.Root)!;
+        Assert.Equal([2], await new FolderStorage(drive).Read(Path.GetRelativePath(drive, folder.PathOf("open")), 10));
+        await Assert.ThrowsAsync<IOException>(() => new FolderStorage("a\0b").Read("open", 10));
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("%2e%2e/secret")]

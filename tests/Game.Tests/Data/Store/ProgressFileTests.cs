@@ -18,6 +18,16 @@ public class ProgressFileTests
                 .Select(it => (it.DataKey, it.DataValue, it.IsSync))));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100_000)]
+    public void Half_an_emoji_costs_only_itself(int padding)
+    {
+        var text = new string('x', padding);
+        var items = ProgressReader.Read(ProgressWriter.ToBytes([new("name", $"🎈{text}\ud83c"), new("next", "1")]));
+        Assert.Equal([$"🎈{text}\ufffd", "1"], items.Select(item => item.DataValue));
+    }
+
     [Fact]
     public void A_standard_reader_finds_a_generic_list_of_items()
     {
