@@ -1,6 +1,6 @@
 namespace Veltrane.Game.Tests;
 
-public class UtilTests
+public sealed class UtilTests
 {
     [Theory]
     [InlineData(0.1f, "0.1")]
@@ -9,11 +9,11 @@ public class UtilTests
     [InlineData(0.00001f, "1E-05")]
     [InlineData(0.1 + 0.2, "0.3")]
     [InlineData(1e15, "1E+15")]
-    public void Stored_numbers_have_seven_or_fifteen_digits(object number, string text) =>
+    public void StoredNumbersHaveSevenOrFifteenDigits(object number, string text) =>
         Assert.Equal(text, Util.ToString(number));
 
     [Fact]
-    public void Parsers_refuse_rather_than_guess()
+    public void ParsersRefuseRatherThanGuess()
     {
         Assert.Equal(15, Util.ParseFloat("1,5"));
         Assert.Equal(float.NegativeInfinity, Util.ParseFloat("-Infinity"));
@@ -33,14 +33,14 @@ public class UtilTests
     [InlineData(3661, "1h 1m", "01h 01m", "01h 01m", "1h")]
     [InlineData(86460, "1d", "1d 00h", "1d 00h", "1d")]
     [InlineData(36288000, "1y 2m", "420d 00h", "420d 00h", "420d")]
-    public void Durations_read_well(int seconds, string readable, string exact, string withoutSeconds, string rounded) =>
+    public void DurationsReadWell(int seconds, string readable, string exact, string withoutSeconds, string rounded) =>
         Assert.Equal(
             (readable, exact, withoutSeconds, rounded),
             (Util.ConvertSecondsToReadableTime(seconds), Utility.FormatTime(seconds), Utility.FormatTime(seconds, false),
                 Utility.FormatTimeToRound(seconds)));
 
     [Fact]
-    public void Durations_have_long_and_full_forms()
+    public void DurationsHaveLongAndFullForms()
     {
         Assert.Equal("2 hours 1 min", Util.ConvertSecondsToReadableTime(7262, bShortStrings: false));
         Assert.Equal("0y 0m 1d 1h 1m 1s ", Util.ConvertSecondsToReadableTime(90061, bFullDenominations: true));
@@ -50,12 +50,12 @@ public class UtilTests
     [InlineData(2023, 1, 1, 1)]
     [InlineData(2023, 1, 2, 2)]
     [InlineData(2012, 12, 31, 54)]
-    public void Weeks_begin_on_Monday(int year, int month, int day, int week) => Assert.Equal(
+    public void WeeksBeginOnMonday(int year, int month, int day, int week) => Assert.Equal(
         week,
         new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new(year, month, day, 0, 0, 0, default)).GetCurrentWeekOfYear());
 
     [Fact]
-    public void A_flight_to_the_right_swings_up_the_screen_first()
+    public void AFlightToTheRightSwingsUpTheScreenFirst()
     {
         var path = Util.GetBezierPath(Vector2.Zero, new(100, 0), 10);
         Assert.Equal((new Vector2(25, -20), new Vector2(75, 20)), (path.StartControl, path.EndControl));

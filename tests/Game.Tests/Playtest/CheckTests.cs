@@ -59,7 +59,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("LIMIT 0/20", "Available Boosts \nTotalPartitionSets 1", "no move or second")]
     [InlineData("100/200/300", "100/300/200", "out of order")]
     [InlineData("STARS", "TotalPartitionSets 1\nPartitionSet0 1 | [(0,1)-(0,2)] [(1,2)-(0,2)]\nSTARS", "wrong way round")]
-    public void A_mistake_in_a_level_is_found(string good, string bad, string reason) =>
+    public void AMistakeInALevelIsFound(string good, string bad, string reason) =>
         AssertFinds("levels/1.txt", Good.Replace(good, bad), reason);
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class CheckTests : IDisposable
     [InlineData(4, "'(0,0)', '(0,1)', 'swipe down', '0', ''", "is not there")]
     [InlineData(4, "'(2,1)', '(2,0)', 'swipe up', '0'", "entry 6 is missing")]
     [InlineData(5, "'Shovel', 'tap', '0'", "no button or panel \"Shovel\"")]
-    public void A_tutorial_step_that_names_what_is_not_there_is_found(int kind, string data, string reason) =>
+    public void ATutorialStepThatNamesWhatIsNotThereIsFound(int kind, string data, string reason) =>
         AssertFinds(Script, Stage($"{{ 'StepType': {kind}, 'Data': ['Top', 'strHello', {data}] }}"), reason);
 
     [Theory]
@@ -81,11 +81,11 @@ public sealed class CheckTests : IDisposable
     [InlineData("{ 'level': 1 }, { 'level': 1 }", "several stages")]
     [InlineData("{ 'level': 1, 'StepsData': [{ 'StepType': 6 }, { 'StepType': 6 }] }", "after the win")]
     [InlineData("{ 'level': 1, 'StepsData': [{ 'StepType': 1, 'Data': ['Top', 'Hello', '', '', '0', ''] }] }", "not a text id")]
-    public void A_stage_that_would_not_be_heard_is_found(string stages, string reason) =>
+    public void AStageThatWouldNotBeHeardIsFound(string stages, string reason) =>
         AssertFinds(Script, $"{{ 'StagesData': [{stages}] }}".Replace('\'', '"'), reason);
 
     [Fact]
-    public void A_taught_move_that_an_earlier_one_disturbs_is_found()
+    public void ATaughtMoveThatAnEarlierOneDisturbsIsFound()
     {
         const string Swap = "{ 'StepType': 4, 'Data': ['Top', 'strHello', '(2,1)', '(2,0)', 'swipe up', '0', ''] }";
         AssertFinds(Script, Stage($"{Swap}, {Swap}"), "level 1, step 2");
@@ -96,11 +96,11 @@ public sealed class CheckTests : IDisposable
     [InlineData("texts/bad.json", """{ "strBye": { "English": "<icon=ui/wave>", "Spanish": "Adiós" } }""", "\"ui/wave\"")]
     [InlineData("configs/BAD.json", """{ "Title": "strBye" }""", "strBye is missing in every language")]
     [InlineData("configs/BAD.json", """{ "Pictures": ["ui/coin", "ui/coi"] }""", "no picture or sound \"ui/coi\"")]
-    public void A_name_without_its_text_or_picture_is_found(string file, string text, string reason) =>
+    public void ANameWithoutItsTextOrPictureIsFound(string file, string text, string reason) =>
         AssertFinds(file, text, reason);
 
     [Fact]
-    public void The_names_in_code_are_checked_as_well()
+    public void TheNamesInCodeAreCheckedAsWell()
     {
         Write("sounds/ui/popupOpening.json", "");
         var findings = ContentCheck.Run(new(folder.FullName), Levels, typeof(GameContext).Assembly);
@@ -112,7 +112,7 @@ public sealed class CheckTests : IDisposable
     }
 
     [Fact]
-    public void The_verb_fails_with_the_file_and_the_reason()
+    public void TheVerbFailsWithTheFileAndTheReason()
     {
         Write("levels/1.txt", Good.Replace("100/200/300", "300/200/100"));
         var output = new StringWriter();

@@ -1,9 +1,9 @@
 namespace Veltrane.Game.Tests;
 
-public class MonkeyTests
+public sealed class MonkeyTests
 {
     [Fact]
-    public void The_monkey_gets_into_levels_and_a_seed_repeats()
+    public void TheMonkeyGetsIntoLevelsAndASeedRepeats()
     {
         var (first, second) = (MonkeyRun.Play(new() { Seed = 3 }, 3), MonkeyRun.Play(new() { Seed = 3 }, 3));
         Assert.Empty(first.Faults);
@@ -16,7 +16,7 @@ public class MonkeyTests
     [InlineData("error", 1, 0)]
     [InlineData("debt", 1, 0)]
     [InlineData("jam", 0, 1)]
-    public void The_monkey_notices(string sabotage, int errors, int stuck)
+    public void TheMonkeyNotices(string sabotage, int errors, int stuck)
     {
         var run = MonkeyRun.Play(new() { Prepare = game => game.Stage.Persistent.After(0.5f, () => Sabotage(game)) }, 2);
         Assert.Equal((errors, stuck), (run.Errors, run.Stuck));

@@ -5,7 +5,7 @@ using Veltrane.Level.Tests;
 
 namespace Veltrane.Game.Tests;
 
-public class PlayTests
+public sealed class PlayTests
 {
     static readonly string Samples = Path.Combine(AppContext.BaseDirectory, "Levels");
 

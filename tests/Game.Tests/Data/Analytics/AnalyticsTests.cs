@@ -3,7 +3,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Tests;
 
-public sealed class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests : GameTest
 {
     static readonly string[] FreshBalances =
     [
@@ -12,35 +12,26 @@ public sealed class AnalyticsTests : IDisposable
         """cm_currency_bal='{"gems":400,"lives":5,"inflives":0,"coins":350}'""",
     ];
 
-    readonly RecordedAnalytics sinks = new();
-    readonly TestGame test;
+    public AnalyticsTests() => Puppet.Step();
 
-    public AnalyticsTests()
-    {
-        test = new(new() { Outside = sinks.Into });
-        test.Puppet.Step();
-    }
+    CustomAnalyticsEvent Hub => Game.Analytics;
 
-    CustomAnalyticsEvent Hub => test.Game.Analytics;
-
-    LevelAnalytics Level => new(Hub, test.Game.Outside);
-
-    public void Dispose() => test.Dispose();
+    LevelAnalytics Level => new(Hub, Game.Outside);
 
     [Fact]
     public void NothingIsSentUntilTheServiceHasProvedUsable()
     {
-        sinks.FailingChecks = 1;
-        test.Restart();
+        Sinks.FailingChecks = 1;
+        Test.Restart();
         Hub.RatingSurfaced();
         Hub.SetCurrentScreen("HomeScreen");
         Level.LogLevelOver(new() { LevelWon = "won" }, null);
 
-        test.Puppet.Until(() => Hub.DependenciesClear);
+        Puppet.Until(() => Hub.DependenciesClear);
         Hub.PreSplash();
 
-        Assert.Equal(["pre_splash"], sinks.Sent.Select(it => it.Name));
-        Assert.DoesNotContain("screen_name", sinks.Properties);
+        Assert.Equal(["pre_splash"], Sinks.Sent.Select(it => it.Name));
+        Assert.DoesNotContain("screen_name", Sinks.Properties);
     }
 
     [Fact]
@@ -75,7 +66,7 @@ public sealed class AnalyticsTests : IDisposable
             "analytics event_level_over", "attribution event_level_over", "social fb_mobile_level_achieved",
             "social Level Complete", "analytics event_conv_level_ten", "analytics event_conv_plus_five",
             "social fb_mobile_spent_credits", "social Plus Five Gems Spent",
-        ], sinks.Sent.Select(it => $"{it.Sink} {it.Name}"));
+        ], Sinks.Sent.Select(it => $"{it.Sink} {it.Name}"));
         Assert.Equal(
         [
             """level_perf='{"pc_det":1,"p_det":6,"p_gen":7,"reshuffle":0}'""",
@@ -85,8 +76,8 @@ public sealed class AnalyticsTests : IDisposable
             """ing_booster_used='{"hand":2,"shovel":0,"mtr":0,"row":0,"col":0}'""",
             "level_id=10", "total_score_made=9000", "gems_earned=20", "gems_spent=90", "skill_level='3'", "Targets='{}'",
             "moves_target_comp2='m'", """level_info='{"diff":"HARD","moves":25,"time":0}'""", .. FreshBalances,
-        ], sinks.Of("event_level_over"));
-        Assert.Equal(["retry_count=1", "gems_spent=90", "level_id=10"], sinks.Of("event_conv_plus_five"));
+        ], Sinks.Of("event_level_over"));
+        Assert.Equal(["retry_count=1", "gems_spent=90", "level_id=10"], Sinks.Of("event_conv_plus_five"));
     }
 
     [Fact]
@@ -94,29 +85,29 @@ public sealed class AnalyticsTests : IDisposable
     {
         Level.LogLevelOver(new() { LevelId = 3, LevelWon = "lost", PowerRushTier = 2 }, new(3, 41, "week9"));
 
-        Assert.Equal(["event_stage_over", "Level Failed"], sinks.Sent.Select(it => it.Name));
-        Assert.Contains("stage_id=3", sinks.Of("event_stage_over"));
+        Assert.Equal(["event_stage_over", "Level Failed"], Sinks.Sent.Select(it => it.Name));
+        Assert.Contains("stage_id=3", Sinks.Of("event_stage_over"));
         Assert.Equal(
             ["champions_league_id='week9'", "source_level_id='41'", "event_thunder_tier=2"],
-            sinks.Of("event_stage_over")[^6..^3]);
+            Sinks.Of("event_stage_over")[^6..^3]);
     }
 
     [Fact]
     public void OnlyAPlayerWhoHasPaidCountsAsASpender()
     {
         Hub.SpendGems(90, "moves");
-        test.Player.AddIAPDetails("$4.99");
+        Test.Player.AddIAPDetails("$4.99");
         Hub.SpendGems(50, "Hand");
 
-        Assert.Equal([.. FreshBalances, "value='50'", "purpose='Hand'"], sinks.Of("event_spend_gems_spenders"));
-        Assert.Equal("""{"iap":"4.990","ad":"0.000"}""", sinks.Properties["total_rev"]);
+        Assert.Equal([.. FreshBalances, "value='50'", "purpose='Hand'"], Sinks.Of("event_spend_gems_spenders"));
+        Assert.Equal("""{"iap":"4.990","ad":"0.000"}""", Sinks.Properties["total_rev"]);
     }
 
     [Fact]
     public void BoostersAreNumberedFromOneAndInfiniteLivesRunDown()
     {
-        test.Player.AddInfinteLives(600);
-        test.Clock.Advance(TimeSpan.FromSeconds(100));
+        Test.Player.AddInfinteLives(600);
+        Test.Clock.Advance(TimeSpan.FromSeconds(100));
 
         Hub.StarBoxOpened(new() { CoinReward = 5, Boosters = [new(BoostType.Hand, 1), new(BoostType.Rainbow, 2)] });
 
@@ -124,7 +115,7 @@ public sealed class AnalyticsTests : IDisposable
         [
             """cm_currency_bal='{"gems":400,"lives":5,"inflives":500,"coins":350}'""", "gems_earned=5",
             "booster_name_1='Hand'", "booster_count_1=1", "booster_name_2='Rainbow'", "booster_count_2=2", "infinite_lives=0",
-        ], sinks.Of("event_starbox_opened")[2..]);
+        ], Sinks.Of("event_starbox_opened")[2..]);
     }
 
     [Theory]
@@ -137,6 +128,6 @@ public sealed class AnalyticsTests : IDisposable
         Hub.ThreadedMessage("boom", new('x', length), "Exception");
 
         Assert.Equal(
-            parts.Select((part, i) => $"stack_trace{i + 1}='{new string('x', part)}'"), sinks.Of("threaded_message")[4..^1]);
+            parts.Select((part, i) => $"stack_trace{i + 1}='{new string('x', part)}'"), Sinks.Of("threaded_message")[4..^1]);
     }
 }

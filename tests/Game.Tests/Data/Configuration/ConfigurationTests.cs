@@ -6,16 +6,10 @@ using static Veltrane.Playtest.WrittenLevels;
 
 namespace Veltrane.Game.Tests;
 
-public sealed class ConfigurationTests : IDisposable
+public sealed class ConfigurationTests : GameTest
 {
-    readonly TestGame test = new();
-
-    GameContext Game => test.Game;
-
-    public void Dispose() => test.Dispose();
-
     [Fact]
-    public void Each_bundle_overrides_only_what_is_its_own()
+    public void EachBundleOverridesOnlyWhatIsItsOwn()
     {
         const string Tutorial = """{ "StagesData": [{ "level": 77 }] }""";
         Game.Bundles.Configs = Bundle(
@@ -45,7 +39,7 @@ public sealed class ConfigurationTests : IDisposable
     [InlineData("BOOSTERS_CONFIG", """{ "BoosterList": [{ "BoostType": "Hand" }] }""")]
     [InlineData("TASK_CONFIG", """{ "AdditionalData": [{ "key": "a" }, { "key": "a" }] }""")]
     [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Rewards": [{ "Type": "Pony" }] }] }""")]
-    public void A_bundle_with_one_malformed_document_changes_no_record(string name, string text)
+    public void ABundleWithOneMalformedDocumentChangesNoRecord(string name, string text)
     {
         Game.ConfigManager.ConfigLoaded = false;
         Game.Bundles.Configs = Bundle(("MISCELLANEOUS_CONFIG", """{ "MaxLives": 9 }"""), (name, text));
@@ -59,12 +53,12 @@ public sealed class ConfigurationTests : IDisposable
     [InlineData(50, 50, 51, BoostType.Rainbow)]
     [InlineData(0, 30, 0, BoostType.Rainbow)]
     [InlineData(0, 30, 31, BoostType.ExtraMoves)]
-    public void A_draw_goes_by_weight(int stripes, int rainbow, int roll, BoostType won) => Assert.Equal(won,
+    public void ADrawGoesByWeight(int stripes, int rainbow, int roll, BoostType won) => Assert.Equal(won,
         new BoosterRewardConfig { BoosterProbabilities = [new(BoostType.Stripes, stripes), new(BoostType.Rainbow, rainbow)] }
             .RewardFor(roll));
 
     [Fact]
-    public void The_chance_of_an_ad_continue_goes_by_level_and_the_last_range_has_no_end()
+    public void TheChanceOfAnAdContinueGoesByLevelAndTheLastRangeHasNoEnd()
     {
         var chances = new ExtraMoveProbability { LevelRange = 10, ProbabiltyPerRange = [100, 0, 100] };
         Assert.Equal([true, false, true], new[] { 9, 10, 9999 }.Select(level => chances.IsProbabiltyTrue(level, Game.Chance)));
@@ -72,7 +66,7 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Fact]
-    public void The_built_in_documents_hold_no_member_that_would_be_ignored()
+    public void TheBuiltInDocumentsHoldNoMemberThatWouldBeIgnored()
     {
         Check(eGameConfigurations.MISCELLANEOUS_CONFIG, Game.Configs.MiscellaneousConfigs);
         Check(eGameConfigurations.REWARDS_BOX_CONFIG, Game.Configs.RewardConfig);
@@ -85,7 +79,7 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Fact]
-    public void Every_booster_that_can_be_won_is_in_the_catalogue_with_its_pictures()
+    public void EveryBoosterThatCanBeWonIsInTheCatalogueWithItsPictures()
     {
         var (rewards, catalogue) = (Game.Configs.RewardConfig, Game.Configs.BoosterConfig);
         GenericRewardData[] bundles =
@@ -102,7 +96,7 @@ public sealed class ConfigurationTests : IDisposable
         ];
         BoostType[] kinds =
         [
-            .. bundles.SelectMany(bundle => bundle.Boosters).Concat(test.Player.BoostersOwned)
+            .. bundles.SelectMany(bundle => bundle.Boosters).Concat(Test.Player.BoostersOwned)
                 .Select(booster => booster.BoosterType),
             .. draws.SelectMany(draw => Enumerable.Range(0, 100).Select(draw.RewardFor)),
             .. rewards.ExtraMovesConfig.ContinueConfigList.SelectMany(offer => offer.Boosts),
@@ -114,7 +108,7 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Fact]
-    public void Whatever_is_on_sale_costs_the_gems_of_three_to_seven_wins()
+    public void WhateverIsOnSaleCostsTheGemsOfThreeToSevenWins()
     {
         const int UsualBonus = 7;
         var rewards = Game.Configs.RewardConfig;

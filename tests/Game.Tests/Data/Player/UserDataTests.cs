@@ -3,10 +3,10 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Tests;
 
-public class UserDataTests
+public sealed class UserDataTests
 {
     [Fact]
-    public void A_new_player_starts_with_a_name_a_segment_and_a_stock_that_last()
+    public void ANewPlayerStartsWithANameASegmentAndAStockThatLast()
     {
         using var test = new TestGame();
         var (name, segment) = (test.Player.PlayerName, test.Player.UserSegment);
@@ -20,7 +20,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void Progress_is_there_after_a_restart()
+    public void ProgressIsThereAfterARestart()
     {
         using var test = new TestGame();
         var quest = new QuestSaveData { itemsCollected = 8, currentDayId = DayOfWeek.Friday, weekId = "w1" };
@@ -47,7 +47,7 @@ public class UserDataTests
     [InlineData(400, -401, false, 400)]
     [InlineData(-80, 50, true, -30)]
     [InlineData(int.MaxValue, 1, true, int.MaxValue)]
-    public void Only_a_spend_beyond_the_balance_is_refused(int before, int count, bool accepted, int after)
+    public void OnlyASpendBeyondTheBalanceIsRefused(int before, int count, bool accepted, int after)
     {
         using var test = TestGame.WithSave(("CoinsCount", before));
         var told = false;
@@ -61,7 +61,7 @@ public class UserDataTests
     [InlineData(18, 0, 45, 43, 1)]
     [InlineData(2, 1, -5, 17, 0)]
     [InlineData(2, 0, -5, 0, 0)]
-    public void Stars_fill_boxes_of_twenty_and_stop_at_none(int stars, int boxes, int change, int starsAfter, int boxesAfter)
+    public void StarsFillBoxesOfTwentyAndStopAtNone(int stars, int boxes, int change, int starsAfter, int boxesAfter)
     {
         using var test = TestGame.WithSave(("StarsCollected", stars), ("StackedStarBoxes", boxes));
         if (change > 0)
@@ -72,7 +72,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void Missing_totals_are_guessed_from_the_level_and_reported()
+    public void MissingTotalsAreGuessedFromTheLevelAndReported()
     {
         using var test = TestGame.WithBackend();
         test.Player.CurrentMatchThreeLevel = 10;
@@ -86,7 +86,7 @@ public class UserDataTests
     [InlineData(11, 30, "", 30)]
     [InlineData(11, 500, "1", 500)]
     [InlineData(1001, 9000, "", 9000)]
-    public void An_inflated_total_of_stars_is_lowered_once(int level, int stars, string marker, int after)
+    public void AnInflatedTotalOfStarsIsLoweredOnce(int level, int stars, string marker, int after)
     {
         using var test = TestGame.WithSave(
             ("CurrentMatchThreeLevel", level), ("TotalStars", stars), ("TotalScore", 9000),
@@ -95,7 +95,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void The_daily_cap_on_ads_lifts_at_the_players_own_midnight()
+    public void TheDailyCapOnAdsLiftsAtThePlayersOwnMidnight()
     {
         using var test = new TestGame();
         test.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(11), "east", "east"));
@@ -109,7 +109,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void The_home_tutorial_is_not_over_before_its_script_is_known()
+    public void TheHomeTutorialIsNotOverBeforeItsScriptIsKnown()
     {
         using var test = new TestGame(new() { Session = game => new ScriptedSession(game) { HoldsProfile = true } });
         var completions = 0;
@@ -121,7 +121,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void A_granted_bundle_is_saved_whole_without_moving_the_counters()
+    public void AGrantedBundleIsSavedWholeWithoutMovingTheCounters()
     {
         using var test = new TestGame();
         test.Player.MainUIUpdateCallback += () => Assert.Fail("The counters were told.");
@@ -142,7 +142,7 @@ public class UserDataTests
     }
 
     [Fact]
-    public void The_bridge_counts_plain_pieces_and_power_ups_apart_and_multiplied()
+    public void TheBridgeCountsPlainPiecesAndPowerUpsApartAndMultiplied()
     {
         var bridge = new MetaIngameDataBridge { QuestRewardMultiplier = 2 };
         foreach (var type in new[] { ItemsTypes.NONE, ItemsTypes.NONE, ItemsTypes.TNT })

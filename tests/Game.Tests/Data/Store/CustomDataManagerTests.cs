@@ -15,7 +15,7 @@ public sealed class CustomDataManagerTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void The_fifteenth_change_saves_and_sends_and_a_repeated_value_is_no_change()
+    public void TheFifteenthChangeSavesAndSendsAndARepeatedValueIsNoChange()
     {
         for (var i = 1; i <= 14; i++)
         {
@@ -34,7 +34,7 @@ public sealed class CustomDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_backend_every_write_from_the_fifteenth_on_is_saved_and_nothing_is_deleted()
+    public void WithoutABackendEveryWriteFromTheFifteenthOnIsSavedAndNothingIsDeleted()
     {
         (test.Backend.IsReady, test.Backend.UserId) = (false, 0);
         for (var i = 1; i <= 16; i++)
@@ -50,7 +50,7 @@ public sealed class CustomDataManagerTests : IDisposable
     [InlineData("delivered", false)]
     [InlineData("failed", true)]
     [InlineData("cut short by quitting", true)]
-    public void A_batch_is_sent_again_unless_it_arrived(string fate, bool sentAgain)
+    public void ABatchIsSentAgainUnlessItArrived(string fate, bool sentAgain)
     {
         test.Backend.Succeeds = fate != "failed";
         Store.SetInt("first", 1);
@@ -66,7 +66,7 @@ public sealed class CustomDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_backends_copy_replaces_the_store_and_goes_back_under_this_devices_name()
+    public void TheBackendsCopyReplacesTheStoreAndGoesBackUnderThisDevicesName()
     {
         Store.SetInt("old", 1);
         Store.LoadData([new("LastDataSyncDeviceId", "other"), new("CoinsCount", "9")]);
@@ -78,7 +78,7 @@ public sealed class CustomDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_a_world_spares_those_whose_number_only_begins_alike()
+    public void DeletingAWorldSparesThoseWhoseNumberOnlyBeginsAlike()
     {
         foreach (var key in new[] { "world1ride1", "world14ride1", "CurrentTaskNames", "CurrentWorldIndex" })
             Store.SetInt(key, 1);

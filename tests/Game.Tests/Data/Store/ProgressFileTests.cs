@@ -5,12 +5,12 @@ using Veltrane.Game.Data;
 
 namespace Veltrane.Game.Tests;
 
-public class ProgressFileTests
+public sealed class ProgressFileTests
 {
     const string File = CustomDataManager.FileName;
 
     [Fact]
-    public void Any_store_reads_back_as_it_was_written()
+    public void AnyStoreReadsBackAsItWasWritten()
     {
         var text = Gen.String[Gen.Char['\0', '\ud7ff'], 0, 200];
         Gen.Select(text, text, Gen.Bool).Array[0, 20].Sample(items => items.SequenceEqual(
@@ -21,7 +21,7 @@ public class ProgressFileTests
     [Theory]
     [InlineData(0)]
     [InlineData(100_000)]
-    public void Half_an_emoji_costs_only_itself(int padding)
+    public void HalfAnEmojiCostsOnlyItself(int padding)
     {
         var text = new string('x', padding);
         var items = ProgressReader.Read(ProgressWriter.ToBytes([new("name", $"🎈{text}\ud83c"), new("next", "1")]));
@@ -29,7 +29,7 @@ public class ProgressFileTests
     }
 
     [Fact]
-    public void A_standard_reader_finds_a_generic_list_of_items()
+    public void AStandardReaderFindsAGenericListOfItems()
     {
         var list = NrbfDecoder.DecodeClassRecord(new MemoryStream(ProgressWriter.ToBytes([new("a", "1"), new("b", "2")])));
 
@@ -41,7 +41,7 @@ public class ProgressFileTests
     }
 
     [Fact]
-    public void A_file_with_other_names_shared_strings_and_spare_slots_loads()
+    public void AFileWithOtherNamesSharedStringsAndSpareSlotsLoads()
     {
         Assert.Equal(
             [("Hand", "9", true), ("Shovel", "9", false)],
@@ -55,7 +55,7 @@ public class ProgressFileTests
     [InlineData("two billion slots")]
     [InlineData("more items than slots")]
     [InlineData("a null item")]
-    public void An_unreadable_file_is_set_aside_and_the_game_starts(string damage)
+    public void AnUnreadableFileIsSetAsideAndTheGameStarts(string damage)
     {
         using var test = new TestGame();
         var chance = new Chance(3);
@@ -78,7 +78,7 @@ public class ProgressFileTests
     }
 
     [Fact]
-    public void Damaged_values_cost_only_themselves()
+    public void DamagedValuesCostOnlyThemselves()
     {
         using var test = TestGame.WithSave(("CoinsCount", "lots"), ("UserSegment", "1"), ("QuestSaveData", "{"),
             ("CurrentWorldIndex", "99999999999"), ("UnforcedFtueData", "OnNothing"), ("CurrentMatchThreeLevel", 42));
@@ -91,7 +91,7 @@ public class ProgressFileTests
     }
 
     [Fact]
-    public void No_changed_byte_keeps_the_game_from_starting()
+    public void NoChangedByteKeepsTheGameFromStarting()
     {
         using var test = TestGame.WithSave(
             ("CurrentMatchThreeLevel", 12), ("LivesCount", 2), ("LivesTimeStamp", 135000000000000000),
@@ -111,7 +111,7 @@ public class ProgressFileTests
     }
 
     [Fact]
-    public async Task At_every_moment_of_a_save_the_file_is_whole()
+    public async Task AtEveryMomentOfASaveTheFileIsWhole()
     {
         // What another reader sees at some moment is what a kill at that moment would leave.
         using var test = new TestGame();
@@ -139,7 +139,7 @@ public class ProgressFileTests
     [InlineData("de-DE", "en-US")]
     [InlineData("ar-SA", "tr-TR")]
     [InlineData("sv-SE", "fa-IR")]
-    public void A_save_written_under_one_culture_loads_under_another(string writer, string reader)
+    public void ASaveWrittenUnderOneCultureLoadsUnderAnother(string writer, string reader)
     {
         CultureInfo.CurrentCulture = new(writer);
         using var test = new TestGame();

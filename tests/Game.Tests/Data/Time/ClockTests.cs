@@ -2,10 +2,10 @@ using Veltrane.Game.Data;
 
 namespace Veltrane.Game.Tests;
 
-public class ClockTests
+public sealed class ClockTests
 {
     [Fact]
-    public void The_server_clock_and_the_tick_stand_still_with_game_time_and_a_return_puts_the_clock_right()
+    public void TheServerClockAndTheTickStandStillWithGameTimeAndAReturnPutsTheClockRight()
     {
         using var test = TestGame.WithBackend();
         var (server, ticks) = (test.Game.ServerTime, 0);
@@ -36,7 +36,7 @@ public class ClockTests
     }
 
     [Fact]
-    public void A_long_pause_ends_a_session_and_the_next_is_measured_from_its_own_start()
+    public void ALongPauseEndsASessionAndTheNextIsMeasuredFromItsOwnStart()
     {
         using var test = new TestGame();
         Assert.Equal((900, 900), (test.Player.AvgDailyPlayTime, test.Player.AvgSessionLength));
@@ -56,7 +56,7 @@ public class ClockTests
     [Theory]
     [InlineData("[what")]
     [InlineData("""{ "PastSessions": [{ "id": "soon" }, { "id": "9e99", "sessionDuration": 1e99 }] }""")]
-    public void A_damaged_history_does_not_keep_the_game_from_starting(string history)
+    public void ADamagedHistoryDoesNotKeepTheGameFromStarting(string history)
     {
         using var test = TestGame.WithSave(("AvgDailyPlayTime", "1E+30"), ("AvgSessionLength", "1E-30"));
         test.Game.Preferences.SetString("PastSessionsData", history);

@@ -4,13 +4,13 @@ using static Veltrane.Common.BoostType;
 
 namespace Veltrane.Game.Tests;
 
-public class BoosterBarTests
+public sealed class BoosterBarTests
 {
     [Theory]
     [InlineData(6, "", "Lvl 7")]
     [InlineData(12, "Shovel Hand", "Lvl 16")]
     [InlineData(26, "Shovel Hand ClearRowLR ClearColTB MeteorShower", null)]
-    public void The_bar_shows_what_is_unlocked_and_the_next_to_come(int level, string usable, string? next)
+    public void TheBarShowsWhatIsUnlockedAndTheNextToCome(int level, string usable, string? next)
     {
         using var play = new BoosterGame(level);
 
@@ -19,7 +19,7 @@ public class BoosterBarTests
     }
 
     [Fact]
-    public void Only_a_use_spends_and_a_double_click_uses_one()
+    public void OnlyAUseSpendsAndADoubleClickUsesOne()
     {
         using var play = new BoosterGame();
         Action[] cancels = [() => play.Tap(Shovel), () => play.Tap("CancelBooster"), () => play.Puppet.Press(KeyCode.Escape)];
@@ -45,7 +45,7 @@ public class BoosterBarTests
     }
 
     [Fact]
-    public void Leaving_during_an_effect_leaves_the_next_level_playable()
+    public void LeavingDuringAnEffectLeavesTheNextLevelPlayable()
     {
         using var play = new BoosterGame();
         play.Tap(MeteorShower);
@@ -65,7 +65,7 @@ public class BoosterBarTests
     [InlineData(120, 0, 3)]
     [InlineData(400, 280, 3)]
     [InlineData(119, 119, 0)]
-    public void An_empty_button_sells_one_pack_while_the_level_waits(int gems, int gemsLeft, int stock)
+    public void AnEmptyButtonSellsOnePackWhileTheLevelWaits(int gems, int gemsLeft, int stock)
     {
         using var play = new BoosterGame();
         play.Test.Player.RemoveBooster(Shovel, 3);
@@ -88,7 +88,7 @@ public class BoosterBarTests
     [Theory]
     [InlineData(GameState.WaitAfterClose)]
     [InlineData(GameState.Pause)]
-    public void The_purchase_popup_resumes_only_what_it_paused(GameState state)
+    public void ThePurchasePopupResumesOnlyWhatItPaused(GameState state)
     {
         using var play = new BoosterGame();
         play.Level.Manager.gameStatus = state;
@@ -100,7 +100,7 @@ public class BoosterBarTests
     }
 
     [Fact]
-    public void Every_booster_leaves_every_kind_of_board_sound()
+    public void EveryBoosterLeavesEveryKindOfBoardSound()
     {
         BoostType[] kinds = [Shovel, ClearRowLR, ClearRowRL, ClearColTB, ClearColBT, MeteorShower];
         Assert.All(LevelFile.In(Path.Combine(AppContext.BaseDirectory, "Levels")), file =>

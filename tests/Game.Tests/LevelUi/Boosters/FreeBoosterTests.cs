@@ -5,7 +5,7 @@ using static Veltrane.Common.BoostType;
 
 namespace Veltrane.Game.Tests;
 
-public class FreeBoosterTests
+public sealed class FreeBoosterTests
 {
     [Theory]
     [InlineData(3, false, 2, 2, true)]
@@ -13,7 +13,7 @@ public class FreeBoosterTests
     [InlineData(3, true, 2, 2, false)]
     [InlineData(3, false, 2, 1, false)]
     [InlineData(3, true, 0, 0, false)]
-    public void A_booster_is_offered_to_who_has_run_out(int perDay, bool allZero, int kinds, int kindsBefore, bool isOffered)
+    public void ABoosterIsOfferedToWhoHasRunOut(int perDay, bool allZero, int kinds, int kindsBefore, bool isOffered)
     {
         using var test = new TestGame();
         test.Player.RemoveBooster(Shovel, 3);
@@ -27,7 +27,7 @@ public class FreeBoosterTests
     }
 
     [Fact]
-    public void The_daily_cap_holds_until_a_later_day()
+    public void TheDailyCapHoldsUntilALaterDay()
     {
         using var test = new TestGame();
         test.Player.RemoveBooster(Shovel, 3);
@@ -42,7 +42,7 @@ public class FreeBoosterTests
     }
 
     [Fact]
-    public void Without_ads_nothing_is_offered()
+    public void WithoutAdsNothingIsOffered()
     {
         using var play = new BoosterGame(prepare: game => game.UserData.RemoveBooster(Shovel, 3));
 
@@ -51,7 +51,7 @@ public class FreeBoosterTests
     }
 
     [Fact]
-    public void An_ad_earns_one_booster_and_only_when_it_pays_out()
+    public void AnAdEarnsOneBoosterAndOnlyWhenItPaysOut()
     {
         using var play = new BoosterGame(prepare: game =>
         {
@@ -73,7 +73,7 @@ public class FreeBoosterTests
     [Theory]
     [InlineData("Stripes,Shovel,Hand,ClearRowLR,ClearColTB,MeteorShower", true)]
     [InlineData("Stripes,Shovel,Hand,ClearRowLR,ClearColTB", false)]
-    public void A_level_with_more_boosters_than_the_last_one_listed_offers_none(string listedBefore, bool isOffered)
+    public void ALevelWithMoreBoostersThanTheLastOneListedOffersNone(string listedBefore, bool isOffered)
     {
         using var play = new BoosterGame(prepare: game =>
         {
@@ -88,7 +88,7 @@ public class FreeBoosterTests
     }
 
     [Fact]
-    public void Each_built_in_level_lists_the_boosters_that_its_bar_shows()
+    public void EachBuiltInLevelListsTheBoostersThatItsBarShows()
     {
         using var test = new TestGame();
         var unlocks = new BoosterUnlocks(test.Game.Configs.BoosterConfig);
@@ -98,7 +98,7 @@ public class FreeBoosterTests
     }
 
     [Fact]
-    public void Late_in_a_level_an_ad_earns_a_powerup()
+    public void LateInALevelAnAdEarnsAPowerup()
     {
         using var play = new BoosterGame(prepare: game => game.Ads = new ScriptedAds(game.Stage));
         play.Level.Manager.Limit = 15;
@@ -113,7 +113,7 @@ public class FreeBoosterTests
     }
 
     [Fact]
-    public void The_free_booster_before_a_level_is_one_that_has_a_tile()
+    public void TheFreeBoosterBeforeALevelIsOneThatHasATile()
     {
         using var test = new TestGame(new() { Prepare = game => game.Ads = new ScriptedAds(game.Stage) });
         test.Player.UpdateFtueStageProgress(99);

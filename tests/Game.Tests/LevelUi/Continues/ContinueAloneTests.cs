@@ -6,7 +6,7 @@ namespace Veltrane.Game.Tests;
 public sealed class ContinueAloneTests
 {
     [Fact]
-    public void A_level_that_runs_alone_sells_a_continue_for_the_gems_on_the_device()
+    public void ALevelThatRunsAloneSellsAContinueForTheGemsOnTheDevice()
     {
         using var test = new TestGame();
         var level = LevelAlone.Start(test.Game.Stage, test.Game.Content, test.Clock, seed: 1, number: 2).Level;

@@ -15,7 +15,7 @@ public sealed class LossTests : AttemptTest
     [InlineData(LIMIT.MOVES, 4, 9, 20, 10)]
     [InlineData(LIMIT.TIME, 1, 4, 10, 30)]
     [InlineData(LIMIT.TIME, 2, 1, 20, 40)]
-    public void The_offer_follows_the_fails_and_grows_with_the_attempts(LIMIT limit, int fails, int attempt, int price, int extra)
+    public void TheOfferFollowsTheFailsAndGrowsWithTheAttempts(LIMIT limit, int fails, int attempt, int price, int extra)
     {
         ContinueConfigNew first = new() { CoinsCost = 10, ExtraMovesWithCoins = 5, ExtraSecWithCoins = 20 };
         var tuning = new MiscellaneousData
@@ -33,7 +33,7 @@ public sealed class LossTests : AttemptTest
     }
 
     [Fact]
-    public void A_continue_is_paid_once_and_neither_it_nor_a_look_at_the_board_gives_up()
+    public void AContinueIsPaidOnceAndNeitherItNorALookAtTheBoardGivesUp()
     {
         OpenGoals();
         Play();
@@ -68,7 +68,7 @@ public sealed class LossTests : AttemptTest
     }
 
     [Fact]
-    public void Retries_use_up_the_lives_which_are_refilled_once_and_come_back_across_a_restart()
+    public void RetriesUseUpTheLivesWhichAreRefilledOnceAndComeBackAcrossARestart()
     {
         var config = Game.Configs.MiscellaneousConfigs;
         OpenGoals();
@@ -104,7 +104,7 @@ public sealed class LossTests : AttemptTest
     [InlineData(true, true, 2, true)]
     [InlineData(false, true, 1, true)]
     [InlineData(true, false, 2, false)]
-    public void Two_ads_pay_for_a_continue_unless_one_fails(bool secondComes, bool secondPays, int shown, bool goesOn)
+    public void TwoAdsPayForAContinueUnlessOneFails(bool secondComes, bool secondPays, int shown, bool goesOn)
     {
         var ads = AddAds();
         OpenGoals();
@@ -124,7 +124,7 @@ public sealed class LossTests : AttemptTest
     }
 
     [Fact]
-    public void Giving_up_warns_of_quest_items_and_then_of_the_staked_streak()
+    public void GivingUpWarnsOfQuestItemsAndThenOfTheStakedStreak()
     {
         (Game.Quests, Game.PowerRush) = (new ScriptedQuests(), new ScriptedPowerRush());
         OpenGoals();

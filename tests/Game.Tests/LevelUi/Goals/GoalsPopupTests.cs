@@ -7,7 +7,7 @@ namespace Veltrane.Game.Tests;
 public sealed class GoalsPopupTests : AttemptTest
 {
     [Fact]
-    public void Boosters_are_chosen_or_bought_here_and_spent_only_by_the_level()
+    public void BoostersAreChosenOrBoughtHereAndSpentOnlyByTheLevel()
     {
         Test.Player.RemoveBooster(Rainbow, 2);
         SetGems(1000);
@@ -31,7 +31,7 @@ public sealed class GoalsPopupTests : AttemptTest
     }
 
     [Fact]
-    public void A_free_booster_stays_chosen_and_is_given_up_only_after_asking()
+    public void AFreeBoosterStaysChosenAndIsGivenUpOnlyAfterAsking()
     {
         AddAds();
         OpenGoals("Available Boosts Stripes");
@@ -57,7 +57,7 @@ public sealed class GoalsPopupTests : AttemptTest
     [Theory]
     [InlineData("MEDIUM", false)]
     [InlineData("VERY_HARD", true)]
-    public void Hard_levels_multiply_rewards_and_backing_out_keeps_nothing(string difficulty, bool isHard)
+    public void HardLevelsMultiplyRewardsAndBackingOutKeepsNothing(string difficulty, bool isHard)
     {
         Game.PowerRush = new ScriptedPowerRush();
         OpenGoals($"DIFFICULTY {difficulty}\nAvailable Boosts Stripes");

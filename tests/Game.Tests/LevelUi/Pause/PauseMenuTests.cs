@@ -4,12 +4,12 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Tests;
 
-public class PauseMenuTests : LevelSceneTest
+public sealed class PauseMenuTests : LevelSceneTest
 {
     bool IsMenuUp => Puppet.All<MenuPauseNew>().Any();
 
     [Fact]
-    public void Escape_pauses_and_resumes_and_closes_a_question_before_the_menu()
+    public void EscapePausesAndResumesAndClosesAQuestionBeforeTheMenu()
     {
         Enter();
         Escape();
@@ -25,7 +25,7 @@ public class PauseMenuTests : LevelSceneTest
     }
 
     [Fact]
-    public void The_switches_show_and_change_the_settings()
+    public void TheSwitchesShowAndChangeTheSettings()
     {
         Game.Sounds.Volume = 0;
         Enter();
@@ -39,7 +39,7 @@ public class PauseMenuTests : LevelSceneTest
     }
 
     [Fact]
-    public void Leaving_costs_one_life_and_asks_for_one_interstitial_however_wildly_it_is_clicked()
+    public void LeavingCostsOneLifeAndAsksForOneInterstitialHoweverWildlyItIsClicked()
     {
         Enter();
         var confirm = AskToExit();
@@ -57,7 +57,7 @@ public class PauseMenuTests : LevelSceneTest
     [Theory]
     [InlineData(18, eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP)]
     [InlineData(0, eGamePopups.POWERRUSH_WARNING)]
-    public void Leaving_with_something_at_stake_warns_first(int questItems, eGamePopups warning)
+    public void LeavingWithSomethingAtStakeWarnsFirst(int questItems, eGamePopups warning)
     {
         (Game.Quests, Game.PowerRush) = (new ScriptedQuests { QuestItemsCollected = questItems }, new ScriptedPowerRush());
         Enter();
@@ -72,7 +72,7 @@ public class PauseMenuTests : LevelSceneTest
     }
 
     [Fact]
-    public void The_menu_makes_way_for_a_level_that_ends_while_it_opens()
+    public void TheMenuMakesWayForALevelThatEndsWhileItOpens()
     {
         Enter();
         Puppet.Press(KeyCode.Escape);

@@ -4,12 +4,12 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Tests;
 
-public class LevelHudTests : LevelSceneTest
+public sealed class LevelHudTests : LevelSceneTest
 {
     [Theory]
     [InlineData("LIMIT 0/8", "ui/alert", new[] { 6, 5, 4, 6, 3 }, "6 5! 4! 6 3!", 2)]
     [InlineData("LIMIT 1/90", "ui/timeOut", new[] { 75, 30, 29, 31, -2 }, "1:15 0:30! 0:29! 0:31 0:00!", 1)]
-    public void A_low_limit_turns_red_and_warns_without_nagging(
+    public void ALowLimitTurnsRedAndWarnsWithoutNagging(
         string limit, string sound, int[] steps, string shown, int warnings)
     {
         Enter($"{limit}\nTARGETS ITEM1:50");
@@ -26,7 +26,7 @@ public class LevelHudTests : LevelSceneTest
     }
 
     [Fact]
-    public void Targets_count_down_after_their_pulse_and_end_in_a_tick()
+    public void TargetsCountDownAfterTheirPulseAndEndInATick()
     {
         Enter("LIMIT 0/8\nTARGETS ITEM1:2,SCORE:1500,ITEM2:9");
         var (balloons, points) = (Scene.Hud.Targets[0].Slot, Scene.Hud.Targets[1].Slot);
@@ -50,7 +50,7 @@ public class LevelHudTests : LevelSceneTest
     [InlineData("HARD", false, "backdrops/level_hard")]
     [InlineData("VERY_HARD", false, "backdrops/level_veryhard")]
     [InlineData("HARD", true, "backdrops/level_league")]
-    public void The_league_and_then_the_difficulty_choose_the_look(string difficulty, bool isLeague, string backdrop)
+    public void TheLeagueAndThenTheDifficultyChooseTheLook(string difficulty, bool isLeague, string backdrop)
     {
         Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = isLeague };
         Enter($"LIMIT 0/8\nTARGETS ITEM1:50\nDIFFICULTY {difficulty}");
@@ -58,7 +58,7 @@ public class LevelHudTests : LevelSceneTest
     }
 
     [Fact]
-    public void The_guide_finishes_one_reaction_before_the_next_and_has_none_while_he_is_away()
+    public void TheGuideFinishesOneReactionBeforeTheNextAndHasNoneWhileHeIsAway()
     {
         Enter();
         var guide = Scene.Guide;
@@ -77,7 +77,7 @@ public class LevelHudTests : LevelSceneTest
     [Theory]
     [InlineData("LIMIT 0/8", 5)]
     [InlineData("LIMIT 1/60", 20)]
-    public void A_continue_is_given_once_and_the_guide_reacts_again(string limit, int given)
+    public void AContinueIsGivenOnceAndTheGuideReactsAgain(string limit, int given)
     {
         Enter($"{limit}\nTARGETS ITEM1:50");
         Manager.Limit = 0;
@@ -95,7 +95,7 @@ public class LevelHudTests : LevelSceneTest
     }
 
     [Fact]
-    public void A_tap_on_the_viewed_board_brings_the_popup_back_once()
+    public void ATapOnTheViewedBoardBringsThePopupBackOnce()
     {
         Enter();
         Scene.Screens.ActivateTapToReturn(new OneActionArgs("", ""));
@@ -111,7 +111,7 @@ public class LevelHudTests : LevelSceneTest
     }
 
     [Fact]
-    public void A_level_that_cannot_be_read_sends_the_player_home_with_every_life()
+    public void ALevelThatCannotBeReadSendsThePlayerHomeWithEveryLife()
     {
         Test.HeadFor("SIZE banana", 12);
         Puppet.Until(() => Game is { LevelScene: not null, Curtain.IsBusy: false });

@@ -4,14 +4,14 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Tests;
 
-public class WinTests : LevelSceneTest
+public sealed class WinTests : LevelSceneTest
 {
     static readonly WonLevel Plain = new(LevelDifficulty.EASY, Stars: 2, Score: 5000, BonusCount: 20);
 
     UserData Player => Test.Player;
 
     [Fact]
-    public void Winning_the_first_level_leads_home_to_the_second_and_all_of_it_is_saved()
+    public void WinningTheFirstLevelLeadsHomeToTheSecondAndAllOfItIsSaved()
     {
         var level = Test.ReachLevel().Level;
         Assert.Equal(4, Game.Lives.LivesCount);
@@ -33,7 +33,7 @@ public class WinTests : LevelSceneTest
     }
 
     [Fact]
-    public void A_game_killed_in_the_moment_of_the_win_keeps_the_pay()
+    public void AGameKilledInTheMomentOfTheWinKeepsThePay()
     {
         Enter();
         Test.ReachTargets();
@@ -50,7 +50,7 @@ public class WinTests : LevelSceneTest
     [InlineData(0.5f, false)]
     [InlineData(1.2f, true)]
     [InlineData(1.6f, false)]
-    public void Only_a_tap_late_in_the_banner_skips_the_bonus_phase(float tapAt, bool skips)
+    public void OnlyATapLateInTheBannerSkipsTheBonusPhase(float tapAt, bool skips)
     {
         Enter();
         Test.ReachTargets();
@@ -64,7 +64,7 @@ public class WinTests : LevelSceneTest
     }
 
     [Fact]
-    public void The_multiplier_pays_once_for_a_finished_video_and_spares_the_interstitial()
+    public void TheMultiplierPaysOnceForAFinishedVideoAndSparesTheInterstitial()
     {
         Enter();
         Test.ReachTargets();
@@ -92,7 +92,7 @@ public class WinTests : LevelSceneTest
     [InlineData(9, true, false)]
     [InlineData(10, true, true)]
     [InlineData(10, false, false)]
-    public void The_multiplier_needs_its_level_and_a_video(int won, bool isVideoReady, bool isOffered)
+    public void TheMultiplierNeedsItsLevelAndAVideo(int won, bool isVideoReady, bool isOffered)
     {
         (Player.CurrentMatchThreeLevel, Ads.isRewardedVideoAvailable) = (won + 1, isVideoReady);
         var config = Game.Configs.MiscellaneousConfigs.AdsConfig;
@@ -100,7 +100,7 @@ public class WinTests : LevelSceneTest
     }
 
     [Fact]
-    public void A_win_is_worth_a_star_at_least_to_every_running_event()
+    public void AWinIsWorthAStarAtLeastToEveryRunningEvent()
     {
         var (tournament, quests, rush) = (new ScriptedTournament(), new ScriptedQuests(), new ScriptedPowerRush());
         (Game.StarTournament, Game.Quests, Game.PowerRush) = (tournament, quests, rush);
@@ -115,7 +115,7 @@ public class WinTests : LevelSceneTest
     }
 
     [Fact]
-    public void A_league_stage_pays_no_supplies_and_leaves_the_career_alone()
+    public void ALeagueStagePaysNoSuppliesAndLeavesTheCareerAlone()
     {
         var league = new ScriptedLeague();
         (Game.League, Game.Bridge.currentGameType) = (league, MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE);
@@ -132,7 +132,7 @@ public class WinTests : LevelSceneTest
     [Theory]
     [InlineData("chest", 6)]
     [InlineData("last week's", 2)]
-    public void Stars_won_offline_reach_the_clan_chest_that_they_were_won_for(string wonFor, int reported)
+    public void StarsWonOfflineReachTheClanChestThatTheyWereWonFor(string wonFor, int reported)
     {
         var clans = new ScriptedClans();
         (Game.Clans, Game.Outside.Device.IsOnline) = (clans, false);

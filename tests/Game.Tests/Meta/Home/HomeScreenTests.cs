@@ -2,7 +2,7 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Tests;
 
-public class HomeScreenTests
+public sealed class HomeScreenTests
 {
     [Theory]
     [InlineData("MEDIUM", "Green")]

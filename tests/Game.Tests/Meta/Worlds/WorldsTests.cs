@@ -32,7 +32,7 @@ public sealed class WorldsTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void Popularity_counts_each_attraction_once_up_to_the_total()
+    public void PopularityCountsEachAttractionOnceUpToTheTotal()
     {
         var world = Worlds.CurrentWorld!;
         Assert.Equal("QSRPT", string.Concat(world.RideList.Select(ride => ride.Name)));
@@ -44,7 +44,7 @@ public sealed class WorldsTests : IDisposable
     }
 
     [Fact]
-    public void Only_rides_are_carried_over_from_their_older_keys()
+    public void OnlyRidesAreCarriedOverFromTheirOlderKeys()
     {
         test.Game.Store.SetInt("aold", 1);
         test.Game.Store.SetInt("aolder", 1);
@@ -53,7 +53,7 @@ public sealed class WorldsTests : IDisposable
     }
 
     [Fact]
-    public void Tasks_are_offered_set_by_set_across_restarts_and_a_finished_world_is_left()
+    public void TasksAreOfferedSetBySetAcrossRestartsAndAFinishedWorldIsLeft()
     {
         test.Game.Preferences.SetInt("TasksGenerated", 1);
         Tasks.FindNewTasks();
@@ -72,7 +72,7 @@ public sealed class WorldsTests : IDisposable
     }
 
     [Fact]
-    public void A_celebrated_world_waits_for_the_player_and_the_last_one_stays()
+    public void ACelebratedWorldWaitsForThePlayerAndTheLastOneStays()
     {
         Array.ForEach(["P", "Q", "D"], Worlds.CurrentWorld!.Build);
         Worlds.SetWorldCompleted();
@@ -88,7 +88,7 @@ public sealed class WorldsTests : IDisposable
     }
 
     [Fact]
-    public void A_worlds_rewards_make_one_bundle()
+    public void AWorldsRewardsMakeOneBundle()
     {
         var bundle = Tasks.TaskData.Worlds[0].CompletionReward();
         Assert.Equal([new(RewardKind.Coins, 50), new RewardEntry(RewardKind.Boosters, 2, BoostType.Rainbow)], bundle.Entries());

@@ -13,7 +13,7 @@ public sealed class LivesTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void A_level_takes_a_life_which_a_win_or_time_gives_back()
+    public void ALevelTakesALifeWhichAWinOrTimeGivesBack()
     {
         Lives.OnLevelStarted();
         Lives.OnLevelWon();
@@ -35,7 +35,7 @@ public sealed class LivesTests : IDisposable
     [InlineData(2, 5, 0)]
     [InlineData(3, 4, 0.5)]
     [InlineData(9, 2, 0.5)]
-    public void Lives_come_back_while_the_game_is_closed(int levelsLost, int lives, double periodsToNext)
+    public void LivesComeBackWhileTheGameIsClosed(int levelsLost, int lives, double periodsToNext)
     {
         for (var i = 0; i < levelsLost; i++)
             Lives.OnLevelStarted();
@@ -46,7 +46,7 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
-    public void Levels_are_free_in_an_infinite_window_and_lives_come_back_through_it()
+    public void LevelsAreFreeInAnInfiniteWindowAndLivesComeBackThroughIt()
     {
         Lives.DeductLife();
         Lives.DeductLife();
@@ -63,7 +63,7 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
-    public void A_life_beyond_the_cap_survives_a_refill_and_starts_no_timer_when_spent()
+    public void ALifeBeyondTheCapSurvivesARefillAndStartsNoTimerWhenSpent()
     {
         Lives.AddSingleLife();
         Lives.CompleteLives();
@@ -73,7 +73,7 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
-    public void Missing_lives_without_a_stamp_are_made_good_at_once()
+    public void MissingLivesWithoutAStampAreMadeGoodAtOnce()
     {
         (test.Player.Lives.LivesCount, test.Player.Lives.LivesTimeStamp) = (0, "damaged");
         Lives.CheckForTimers();
@@ -81,7 +81,7 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
-    public void The_inbox_asks_the_backend_only_when_its_count_is_out_of_step()
+    public void TheInboxAsksTheBackendOnlyWhenItsCountIsOutOfStep()
     {
         test.Backend.LivesInventory = [new("1", "Ada"), new("2", "Bo")];
         Assert.Equal(["Ada", "Bo"], OpenInbox());

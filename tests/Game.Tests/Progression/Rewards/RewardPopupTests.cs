@@ -23,7 +23,7 @@ public sealed class RewardPopupTests : AttemptTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_gift_is_paid_once_however_wildly_it_is_tapped_away(bool isChest)
+    public void AGiftIsPaidOnceHoweverWildlyItIsTappedAway(bool isChest)
     {
         Game.Popups!.OpenPopup(
             isChest ? new BoxRewardArgs(SILVER_CHEST_BOX_REWARD, Bundle) : new InfiniteLivesRewardArgs(Bundle, ""));
@@ -38,7 +38,7 @@ public sealed class RewardPopupTests : AttemptTest
     }
 
     [Fact]
-    public void A_chest_has_paid_even_if_the_game_dies_before_it_opens()
+    public void AChestHasPaidEvenIfTheGameDiesBeforeItOpens()
     {
         Game.Popups!.OpenPopup(new BoxRewardArgs(GOLD_CHEST_BOX_REWARD, Bundle));
         Test.RestartAfterKill();
@@ -46,7 +46,7 @@ public sealed class RewardPopupTests : AttemptTest
     }
 
     [Fact]
-    public void The_gem_popup_books_nothing_and_goes_by_itself()
+    public void TheGemPopupBooksNothingAndGoesByItself()
     {
         Game.Popups!.OpenPopup(new CoinRewardArgs(50));
         Test.AwaitPopup(GENERIC_PREMIUM_REWARD);
@@ -55,7 +55,7 @@ public sealed class RewardPopupTests : AttemptTest
     }
 
     [Fact]
-    public void The_tooltip_outlasts_its_own_tap_and_keeps_nothing_of_an_earlier_bundle()
+    public void TheTooltipOutlastsItsOwnTapAndKeepsNothingOfAnEarlierBundle()
     {
         var tooltip = Game.MainUI!.Home.Add(new RewardTooltipPanel(Game.Configs.BoosterConfig));
         var chest = Game.MainUI.Home.Add(Kit.Button("", () => tooltip.Show(Bundle)));
@@ -72,7 +72,7 @@ public sealed class RewardPopupTests : AttemptTest
     }
 
     [Fact]
-    public void An_ad_gives_one_life_and_a_refill_above_the_cap_is_not_charged()
+    public void AnAdGivesOneLifeAndARefillAboveTheCapIsNotCharged()
     {
         AddAds();
         Game.Lives.DeductLife();

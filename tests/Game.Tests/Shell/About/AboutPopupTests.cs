@@ -19,7 +19,7 @@ public sealed class AboutPopupTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_an_optional_update_can_be_put_off(bool isMandatory)
+    public void OnlyAnOptionalUpdateCanBePutOff(bool isMandatory)
     {
         var popup = Open(new AppUpdateArgs("Notes", isMandatory));
         test.TapButton("strUpdateDownload");
@@ -31,7 +31,7 @@ public sealed class AboutPopupTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_announcement_pays_once_as_it_opens_however_it_is_left(bool canClose)
+    public void AnAnnouncementPaysOnceAsItOpensHoweverItIsLeft(bool canClose)
     {
         var reward =
             new GenericRewardData { CoinReward = 100, Boosters = [new(BoostType.Shovel, 2)], InfiniteLivesDuration = 600 };
@@ -50,7 +50,7 @@ public sealed class AboutPopupTests : IDisposable
     }
 
     [Fact]
-    public void Rating_pays_once_whether_it_is_tapped_twice_or_done_again()
+    public void RatingPaysOnceWhetherItIsTappedTwiceOrDoneAgain()
     {
         var popup = (RateAppPopup)Open(new(RATE_APP));
         test.TapButton("strRateButton");
@@ -68,7 +68,7 @@ public sealed class AboutPopupTests : IDisposable
     }
 
     [Fact]
-    public void Home_asks_for_a_rating_on_schedule_and_only_so_often()
+    public void HomeAsksForARatingOnScheduleAndOnlySoOften()
     {
         var schedule = test.Game.Configs.MiscellaneousConfigs.RateAppConfigData;
         var due = Enumerable.Range(0, schedule.MaxCap).Select(turn => schedule.StartLevel + turn * schedule.LevelInterval);

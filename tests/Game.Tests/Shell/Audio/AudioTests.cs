@@ -4,7 +4,7 @@ using Veltrane.Platform;
 
 namespace Veltrane.Game.Tests;
 
-public class AudioTests
+public sealed class AudioTests
 {
     static readonly Assets Assets = new(ContentFolder.BuiltIn);
 
@@ -29,7 +29,7 @@ public class AudioTests
     [InlineData(0, 3)]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
-    public void A_cap_thins_a_burst_and_lifts_after_a_tenth_of_a_second(int cap, int admitted)
+    public void ACapThinsABurstAndLiftsAfterATenthOfASecond(int cap, int admitted)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -43,7 +43,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Delayed_sounds_and_clip_events_play_on_time()
+    public void DelayedSoundsAndClipEventsPlayOnTime()
     {
         var rig = stage.Persistent.Add(new Node());
         var clip = new Clip("open", 1).Event(0.2f, "ui/giftBoxOpen").Event(0.3f, "opened");
@@ -58,7 +58,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_tables_wrap_combos_skip_unknown_layers_and_name_only_sounds_that_exist()
+    public void TheTablesWrapCombosSkipUnknownLayersAndNameOnlySoundsThatExist()
     {
         sounds.PlayComboSound(-3);
         sounds.PlayComboSound(9);
@@ -78,7 +78,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Loops_replace_each_other_and_a_timed_stop_ends_whichever_is_playing()
+    public void LoopsReplaceEachOtherAndATimedStopEndsWhicheverIsPlaying()
     {
         sounds.PlayLoop("board/rainbowLoop", 2);
         game.Run(1);
@@ -93,7 +93,7 @@ public class AudioTests
     [Theory]
     [InlineData(0)]
     [InlineData(0.4f)]
-    public void Volumes_are_stored_from_the_first_run_and_survive_muting_and_restarts(float volume)
+    public void VolumesAreStoredFromTheFirstRunAndSurviveMutingAndRestarts(float volume)
     {
         Assert.Equal((1, MusicBase.MaxVolume), (preferences.GetFloat("Sound", -1), preferences.GetFloat("Music", -1)));
         sounds.Volume = music.MusicVolume = volume;
@@ -110,7 +110,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Music_fades_a_second_each_way_and_ignores_requests_meanwhile()
+    public void MusicFadesASecondEachWayAndIgnoresRequestsMeanwhile()
     {
         music.Init(() => music.Play(MusicBase.ExternalBg));
         music.Init(() => Assert.Fail("Only the first call counts."));

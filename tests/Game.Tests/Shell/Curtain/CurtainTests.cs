@@ -2,7 +2,7 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Tests;
 
-public class CurtainTests
+public sealed class CurtainTests
 {
     static string[] Scenes(TestGame test) => [.. test.Game.Stage.Scenes.Loaded.Select(scene => scene.Name!).Order()];
 

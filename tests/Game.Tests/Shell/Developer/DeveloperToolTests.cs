@@ -4,10 +4,10 @@ using Veltrane.Platform;
 
 namespace Veltrane.Game.Tests;
 
-public class DeveloperToolTests
+public sealed class DeveloperToolTests
 {
     [Fact]
-    public void Cheats_apply_on_closing_and_only_a_change_reloads_home()
+    public void CheatsApplyOnClosingAndOnlyAChangeReloadsHome()
     {
         using var test = new TestGame(new() { IsLive = false });
         test.Player.CurrentMatchThreeLevel = 10;
@@ -36,7 +36,7 @@ public class DeveloperToolTests
     [InlineData("a/b", false)]
     [InlineData("a\\b", false)]
     [InlineData("%2e%2e", false)]
-    public void Level_files_travel_only_through_a_folder_with_a_plain_name(string folder, bool isPlain)
+    public void LevelFilesTravelOnlyThroughAFolderWithAPlainName(string folder, bool isPlain)
     {
         using var test = new TestGame();
         var cloud = test.Folder.PathOf("cloud");

@@ -5,7 +5,7 @@ using Veltrane.Game.Social;
 
 namespace Veltrane.Game.Tests;
 
-public class MainUITests
+public sealed class MainUITests
 {
     [Fact]
     public void ALockedTabSaysSoAndLeavesHomeUp()

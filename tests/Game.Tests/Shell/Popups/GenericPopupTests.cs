@@ -13,7 +13,7 @@ public sealed class GenericPopupTests : PopupTest
         Settle();
         Escape();
         TapBeside();
-        Tap("strOkay");
+        Test.TapButton("strOkay");
         Settle();
         Assert.Equal(["action"], calls);
         Assert.NotNull(Popups.TopPopup());
@@ -31,12 +31,12 @@ public sealed class GenericPopupTests : PopupTest
         Settle();
         Action leave = way switch
         {
-            "button" => () => Tap("strYes"),
+            "button" => () => Test.TapButton("strYes"),
             "escape" => () => Puppet.Press(KeyCode.Escape),
             _ => TapBeside,
         };
         leave();
-        Tap("strYes");
+        Test.TapButton("strYes");
         Settle();
         Assert.Equal(expected, string.Join(' ', calls));
         Assert.False(Popups.IsPopupOpenedOrOpening());
@@ -49,8 +49,8 @@ public sealed class GenericPopupTests : PopupTest
     {
         Popups.OpenPopup(new ConfirmationArgs(() => calls.Add("confirmed"), "", "", "strYes", "strNo"));
         Settle();
-        Tap(answer);
-        Tap("strYes");
+        Test.TapButton(answer);
+        Test.TapButton("strYes");
         Assert.Equal(confirmations, calls.Count);
     }
 

@@ -119,7 +119,7 @@ public sealed class PopupManagerTests : PopupTest
         Escape();
         Assert.False(map.IsActive || Popups.IsPopupOpenedOrOpening());
         Escape();
-        Tap("strYes");
+        Test.TapButton("strYes");
         Assert.True(Game.Stage.QuitRequested);
     }
 

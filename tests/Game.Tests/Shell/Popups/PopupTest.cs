@@ -21,7 +21,5 @@ public abstract class PopupTest : GameTest
 
     protected void Escape() => Puppet.Press(KeyCode.Escape).Run(1.2f);
 
-    protected void Tap(string textId) => Puppet.Tap(Puppet.All<SlabButton>().Last(button => button.Text == textId));
-
     protected void TapBeside() => Puppet.Tap(new Vector2(0, 900));
 }

@@ -5,7 +5,7 @@ using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Tests;
 
-public class SettingsTests
+public sealed class SettingsTests
 {
     static BasePopup OpenSettings(TestGame test)
     {
@@ -17,7 +17,7 @@ public class SettingsTests
         test.Puppet.Tap(test.Puppet.All<Image>().Last(it => it.Picture == picture));
 
     [Fact]
-    public void Links_show_only_with_an_address_and_lead_there()
+    public void LinksShowOnlyWithAnAddressAndLeadThere()
     {
         using var shipped = new TestGame();
         var texts = OpenSettings(shipped).Subtree().OfType<Label>().Select(label => label.Shown).ToList();
@@ -37,7 +37,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_name_and_the_switches_are_kept_but_a_blank_name_is_not()
+    public void TheNameAndTheSwitchesAreKeptButABlankNameIsNot()
     {
         using var test = new TestGame();
         var settings = OpenSettings(test);
@@ -56,7 +56,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Another_language_is_confirmed_and_home_comes_back_in_it()
+    public void AnotherLanguageIsConfirmedAndHomeComesBackInIt()
     {
         using var test = new TestGame();
         OpenSettings(test);
@@ -79,7 +79,7 @@ public class SettingsTests
     [Theory]
     [InlineData(true, 1, UserData.DEF_COINS)]
     [InlineData(false, 4, UserData.DEF_COINS + 70)]
-    public void Deleting_the_profile_starts_afresh_unless_the_backend_fails(bool succeeds, int level, int gems)
+    public void DeletingTheProfileStartsAfreshUnlessTheBackendFails(bool succeeds, int level, int gems)
     {
         using var test = TestGame.WithBackend();
         test.Player.CurrentMatchThreeLevel = 4;
@@ -103,7 +103,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Back_leaves_a_help_page_first_and_the_help_second()
+    public void BackLeavesAHelpPageFirstAndTheHelpSecond()
     {
         using var test = new TestGame();
         OpenSettings(test);
@@ -122,7 +122,7 @@ public class SettingsTests
     [Theory]
     [InlineData(SystemLanguage.Spanish)]
     [InlineData(SystemLanguage.German)]
-    public void Every_help_page_is_whole_in_a_language_or_in_English(SystemLanguage language)
+    public void EveryHelpPageIsWholeInALanguageOrInEnglish(SystemLanguage language)
     {
         using var test = new TestGame();
         var book = new HelpBook(test.Game.Configs.HelpConfig, language);

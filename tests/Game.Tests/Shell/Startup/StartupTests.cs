@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Tests;
 
-public class StartupTests
+public sealed class StartupTests
 {
     [Fact]
     public void ANewPlayerPressesPlayOnceAndIsLetStraightThroughFromThenOn()
