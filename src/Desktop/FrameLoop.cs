@@ -14,18 +14,19 @@ static class FrameLoop
     /// <summary>A step may come this early, so that a 60 Hz monitor's jitter does not give one frame two and the next none.</summary>
     const double Leeway = 0.002;
 
-    public static void Run(GameWindow window, Stage stage)
+    /// <summary><paramref name="onFrame"/> hears the seconds from each picture to the next.</summary>
+    public static void Run(GameWindow window, Stage stage, Action<float>? onFrame)
     {
         var events = new WindowEvents(window, stage);
         var clock = Stopwatch.StartNew();
-        var nextStep = 0.0;
+        var (nextStep, lastFrame) = (0.0, 0.0);
         for (events.Pump(); !stage.QuitRequested; events.Pump())
         {
             var now = clock.Elapsed.TotalSeconds;
             if (stage.IsPaused)
             {
                 WindowEvents.AwaitEvent();
-                nextStep = clock.Elapsed.TotalSeconds;
+                nextStep = lastFrame = clock.Elapsed.TotalSeconds;
             }
             else if (now + Leeway < nextStep)
             {
@@ -36,6 +37,9 @@ static class FrameLoop
                 for (nextStep = Math.Max(nextStep, now - MostStepsAFrame * StepSeconds); nextStep <= now + Leeway; nextStep += StepSeconds)
                     stage.Step();
                 window.Present(stage);
+                var shown = clock.Elapsed.TotalSeconds;
+                onFrame?.Invoke((float)(shown - lastFrame));
+                lastFrame = shown;
             }
         }
 

@@ -44,7 +44,7 @@ static class Launcher
         if (icon.Result is { } picture)
             window.SetIcon(picture);
         window.Show();
-        FrameLoop.Run(window, stage);
+        FrameLoop.Run(window, stage, game is { IsLive: false } ? game.FrameRate.Sample : null);
     }
 
     static GameContext StartGame(DataFolder folder, Assets assets, TimeProvider clock, long seed, Log log)

@@ -97,6 +97,17 @@ public sealed class Painter
     /// <summary>A shared paint for round-ended lines on <see cref="Canvas"/>; good until the next call.</summary>
     public SKPaint Stroke(SKColor color, float width) => ShapePaint(color, SKPaintStyle.Stroke, width);
 
+    /// <summary>Lets only the part of a drawing show that lies inside an area of the node's space.</summary>
+    public void Within(SKRect area, Action draw)
+    {
+        Canvas.Save();
+        canvas.ClipRect(area);
+        blitter?.ClipTo(canvas.DeviceClipBounds);
+        draw();
+        canvas.Restore();
+        blitter?.ClipTo(canvas.DeviceClipBounds);
+    }
+
     internal void BeginFrame(SKCanvas target, Blitter? direct) => (canvas, blitter) = (target, direct);
 
     internal void Begin(Matrix3x2 toPixels, float pixelsPerUnit, SKColor color)

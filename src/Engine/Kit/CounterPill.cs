@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Veltrane.Engine;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class CounterPill : Button
     {
         var clickable = onClick is not null;
         Icon = Kit.Icon(icon, 116);
-        Counter = new Counter(value, Palette.Heading(48));
+        Counter = new Counter(value, Palette.Heading(48), number => Phrase.Plain(number.ToString(CultureInfo.InvariantCulture)));
         Plus = Kit.Icon("ui/add", 58).ShownIf(clickable);
         IsInteractable = clickable;
         this.Sized(300, 104).With(

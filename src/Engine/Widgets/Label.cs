@@ -7,7 +7,6 @@ public class Label(Phrase text, TextStyle style) : Widget
     TextLayout? unconfined;
     (Vector2 Room, TextLayout Layout)? confined;
     TextArt? art;
-    Vector2 centre;
 
     public Phrase Text { get; set => Reword(ref field, value); } = text;
 
@@ -21,6 +20,9 @@ public class Label(Phrase text, TextStyle style) : Widget
 
     /// <summary>How the text was last laid out.</summary>
     public TextLayout? Layout => art?.Layout;
+
+    /// <summary>Where the middle of <see cref="Layout"/> is drawn.</summary>
+    protected Vector2 TextCentre { get; private set; }
 
     public Label OneLine() => this.Set(it => it.Wraps = false);
 
@@ -44,9 +46,9 @@ public class Label(Phrase text, TextStyle style) : Widget
         if (art is null)
             return;
         if (art.Layout.Runs.Count > 0)
-            art.Draw(painter, centre);
+            art.Draw(painter, TextCentre);
         foreach (var (picture, box) in art.Layout.Icons)
-            painter.Picture(picture, centre + new Vector2(box.MidX, box.MidY), new(box.Width, box.Height));
+            painter.Picture(picture, TextCentre + new Vector2(box.MidX, box.MidY), new(box.Width, box.Height));
     }
 
     protected override Vector2 MeasureContent(Vector2 room) => LayOut(room).Size;
@@ -55,7 +57,8 @@ public class Label(Phrase text, TextStyle style) : Widget
     {
         art = new TextArt(Shown, Style, LayOut(new(inner.Width, inner.Height)));
         var spare = (inner.Width - art.Size.X) / 2;
-        centre = new(inner.MidX + Style.Align switch { TextAlign.Left => -spare, TextAlign.Right => spare, _ => 0 }, inner.MidY);
+        var shift = Style.Align switch { TextAlign.Left => -spare, TextAlign.Right => spare, _ => 0 };
+        TextCentre = new(inner.MidX + shift, inner.MidY);
     }
 
     TextLayout LayOut(Vector2 room)

@@ -10,12 +10,13 @@ public class ScrollView : Widget, IScrollTarget, IUpdate
     const float Friction = 0.955f;
     const float Resistance = 0.35f;
     const float Pull = 0.22f;
+    const float SnapWithin = 0.5f;
 
     readonly int axis;
     readonly Widget carriage;
     float offset;
     float speed;
-    float? goal;
+    (float Offset, float Pull, float SnapWithin)? goal;
     (float Pointer, float Offset)? grip;
     float offsetAtLastStep;
 
@@ -42,7 +43,9 @@ public class ScrollView : Widget, IScrollTarget, IUpdate
 
     protected internal override SKRect? ChildClip => Bounds;
 
-    public void GlideTo(float target) => (speed, goal) = (0, Math.Clamp(target, 0, MaxOffset));
+    /// <summary>Covers the share <paramref name="pull"/> of the way at each step, and jumps the last bit.</summary>
+    public void GlideTo(float target, float pull = Pull, float snapWithin = SnapWithin) =>
+        (speed, goal) = (0, (Math.Clamp(target, 0, MaxOffset), pull, snapWithin));
 
     /// <summary>The offset that has an item at the start of the view, or in its middle.</summary>
     public float OffsetOf(Widget item, bool centred = true)
@@ -58,7 +61,7 @@ public class ScrollView : Widget, IScrollTarget, IUpdate
     public void OnWheel(float notches)
     {
         if (TakesInput)
-            GlideTo((goal ?? offset) - notches * WheelStep);
+            GlideTo((goal?.Offset ?? offset) - notches * WheelStep);
     }
 
     public void OnPointerDown(Vector2 point)
@@ -88,10 +91,10 @@ public class ScrollView : Widget, IScrollTarget, IUpdate
         }
         else if (goal is not null || offset < 0 || offset > MaxOffset)
         {
-            var target = Math.Clamp(goal ?? offset, 0, MaxOffset);
+            var target = Math.Clamp(goal?.Offset ?? offset, 0, MaxOffset);
             speed *= 0.5f;
-            MoveTo(float.Lerp(offset + speed, target, Pull));
-            if (Math.Abs(offset - target) < 0.5f)
+            MoveTo(float.Lerp(offset + speed, target, goal?.Pull ?? Pull));
+            if (Math.Abs(offset - target) < (goal?.SnapWithin ?? SnapWithin))
                 Offset = target;
         }
         else if (speed != 0)

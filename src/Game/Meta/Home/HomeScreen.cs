@@ -59,10 +59,10 @@ public sealed class HomeScreen : BaseScreen
             : game.LocalData.GetLevelTextAsset(game.UserData.CurrentMatchThreeLevel);
 
         game.Sounds.PlayOneShot("ui/popupOpen");
-        if (!inLeague && IsPastLastLevel)
-            popups.OpenPopup(ComingSoon);
-        else if (!game.Lives.CanPlay)
+        if (!game.Lives.CanPlay)
             popups.OpenPopup(eGamePopups.LIVES_REFILL);
+        else if (!inLeague && IsPastLastLevel)
+            popups.OpenPopup(ComingSoon);
         else if (text is null)
             popups.OpenPopup(inLeague && !IsPastLastLevel ? ComingSoon : DownloadFailed);
         else

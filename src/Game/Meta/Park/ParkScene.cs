@@ -53,7 +53,7 @@ public sealed class ParkScene(GameContext game, string name) : Scene(name), IUpd
         new Bunting(new(-1100, 245), new(-640, 245), sag: 24),
         Prop("lamp", -1100, 520, 340),
         Prop("lamp", -640, 520, 340),
-        Prop("stall-floss", -870, 630, 300),
+        new ActivateOneOf(Prop("stall-floss", -870, 630, 300), Prop("stall-ducks", -870, 630, 300)),
         Prop("lamp", 640, 500, 340),
         Prop("stall-ducks", 820, 620, 320),
         new BalloonBunch { Position = new(-478, 500) },

@@ -65,7 +65,7 @@ public sealed class LoadingScreen : Node, IUpdate
         yield return Wait.NextFrame;
         yield return Wait.For(drapes.TransOut());
         drapes.Destroy();
-        TransOutComplete();
+        TrasnOutComplete();
     }
 
     void UnloadScenes()
@@ -79,7 +79,7 @@ public sealed class LoadingScreen : Node, IUpdate
             Stage.Scenes.Unload(cover);
     }
 
-    void TransOutComplete()
+    void TrasnOutComplete()
     {
         var callbacks = TransOutCompleteCb + nextSwitch;
         (IsBusy, isUncovering, TransOutCompleteCb, nextSwitch) = (false, false, null, null);

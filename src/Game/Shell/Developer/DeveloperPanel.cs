@@ -28,7 +28,7 @@ public sealed class DeveloperPanel : Widget
             Kit.Button("strDeveloperDeleteData", DeleteDataDelegate, Hue.Red, height: 110).FillWidth(),
             Kit.Button("strDeveloperDeleteLocalData", DeleteLocalDataDelegate, Hue.Red, height: 110).FillWidth(),
             Kit.Button(Phrase.Of("strDeveloperResetWorld", WorldUnderConstruction),
-                () => game.Store.DeleteWorldSpecificData(WorldUnderConstruction), Hue.Blue, height: 110).FillWidth(),
+                ResetWorldSpecificData, Hue.Blue, height: 110).FillWidth(),
             hackText,
             Kit.Button("strDeveloperContinue", onContinue),
         ]));
@@ -51,6 +51,8 @@ public sealed class DeveloperPanel : Widget
         game.Store.DeleteLocalData();
         AskToRelaunch();
     }
+
+    void ResetWorldSpecificData() => game.Store.DeleteWorldSpecificData(WorldUnderConstruction);
 
     void ChangeCurrentWorld(int index)
     {

@@ -15,6 +15,8 @@ public sealed class LevelFileTransfer(Stage stage, OutsideServices outside)
         name is [not ('.' or ' '), ..] and not [.., '.' or ' ']
         && name.All(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' or '.');
 
+    public bool IsStorageFolderSet() => outside.Preferences.HasKey(FolderKey);
+
     /// <summary>False, and nothing is stored, for a name that is not plain.</summary>
     public bool SetStorageReferance(string folder)
     {

@@ -9,19 +9,23 @@ public sealed class LevelFilesPanel : Column
         : base(14)
     {
         var transfer = new LevelFileTransfer(game.Stage, game.Outside);
-        var folder = Kit.Input("strCheatsFolder", transfer.Folder, maxLength: 40);
-        folder.EditEnded += name =>
-        {
-            if (name != "" && !transfer.SetStorageReferance(name))
-                game.Toasts.Init("strCheatsBadFolder");
-            folder.Text = transfer.Folder;
-        };
-        this.FillWidth().With(folder, CheatRows.Line("strCheatsLevelFile",
+        var folderInput = new ODFolderInputPanel();
+        var folder = Kit.Heading(Phrase.Plain(transfer.Folder), 36).OneLine().Wide(260).ShownIf(transfer.IsStorageFolderSet());
+        var rename = Kit.IconButton("ui/pencil", () => folderInput.ShowPanel(transfer.Folder, ChooseFolder), size: 88);
+        this.FillWidth().With(CheatRows.Line("strCheatsFolder", folder, rename), folderInput, CheatRows.Line("strCheatsLevelFile",
             CheatRows.Small("strCheatsUpload", Upload),
             CheatRows.Small("strCheatsDownload",
                 () => transfer.DownloadFile(transfer.Folder, FileName(), $"level-{FileName()}", Tell))));
 
         string FileName() => $"{level()}.txt";
+
+        void ChooseFolder(string name)
+        {
+            if (transfer.SetStorageReferance(name))
+                (folder.Text, folder.IsActive) = (Phrase.Plain(name), true);
+            else
+                game.Toasts.Init("strCheatsBadFolder");
+        }
 
         void Upload()
         {

@@ -16,7 +16,9 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
     ScrollView infoPanel = null!;
     Button backButton = null!;
 
-    public override void OnBackKey()
+    public override void OnBackKey() => OnBackButton();
+
+    public void OnBackButton()
     {
         if (!infoPanel.IsActive)
         {
@@ -40,7 +42,7 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
         topics.AddRange(book.Topics.Select(topic => new HelpTopicPanel(book, topic, OnUnfolded, ShowPage)));
         topicsPanel = new ScrollView(new Column(18, topics).FillWidth().Padded(20, 8)).Fill();
         infoPanel = new ScrollView(infoContents).Fill().ShownIf(false);
-        backButton = Kit.RoundButton("ui/back", OnBackKey, size: 120).Set(button => button.IsSilent = true).ShownIf(false);
+        backButton = Kit.RoundButton("ui/back", OnBackButton, size: 120).Set(button => button.IsSilent = true).ShownIf(false);
         return Kit.Dialog("strHelp", Close, [new Widget(topicsPanel, infoPanel).Tall(PageHeight).FillWidth()])
             .With(backButton.Pin(Anchor.TopLeft, 30, 8));
     }
@@ -59,7 +61,7 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
     {
         foreach (var other in topics.Where(topic => topic != unfolded))
             other.IsUnfolded = false;
-        topicsPanel.GlideTo(topicsPanel.OffsetOf(unfolded, centred: false));
+        unfolded.SnapMe(onTop: true);
     }
 
     void Turn(bool toPage)

@@ -109,7 +109,7 @@ public sealed class PopupManager : Node, IUpdate
     {
         shown.Remove(popup);
         popup.IsActive = false;
-        if (!popup.DontDestroyOnClose || !cachedPopups.TryAdd(popup.Popup, popup))
+        if (!popup.DontDestroyOnClose || !CachePopup(popup))
             popup.Destroy();
     }
 
@@ -139,6 +139,9 @@ public sealed class PopupManager : Node, IUpdate
         if (game.Popups == this)
             game.Popups = null;
     }
+
+    /// <summary>False when its id has a kept popup already.</summary>
+    bool CachePopup(BasePopup popup) => cachedPopups.TryAdd(popup.Popup, popup);
 
     bool TryOpen(PopupQueueData next)
     {

@@ -19,19 +19,13 @@ public sealed class LangPopup(GameContext game) : BasePopup(game)
         ]).Themed(Hue.Blue);
     }
 
-    Toggle Row(SystemLanguage language) => Kit.Choice(OwnName(language), language == currentLang, isOn =>
+    Toggle Row(SystemLanguage language) => Kit.Choice(Phrase.Plain($"{language}"), language == currentLang, isOn =>
     {
         if (!isOn)
             return;
         currentLang = language;
         confirm.IsEnabled = language != Game.Language.CurrentLanguage;
     }, Hue.Orange).FillWidth();
-
-    /// <summary>A language is listed as it calls itself, so that it can be found from inside any other.</summary>
-    Phrase OwnName(SystemLanguage language) => Phrase.Plain(
-        Game.Language.LanguageData?.Find(language.ToString())?.keys
-            .FirstOrDefault(key => key.text_id == "strLanguageName")?.text_val
-        ?? language.ToString());
 
     void OnConfirm()
     {

@@ -21,15 +21,15 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
         Kit.Tray(new Row(4,
             SoundSwitches.Music(Game),
             SoundSwitches.Sound(Game),
-            PopupParts.Captioned("strSettingsLanguage", Silent(Kit.IconButton("ui/globe", () => Show(LANG_POPUP), size: 150))),
-            PopupParts.Captioned("strPauseHelp", Kit.IconButton("ui/help", () => Open(HELP_POPUP), size: 150)))).Padded(12, 26),
+            PopupParts.Captioned("strSettingsLanguage", Silent(Kit.IconButton("ui/globe", OnLanguage, size: 150))),
+            PopupParts.Captioned("strPauseHelp", Kit.IconButton("ui/help", OnHelp, size: 150)))).Padded(12, 26),
         new Column(12, Kit.Heading("strSettingsName", 42), NameField()).FillWidth(),
         Popups.CanOpen(SOCIAL_AUTHENTICATION_POPUP)
-            ? Kit.Button("strTitleSaveProgress", () => Open(SOCIAL_AUTHENTICATION_POPUP), height: LinkHeight).FillWidth()
+            ? Kit.Button("strTitleSaveProgress", OnCloudSaveButton, height: LinkHeight).FillWidth()
             : null,
         .. Links().Chunk(2).Select(pair => new Row(20, pair.Select(button => button.Grow())).FillWidth()),
         Game.Configs.MiscellaneousConfigs.FeatureSwitchConfig.DeleteProfile
-            ? Kit.Button("strDeleteProfile", new ProfileDeletion(Game).Ask, Hue.Red, height: 92)
+            ? Kit.Button("strDeleteProfile", OnDeleteProfile, Hue.Red, height: 92)
             : null,
         Game.IsLive ? null : CheatPanel(),
         new Column(0,
@@ -43,11 +43,11 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
     IEnumerable<SlabButton> Links()
     {
         if (Settings.StorePage is not null)
-            yield return Silent(Kit.Button("strSettingsRate", () => Show(RATE_APP), Hue.Orange, "ui/star", LinkHeight));
+            yield return Silent(Kit.Button("strSettingsRate", OnRateUs, Hue.Orange, "ui/star", LinkHeight));
         if (Settings.HasSupport)
             yield return Kit.Button("strSettingsSupport", OnSupportClick, Hue.Blue, "ui/mail", LinkHeight);
-        if (Settings.PrivacyPage is { } privacy)
-            yield return Kit.Button("strSettingsPrivacy", () => Game.OpenLink(privacy), Hue.Blue, "ui/lock", LinkHeight);
+        if (Settings.PrivacyPage is not null)
+            yield return Kit.Button("strSettingsPrivacy", OnPrivacyPolicy, Hue.Blue, "ui/lock", LinkHeight);
         yield return Kit.Button("strCreditsTitle", OnCreditsClick, Hue.Blue, "ui/info", LinkHeight);
     }
 
@@ -60,11 +60,13 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
         return new Row(16, nameField.Grow(), Kit.IconButton("ui/pencil", nameField.Focus, Hue.Purple, 104)).FillWidth();
     }
 
-    Row CheatPanel()
+    FoldoutHelper CheatPanel()
     {
         var sets = new ToggleGroup();
-        return new(12, UseSet("strSettingsSetA", 0), UseSet("strSettingsSetB", 1),
+        var tools = new Row(12, UseSet("strSettingsSetA", 0), UseSet("strSettingsSetB", 1),
             Kit.Button("strCheatsTitle", OnCheatDelegate, Hue.Iron, height: 88));
+        return new(Game.Preferences, "Debug", "strDeveloperTitle", new Column(6, tools, new FPS(Game.FrameRate)),
+            startMinimized: false);
 
         Toggle UseSet(string name, int set) => sets.Add(Kit.Choice(name, Game.Preferences.GetInt(LevelSetKey) == set, isOn =>
         {
@@ -95,6 +97,18 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
             device.OperatingSystem, AppInfo.Version, device.Model, player.UserSegment, id, player.PlayerCountry);
         Game.OpenLink(Settings.SupportMail(Game.Language.GetTextFromID("strSupportMailSubject")!, body));
     }
+
+    void OnLanguage() => Show(LANG_POPUP);
+
+    void OnHelp() => Open(HELP_POPUP);
+
+    void OnCloudSaveButton() => Open(SOCIAL_AUTHENTICATION_POPUP);
+
+    void OnRateUs() => Show(RATE_APP);
+
+    void OnPrivacyPolicy() => Game.OpenLink(Settings.PrivacyPage);
+
+    void OnDeleteProfile() => new ProfileDeletion(Game).Ask();
 
     void OnCreditsClick()
     {

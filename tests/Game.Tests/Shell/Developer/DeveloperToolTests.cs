@@ -52,4 +52,31 @@ public sealed class DeveloperToolTests
         Assert.Equal([isPlain, isPlain, false], answers);
         Assert.Equal((isPlain, isPlain), (Directory.Exists(cloud), test.Folder.Exists("fetched.txt")));
     }
+
+    [Theory]
+    [InlineData(1 / 32f, 300, 46)]
+    [InlineData(1 / 32f, 700, 32)]
+    [InlineData(0, 1, 60)]
+    [InlineData(2, 600, 60)]
+    public void The_frame_rate_is_the_mean_of_the_last_600_frames_unless_that_is_absurd(float seconds, int frames, int mean)
+    {
+        var rate = new FPSData();
+        for (var frame = 0; frame < frames; frame++)
+            rate.Sample(seconds);
+        Assert.Equal(mean, rate.AvgFPS());
+    }
+
+    [Theory]
+    [InlineData("", "foldout.Debug")]
+    [InlineData("Tools", "Tools")]
+    public void A_foldout_comes_back_as_it_was_left(string saveKey, string storedUnder)
+    {
+        using var test = new TestGame();
+        var (first, second) = (new Widget(), new Widget());
+        var foldout = new FoldoutHelper(test.Game.Preferences, "Debug", "", first, saveKey: saveKey);
+        Assert.False(first.IsActive);
+        foldout.Toggle();
+        _ = new FoldoutHelper(test.Game.Preferences, "Debug", "", second, saveKey: saveKey);
+        Assert.Equal((true, true, 0), (first.IsActive, second.IsActive, test.Game.Preferences.GetInt(storedUnder, -1)));
+    }
 }

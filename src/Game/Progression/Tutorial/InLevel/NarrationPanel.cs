@@ -31,7 +31,7 @@ public sealed class NarrationPanel : Widget
         IsPickable = false;
         invitation = new Slab(Hue.Green, 34, Kit.Title("strLessonTapToGoOn", 38, Hue.Green).OneLine()).Padded(30, 0).Tall(76);
         invitation.Alpha = 0;
-        var bubble = new SpeechBubble(Tail.Left, Kit.Text(text, 46).Sized(680, 196)).Named("bubble");
+        var bubble = new SpeechBubble(Tail.Left, new TypingTextEffect(text, Palette.Body(46)).Sized(680, 196)).Named("bubble");
         bubble.With(invitation.Pin(Anchor.Bottom, 130, 4));
         this.Sized(Screen.Width, PanelHeight).With(bubble.At(Anchor.Right, -22, -20), guide);
         _ = position switch
