@@ -22,7 +22,8 @@ public sealed class HomeScreenTests
     [InlineData(2, 0, eGamePopups.LIVES_REFILL)]
     [InlineData(1, 1, eGamePopups.LEVEL_GOALS)]
     [InlineData(2, 1, eGamePopups.ONE_ACTION_POPUP)]
-    [InlineData(9999, 0, eGamePopups.ONE_ACTION_POPUP)]
+    [InlineData(9999, 0, eGamePopups.LIVES_REFILL)]
+    [InlineData(9999, 1, eGamePopups.ONE_ACTION_POPUP)]
     public void PlayNeedsALifeAndThenALevel(int level, int lives, eGamePopups opened)
     {
         using var test = new TestGame();
