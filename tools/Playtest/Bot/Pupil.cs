@@ -13,6 +13,9 @@ public sealed class Pupil(GameContext game, Puppet puppet)
     /// <summary>Whether a step is on the screen and would take its answer now.</summary>
     public bool IsAsked => Step is { IsShowing: true } and not APFtueNarrationWithPoint { TakesTap: false };
 
+    /// <summary>Lets the guide's words be typed to their end, as a picture of the step needs.</summary>
+    public void AwaitSpeech() => puppet.Until(() => puppet.All<TypingTextEffect>().All(text => text.IsTypingCompleted));
+
     /// <summary>Steps until a step asks for something. False when none is left, or a lucky cascade has ended the level.</summary>
     public bool AwaitStep()
     {

@@ -70,6 +70,7 @@ sealed class Rehearsal
         var scene = twin.Game.LevelScene!;
         for (var pupil = new Pupil(twin.Game, Puppet); pupil.AwaitStep(); pupil.FollowStep())
         {
+            pupil.AwaitSpeech();
             var (from, to) = (PixelOf(pupil.Step!.Permission.From), PixelOf(pupil.Step.Permission.To));
             Note($"lesson-{scene.Tutorial.stepIdx + 1}", Speech(),
                 from == to ? window => window.Click(from) : window => window.Drag(from, to));

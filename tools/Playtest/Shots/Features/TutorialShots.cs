@@ -11,7 +11,10 @@ public sealed class TutorialShots : IShots
             using var set = studio.Open(stage.level);
             var tutorial = set.ReachLevel(withTutorial: true).Tutorial;
             for (var pupil = new Pupil(set.Game, set.Puppet); pupil.AwaitStep(); pupil.FollowStep())
+            {
+                pupil.AwaitSpeech();
                 set.Shoot($"tutorial-{stage.level:000}-{tutorial.stepIdx + 1}");
+            }
         }
     }
 }
