@@ -6,6 +6,8 @@ public static class Colors
     /// <summary>An opaque colour from 0xRRGGBB.</summary>
     public static SKColor Rgb(uint rgb) => new(0xFF000000 | rgb);
 
+    public static SKColor[] RgbList(params uint[] colors) => [.. colors.Select(Rgb)];
+
     public static SKColor Lerp(SKColor from, SKColor to, float t)
     {
         return new(Mix(from.Red, to.Red), Mix(from.Green, to.Green), Mix(from.Blue, to.Blue), Mix(from.Alpha, to.Alpha));

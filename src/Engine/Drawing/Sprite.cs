@@ -15,7 +15,7 @@ public class Sprite(string? picture, Vector2 size) : Node
         set
         {
             field = value;
-            CheckPicture();
+            this.CheckPicture(Picture);
         }
     } = picture;
 
@@ -33,12 +33,5 @@ public class Sprite(string? picture, Vector2 size) : Node
             painter.Picture(shown, (new Vector2(0.5f) - Pivot) * Size, Size);
     }
 
-    protected override void OnCreate() => CheckPicture();
-
-    // Checked here as well as in drawing, so that a game that is never drawn still finds a wrong name.
-    void CheckPicture()
-    {
-        if (IsOnStage && Picture is not null && !Stage.Assets.Art.Exists(Picture))
-            Stage.Log.Error($"The picture \"{Picture}\" is missing");
-    }
+    protected override void OnCreate() => this.CheckPicture(Picture);
 }

@@ -31,8 +31,6 @@ public class Image(string? picture) : Widget
     protected override void Arrange(SKRect inner)
     {
         base.Arrange(inner);
-        // Checked here as well as in drawing, so that a game that is never drawn still finds a wrong name.
-        if (Picture is not null && !Stage.Assets.Art.Exists(Picture))
-            Stage.Log.Error($"The picture \"{Picture}\" is missing");
+        this.CheckPicture(Picture);
     }
 }

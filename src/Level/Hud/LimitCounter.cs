@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>The moves or the time that are left. It turns red and sounds a warning when they run short.</summary>
 public sealed class LimitCounter : Slab, IUpdate
 {
-    const int FewMoves = 5, FewSeconds = 30;
+    const int WarningSeconds = 30;
     const float SecondsBetweenWarnings = 30;
 
     static readonly SKColor clrLowLimit = 0xffd80000;
@@ -49,8 +49,8 @@ public sealed class LimitCounter : Slab, IUpdate
     {
         var state = level.Manager.gameStatus;
         IsLow = IsTime
-            ? limit <= FewSeconds && state == GameState.Playing
-            : limit <= FewMoves && state != GameState.PreWinAnimations;
+            ? limit <= WarningSeconds && state == GameState.Playing
+            : limit <= LevelManager.FewMoves && state != GameState.PreWinAnimations;
         Value.Text = IsTime ? Util.FormatUI("{0:0}:{1:00}", limit / 60, limit % 60) : Util.ToString(limit);
         Value.Style = IsLow ? normal with { Color = clrLowLimit, Outline = SKColors.White } : normal;
         if (shown is not null && (IsLow || !IsTime || limit > shown))

@@ -21,7 +21,7 @@ sealed class RollerCoaster : Scenery
             if (x > 0 && x < Size.X)
             {
                 var centre = RailAt(x) - new Vector2(Size.X / 2, Size.Y) + new Vector2(along.Y, -along.X) * 34;
-                painter.Picture("park/coaster-car", centre, new(68), float.RadiansToDegrees(MathF.Atan2(along.Y, along.X)));
+                painter.Picture("park/coaster-car", centre, new(68), along.Heading());
             }
             x -= CarPitch * along.X;
         }

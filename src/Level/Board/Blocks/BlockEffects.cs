@@ -6,9 +6,9 @@ namespace Veltrane.Level;
 public static class BlockEffects
 {
     static readonly SKColor[] Ice = [Colors.Rgb(0xd3f4ff), Sky, SKColors.White];
-    static readonly SKColor[] Wood = [Colors.Rgb(0xffd896), Colors.Rgb(0xe09a48), Colors.Rgb(0xb0652a)];
-    static readonly SKColor[] Steel = [Colors.Rgb(0xc3cce6), Colors.Rgb(0x9aa3c9)];
-    static readonly SKColor[] Pink = [Colors.Rgb(0xff9ed6), Colors.Rgb(0xffd0ec)];
+    static readonly SKColor[] Wood = [Hue.Wood.Light, Hue.Wood.Body, Hue.Wood.Shade];
+    static readonly SKColor[] Steel = [Colors.Rgb(0xc3cce6), Hue.Iron.Light];
+    static readonly SKColor[] Pink = Colors.RgbList(0xff9ed6, 0xffd0ec);
 
     static readonly ParticleStyle Dust = Clouds(5, 0.7f, Cream) with { Size = (0.45f, 0.8f), Life = (0.25f, 0.4f) };
     static readonly ParticleStyle Frost = Bloom("fx/tile", 1.3f, Ice[0], 0.2f) with { StartScale = 0.85f, FadeOut = 1 };

@@ -95,8 +95,8 @@ public sealed class DynamicDifficulty(LevelContext level)
         if (manager.Limit <= (isTimed ? tuning.dynamicDifficultyStopForLastNSecs : tuning.dynamicDifficultyStopForLastNMoves))
             return new(MakeEasy: false, MakeHard: false, ColPendingCollection: -1, lastMoveOrTime);
 
-        var used = (config.limit - manager.Limit) * 100f / config.limit;
-        movesUsedToCompletionDiff = GetPercentLimitUsedOffset() + used - level.Targets.GetPercentTargetsCompleted(false);
+        var used = manager.GetPercentLimitUsed();
+        movesUsedToCompletionDiff = GetPercentLimitUsedOffset() + used - level.Targets.GetPercentTargetsCompleted();
         var isEarlyInMove = manager.combo <= tuning.dynamicDifficultyOperatesOverNCombos;
         var wanted = level.Targets.GetItemColorPendingCollection();
         if (wanted < config.colorLimit && level.Colors.GetColProbBasedOnItemGenConfig(wanted) == 0)

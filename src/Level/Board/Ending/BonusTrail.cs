@@ -11,7 +11,7 @@ public sealed class BonusTrail : Sprite
         this.level = level;
         (Position, Layer) = (level.Frame.ToLocal(level.Host.Hud.LimitPosition), Engine.Layer.Effects);
         level.Frame.Add(this);
-        Add(new Trail(Colors.Rgb(0xffd23f), 0.45f, 0.18f));
+        Add(new Trail(Hue.Gold.Body, 0.45f, 0.18f));
     }
 
     /// <summary>Trails bow away from the diagonal that runs from the counter through the middle of the board.</summary>

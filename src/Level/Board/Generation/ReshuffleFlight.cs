@@ -3,8 +3,6 @@ namespace Veltrane.Level;
 /// <summary>The picture of a piece from before a reshuffle. It hops to a new piece's square, turns into it and is gone.</summary>
 sealed class ReshuffleFlight(LevelContext level, Vector2 start, int oldColor, Item piece) : Node
 {
-    const float PictureSize = 1.12f;
-
     static readonly Clip TakeOff = new Clip("takeOff", 0.45f)
         .Squash(Clip.Self, (0, 0), (0.16f, 0.22f, Ease.OutQuad), (0.28f, -0.16f, Ease.OutQuad), (0.45f, 0));
 
@@ -18,6 +16,8 @@ sealed class ReshuffleFlight(LevelContext level, Vector2 start, int oldColor, It
         this.Run(Fly());
     }
 
+    static Sprite PictureOf(int color) => new(PiecePictures.Of(ItemsTypes.NONE, color), PieceBody.PictureSize);
+
     IEnumerable<Wait> Fly()
     {
         var (tuning, end) = (level.Tuning, piece.Position);
@@ -25,7 +25,7 @@ sealed class ReshuffleFlight(LevelContext level, Vector2 start, int oldColor, It
         var seconds = MathF.Max(
             MathF.Pow(distance / tuning.noMoreMatchMoveSpeed, tuning.noMoreMatchMoveTimePow), tuning.noMoreMatchMinMoveTime);
         var (moves, changes) = (distance > 0.1f, piece.COLOR != oldColor);
-        var before = Add(new Sprite(PiecePictures.Of(ItemsTypes.NONE, oldColor), PictureSize));
+        var before = Add(PictureOf(oldColor));
 
         // The delay decides when the last flight ends and play goes on, so it is not left to the cosmetic generator.
         yield return Wait.Seconds(level.Chance.Value() * tuning.noMoreMatchDelayBetwItems);
@@ -36,7 +36,8 @@ sealed class ReshuffleFlight(LevelContext level, Vector2 start, int oldColor, It
             level.Sounds.PlayOneShot("board/swish1", maxConcurrent: 1);
             if (changes)
             {
-                var after = Add(new Sprite(PiecePictures.Of(piece.currentType, piece.COLOR), PictureSize) { Alpha = 0 });
+                var after = Add(PictureOf(piece.COLOR));
+                after.Alpha = 0;
                 after.FadeTo(1, seconds).Eased(Ease.InOutQuad);
                 before.FadeTo(0, seconds).Eased(Ease.InOutQuad);
             }

@@ -13,8 +13,8 @@ public sealed class BoardTiles : Node, IArtwork
     /// <summary>The strokes of the border, back to front, each with how far it is shifted down.</summary>
     static readonly (SKColor Color, float Width, float Drop)[] Strokes =
     [
-        (Colors.Rgb(0x6b3405), 0.19f, 0.06f), (Colors.Rgb(0x7d4300), 0.19f, 0), (Colors.Rgb(0xe88f0a), 0.115f, 0.05f),
-        (Colors.Rgb(0xffd23f), 0.115f, 0), (Colors.Rgb(0xfff0a8), 0.04f, -0.02f),
+        (Colors.Rgb(0x6b3405), 0.19f, 0.06f), (Hue.Gold.Outline, 0.19f, 0), (Hue.Gold.Shade, 0.115f, 0.05f),
+        (Hue.Gold.Body, 0.115f, 0), (Colors.Rgb(0xfff0a8), 0.04f, -0.02f),
     ];
 
     readonly LevelView view;
@@ -34,7 +34,7 @@ public sealed class BoardTiles : Node, IArtwork
         using var border = BorderPath.Around(view, playable.Contains, Gap, 2 * Gap);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.09f);
         paint.MaskFilter = blur;
-        Stroke(Colors.Rgb(0x140a3c).Faded(0.35f), 0.24f, 0.14f);
+        Stroke(Palette.Night.Faded(0.35f), 0.24f, 0.14f);
         paint.MaskFilter = null;
 
         paint.IsStroke = false;

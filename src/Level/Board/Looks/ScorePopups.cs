@@ -6,8 +6,6 @@ public sealed class ScorePopups(LevelContext level)
     /// <summary>Wide enough for a match or a bomb to show one number rather than a grid of them that hides the blast.</summary>
     const float MergeSeconds = 0.35f, MergeDistance = 4.6f * LevelView.squareWidth;
 
-    static readonly Hue[] scoresColors = [Hue.Red, Hue.Yellow, Hue.Blue, Hue.Green, Hue.Purple, Hue.Orange];
-
     readonly List<(Label Label, int Value, Vector2 Position, double Since)> latest = [];
 
     readonly Clip rise = new Clip("rise", level.Tuning.popupScoreLifeSecs)
@@ -26,7 +24,7 @@ public sealed class ScorePopups(LevelContext level)
             latest[index] = shown;
             return;
         }
-        var hue = scoresColors.ElementAtOrDefault(color) ?? Hue.Gold;
+        var hue = PiecePalette.Hues.ElementAtOrDefault(color) ?? Hue.Gold;
         var size = MathF.Round(Math.Clamp(level.Frame.UnitSize * 0.6f, 52, 80));
         var label = level.Overlay.Add(new Label(value, Palette.Outlined(size, hue) with { FootColor = hue.Light })
         {

@@ -13,7 +13,7 @@ public sealed class CollectFlight : Sprite
         Size = (0.2f, 0.4f),
         Radius = (0, 0.3f),
         EndScale = 0,
-        Colors = [SKColors.White, Colors.Rgb(0xfff6a8)],
+        Colors = [SKColors.White, Hue.Yellow.Light],
         LeavesBehind = true,
     };
 

@@ -123,15 +123,13 @@ public sealed class LevelTargets(LevelContext level)
     {
         _ when type.IsTargetTypeIngredient() || type.IsTargetTypeSpecial() => PiecesCompletion(type),
         TargetType.SOLID_BLOCK or TargetType.WIRE_BLOCK or TargetType.DOUBLE_BLOCK =>
-            Shallowness(
+            PartialCompletion.Of(
                 [.. level.View.squaresArray.Where(square => square.type.BlockTarget() == type).Select(square => square.Layers)]),
         TargetType.HIDDEN_OBJECT => level.HiddenObjects.GetPartialCompletion(),
         TargetType.LO_MULTISTAGE or TargetType.LO_MULTISTAGE_PINATA or TargetType.LO_MULTISTAGE_HIDDEN
             or TargetType.LO_MULTISTAGE_COLORED => level.LargeObstacles.GetPartialCompletion(type),
         _ => 0,
     };
-
-    static float Shallowness(int[] layers) => layers.Length == 0 ? 0 : 1 / MathF.Pow(2, (float)layers.Sum() / layers.Length);
 
     float PiecesCompletion(TargetType type)
     {
@@ -141,7 +139,7 @@ public sealed class LevelTargets(LevelContext level)
                where type.Takes(item) || IsSpecialItemOf(type, item)
                select item.currentType == ItemsTypes.SPECIAL ? level.SpecialItems.GetLayerCount(item) : 1,
         ];
-        return layers.Length / 1000f + Shallowness(layers);
+        return layers.Length / 1000f + PartialCompletion.Of(layers);
     }
 
     bool IsSpecialItemOf(TargetType type, Item item) =>

@@ -7,7 +7,7 @@ static class BoosterEffects
 {
     public static readonly SKColor Violet = Colors.Rgb(0xc77dff);
 
-    static readonly SKColor Soil = Colors.Rgb(0xb0652a), Sand = Colors.Rgb(0xe9b873), Smoke = Colors.Rgb(0xd9d4ee);
+    static readonly SKColor Soil = Hue.Wood.Shade, Sand = Colors.Rgb(0xe9b873);
 
     /// <summary>A ring that closes in on the square about to be struck.</summary>
     public static Effect Aim { get; } = new(

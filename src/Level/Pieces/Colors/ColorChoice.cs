@@ -139,5 +139,5 @@ public sealed class ColorChoice(LevelContext level)
     }
 
     int NeighborColor(Item item, Cell delta) =>
-        item.square.GetNeighbor(delta.Col, delta.Row)?.item is { currentType: ItemsTypes.NONE } plain ? plain.COLOR : -1;
+        item.GetNeighborItem(delta.Col, delta.Row) is { currentType: ItemsTypes.NONE } plain ? plain.COLOR : -1;
 }

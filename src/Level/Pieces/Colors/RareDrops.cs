@@ -34,10 +34,7 @@ sealed class RareDrops(LevelContext level)
     {
         if (level.LC.ingredientCols.Count > 0 && !level.LC.ingredientCols.Contains(col))
             return false;
-        var underWay = level.Busy.nIngredientsFlying;
-        foreach (var square in level.View.squaresArray)
-            if (square.item?.TypeMatchesIngredientTargetType(target.type) == true)
-                underWay++;
+        var underWay = level.Busy.nIngredientsFlying + level.View.GetIngredients(target.type).Count;
         return underWay < target.left && (target.iMisc1 <= 0 || underWay < target.iMisc1);
     }
 }

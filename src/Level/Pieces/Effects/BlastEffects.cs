@@ -5,7 +5,7 @@ namespace Veltrane.Level;
 /// <summary>What each power-up looks like as it goes off. Firecrackers are teal, bombs golden, TNT red.</summary>
 public static class BlastEffects
 {
-    static readonly SKColor Smoke = Colors.Rgb(0xd9d4ee), Stave = Colors.Rgb(0xc9303c);
+    static readonly SKColor Stave = Colors.Rgb(0xc9303c);
 
     public static Effect Firecracker { get; } = new(
     [

@@ -3,8 +3,8 @@ namespace Veltrane.Level;
 /// <summary>The layers from which the board's effects are put together. Sizes and reaches are board units.</summary>
 public static class EffectLayers
 {
-    public static readonly SKColor Gold = Colors.Rgb(0xffd23f), Amber = Colors.Rgb(0xff8a1f), Ember = Colors.Rgb(0xf5442f),
-        Teal = Colors.Rgb(0x3df0d2), Sky = Colors.Rgb(0x8fdcff), Cream = Colors.Rgb(0xfff6d8);
+    public static readonly SKColor Gold = Hue.Gold.Body, Amber = Hue.Orange.Body, Ember = Colors.Rgb(0xf5442f),
+        Teal = Colors.Rgb(0x3df0d2), Sky = Colors.Rgb(0x8fdcff), Cream = Colors.Rgb(0xfff6d8), Smoke = Colors.Rgb(0xd9d4ee);
 
     /// <summary>A soft flash of light.</summary>
     public static ParticleStyle Flash(float size, SKColor color, float seconds = 0.25f) =>

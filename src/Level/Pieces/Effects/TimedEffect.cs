@@ -19,8 +19,7 @@ public abstract class TimedEffect(float seconds) : Node
     {
         var (way, own) = (to - from, painter.Color);
         painter.Color = Colors.Multiply(own, color);
-        var heading = float.RadiansToDegrees(MathF.Atan2(way.Y, way.X));
-        painter.Picture("fx/beam", (from + to) / 2, Vector2.One, heading, new(way.Length(), width));
+        painter.Picture("fx/beam", (from + to) / 2, Vector2.One, way.Heading(), new(way.Length(), width));
         painter.Color = own;
     }
 

@@ -5,7 +5,7 @@ public sealed class SquareBorder(LevelView view) : Node
 {
     const float FadeSeconds = 0.3f, Inset = 0.02f, Radius = 0.28f;
 
-    public static readonly SKColor HintColor = Colors.Rgb(0x9fe8ff), TutorialColor = Colors.Rgb(0xffd23f);
+    public static readonly SKColor HintColor = Colors.Rgb(0x9fe8ff), TutorialColor = Hue.Gold.Body;
 
     /// <summary>The strokes, back to front: a wide faint glow narrowing to the line itself.</summary>
     static readonly (float Width, float Opacity)[] Glow = [(0.26f, 0.14f), (0.18f, 0.25f), (0.1f, 1)];

@@ -27,11 +27,6 @@ public static class MechanicLine
             ? (settings.Trim(), list.Trim().Split(' '))
             : throw new FormatException("The \"|\" is missing.");
 
-    public static string[] Fields(string text, char separator, int least) =>
-        text.Split(separator, StringSplitOptions.TrimEntries) is var fields && fields.Length >= least
-            ? fields
-            : throw new FormatException($"\"{text}\" has fewer than {least} fields.");
-
     public static string Unbracket(string text) =>
         text.Length >= 2 ? text[1..^1] : throw new FormatException($"\"{text}\" has no brackets.");
 
@@ -48,7 +43,7 @@ public static class MechanicLine
     /// <summary>The square of the board that "[column,row]" or "(column,row)" names.</summary>
     public static Cell Square(string text, LevelConfig config)
     {
-        var fields = Fields(Unbracket(text), ',', least: 2);
+        var fields = LevelValues.Fields(Unbracket(text), ',', atLeast: 2);
         var cell = new Cell(Number(fields[0]), Number(fields[1]));
         return config.Contains(cell.Col, cell.Row) ? cell : throw new FormatException($"{cell} is not a square of the board.");
     }

@@ -42,7 +42,7 @@ public sealed class ConveyorManager(LevelContext level)
     void LoadConveyor(string line)
     {
         var (settings, squares) = MechanicLine.Halves(line);
-        var header = MechanicLine.Fields(settings, ',', least: 2);
+        var header = LevelValues.Fields(settings, ',', atLeast: 2);
         var (stepAfterMoves, startDelay) = (MechanicLine.Number(header[0]), MechanicLine.Seconds(header[1]));
         // Such a belt would be due again as soon as it had stepped, and the board would never come to rest.
         if (stepAfterMoves < 1)

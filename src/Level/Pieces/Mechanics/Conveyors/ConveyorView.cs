@@ -31,18 +31,16 @@ public sealed class ConveyorView : Node
             // The bend is drawn as a right turn, and mirrored for a left one.
             var turn = MathF.Sign(into.X * onward.Y - into.Y * onward.X);
             var picture = turn == 0 ? "mechanics/belt" : "mechanics/belt-bend";
-            painter.Picture(picture, CentreOf(part), TrackSize, Heading(into), new(1, turn < 0 ? -1 : 1));
+            painter.Picture(picture, CentreOf(part), TrackSize, into.Heading(), new(1, turn < 0 ? -1 : 1));
         }
 
         foreach (var part in belt.parts)
         {
             var (into, onward) = (ConveyorPart.Stride(part.fromPrev) / 2, ConveyorPart.Stride(part.toNext) / 2);
             var place = CentreOf(part) - into * (1 - rolled) * (1 - rolled) + onward * rolled * rolled;
-            painter.Picture("mechanics/belt-arrow", place, ArrowSize, Heading(Vector2.Lerp(into, onward, rolled)));
+            painter.Picture("mechanics/belt-arrow", place, ArrowSize, Vector2.Lerp(into, onward, rolled).Heading());
         }
     }
-
-    static float Heading(Vector2 way) => float.RadiansToDegrees(MathF.Atan2(way.Y, way.X));
 
     Vector2 CentreOf(ConveyorPart part) => board.PositionOf(part.coords.Col, part.coords.Row);
 
@@ -52,7 +50,7 @@ public sealed class ConveyorView : Node
         Add(new Sprite("mechanics/belt-gate", GateSize)
         {
             Position = CentreOf(part) + way * side * 0.53f,
-            Rotation = Heading(way),
+            Rotation = way.Heading(),
             Order = BoardOrder.Portal - BoardOrder.Conveyor,
         });
     }

@@ -93,10 +93,4 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
         }
         return new(nHits, nHitsPowerup, matchColors);
     }
-
-    /// <summary>
-    /// An estimate in (0, 1] that halves with each further hit that the average fixture still needs; 0 for none.
-    /// </summary>
-    public static float PartialCompletion(IReadOnlyList<int> hitsLeft) =>
-        hitsLeft.Count == 0 ? 0 : 1 / float.Exp2((float)hitsLeft.Sum() / hitsLeft.Count);
 }

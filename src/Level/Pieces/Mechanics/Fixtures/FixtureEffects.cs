@@ -12,8 +12,6 @@ public static class FixtureEffects
     public static readonly ParticleStyle Paper = Confetti with { Colors = [SKColors.White] };
     public static readonly ParticleStyle Smoke = EffectLayers.Clouds(6, 0.6f, SKColors.White) with { Size = (0.5f, 0.9f) };
 
-    public static SKColor[] Palette(params uint[] colors) => [.. colors.Select(Colors.Rgb)];
-
     public static void Cleared(LevelContext level, Vector2 centre, Vector2 size)
     {
         var squares = (int)MathF.Round(size.X * size.Y / (LevelView.squareWidth * LevelView.squareHeight));

@@ -15,7 +15,7 @@ public static class FixtureLine
     {
         foreach (var token in MechanicLine.Halves(line).Entries)
         {
-            var fields = MechanicLine.Fields(MechanicLine.Unbracket(token), ',', least);
+            var fields = LevelValues.Fields(MechanicLine.Unbracket(token), ',', least);
             int[] numbers = [.. fields.Take(most).Select(MechanicLine.Number)];
             yield return new((numbers[0], numbers[1]), numbers[2], numbers[3],
                 numbers.ElementAtOrDefault(4), numbers.ElementAtOrDefault(5));

@@ -12,6 +12,9 @@ public class FixtureView : Node
 
     const float UnitsPerPixel = LevelView.squareWidth / Pixels;
 
+    /// <summary>The dark line around the parts that are drawn in code, as their pictures have it.</summary>
+    public static readonly SKColor Outline = Colors.Rgb(0x1d1650);
+
     readonly Vector2 size;
     readonly Node contents;
 

@@ -26,7 +26,7 @@ public sealed class Lamps : Node
     protected override void Draw(Painter painter)
     {
         var plaque = SKRect.Create(-lamps.Length * Pitch / 2 - 4, -Height / 2, lamps.Length * Pitch + 8, Height);
-        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Fill(Colors.Rgb(0x1d1650)));
-        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Stroke(Colors.Rgb(0xffd23f), 2.5f));
+        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Fill(FixtureView.Outline));
+        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Stroke(Hue.Gold.Body, 2.5f));
     }
 }

@@ -53,7 +53,7 @@ public sealed class ItemGeneratorManager(LevelContext level)
     public bool HasPendingTargetAt(Square square, TargetType type) =>
         GetItemGeneratorAt(square.col, square.row)?.igInst.PendingItem(type) is not null;
 
-    public float GetPartialCompletion(TargetType type) => Fixture.PartialCompletion(
+    public float GetPartialCompletion(TargetType type) => PartialCompletion.Of(
     [
         .. from generator in generators
            let item = generator.IsFullyCollected() ? null : generator.igInst?.PendingItem(type)

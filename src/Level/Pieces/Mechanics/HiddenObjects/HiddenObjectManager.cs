@@ -25,14 +25,14 @@ public sealed class HiddenObjectManager(LevelContext level)
     public bool HasHiddenObjectBelow(Square square) => all.Exists(hidden => hidden.SpansSquare(square));
 
     public float GetPartialCompletion() =>
-        Fixture.PartialCompletion([.. all.Where(hidden => !hidden.IsRevealed()).Select(hidden => hidden.GetCoveredBlockCount())]);
+        PartialCompletion.Of([.. all.Where(hidden => !hidden.IsRevealed()).Select(hidden => hidden.GetCoveredBlockCount())]);
 
     void Load(string line)
     {
         foreach (var token in line.Split(' '))
         {
-            var prefabIndx = MechanicLine.Number(MechanicLine.Fields(MechanicLine.Unbracket(token), ',', least: 3)[2]);
-            var prefab = MechanicLine.Template(HiddenObjectPrefab.hiddenObjectPrefabs, prefabIndx);
+            var fields = LevelValues.Fields(MechanicLine.Unbracket(token), ',', atLeast: 3);
+            var prefab = MechanicLine.Template(HiddenObjectPrefab.hiddenObjectPrefabs, MechanicLine.Number(fields[2]));
             all.Add(new(level, MechanicLine.Square(token, level.LC), prefab));
         }
     }

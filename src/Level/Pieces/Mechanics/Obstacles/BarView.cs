@@ -5,6 +5,7 @@ public sealed class BarView : FixtureView
 {
     readonly ShrinkingObstaclePrefab prefab;
     readonly Stretch stretch;
+    readonly List<Sprite> knots = [];
     readonly Node cutter;
     readonly ClipPlayer snips;
     Routine? coroutineBar;
@@ -16,13 +17,14 @@ public sealed class BarView : FixtureView
     {
         (this.prefab, this.length) = (prefab, length);
         // The bar is built pointing right and turned as a whole; what is round is turned back, to keep its light.
-        var angle = float.RadiansToDegrees(MathF.Atan2(prefab.Direction.Row, prefab.Direction.Col));
+        var angle = new Vector2(prefab.Direction.Col, prefab.Direction.Row).Heading();
         var arm = Body.Add(new Node { Rotation = angle, Order = -1 });
         stretch = arm.Add(new Stretch());
         for (var i = 0; i < length; i++)
             stretch.Add(new Sprite(prefab.Pictures.Length, Pixels + 1) { Position = new((i + 0.5f) * Pixels, 0) });
         for (var i = 1; i < length; i++)
-            stretch.Add(new Sprite(prefab.Pictures.Knot, Pixels * 0.9f) { Position = new(i * Pixels, 0), Rotation = -angle });
+            knots.Add(stretch.Add(new Sprite(prefab.Pictures.Knot, Pixels * 0.9f) { Position = new(i * Pixels, 0) }));
+        knots.ForEach(knot => knot.Rotation = -angle);
         cutter = arm.Add(new Node { Rotation = -90, IsVisible = length > 0 });
         cutter.Add(Blade(ObstacleClips.LeftBlade));
         cutter.Add(new Node { Scale = new(-1, 1) }).Add(Blade(ObstacleClips.RightBlade));
@@ -63,7 +65,7 @@ public sealed class BarView : FixtureView
         stretch.Length = squares;
         cutter.Position = new(squares * Pixels, 0);
         // The cutter stands in for the knot of the last square.
-        foreach (var knot in stretch.Children.Where(part => part is Sprite sprite && sprite.Picture == prefab.Pictures.Knot))
+        foreach (var knot in knots)
             knot.IsVisible = knot.Position.X < (length - 0.5f) * Pixels;
     }
 
@@ -80,7 +82,7 @@ public sealed class BarView : FixtureView
         {
             var groove = new SKRect(0, -Reach + 6, Length * Pixels + Reach, Reach - 6);
             painter.Canvas.DrawRoundRect(groove, Corner, Corner, painter.Fill(Colors.Rgb(0x6f5bc9)));
-            painter.Canvas.DrawRoundRect(groove, Corner, Corner, painter.Stroke(Colors.Rgb(0x1d1650), 4));
+            painter.Canvas.DrawRoundRect(groove, Corner, Corner, painter.Stroke(Outline, 4));
         }
     }
 }

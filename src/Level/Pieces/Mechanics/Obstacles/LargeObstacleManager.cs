@@ -59,7 +59,7 @@ public sealed class LargeObstacleManager(LevelContext level)
 
     public Obstacle? GetObstacleAt(Square square) => obstacles.Find(obstacle => obstacle.SpansSquare(square));
 
-    public float GetPartialCompletion(TargetType type) => Fixture.PartialCompletion(
+    public float GetPartialCompletion(TargetType type) => PartialCompletion.Of(
     [
         .. obstacles.OfType<LargeObstacle>()
             .Where(obstacle => !obstacle.IsFullyCollected() && obstacle.targetType == type)

@@ -14,7 +14,7 @@ public static class ObstacleTemplates
     };
 
     static readonly LargeObstaclePrefab GiftBox = new(MultiStage,
-        new(Paper with { Colors = Palette(0x1fcdb8, 0xff7fbf) }, "obstacles/paper"),
+        new(Paper with { Colors = Colors.RgbList(0x1fcdb8, 0xff7fbf) }, "obstacles/paper"),
         [.. Loose("teddy", 170, (128, 110)), .. Stages("gift", 256)])
     {
         Lamps = new(128, 214),
@@ -80,7 +80,7 @@ public static class ObstacleTemplates
     };
 
     static readonly ShrinkingObstaclePrefab CandyRope = new(ShrinkingObstable,
-        new(Shards with { Colors = Palette(0xff5fae, 0xfff3f8) }, "obstacles/snip"),
+        new(Shards with { Colors = Colors.RgbList(0xff5fae, 0xfff3f8) }, "obstacles/snip"),
         new("obstacles/rope-reel", "obstacles/rope", "obstacles/rope-knot", "obstacles/scissor-blade"));
 
     static readonly ShrinkingObstaclePrefab Chain = new(ShrinkingObstablePwrup, new(Sparks, "obstacles/chain"),

@@ -14,7 +14,7 @@ public sealed class Partition(LevelContext level, int breakSteps)
 
     static readonly Effect Splinters = new(
         EffectLayers.Flash(1.2f, EffectLayers.Cream),
-        EffectLayers.Debris("fx/plank", 8, 0.42f, FixtureEffects.Palette(0xffffff, 0xf5333f, 0xe09a48)));
+        EffectLayers.Debris("fx/plank", 8, 0.42f, Colors.RgbList(0xffffff, 0xf5333f, 0xe09a48)));
 
     (int MoveID, int Combo) lastBreak = (-1, -1);
     Sprite? graphic;

@@ -56,7 +56,7 @@ public sealed class PartitionManager(LevelContext level)
             throw new FormatException($"No wall takes more than {Partition.partitionBreakableSteps.Count} steps.");
         foreach (var token in walls)
         {
-            var ends = MechanicLine.Fields(MechanicLine.Unbracket(token), '-', least: 2);
+            var ends = LevelValues.Fields(MechanicLine.Unbracket(token), '-', atLeast: 2);
             var edge = (MechanicLine.Square(ends[0], level.LC), MechanicLine.Square(ends[1], level.LC));
             if (!partitions.TryAdd(edge, new(level, breakSteps)))
                 throw new FormatException($"{token} is named twice.");

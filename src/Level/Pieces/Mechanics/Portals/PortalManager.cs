@@ -4,7 +4,7 @@ namespace Veltrane.Level;
 public sealed class PortalManager(LevelContext level)
 {
     static readonly SKColor[] Hues =
-        FixtureEffects.Palette(0x4ff5e0, 0xff8fd0, 0xffe45c, 0x9cf55a, 0xc9a0ff, 0xffa552, 0x74c4ff, 0xff7272, 0xffffff);
+        Colors.RgbList(0x4ff5e0, 0xff8fd0, 0xffe45c, 0x9cf55a, 0xc9a0ff, 0xffa552, 0x74c4ff, 0xff7272, 0xffffff);
 
     readonly List<Portal> all = [];
 
@@ -22,7 +22,7 @@ public sealed class PortalManager(LevelContext level)
     {
         foreach (var token in line.Split(' '))
         {
-            var fields = MechanicLine.Fields(MechanicLine.Unbracket(token), '-', least: 2);
+            var fields = LevelValues.Fields(MechanicLine.Unbracket(token), '-', atLeast: 2);
             var (entry, exit) = (MechanicLine.Square(fields[0], level.LC), MechanicLine.Square(fields[1], level.LC));
             if (entry == exit || (GetSquarePortal(entry) ?? GetSquarePortal(exit)) is not null)
                 throw new FormatException($"{token} uses a square that is the end of a portal already.");

@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>Shows a special item on its piece, with a lamp for each hit that it can still take. Lengths are art pixels.</summary>
 public sealed class SpecialItemView : Node
 {
-    const float Pixels = 128, UnitsPerPixel = 1.18f / Pixels;
+    const float Pixels = FixtureView.Pixels, UnitsPerPixel = 1.18f / Pixels;
 
     static readonly Clip Flinch = new Clip("flinch", 0.4f)
         .Squash(Clip.Self, (0, 0), (0.06f, 0.2f), (0.16f, -0.12f), (0.28f, 0.05f), (0.4f, 0));

@@ -24,7 +24,7 @@ public sealed class SpecialItems(LevelContext level)
         }
 
         var stack = new SpecialLayerStack(templates[prefabIndx], startAtLayer);
-        rule ??= level.LC.lstSpecialItemConfigs.Find(other => other.type == stack.Prefab.type && other.prefabIndx == prefabIndx);
+        rule ??= level.LC.GetSpecialItemConfig(stack.Prefab.type, prefabIndx);
         rule?.totalGen += 1;
         rule?.totalOnGrid += 1;
         item.siInst = new(stack, item.Body.Add(new SpecialItemView(stack)), rule);

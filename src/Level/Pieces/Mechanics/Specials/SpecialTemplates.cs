@@ -7,14 +7,14 @@ namespace Veltrane.Level;
 public static class SpecialTemplates
 {
     static readonly ParticleStyle Drops = EffectLayers.Debris("fx/drop", 12, 0.36f, SKColors.White);
-    static readonly ParticleStyle Scrap = Shards with { Colors = Palette(0xc3cde6, 0x7f8ab5, 0xffd23f) };
+    static readonly ParticleStyle Scrap = Shards with { Colors = Colors.RgbList(0xc3cde6, 0x7f8ab5, 0xffd23f) };
 
     /// <summary>Levels name these by their index, so new ones go at the end.</summary>
     public static IReadOnlyList<SpecialItemPrefab> specialItemPrefabs { get; } =
     [
-        new(SingleStage, [Layer("duck")], new(Drops with { Colors = Palette(0xa8ecff, 0x22a7f5) }, "mechanics/quack")),
+        new(SingleStage, [Layer("duck")], new(Drops with { Colors = Colors.RgbList(0xa8ecff, 0x22a7f5) }, "mechanics/quack")),
         new(SingleStagePwup, [Layer("piggy")], new(Scrap, "mechanics/coins")) { collectRotate = true },
-        new(MultiStage, Stages("cake", 4), new(Drops with { Colors = Palette(0xff7fbf, 0xfff3dc) }, "mechanics/splat")),
+        new(MultiStage, Stages("cake", 4), new(Drops with { Colors = Colors.RgbList(0xff7fbf, 0xfff3dc) }, "mechanics/splat")),
         new(MultiStagePwup, Stages("safe", 3), new(Scrap, "mechanics/clank")),
         Egg(Layer("chick") with { IsCollectable = true }),
         Chest(Layer("crown") with { IsCollectable = true }),
@@ -36,7 +36,7 @@ public static class SpecialTemplates
 
     static SpecialItemPrefab Egg(SpecialLayer inside) =>
         new(MultiStageHidden, [inside, .. Stages("egg", 3)],
-            new(Shards with { Colors = Palette(0xfff3dc, 0x1fcdb8) }, "mechanics/crack"))
+            new(Shards with { Colors = Colors.RgbList(0xfff3dc, 0x1fcdb8) }, "mechanics/crack"))
         {
             collectOnReveal = true,
         };
