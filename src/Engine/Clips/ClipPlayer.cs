@@ -35,8 +35,6 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
 
     Node IAnimation.Owner => rig;
 
-    public bool Has(string name) => Lookup(name) is not null;
-
     /// <summary>Plays a clip from its start, dropping what played and what was queued.</summary>
     /// <param name="clip">The clip.</param>
     /// <param name="then">Called if the clip reaches its end.</param>

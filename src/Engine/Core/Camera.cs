@@ -12,9 +12,9 @@ public class Camera : Node
     protected internal override float Zoom => UnitSize;
 
     /// <summary>Zooms and moves so that an area of the world is centred in an area of the parent, as large as fits.</summary>
-    public void Frame(SKRect world, SKRect area, float maxUnitSize = float.MaxValue)
+    public void Frame(SKRect world, SKRect area)
     {
-        UnitSize = MathF.Min(maxUnitSize, MathF.Min(area.Width / world.Width, area.Height / world.Height));
+        UnitSize = MathF.Min(area.Width / world.Width, area.Height / world.Height);
         Position = new Vector2(area.MidX, area.MidY) - new Vector2(world.MidX, world.MidY) * UnitSize;
     }
 }

@@ -124,7 +124,7 @@ public sealed class Stage
     }
 
     /// <summary>The frontmost shown node of a kind that contains a point of the screen.</summary>
-    public T? Pick<T>(Vector2 point, Func<T, bool>? accept = null) where T : class, IPickable => drawList.Pick(point, accept);
+    public T? Pick<T>(Vector2 point) where T : class, IPickable => drawList.Pick<T>(point);
 
     /// <summary>Has something laid out before the next picture. Ask once; whoever asks remembers that it did.</summary>
     public void RequestLayout(ILayout layout) => pendingLayouts.Enqueue(layout);

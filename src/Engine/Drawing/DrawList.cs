@@ -46,7 +46,7 @@ sealed class DrawList(Stage stage)
         entries.Clear();
     }
 
-    public T? Pick<T>(Vector2 point, Func<T, bool>? accept) where T : class, IPickable
+    public T? Pick<T>(Vector2 point) where T : class, IPickable
     {
         Collect(forPicking: true);
         for (var i = sortKeys.Count - 1; i >= 0; i--)
@@ -55,8 +55,7 @@ sealed class DrawList(Stage stage)
             if (entry.Node is T target
                 && entry.Clip?.Contains(point.X, point.Y) != false
                 && Matrix3x2.Invert(entry.Matrix, out var toLocal)
-                && target.Contains(Vector2.Transform(point, toLocal))
-                && accept?.Invoke(target) != false)
+                && target.Contains(Vector2.Transform(point, toLocal)))
             {
                 return target;
             }

@@ -46,12 +46,12 @@ public class Dialog : Widget
 
     public override Widget Holder => Panel;
 
-    /// <summary>Gives the slab a hue, and the awning and title plate hues that suit it unless they are named.</summary>
-    public Dialog Themed(Hue hue, Hue? stripes = null, Hue? title = null)
+    /// <summary>Gives the slab a hue, and the awning and the title plate, unless its own is named, hues that suit it.</summary>
+    public Dialog Themed(Hue hue, Hue? title = null)
     {
         var isWarm = hue == Hue.Red || hue == Hue.Orange || hue == Hue.Gold || hue == Hue.Pink;
         Panel.Hue = hue;
-        awning.Hue = stripes ?? (hue == Hue.Red || hue == Hue.Pink ? Hue.Purple : Hue.Red);
+        awning.Hue = hue == Hue.Red || hue == Hue.Pink ? Hue.Purple : Hue.Red;
         plate.Hue = title ?? (isWarm && hue != Hue.Red ? Hue.Purple : Hue.Orange);
         Title.Style = Title.Style with { Outline = plate.Hue.Outline };
         return this;

@@ -11,12 +11,6 @@ public static class Kit
 
     public static Column Column(params IEnumerable<Node?> children) => new(24, children);
 
-    /// <summary>Empty room in a row or column.</summary>
-    public static Widget Gap(float size) => new Widget().Sized(size);
-
-    /// <summary>Pushes its neighbours in a row or column apart.</summary>
-    public static Widget Spring() => new Widget().Grow();
-
     public static Slab Slab(Hue hue, params IEnumerable<Node?> children) => new Slab(hue, 44, children).Padded(28, 30);
 
     /// <summary>The cream well inside a slab.</summary>
@@ -93,8 +87,6 @@ public static class Kit
     /// <summary>A white field to type in, as wide as its room.</summary>
     public static TextInput Input(Phrase placeholder = default, string text = "", int maxLength = 200) =>
         new InputField(placeholder) { Text = text, MaxLength = maxLength }.Padded(30, 0).AtLeast(320).Tall(104).FillWidth();
-
-    public static SpeechBubble Speech(Phrase text, Tail tail = Tail.Down) => new(tail, Text(text));
 
     static Label Caption(Phrase text, float height) => Title(text, height * 0.46f).OneLine();
 

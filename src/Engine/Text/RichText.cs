@@ -14,8 +14,6 @@ public static class RichText
 
     public static string Escape(string text) => text.Replace("<", "<<");
 
-    public static string Icon(string picture) => $"<icon={picture}>";
-
     public static List<TextRun> Parse(string markup, TextStyle style)
     {
         var runs = new List<TextRun>();

@@ -25,9 +25,6 @@ public static class NodeTweens
     public static Tween FadeTo(this Node node, float alpha, float seconds) =>
         node.From(() => node.Alpha, seconds, (from, t) => node.Alpha = float.Lerp(from, alpha, t));
 
-    public static Tween TintTo(this Node node, SKColor to, float seconds) =>
-        node.From(() => node.Tint, seconds, (from, t) => node.Tint = Colors.Lerp(from, to, t));
-
     /// <summary>Swells and wobbles back. It works on the pose, so punches that overlap cannot leave the node the wrong size.</summary>
     public static Tween Punch(this Node node, float amount = 0.2f, float seconds = 0.35f) =>
         node.Tween(seconds, t => node.Pose.Scale = new Vector2(1 + amount * Wobble(t, swings: 3)));

@@ -27,11 +27,11 @@ public class Label(Phrase text, TextStyle style) : Widget
     public Label OneLine() => this.Set(it => it.Wraps = false);
 
     /// <summary>Sets the lines flush left, and the label at the left of its room.</summary>
-    public Label FlushLeft() => Flush(TextAlign.Left, Anchor.Left);
-
-    public Label FlushRight() => Flush(TextAlign.Right, Anchor.Right);
-
-    public Label Colored(SKColor color) => this.Set(it => it.Style = Style with { Color = color });
+    public Label FlushLeft()
+    {
+        Style = Style with { Align = TextAlign.Left };
+        return Placement.Floats ? this : this.Aligned(Anchor.Left);
+    }
 
     public override string ToString() => $"{base.ToString()} '{Text}'";
 
@@ -72,12 +72,6 @@ public class Label(Phrase text, TextStyle style) : Widget
         return confined.Value.Layout;
 
         static bool Within(Vector2 size, Vector2 limit) => size.X <= limit.X + 0.05f && size.Y <= limit.Y + 0.05f;
-    }
-
-    Label Flush(TextAlign align, Anchor side)
-    {
-        Style = Style with { Align = align };
-        return Placement.Floats ? this : this.Aligned(side);
     }
 
     void Reword<T>(ref T storage, T value)

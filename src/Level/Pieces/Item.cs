@@ -42,7 +42,6 @@ public sealed class Item : Node
 
     public bool falling { get; set; }
     public bool justCreatedItem { get; set; }
-    public float fallDelay { get; set; }
     public FallPath? fpath { get; set; }
 
     public bool dragThis { get; set; }
@@ -99,8 +98,7 @@ public sealed class Item : Node
     public bool IsDestroyedByNearbyExplosion() =>
         currentType != INGREDIENT && (currentType != RAINBOW || level.Tuning.bExplosionDestroysRainbow);
 
-    public void GenColor(int exceptColor = -1, bool onlyNONEType = false, bool bRegenAfterAutoMatch = false) =>
-        level.Colors.GenColor(this, exceptColor, onlyNONEType, bRegenAfterAutoMatch);
+    public void GenColor() => level.Colors.GenColor(this);
 
     public void SetColor(int color)
     {
@@ -161,10 +159,10 @@ public sealed class Item : Node
     }
 
     public void DestroyItem(
-        bool showScore = false, bool explEffect = false, bool byPowerup = false, Square? blastSq = null,
-        eBlastType blastType = eBlastType.none, int matchClr = Hit.NoMatch, bool sendBlockHit = true) =>
+        bool showScore = false, bool explEffect = false, bool byPowerup = false, int matchClr = Hit.NoMatch,
+        bool sendBlockHit = true) =>
         level.Destruction.DestroyItem(
-            this, new Hit(byPowerup, blastSq, blastType, matchClr), showScore, explEffect, sendBlockHit);
+            this, Hit.Direct with { byPowerup = byPowerup, matchClr = matchClr }, showScore, explEffect, sendBlockHit);
 
     public void SetAnimationDestroyingFinished() => animationFinished = true;
 

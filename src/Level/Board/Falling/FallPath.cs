@@ -28,8 +28,6 @@ public sealed class FallPath
     /// <summary>Null while the path is free.</summary>
     public Item? item { get; private set; }
 
-    public IReadOnlyList<Entry> Entries => entries;
-
     public int LastStepId => entries[^1].StepId;
 
     /// <summary>The first step that the piece has not completed on screen.</summary>

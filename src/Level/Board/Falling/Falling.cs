@@ -113,7 +113,7 @@ public sealed class Falling(LevelContext level)
     bool Generate(Square sq, int stepId, RefillPlan plan)
     {
         var genFrom = level.Difficulty.ChooseGenFrom(plan, newItemsGenerated.Count);
-        if (sq.GenItem(LevelView.squareHeight, genFrom, 0, plan.ColPendingCollection) is not { } piece)
+        if (sq.GenItem(LevelView.squareHeight, genFrom, plan.ColPendingCollection) is not { } piece)
             return false;
         piece.RendererEnable(false);
         newItemsGenerated.Add(piece);

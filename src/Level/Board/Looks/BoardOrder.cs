@@ -18,8 +18,6 @@ public static class BoardOrder
     public const int Portal = 750;
     public const int Hint = 800;
 
-    /// <summary>Pieces that are lifted off the board for a moment.</summary>
-    public const int Raised = 900;
     public const int Effect = 1000;
     public const int Score = 1100;
 }

@@ -119,12 +119,11 @@ public sealed class Square(LevelContext level, int col, int row) : Node
     }
 
     public void DestroyBlock(
-        bool bDestroyNeighbours = false, bool byPowerup = false, int matchClr = -2, Square? blastSq = null,
-        eBlastType blastType = eBlastType.none, bool bSendItemHit = true) =>
-        level.Blocks.DestroyBlock(this, new Hit(byPowerup, blastSq, blastType, matchClr), bDestroyNeighbours, bSendItemHit);
+        bool bDestroyNeighbours = false, bool byPowerup = false, int matchClr = Hit.NoMatch, Square? blastSq = null) =>
+        level.Blocks.DestroyBlock(this, new Hit(byPowerup, blastSq, eBlastType.none, matchClr), bDestroyNeighbours);
 
     /// <summary>Puts a new piece here, or that far above to fall in. It gets its colour later. Null where none belongs.</summary>
-    public Item? GenItem(float raiseToHieght, GenFrom genFrom, float fallDelay = 0, int specifiedCol = -1)
+    public Item? GenItem(float raiseToHieght, GenFrom genFrom, int specifiedCol = -1)
     {
         if (IsNone() || genFrom == GenFrom.LevelItems && level.View.GetLevelItem(col, row).type == ItemsTypes.EMPTY)
             return null;
@@ -133,7 +132,6 @@ public sealed class Square(LevelContext level, int col, int row) : Node
             square = this,
             Position = Position - Vector2.UnitY * raiseToHieght,
             justCreatedItem = raiseToHieght > 0,
-            fallDelay = fallDelay,
             genFrom = genFrom,
             specifiedCol = specifiedCol,
         };

@@ -8,6 +8,4 @@ public sealed class SquareBlocks
 
     /// <summary>The layers of a solid or wire block beyond its first.</summary>
     public int nLayer { get; set; }
-
-    public int startClr { get; set; }
 }

@@ -15,9 +15,8 @@ public class EffectsHelper(LevelContext level) : Node
 
     public void PlaySFX(string sound) => level.Sounds.PlayOneShot(sound, maxConcurrent: 1);
 
-    /// <summary>Leaves an effect on the board, by default where the prop is now.</summary>
-    public void PlayVFX(Effect? effect, Vector2? position = null) =>
-        level.Effects.PlayEffect(effect, position ?? level.Field.ToLocal(ScreenPosition));
+    /// <summary>Leaves an effect on the board, where the prop is now.</summary>
+    public void PlayVFX(Effect? effect) => level.Effects.PlayEffect(effect, level.Field.ToLocal(ScreenPosition));
 
     public void PlayAnim(Clip clip)
     {

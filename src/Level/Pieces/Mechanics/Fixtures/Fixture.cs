@@ -18,8 +18,6 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
 
     public int row => entry.Anchor.Row;
 
-    public int prefabIndx => entry.prefabIndx;
-
     /// <summary>The cells it covers when the level starts, the anchor first.</summary>
     public IReadOnlyList<Cell> Footprint { get; } = footprint;
 
@@ -27,9 +25,6 @@ public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyL
     public List<Square> squares { get; } = [];
 
     public eState state { get; protected set; }
-
-    /// <summary>Its picture, once the board is built. A tutorial may lift it above its shade.</summary>
-    public abstract FixtureView View { get; }
 
     protected LevelContext Level { get; } = level;
 

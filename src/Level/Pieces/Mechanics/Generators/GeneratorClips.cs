@@ -25,10 +25,10 @@ public static class GeneratorClips
         .Squash(BodyPart, (0, 0), (0.06f, 0.06f), (0.16f, -0.04f), (0.3f, 0))
         .Event(length, OnStageAnimCompleted);
 
-    /// <summary>An item crouches and swells just before it leaves.</summary>
-    public static Clip Releasing(this Clip clip, float time, string how, int item = 0) => clip
-        .Scale(ItemPart(item), (0, 1), (time * 0.4f, 0.85f), (time, 1.2f, Ease.OutQuad))
-        .Event(time, how, item);
+    /// <summary>The first item crouches and swells just before it leaves.</summary>
+    public static Clip Releasing(this Clip clip, float time, string how) => clip
+        .Scale(ItemPart(0), (0, 1), (time * 0.4f, 0.85f), (time, 1.2f, Ease.OutQuad))
+        .Event(time, how);
 
     /// <summary>Keeps an item out of sight, for the whole clip or until some time.</summary>
     public static Clip Hiding(this Clip clip, int item, float until = float.MaxValue) =>

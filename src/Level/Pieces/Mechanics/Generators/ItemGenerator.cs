@@ -6,7 +6,6 @@ namespace Veltrane.Level;
 public sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGeneratorPrefab prefab)
     : Fixture(level, entry, entry.Anchor.Rectangle(prefab.colSpan, prefab.rowSpan))
 {
-    GeneratorView view = null!;
     int lastProcessedPlayerOpPersist = -1;
 
     /// <summary>The kind that the level gives; its squares take the template's.</summary>
@@ -17,14 +16,12 @@ public sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGe
     /// <summary>Null until the board is built.</summary>
     public GeneratorMachine igInst { get; private set; } = null!;
 
-    public override FixtureView View => view;
-
     protected override (int Turn, int Combo) CurrentStep => (Level.Manager.playerOpID, Level.Manager.combo);
 
     public void CreateGameObject()
     {
         UpdateSquaresList(prefab.squareType);
-        view = Level.Field.Add(new GeneratorView(Level, (col, row), prefab));
+        var view = Level.Field.Add(new GeneratorView(Level, (col, row), prefab));
         igInst = new(Level, prefab, view, startAtStage);
         igInst.Destructing += OnDestroyed;
     }

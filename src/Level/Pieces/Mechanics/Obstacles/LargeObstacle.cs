@@ -13,8 +13,6 @@ public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeO
     /// <summary>Whether a hidden obstacle has something inside.</summary>
     public bool HasCollectable { get; private set; } = true;
 
-    public override FixtureView View => view;
-
     public void RemoveCollectable() => HasCollectable = false;
 
     /// <param name="bUpdateClr">Moves on to the level's next colour first.</param>

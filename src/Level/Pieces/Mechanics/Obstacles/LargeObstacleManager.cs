@@ -57,8 +57,6 @@ public sealed class LargeObstacleManager(LevelContext level)
     /// <summary>An obstacle has freed squares, which must fill once its batch is over.</summary>
     public void OnLOCollected() => nCollected++;
 
-    public Obstacle? GetObstacleAt(Square square) => obstacles.Find(obstacle => obstacle.SpansSquare(square));
-
     public float GetPartialCompletion(TargetType type) => PartialCompletion.Of(
     [
         .. obstacles.OfType<LargeObstacle>()

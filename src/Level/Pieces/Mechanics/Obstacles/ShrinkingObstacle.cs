@@ -6,8 +6,6 @@ public sealed class ShrinkingObstacle(LevelContext level, FixtureEntry entry, Sh
 {
     BarView view = null!;
 
-    public override FixtureView View => view;
-
     protected override void Init() =>
         view = Level.Field.Add(new BarView(Level, (col, row), prefab, startStage) { Name = $"LargeObstacle_{prefab.type}" });
 
