@@ -39,7 +39,8 @@ public sealed record Clip(string Name, float Length)
 
     /// <summary>Wider and flatter by a share of its size; narrower and taller when negative.</summary>
     public Clip Squash(string part, params Key<float>[] keys) =>
-        With(part, keys, static (ref pose, from, to, t) => pose.Scale *= Vector2.One + new Vector2(1, -1) * float.Lerp(from, to, t));
+        With(part, keys, static (ref pose, from, to, t) =>
+            pose.Scale *= Vector2.One + new Vector2(1, -1) * float.Lerp(from, to, t));
 
     public Clip Rotate(string part, params Key<float>[] keys) =>
         With(part, keys, static (ref pose, from, to, t) => pose.Rotation = float.Lerp(from, to, t));

@@ -62,9 +62,11 @@ public sealed class Particles(ParticleStyle style) : Node
         var size = style.Size.At(dice.Next()) * float.Lerp(style.StartScale, style.EndScale, Ease.OutQuad.At(progress));
         var flutter = style.Flutter > 0 ? float.CosPi(2 * (style.Flutter * age + dice.Next())) : 1;
 
-        var alpha = MathF.Min(style.FadeIn > 0 ? progress / style.FadeIn : 1, style.FadeOut > 0 ? (1 - progress) / style.FadeOut : 1);
+        var alpha = MathF.Min(
+            style.FadeIn > 0 ? progress / style.FadeIn : 1, style.FadeOut > 0 ? (1 - progress) / style.FadeOut : 1);
         painter.Color = Colors.Multiply(color, dice.Pick(style.Colors)).Faded(alpha);
-        painter.Picture(dice.Pick(style.Pictures), position, new Vector2(largest), rotation, new Vector2(1, flutter) * size / largest);
+        var scale = new Vector2(1, flutter) * size / largest;
+        painter.Picture(dice.Pick(style.Pictures), position, new Vector2(largest), rotation, scale);
     }
 
     /// <summary>The same few random values for the same particle, every time it is drawn.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Veltrane.Engine;
 
 /// <summary>
@@ -85,7 +87,7 @@ public sealed class Input(Stage stage)
         var target = pressed;
         (pressed, isHeld, IsPointerDown) = (null, false, false);
         if (IsLive(target))
-            target!.OnPointerCancel();
+            target.OnPointerCancel();
     }
 
     internal void Dispatch()
@@ -99,7 +101,7 @@ public sealed class Input(Stage stage)
             stage.Guard(this, static input => input.RefreshHover());
     }
 
-    static bool IsLive(IPointerTarget? target) => target is Node { IsActiveInTree: true };
+    static bool IsLive([NotNullWhen(true)] IPointerTarget? target) => target is Node { IsActiveInTree: true };
 
     static IScrollTarget? ScrollerOf(IPointerTarget? target)
     {
@@ -175,12 +177,12 @@ public sealed class Input(Stage stage)
             return;
         if (ScrollerOf(pressed) is { } scroller && scroller != pressed && scroller.ClaimsDrag(point - pressPoint))
         {
-            pressed!.OnPointerCancel();
+            pressed.OnPointerCancel();
             pressed = scroller;
             scroller.OnPointerDown(pressPoint);
         }
 
-        pressed!.OnPointerMove(point);
+        pressed.OnPointerMove(point);
     }
 
     void Release(Vector2 point)
@@ -192,13 +194,14 @@ public sealed class Input(Stage stage)
             return;
 
         // A popup that came up during the press has taken the click away.
-        if (target is IScrollTarget || stage.Pick<IPointerTarget>(point) is not { } front || front == target || !Covers(target!, point))
-            target!.OnPointerUp(point);
+        if (target is not IScrollTarget && IsCoveredAt(target, point))
+            target.OnPointerCancel();
         else
-            target!.OnPointerCancel();
+            target.OnPointerUp(point);
     }
 
-    static bool Covers(IPointerTarget target, Vector2 point) => target.Contains(((Node)target).ToLocal(point));
+    bool IsCoveredAt(IPointerTarget target, Vector2 point) =>
+        stage.Pick<IPointerTarget>(point) is { } front && front != target && target.Contains(((Node)target).ToLocal(point));
 
     void RefreshHover()
     {

@@ -1,10 +1,10 @@
 namespace Veltrane.Engine;
 
 /// <summary>Children side by side, from left to right.</summary>
-public class Row(float gap = 0, params IEnumerable<Node?> children) : Strip(0, gap, children);
+public class Row(float gap = 0, params IEnumerable<Node?> children) : Strip(axis: 0, gap, children);
 
 /// <summary>Children below each other.</summary>
-public class Column(float gap = 0, params IEnumerable<Node?> children) : Strip(1, gap, children);
+public class Column(float gap = 0, params IEnumerable<Node?> children) : Strip(axis: 1, gap, children);
 
 /// <summary>
 /// Children in a line along one axis. Those that grow share what the others leave; when there is too little room, those

@@ -20,7 +20,7 @@ public sealed class LevelView(LevelContext level)
     public int totalPlayableSquares { get; set; }
 
     /// <summary>The most pieces of each colour that the board should hold.</summary>
-    public int[] itemColorOccuranceMax { get; } = new int[6];
+    public int[] itemColorOccuranceMax { get; } = new int[LevelConfig.MaxColors];
 
     public List<int> colsWithNonZeroProbs { get; } = [];
 

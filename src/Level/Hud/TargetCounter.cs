@@ -44,8 +44,8 @@ public sealed class TargetCounter : Widget, IUpdate
         prevCount = Left;
         var (rest, swollen) = (level.Tuning.targetHighlightScaleStart, level.Tuning.tartetHighlightScaleEnd);
         pulse?.Stop();
-        pulse = this.Tween(level.Tuning.targetHighlightPeriod, t => Scale = new(float.Lerp(rest, swollen, MathF.Sin(MathF.PI * t))))
-            .Eased(Ease.Linear).Then(ShowCount);
+        pulse = this.Tween(level.Tuning.targetHighlightPeriod, t => Scale = new(float.Lerp(rest, swollen, float.SinPi(t))))
+            .Then(ShowCount);
     }
 
     void ShowCount()

@@ -14,7 +14,8 @@ public class InputTests : StageTest
         for (var i = 0; i < 3; i++)
         {
             Puppet.Step();
-            Trace.Add($"{(input.PointerWentDown ? "down" : input.IsPointerDown ? "held" : input.PointerWentUp ? "up" : "")} {input.Pointer.X}");
+            var phase = input.PointerWentDown ? "down" : input.IsPointerDown ? "held" : input.PointerWentUp ? "up" : "";
+            Trace.Add($"{phase} {input.Pointer.X}");
         }
 
         AssertTrace("down 0, held 99, up 99");

@@ -37,7 +37,8 @@ public class TweenTests : StageTest
     public void Easings_and_curves_have_no_jumps()
     {
         var curve = new Curve((0, 0), (0.2f, -1), (0.9f, 1));
-        var shapes = Enum.GetValues<Ease>().Except([Ease.Hold]).Select(ease => (Func<float, float>)(t => ease.At(t))).Append(curve.At);
+        var shapes = Enum.GetValues<Ease>().Except([Ease.Hold])
+            .Select(ease => (Func<float, float>)(t => ease.At(t))).Append(curve.At);
         foreach (var shape in shapes)
             Assert.All(Enumerable.Range(0, 1000), i => Assert.InRange(shape((i + 1) / 1000f) - shape(i / 1000f), -0.02f, 0.02f));
         Assert.Equal([0, -1, 1], new[] { curve.At(-1), curve.At(0.2f), curve.At(2) });

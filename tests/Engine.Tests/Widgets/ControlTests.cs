@@ -26,7 +26,7 @@ public sealed class ControlTests : StageTest
     public void AGroupKeepsExactlyOneToggleOn()
     {
         var group = new ToggleGroup();
-        Toggle a = Choice("a", true), b = Choice("b", false);
+        Toggle a = Choice("a", on: true), b = Choice("b", on: false);
         Owner.Add(Kit.Column(a, b));
         Puppet.Step().Tap(b).Tap(b);
         AssertTrace("a False, b True");
@@ -58,7 +58,8 @@ public sealed class ControlTests : StageTest
         Assert.True(view.Offset < 0);
         Puppet.Run(1);
         Assert.Equal(0, view.Offset);
-        Assert.Equal((800, 1000, 3500), (view.OffsetOf(rows[10]), view.OffsetOf(rows[10], false), view.OffsetOf(rows[39])));
+        Assert.Equal((800, 3500), (view.OffsetOf(rows[10]), view.OffsetOf(rows[39])));
+        Assert.Equal(1000, view.OffsetOf(rows[10], centred: false));
     }
 
     [Fact]

@@ -216,7 +216,7 @@ public sealed class Cascade(LevelContext level)
                 continue;
             piece.Position = square.Position;
             if (isNewOperation)
-                level.SpecialItems.UpdateColorChangerLayers(piece, playerOpID > 0, false);
+                level.SpecialItems.UpdateColorChangerLayers(piece, bChangeClr: playerOpID > 0, bInstant: false);
         }
     }
 }

@@ -7,7 +7,9 @@ public sealed class BonusDetonation(LevelContext level)
     const int MaxRounds = 12;
 
     /// <summary>Far above any real cascade, so that squares hit by the last move can be hit again.</summary>
-    int comboID = 1000;
+    const int ComboStride = 1000;
+
+    int comboID = ComboStride;
 
     public IEnumerable<Wait> DetonateAll()
     {
@@ -31,7 +33,7 @@ public sealed class BonusDetonation(LevelContext level)
     IEnumerable<Wait> Detonate(List<Item> powerups)
     {
         level.Manager.combo = comboID;
-        comboID += 1000;
+        comboID += ComboStride;
         foreach (var item in powerups.Where(item => item is { IsAlive: true, Destroying: false }))
         {
             item.DestroyItem();

@@ -108,7 +108,7 @@ public sealed class PreWinPhase(LevelContext level)
         foreach (var item in picked)
         {
             level.Manager.Limit = Math.Max(level.Manager.Limit - LimitPerPiece, 0);
-            level.Sounds.PlayOneShot("board/coinVFXRay", 1);
+            level.Sounds.PlayOneShot("board/coinVFXRay", maxConcurrent: 1);
             new BonusTrail(level).FlyTo(item.Position).Then(() => Convert(item));
             yield return Wait.Seconds(Tuning.BonusTrailDelay);
         }
@@ -140,7 +140,7 @@ public sealed class PreWinPhase(LevelContext level)
             yield return Wait.For(
                 coin.FlyTo(Host.Hud.BonusPosition, Tuning.bonusCollectSpeedRange, Tuning.bonusCollectScale, spin));
             coin.Destroy();
-            level.Sounds.PlayOneShot("board/collectCoin", 1);
+            level.Sounds.PlayOneShot("board/collectCoin", maxConcurrent: 1);
             level.Busy.nCollectiblesFlying--;
         }
         if (!bSkipPreWin)

@@ -4,6 +4,9 @@ namespace Veltrane.Level;
 public sealed class BoardFill(LevelContext level)
 {
     const int MaxAttempts = 50;
+    const float FirstCascadeDelay = 0.8f;
+
+    bool HasMove => level.AI.IsMovePossible(bShowTip: false);
 
     /// <summary>The runs and blocks of one colour, regardless of the shapes they make together.</summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
@@ -29,7 +32,7 @@ public sealed class BoardFill(LevelContext level)
         level.Stats.levelTimeSpent = level.Stats.levelTimeSpentExPreWin = 0;
         level.Busy.dragBlocked = true;
         yield return Wait.For(FillUntilPlayable());
-        if (!level.AI.IsMovePossible(false))
+        if (!HasMove)
             GiveStripes();
         yield return Wait.EndOfFrame;
 
@@ -50,7 +53,7 @@ public sealed class BoardFill(LevelContext level)
     }
 
     /// <summary>The last resort for a board without a move: a power-up can always be tapped.</summary>
-    public void GiveStripes() => level.Boosts.SetBoost(BoostType.Stripes, 1, 1, false);
+    public void GiveStripes() => level.Boosts.SetBoost(BoostType.Stripes, boostCount: 1, forcedSubType: 1);
 
     /// <summary>Puts new plain pieces on the empty squares given, and recolours the board until nothing matches.</summary>
     public void RegenMatches(List<Square> squares)
@@ -72,7 +75,7 @@ public sealed class BoardFill(LevelContext level)
         yield return Wait.For(Deal());
         var drawnSquares = Array.FindAll(level.View.squaresArray,
             square => square.item is { bGeneratdFromLevelItems: false, currentType: ItemsTypes.NONE });
-        for (var attempts = 0; GetMatches() is var matches && (matches.Count > 0 || !level.AI.IsMovePossible(false)); attempts++)
+        for (var attempts = 0; GetMatches() is var matches && (matches.Count > 0 || !HasMove); attempts++)
         {
             if (attempts == MaxAttempts)
             {
@@ -132,7 +135,7 @@ public sealed class BoardFill(LevelContext level)
 
     IEnumerable<Wait> CheckFallingAtStart()
     {
-        yield return Wait.Seconds(0.8f);
+        yield return Wait.Seconds(FirstCascadeDelay);
         yield return Wait.Until(level.View.IsAllItemsFallDown);
         level.Cascade.FindMatches();
     }

@@ -42,14 +42,14 @@ public sealed class Reshuffle(LevelContext level)
             yield return Wait.Seconds(0.15f);
             yield return Wait.Until(() => level.Busy.IsAllDestoyFinished() && level.View.IsAllItemsFallDown());
             yield return Wait.For(ReGenLevel());
-            if (level.AI.IsMovePossible(false))
+            if (level.AI.IsMovePossible(bShowTip: false))
                 yield break;
         }
 
         yield return Wait.Seconds(0.5f);
         level.Fill.GiveStripes();
         yield return Wait.Seconds(1);
-        if (!level.AI.IsMovePossible(false))
+        if (!level.AI.IsMovePossible(bShowTip: false))
             hopelessAtPlayerOpID = level.Manager.playerOpID;
     }
 

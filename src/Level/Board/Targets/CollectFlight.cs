@@ -6,6 +6,9 @@ public sealed class CollectFlight : Sprite
     /// <summary>The width on the screen that an end scale of 1 stands for, whatever the board's zoom.</summary>
     const float CounterSize = 120;
 
+    /// <summary>How far along its curves a flight ends.</summary>
+    public const float Arrival = 0.5f;
+
     static readonly ParticleStyle Sparkles = new("fx/spark")
     {
         Rate = 30,
@@ -38,16 +41,16 @@ public sealed class CollectFlight : Sprite
         var y = Bent(from.Y, tuning.collectOffsetPosKeyT, -dip, to.Y);
         var scale = Bent(1, tuning.collectOffsetScaleKeyT, swell, endScale * CounterSize / level.Frame.UnitSize / Size.X);
         // When the flight lands decides when the target drops, so its speed is a matter of the rules.
-        var seconds = 0.5f / level.Chance.Range(speedRange.X, speedRange.Y);
+        var seconds = Arrival / level.Chance.GetRandomFloat(speedRange);
         this.Emit(Sparkles, Vector2.Zero, order: -1);
         return this.Tween(seconds, t =>
         {
-            Position = new(x.At(t / 2), y.At(t / 2));
-            Scale = new(scale.At(t / 2));
+            Position = new(x.At(t * Arrival), y.At(t * Arrival));
+            Scale = new(scale.At(t * Arrival));
             Rotation = spin * seconds * t;
         });
     }
 
     static Curve Bent(float from, float keyTime, float offset, float to) =>
-        keyTime > 0 ? new((0, from), (keyTime, from + offset), (0.5f, to)) : new((0, from), (0.5f, to));
+        keyTime > 0 ? new((0, from), (keyTime, from + offset), (Arrival, to)) : new((0, from), (Arrival, to));
 }

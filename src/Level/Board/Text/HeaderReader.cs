@@ -177,7 +177,7 @@ sealed class HeaderReader(LevelConfig config, Log? log)
         if (numbers.Count < table.Length)
             throw new FormatException($"the colour table has {numbers.Count} of its {table.Length} numbers");
         for (var i = 0; i < table.Length; i++)
-            table[i / 12, i / 2 % 6, i % 2] = numbers[i];
+            table[i / 2 / LevelConfig.MaxColors, i / 2 % LevelConfig.MaxColors, i % 2] = numbers[i];
     }
 
     void SetSpecialItemConfigCSV(string[] entries)

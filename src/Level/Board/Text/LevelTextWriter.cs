@@ -17,8 +17,10 @@ public static class LevelTextWriter
 
     public static string GetItemGenConfigCSV(this LevelConfig level) => Csv(level.itemGenConfig.Cast<int>());
 
-    public static string GetMakeEasyProbsAndPLUO_CSV(this LevelConfig level) => string.Join(", ", Skills.Select(skill => Util.Format(
-        "{0}:{1}:{2}", level.makeEasyTargetColorProb[skill], level.makeEasyProb[skill], level.percentLimitUsedOffset[skill])));
+    public static string GetMakeEasyProbsAndPLUO_CSV(this LevelConfig level) => string.Join(", ",
+        from skill in Skills
+        select Util.Format(
+            "{0}:{1}:{2}", level.makeEasyTargetColorProb[skill], level.makeEasyProb[skill], level.percentLimitUsedOffset[skill]));
 
     public static string GetPowupUniqueTypeMaxOnGridCSV(this SeedingConfig seeding) => string.Join(' ',
         from type in Enum.GetValues<ItemsTypes>()

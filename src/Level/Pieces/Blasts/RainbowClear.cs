@@ -86,7 +86,7 @@ public sealed class RainbowClear(LevelContext level, Item rainbow)
     {
         level.Collector.CheckCollectedTarget(target);
         level.Quests.UpdateOnPowerupsGenerated(type, target.Position);
-        target.nextType = type.IsStriped() ? (ItemsTypes)level.Chance.Range(1, 3) : type;
+        target.nextType = type.IsStriped() ? level.Chance.Pick([VERTICAL_STRIPPED, HORIZONTAL_STRIPPED]) : type;
         target.ChangeType(allowDetonationInCurrFall: true, bDueToChocoRainbow: true);
     }
 }

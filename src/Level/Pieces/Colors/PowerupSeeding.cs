@@ -93,7 +93,7 @@ public sealed class PowerupSeeding(LevelContext level)
 
     bool CanSwapIn(Square square, SeedTemplate pattern) =>
         level.View.GetSquare(square.Cell + pattern.Match[0]) is { } from
-        && from.CanGoOut() && level.Partitions.CanItemMove(square, from, true);
+        && from.CanGoOut() && level.Partitions.CanItemMove(square, from, switching: true);
 
     bool IsOneColor(Square square, Cell[] shape, out int color) =>
         CanBeOneColor(square, shape, out color, out var anyUncolored) && !anyUncolored;

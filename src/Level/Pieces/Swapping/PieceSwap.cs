@@ -17,7 +17,7 @@ public sealed class PieceSwap(LevelContext level)
         {
             Refuse(item, step);
         }
-        else if (!level.Partitions.CanItemMove(item.square, neighbour, true)
+        else if (!level.Partitions.CanItemMove(item.square, neighbour, switching: true)
             || !level.Host.Tutorial.FTUEAllowsSwap(item.square, neighbour))
         {
             level.Sounds.PlayOneShot("board/hitPartition");
@@ -36,7 +36,7 @@ public sealed class PieceSwap(LevelContext level)
         item.ResetDrag();
     }
 
-    static int Matched(Square square) => square.FindMatchesAround(FindSeparating.NONE, 3).Count;
+    static int Matched(Square square) => square.FindMatchesAround().Count;
 
     bool CanSwapWith(Square neighbour) =>
         !level.Busy.dragBlocked && level.ItemGenerators.IsProcessingFullyCompleted()
@@ -87,7 +87,7 @@ public sealed class PieceSwap(LevelContext level)
 
     IEnumerable<Wait> Accept(Item dragged, Item? other, Square to, bool withHand)
     {
-        level.Manager.OnMove(!withHand);
+        level.Manager.OnMove(bDecrementLimit: !withHand);
         if (withHand)
             level.Boosters.Spend(to);
         other?.square = dragged.square;

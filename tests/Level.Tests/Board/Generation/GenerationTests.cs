@@ -17,7 +17,7 @@ public class GenerationTests
             level.UntilQuiet();
 
             Assert.Empty(level.Context.Combines.GetCombine(bDryRun: true));
-            Assert.True(level.Context.AI.IsMovePossible(false));
+            Assert.True(level.Context.AI.IsMovePossible(bShowTip: false));
             Assert.Equal((0, 0), (level.Context.Score.Score, quests.Booked));
         }
     }
@@ -49,7 +49,7 @@ public class GenerationTests
         Assert.Equal([level[1, 1].item, level[3, 1].item, level[2, 2].item], after.Intersect(before));
         Assert.Equal(20, after.Count(piece => piece.IsVisible));
         Assert.Empty(level.Context.Combines.GetCombine(bDryRun: true));
-        Assert.True(level.Context.AI.IsMovePossible(false));
+        Assert.True(level.Context.AI.IsMovePossible(bShowTip: false));
         Assert.Equal((1, 20), (level.Context.Stats.nNoMoreMatchesCount, level.Context.Manager.Limit));
     }
 

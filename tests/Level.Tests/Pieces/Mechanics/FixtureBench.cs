@@ -22,7 +22,7 @@ static class FixtureBench
     /// <summary>A whole move that hits some squares, with a match of a colour or with a blast.</summary>
     public static TestLevel Hit(this TestLevel level, int color, params Cell[] cells)
     {
-        level.Context.Manager.OnMove(true);
+        level.Context.Manager.OnMove(bDecrementLimit: true);
         level.Strike(color, cells).Context.Cascade.FindMatches();
         return level.Settle();
     }

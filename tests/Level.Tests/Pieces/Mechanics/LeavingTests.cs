@@ -62,7 +62,7 @@ public sealed class LeavingTests
 
     static TestLevel StrikeEverything(TestLevel level)
     {
-        level.Context.Manager.OnMove(true);
+        level.Context.Manager.OnMove(bDecrementLimit: true);
         level[3, 2].item!.DestroyItem();
         foreach (var special in level.Context.View.GetItems().Where(item => item.currentType == ItemsTypes.SPECIAL))
             special.DestroyItem(byPowerup: true);

@@ -3,8 +3,7 @@ namespace Veltrane.Level;
 /// <summary>The way of a released item onto the board, where it takes the place of a plain piece.</summary>
 public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab, GeneratedItem item)
 {
-    /// <summary>How far along its curves a flight ends.</summary>
-    const float Arrival = 0.5f;
+    const float Arrival = CollectFlight.Arrival;
 
     public IEnumerable<Wait> Fly(Collectable look)
     {

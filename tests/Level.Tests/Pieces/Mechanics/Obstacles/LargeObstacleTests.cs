@@ -68,7 +68,7 @@ public sealed class LargeObstacleTests
         var stack = new LayerStack(trophyCase with { layers = [.. trophyCase.layers.Skip(1)] }, startStage: 1, []);
         var taken = new List<TakenLayer>();
         Assert.True(stack.ProcessHits(new(1, 0, [Red]), taken.Add));
-        Assert.Equal([new(new(0, Red), false), new(new(1, Yellow), true)], taken);
+        Assert.Equal([new(new(0, Red), IsPrize: false), new(new(1, Yellow), IsPrize: true)], taken);
     }
 
     [Fact]

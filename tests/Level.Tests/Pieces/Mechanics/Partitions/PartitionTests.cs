@@ -31,7 +31,7 @@ public sealed class PartitionTests
 
     static void HitFromBothSides(TestLevel level)
     {
-        level.Context.Manager.OnMove(true);
+        level.Context.Manager.OnMove(bDecrementLimit: true);
         level[0, 0].DestroyBlock(bDestroyNeighbours: true);
         level[0, 1].DestroyBlock(bDestroyNeighbours: true);
         level.Context.Cascade.FindMatches();

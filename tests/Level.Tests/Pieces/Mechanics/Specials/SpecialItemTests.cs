@@ -31,7 +31,7 @@ public sealed class SpecialItemTests
         var level = TestLevel.From("R R G Y\nB 10,2,2 R -\nY G B O", "Item Gen Cols 3");
         var cake = level[1, 1].item!;
 
-        level.Context.Manager.OnMove(true);
+        level.Context.Manager.OnMove(bDecrementLimit: true);
         cake.DestroyItem(byPowerup: true);
         cake.DestroyItem(byPowerup: true);
         Assert.Equal(2, cake.siInst!.Stack.HitsLeft);
@@ -86,7 +86,7 @@ public sealed class SpecialItemTests
 
     static int Hit(TestLevel level, Item special, char hit)
     {
-        level.Context.Manager.OnMove(true);
+        level.Context.Manager.OnMove(bDecrementLimit: true);
         special.DestroyItem(byPowerup: hit == '*', matchClr: "RYBG".IndexOf(hit));
         level.Context.Cascade.FindMatches();
         level.Settle();
