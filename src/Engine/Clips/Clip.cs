@@ -52,10 +52,12 @@ public sealed record Clip(string Name, float Length)
         With(part, keys, static (ref pose, from, to, t) => pose.Tint = Colors.Lerp(from, to, t));
 
     /// <summary>Shows other pictures on a sprite, each from its key on.</summary>
-    public Clip Picture(string part, params Key<string>[] keys) => With(part, keys, static (ref pose, from, _, _) => pose.Picture = from);
+    public Clip Picture(string part, params Key<string>[] keys) =>
+        With(part, keys, static (ref pose, from, _, _) => pose.Picture = from);
 
     public Clip Event(float time, string name, int argument = 0) =>
         this with { Events = [.. Events.Add(new(Math.Clamp(time, 0, Length), name, argument)).OrderBy(it => it.Time)] };
 
-    Clip With<T>(string part, Key<T>[] keys, PoseWriter<T> write) => this with { Tracks = Tracks.Add(new Track<T>(part, keys, write)) };
+    Clip With<T>(string part, Key<T>[] keys, PoseWriter<T> write) =>
+        this with { Tracks = Tracks.Add(new Track<T>(part, keys, write)) };
 }

@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>The art and sound of a content folder, each prepared once. Any number of stages on any threads may share it.</summary>
+/// <summary>
+/// The art and sound of a content folder, each prepared once. Any number of stages on any threads may share it.
+/// </summary>
 public sealed class Assets(ContentFolder content)
 {
     public ContentFolder Content { get; } = content;

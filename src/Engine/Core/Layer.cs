@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>The sorting layers, back to front. Within one, <see cref="Node.Order"/> decides, then the order of the tree.</summary>
+/// <summary>
+/// The sorting layers, back to front. Within one, <see cref="Node.Order"/> decides, then the order of the tree.
+/// </summary>
 public enum Layer
 {
     Backdrop,

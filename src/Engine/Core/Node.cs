@@ -114,7 +114,9 @@ public class Node
 
     internal List<Node>? ChildList => children;
 
-    /// <summary>Screen units for each unit of the space inside this node. Unlike a scale, it sets how finely art is rasterised.</summary>
+    /// <summary>
+    /// Screen units for each unit of the space inside this node. Unlike a scale, it sets how finely art is rasterised.
+    /// </summary>
     protected internal virtual float Zoom => 1;
 
     /// <summary>A local rectangle outside which the children are neither drawn nor picked.</summary>
@@ -122,9 +124,12 @@ public class Node
 
     public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, ScreenMatrix);
 
-    public Vector2 ToLocal(Vector2 screen) => Matrix3x2.Invert(ScreenMatrix, out var inverse) ? Vector2.Transform(screen, inverse) : default;
+    public Vector2 ToLocal(Vector2 screen) =>
+        Matrix3x2.Invert(ScreenMatrix, out var inverse) ? Vector2.Transform(screen, inverse) : default;
 
-    /// <summary>Adds a child in front of the others, or moves it here. On a stage, its creates and enables run before this returns.</summary>
+    /// <summary>
+    /// Adds a child in front of the others, or moves it here. On a stage, its creates and enables run before this returns.
+    /// </summary>
     public T Add<T>(T child) where T : Node
     {
         if (!child.IsAlive)

@@ -15,7 +15,8 @@ public sealed class OutsideCalls(Stage stage)
     public void Post(Action action) => posted.Enqueue(action);
 
     /// <summary>Calls back with the finished task, whether it succeeded or not.</summary>
-    public void Then<TTask>(TTask task, Action<TTask> onFinished) where TTask : Task => pending.Add((task, () => onFinished(task)));
+    public void Then<TTask>(TTask task, Action<TTask> onFinished) where TTask : Task =>
+        pending.Add((task, () => onFinished(task)));
 
     internal void ResumeFinished()
     {

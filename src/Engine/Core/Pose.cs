@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>What a clip adds to a node's own placement. Keeping the two apart means a clip never fights a tween or a layout.</summary>
+/// <summary>
+/// What a clip adds to a node's own placement. Keeping the two apart means a clip never fights a tween or a layout.
+/// </summary>
 public record struct Pose(Vector2 Offset, Vector2 Scale, float Rotation, float Alpha, SKColor Tint, string? Picture)
 {
     public static Pose Rest { get; } = new(Vector2.Zero, Vector2.One, 0, 1, SKColors.White, null);

@@ -12,9 +12,11 @@ public sealed class ArtLibrary(ContentFolder content)
     readonly ConcurrentDictionary<string, Lazy<Picture?>> pictures = new();
     readonly ConcurrentDictionary<string, bool> present = new();
 
-    public IEnumerable<string> Names => content.List(Folder, "*" + Extension).Select(file => file[Folder.Length..^Extension.Length]);
+    public IEnumerable<string> Names =>
+        content.List(Folder, "*" + Extension).Select(file => file[Folder.Length..^Extension.Length]);
 
-    public bool Exists(string name) => present.GetOrAdd(name, static (name, content) => content.Exists(Folder + name + Extension), content);
+    public bool Exists(string name) =>
+        present.GetOrAdd(name, static (name, content) => content.Exists(Folder + name + Extension), content);
 
     /// <summary>Null when the file is missing or is not a picture.</summary>
     public Picture? Find(string name) => pictures.GetOrAdd(name, static (name, self) => self.Lazily(name), this).Value;

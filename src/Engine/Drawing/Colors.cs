@@ -21,5 +21,6 @@ public static class Colors
         (byte)(a.Blue * b.Blue / 255),
         (byte)(a.Alpha * b.Alpha / 255));
 
-    public static SKColor Faded(this SKColor color, float alpha) => color.WithAlpha((byte)(color.Alpha * Math.Clamp(alpha, 0, 1) + 0.5f));
+    public static SKColor Faded(this SKColor color, float alpha) =>
+        color.WithAlpha((byte)(color.Alpha * Math.Clamp(alpha, 0, 1) + 0.5f));
 }

@@ -96,8 +96,8 @@ sealed class DrawList(Stage stage)
             return;
 
         var order = node.Layer is null ? parent.Order + node.Order : node.Order;
-        var entry = new Entry(
-            node, node.LocalMatrix * parent.Matrix, parent.Zoom * node.Zoom, color, node.Layer ?? parent.Layer, order, parent.Clip);
+        var layer = node.Layer ?? parent.Layer;
+        var entry = new Entry(node, node.LocalMatrix * parent.Matrix, parent.Zoom * node.Zoom, color, layer, order, parent.Clip);
         if (!forPicking || node is IPickable)
         {
             sortKeys.Add(SortKey(entry, entries.Count));

@@ -6,7 +6,9 @@ sealed class ImageCache
     const long BudgetBytes = 64 << 20;
     const int LargestSide = 4096;
 
-    /// <summary>A picture comes back, and is kept within the budget. A score or a board that has gone this long will not.</summary>
+    /// <summary>
+    /// A picture comes back, and is kept within the budget. A score or a board that has gone this long will not.
+    /// </summary>
     const int FramesKept = 300, FramesBetweenSweeps = 30;
 
     /// <summary>The sizes that one artwork has, and the one that is being painted.</summary>
@@ -50,7 +52,8 @@ sealed class ImageCache
             DropOlderThan(oldest);
     }
 
-    static Task<Raster> Begin(IArtwork artwork, Vector2 size, SKSizeI pixels) => Task.Run(() => new Raster(artwork, size, pixels));
+    static Task<Raster> Begin(IArtwork artwork, Vector2 size, SKSizeI pixels) =>
+        Task.Run(() => new Raster(artwork, size, pixels));
 
     static SKSizeI PixelsOf(Vector2 size, float pixelsPerUnit)
     {

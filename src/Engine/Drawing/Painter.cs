@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>What a node draws with. It draws in the node's own space, and applies the node's opacity and tint to everything.</summary>
+/// <summary>
+/// What a node draws with. It draws in the node's own space, and applies the node's opacity and tint to everything.
+/// </summary>
 public sealed class Painter
 {
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
@@ -49,7 +51,9 @@ public sealed class Painter
         return picture;
     }
 
-    /// <summary>Draws a picture as large as fits a box, keeping its shape. The scale does not change how finely it is rasterised.</summary>
+    /// <summary>
+    /// Draws a picture as large as fits a box, keeping its shape. The scale does not change how finely it is rasterised.
+    /// </summary>
     public void Picture(string name, Vector2 centre, Vector2 box, float rotation = 0, Vector2? scale = null)
     {
         if (Find(name) is { } picture)
@@ -71,7 +75,9 @@ public sealed class Painter
         DrawImage(image, local * matrix);
     }
 
-    /// <summary>Stretches an artwork over a rectangle, leaving a border of it undistorted. Any rectangle shares one image.</summary>
+    /// <summary>
+    /// Stretches an artwork over a rectangle, leaving a border of it undistorted. Any rectangle shares one image.
+    /// </summary>
     /// <param name="artwork">What to draw.</param>
     /// <param name="size">The size it is rasterised at.</param>
     /// <param name="border">How much of each side keeps its size.</param>

@@ -29,7 +29,9 @@ sealed class Raster : IDisposable
 
     public bool IsOpaque { get; }
 
-    /// <summary>How far from the centre anything shows, in pixels. Most effects are round, and their corners need no work.</summary>
+    /// <summary>
+    /// How far from the centre anything shows, in pixels. Most effects are round, and their corners need no work.
+    /// </summary>
     public float Radius { get; }
 
     public long Bytes => 4L * Size.Width * Size.Height;

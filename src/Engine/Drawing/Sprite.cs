@@ -21,7 +21,9 @@ public class Sprite(string? picture, Vector2 size) : Node
 
     public Vector2 Size { get; set; } = size;
 
-    /// <summary>The point of the box, from (0, 0) at its top left to (1, 1), that sits on the origin and that it turns about.</summary>
+    /// <summary>
+    /// The point of the box, from (0, 0) at its top left to (1, 1), that sits on the origin and that it turns about.
+    /// </summary>
     public Vector2 Pivot { get; set; } = new(0.5f);
 
     public bool IsAdditive { get; set; }

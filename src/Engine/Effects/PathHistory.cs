@@ -1,6 +1,8 @@
 namespace Veltrane.Engine;
 
-/// <summary>Remembers where on the screen it has been in the last moments, for effects that are left behind a moving thing.</summary>
+/// <summary>
+/// Remembers where on the screen it has been in the last moments, for effects that are left behind a moving thing.
+/// </summary>
 public class PathHistory(float seconds) : Node, ILateUpdate
 {
     readonly Vector2[] points = new Vector2[(int)(seconds * StageTime.StepsPerSecond) + 2];

@@ -27,7 +27,8 @@ public sealed class SceneManager(Stage stage)
     public SceneOperation Unload(Scene scene) => Request(scene.DestroyNow);
 
     /// <summary>Null when no scene of that name is loaded.</summary>
-    public SceneOperation? Unload(string name) => Loaded.LastOrDefault(scene => scene.Name == name) is { } scene ? Unload(scene) : null;
+    public SceneOperation? Unload(string name) =>
+        Loaded.LastOrDefault(scene => scene.Name == name) is { } scene ? Unload(scene) : null;
 
     internal void Advance()
     {

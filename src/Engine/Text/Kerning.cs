@@ -7,7 +7,9 @@ static class Kerning
 {
     const string Round = "acdegoqsáéó", Low = "mnprúu", Stops = ".,";
 
-    /// <summary>Each letter on the left before each on the right, with the share of the font size that they move together.</summary>
+    /// <summary>
+    /// Each letter on the left before each on the right, with the share of the font size that they move together.
+    /// </summary>
     static readonly (string Left, string Right, float Share)[] Pairs =
     [
         ("T", Round + Stops + "AÁ", 0.07f),

@@ -12,7 +12,8 @@ public static class NodeTweens
     public static Tween MoveBy(this Node node, Vector2 offset, float seconds) =>
         node.From(() => node.Position, seconds, (from, t) => node.Position = from + offset * t);
 
-    public static Tween MoveAlong(this Node node, BezierPath path, float seconds) => node.Tween(seconds, t => node.Position = path.At(t));
+    public static Tween MoveAlong(this Node node, BezierPath path, float seconds) =>
+        node.Tween(seconds, t => node.Position = path.At(t));
 
     public static Tween ScaleTo(this Node node, Vector2 to, float seconds) =>
         node.From(() => node.Scale, seconds, (from, t) => node.Scale = Vector2.Lerp(from, to, t));
@@ -25,7 +26,9 @@ public static class NodeTweens
     public static Tween FadeTo(this Node node, float alpha, float seconds) =>
         node.From(() => node.Alpha, seconds, (from, t) => node.Alpha = float.Lerp(from, alpha, t));
 
-    /// <summary>Swells and wobbles back. It works on the pose, so punches that overlap cannot leave the node the wrong size.</summary>
+    /// <summary>
+    /// Swells and wobbles back. It works on the pose, so punches that overlap cannot leave the node the wrong size.
+    /// </summary>
     public static Tween Punch(this Node node, float amount = 0.2f, float seconds = 0.35f) =>
         node.Tween(seconds, t => node.Pose.Scale = new Vector2(1 + amount * Wobble(t, swings: 3)));
 

@@ -88,7 +88,7 @@ public static class LevelCheck
         from set in config.strPartitionSets
         where !string.IsNullOrWhiteSpace(set)
         from wall in MechanicLine.Halves(set).Entries
-        let ends = MechanicLine.Fields(MechanicLine.Unbracket(wall), '-', least: 2)
+        let ends = LevelValues.Fields(MechanicLine.Unbracket(wall), '-', atLeast: 2)
         let step = MechanicLine.Square(ends[1], config) - MechanicLine.Square(ends[0], config)
         where step is not ((1, 0) or (0, 1))
         select step is (-1, 0) or (0, -1)

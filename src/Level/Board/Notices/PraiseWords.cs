@@ -19,7 +19,8 @@ sealed class PraiseWords(LevelContext level)
         .Fade(Clip.Self, (0.85f, 1), (1.1f, 0));
 
     // The shade only fades: so large a picture is several times dearer to draw turned or scaled.
-    static readonly Clip Darken = new Clip("darken", Burst.Length).Fade(Clip.Self, (0, 0), (0.15f, 0.9f), (0.85f, 0.9f), (1.1f, 0));
+    static readonly Clip Darken = new Clip("darken", Burst.Length)
+        .Fade(Clip.Self, (0, 0), (0.15f, 0.9f), (0.85f, 0.9f), (1.1f, 0));
 
     static readonly ParticleStyle Confetti = new("fx/confetti", "fx/star")
     {

@@ -1,7 +1,9 @@
 namespace Veltrane.Level;
 
-/// <summary>The forms that values take in a level text. A bad value throws a <see cref="FormatException"/> that says why.</summary>
-static class LevelValues
+/// <summary>
+/// The forms that values take in a level text. A bad value throws a <see cref="FormatException"/> that says why.
+/// </summary>
+public static class LevelValues
 {
     public static string[] List(string text, char separator) =>
         text.Split(separator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -19,7 +19,9 @@ public static class BlastAreas
     /// <summary>A firecracker's four neighbours and then its own cell.</summary>
     public static IEnumerable<Cell> Cross(Cell centre) => Offsets(centre, [(-1, 0), (1, 0), (0, -1), (0, 1), (0, 0)]);
 
-    /// <summary>What a firecracker adds to a rocket's line: the 3 x 3 block and a further cell on each side of the line.</summary>
+    /// <summary>
+    /// What a firecracker adds to a rocket's line: the 3 x 3 block and a further cell on each side of the line.
+    /// </summary>
     public static IEnumerable<Cell> Flare(Cell centre, bool horizontal) =>
     [
         .. RoundedBlock(centre, 1),
