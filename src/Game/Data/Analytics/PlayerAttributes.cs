@@ -27,8 +27,12 @@ public sealed class PlayerAttributes(LocalDataManager localData, CustomDataManag
         ["spender_bracket"] = Player.GetSpenderBracket(),
     };
 
-    public string TotalRevenue() => Json.Write(new TotalRevData(
-        Util.Format("{0:0.000}", Player.TotalIAPAmount), Util.Format("{0:0.000}", store.GetFloat("TotalAdValueAmount"))));
+    public string TotalRevenue()
+    {
+        var fromAds = 0f;
+        store.ReadPastDamage(() => fromAds = store.GetFloat("TotalAdValueAmount"));
+        return Json.Write(new TotalRevData(Util.Format("{0:0.000}", Player.TotalIAPAmount), Util.Format("{0:0.000}", fromAds)));
+    }
 
     internal static string PreBoosters(Func<BoostType, int> count) =>
         Json.Write(new PreBoostersBalanceData(count(Stripes), count(Stripes_Explosive), count(Rainbow)));

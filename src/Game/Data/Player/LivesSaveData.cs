@@ -5,7 +5,7 @@ public sealed class LivesSaveData(CustomDataManager store)
 {
     readonly Saved<string> infiniteStartTime = store.Text("InfiniteStartTime");
     readonly Saved<int> infiniteDuration = store.Int("InfiniteDuration");
-    readonly Saved<int> livesCount = store.Int("LivesCount", 5);
+    readonly Saved<int> livesCount = store.Count("LivesCount", 5);
     readonly Saved<string> livesTimeStamp = store.Text("LivesTimeStamp");
 
     public string InfiniteStartTime { get => infiniteStartTime.Value; set => infiniteStartTime.Value = value; }

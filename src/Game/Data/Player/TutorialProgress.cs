@@ -5,7 +5,7 @@ sealed class TutorialProgress(CustomDataManager store)
 {
     readonly Saved<int> completed = store.Int("IsFtueCompleted");
 
-    public Saved<int> StagesCompleted { get; } = store.Int("FtueStagesCompleted");
+    public Saved<int> StagesCompleted { get; } = store.Count("FtueStagesCompleted");
 
     /// <summary>Whether stages are left. Once none are it stays so, however many a later script has.</summary>
     public bool IsRunning(int stages, Action? onCompleted)

@@ -81,6 +81,14 @@ public sealed class CustomDataManager
         }
     }
 
+    /// <summary>For a number that is read in the midst of play, which a damaged one must not break off.</summary>
+    public int GetIntOrZero(string key)
+    {
+        var value = 0;
+        ReadPastDamage(() => value = GetInt(key));
+        return value;
+    }
+
     public void SetInt(string key, int value) => Set(key, Util.ToString(value));
 
     public void SetLong(string key, long value) => Set(key, Util.ToString(value));

@@ -13,6 +13,10 @@ public static class SavedValues
     {
         public Saved<int> Int(string key, int absent = 0) => new(store.GetInt(key, absent), value => store.SetInt(key, value));
 
+        /// <summary>A number of things, which reads as 0 when it is less.</summary>
+        public Saved<int> Count(string key, int absent = 0) =>
+            new(Math.Max(store.GetInt(key, absent), 0), value => store.SetInt(key, value));
+
         /// <summary>A number that counts from 1, and reads as 1 when it is absent or less.</summary>
         public Saved<int> Ordinal(string key) => new(Math.Max(store.GetInt(key), 1), value => store.SetInt(key, value));
 

@@ -36,7 +36,8 @@ public sealed class AnimationManager(GameContext game, LevelContext level)
     {
         if (level.Manager.gameStatus != GameState.PreFailed || IsLeaving)
             return false;
-        level.Manager.Limit += level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs;
+        // With nothing left the board would take no move, and nothing would end the level.
+        level.Manager.Limit = Math.Max(level.Manager.Limit + (level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs), 1);
         level.Host.Guide.SetState(CharacterStates.GetIn);
         level.Boosts.SetContinueBoosts(boosts);
         level.Manager.gameStatus = GameState.Playing;

@@ -19,7 +19,7 @@ public sealed class LevelPlayer(GameContext game) : IPlayerData
 
     public int LevelAttempt
     {
-        get => game.Store.GetInt(AttemptKey);
+        get => game.Store.GetIntOrZero(AttemptKey);
         set => game.Store.SetInt(AttemptKey, value);
     }
 

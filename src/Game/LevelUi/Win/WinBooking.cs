@@ -71,13 +71,13 @@ public static class WinBooking
         var store = game.Store;
         if (!game.Outside.Device.IsOnline || game.Clans.MyClan is not { } clan)
         {
-            store.SetInt(OfflineStarsKey, store.GetInt(OfflineStarsKey) + stars);
+            store.SetInt(OfflineStarsKey, store.GetIntOrZero(OfflineStarsKey) + stars);
             return;
         }
         if (chest.IsTargetAchieved)
             return;
         if (store.GetString(ChestEventKey) == chest.EventId)
-            stars += store.GetInt(OfflineStarsKey);
+            stars += store.GetIntOrZero(OfflineStarsKey);
         game.Clans.UpdateClanChestStars(clan.ClanId, stars, () =>
         {
             store.SetInt(OfflineStarsKey, 0);

@@ -37,7 +37,7 @@ public sealed class TaskManager(CustomDataManager store, IPreferences preference
 
     public void LoadCurrentTask()
     {
-        CurrentTaskSetIndex = store.GetInt(SetIndexKey);
+        CurrentTaskSetIndex = store.GetIntOrZero(SetIndexKey);
         var tasks = Sets.SelectMany(set => set.Tasks).ToList();
         offered.Clear();
         offered.AddRange(store.GetString(NamesKey).Split(',', StringSplitOptions.RemoveEmptyEntries)

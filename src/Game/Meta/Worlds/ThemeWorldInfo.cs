@@ -51,5 +51,5 @@ public sealed class ThemeWorldInfo(TaskData.World world, CustomDataManager store
 
     static IEnumerable<TaskData.Task> SubTasksFirst(TaskData.Task task) => task.SubTasks.SelectMany(SubTasksFirst).Append(task);
 
-    bool IsStored(string name) => store.GetInt(WorldName + name) != 0;
+    bool IsStored(string name) => store.GetIntOrZero(WorldName + name) != 0;
 }

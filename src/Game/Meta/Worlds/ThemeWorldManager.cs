@@ -58,9 +58,9 @@ public sealed class ThemeWorldManager(CustomDataManager store, Log log)
         CurrentWorldIndex++;
     }
 
-    public bool IsWorldCompleted() => store.GetInt(CompletedKey) == 1;
+    public bool IsWorldCompleted() => store.GetIntOrZero(CompletedKey) == 1;
 
     public void SetWorldCompleted() => store.SetInt(CompletedKey, 1);
 
-    internal static int StoredIndex(CustomDataManager store) => Math.Max(store.GetInt(IndexKey), 0);
+    internal static int StoredIndex(CustomDataManager store) => Math.Max(store.GetIntOrZero(IndexKey), 0);
 }

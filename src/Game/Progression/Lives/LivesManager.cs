@@ -130,8 +130,8 @@ public sealed class LivesManager(
 
         var now = clock.UtcNow();
         var (periods, ticksIntoNext) = Math.DivRem((now - start).Ticks, Period.Ticks);
-        for (; periods > 0 && !IsLivesFull; periods--)
-            player.AddSingleLife();
+        if (!IsLivesFull)
+            Saved.LivesCount = (int)Math.Min(LivesCount + periods, configs.MiscellaneousConfigs.MaxLives);
         Saved.LivesTimeStamp = IsLivesFull ? "" : FileTime.ToText(now.AddTicks(-ticksIntoNext));
         yield return Wait.For(ShowAndCheckAgain());
     }

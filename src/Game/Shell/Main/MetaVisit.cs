@@ -74,7 +74,7 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
 
     void AnnounceMigration()
     {
-        if (Level > 1 && game.Store.GetInt(AnnouncedKey) == 0 && game.Worlds.CurrentWorld is { } world)
+        if (Level > 1 && game.Store.GetIntOrZero(AnnouncedKey) == 0 && game.Worlds.CurrentWorld is { } world)
         {
             var worlds = game.Tasks.TaskData.Worlds;
             var index = Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1);

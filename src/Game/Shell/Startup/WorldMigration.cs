@@ -10,7 +10,7 @@ public static class WorldMigration
 
     public static void CheckForWorld0Migration(GameContext game)
     {
-        if (game.Store.GetInt(DoneKey) == 0)
+        if (game.Store.GetIntOrZero(DoneKey) == 0)
             Migrate(game, game.UserData);
         game.Store.SetInt(DoneKey, 1);
         game.Store.SyncPendingData();

@@ -96,9 +96,6 @@ sealed class HeaderReader(LevelConfig config, Log? log)
 
     static void Ignore(HeaderReader reader, string value) { }
 
-    static int Within(int value, int min, int max, string what) =>
-        value >= min && value <= max ? value : throw new FormatException($"{what} is {value}, not {min} to {max}");
-
     static void SetPowupGenFromCSV(int[] table, string value)
     {
         var numbers = Numbers(value, ',');

@@ -5,6 +5,11 @@ namespace Veltrane.Level;
 /// </summary>
 public static class LevelValues
 {
+    const int LargestTarget = 10_000_000;
+
+    public static int Within(int value, int min, int max, string what) =>
+        value >= min && value <= max ? value : throw new FormatException($"{what} is {value}, not {min} to {max}");
+
     public static string[] List(string text, char separator) =>
         text.Split(separator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -29,7 +34,8 @@ public static class LevelValues
             if (targets.Exists(target => target.type == type))
                 throw new FormatException($"the target {type} is named twice");
             var numbers = Util.StringToIntArray(fields.Skip(1).Take(3));
-            targets.Add(new(type, numbers[0], numbers.ElementAtOrDefault(1), numbers.Count > 2 ? numbers[2] : -1));
+            var count = Within(numbers[0], 0, LargestTarget, $"the count of {type}");
+            targets.Add(new(type, count, numbers.ElementAtOrDefault(1), numbers.Count > 2 ? numbers[2] : -1));
         }
         return targets;
     }

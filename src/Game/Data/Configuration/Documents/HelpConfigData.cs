@@ -41,5 +41,6 @@ public sealed record HelpItemInfo
 
     public string Text { get; init; } = "";
 
-    public float Scale { get; init; }
+    /// <summary>Of a picture. It is bounded, since a picture is rasterised whole at the size it is shown.</summary>
+    public float Scale { get => Math.Clamp(field, 0, 4); init; }
 }

@@ -3,8 +3,8 @@ namespace Veltrane.Game.Data;
 /// <summary>The document of general tuning and feature switches.</summary>
 public sealed record MiscellaneousData
 {
-    /// <summary>How fast game time runs while a level is played.</summary>
-    public float TimeScale { get; init; }
+    /// <summary>How fast game time runs while a level is played. A speed at which nobody could play reads as 1.</summary>
+    public float TimeScale { get => field is >= 0.1f and <= 10 ? field : 1; init; }
 
     /// <summary>A player who loses with fewer gems than this may be shown an offer.</summary>
     public int LevelEndOfferGemValue { get; init; }

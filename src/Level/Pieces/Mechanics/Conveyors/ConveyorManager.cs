@@ -3,6 +3,8 @@ namespace Veltrane.Level;
 /// <summary>The level's belts: reads their lines, counts the moves, and steps those that are due.</summary>
 public sealed class ConveyorManager(LevelContext level)
 {
+    const int LongestDelay = 10;
+
     readonly List<Conveyor> belts = [];
 
     public IReadOnlyList<Conveyor> conveyors => belts;
@@ -47,6 +49,8 @@ public sealed class ConveyorManager(LevelContext level)
         // Such a belt would be due again as soon as it had stepped, and the board would never come to rest.
         if (stepAfterMoves < 1)
             throw new FormatException("A belt needs at least one move between its steps.");
+        if (startDelay > LongestDelay)
+            throw new FormatException($"A belt may keep the player waiting for {LongestDelay} seconds at most.");
         if (squares.Length < 2)
             return;
         Cell[] cells = [.. squares.Select(square => MechanicLine.Square(square, level.LC))];

@@ -7,13 +7,16 @@ namespace Veltrane.Game.Progression;
 /// <summary>Reads a step's entries by position. One that is missing or unreadable is a <see cref="FormatException"/>.</summary>
 public sealed class StepArguments(APFTUEStepData step)
 {
+    /// <summary>In seconds. The player can press nothing while a step is on its way.</summary>
+    const int LongestDelay = 10;
+
     public APFTUEStepData Step { get; } = step;
 
     public string Text(int index) =>
         Step.Data.ElementAtOrDefault(index)?.Trim() ?? throw new FormatException($"entry {index} is missing");
 
     public float Seconds(int index) =>
-        float.TryParse(Text(index), CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds)
+        float.TryParse(Text(index), CultureInfo.InvariantCulture, out var seconds) && seconds <= LongestDelay
             ? seconds
             : throw NotA("delay", Text(index));
 
