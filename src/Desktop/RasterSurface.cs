@@ -17,7 +17,8 @@ sealed unsafe class RasterSurface(SDL_Window* window) : ISurface
         var target = SDL_GetWindowSurface(window);
         if (target is null)
             return;
-        var info = new SKImageInfo(stage.Screen.Pixels.Width, stage.Screen.Pixels.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var size = stage.Screen.Pixels;
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
         if (target->format == SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 && (target->w, target->h) == (info.Width, info.Height))
         {
             using var view = new SKBitmap();

@@ -3,17 +3,13 @@ using System.Runtime.CompilerServices;
 
 namespace Veltrane.Engine;
 
-/// <summary>
-/// Has code compiled ahead of its first use, which would otherwise hold up the frame in which it is first needed.
-/// </summary>
+/// <summary>Has code compiled ahead of its first use, which would otherwise hold up the frame that first needs it.</summary>
 public static class CodeWarmer
 {
     const BindingFlags Declared = BindingFlags.DeclaredOnly
         | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>
-    /// Takes seconds: call it on another thread. Generic code is left out, as its type arguments are not known.
-    /// </summary>
+    /// <summary>Takes seconds: call it on another thread. Generic code is left out: its type arguments are unknown.</summary>
     public static void Warm(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes().Where(type => !type.ContainsGenericParameters))

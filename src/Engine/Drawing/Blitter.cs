@@ -150,7 +150,8 @@ sealed unsafe class Blitter(SKBitmap target)
     static Channels Between(ulong* pairs, Vector<ushort> weight)
     {
         var (some, others) = (Vector.Load(pairs), Vector.Load(pairs + Lanes / 2));
-        return Channels.Lerp(Channels.Of(Vector.Narrow(some, others)), Channels.Of(Vector.Narrow(some >> 32, others >> 32)), weight);
+        var (left, right) = (Vector.Narrow(some, others), Vector.Narrow(some >> 32, others >> 32));
+        return Channels.Lerp(Channels.Of(left), Channels.Of(right), weight);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -6,9 +6,7 @@ sealed class ImageCache
     const long BudgetBytes = 64 << 20;
     const int LargestSide = 4096;
 
-    /// <summary>
-    /// A picture comes back, and is kept within the budget. A score or a board that has gone this long will not.
-    /// </summary>
+    /// <summary>Pictures come back, and are kept within the budget. A score or a board gone this long will not.</summary>
     const int FramesKept = 300, FramesBetweenSweeps = 30;
 
     /// <summary>The sizes that one artwork has, and the one that is being painted.</summary>

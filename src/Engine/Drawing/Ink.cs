@@ -2,9 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Veltrane.Engine;
 
-/// <summary>
-/// How an image's pixels go onto those behind it: tinted and faded by a colour, and covering them or adding light.
-/// </summary>
+/// <summary>How an image's pixels go onto those behind it: tinted and faded, and covering them or adding light.</summary>
 readonly struct Ink(SKColor color, bool isAdditive)
 {
     readonly Channels tint = Channels.WeightsOf(color);

@@ -29,9 +29,7 @@ sealed class Raster : IDisposable
 
     public bool IsOpaque { get; }
 
-    /// <summary>
-    /// How far from the centre anything shows, in pixels. Most effects are round, and their corners need no work.
-    /// </summary>
+    /// <summary>How far from the centre anything shows, in pixels. The corners of a round effect need no work.</summary>
     public float Radius { get; }
 
     public long Bytes => 4L * Size.Width * Size.Height;
@@ -47,8 +45,9 @@ sealed class Raster : IDisposable
         for (var y = 0; y < size.Height; y++)
         {
             var row = pixels.Slice(y * size.Width, size.Width);
-            if (row.IndexOfAnyExcept(0u) is >= 0 and var first)
-                radius = MathF.Max(radius, float.Hypot(MathF.Max(centre.X - first, row.LastIndexOfAnyExcept(0u) - centre.X), y - centre.Y));
+            var (first, last) = (row.IndexOfAnyExcept(0u), row.LastIndexOfAnyExcept(0u));
+            if (first >= 0)
+                radius = MathF.Max(radius, new Vector2(MathF.Max(centre.X - first, last - centre.X), y - centre.Y).Length());
         }
 
         // Smoothing spreads a pixel over its neighbours.

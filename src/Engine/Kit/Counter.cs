@@ -3,6 +3,9 @@ namespace Veltrane.Engine;
 /// <summary>A number that rolls to each new value.</summary>
 public sealed class Counter : Label
 {
+    /// <summary>Each number is laid out and painted anew, and twenty a second are already a blur.</summary>
+    const int StepsPerNumber = 3;
+
     readonly Func<long, Phrase> format;
     Tween? roll;
     long shown;
@@ -37,9 +40,14 @@ public sealed class Counter : Label
         }
         roll?.Stop();
         Value = value;
-        roll = this.Tween(seconds, t => Show(from + (long)Math.Round((value - from) * (double)t)))
-            .Eased(Ease.OutQuad).InRealTime();
+        roll = this.Tween(seconds, Turn).Eased(Ease.OutQuad).InRealTime();
         this.Punch(0.16f).InRealTime();
+
+        void Turn(float t)
+        {
+            if (t >= 1 || Stage.Time.Frame % StepsPerNumber == 0)
+                Show(from + (long)Math.Round((value - from) * (double)t));
+        }
     }
 
     void Show(long value) => Text = format(shown = value);

@@ -6,13 +6,15 @@ public static class App
     /// <summary>The folders of pictures that the title screen and home are drawn from.</summary>
     static string[] FirstArt => ["title", "guide", "pieces", "park", "tabs", "ui", "curtain"];
 
-    /// <summary>Parses the art and compiles the code on another thread, so that nothing stutters the first time it shows.</summary>
+    /// <summary>Parses the art and compiles the code on another thread, so that nothing stutters when it first shows.</summary>
     public static Task Warm(Assets assets) => Task.Factory.StartNew(
         () =>
         {
             assets.Art.Warm(FirstArt);
-            foreach (var type in new[] { typeof(Stage), typeof(App), typeof(Level.LevelScene), typeof(Chance), typeof(DataFolder) })
+            Type[] oneOfEachProject = [typeof(Stage), typeof(App), typeof(Level.LevelScene), typeof(Chance), typeof(DataFolder)];
+            foreach (var type in oneOfEachProject)
                 CodeWarmer.Warm(type.Assembly);
+            Rehearsal.Play(assets);
         },
         TaskCreationOptions.LongRunning);
 

@@ -12,8 +12,7 @@ public class BlitterTests : StageTest
     [InlineData(-300, 200, 6, 5, 0xb0ffd23f, true)]
     [InlineData(0, 45, 0, 1, 0xffffffff, false)]
     [InlineData(1e12f, 45, 1, 1, 0xffffffff, false)]
-    public void A_sprite_looks_the_same_either_way(
-        float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
+    public void A_sprite_looks_the_same(float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
     {
         Owner.Add(new Backdrop("backdrops/level"));
         foreach (var (parent, y) in new[] { (Owner, -900), (Owner.Add(new Porthole()), 0) })

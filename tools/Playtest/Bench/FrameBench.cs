@@ -38,8 +38,8 @@ public sealed class FrameBench : IDisposable
         if (bot.Fault is { } fault)
             throw new InvalidOperationException(fault.ToString());
         return new(
-            frameTimes.Count, Percentile(frameTimes, 50), Percentile(frameTimes, 99), frameTimes.Max(), Percentile(floorTimes, 50),
-            idleBytes);
+            frameTimes.Count, Percentile(frameTimes, 50), Percentile(frameTimes, 99), frameTimes.Max(),
+            Percentile(floorTimes, 50), idleBytes);
     }
 
     public void Dispose()

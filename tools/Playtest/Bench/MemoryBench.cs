@@ -9,7 +9,7 @@ namespace Veltrane.Playtest;
 /// <param name="LevelsHeld">The levels that were left, and that something still refers to.</param>
 public sealed record MemoryReading(int Visits, double HeapMb, double ProcessMb, int LevelsHeld);
 
-/// <summary>Enters one level after another in the real app, makes a move and goes home, to see whether memory stays flat.</summary>
+/// <summary>Enters one level after another in the real app, makes a move and goes home, to see if memory stays flat.</summary>
 public static class MemoryBench
 {
     const int Readings = 8, StepsBetweenPictures = 4;

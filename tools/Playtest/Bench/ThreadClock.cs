@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Veltrane.Playtest;
 
-/// <summary>The time that this thread has worked, so that other programs on a busy machine do not count as a slow frame.</summary>
+/// <summary>The time that this thread has worked, so that other busy programs do not count as a slow frame.</summary>
 static class ThreadClock
 {
     const int ThreadCpuTime = 3;

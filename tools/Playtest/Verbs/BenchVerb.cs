@@ -9,7 +9,7 @@ public static class BenchVerb
     public static Command Create()
     {
         var json = new Option<bool>("--json") { Description = "Ends with the results as one line of JSON." };
-        var visits = new Option<int>("--visits") { Description = "Measures memory instead, over so many levels entered and left." };
+        var visits = new Option<int>("--visits") { Description = "Measures memory instead, over so many levels visited." };
         var command = new Command("bench", "Times the frames of a full level against a floor scene.") { json, visits };
         command.SetAction(given =>
         {
@@ -26,7 +26,8 @@ public static class BenchVerb
         using var bench = new FrameBench();
         var (frames, median, p99, worst, floor, idleBytesPerStep) = bench.Measure();
         output.WriteLine($"Level {FrameBench.LevelNumber}, {frames} frames stepped and drawn");
-        foreach (var (name, time) in new[] { ("floor scene", floor), ("median", median), ("99th percentile", p99), ("worst", worst) })
+        (string, double)[] times = [("floor scene", floor), ("median", median), ("99th percentile", p99), ("worst", worst)];
+        foreach (var (name, time) in times)
             output.WriteLine($"{name,-16}{time,7:F2} ms{time / floor,7:F2} x");
         output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest");
         return new

@@ -3,11 +3,11 @@ namespace Veltrane.Level;
 /// <summary>A belt's track, the arrows that roll along it, and the gates at the ends of an open one.</summary>
 public sealed class ConveyorView : Node
 {
-    /// <summary>A little more than a square, so that no seam shows between two pieces of track.</summary>
-    static readonly Vector2 TrackSize = new(LevelView.squareWidth + 0.012f), ArrowSize = new(0.46f), GateSize = new(0.36f, 1.3f);
+    static readonly Vector2 ArrowSize = new(0.46f), GateSize = new(0.36f, 1.3f);
 
     readonly Conveyor belt;
     readonly LevelView board;
+    ConveyorTrack? track;
 
     /// <summary>How far the arrows have got through their squares, from 0 to 1.</summary>
     float rolled = 1;
@@ -25,14 +25,9 @@ public sealed class ConveyorView : Node
 
     protected override void Draw(Painter painter)
     {
-        foreach (var part in belt.parts)
-        {
-            var (into, onward) = (ConveyorPart.Stride(part.fromPrev), ConveyorPart.Stride(part.toNext));
-            // The bend is drawn as a right turn, and mirrored for a left one.
-            var turn = MathF.Sign(into.X * onward.Y - into.Y * onward.X);
-            var picture = turn == 0 ? "mechanics/belt" : "mechanics/belt-bend";
-            painter.Picture(picture, CentreOf(part), TrackSize, into.Heading(), new(1, turn < 0 ? -1 : 1));
-        }
+        if (track is null && painter.Find("mechanics/belt") is { } straight && painter.Find("mechanics/belt-bend") is { } bend)
+            track = new([.. belt.parts.Select(part => PieceOf(part, straight, bend))]);
+        track?.Draw(painter);
 
         foreach (var part in belt.parts)
         {
@@ -43,6 +38,14 @@ public sealed class ConveyorView : Node
     }
 
     Vector2 CentreOf(ConveyorPart part) => board.PositionOf(part.coords.Col, part.coords.Row);
+
+    // The bend is drawn as a right turn, and mirrored for a left one.
+    ConveyorTrack.Piece PieceOf(ConveyorPart part, Picture straight, Picture bend)
+    {
+        var (into, onward) = (ConveyorPart.Stride(part.fromPrev), ConveyorPart.Stride(part.toNext));
+        var turn = MathF.Sign(into.X * onward.Y - into.Y * onward.X);
+        return new(turn == 0 ? straight : bend, CentreOf(part), into.Heading(), IsMirrored: turn < 0);
+    }
 
     void AddGate(ConveyorPart part, int side)
     {
