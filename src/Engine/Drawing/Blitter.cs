@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Veltrane.Engine;
 
@@ -49,7 +50,7 @@ sealed unsafe class Blitter(SKBitmap target)
     }
 
     /// <summary>Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it.</summary>
-    [MethodImpl(Hot)]
+    [MethodImpl(Hot), SkipLocalsInit]
     public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive)
     {
         if (!Matrix3x2.Invert(toPixels, out var toImage))
@@ -71,6 +72,13 @@ sealed unsafe class Blitter(SKBitmap target)
             {
                 var count = Math.Min(Batch, end - x);
                 Sample(image, start + step * x, step, sampled, count);
+                // A spark's rows are shorter than a vector: filled up with clear pixels, they still go in one.
+                if (count < Lanes && area.Left + x + Lanes <= bounds.Right)
+                {
+                    (Vector.Load(sampled) & Vector.LessThan(Vector<uint>.Indices, new((uint)count))).Store(sampled);
+                    count = Lanes;
+                }
+
                 Blend(sampled, pixels + y * stride + area.Left + x, count, ink);
             }
         }
@@ -123,12 +131,12 @@ sealed unsafe class Blitter(SKBitmap target)
         }
 
         var row = (uint*)image.Pixels;
-        var nextRow = row + width;
-        for (nint i = 0; i < count; i++)
+        for (nint i = 0; i < count; i += 2)
         {
-            nint place = places[i];
-            upper[i] = *(ulong*)(row + place);
-            lower[i] = *(ulong*)(nextRow + place);
+            var one = row + places[i];
+            var other = row + places[i + 1];
+            Vector128.Create(*(ulong*)one, *(ulong*)other).Store(upper + i);
+            Vector128.Create(*(ulong*)(one + width), *(ulong*)(other + width)).Store(lower + i);
         }
 
         for (var i = 0; i < count; i += Lanes)

@@ -29,18 +29,21 @@ sealed class ImageCache
         return Use(raster?.Size == pixels ? raster : Keep(sizes, new(artwork, size, pixels)));
     }
 
-    /// <summary>The nearest size there is, if any, while the right one is painted on another thread.</summary>
-    public Raster? GetSoon(IArtwork artwork, Vector2 size, float pixelsPerUnit)
+    /// <summary>
+    /// The nearest size there is, while the right one is painted on another thread. With no size at all it is painted now,
+    /// unless the caller can wait.
+    /// </summary>
+    public Raster? GetSoon(IArtwork artwork, Vector2 size, float pixelsPerUnit, bool canWait)
     {
         var (sizes, pixels) = (SizesOf(artwork), PixelsOf(size, pixelsPerUnit));
         var raster = Nearest(sizes, pixels);
+        if (raster is null && !canWait)
+            return Get(artwork, size, pixelsPerUnit);
         // One at a time, so that a window being dragged larger does not queue up every size it passes through.
         if (raster?.Size != pixels)
             sizes.Coming ??= Begin(artwork, size, pixels);
         return raster is null ? null : Use(raster);
     }
-
-    public bool HasAnySizeOf(IArtwork artwork) => SizesOf(artwork).Count > 0;
 
     public void EndFrame()
     {

@@ -129,8 +129,8 @@ public sealed class Painter
     {
         var shareOfArea = MathF.Abs(matrix.GetDeterminant() * scale.X * scale.Y) / (PixelsPerUnit * PixelsPerUnit);
         var canWait = IsAdditive || Color.Alpha * shareOfArea < 160;
-        return stage.PaintsInBackground && (canWait || images.HasAnySizeOf(artwork))
-            ? images.GetSoon(artwork, size, PixelsPerUnit)
+        return stage.PaintsInBackground
+            ? images.GetSoon(artwork, size, PixelsPerUnit, canWait)
             : images.Get(artwork, size, PixelsPerUnit);
     }
 

@@ -23,10 +23,7 @@ public sealed class Lamps : Node
         }
     }
 
-    protected override void Draw(Painter painter)
-    {
-        var plaque = SKRect.Create(-lamps.Length * Pitch / 2 - 4, -Height / 2, lamps.Length * Pitch + 8, Height);
-        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Fill(FixtureView.Outline));
-        painter.Canvas.DrawRoundRect(plaque, Height / 2, Height / 2, painter.Stroke(Hue.Gold.Body, 2.5f));
-    }
+    protected override void Draw(Painter painter) =>
+        new PlateArt(new(lamps.Length * Pitch + 8, Height), Height / 2, Colors.Rgb(0x1d1650), Colors.Rgb(0xffd23f), 2.5f)
+            .Draw(painter);
 }

@@ -80,9 +80,8 @@ public sealed class BarView : FixtureView
 
         protected override void Draw(Painter painter)
         {
-            var groove = new SKRect(0, -Reach + 6, Length * Pixels + Reach, Reach - 6);
-            painter.Canvas.DrawRoundRect(groove, Corner, Corner, painter.Fill(Colors.Rgb(0x6f5bc9)));
-            painter.Canvas.DrawRoundRect(groove, Corner, Corner, painter.Stroke(Outline, 4));
+            var size = new Vector2(Length * Pixels + Reach, 2 * (Reach - 6));
+            new PlateArt(size, Corner, Colors.Rgb(0x6f5bc9), Colors.Rgb(0x1d1650), 4).Draw(painter, new(size.X / 2, 0));
         }
     }
 }
