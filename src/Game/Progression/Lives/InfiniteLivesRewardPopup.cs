@@ -12,7 +12,7 @@ public sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<Inf
 {
     const float HomeSeconds = 0.1f;
 
-    readonly GuideRig guide = new(520);
+    readonly GuideWinAnimationsController guide = new(520);
 
     protected override Phrase Banner => Args.Banner;
 
@@ -24,7 +24,6 @@ public sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<Inf
     {
         // Enlarged about the middle, home's controls leave the screen to the gift.
         Game.MainUI?.Home.ScaleTo(2, HomeSeconds);
-        guide.Clips.Play(GuideClips.WinIn).Queue(GuideClips.WinLoop, GuideClips.Blend);
         yield return Wait.RealSeconds(GuideClips.WinIn.Length);
     }
 
