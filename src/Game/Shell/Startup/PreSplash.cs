@@ -33,9 +33,15 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
         yield return Wait.Seconds(0.1f);
 
         if (game.IsLive)
+        {
             LoadSplash();
+        }
         else
+        {
+            // Nothing is loading while the panel waits for the developer.
+            game.Splash?.IsLoading = false;
             Add(new DeveloperPanel(game, LoadSplash));
+        }
         game.Splash?.Version = VersionLine.Of(game);
         if (game.Store.HasKey(AccountKeys.UserId))
         {

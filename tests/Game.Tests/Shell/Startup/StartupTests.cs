@@ -80,6 +80,7 @@ public sealed class StartupTests
         test.Game.Preferences.SetInt("SkillPoints", 9);
         App.Launch(test.Game);
         test.Puppet.Run(3);
+        Assert.False(test.Game.Splash?.IsLoading);
         test.Backend.IsReady = reachable;
         test.Puppet.Tap(test.Puppet.All<Label>().Single(label => label.Shown == "Delete all data")).Step();
         Assert.Contains(test.Puppet.All<Label>(), label => label.Shown == message);
