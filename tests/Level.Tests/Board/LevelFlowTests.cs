@@ -186,6 +186,33 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void Each_attempt_plays_at_the_skill_that_the_points_show_then()
+    {
+        var level = TestLevel.From(Board);
+        Assert.Equal(PlayerSkillLevel.SL_3, level.Context.Skill.playerSkillLevel);
+
+        level.Context.Host.Prefs.SetInt(PlayerSkill.PointsKey, 50);
+        level.Context.Manager.RestartLevel();
+
+        Assert.Equal(PlayerSkillLevel.SL_1, level.UntilQuiet().Context.Skill.playerSkillLevel);
+    }
+
+    [Fact]
+    public void The_key_that_marks_every_level_played_works_in_a_debug_build_only()
+    {
+#if DEBUG
+        const int Marked = 1;
+#else
+        const int Marked = 0;
+#endif
+        var level = TestLevel.From(Board);
+        level.Context.Stage.Input.PressKey(KeyCode.U);
+        level.Run(0.1f);
+
+        Assert.Equal(Marked, level.Context.Device.GetLevelStarsCount(5));
+    }
+
+    [Fact]
     public void A_board_at_rest_allocates_nothing()
     {
         var level = TestLevel.From(Board.Replace('Y', '*')).Run(1);
