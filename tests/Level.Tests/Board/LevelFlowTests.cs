@@ -102,6 +102,23 @@ public class LevelFlowTests
         Assert.InRange(level.Context.Manager.Limit, leastLeft, leastLeft * 11 / 10);
     }
 
+    [Theory]
+    [InlineData(0, 0, "VERTICAL_STRIPPED HORIZONTAL_STRIPPED EXPLOSIVE RAINBOW FIRECRACKER TNT")]
+    [InlineData(0, 5, "TNT")]
+    [InlineData(2, 5, "EXPLOSIVE TNT")]
+    public void A_leftover_move_becomes_a_powerup_drawn_by_the_weights(float explosive, float tnt, string drawn)
+    {
+        var weights = SceneTuning.Quick with
+        {
+            bonusPowerupProb = type => type switch { ItemsTypes.EXPLOSIVE => explosive, ItemsTypes.TNT => tnt, _ => 0 },
+        };
+        var phase = TestLevel.From(Board, tuning: weights).Context.PreWin;
+
+        var types = Enumerable.Range(0, 300).Select(_ => phase.GetBonusPowerType()).Distinct().Order();
+
+        Assert.Equal(drawn.Split(' '), types.Select(type => type.ToString()));
+    }
+
     [Fact]
     public void No_move_slips_in_while_the_last_ones_pieces_still_fly()
     {
