@@ -190,6 +190,8 @@ public sealed class LevelManager(LevelContext level)
         Host.Hud.InitTargets();
         if (level.LC is { bShowHelpOnStart: true, strHelpPrefabName.Length: > 0 })
             Host.Screens.ShowHelp(level.LC.strHelpPrefabName);
+        // The points may have been changed or forgotten outside the level since the last attempt.
+        level.Skill.UpdatePlayerSkill();
         level.Skill.ProcessLastUnplayedTime(level.LC);
         ShouldShowExtraMovesAds = Host.Player?.DrawExtraMovesAds() ?? false;
     }

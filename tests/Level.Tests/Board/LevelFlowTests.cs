@@ -102,6 +102,23 @@ public class LevelFlowTests
         Assert.InRange(level.Context.Manager.Limit, leastLeft, leastLeft * 11 / 10);
     }
 
+    [Theory]
+    [InlineData(0, 0, "VERTICAL_STRIPPED HORIZONTAL_STRIPPED EXPLOSIVE RAINBOW FIRECRACKER TNT")]
+    [InlineData(0, 5, "TNT")]
+    [InlineData(2, 5, "EXPLOSIVE TNT")]
+    public void A_leftover_move_becomes_a_powerup_drawn_by_the_weights(float explosive, float tnt, string drawn)
+    {
+        var weights = SceneTuning.Quick with
+        {
+            bonusPowerupProb = type => type switch { ItemsTypes.EXPLOSIVE => explosive, ItemsTypes.TNT => tnt, _ => 0 },
+        };
+        var phase = TestLevel.From(Board, tuning: weights).Context.PreWin;
+
+        var types = Enumerable.Range(0, 300).Select(_ => phase.GetBonusPowerType()).Distinct().Order();
+
+        Assert.Equal(drawn.Split(' '), types.Select(type => type.ToString()));
+    }
+
     [Fact]
     public void No_move_slips_in_while_the_last_ones_pieces_still_fly()
     {
@@ -183,6 +200,33 @@ public class LevelFlowTests
         Assert.Equal(Board, level.ToString());
         Assert.Equal((20, 0, 9), (level.Context.Manager.Limit, level.Context.Score.Score, level.Left(TargetType.ITEM1)));
         Assert.Equal(20, level.Puppet.All<Item>().Count());
+    }
+
+    [Fact]
+    public void Each_attempt_plays_at_the_skill_that_the_points_show_then()
+    {
+        var level = TestLevel.From(Board);
+        Assert.Equal(PlayerSkillLevel.SL_3, level.Context.Skill.playerSkillLevel);
+
+        level.Context.Host.Prefs.SetInt(PlayerSkill.PointsKey, 50);
+        level.Context.Manager.RestartLevel();
+
+        Assert.Equal(PlayerSkillLevel.SL_1, level.UntilQuiet().Context.Skill.playerSkillLevel);
+    }
+
+    [Fact]
+    public void The_key_that_marks_every_level_played_works_in_a_debug_build_only()
+    {
+#if DEBUG
+        const int Marked = 1;
+#else
+        const int Marked = 0;
+#endif
+        var level = TestLevel.From(Board);
+        level.Context.Stage.Input.PressKey(KeyCode.U);
+        level.Run(0.1f);
+
+        Assert.Equal(Marked, level.Context.Device.GetLevelStarsCount(5));
     }
 
     [Fact]
