@@ -28,6 +28,33 @@ public class LifeCycleTests : StageTest
             + "end of frame, destroyed, scene");
     }
 
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(0.5f, 25)]
+    [InlineData(3, 150)]
+    [InlineData(0, 0)]
+    public void Physics_steps_fifty_times_a_game_second_and_wakes_its_waiters_once_each(float scale, int steps)
+    {
+        Owner.Add(new Busy(Trace));
+        Owner.Run(EveryPhysicsStep());
+        Stage.Time.Scale = scale;
+
+        Puppet.Run(10);
+
+        Assert.Equal(10 * steps, Trace.Count(entry => entry == "physics"));
+        Assert.Equal(10 * steps, Trace.Count(entry => entry == "woke"));
+        Trace.Clear();
+
+        IEnumerable<Wait> EveryPhysicsStep()
+        {
+            while (true)
+            {
+                yield return Wait.PhysicsStep;
+                Trace.Add("woke");
+            }
+        }
+    }
+
     [Fact]
     public void A_scene_runs_all_creates_before_any_enable_and_starts_later()
     {
