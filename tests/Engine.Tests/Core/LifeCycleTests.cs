@@ -140,6 +140,18 @@ public class LifeCycleTests : StageTest
     }
 
     [Fact]
+    public void Every_listener_hears_of_a_destruction_even_after_one_fails()
+    {
+        var node = Owner.Add(new Node());
+        node.Destroyed += () => throw new InvalidOperationException();
+        node.Destroyed += Note("heard");
+        node.Destroy();
+        Puppet.Step();
+        AssertTrace("heard");
+        Assert.Single(Stage.Log.TakeErrors());
+    }
+
+    [Fact]
     public void A_living_node_that_is_wrapped_in_a_new_parent_is_still_updated_once()
     {
         var wrapper = new Node();
