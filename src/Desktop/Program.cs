@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Veltrane.Desktop;
+using Veltrane.Level;
 using Veltrane.Platform;
 
 var dataDir = new Option<string>("--data-dir")
@@ -20,9 +21,12 @@ var level = new Option<int?>("--level")
     HelpName = "N",
     CustomParser = result =>
     {
-        if (int.TryParse(result.Tokens[0].Value, out var number) && number >= 1)
+        if (!int.TryParse(result.Tokens[0].Value, out var number) || number < 1)
+            result.AddError("--level takes a level's number, 1 or more.");
+        else if (LevelHost.BuiltInLevels(ContentFolder.BuiltIn)(number) is null)
+            result.AddError($"There is no level {number}.");
+        else
             return number;
-        result.AddError("--level takes a level's number, 1 or more.");
         return null;
     },
 };

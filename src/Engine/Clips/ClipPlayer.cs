@@ -124,7 +124,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
             while (nextEvent < clip.Events.Length && clip.Events[nextEvent].Time <= time + StageTime.Tolerance)
             {
                 var fired = clip.Events[nextEvent++];
-                rig.Stage.Guard((Listeners: EventFired, Event: fired), static it => it.Listeners?.Invoke(it.Event));
+                rig.Stage.Announce(EventFired, fired);
                 if (run != thisRun)
                     return;
             }
@@ -142,7 +142,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
         if (queue is not null && queue.TryDequeue(out var next))
             Begin(next.Clip, next.Blend);
         rig.Stage.Announce(then);
-        Completed?.Invoke(clip);
+        rig.Stage.Announce(Completed, clip);
     }
 
     void Bind(Clip clip, float blendSeconds)

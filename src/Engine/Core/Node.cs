@@ -235,7 +235,7 @@ public class Node
         if (isCreated)
         {
             Stage.Guard(this, static node => node.OnDestroy());
-            Stage.Guard(this, static node => node.Destroyed?.Invoke());
+            Stage.Announce(Destroyed);
         }
 
         Detach();

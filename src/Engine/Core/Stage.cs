@@ -142,8 +142,7 @@ public sealed class Stage
             return;
         IsPaused = paused;
         Guard(Input.CancelPointer);
-        foreach (var listener in Delegate.EnumerateInvocationList(PauseChanged))
-            Guard(() => listener(paused));
+        Announce(PauseChanged, paused);
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -162,6 +161,13 @@ public sealed class Stage
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
             Guard(listener);
+    }
+
+    /// <summary>As <see cref="Announce(Action?)"/>, for an event with an argument.</summary>
+    public void Announce<T>(Action<T>? listeners, T argument)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+            Guard((Listener: listener, Argument: argument), static it => it.Listener(it.Argument));
     }
 
     /// <summary>Calls game code so that its exception is logged and ends that call alone.</summary>

@@ -84,7 +84,7 @@ public sealed class Tween : IAnimation
         var ended = !isRunning;
         apply(ease.At(pingPong && play % 2 == 1 ? 1 - progress : progress));
         if (ended)
-            complete?.Invoke();
+            owner.Stage.Announce(complete);
         return isRunning;
     }
 }

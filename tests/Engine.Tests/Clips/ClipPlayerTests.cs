@@ -95,6 +95,20 @@ public class ClipPlayerTests : StageTest
     }
 
     [Fact]
+    public void A_failing_listener_silences_no_other_and_stops_no_queued_clip()
+    {
+        player.EventFired += fired => throw new InvalidOperationException(fired.Name);
+        player.Completed += clip => throw new InvalidOperationException(clip.Name);
+        player.EventFired += fired => Trace.Add($"also {fired.Name}");
+        player.Play("wave").Queue("idle");
+        Puppet.Run(1.3f);
+
+        AssertTrace("begin, also begin, first, also first, second, also second, end, also end, wave done, breath, also breath");
+        Assert.True(player.IsPlaying);
+        Assert.Equal(6, Stage.Log.TakeErrors().Count);
+    }
+
+    [Fact]
     public void A_listener_may_leave_and_destroy_its_rig_while_it_is_called()
     {
         var rig = Owner.Add(new Node());

@@ -28,6 +28,33 @@ public class LifeCycleTests : StageTest
             + "end of frame, destroyed, scene");
     }
 
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(0.5f, 25)]
+    [InlineData(3, 150)]
+    [InlineData(0, 0)]
+    public void Physics_steps_fifty_times_a_game_second_and_wakes_its_waiters_once_each(float scale, int steps)
+    {
+        Owner.Add(new Busy(Trace));
+        Owner.Run(EveryPhysicsStep());
+        Stage.Time.Scale = scale;
+
+        Puppet.Run(10);
+
+        Assert.Equal(10 * steps, Trace.Count(entry => entry == "physics"));
+        Assert.Equal(10 * steps, Trace.Count(entry => entry == "woke"));
+        Trace.Clear();
+
+        IEnumerable<Wait> EveryPhysicsStep()
+        {
+            while (true)
+            {
+                yield return Wait.PhysicsStep;
+                Trace.Add("woke");
+            }
+        }
+    }
+
     [Fact]
     public void A_scene_runs_all_creates_before_any_enable_and_starts_later()
     {
@@ -110,6 +137,18 @@ public class LifeCycleTests : StageTest
         node.IsActive = true;
         AssertTrace("create a, enable a, start a, disable a, destroy a");
         Assert.Equal((false, false, Owner), (node.IsAlive, node.IsActiveInTree, node.Parent));
+    }
+
+    [Fact]
+    public void Every_listener_hears_of_a_destruction_even_after_one_fails()
+    {
+        var node = Owner.Add(new Node());
+        node.Destroyed += () => throw new InvalidOperationException();
+        node.Destroyed += Note("heard");
+        node.Destroy();
+        Puppet.Step();
+        AssertTrace("heard");
+        Assert.Single(Stage.Log.TakeErrors());
     }
 
     [Fact]

@@ -33,6 +33,42 @@ public class DrawingTests : StageTest
         Assert.True(picture.GetPixel(265, 470).Green > 120);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_group_fades_all_that_it_holds(bool onBitmap)
+    {
+        var group = Owner.Add(new Node());
+        group.Add(new Node { Position = new(-200, 0) }).Add(new Sprite("pieces/leaf", 200));
+        group.Add(new Sprite("pieces/leaf", 200) { Position = new(200, 0) });
+
+        var full = Colours();
+        group.Alpha = 0.5f;
+        var half = Colours();
+
+        var background = Colours(drawNothing: true)[0];
+        Assert.All(full.Zip(half), pair =>
+            Assert.InRange(pair.Second.Green, (pair.First.Green + background.Green) / 2 - 6, (pair.First.Green + background.Green) / 2 + 6));
+
+        SKColor[] Colours(bool drawNothing = false)
+        {
+            Owner.IsActive = !drawNothing;
+            using var bitmap = new SKBitmap(Stage.Screen.Pixels.Width, Stage.Screen.Pixels.Height);
+            if (onBitmap)
+            {
+                Stage.Draw(bitmap);
+            }
+            else
+            {
+                using var canvas = new SKCanvas(bitmap);
+                Stage.Draw(canvas);
+            }
+
+            Owner.IsActive = true;
+            return [.. new[] { -200, 200 }.Select(x => Stage.Screen.ToPixels(new Vector2(x, 0))).Select(at => bitmap.GetPixel((int)at.X, (int)at.Y))];
+        }
+    }
+
     [Fact]
     public void Every_picture_parses() => Assert.All(Stage.Assets.Art.Names, name => Assert.NotNull(Stage.Assets.Art.Find(name)));
 }

@@ -34,6 +34,15 @@ public class TweenTests : StageTest
     }
 
     [Fact]
+    public void A_failing_completion_keeps_the_others()
+    {
+        Owner.FadeTo(0, 0.1f).Then(() => throw new InvalidOperationException()).Then(Note("done"));
+        Puppet.Run(0.2f);
+        AssertTrace("done");
+        Assert.Single(Stage.Log.TakeErrors());
+    }
+
+    [Fact]
     public void Easings_and_curves_have_no_jumps()
     {
         var curve = new Curve((0, 0), (0.2f, -1), (0.9f, 1));
