@@ -133,9 +133,9 @@ public sealed class Cascade(LevelContext level)
                 yield return Wait.Seconds(tuning.fallDownWFS_10);
             if (matched || destroyedOthers || AreMechanicsBusy)
                 continue;
-            if (level.ItemGenerators.bFallPending)
+            if (level.ItemGenerators.bFallPending || level.LargeObstacles.bFallPending)
             {
-                level.ItemGenerators.bFallPending = false;
+                level.ItemGenerators.bFallPending = level.LargeObstacles.bFallPending = false;
                 continue;
             }
 

@@ -10,7 +10,7 @@ public sealed class LargeObstacleManager(LevelContext level)
     readonly List<Obstacle> obstacles = [];
     HidingSettings hiding = HidingSettings.None;
     HitBatch? hitData;
-    int nCollected;
+    int nCollected, nInProcessingSquaresHit;
 
     /// <summary>In the order of their line, the collected ones included.</summary>
     public IReadOnlyList<Obstacle> largeObstacles => obstacles;
@@ -46,7 +46,11 @@ public sealed class LargeObstacleManager(LevelContext level)
 
     public bool IsProcessing() => hitData is not null;
 
-    public bool IsProcessingFullyCompleted() => hitData is null;
+    /// <summary>Also the squares that the last batch freed have been filled, or left to the cascade.</summary>
+    public bool IsProcessingFullyCompleted() => nInProcessingSquaresHit == 0;
+
+    /// <summary>Squares were freed while the cascade ran, and it owes them a pass before it winds the move up.</summary>
+    public bool bFallPending { get; set; }
 
     public void UpdateColorChangerLayers()
     {
@@ -69,15 +73,30 @@ public sealed class LargeObstacleManager(LevelContext level)
 
     IEnumerable<Wait> ProcessSquaresHit(HitBatch batch)
     {
-        yield return Wait.For(batch.Deliver(obstacles, level.Tuning.largeObstacleCollectOneAtATime));
-        hitData = null;
-        var busy = level.Busy;
-        // The player may move again while a prize is in the air, and pieces must not fall from under that swap.
-        yield return Wait.While(() =>
-            busy.bFallDownInProgress || busy.dragBlocked || busy.IsCollectableFlying() || !busy.IsAllDestoyFinished());
-        if (nCollected > 0 && !level.Boosters.IsEffectActive)
-            level.Cascade.FindMatches();
-        nCollected = 0;
+        nInProcessingSquaresHit++;
+        try
+        {
+            yield return Wait.For(batch.Deliver(obstacles, level.Tuning.largeObstacleCollectOneAtATime));
+            hitData = null;
+            var busy = level.Busy;
+            // A cascade that is still running would otherwise wind the move up, and judge it, with the freed squares empty.
+            var isOwed = nCollected > 0 && busy.bFallDownInProgress;
+            bFallPending |= isOwed;
+            // The player may move again while a prize is in the air, and pieces must not fall from under that swap.
+            yield return Wait.While(() =>
+                busy.bFallDownInProgress || busy.dragBlocked || busy.IsCollectableFlying() || !busy.IsAllDestoyFinished());
+            var isFilled = isOwed && !bFallPending;
+            if (nCollected > 0 && !isFilled && !level.Boosters.IsEffectActive)
+            {
+                bFallPending = false;
+                level.Cascade.FindMatches();
+            }
+            nCollected = 0;
+        }
+        finally
+        {
+            nInProcessingSquaresHit--;
+        }
     }
 
     void Load(string line)

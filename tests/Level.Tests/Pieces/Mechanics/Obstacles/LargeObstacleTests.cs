@@ -125,6 +125,32 @@ public sealed class LargeObstacleTests
         level.Until(() => level.Context.Busy.bFallDownInProgress, 1);
     }
 
+    /// <summary>The last move frees the squares while a long refill is falling; the level is judged once they have filled.</summary>
+    [Theory]
+    [InlineData("TARGETS LO_MULTILAYER:5\nLarge Obstacles |[0,6,0,0,0]")]
+    [InlineData("TARGETS LO_SHRINKING_OBSTACLE:5\nLarge Obstacles |[0,6,9,9,1]")]
+    public void ALevelIsNotJudgedBeforeTheSquaresThatAnObstacleFreesHaveFilled(string header)
+    {
+        var level = TestLevel.From("""
+            B Y R B
+            R B G Y
+            G Y B R
+            B R Y G
+            R G R B
+            G Y B R
+            ? ? G Y
+            ? ? Y B
+            """, $"LIMIT 0/1\n{header}");
+        level.Context.Manager.OnMove(bDecrementLimit: true);
+        foreach (var row in Enumerable.Range(0, 6))
+            level[3, row].item!.DestroyItem();
+        level.Context.Cascade.FindMatches();
+        level.Strike(Blast, (0, 6)).Until(() => level.State != GameState.Playing);
+
+        Assert.Equal(GameState.PreFailed, level.State);
+        Assert.DoesNotContain(level.Context.View.squaresArray, square => square is { item: null, type: SquareTypes.EMPTY });
+    }
+
     [Fact]
     public void BlocksUnderAnObstacleAreLeftOut()
     {
