@@ -53,6 +53,8 @@ public class DesignRulesTests
                 yield return field.Name;
             else if (field.FieldType.IsGenericType && Collections.Contains(field.FieldType.GetGenericTypeDefinition()))
                 yield return $"{field.Name} (a collection that can change)";
+            else if (field.IsPublic && field.FieldType.IsArray)
+                yield return $"{field.Name} (an array that anyone can write to)";
         }
         foreach (var happening in type.GetEvents(Declared))
             yield return $"{happening.Name} (an event)";
