@@ -2,7 +2,7 @@ namespace Veltrane.Engine;
 
 /// <summary>
 /// One running world: a tree of nodes, its clocks and its input. Whoever owns it calls <see cref="Step"/> sixty times a
-/// game second and <see cref="Draw"/> as often as it likes, or never.
+/// game second and <see cref="Draw(SKCanvas)"/> as often as it likes, or never.
 /// </summary>
 public sealed class Stage
 {

@@ -1,5 +1,3 @@
-using System.CommandLine;
-
 namespace Veltrane.Game.Tests;
 
 public sealed class CheckTests : IDisposable

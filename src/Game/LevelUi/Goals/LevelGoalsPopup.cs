@@ -1,5 +1,4 @@
 using Veltrane.Game.Meta;
-using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 

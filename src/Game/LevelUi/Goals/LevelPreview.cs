@@ -1,4 +1,3 @@
-using Veltrane.Game.Data;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;

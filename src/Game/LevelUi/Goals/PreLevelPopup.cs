@@ -1,5 +1,4 @@
 using Veltrane.Game.Shell;
-using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 

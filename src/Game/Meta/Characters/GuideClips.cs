@@ -41,8 +41,6 @@ public static class GuideClips
     [
         Idle, Talk, Wave, WinIn, WinLoop, WinOut,
         Cheer("cheer_4", 1.1f),
-        Arms(Face("lol_1", 1.4f, "happy", "laugh"), (0, 0), (0.2f, -38), (1.2f, -38), (1.4f, 0))
-            .Squash("body", Swing(1.4f, 0.06f, 10)).Rotate("head", Swing(1.4f, 6, 4)).MoveY("hat", Swing(1.4f, 8, 10, around: -8)),
 
         Face("smile_1", 1, "happy", "laugh").Rotate("head", Swing(1, 8, 2)).Rotate("tail", Swing(1, 18, 4)),
         Face("smile_2", 1, "wink", "laugh").Rotate("right arm", Hold(1, -110)).Rotate("head", Hold(1, -9)),

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Veltrane.Level;
 
 /// <summary>How a target is shown. The description is a text id, and its text may name the count.</summary>
@@ -6,7 +8,7 @@ public readonly record struct TargetUIData(TargetType type, string? icon, string
 /// <summary>The picture and the words for each kind of target.</summary>
 public static class GameData
 {
-    static readonly Dictionary<TargetType, TargetUIData> TargetUIData = new TargetUIData[]
+    static readonly FrozenDictionary<TargetType, TargetUIData> TargetUIData = new TargetUIData[]
     {
         new(TargetType.SCORE, "ui/score", "strTargetScore"),
         new(TargetType.ITEM1, "pieces/balloon", "strTargetBalloons"),
@@ -60,7 +62,7 @@ public static class GameData
         new(TargetType.DC_09, "generators/pinwheel", "strTargetPinwheels"),
         new(TargetType.DC_10, "generators/toffee-apple", "strTargetToffeeApples"),
         new(TargetType.SI_SINGLESTAGE_V2, "generators/whistle", "strTargetWhistles"),
-    }.ToDictionary(entry => entry.type);
+    }.ToFrozenDictionary(entry => entry.type);
 
     /// <summary>A type without an entry has no picture and no words.</summary>
     public static TargetUIData GetTargetUIData(TargetType type) => TargetUIData.GetValueOrDefault(type, new(type, null, ""));

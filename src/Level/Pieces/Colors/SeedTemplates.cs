@@ -11,7 +11,7 @@ public sealed record SeedTemplate(ItemsTypes Type, Cell[] Match, Cell[] Unmatche
 public static class SeedTemplates
 {
     /// <summary>Shapes that match as soon as they land.</summary>
-    public static readonly SeedTemplate[] Powerups =
+    public static IReadOnlyList<SeedTemplate> Powerups { get; } =
     [
         new(VERTICAL_STRIPPED, [(0, 0), (-1, 0), (1, 0), (2, 0)],
             [(-2, 0), (-1, -1), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 1), (2, -1), (2, 1), (3, 0)]),
@@ -52,7 +52,7 @@ public static class SeedTemplates
     ];
 
     /// <summary>Shapes that one swap completes: the piece on the first square moves to (0, 0).</summary>
-    public static readonly SeedTemplate[] Patterns =
+    public static IReadOnlyList<SeedTemplate> Patterns { get; } =
     [
         new(VERTICAL_STRIPPED, [(0, -1), (-1, 0), (1, 0), (2, 0)],
             [(3, 0), (-2, 0), (-1, -1), (-1, 1), (0, -2), (0, 1), (1, -1), (1, 1), (2, -1), (2, 1)]),
@@ -113,7 +113,7 @@ public static class SeedTemplates
     ];
 
     /// <summary>Shapes that a piece of their colour at (0, 0) would turn into a power-up.</summary>
-    public static readonly Cell[][] NearPowerups =
+    public static IReadOnlyList<Cell[]> NearPowerups { get; } =
     [
         [(1, 0), (2, 0), (1, 1), (1, 2)], [(-1, 0), (1, 0), (0, 1), (0, 2)], [(-2, 0), (-1, 0), (-1, 1), (-1, 2)],
         [(-1, -1), (0, -1), (1, -1), (0, 1)], [(-1, -2), (0, -2), (1, -2), (0, -1)], [(-2, 1), (-1, 1), (0, 1), (0, 2)],

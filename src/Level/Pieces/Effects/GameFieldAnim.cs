@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using static Veltrane.Level.ItemsTypes;
 
 namespace Veltrane.Level;
@@ -5,7 +6,7 @@ namespace Veltrane.Level;
 /// <summary>Shakes the whole board as hard as the power-up, or the pair of them, that went off.</summary>
 public sealed class GameFieldAnim(LevelContext level)
 {
-    static readonly Dictionary<(ItemsTypes, ItemsTypes), Clip> Shakes = new()
+    static readonly FrozenDictionary<(ItemsTypes, ItemsTypes), Clip> Shakes = new Dictionary<(ItemsTypes, ItemsTypes), Clip>
     {
         [(HORIZONTAL_STRIPPED, NONE)] = Shake(0.07f, 0),
         [(VERTICAL_STRIPPED, NONE)] = Shake(0, 0.07f),
@@ -29,7 +30,7 @@ public sealed class GameFieldAnim(LevelContext level)
         [(TNT, EXPLOSIVE)] = Shake(0.22f, 0.24f),
         [(TNT, TNT)] = Shake(0.24f, 0.28f),
         [(RAINBOW, RAINBOW)] = Shake(0.26f, 0.26f),
-    };
+    }.ToFrozenDictionary();
 
     ClipPlayer? animGrid;
 

@@ -1,5 +1,4 @@
 using Veltrane.Game.Data;
-using Veltrane.Level;
 
 namespace Veltrane.Game.Tests;
 

@@ -1,4 +1,3 @@
-using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 

@@ -1,6 +1,5 @@
 using Veltrane.Game.Shell;
 using Veltrane.Level;
-using Veltrane.Platform;
 
 namespace Veltrane.Game.Tests;
 
