@@ -53,7 +53,8 @@ public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdat
 
     void PointOut(MoveData shown)
     {
-        if (showCount++ == 0)
+        // A power-up to tap has no shape to outline: it only swells.
+        if (showCount++ == 0 && shown.Kind != MoveKind.SinglePowerup)
             Outline(shown);
         Release();
         (piece, waited, nudged) = (level.View.GetSquare(shown.oSq)?.item, 0, 0);

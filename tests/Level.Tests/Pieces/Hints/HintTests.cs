@@ -22,6 +22,19 @@ public class HintTests
         Assert.Equal(Vector2.Zero, mover.Pose.Offset);
     }
 
+    [Theory]
+    [InlineData("R Y B * *\nP O R Y B", new[] { 3, 4 })]
+    [InlineData("R Y B * G\nP O R Y B", new int[0])]
+    public void AnExchangeIsOutlinedAndAPowerupToTapOnlySwells(string sketch, int[] outlined)
+    {
+        var level = TestLevel.From(sketch);
+        var tapped = level[3, 0].item!;
+        level.Until(() => level.Context.AI.Hint.showCount > 0, seconds: 10);
+        Assert.Equal(outlined, level.Context.AI.Border.Cells.Select(cell => cell.Col).Order());
+        if (outlined.Length == 0)
+            level.Until(() => tapped.Pose.Scale.X > 1.05f, seconds: 2);
+    }
+
     [Fact]
     public void HintsComeBackWithBoughtMoves()
     {
