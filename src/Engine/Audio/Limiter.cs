@@ -3,6 +3,7 @@ namespace Veltrane.Engine;
 /// <summary>Keeps a pile of sounds within full scale: it ducks quickly, recovers slowly and rounds off what slips past.</summary>
 sealed class Limiter
 {
+    /// <summary>Above any sound alone (<see cref="Synthesiser.Ceiling"/>): only piles are limited.</summary>
     const float Knee = 0.8f;
     const float Duck = 1 / (0.001f * Mixer.SampleRate);
     const float Recovery = 1 - 1 / (0.2f * Mixer.SampleRate);

@@ -3,8 +3,11 @@ namespace Veltrane.Engine;
 /// <summary>Turns a recipe into interleaved stereo at the mixer's rate. The same recipe always gives the same samples.</summary>
 public static class Synthesiser
 {
-    /// <summary>No sample of a rendered sound goes beyond this, whatever loudness its recipe asks for.</summary>
-    public const float Ceiling = 0.89f;
+    /// <summary>
+    /// No sample of a rendered sound goes beyond this (about -3 dBFS), whatever loudness its recipe asks for.
+    /// It lies below where the mixer's limiter sets in, so that a sound heard alone is never squeezed.
+    /// </summary>
+    public const float Ceiling = 0.7f;
 
     const int Rate = Mixer.SampleRate;
     const float Inaudible = 0.0004f;

@@ -13,6 +13,9 @@ public sealed class MixerTests : IDisposable
         File.WriteAllText(Path.Combine(sounds, "hum.json"), """
             { "step": 1, "room": 0, "layers": [ { "voice": "sweep", "notes": "A4" } ] }
             """);
+        File.WriteAllText(Path.Combine(sounds, "bang.json"), """
+            { "loudness": 0, "room": 0, "layers": [ { "voice": "wood", "notes": "C4+E4+G4" } ] }
+            """);
         File.WriteAllText(Path.Combine(sounds, "broken.json"), """{ "layers": [ { "voice": "bell", "gian": 2 } ] }""");
         bank = new(new(folder.FullName));
         bank.Warm().GetAwaiter().GetResult();
@@ -75,6 +78,18 @@ public sealed class MixerTests : IDisposable
         PeakOver(0.2f);
         Assert.InRange(PeakOver(0.25f), full * 0.4f, full * 0.55f);
         Assert.Equal(0, PeakOver(0.1f));
+    }
+
+    [Fact]
+    public async Task A_sound_alone_comes_out_as_rendered_however_loud_its_recipe_asks_to_be()
+    {
+        var rendered = await bank.Load("bang");
+        mixer.Play("bang");
+        var output = new float[rendered.Length - 2];
+        mixer.Fill(output);
+
+        Assert.Equal(Synthesiser.Ceiling, rendered.Max(sample => Math.Abs(sample / SoundBank.FullScale)), 0.001f);
+        Assert.All(output.Select((sample, i) => sample - rendered[i] / SoundBank.FullScale), error => Assert.Equal(0, error, 1e-6f));
     }
 
     [Fact]

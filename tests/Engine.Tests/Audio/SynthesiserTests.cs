@@ -15,7 +15,7 @@ public class SynthesiserTests
             var recipe = SoundRecipe.Parse(ContentFolder.BuiltIn.ReadText($"sounds/{name}.json")!);
             var tenths = samples.Chunk(2 * Mixer.SampleRate / 10).Select(tenth => tenth.Average(sample => sample * sample));
 
-            Assert.InRange(samples.Max(Math.Abs), 0.01f, 0.9f);
+            Assert.InRange(samples.Max(Math.Abs), 0.01f, Synthesiser.Ceiling + 0.5f / SoundBank.FullScale);
             Assert.InRange(10 * Math.Log10(tenths.Max()), recipe.Loudness - 6, recipe.Loudness + 0.5);
             Assert.InRange(samples.Average(), -0.001f, 0.001f);
             if (recipe.Loop)

@@ -120,6 +120,26 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Spanish)]
+    public void EveryHelpPageFitsItsPageWithoutScrolling(SystemLanguage language)
+    {
+        using var test = new TestGame();
+        test.Game.Language.ChangeLanguage(language);
+        OpenSettings(test);
+        TapIcon(test, "ui/help");
+        var help = (HelpPopup)test.AwaitPopup(HELP_POPUP);
+
+        var overflowing = test.Game.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics).Where(page =>
+        {
+            help.ShowPage(page);
+            test.Game.Stage.RunLayout();
+            return help.Subtree().OfType<ScrollView>().Single(view => view.IsActiveInTree).MaxOffset > 0;
+        });
+        Assert.Empty(overflowing.Select(page => page.SubtopicId));
+    }
+
+    [Theory]
     [InlineData(SystemLanguage.Spanish)]
     [InlineData(SystemLanguage.German)]
     public void EveryHelpPageIsWholeInALanguageOrInEnglish(SystemLanguage language)
