@@ -76,6 +76,27 @@ public class BlastTests
     }
 
     [Fact]
+    public void APieceThatABlastLeavesInPlaceIsShovedOnlyByTheBlastThatTakesIt()
+    {
+        var level = TestLevel.From(Sketch(((4, 4), "R:w1"), ((0, 0), "*")));
+        var (piece, destruction) = (level[4, 4].item!, level.Context.Destruction);
+        var home = piece.Position;
+
+        // The wire takes the blast from the left, and the piece stays.
+        destruction.DestroyItem(piece, Hit.Blast(level[2, 4], eBlastType.Explosive));
+        level.Run(1);
+        Assert.Same(piece, level[4, 4].item);
+
+        level.Context.Manager.combo++;
+        destruction.DestroyItem(piece, Hit.Blast(level[4, 2], eBlastType.Explosive));
+        var sideways = 0f;
+        level.Until(() => (sideways = MathF.Max(sideways, MathF.Abs(piece.Position.X - home.X))) >= 0 && piece.bDestroyed);
+
+        Assert.True(piece.Position.Y > home.Y);
+        Assert.True(sideways < 0.01f, $"shoved {sideways} sideways by a blast from above");
+    }
+
+    [Fact]
     public void TwoTNTsBlastAgainEvenWhenTheRefillMakesNoMatch()
     {
         // Too small to ever hold a match, so the cascade step stays the one in which the first blast hit these squares.
