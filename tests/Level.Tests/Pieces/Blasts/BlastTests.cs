@@ -37,6 +37,15 @@ public class BlastTests
     }
 
     [Fact]
+    public void AFirecrackerDraggedOntoTNTBlastsAroundWhereTheTNTWent()
+    {
+        var cleared = Pair("f", "T").Cleared();
+
+        Assert.Equal(37, cleared.Count);
+        Assert.Equal(Beside.Col, cleared.Average(cell => cell.Col));
+    }
+
+    [Fact]
     public void APieceThatLandsAfterItWasHitStillGoes()
     {
         var level = Pair("-", "O");
