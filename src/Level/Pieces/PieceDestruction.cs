@@ -20,19 +20,25 @@ public sealed class PieceDestruction(LevelContext level)
         if (item.bDestroyed)
             return;
         item.Blast.UpdateBlastParams(hit.blastSq, hit.DataIn(level.Tuning));
-        if (item.Destroying || IsSpared(item))
+        if (item.Destroying)
             return;
-        item.dragThis = false;
-        if (item.square.DestroyWillRemoveItem())
+        if (!IsSpared(item))
         {
-            item.Run(DestroyCor(item, hit, showScore, explEffect, sendBlockHit));
-            return;
+            item.dragThis = false;
+            if (item.square.DestroyWillRemoveItem())
+            {
+                item.Run(DestroyCor(item, hit, showScore, explEffect, sendBlockHit));
+                return;
+            }
+
+            // The power-up forms without it, and it must not rush to that square when a later match takes it.
+            item.pwrupFormationCoords = Cell.None;
+            if (sendBlockHit)
+                level.Blocks.DestroyBlock(item.square, hit with { matchClr = Hit.NoMatch });
         }
 
-        // The power-up forms without it, and it must not rush to that square when a later match takes it.
-        item.pwrupFormationCoords = Cell.None;
-        if (sendBlockHit)
-            level.Blocks.DestroyBlock(item.square, hit with { matchClr = Hit.NoMatch });
+        // A blast that leaves the piece where it is must not leave its shove for the blast that takes it later.
+        item.Blast.Settle();
     }
 
     /// <summary>A square is hit once in a cascade step, and a power-up survives the step that made it.</summary>

@@ -52,7 +52,7 @@ public sealed class BlastDisplacement(Node piece)
         blastImpulses?.Clear();
     }
 
-    /// <summary>The piece has withstood the hit: it goes back to where it stood.</summary>
+    /// <summary>The piece has withstood the hit: it goes back to where it stood, and forgets the shoves on their way.</summary>
     public void Settle()
     {
         blastDislodgePeriod = 0;

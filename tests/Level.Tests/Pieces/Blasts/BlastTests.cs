@@ -37,6 +37,15 @@ public class BlastTests
     }
 
     [Fact]
+    public void AFirecrackerDraggedOntoTNTBlastsAroundWhereTheTNTWent()
+    {
+        var cleared = Pair("f", "T").Cleared();
+
+        Assert.Equal(37, cleared.Count);
+        Assert.Equal(Beside.Col, cleared.Average(cell => cell.Col));
+    }
+
+    [Fact]
     public void APieceThatLandsAfterItWasHitStillGoes()
     {
         var level = Pair("-", "O");
@@ -73,6 +82,27 @@ public class BlastTests
 
         Assert.False(far.bDestroyed);
         Assert.True(far.Position is var at && at.X > far.square.Position.X && at.Y > far.square.Position.Y);
+    }
+
+    [Fact]
+    public void APieceThatABlastLeavesInPlaceIsShovedOnlyByTheBlastThatTakesIt()
+    {
+        var level = TestLevel.From(Sketch(((4, 4), "R:w1"), ((0, 0), "*")));
+        var (piece, destruction) = (level[4, 4].item!, level.Context.Destruction);
+        var home = piece.Position;
+
+        // The wire takes the blast from the left, and the piece stays.
+        destruction.DestroyItem(piece, Hit.Blast(level[2, 4], eBlastType.Explosive));
+        level.Run(1);
+        Assert.Same(piece, level[4, 4].item);
+
+        level.Context.Manager.combo++;
+        destruction.DestroyItem(piece, Hit.Blast(level[4, 2], eBlastType.Explosive));
+        var sideways = 0f;
+        level.Until(() => (sideways = MathF.Max(sideways, MathF.Abs(piece.Position.X - home.X))) >= 0 && piece.bDestroyed);
+
+        Assert.True(piece.Position.Y > home.Y);
+        Assert.True(sideways < 0.01f, $"shoved {sideways} sideways by a blast from above");
     }
 
     [Fact]
