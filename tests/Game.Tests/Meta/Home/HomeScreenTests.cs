@@ -35,4 +35,18 @@ public sealed class HomeScreenTests
         test.Puppet.Tap(home.PlayButton).Run(0.5f);
         Assert.Equal(opened, popups.TopPopup()?.Popup);
     }
+
+    [Theory]
+    [InlineData(2, "No internet connection")]
+    [InlineData(9999, "Coming soon")]
+    public void ALevelWithoutItsFileIsADownloadToRetryUnlessItLiesBeyondTheLast(int level, string title)
+    {
+        using var test = new TestGame();
+        var home = test.ReachHome().Home;
+        test.Game.Bundles.Levels = WrittenLevels.Bundle((1, ""));
+        test.Player.CurrentMatchThreeLevel = level;
+        test.Puppet.Tap(home.PlayButton).Run(0.5f);
+        var popup = test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP);
+        Assert.Contains(title, popup.Subtree().OfType<Label>().Select(label => label.Shown));
+    }
 }

@@ -53,6 +53,23 @@ public sealed class DeveloperToolTests
         Assert.Equal((isPlain, isPlain), (Directory.Exists(cloud), test.Folder.Exists("fetched.txt")));
     }
 
+    [Fact]
+    public void WithoutAChosenFolderLevelFilesLieStraightUnderLevels()
+    {
+        using var test = new TestGame();
+        var cloud = test.Folder.PathOf("cloud");
+        var transfer = new LevelFileTransfer(test.Game.Stage, test.Game.Outside with { CloudStorage = new FolderStorage(cloud) });
+
+        List<bool> answers = [];
+        transfer.UploadFile("7.txt", [1, 2], answers.Add);
+        test.Puppet.Step(2);
+        transfer.DownloadFile("", "7.txt", "fetched.txt", answers.Add);
+        test.Puppet.Step(2);
+        Assert.Equal([true, true], answers);
+        Assert.False(transfer.IsStorageFolderSet());
+        Assert.Equal([1, 2], File.ReadAllBytes(Path.Combine(cloud, "Levels", "7.txt")));
+    }
+
     [Theory]
     [InlineData(1 / 32f, 300, 46)]
     [InlineData(1 / 32f, 700, 32)]
