@@ -79,6 +79,17 @@ public class InLevelBoosterTests
         Assert.All(cleared, cell => Assert.InRange(Math.Abs(cell.Col - 4) + Math.Abs(cell.Row - 4), 0, 1));
     }
 
+    [Fact]
+    public void Meteors_fall_on_the_holes_of_their_area_too()
+    {
+        var holes = Arena.Sketch(Spare, ((4, 4), "S4"), ((3, 4), "#"), ((5, 4), "#"), ((4, 3), "#"), ((4, 5), "#"));
+        var level = stock.Start(holes, tuning: SceneTuning.Quick with { MSS = new() { radius = 1, nSquaresToHit = 5 } });
+
+        Use(level, BoostType.MeteorShower);
+
+        Assert.Equal(3, level[4, 4].Layers);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(40)]

@@ -16,6 +16,9 @@ public abstract class BoostAnimation(LevelContext level, Square square) : Node
     /// <summary>The square that was tapped.</summary>
     protected Square Square { get; } = square;
 
+    /// <summary>The booster at work.</summary>
+    protected abstract BoostType Kind { get; }
+
     /// <summary>Plays the effect up to its last hit, and counts the use.</summary>
     protected abstract IEnumerable<Wait> Play();
 
@@ -57,6 +60,7 @@ public abstract class BoostAnimation(LevelContext level, Square square) : Node
         OnBoosterUsed();
         yield return Wait.For(Play());
 
+        Level.Log.Info($"BoostAnimation - boostType : {Kind}");
         bIsActive = false;
         OnBoosterUsed();
         sqsHit.ForEach(hit => hit.OnShovelApply());

@@ -12,6 +12,8 @@ sealed class MeteorShower(LevelContext level, Square square) : BoostAnimation(le
 
     bool IsOver => hitsLeft <= 0 || Level.Manager.gameStatus is GameState.PreWinAnimations or GameState.Win;
 
+    protected override BoostType Kind => BoostType.MeteorShower;
+
     protected override IEnumerable<Wait> Play()
     {
         var area = Area();
@@ -56,7 +58,8 @@ sealed class MeteorShower(LevelContext level, Square square) : BoostAnimation(le
         target.OnShovelApply();
         OnBoosterUsed();
         nMeteorsActive--;
-        Level.Effects.PlayEffect(BoosterEffects.Impact, target.Position);
+        if (!target.IsNone())
+            Level.Effects.PlayEffect(BoosterEffects.Impact, target.Position);
         Level.Sounds.PlayOneShot($"boosters/impact{hitsLeft % 3}", maxConcurrent: 1);
         Level.FieldAnim.ShakeGrid(ItemsTypes.RAINBOW);
     }
@@ -65,18 +68,15 @@ sealed class MeteorShower(LevelContext level, Square square) : BoostAnimation(le
 
     Wait Pause(Vector2 range) => Wait.Seconds(Level.Chance.GetRandomFloat(range));
 
-    List<Square> Area()
-    {
-        var squares = MSS.aoe.Count > 0
-            ? MSS.aoe.Select(offset => Level.View.GetSquare(Square.Cell + offset)).OfType<Square>()
-            : Level.View.GetSquaresAround(Square, MSS.radius);
-        return [.. squares.Where(LevelView.IsSquarePlayable)];
-    }
+    /// <summary>Every square of the board in reach, holes too: a meteor that falls into one is spent.</summary>
+    List<Square> Area() => MSS.aoe.Count > 0
+        ? [.. MSS.aoe.Select(offset => Level.View.GetSquare(Square.Cell + offset)).OfType<Square>()]
+        : Level.View.GetSquaresAround(Square, MSS.radius);
 
     Node MarkRegion(List<Square> area)
     {
         var region = Add(new Node { Alpha = 0, Tint = BoosterEffects.Violet, Order = BoardOrder.Highlight - BoardOrder.Effect });
-        foreach (var target in area)
+        foreach (var target in area.Where(LevelView.IsSquarePlayable))
             region.Add(new Sprite("fx/tile", LevelView.squareWidth) { Position = target.Position - Position });
         region.FadeTo(0.6f, 0.2f);
         return region;
