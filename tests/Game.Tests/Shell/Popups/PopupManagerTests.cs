@@ -48,11 +48,15 @@ public sealed class PopupManagerTests : PopupTest
         Escape();
 
         Open("third");
+        Open("fourth");
         Settle();
         Assert.Same(first, Popups.TopPopup());
         Assert.Equal("third", Shown);
         Escape();
+        Assert.Equal("fourth", Shown);
+        Escape();
         Assert.Equal("", Shown);
+        Assert.False(Popups.IsPopupOpenedOrOpening());
     }
 
     [Fact]
