@@ -81,6 +81,7 @@ public sealed class MainUI : Scene
     {
         if (game.Lives.IsInfiniteActive || game.Lives.IsLivesFull)
         {
+            game.Sounds.PlayOneShot("ui/click");
             game.Toasts.Init(game.Lives.IsInfiniteActive ? "strInfiniteLife" : "strFullLife");
             return;
         }

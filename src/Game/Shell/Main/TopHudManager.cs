@@ -12,13 +12,13 @@ public sealed class TopHudManager : Row
     readonly Label livesCount = Kit.Title("", 54, Hue.Red).OneLine();
 
     /// <param name="popups">Where its buttons lead. One that would lead nowhere is not offered.</param>
-    /// <param name="onAddLives">The lives counter was clicked.</param>
+    /// <param name="onAddLives">The lives counter was clicked. It makes its own sound.</param>
     /// <param name="onAddGems">Opens the shop; null without one.</param>
     public TopHudManager(GameContext game, PopupManager popups, Action onAddLives, Action? onAddGems)
         : base(18)
     {
         this.game = game;
-        LivesPanel = new CounterPill("ui/heart", 0, onAddLives).Wide(PillWidth + 20);
+        LivesPanel = new CounterPill("ui/heart", 0, onAddLives).Wide(PillWidth + 20).Set(button => button.IsSilent = true);
         LivesPanel.Icon.With(livesCount.Pin(Anchor.Center, 0, -6));
         GemsPanel = new CounterPill(Kit.PremiumIcon, 0, onAddGems).Wide(PillWidth);
         const eGamePopups CoreLoop = eGamePopups.CORE_LOOP_POPUP;

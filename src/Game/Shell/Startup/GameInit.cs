@@ -71,6 +71,8 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
     {
         if (game.Preferences.GetString(LoginMethodKey) == "")
             game.Preferences.SetString(LoginMethodKey, "Guest");
+        // Also when the start presses it for a returning player.
+        game.Sounds.PlayOneShot("ui/click");
         ShowLoadingPanel();
         if (IsBackendAvailable)
             this.Run(CheckDataSync(profileSeconds));

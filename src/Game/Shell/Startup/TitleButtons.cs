@@ -16,7 +16,7 @@ public sealed class TitleButtons : Column
     {
         const eGamePopups SignIn = eGamePopups.SOCIAL_AUTHENTICATION_POPUP;
         (Layer, Order) = (Engine.Layer.Effects, SplashBase.FrontOrder);
-        PlayButton = Kit.Button("strTitlePlay", onPlay, height: 190);
+        PlayButton = Kit.Button("strTitlePlay", onPlay, height: 190).Set(button => button.IsSilent = true);
         this.At(Anchor.Bottom, 0, -130).With(
             PlayButton,
             Kit.Button("strTitleSaveProgress", () => game.Popups?.OpenPopup(SignIn, forceOpen: true), Hue.Blue, height: 120)

@@ -33,6 +33,26 @@ public sealed class MainUITests
     }
 
     [Theory]
+    [InlineData(0, 0, "ui/click", false)]
+    [InlineData(1, 0, "ui/popupOpen", true)]
+    [InlineData(1, 7200, "ui/click", false)]
+    public void TheLivesButtonMakesOneSoundForWhatItDoes(int livesLost, int infiniteSeconds, string sound, bool opens)
+    {
+        using var test = new TestGame();
+        var lives = test.ReachHome().TopHud.LivesPanel;
+        for (var i = 0; i < livesLost; i++)
+            test.Game.Lives.DeductLife();
+        if (infiniteSeconds > 0)
+            test.Game.Lives.AddInfinityLives(infiniteSeconds);
+        test.Puppet.Run(1.5f);
+        List<string> heard = [];
+        test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
+        test.Puppet.Tap(lives).Step();
+        Assert.Equal([sound], heard);
+        Assert.Equal(opens, test.Game.Popups!.IsPopupOpenedOrOpening());
+    }
+
+    [Theory]
     [InlineData(0, new long[] { 400 })]
     [InlineData(3, new long[] { 400, 401, 402, 403 })]
     [InlineData(7, new long[] { 400, 401, 402, 403, 404, 407 })]

@@ -28,6 +28,27 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayClicksOnceWhetherPressedOrPressedForTheReturningPlayer(bool returning)
+    {
+        using var test = new TestGame();
+        if (returning)
+            test.Game.Preferences.SetString(GameInit.LoginMethodKey, "Guest");
+        test.Player.CurrentMatchThreeLevel = returning ? 2 : 1;
+        List<string> heard = [];
+        test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
+        App.Launch(test.Game);
+        if (!returning)
+        {
+            test.Puppet.Until(() => test.Puppet.All<TitleButtons>().Any());
+            test.Puppet.Tap(test.Puppet.All<TitleButtons>().Single().PlayButton);
+        }
+        test.ReachHome();
+        Assert.Single(heard, name => name == "ui/click");
+    }
+
+    [Theory]
     [InlineData(true, true, 11.1)]
     [InlineData(true, false, 19.1)]
     [InlineData(false, true, 0.1)]
