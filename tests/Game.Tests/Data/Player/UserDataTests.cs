@@ -57,6 +57,21 @@ public sealed class UserDataTests
     }
 
     [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 5, true)]
+    [InlineData(true, 0, true)]
+    public void AForcedSyncIsSkippedOnlyForNoSupplies(bool gems, int count, bool sent)
+    {
+        using var test = TestGame.WithBackend();
+        Assert.Empty(test.Backend.Uploads);
+        if (gems)
+            test.Player.AddCoins(count, forceSync: true);
+        else
+            test.Player.AddSupplies(count, forceSync: true);
+        Assert.Equal(sent, test.Backend.Uploads.Count == 1);
+    }
+
+    [Theory]
     [InlineData(18, 0, 5, 3, 1)]
     [InlineData(18, 0, 45, 43, 1)]
     [InlineData(2, 1, -5, 17, 0)]

@@ -65,6 +65,22 @@ public sealed class ClockTests
         Assert.True(test.Game.Session.IsProfileLoaded);
     }
 
+    [Theory]
+    [InlineData(1200, 900, 3, 24, 900)]
+    [InlineData(100, 900, 3, 24, 900)]
+    [InlineData(1200, 0, 3, 24, 0)]
+    [InlineData(5400, 900, 18, 4, 900)]
+    public void AMadeUpHistoryHasTheAveragesSessionsEvenlySpreadOverThreeDays(
+        float playtime, float length, int sessions, int hoursApart, float duration)
+    {
+        var now = new DateTime(2026, 3, 10, 15, 30, 0);
+        var midnight = Util.ConvertToTimestamp(now.Date);
+        Assert.Equal(
+            Enumerable.Range(0, sessions).Select(n => (-72.0 + n * hoursApart, duration)),
+            SessionListData.GetDefaultSessionData(playtime, length, now).PastSessions
+                .Select(session => ((Util.ParseDouble(session.id) - midnight) / 3_600_000, session.sessionDuration)));
+    }
+
     static IEnumerable<float> History(TestGame test) =>
         Json.Parse<SessionListData>(test.Game.Preferences.GetString("PastSessionsData")).PastSessions
             .Select(it => it.sessionDuration);
