@@ -81,6 +81,21 @@ public sealed class SpecialItemTests
         Assert.Equal((0, 8), (rule.totalOnGrid, level.Left(TargetType.SI_SINGLESTAGE)));
     }
 
+    [Fact]
+    public void AChameleonTakesOnlyTheColoursInPlayAndGoesRoundThemMoveByMove()
+    {
+        // Colours 0, 2 and 4 are in play at every skill level; the chameleon asks for colour 1 to begin with.
+        var weights = string.Join(',', Enumerable.Repeat("1,0,0,0,1,0,0,0,1,0,0,0", 5));
+        var level = TestLevel.From("10,12,0,1 U R Y B -", $"COLOR LIMIT 5\nItem Prob Data {weights}");
+        var chameleon = level[0, 0].item!.siInst!.Stack;
+
+        List<int?> seen = [chameleon.currColorChangerClr];
+        for (var move = 0; move < 3; move++)
+            seen.Add(level.Hit(FixtureBench.Red).Context.View.GetSquare(0, 0)!.item!.siInst!.Stack.currColorChangerClr);
+
+        Assert.Equal([2, 4, 0, 2], seen);
+    }
+
     static TestLevel With(string item, string header) =>
         TestLevel.From($"10,{item} U -", $"COLOR LIMIT 4\n{header}").Run(1).UntilQuiet();
 
