@@ -124,6 +124,21 @@ public sealed class LossTests : AttemptTest
     }
 
     [Fact]
+    public void WaitingInVainForAVideoEndsTheSeriesWithoutAContinue()
+    {
+        var ads = AddAds();
+        OpenGoals();
+        Play();
+        Test.RunOut();
+        ads.isRewardedVideoAvailable = false;
+        Click("WatchAds");
+        Puppet.Run(Game.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
+
+        Assert.Equal((PREFAILED_INGAME, GameState.PreFailed, 0), (Top?.Popup, Level.Manager.gameStatus, Level.Manager.Limit));
+        Assert.Equal((0, 0), (Level.Stats.nRetryAttempt, ads.Rewarded.Count));
+    }
+
+    [Fact]
     public void GivingUpWarnsOfQuestItemsAndThenOfTheStakedStreak()
     {
         (Game.Quests, Game.PowerRush) = (new ScriptedQuests(), new ScriptedPowerRush());
