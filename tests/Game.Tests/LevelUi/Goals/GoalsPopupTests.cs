@@ -54,6 +54,33 @@ public sealed class GoalsPopupTests : AttemptTest
         Assert.Equal((null, None), (Top, Game.Bridge.FreeBooster));
     }
 
+    [Fact]
+    public void TheRetryPopupAsksBeforeAFreeBoosterIsLostAndThenLeavesOnce()
+    {
+        OpenGoals("Available Boosts Stripes");
+        Play();
+        AddAds();
+        Test.RunOut().Close();
+        Test.AwaitPopup(LEVEL_RETRY);
+        var leaderboards = new CountedLeaderboards();
+        Game.Leaderboards = leaderboards;
+        Click("BoosterAd");
+        Puppet.Run(0.2f);
+
+        Escape();
+        Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
+        Escape();
+        Puppet.Run(0.5f);
+        Assert.Equal((LEVEL_RETRY, Stripes, 0), (Top?.Popup, Game.Bridge.FreeBooster, leaderboards.Pushes));
+
+        Escape();
+        Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
+        Test.TapButton("strContinue");
+        Escape();
+        Test.ReachHome();
+        Assert.Equal((None, 1, 1), (Game.Bridge.FreeBooster, leaderboards.Pushes, Test.Player.FreeAdRewards.Boosters.Today));
+    }
+
     [Theory]
     [InlineData("MEDIUM", false)]
     [InlineData("VERY_HARD", true)]
@@ -70,5 +97,12 @@ public sealed class GoalsPopupTests : AttemptTest
         Escape();
         Assert.Empty(Game.Bridge.PreGameBoosterList);
         Assert.Equal(2, Game.PowerRush.CurrentTier);
+    }
+
+    sealed class CountedLeaderboards : Social.ILeaderboards
+    {
+        public int Pushes { get; private set; }
+
+        public void PushScore() => Pushes++;
     }
 }
