@@ -29,8 +29,12 @@ public sealed class LivesSaveData(CustomDataManager store)
 
     internal void AddInfinite(int seconds, string now)
     {
-        if (FileTime.Parse(InfiniteStartTime) is null)
+        // A window that has run out, though nothing has closed it yet, is not extended: the new time starts now.
+        if (FileTime.Parse(InfiniteStartTime) is not { } start || start.AddSeconds(InfiniteDuration) <= FileTime.Parse(now))
+        {
             InfiniteStartTime = now;
+            InfiniteDuration = 0;
+        }
         InfiniteDuration = int.CreateSaturating((long)InfiniteDuration + seconds);
     }
 }

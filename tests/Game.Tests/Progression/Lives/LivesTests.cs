@@ -63,6 +63,16 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
+    public void TimeGivenAfterAWindowRanOutWhileClosedIsAllKept()
+    {
+        Lives.AddInfinityLives(60);
+        test.Restart(TimeSpan.FromSeconds(600));
+        Lives.AddInfinityLives(300);
+        test.Puppet.Run(1.5f);
+        Assert.Equal((true, "4m 58s"), (Lives.IsInfiniteActive, Lives.InfiniteTimeLeft));
+    }
+
+    [Fact]
     public void ALifeBeyondTheCapSurvivesARefillAndStartsNoTimerWhenSpent()
     {
         Lives.AddSingleLife();
