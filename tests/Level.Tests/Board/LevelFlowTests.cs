@@ -88,6 +88,21 @@ public class LevelFlowTests
         Assert.Single(player.Endings);
     }
 
+    [Fact]
+    public void Skipping_on_the_banner_ends_the_phase_before_it_starts_and_pays_the_same()
+    {
+        var player = new TestPlayer();
+        var level = player.Start(Text("TARGETS ITEM1:3\nLIMIT 0/11"));
+        level.Context.Host.Screens = new SkippingBanner();
+        var score = TakeBalloons(level.UntilQuiet()).Until(() => level.State == GameState.PreWinAnimations).Context.Score.Score;
+
+        level.UntilQuiet().Run(3);
+
+        Assert.Equal((GameState.Win, 20 + 10), (level.State, level.Context.PreWin.bonusCount));
+        Assert.Equal((10, score + 1000), (level.Context.Manager.Limit, level.Context.Score.Score));
+        Assert.Single(player.Endings);
+    }
+
     [Theory]
     [InlineData(1, "0/6", 5)]
     [InlineData(2, "0/6", 0)]
@@ -153,6 +168,19 @@ public class LevelFlowTests
         manager.gameStatus = GameState.Playing;
         level.Until(() => level.State == GameState.PreFailed).Run(3);
         Assert.Equal((0, 1, 230), (manager.Limit, level.Context.Stats.nCurrLevelFails, level.Context.Skill.GetSkillPoints()));
+    }
+
+    [Fact]
+    public void A_pause_stops_the_games_time_and_play_goes_on_at_the_configured_pace()
+    {
+        var context = new TestPlayer { TimeScale = 1.5f }.Start(Text("")).UntilQuiet().Context;
+        var (manager, time) = (context.Manager, context.Stage.Time);
+        Assert.Equal(1.5f, time.Scale);
+
+        manager.gameStatus = GameState.Pause;
+        Assert.Equal(0, time.Scale);
+        manager.gameStatus = GameState.Playing;
+        Assert.Equal(1.5f, time.Scale);
     }
 
     [Theory]
@@ -239,5 +267,10 @@ public class LevelFlowTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         level.Puppet.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    sealed class SkippingBanner : NoScreens
+    {
+        public override void ShowCompleteLabel(Action<bool> done) => done(true);
     }
 }
