@@ -104,14 +104,17 @@ public sealed class LevelTargets(LevelContext level)
         return false;
     }
 
-    /// <summary>0 to 100, each kind of target weighted by how hard one of it is to get.</summary>
+    /// <summary>
+    /// 0 to 100, each kind of target weighted by how hard one of it is to get. Floss that has spread beyond its count
+    /// makes that target no less done than not begun.
+    /// </summary>
     public float GetPercentTargetsCompleted(bool bIncludePartial = false)
     {
         float sum = 0, total = 0;
         foreach (var target in Targets)
         {
             var weight = level.Tuning.targetTypeCompletionScales(target.type);
-            var toDo = Math.Max(target.left, 0) - (bIncludePartial && target.left > 0 ? GetPartialCompletion(target.type) : 0);
+            var toDo = Math.Clamp(target.left, 0, target.count) - (bIncludePartial && target.left > 0 ? GetPartialCompletion(target.type) : 0);
             sum += weight * (target.count - toDo);
             total += weight * target.count;
         }

@@ -52,6 +52,11 @@ public class TargetTests
         targets.OnLanded(0);
         Assert.Equal((10, 15), (targets.GetPercentTargetsCompleted(), targets.GetPercentTargetsCompleted(bIncludePartial: true)));
 
+        var spread = TestLevel.From("~ R T", "TARGETS THRIVING:1").Context;
+        spread.Builder.CreateObstacles(spread.View.GetSquare(1, 0)!, SquareTypes.THRIVING);
+        spread.Targets.UpdateThrivingTarget();
+        Assert.Equal(0, spread.Targets.GetPercentTargetsCompleted());
+
         var scoreOnly = TestLevel.From("- R", "STARS 0/0/0").Context;
         Assert.Equal((0, 0), (scoreOnly.Targets.GetPercentTargetsCompleted(), scoreOnly.Score.BarFraction));
     }
