@@ -83,6 +83,22 @@ public sealed class LevelTutorialTests : GameTest
     }
 
     [Fact]
+    public void TheBoostersBroughtAlongAndTheHintsWaitForTheEndOfTheLesson()
+    {
+        Test.ReachHome();
+        Game.Bridge.FreeBooster = BoostType.Stripes;
+        Enter(9);
+        Pupil.AwaitStep();
+        var stripes = Stripes();
+        Puppet.Run(8);
+        Assert.Equal((stripes, 0), (Stripes(), Level.AI.Hint.showCount));
+
+        Pupil.FollowStage();
+
+        Puppet.Until(() => Stripes() == stripes + 1 && Level.AI.Hint.showCount > 0);
+    }
+
+    [Fact]
     public void AWordFromTheGuideWaitsForTheBoardAndStaysForASecond()
     {
         Enter(1);
@@ -145,6 +161,8 @@ public sealed class LevelTutorialTests : GameTest
         Test.Player.CurrentMatchThreeLevel = level;
         Test.ReachLevel(withTutorial: true);
     }
+
+    int Stripes() => Level.View.squaresArray.Count(square => square.item?.currentType.IsStriped() == true);
 
     Vector2 On(int col, int row) => Level.View.GetSquare(col, row)!.ScreenPosition;
 }

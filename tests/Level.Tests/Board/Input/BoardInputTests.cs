@@ -67,4 +67,20 @@ public class BoardInputTests
 
         Assert.Equal(movesLeft, level.Swap((2, 1), (2, 0)).UntilQuiet().Context.Manager.Limit);
     }
+
+    [Theory]
+    [InlineData(TutorialAllows.DoubleTap, 1, 2, 19)]
+    [InlineData(TutorialAllows.DoubleTap, 3, 2, 20)]
+    [InlineData(TutorialAllows.Swap, 1, 2, 20)]
+    [InlineData(TutorialAllows.Tap, 1, 2, 20)]
+    [InlineData(TutorialAllows.Nothing, 1, 2, 20)]
+    [InlineData(TutorialAllows.Anything, 3, 2, 19)]
+    public void The_tutorial_lets_a_powerup_be_set_off_only_where_it_teaches_that(
+        TutorialAllows allows, int col, int row, int movesLeft)
+    {
+        var level = TestLevel.From(Board);
+        level.Context.Host.Tutorial = new TestTutorial(new(allows, (col, row)));
+
+        Assert.Equal(movesLeft, level.Tap((1, 2)).Run(0.1f).UntilQuiet().Context.Manager.Limit);
+    }
 }
