@@ -107,6 +107,7 @@ public sealed class ItemGeneratorTests
         Assert.Equal((2, 0), (level.Left(TargetType.LO_MULTILAYER), level.Count(ItemsTypes.HORIZONTAL_STRIPPED)));
         Assert.Equal(1, level.Hit(Red, (0, 0), (2, 0)).Left(TargetType.LO_MULTILAYER));
     }
+
     /// <summary>
     /// The last move leaves all three stalls with nothing to give: when the second of two prizes lands, or as the last one
     /// wanted sets off while the move's cascade is running. The level is judged once their squares have filled.
@@ -116,20 +117,12 @@ public sealed class ItemGeneratorTests
     [InlineData(1, false)]
     public void ALevelIsNotJudgedBeforeTheSquaresThatAGeneratorFreesHaveFilled(int wanted, bool byLandings)
     {
-        var level = TestLevel.From("""
-            B Y R B
-            R B G Y
-            G Y B R
-            B R Y G
-            R G R B
-            G Y B R
-            Y ? G Y
-            ? G Y ?
-            """, $"LIMIT 0/1\nTARGETS SCORE:1000000,DC_05:{wanted}\nItem Generators |[0,7,8,9] [1,6,8,9] [3,7,8,9]");
+        var level = TestLevel.From(TallBoard,
+            $"LIMIT 0/1\nTARGETS SCORE:1000000,DC_05:{wanted}\nItem Generators |[0,6,8,9] [1,6,8,9] [0,7,8,9]");
         var generators = level.Context.ItemGenerators;
         level.Context.Manager.OnMove(bDecrementLimit: true);
         if (byLandings)
-            level.Strike(Red, (0, 7), (1, 6));
+            level.Strike(Red, (0, 6), (1, 6));
         level.Context.Cascade.FindMatches();
         if (!byLandings)
             generators.OnCollecting(level.Context.Targets.GetTargetIndx(TargetType.DC_05));
