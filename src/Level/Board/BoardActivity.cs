@@ -31,7 +31,8 @@ public sealed class BoardActivity(LevelContext level)
         !dragBlocked && !bFallDownInProgress && !bWaitingToStartFall && !bHandlingNoMatches && IsStill && AreMechanicsFinished;
 
     public bool AreMechanicsFinished =>
-        level.LargeObstacles.IsProcessingFullyCompleted() && level.ItemGenerators.IsProcessingFullyCompleted();
+        level.LargeObstacles.IsProcessingFullyCompleted() && level.ItemGenerators.IsProcessingFullyCompleted()
+        && !level.ItemGenerators.IsRefillPending();
 
     public bool IsAllDestoyFinished() => nItemsWaitingDestroy <= 0 && nSquaresWaitingDestroy <= 0;
 

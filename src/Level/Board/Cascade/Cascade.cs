@@ -191,8 +191,14 @@ public sealed class Cascade(LevelContext level)
         var manager = level.Manager;
         thriving.AfterMove(manager.moveID, thrivingBlockDestroyed);
         thrivingBlockDestroyed = false;
+        // The squares of a generator that is still leaving are filled by a cascade of their own, which judges the move.
         if (manager.gameStatus == GameState.Playing && Busy.nCollectiblesFlying == 0)
-            manager.CheckWinLose();
+        {
+            if (level.ItemGenerators.IsRefillPending())
+                manager.CheckWinLoseAtRest();
+            else
+                manager.CheckWinLose();
+        }
         if (manager.gameStatus == GameState.Playing && manager.combo >= level.Tuning.gratzMinComboDepth)
             praise.Show();
         if (manager.playerOpID > 0)

@@ -74,9 +74,8 @@ public sealed class TargetCollector(LevelContext level)
         level.Busy.nIngredientsFlying += ingredients;
         level.Busy.nCollectiblesFlying++;
 
-        var effectSeconds = thing.sded is null
-            ? 0
-            : level.Effects.PlayDestroyEffect(thing.sded, thing.layerIndx, thing.iClr, thing.Position);
+        if (thing.sded is not null)
+            level.Effects.PlayDestroyEffect(thing.sded, thing.layerIndx, thing.iClr, thing.Position);
         if (thing is { sded: null, bUseNoEffect: false })
         {
             var copy = new CollectFlight(level, thing.Picture, thing.Position, thing.Size);
@@ -93,9 +92,8 @@ public sealed class TargetCollector(LevelContext level)
         level.Sounds.PlayTargetCollectSnd(type);
         level.Busy.nIngredientsFlying -= ingredients;
         level.Busy.nCollectiblesFlying--;
-        level.Manager.CheckWinLoseAtRest();
-        if (effectSeconds > 0)
-            yield return Wait.Seconds(effectSeconds);
+        // A generator that this leaves with nothing to give goes first, so that the level is judged on its refilled squares.
         level.ItemGenerators.OnItemCollected(targetIndx);
+        level.Manager.CheckWinLoseAtRest();
     }
 }

@@ -12,6 +12,18 @@ static class FixtureBench
         . . . . U Y G B G
         """;
 
+    /// <summary>A board without a match, whose bottom left corner is free for what a test puts there.</summary>
+    public const string TallBoard = """
+        B Y R B
+        R B G Y
+        G Y B R
+        B R Y G
+        R G R B
+        G Y B R
+        ? ? G Y
+        ? ? Y B
+        """;
+
     /// <summary>A far-off score keeps the level going when its other targets are met. No piece enters the bench itself.</summary>
     public static string Text(string line, string targets = "ITEM1:999") => BoardSketch.ToLevelText(Sketch,
         $"LIMIT 0/99\nCOLOR LIMIT 4\nItem Gen Cols 5,6,7,8\nTARGETS SCORE:1000000,{targets}\n{line}");

@@ -42,6 +42,9 @@ public sealed class GeneratorMachine
 
     public bool IsGone => state is State.Destroying or State.Destroyed;
 
+    /// <summary>Its end has been decided, and it is not yet off the board.</summary>
+    public bool IsLeaving => isDoomed && state != State.Destroyed;
+
     public bool placeOnBoardInProgress => placements > 0;
 
     int Stages => prefab.stageAnims.Count;

@@ -10,6 +10,7 @@ public sealed class ItemGeneratorManager(LevelContext level)
     readonly List<ItemGenerator> generators = [];
     readonly HitBatch batch = new(level);
     bool bInProcessingSquaresHit;
+    int nRefillsDue;
 
     /// <summary>In the order of their line, the destroyed ones included.</summary>
     public IReadOnlyList<ItemGenerator> ItemGenerators => generators;
@@ -41,6 +42,9 @@ public sealed class ItemGeneratorManager(LevelContext level)
 
     /// <summary>Also what the stages have released has landed. The next move waits for this.</summary>
     public bool IsProcessingFullyCompleted() => !bInProcessingSquaresHit;
+
+    /// <summary>A generator is leaving, and the board has yet to be told to fill its squares. The level waits to be judged.</summary>
+    public bool IsRefillPending() => nRefillsDue > 0 || Machines.Any(machine => machine.IsLeaving);
 
     public bool IGDestroyInProgress() => Machines.Any(machine => machine.state == GeneratorMachine.State.Destroying);
 
@@ -92,10 +96,18 @@ public sealed class ItemGeneratorManager(LevelContext level)
 
     IEnumerable<Wait> FindMatchDelay()
     {
-        yield return Wait.Seconds(0.2f);
-        // A generator can go while the player is already swapping, and pieces must not fall from under that swap.
-        yield return Wait.While(() => level.Busy is { dragBlocked: true, bFallDownInProgress: false });
-        level.Cascade.FindMatches();
+        nRefillsDue++;
+        try
+        {
+            yield return Wait.Seconds(0.2f);
+            // A generator can go while the player is already swapping, and pieces must not fall from under that swap.
+            yield return Wait.While(() => level.Busy is { dragBlocked: true, bFallDownInProgress: false });
+            level.Cascade.FindMatches();
+        }
+        finally
+        {
+            nRefillsDue--;
+        }
     }
 
     IEnumerable<Wait> ProcessSquaresHit()

@@ -107,4 +107,30 @@ public sealed class ItemGeneratorTests
         Assert.Equal((2, 0), (level.Left(TargetType.LO_MULTILAYER), level.Count(ItemsTypes.HORIZONTAL_STRIPPED)));
         Assert.Equal(1, level.Hit(Red, (0, 0), (2, 0)).Left(TargetType.LO_MULTILAYER));
     }
+
+    /// <summary>
+    /// The last move leaves all three stalls with nothing to give: when the second of two prizes lands, or as the last one
+    /// wanted sets off while the move's cascade is running. The level is judged once their squares have filled.
+    /// </summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void ALevelIsNotJudgedBeforeTheSquaresThatAGeneratorFreesHaveFilled(int wanted, bool byLandings)
+    {
+        var level = TestLevel.From(TallBoard,
+            $"LIMIT 0/1\nTARGETS SCORE:1000000,DC_05:{wanted}\nItem Generators |[0,6,8,9] [1,6,8,9] [0,7,8,9]");
+        var generators = level.Context.ItemGenerators;
+        level.Context.Manager.OnMove(bDecrementLimit: true);
+        if (byLandings)
+            level.Strike(Red, (0, 6), (1, 6));
+        level.Context.Cascade.FindMatches();
+        if (!byLandings)
+            generators.OnCollecting(level.Context.Targets.GetTargetIndx(TargetType.DC_05));
+        level.Until(() => level.State != GameState.Playing);
+
+        Assert.Equal(GameState.PreFailed, level.State);
+        Assert.All(generators.ItemGenerators,
+            generator => Assert.Equal(GeneratorMachine.State.Destroyed, generator.igInst.state));
+        Assert.DoesNotContain(level.Context.View.squaresArray, square => square is { item: null, type: SquareTypes.EMPTY });
+    }
 }

@@ -131,16 +131,7 @@ public sealed class LargeObstacleTests
     [InlineData("TARGETS LO_SHRINKING_OBSTACLE:5\nLarge Obstacles |[0,6,9,9,1]")]
     public void ALevelIsNotJudgedBeforeTheSquaresThatAnObstacleFreesHaveFilled(string header)
     {
-        var level = TestLevel.From("""
-            B Y R B
-            R B G Y
-            G Y B R
-            B R Y G
-            R G R B
-            G Y B R
-            ? ? G Y
-            ? ? Y B
-            """, $"LIMIT 0/1\n{header}");
+        var level = TestLevel.From(TallBoard, $"LIMIT 0/1\n{header}");
         level.Context.Manager.OnMove(bDecrementLimit: true);
         foreach (var row in Enumerable.Range(0, 6))
             level[3, row].item!.DestroyItem();
