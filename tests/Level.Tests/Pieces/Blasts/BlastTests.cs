@@ -118,6 +118,15 @@ public class BlastTests
     }
 
     [Fact]
+    public void TwoRainbowsClearAllButTheIngredientsAndBreakTheIceBeneathThem()
+    {
+        var level = Pair("@", "@", ((1, 1), "i:b"), ((6, 7), "j"));
+
+        Assert.Equal(79, level.Cleared().Count);
+        Assert.Equal((SquareTypes.EMPTY, 2), (level[1, 1].type, level.Count(ItemsTypes.INGREDIENT)));
+    }
+
+    [Fact]
     public void ARainbowClearsThePlainPiecesOfItsPartnersColour()
     {
         var level = Pair("@", "R", ((0, 8), "3,0"));
