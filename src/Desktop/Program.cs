@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Veltrane.Desktop;
-using Veltrane.Level;
+using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
 var dataDir = new Option<string>("--data-dir")
@@ -23,7 +23,7 @@ var level = new Option<int?>("--level")
     {
         if (!int.TryParse(result.Tokens[0].Value, out var number) || number < 1)
             result.AddError("--level takes a level's number, 1 or more.");
-        else if (LevelHost.BuiltInLevels(ContentFolder.BuiltIn)(number) is null)
+        else if (!LevelAlone.Has(ContentFolder.BuiltIn, number))
             result.AddError($"There is no level {number}.");
         else
             return number;

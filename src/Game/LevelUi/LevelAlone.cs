@@ -7,6 +7,9 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>Starts one built-in level with sound and texts, but without the player's progress, which it leaves untouched.</summary>
 public static class LevelAlone
 {
+    /// <summary>Whether the game has a level of this number to start.</summary>
+    public static bool Has(ContentFolder content, int number) => LevelHost.BuiltInLevels(content)(number) is not null;
+
     public static PlainLevelScene Start(Stage stage, ContentFolder content, TimeProvider clock, long seed, int number)
     {
         var prefs = new MemoryPreferences();
