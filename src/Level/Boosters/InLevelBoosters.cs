@@ -44,6 +44,7 @@ public sealed class InLevelBoosters(LevelContext level)
     {
         if (!Tutorial.FTUEAllowsTap(square) || EffectOn(square) is not { } started)
             return;
+        started.Kind = ActivatedBoost;
         level.Busy.dragBlocked = true;
         level.Manager.playerOpID++;
         level.Manager.OnMove(bDecrementLimit: false);

@@ -16,8 +16,8 @@ public abstract class BoostAnimation(LevelContext level, Square square) : Node
     /// <summary>The square that was tapped.</summary>
     protected Square Square { get; } = square;
 
-    /// <summary>The booster at work.</summary>
-    protected abstract BoostType Kind { get; }
+    /// <summary>The booster at work, named by whoever sets it off.</summary>
+    internal BoostType Kind { get; set; }
 
     /// <summary>Plays the effect up to its last hit, and counts the use.</summary>
     protected abstract IEnumerable<Wait> Play();

@@ -16,14 +16,6 @@ sealed class LineSweep(LevelContext level, Square square, eClearLine clearLineTy
 
     static readonly Clip Enter = new Clip("enter", 0.22f).Scale(Clip.Self, (0, 0), (0.22f, 1, Ease.OutBack));
 
-    protected override BoostType Kind => clearLineType switch
-    {
-        eClearLine.LeftToRight => BoostType.ClearRowLR,
-        eClearLine.RightToLeft => BoostType.ClearRowRL,
-        eClearLine.TopToBottom => BoostType.ClearColTB,
-        _ => BoostType.ClearColBT,
-    };
-
     bool IsRow => clearLineType is eClearLine.LeftToRight or eClearLine.RightToLeft;
 
     protected override IEnumerable<Wait> Play()

@@ -12,8 +12,6 @@ sealed class MeteorShower(LevelContext level, Square square) : BoostAnimation(le
 
     bool IsOver => hitsLeft <= 0 || Level.Manager.gameStatus is GameState.PreWinAnimations or GameState.Win;
 
-    protected override BoostType Kind => BoostType.MeteorShower;
-
     protected override IEnumerable<Wait> Play()
     {
         var area = Area();

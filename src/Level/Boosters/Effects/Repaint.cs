@@ -3,8 +3,6 @@ namespace Veltrane.Level;
 /// <summary>Gives one piece another colour.</summary>
 sealed class Repaint(LevelContext level, Item piece) : BoostAnimation(level, piece.square)
 {
-    protected override BoostType Kind => BoostType.Random_color;
-
     protected override IEnumerable<Wait> Play()
     {
         Level.Sounds.PlayOneShot("board/boostColorReplace");

@@ -13,8 +13,6 @@ sealed class ShovelDig(LevelContext level, Square square) : BoostAnimation(level
             (0, -0.5f), (0.3f, -1.2f, Ease.OutQuad), (BiteTime, 0.25f, Ease.InQuad), (FlingTime, 0.25f), (0.9f, -1, Ease.OutQuad))
         .Rotate(Clip.Self, (0, 15), (0.3f, -14), (BiteTime, -6), (FlingTime, 6), (0.72f, 55, Ease.OutQuad));
 
-    protected override BoostType Kind => BoostType.Shovel;
-
     protected override IEnumerable<Wait> Play()
     {
         Add(new Sprite("boosters/shovel", 2.9f) { Pivot = new(0.2f, 0.8f), Order = 5 }).Play(Dig);
