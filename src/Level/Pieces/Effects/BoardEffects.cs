@@ -82,13 +82,12 @@ public sealed class BoardEffects(LevelContext level)
     public sqDestroyEffectData? GetSqDestroyEffectData(SquareTypes type) =>
         BlockEffects.sqDestroyEffects.FirstOrDefault(data => data.sqType == type);
 
-    /// <summary>Plays a layer's break, and tells how many seconds it lasts.</summary>
-    public float PlayDestroyEffect(sqDestroyEffectData sded, int layerIndx, int iClr, Vector2 position)
+    /// <summary>Plays a layer's break.</summary>
+    public void PlayDestroyEffect(sqDestroyEffectData sded, int layerIndx, int iClr, Vector2 position)
     {
-        var (effect, seconds, sound) = sded.GetEffectParams(layerIndx, iClr);
+        var (effect, _, sound) = sded.GetEffectParams(layerIndx, iClr);
         PlayEffect(effect, position);
         if (sound is not null)
             level.Sounds.PlayOneShot(sound, maxConcurrent: 1);
-        return seconds;
     }
 }
