@@ -61,17 +61,31 @@ sealed unsafe class Blitter(SKBitmap target)
         var area = Visible(middle - reach, middle + reach);
         var (ink, step) = (new Ink(color, isAdditive), toImage.X);
         var sampled = stackalloc uint[Batch];
+        var (lastStart, lastCount) = (float.NaN, 0);
+        var rows = new Rows(toImage, size, image.Radius, area);
         for (var y = area.Top; y < area.Bottom; y++)
         {
-            var start = Vector2.Transform(new Vector2(area.Left + 0.5f, y + 0.5f), toImage);
-            var (first, end) = (0, area.Width);
-            Narrow(ref first, ref end, start.X, step.X, size.X);
-            Narrow(ref first, ref end, start.Y, step.Y, size.Y);
-            Narrow(ref first, ref end, start - size / 2, step, image.Radius);
+            var (start, first, end) = rows.Next(area.Width);
             for (var x = first; x < end; x += Batch)
             {
-                var count = Math.Min(Batch, end - x);
-                Sample(image, start + step * x, step, sampled, count);
+                var (along, count) = (start + step * x, Math.Min(Batch, end - x));
+                if (!image.IsBanded)
+                {
+                    Sample(image, along, step, sampled, count);
+                }
+                else if (step.Y == 0)
+                {
+                    // Along an upright band, one colour.
+                    Sample(image, along, step, sampled, 1);
+                    new Span<uint>(sampled, count).Fill(sampled[0]);
+                }
+                else if (along.Y != lastStart || count != lastCount)
+                {
+                    // Across a band turned upright, the same colours as in the row above, when it crossed at the same place.
+                    Sample(image, along with { X = 0 }, step with { X = 0 }, sampled, count);
+                    (lastStart, lastCount) = (along.Y, count);
+                }
+
                 // A spark's rows are shorter than a vector: filled up with clear pixels, they still go in one.
                 if (count < Lanes && area.Left + x + Lanes <= bounds.Right)
                 {
@@ -86,29 +100,58 @@ sealed unsafe class Blitter(SKBitmap target)
         GC.KeepAlive(image);
     }
 
-    /// <summary>Narrows a run of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Narrow(ref int first, ref int end, float start, float step, float limit)
+    /// <summary>
+    /// Where each row of pixels crosses an image: the point of the image under its first pixel, and the run of its pixels
+    /// that lie inside both the image and the circle beyond which nothing shows.
+    /// </summary>
+    struct Rows
     {
-        if (MathF.Abs(step) < 1e-6f)
+        readonly Vector2 step, down, size, inverse;
+        readonly float radius, inverseLength;
+        Vector2 start;
+
+        public Rows(Matrix3x2 toImage, Vector2 size, float radius, SKRectI area)
         {
-            end = start >= 0 && start < limit ? end : 0;
-            return;
+            (step, down, this.size, this.radius) = (toImage.X, toImage.Y, size, radius);
+            start = Vector2.Transform(new Vector2(area.Left + 0.5f, area.Top + 0.5f), toImage);
+            inverse = new(Inverse(step.X), Inverse(step.Y));
+            inverseLength = 1 / step.LengthSquared();
         }
 
-        var (a, b) = (-start / step, (limit - start) / step);
-        first = Math.Max(first, (int)MathF.Ceiling(step > 0 ? a : b));
-        end = Math.Min(end, (int)MathF.Ceiling(step > 0 ? b : a));
-    }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public (Vector2 Start, int First, int End) Next(int width)
+        {
+            var at = start;
+            start += down;
+            var (first, end) = (0, width);
+            Narrow(ref first, ref end, at.X, inverse.X, size.X);
+            Narrow(ref first, ref end, at.Y, inverse.Y, size.Y);
 
-    /// <summary>Narrows a run of pixels to those that lie within a circle around the origin.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Narrow(ref int first, ref int end, Vector2 start, Vector2 step, float radius)
-    {
-        var nearest = -Vector2.Dot(start, step) / step.LengthSquared();
-        var half = MathF.Sqrt(MathF.Max(0, radius * radius - (start + step * nearest).LengthSquared()) / step.LengthSquared());
-        first = Math.Max(first, (int)MathF.Ceiling(nearest - half));
-        end = Math.Min(end, (int)MathF.Ceiling(nearest + half));
+            var centred = at - size / 2;
+            var nearest = -Vector2.Dot(centred, step) * inverseLength;
+            var half = MathF.Sqrt(MathF.Max(0, radius * radius - (centred + step * nearest).LengthSquared()) * inverseLength);
+            first = Math.Max(first, (int)MathF.Ceiling(nearest - half));
+            end = Math.Min(end, (int)MathF.Ceiling(nearest + half));
+            return (at, first, end);
+        }
+
+        /// <summary>Zero for a coordinate that does not change along a row.</summary>
+        static float Inverse(float step) => MathF.Abs(step) < 1e-6f ? 0 : 1 / step;
+
+        /// <summary>Narrows a run of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static void Narrow(ref int first, ref int end, float start, float inverse, float limit)
+        {
+            if (inverse == 0)
+            {
+                end = start >= 0 && start < limit ? end : 0;
+                return;
+            }
+
+            var (a, b) = (-start * inverse, (limit - start) * inverse);
+            first = Math.Max(first, (int)MathF.Ceiling(inverse > 0 ? a : b));
+            end = Math.Min(end, (int)MathF.Ceiling(inverse > 0 ? b : a));
+        }
     }
 
     /// <summary>Reads an image along a line, mixing the four pixels around each point.</summary>

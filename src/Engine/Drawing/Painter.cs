@@ -60,6 +60,16 @@ public sealed class Painter
             Artwork(picture, centre, picture.FittedIn(box), rotation, scale);
     }
 
+    /// <summary>
+    /// Has a picture painted on another thread at the size it would have in a box, so that the frame which first shows it
+    /// does not wait for it.
+    /// </summary>
+    public void Prepare(string name, Vector2 box)
+    {
+        if (stage.PaintsInBackground && Find(name) is { } picture)
+            images.GetSoon(picture, picture.FittedIn(box), PixelsPerUnit, canWait: true);
+    }
+
     /// <summary>Draws an artwork at a size. Each new size is rasterised, so animate the scale and not the size.</summary>
     public void Artwork(IArtwork artwork, Vector2 centre, Vector2 size, float rotation = 0, Vector2? scale = null)
     {

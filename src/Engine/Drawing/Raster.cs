@@ -17,7 +17,8 @@ sealed class Raster : IDisposable
         bitmap.SetImmutable();
         (Size, Pixels, Image) = (pixels, bitmap.GetPixels(), SKImage.FromBitmap(bitmap));
         using var view = bitmap.PeekPixels();
-        (IsOpaque, Radius) = (view.ComputeIsOpaque(), RadiusOf(view.GetPixelSpan<uint>(), pixels));
+        var painted = view.GetPixelSpan<uint>();
+        (IsOpaque, IsBanded, Radius) = (view.ComputeIsOpaque(), IsEachRowOneColour(painted, pixels), RadiusOf(painted, pixels));
     }
 
     public SKImage Image { get; }
@@ -29,6 +30,9 @@ sealed class Raster : IDisposable
 
     public bool IsOpaque { get; }
 
+    /// <summary>Whether each row is of one colour, as in a beam of light that fades towards its edges.</summary>
+    public bool IsBanded { get; }
+
     /// <summary>How far from the centre anything shows, in pixels. The corners of a round effect need no work.</summary>
     public float Radius { get; }
 
@@ -38,6 +42,18 @@ sealed class Raster : IDisposable
     public long LastUsed { get; set; }
 
     public void Dispose() => Image.Dispose();
+
+    static bool IsEachRowOneColour(ReadOnlySpan<uint> pixels, SKSizeI size)
+    {
+        for (var y = 0; y < size.Height; y++)
+        {
+            var row = pixels.Slice(y * size.Width, size.Width);
+            if (row.IndexOfAnyExcept(row[0]) >= 0)
+                return false;
+        }
+
+        return true;
+    }
 
     static float RadiusOf(ReadOnlySpan<uint> pixels, SKSizeI size)
     {

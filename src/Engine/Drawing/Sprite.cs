@@ -28,11 +28,16 @@ public class Sprite(string? picture, Vector2 size) : Node
 
     public bool IsAdditive { get; set; }
 
+    /// <summary>Pictures that it may change to, painted ahead at its size so that the change shows at once.</summary>
+    public IReadOnlyList<string> Upcoming { get; set; } = [];
+
     protected internal override void Draw(Painter painter)
     {
         painter.IsAdditive = IsAdditive;
         if ((Pose.Picture ?? Picture) is { } shown)
             painter.Picture(shown, (new Vector2(0.5f) - Pivot) * Size, Size);
+        foreach (var picture in Upcoming)
+            painter.Prepare(picture, Size);
     }
 
     protected override void OnCreate() => this.CheckPicture(Picture);

@@ -4,20 +4,25 @@ namespace Veltrane.Engine.Tests;
 public class BlitterTests : StageTest
 {
     [Theory]
-    [InlineData(0, 0, 1, 1, 0xffffffff, false)]
-    [InlineData(-520, 0, 1, 1, 0x90ff8020, false)]
-    [InlineData(3, 0, 1, 1, 0xff20c0ff, true)]
-    [InlineData(11, 33, 0.7f, 1.2f, 0xffffffff, false)]
-    [InlineData(500, -90, -1, 1, 0xc040ff80, false)]
-    [InlineData(-300, 200, 6, 5, 0xb0ffd23f, true)]
-    [InlineData(0, 45, 0, 1, 0xffffffff, false)]
-    [InlineData(1e12f, 45, 1, 1, 0xffffffff, false)]
-    public void A_sprite_looks_the_same(float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
+    [InlineData("fx/star", 0, 0, 1, 1, 0xffffffff, false)]
+    [InlineData("fx/star", -520, 0, 1, 1, 0x90ff8020, false)]
+    [InlineData("fx/star", 3, 0, 1, 1, 0xff20c0ff, true)]
+    [InlineData("fx/star", 11, 33, 0.7f, 1.2f, 0xffffffff, false)]
+    [InlineData("fx/star", 500, -90, -1, 1, 0xc040ff80, false)]
+    [InlineData("fx/star", -300, 200, 6, 5, 0xb0ffd23f, true)]
+    [InlineData("fx/star", 0, 45, 0, 1, 0xffffffff, false)]
+    [InlineData("fx/star", 1e12f, 45, 1, 1, 0xffffffff, false)]
+    // Beams whose ends lie off the screen, where Skia puts a picture's hard edges half a pixel from where they fall here.
+    [InlineData("fx/beam", 20, 0, 40, 0.4f, 0xd0ffb040, true)]
+    [InlineData("fx/beam", -40, 90, 40, 0.3f, 0xffffffff, false)]
+    [InlineData("fx/beam", 7, -90, 40, 2, 0xc080ff80, true)]
+    [InlineData("fx/beam", 0, 33, 40, 0.5f, 0xffffffff, true)]
+    public void A_sprite_looks_the_same(string picture, float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
     {
         Owner.Add(new Backdrop("backdrops/level"));
         foreach (var (parent, y) in new[] { (Owner, -900), (Owner.Add(new Porthole()), 0) })
         {
-            parent.Add(new Sprite("fx/star", 302)
+            parent.Add(new Sprite(picture, 302)
             {
                 Position = new(place, y),
                 Rotation = turn,

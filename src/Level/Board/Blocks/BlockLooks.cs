@@ -28,8 +28,13 @@ public sealed class BlockLooks(LevelContext level)
         if (BlockPictures.Of(square.type, square.Layers) is not { } picture)
             return null;
         var order = square.type == SquareTypes.BLOCK ? BoardOrder.Block : BoardOrder.Obstacle;
-        return shown[square] =
-            level.Field.Add(new Sprite(picture, LevelView.squareWidth) { Position = square.Position, Order = order });
+        var next = BlockPictures.Of(square.type, square.Layers - 1);
+        return shown[square] = level.Field.Add(new Sprite(picture, LevelView.squareWidth)
+        {
+            Position = square.Position,
+            Order = order,
+            Upcoming = next is null || next == picture ? [] : [next],
+        });
     }
 
     /// <summary>Walls join up into one shape, and so does the syrup that the candy floss sits in.</summary>

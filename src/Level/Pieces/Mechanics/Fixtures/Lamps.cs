@@ -10,7 +10,7 @@ public sealed class Lamps : Node
 
     public Lamps(int count) => lamps =
         [.. Enumerable.Range(0, count)
-            .Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0) }))];
+            .Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0), Upcoming = [Off] }))];
 
     public void Light(int count)
     {

@@ -56,6 +56,10 @@ public sealed class LayeredView : FixtureView
             sprites[layer.Index].IsVisible = isTop || prefab.bShowAllLayers;
             sprites[layer.Index].Tint = isTop || !prefab.bOrderedCollection ? SKColors.White : Waiting;
         }
+
+        // A hidden layer is not drawn, so the one above has its picture ready for when it is uncovered.
+        if (stack.Layers.Count > 1 && sprites[stack.Layers[^2].Index] is { IsVisible: false, Picture: { } next })
+            sprites[stack.Layers[^1].Index].Upcoming = [next];
         lamps?.Light(stack.HitsLeft);
     }
 }
