@@ -75,14 +75,27 @@ public sealed class Painter
     {
         if (size.X <= 0 || size.Y <= 0)
             return;
-        if (RasterOf(artwork, size, scale ?? Vector2.One) is not { } image)
-            return;
-        var pixels = new Vector2(image.Size.Width, image.Size.Height);
-        var local = Matrix3x2.CreateTranslation(-pixels / 2) * Matrix3x2.CreateScale(size / pixels * (scale ?? Vector2.One));
-        if (rotation != 0)
-            local *= Matrix3x2.CreateRotation(float.DegreesToRadians(rotation));
-        local.Translation += centre;
-        DrawImage(image, local * matrix);
+        if (RasterOf(artwork, size, scale ?? Vector2.One) is { } image)
+            DrawImage(image, Placed(image, centre, size, rotation, scale ?? Vector2.One));
+    }
+
+    /// <summary>
+    /// Draws an artwork if it is painted at some size already. If not, it is painted on another thread, and this says so.
+    /// </summary>
+    public bool TryArtwork(IArtwork artwork, Vector2 centre, Vector2 size)
+    {
+        if (!stage.PaintsInBackground)
+        {
+            Artwork(artwork, centre, size);
+            return true;
+        }
+
+        if (size.X <= 0 || size.Y <= 0)
+            return true;
+        if (images.GetSoon(artwork, size, PixelsPerUnit, canWait: true) is not { } image)
+            return false;
+        DrawImage(image, Placed(image, centre, size, 0, Vector2.One));
+        return true;
     }
 
     /// <summary>
@@ -142,6 +155,17 @@ public sealed class Painter
         return stage.PaintsInBackground
             ? images.GetSoon(artwork, size, PixelsPerUnit, canWait)
             : images.Get(artwork, size, PixelsPerUnit);
+    }
+
+    /// <summary>Takes an image's pixels to the screen's, so that it shows at a size around a centre.</summary>
+    Matrix3x2 Placed(Raster image, Vector2 centre, Vector2 size, float rotation, Vector2 scale)
+    {
+        var pixels = new Vector2(image.Size.Width, image.Size.Height);
+        var local = Matrix3x2.CreateTranslation(-pixels / 2) * Matrix3x2.CreateScale(size / pixels * scale);
+        if (rotation != 0)
+            local *= Matrix3x2.CreateRotation(float.DegreesToRadians(rotation));
+        local.Translation += centre;
+        return local * matrix;
     }
 
     // An image shown at its own size lands on whole pixels: it stays sharp, and copying is much faster than filtering.

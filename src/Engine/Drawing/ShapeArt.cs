@@ -10,6 +10,10 @@ public abstract record ShapeArt(Vector2 Size) : IArtwork
 
     public void Draw(Painter painter, Vector2 centre = default) => painter.Artwork(this, centre, Size + new Vector2(2 * Margin));
 
+    /// <summary>Draws it if it is painted already, and otherwise has it painted for a later frame.</summary>
+    public bool TryDraw(Painter painter, Vector2 centre = default) =>
+        painter.TryArtwork(this, centre, Size + new Vector2(2 * Margin));
+
     public void Paint(SKCanvas canvas, Vector2 size)
     {
         canvas.Translate(size.X / 2, size.Y / 2);

@@ -7,6 +7,7 @@ public class Label(Phrase text, TextStyle style) : Widget
     TextLayout? unconfined;
     (Vector2 Room, TextLayout Layout)? confined;
     TextArt? art;
+    (TextArt Art, Vector2 Centre, long Frame)? shown;
 
     public Phrase Text { get; set => Reword(ref field, value); } = text;
 
@@ -46,9 +47,28 @@ public class Label(Phrase text, TextStyle style) : Widget
         if (art is null)
             return;
         if (art.Layout.Runs.Count > 0)
-            art.Draw(painter, TextCentre);
+            DrawText(painter, art);
         foreach (var (picture, box) in art.Layout.Icons)
             painter.Picture(picture, TextCentre + new Vector2(box.MidX, box.MidY), new(box.Width, box.Height));
+    }
+
+    // A new text is painted on another thread while the old one shows for a frame more: a score that counts up would
+    // otherwise hold up every frame in which it changes. A label that comes back after a while shows its new text at once.
+    void DrawText(Painter painter, TextArt text)
+    {
+        var frame = Stage.Time.Frame;
+        if (shown is not { } old || old.Art == text || old.Frame < frame - 1)
+        {
+            text.Draw(painter, TextCentre);
+        }
+        else if (!text.TryDraw(painter, TextCentre))
+        {
+            old.Art.Draw(painter, old.Centre);
+            shown = old with { Frame = frame };
+            return;
+        }
+
+        shown = (text, TextCentre, frame);
     }
 
     protected override Vector2 MeasureContent(Vector2 room) => LayOut(room).Size;

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Veltrane.Engine.Tests;
 
 /// <summary>A stage drawn straight into a bitmap must look as it does through Skia, which draws it on a graphics card.</summary>
@@ -58,6 +60,34 @@ public class BlitterTests : StageTest
         {
             using var picture = Puppet.Snapshot();
             return picture.GetPixel(picture.Width / 2, picture.Height / 2);
+        }
+    }
+
+    [Fact]
+    public void A_changed_text_shows_the_old_one_until_the_new_one_is_painted_and_never_nothing()
+    {
+        Stage.PaintsInBackground = true;
+        var label = Owner.Add(new Label("1", new TextStyle(300, SKColors.White)));
+        var one = Snapshot();
+
+        label.Text = "8";
+        Assert.Equal(one, Snapshot());
+        Assert.True(SpinWait.SpinUntil(() => Snapshot() != one, TimeSpan.FromSeconds(30)));
+
+        label.Text = "1";
+        Assert.Equal(one, Snapshot());
+
+        // Back after a while, it shows what it says now.
+        label.IsVisible = false;
+        label.Text = "5";
+        Snapshot();
+        label.IsVisible = true;
+        Assert.NotEqual(one, Snapshot());
+
+        string Snapshot()
+        {
+            using var picture = Puppet.Step().Snapshot();
+            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
         }
     }
 

@@ -3,6 +3,8 @@ namespace Veltrane.Level;
 /// <summary>Lights up the squares that are being cleared, or on which a power-up forms.</summary>
 public sealed class SquareHighlights : Node
 {
+    static readonly TileArt Tile = new();
+
     readonly LevelTuning tuning;
     readonly Dictionary<Square, (double Start, SKColor Color, float Opacity)> flashes = [];
 
@@ -23,17 +25,27 @@ public sealed class SquareHighlights : Node
 
     protected override void Draw(Painter painter)
     {
-        const float side = LevelView.squareWidth - 0.04f;
-        var (fade, hold) = (tuning.sqHighlightFadeDuration, tuning.sqHighlightDuration);
+        var (fade, hold, own) = (tuning.sqHighlightFadeDuration, tuning.sqHighlightDuration, painter.Color);
         foreach (var (square, (start, color, opacity)) in flashes)
         {
             var age = (float)(AnimationTime - start);
             var strength = Math.Clamp(MathF.Min(age, 2 * fade + hold - age) / fade, 0, 1);
             if (!(strength > 0))
                 continue;
-            var paint = painter.Fill(Colors.Lerp(tuning.sqHighlightStartColor, color, strength).Faded(opacity * strength));
-            painter.Canvas.DrawRoundRect(
-                square.Position.X - side / 2, square.Position.Y - side / 2, side, side, 0.14f, 0.14f, paint);
+            painter.Color = Colors.Multiply(own, Colors.Lerp(tuning.sqHighlightStartColor, color, strength).Faded(opacity * strength));
+            Tile.Draw(painter, square.Position);
+        }
+
+        painter.Color = own;
+    }
+
+    /// <summary>A white rounded square, tinted as it is drawn: squares light up by the dozen, and a picture is quicker.</summary>
+    sealed record TileArt() : ShapeArt(new Vector2(LevelView.squareWidth - 0.04f))
+    {
+        protected override void PaintCentred(SKCanvas canvas)
+        {
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            canvas.DrawRoundRect(Box, 0.14f, 0.14f, paint);
         }
     }
 }
