@@ -59,10 +59,15 @@ public sealed class LayerStack
     int Pick(HitTally tally)
     {
         var top = layers.Count - 1;
-        return prefab.type.PicksLayersByColor()
-            ? tally.matchColors.Select(GetLayerIndxWithColor)
-                .FirstOrDefault(index => index >= 0, tally.nHitsPowerup > 0 ? top : -1)
-            : top;
+        if (!prefab.type.PicksLayersByColor())
+            return top;
+        for (var i = 0; i < tally.matchColors.Count; i++)
+        {
+            if (GetLayerIndxWithColor(tally.matchColors[i]) is >= 0 and var index)
+                return index;
+        }
+
+        return tally.nHitsPowerup > 0 ? top : -1;
     }
 
     TakenLayer Take(int index, bool isPrize)
