@@ -19,7 +19,8 @@ public class BlitterTests : StageTest
     [InlineData("fx/beam", -40, 90, 40, 0.3f, 0xffffffff, false)]
     [InlineData("fx/beam", 7, -90, 40, 2, 0xc080ff80, true)]
     [InlineData("fx/beam", 0, 33, 40, 0.5f, 0xffffffff, true)]
-    public void A_sprite_looks_the_same(string picture, float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
+    public void A_sprite_looks_the_same(
+        string picture, float place, float turn, float scaleX, float scaleY, uint tint, bool isAdditive)
     {
         Owner.Add(new Backdrop("backdrops/level"));
         foreach (var (parent, y) in new[] { (Owner, -900), (Owner.Add(new Porthole()), 0) })

@@ -32,7 +32,8 @@ public sealed class SquareHighlights : Node
             var strength = Math.Clamp(MathF.Min(age, 2 * fade + hold - age) / fade, 0, 1);
             if (!(strength > 0))
                 continue;
-            painter.Color = Colors.Multiply(own, Colors.Lerp(tuning.sqHighlightStartColor, color, strength).Faded(opacity * strength));
+            var flash = Colors.Lerp(tuning.sqHighlightStartColor, color, strength).Faded(opacity * strength);
+            painter.Color = Colors.Multiply(own, flash);
             Tile.Draw(painter, square.Position);
         }
 
