@@ -36,8 +36,8 @@ public class Sprite(string? picture, Vector2 size) : Node
         painter.IsAdditive = IsAdditive;
         if ((Pose.Picture ?? Picture) is { } shown)
             painter.Picture(shown, (new Vector2(0.5f) - Pivot) * Size, Size);
-        foreach (var picture in Upcoming)
-            painter.Prepare(picture, Size);
+        for (var i = 0; i < Upcoming.Count; i++)
+            painter.Prepare(Upcoming[i], Size);
     }
 
     protected override void OnCreate() => this.CheckPicture(Picture);

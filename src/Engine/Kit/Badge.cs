@@ -4,6 +4,7 @@ namespace Veltrane.Engine;
 public sealed class Badge : Widget
 {
     readonly Label label;
+    KeptArt<(Vector2 Size, Hue Hue), BadgeArt> art;
 
     public Badge(Phrase text, Hue hue, float size)
     {
@@ -20,5 +21,6 @@ public sealed class Badge : Widget
         set => label.Text = value;
     }
 
-    protected internal override void Draw(Painter painter) => new BadgeArt(Size, Hue).Draw(painter);
+    protected internal override void Draw(Painter painter) =>
+        art.For((Size, Hue), static look => new BadgeArt(look.Size, look.Hue)).Draw(painter);
 }

@@ -5,6 +5,8 @@ public class ProgressBar : Widget
 {
     Tween? glide;
     float shown;
+    KeptArt<(Vector2 Size, SKColor Groove), WellArt> groove;
+    KeptArt<(float Height, Hue Hue), SlabArt> fill;
 
     public ProgressBar(float value = 0, Hue? hue = null)
     {
@@ -38,11 +40,13 @@ public class ProgressBar : Widget
 
     protected internal override void Draw(Painter painter)
     {
-        new WellArt(Size, Groove, Size.Y).Draw(painter);
+        groove.For((Size, Groove), static look => new WellArt(look.Size, look.Groove, look.Size.Y)).Draw(painter);
         if (shown <= 0 || Size.X < Size.Y || Size.Y <= 0)
             return;
         // One short capsule is stretched to every length, so that filling up rasterises nothing.
-        var capsule = new SlabArt(new(Size.Y * 2, Size.Y), Hue, Size.Y, Slab.LipOf(Size.Y), HasShadow: false);
+        var capsule = fill.For(
+            (Size.Y, Hue),
+            static look => new SlabArt(new(look.Height * 2, look.Height), look.Hue, look.Height, Slab.LipOf(look.Height), false));
         var filled = Bounds with { Right = Bounds.Left + Math.Max(Size.Y, Size.X * shown) };
         painter.NineSlice(capsule, capsule.Size, new(Size.Y * 0.6f, 0), filled);
     }

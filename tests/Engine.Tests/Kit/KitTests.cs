@@ -20,6 +20,26 @@ public class KitTests : StageTest
     }
 
     [Fact]
+    public void APanelRedrawnAfterAChangeShowsIt()
+    {
+        var slab = Owner.Add(new Slab(Hue.Green).Sized(300, 200));
+        var well = Owner.Add(new Well(SKColors.Blue).Sized(300, 200));
+        well.Position = new(0, 400);
+        var (greenSlab, blueWell) = (Middle(slab), Middle(well));
+
+        (slab.Hue, well.Floor) = (Hue.Red, SKColors.Yellow);
+        Assert.True(Middle(slab) is { Red: > 150, Green: < 120 } && greenSlab.Green > greenSlab.Red, $"{greenSlab}");
+        Assert.True(Middle(well) is { Red: > 150, Green: > 150, Blue: < 120 } && blueWell.Blue > blueWell.Red, $"{blueWell}");
+
+        SKColor Middle(Widget widget)
+        {
+            using var picture = Puppet.Step().Snapshot();
+            var at = Stage.Screen.ToPixels(widget.ToScreen(Vector2.Zero));
+            return picture.GetPixel((int)at.X, (int)at.Y);
+        }
+    }
+
+    [Fact]
     public void ACounterRollsOnFromWhereItStands()
     {
         var counter = Owner.Add(Kit.Counter(0));

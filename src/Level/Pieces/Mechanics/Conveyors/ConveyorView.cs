@@ -29,8 +29,9 @@ public sealed class ConveyorView : Node
             track = new([.. belt.parts.Select(part => PieceOf(part, straight, bend))]);
         track?.Draw(painter);
 
-        foreach (var part in belt.parts)
+        for (var i = 0; i < belt.parts.Count; i++)
         {
+            var part = belt.parts[i];
             var (into, onward) = (ConveyorPart.Stride(part.fromPrev) / 2, ConveyorPart.Stride(part.toNext) / 2);
             var place = CentreOf(part) - into * (1 - rolled) * (1 - rolled) + onward * rolled * rolled;
             painter.Picture("mechanics/belt-arrow", place, ArrowSize, Vector2.Lerp(into, onward, rolled).Heading());

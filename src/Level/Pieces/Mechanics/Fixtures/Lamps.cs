@@ -7,10 +7,17 @@ public sealed class Lamps : Node
     const string On = "obstacles/lamp", Off = "obstacles/lamp-off";
 
     readonly Sprite[] lamps;
+    readonly PlateArt plate;
 
-    public Lamps(int count) => lamps =
-        [.. Enumerable.Range(0, count)
-            .Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0), Upcoming = [Off] }))];
+    public Lamps(int count)
+    {
+        lamps =
+        [
+            .. Enumerable.Range(0, count)
+                .Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0), Upcoming = [Off] })),
+        ];
+        plate = new(new(count * Pitch + 8, Height), Height / 2, Colors.Rgb(0x1d1650), Colors.Rgb(0xffd23f), 2.5f);
+    }
 
     public void Light(int count)
     {
@@ -23,7 +30,5 @@ public sealed class Lamps : Node
         }
     }
 
-    protected override void Draw(Painter painter) =>
-        new PlateArt(new(lamps.Length * Pitch + 8, Height), Height / 2, Colors.Rgb(0x1d1650), Colors.Rgb(0xffd23f), 2.5f)
-            .Draw(painter);
+    protected override void Draw(Painter painter) => plate.Draw(painter);
 }

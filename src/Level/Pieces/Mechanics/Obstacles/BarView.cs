@@ -74,6 +74,8 @@ public sealed class BarView : FixtureView
     {
         const float Reach = 56, Corner = 22;
 
+        KeptArt<Vector2, PlateArt> plate;
+
         public float Length { get; set; }
 
         protected override SKRect? ChildClip => new(0, -Pixels, Length * Pixels - 20, Pixels);
@@ -81,7 +83,8 @@ public sealed class BarView : FixtureView
         protected override void Draw(Painter painter)
         {
             var size = new Vector2(Length * Pixels + Reach, 2 * (Reach - 6));
-            new PlateArt(size, Corner, Colors.Rgb(0x6f5bc9), Colors.Rgb(0x1d1650), 4).Draw(painter, new(size.X / 2, 0));
+            plate.For(size, static size => new PlateArt(size, Corner, Colors.Rgb(0x6f5bc9), Colors.Rgb(0x1d1650), 4))
+                .Draw(painter, new(size.X / 2, 0));
         }
     }
 }
