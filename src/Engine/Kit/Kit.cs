@@ -96,11 +96,16 @@ public static class Kit
 
     sealed class InputField(Phrase placeholder) : TextInput(Palette.Body(46), placeholder)
     {
+        KeptArt<(Vector2 Size, bool HasFocus), WellArt> well;
+
         protected internal override SKRect? ChildClip => SKRect.Inflate(Bounds, -16, 0);
 
         protected internal override void Draw(Painter painter)
         {
-            new WellArt(Size, SKColors.White, 32, HasFocus ? Hue.Blue.Body : Hue.Cream.Outline).Draw(painter);
+            well.For(
+                (Size, HasFocus),
+                static look => new WellArt(look.Size, SKColors.White, 32, look.HasFocus ? Hue.Blue.Body : Hue.Cream.Outline))
+                .Draw(painter);
             base.Draw(painter);
         }
     }

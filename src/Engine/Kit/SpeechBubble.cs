@@ -3,6 +3,8 @@ namespace Veltrane.Engine;
 /// <summary>A cream bubble around its content, with a tail that points at the speaker.</summary>
 public class SpeechBubble : Widget
 {
+    KeptArt<(Vector2 Size, Hue Hue, Tail Tail, float TailShift), BubbleArt> art;
+
     public SpeechBubble(Tail tail, params IEnumerable<Node?> content)
         : base(content)
     {
@@ -17,5 +19,7 @@ public class SpeechBubble : Widget
 
     public Hue Hue { get; set; } = Hue.Purple;
 
-    protected internal override void Draw(Painter painter) => new BubbleArt(Size, Hue, Tail, TailShift).Draw(painter);
+    protected internal override void Draw(Painter painter) => art
+        .For((Size, Hue, Tail, TailShift), static look => new BubbleArt(look.Size, look.Hue, look.Tail, look.TailShift))
+        .Draw(painter);
 }
