@@ -81,7 +81,8 @@ sealed unsafe class Blitter(SKBitmap target)
                 }
                 else if (along.Y != lastStart || count != lastCount)
                 {
-                    // Across a band turned upright, the same colours as in the row above, when it crossed at the same place.
+                    // Across the bands, the same colours as in the row above when it crossed them at the same place, as every
+                    // row does when they are turned upright.
                     Sample(image, along with { X = 0 }, step with { X = 0 }, sampled, count);
                     (lastStart, lastCount) = (along.Y, count);
                 }
@@ -106,14 +107,14 @@ sealed unsafe class Blitter(SKBitmap target)
     /// </summary>
     struct Rows
     {
-        readonly Vector2 step, down, size, inverse;
+        readonly Vector2 step, down, size, inverse, origin;
         readonly float radius, inverseLength;
-        Vector2 start;
+        int row;
 
         public Rows(Matrix3x2 toImage, Vector2 size, float radius, SKRectI area)
         {
             (step, down, this.size, this.radius) = (toImage.X, toImage.Y, size, radius);
-            start = Vector2.Transform(new Vector2(area.Left + 0.5f, area.Top + 0.5f), toImage);
+            origin = Vector2.Transform(new Vector2(area.Left + 0.5f, area.Top + 0.5f), toImage);
             inverse = new(Inverse(step.X), Inverse(step.Y));
             inverseLength = 1 / step.LengthSquared();
         }
@@ -121,8 +122,8 @@ sealed unsafe class Blitter(SKBitmap target)
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public (Vector2 Start, int First, int End) Next(int width)
         {
-            var at = start;
-            start += down;
+            // Not added up row by row, which would drift over a large image.
+            var at = origin + down * row++;
             var (first, end) = (0, width);
             Narrow(ref first, ref end, at.X, inverse.X, size.X);
             Narrow(ref first, ref end, at.Y, inverse.Y, size.Y);

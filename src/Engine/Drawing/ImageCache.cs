@@ -111,8 +111,11 @@ sealed class ImageCache
         foreach (var (artwork, sizes) in artworks)
         {
             DropSizes(artwork, sizes, isStale);
-            if (sizes.Count == 0 && isStale(artwork, frame - sizes.LastAsked))
-                artworks.Remove(artwork);
+            if (sizes.Count != 0 || !isStale(artwork, frame - sizes.LastAsked))
+                continue;
+            // A size that was painted for an artwork asked for no more is let go as soon as it is done.
+            sizes.Coming?.ContinueWith(static painted => painted.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            artworks.Remove(artwork);
         }
     }
 

@@ -28,8 +28,10 @@ public class Sprite(string? picture, Vector2 size) : Node
 
     public bool IsAdditive { get; set; }
 
-    /// <summary>Pictures that it may change to, painted ahead at its size so that the change shows at once.</summary>
-    public IReadOnlyList<string> Upcoming { get; set; } = [];
+    /// <summary>
+    /// Pictures that may soon show in its place, each with the box it will fill, painted ahead so that they show at once.
+    /// </summary>
+    public IReadOnlyList<(string Picture, Vector2 Box)> Upcoming { get; set; } = [];
 
     protected internal override void Draw(Painter painter)
     {
@@ -37,7 +39,7 @@ public class Sprite(string? picture, Vector2 size) : Node
         if ((Pose.Picture ?? Picture) is { } shown)
             painter.Picture(shown, (new Vector2(0.5f) - Pivot) * Size, Size);
         for (var i = 0; i < Upcoming.Count; i++)
-            painter.Prepare(Upcoming[i], Size);
+            painter.Prepare(Upcoming[i].Picture, Upcoming[i].Box);
     }
 
     protected override void OnCreate() => this.CheckPicture(Picture);

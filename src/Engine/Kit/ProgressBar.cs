@@ -44,10 +44,11 @@ public class ProgressBar : Widget
         if (shown <= 0 || Size.X < Size.Y || Size.Y <= 0)
             return;
         // One short capsule is stretched to every length, so that filling up rasterises nothing.
-        var capsule = fill.For(
-            (Size.Y, Hue),
-            static look => new SlabArt(new(look.Height * 2, look.Height), look.Hue, look.Height, Slab.LipOf(look.Height), false));
+        var capsule = fill.For((Size.Y, Hue), static look => Capsule(look.Height, look.Hue));
         var filled = Bounds with { Right = Bounds.Left + Math.Max(Size.Y, Size.X * shown) };
         painter.NineSlice(capsule, capsule.Size, new(Size.Y * 0.6f, 0), filled);
     }
+
+    static SlabArt Capsule(float height, Hue hue) =>
+        new(new(height * 2, height), hue, height, Slab.LipOf(height), HasShadow: false);
 }

@@ -7,7 +7,7 @@ public class Label(Phrase text, TextStyle style) : Widget
     TextLayout? unconfined;
     (Vector2 Room, TextLayout Layout)? confined;
     TextArt? art;
-    (TextArt Art, Vector2 Centre, long Frame)? shown;
+    (TextArt Art, Vector2 Centre, long Frame, bool StoodIn)? lastDrawn;
 
     public Phrase Text { get; set => Reword(ref field, value); } = text;
 
@@ -46,29 +46,33 @@ public class Label(Phrase text, TextStyle style) : Widget
     {
         if (art is null)
             return;
-        if (art.Layout.Runs.Count > 0)
-            DrawText(painter, art);
-        foreach (var (picture, box) in art.Layout.Icons)
-            painter.Picture(picture, TextCentre + new Vector2(box.MidX, box.MidY), new(box.Width, box.Height));
+        var (drawn, centre) = DrawText(painter, art);
+        foreach (var (picture, box) in drawn.Layout.Icons)
+            painter.Picture(picture, centre + new Vector2(box.MidX, box.MidY), new(box.Width, box.Height));
     }
 
-    // A new text is painted on another thread while the old one shows for a frame more: a score that counts up would
-    // otherwise hold up every frame in which it changes. A label that comes back after a while shows its new text at once.
-    void DrawText(Painter painter, TextArt text)
+    // A new text is painted on another thread while the old one stands in for one frame: a score that counts up would
+    // otherwise hold up every frame in which it changes. The frame after, and for a label that comes back after a while,
+    // the new text is drawn at once.
+    (TextArt Drawn, Vector2 Centre) DrawText(Painter painter, TextArt text)
     {
         var frame = Stage.Time.Frame;
-        if (shown is not { } old || old.Art == text || old.Frame < frame - 1)
+        if (text.Layout.Runs.Count > 0)
         {
-            text.Draw(painter, TextCentre);
-        }
-        else if (!text.TryDraw(painter, TextCentre))
-        {
-            old.Art.Draw(painter, old.Centre);
-            shown = old with { Frame = frame };
-            return;
+            if (lastDrawn is not { StoodIn: false } last || last.Art == text || last.Frame < frame - 1)
+            {
+                text.Draw(painter, TextCentre);
+            }
+            else if (!text.TryDraw(painter, TextCentre))
+            {
+                last.Art.Draw(painter, last.Centre);
+                lastDrawn = last with { Frame = frame, StoodIn = true };
+                return (last.Art, last.Centre);
+            }
         }
 
-        shown = (text, TextCentre, frame);
+        lastDrawn = (text, TextCentre, frame, false);
+        return (text, TextCentre);
     }
 
     protected override Vector2 MeasureContent(Vector2 room) => LayOut(room).Size;

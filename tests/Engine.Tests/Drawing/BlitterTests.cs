@@ -78,6 +78,16 @@ public class BlitterTests : StageTest
         label.Text = "1";
         Assert.Equal(one, Snapshot());
 
+        // Changed at every step, it stands in for one frame at most.
+        var seen = new HashSet<string>();
+        foreach (var number in Enumerable.Range(10, 6))
+        {
+            label.Text = number.ToString();
+            seen.Add(Snapshot());
+        }
+
+        Assert.True(seen.Count >= 3, $"{seen.Count} different pictures in 6 frames");
+
         // Back after a while, it shows what it says now.
         label.IsVisible = false;
         label.Text = "5";

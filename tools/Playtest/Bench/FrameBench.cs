@@ -3,7 +3,8 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Playtest;
 
 /// <summary>How long frames took, in milliseconds, beside the floor scene's median.</summary>
-public sealed record FrameFigures(int Frames, double Median, double P99, double Worst, double Floor, long IdleBytesPerStep);
+public sealed record FrameFigures(
+    int Frames, double Median, double P99, double Worst, double Floor, long IdleBytesPerStep, long BytesPerFrame);
 
 /// <summary>Lets the bot play the fullest level in the real app, and times the step and the drawing of every frame.</summary>
 public sealed class FrameBench : IDisposable
@@ -20,7 +21,7 @@ public sealed class FrameBench : IDisposable
     readonly FloorScene floor;
     readonly List<double> frameTimes = [], floorTimes = [];
     double frameStart;
-    long bytesAfterFrame;
+    long bytesBeforeFrame, bytesAfterFrame, frameBytes;
 
     public FrameBench()
     {
@@ -40,7 +41,7 @@ public sealed class FrameBench : IDisposable
             throw new InvalidOperationException(fault.ToString());
         return new(
             frameTimes.Count, Percentile(frameTimes, 50), Percentile(frameTimes, 99), frameTimes.Max(),
-            Percentile(floorTimes, 50), idleBytes);
+            Percentile(floorTimes, 50), idleBytes, frameBytes / frameTimes.Count);
     }
 
     public void Dispose()
@@ -74,12 +75,14 @@ public sealed class FrameBench : IDisposable
     }
 
     // The bot's thinking makes ten times the garbage that the game does, which the game would never have to sweep up. It is
-    // swept up here, before the clock starts, so that no frame is charged for it.
+    // swept up here, before the clock starts, so that no frame is charged for it. That sweeps up the game's own garbage
+    // too, which is why what the frames allocate is counted and reported.
     void BeginFrame()
     {
         if (GC.GetAllocatedBytesForCurrentThread() != bytesAfterFrame)
             GC.Collect(0);
         run.Clock.Advance(UnattendedGame.OneStep);
+        bytesBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
         frameStart = ThreadClock.Milliseconds;
     }
 
@@ -88,6 +91,7 @@ public sealed class FrameBench : IDisposable
     {
         stage.Draw(bitmap);
         var frameEnd = ThreadClock.Milliseconds;
+        frameBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBeforeFrame;
         floor.Draw(canvas);
         floorTimes.Add(ThreadClock.Milliseconds - frameEnd);
         frameTimes.Add(frameEnd - frameStart);

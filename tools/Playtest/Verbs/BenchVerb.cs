@@ -24,12 +24,12 @@ public static class BenchVerb
     static object ReportFrames(TextWriter output)
     {
         using var bench = new FrameBench();
-        var (frames, median, p99, worst, floor, idleBytesPerStep) = bench.Measure();
+        var (frames, median, p99, worst, floor, idleBytesPerStep, bytesPerFrame) = bench.Measure();
         output.WriteLine($"Level {FrameBench.LevelNumber}, {frames} frames stepped and drawn");
         (string, double)[] times = [("floor scene", floor), ("median", median), ("99th percentile", p99), ("worst", worst)];
         foreach (var (name, time) in times)
             output.WriteLine($"{name,-16}{time,7:F2} ms{time / floor,7:F2} x");
-        output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest");
+        output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest, {bytesPerFrame} in a frame of play");
         return new
         {
             frameMsMedian = Math.Round(median, 3),

@@ -33,7 +33,7 @@ public sealed class BlockLooks(LevelContext level)
         {
             Position = square.Position,
             Order = order,
-            Upcoming = next is null || next == picture ? [] : [next],
+            Upcoming = next is null || next == picture ? [] : [(next, new(LevelView.squareWidth))],
         });
     }
 

@@ -3,10 +3,11 @@ namespace Veltrane.Level;
 /// <summary>Animations to choose from at random, each with its weight.</summary>
 public sealed record AnimProbList(params (Clip Clip, float Weight)[] Entries)
 {
-    readonly float total = Entries.Sum(entry => entry.Weight);
-
     public Clip Pick(Chance chance)
     {
+        var total = 0f;
+        foreach (var (_, weight) in Entries)
+            total += weight;
         var drawn = chance.Range(0, total);
         foreach (var (clip, weight) in Entries)
         {

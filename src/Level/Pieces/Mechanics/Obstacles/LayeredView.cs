@@ -58,8 +58,8 @@ public sealed class LayeredView : FixtureView
         }
 
         // A hidden layer is not drawn, so the one above has its picture ready for when it is uncovered.
-        if (stack.Layers.Count > 1 && sprites[stack.Layers[^2].Index] is { IsVisible: false, Picture: { } next })
-            sprites[stack.Layers[^1].Index].Upcoming = [next];
+        if (stack.Layers.Count > 1 && sprites[stack.Layers[^2].Index] is { IsVisible: false, Picture: { } next } hidden)
+            sprites[stack.Layers[^1].Index].Upcoming = [(next, hidden.Size)];
         lamps?.Light(stack.HitsLeft);
     }
 }
