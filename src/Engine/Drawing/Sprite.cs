@@ -33,6 +33,10 @@ public class Sprite(string? picture, Vector2 size) : Node
     /// </summary>
     public IReadOnlyList<(string Picture, Vector2 Box)> Upcoming { get; set; } = [];
 
+    /// <summary>Lies over another sprite, which is hidden until this one goes: its picture is painted ahead.</summary>
+    public void Covers(Sprite below) =>
+        Upcoming = below is { IsVisible: false, Picture: { } picture } ? [(picture, below.Size)] : [];
+
     protected internal override void Draw(Painter painter)
     {
         painter.IsAdditive = IsAdditive;

@@ -43,10 +43,6 @@ public sealed class SquareHighlights : Node
     /// <summary>A white rounded square, tinted as it is drawn: squares light up by the dozen, and a picture is quicker.</summary>
     sealed record TileArt() : ShapeArt(new Vector2(LevelView.squareWidth - 0.04f))
     {
-        protected override void PaintCentred(SKCanvas canvas)
-        {
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            canvas.DrawRoundRect(Box, 0.14f, 0.14f, paint);
-        }
+        protected override void PaintCentred(SKCanvas canvas) => canvas.Box(Box, 0.14f, Brush.Solid(SKColors.White));
     }
 }

@@ -13,8 +13,11 @@ public sealed class Lamps : Node
     {
         lamps =
         [
-            .. Enumerable.Range(0, count)
-                .Select(i => Add(new Sprite(On, Height) { Position = new((i - (count - 1) / 2f) * Pitch, 0), Upcoming = [(Off, new(Height))] })),
+            .. Enumerable.Range(0, count).Select(i => Add(new Sprite(On, Height)
+            {
+                Position = new((i - (count - 1) / 2f) * Pitch, 0),
+                Upcoming = [(Off, new(Height))],
+            })),
         ];
         plate = new(new(count * Pitch + 8, Height), Height / 2, Colors.Rgb(0x1d1650), Colors.Rgb(0xffd23f), 2.5f);
     }

@@ -57,9 +57,8 @@ public sealed class LayeredView : FixtureView
             sprites[layer.Index].Tint = isTop || !prefab.bOrderedCollection ? SKColors.White : Waiting;
         }
 
-        // A hidden layer is not drawn, so the one above has its picture ready for when it is uncovered.
-        if (stack.Layers.Count > 1 && sprites[stack.Layers[^2].Index] is { IsVisible: false, Picture: { } next } hidden)
-            sprites[stack.Layers[^1].Index].Upcoming = [(next, hidden.Size)];
+        if (stack.Layers.Count > 1)
+            sprites[stack.Layers[^1].Index].Covers(sprites[stack.Layers[^2].Index]);
         lamps?.Light(stack.HitsLeft);
     }
 }

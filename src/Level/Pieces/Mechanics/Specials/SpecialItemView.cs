@@ -61,9 +61,8 @@ public sealed class SpecialItemView : Node
         foreach (var layer in special.layers)
             sprites[layer].IsVisible = special.Prefab.Holder is not null || layer == special.layers[^1];
 
-        // A hidden layer is not drawn, so the one above has its picture ready for when it is uncovered.
-        if (special.layers.Count > 1 && sprites[special.layers[^2]] is { IsVisible: false, Picture: { } next } hidden)
-            sprites[special.layers[^1]].Upcoming = [(next, hidden.Size)];
+        if (special.layers.Count > 1)
+            sprites[special.layers[^1]].Covers(sprites[special.layers[^2]]);
         lamps?.Light(special.HitsLeft);
     }
 }
