@@ -85,7 +85,7 @@ public sealed class BoardEffects(LevelContext level)
     /// <summary>Plays a layer's break.</summary>
     public void PlayDestroyEffect(sqDestroyEffectData sded, int layerIndx, int iClr, Vector2 position)
     {
-        var (effect, _, sound) = sded.GetEffectParams(layerIndx, iClr);
+        var (effect, sound) = sded.GetEffectParams(layerIndx, iClr);
         PlayEffect(effect, position);
         if (sound is not null)
             level.Sounds.PlayOneShot(sound, maxConcurrent: 1);

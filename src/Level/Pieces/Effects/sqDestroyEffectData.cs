@@ -1,14 +1,9 @@
 namespace Veltrane.Level;
 
 /// <summary>How a layer breaks. Any part may be missing.</summary>
-public readonly record struct EffectParams(Effect? Effect, float Duration, string? Sound)
+public readonly record struct EffectParams(Effect? Effect, string? Sound = null)
 {
-    public EffectParams(Effect effect, string? sound = null)
-        : this(effect, effect.Duration, sound)
-    {
-    }
-
-    public static EffectParams None { get; } = new(null, 1, null);
+    public static EffectParams None { get; } = new(null);
 }
 
 /// <summary>How one layer breaks, for each colour; a thing without colour has one entry.</summary>

@@ -16,6 +16,6 @@ public class EffectDataTests
 
     [Fact]
     public void AColourWithoutAnEntryBreaksInSilence() =>
-        Assert.Equal(new EffectParams(null, 1, null),
+        Assert.Equal(new EffectParams(null, null),
             new sqDestroyEffectLayerData(new EffectParams(BlockEffects.Snap, "a")).GetEffectParams(1));
 }
