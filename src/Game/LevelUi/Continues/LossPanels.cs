@@ -10,7 +10,7 @@ static class LossPanels
     public static Widget Targets(IReadOnlyList<TargetData> targets)
     {
         var wanted = targets.Sum(target => target.count);
-        var done = targets.Sum(target => Math.Clamp(target.count - target.left, 0, target.count));
+        var done = targets.Sum(target => target.Done);
         var percent = wanted == 0 ? 0 : done * 100 / wanted;
         return Kit.Tray(Kit.Column(GoalRow.Left(targets), Bar(percent / 100f, Phrase.Of("strGoalsProgress", percent), 660)));
     }

@@ -114,8 +114,8 @@ public sealed class LevelTargets(LevelContext level)
         foreach (var target in Targets)
         {
             var weight = level.Tuning.targetTypeCompletionScales(target.type);
-            var toDo = Math.Clamp(target.left, 0, target.count) - (bIncludePartial && target.left > 0 ? GetPartialCompletion(target.type) : 0);
-            sum += weight * (target.count - toDo);
+            var partial = bIncludePartial && target.left > 0 ? GetPartialCompletion(target.type) : 0;
+            sum += weight * (target.Done + partial);
             total += weight * target.count;
         }
         return total == 0 ? 0 : 100 * sum / total;

@@ -10,4 +10,7 @@ public readonly record struct TargetData(TargetType type, int count, int iMisc1 
 
     /// <summary>How many are still needed: 0 as read, <see cref="count"/> when the level starts.</summary>
     public int left { get; init; }
+
+    /// <summary>How many are already met, from 0 to <see cref="count"/>.</summary>
+    public int Done => Math.Clamp(count - left, 0, count);
 }
