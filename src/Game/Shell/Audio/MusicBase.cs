@@ -8,6 +8,16 @@ public sealed class MusicBase
 
     public const string LevelMusic = "music/level";
 
+    /// <summary>The tune of the home screen over a park: the common one, unless the park has its own.</summary>
+    public static string HomeTune(string? worldName) => worldName switch
+    {
+        "world1" => "music/park-world1",
+        "world2" => "music/park-world2",
+        "world3" => "music/park-world3",
+        "world4" => "music/park-world4",
+        _ => ExternalBg,
+    };
+
     /// <summary>The volume of music that is switched on: well under the effects.</summary>
     public const float MaxVolume = 0.55f;
 

@@ -108,6 +108,20 @@ public sealed class AudioTests
         Assert.Equal((volume, volume), (new SoundBase(stage, preferences).Volume, new MusicBase(stage, preferences).MusicVolume));
     }
 
+    [Theory]
+    [InlineData("world0", MusicBase.ExternalBg)]
+    [InlineData(null, MusicBase.ExternalBg)]
+    [InlineData("world5", MusicBase.ExternalBg)]
+    [InlineData("world1", "music/park-world1")]
+    [InlineData("world2", "music/park-world2")]
+    [InlineData("world3", "music/park-world3")]
+    [InlineData("world4", "music/park-world4")]
+    public void EachParkHasAHomeTuneThatLoops(string? world, string tune)
+    {
+        Assert.Equal(tune, MusicBase.HomeTune(world));
+        Assert.True(SoundRecipe.Parse(Assets.Content.ReadText($"sounds/{tune}.json")!).Loop);
+    }
+
     [Fact]
     public void MusicFadesASecondEachWayAndIgnoresRequestsMeanwhile()
     {
