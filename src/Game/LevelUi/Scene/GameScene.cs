@@ -17,7 +17,7 @@ public sealed class GameScene : LevelScene
     {
         this.game = game;
         var host = Level.Host;
-        Navigation = new(game, Level);
+        Navigation = new(game, Control);
         Look = LevelLook.Of(game.LocalData.GetLevelDifficulty(), game.League.IsUserPlayingChampionsLeague);
         Add(new Backdrop(Look.Backdrop));
         if (game.Bridge.InGameBG is { } park && Look != LevelLook.League)
