@@ -44,7 +44,7 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
     {
         if (CloseInitiated)
             return;
-        if (!new BoosterPurchase(booster, Game.UserData, Game.Analytics).TryBuy())
+        if (new BoosterPurchase(booster, Game.UserData, Game.Analytics).Buy() == GemPurchase.ShortOfGems)
         {
             Game.Toasts.Init("strNotEnoughGems");
             return;
