@@ -1,6 +1,6 @@
 namespace Veltrane.Level;
 
-/// <summary>The level's side of the app's steering: each request moves the level's state only from where it makes sense.</summary>
+/// <summary>The level's side of the app's steering. Each request moves the level on only from where it makes sense.</summary>
 sealed class LevelControl(LevelContext level) : ILevelControl
 {
     LevelManager Manager => level.Manager;

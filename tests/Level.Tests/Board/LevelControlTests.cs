@@ -22,7 +22,8 @@ public class LevelControlTests
         var level = new TestPlayer().Start(BoardSketch.ToLevelText(Board, "")).UntilQuiet();
         var control = level.Context.Scene.Control;
 
-        Assert.Equal((true, false, GameState.Pause, 0f), (control.Pause(), control.Pause(), level.State, level.Context.Stage.Time.Scale));
+        Assert.Equal((true, false), (control.Pause(), control.Pause()));
+        Assert.Equal((GameState.Pause, 0f), (level.State, level.Context.Stage.Time.Scale));
         control.Resume();
         control.Resume();
         Assert.Equal((GameState.Playing, 1f), (level.State, level.Context.Stage.Time.Scale));

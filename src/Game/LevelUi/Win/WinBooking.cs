@@ -30,7 +30,8 @@ public sealed class WinBooking(
 
     /// <summary>The booking of the game's player, with the events that are running in it.</summary>
     public static WinBooking Of(GameContext game) => new(game.UserData, game.Bridge, game.Configs, game.Store,
-        game.StarTournament, game.League, game.Quests, game.Clans, game.PowerRush, game.Leaderboards, game.Outside.Device, game.Analytics, game.Log);
+        game.StarTournament, game.League, game.Quests, game.Clans, game.PowerRush, game.Leaderboards,
+        game.Outside.Device, game.Analytics, game.Log);
 
     public BookedWin Book(WonLevel result)
     {

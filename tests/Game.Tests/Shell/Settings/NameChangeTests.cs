@@ -23,7 +23,8 @@ public sealed class NameChangeTests : GameTest
         Puppet.Run(0.1f);
 
         Assert.Equal((kept, kept), (name, Test.Player.PlayerName));
-        Assert.Equal((isSaved ? 1 : 0, isSaved), (Game.Store.GetInt("PlayerNameSet"), Sinks.Properties.ContainsKey("player_name")));
+        var reported = Sinks.Properties.ContainsKey("player_name");
+        Assert.Equal((isSaved ? 1 : 0, isSaved), (Game.Store.GetInt("PlayerNameSet"), reported));
         Assert.Equal((1, 0), (league.Posts, league.Stars));
         if (isSaved)
             Assert.Equal(kept, Sinks.Properties["player_name"]);
