@@ -109,6 +109,7 @@ public sealed class GameContext : IDisposable
     public MusicBase Music { get; }
     public TextFeedbackManager Toasts { get; }
     public LoadingScreen Curtain { get; }
+    public CounterFlights Flights { get; } = new();
     public FPSData FrameRate { get; } = new();
 
     // Features that the game does not have yet. Tests and tools put scripted ones in their place.

@@ -7,9 +7,16 @@ namespace Veltrane.Level;
 public class LevelScene : Scene, IUpdate
 {
     public LevelScene(Stage stage, LevelHost host, long seed, LevelTuning? tuning = null)
-        : base("game") => Level = new(this, stage, host, seed, tuning ?? SceneTuning.Quick);
+        : base("game")
+    {
+        Level = new(this, stage, host, seed, tuning ?? SceneTuning.Quick);
+        Control = new LevelControl(Level);
+    }
 
     public LevelContext Level { get; }
+
+    /// <summary>What the app may ask of the level while it is up.</summary>
+    public ILevelControl Control { get; }
 
     /// <summary>Why the level could not be played, or null.</summary>
     public string? Rejection { get; private set; }

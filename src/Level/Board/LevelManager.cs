@@ -218,6 +218,8 @@ public sealed class LevelManager(LevelContext level)
         level.Skill.SetOfflineConsecutiveLossSPDelta(0);
         level.Reports.BookWin();
         Host.Prefs.Save();
+        // Booked before anything is shown: the level counter has moved on, and the game may be closed at any moment.
+        Host.Player?.BookWin(new(level.LC.levelDifficulty, level.Score.stars, level.Score.Score, level.PreWin.bonusCount));
         Host.Screens.ShowWin();
         if (Host.Player is null)
         {

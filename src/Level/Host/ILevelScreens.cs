@@ -19,6 +19,7 @@ public interface ILevelScreens
     /// <summary>Runs the level-complete banner, then calls back with whether the player skipped the bonus phase.</summary>
     void ShowCompleteLabel(Action<bool> done);
 
+    /// <summary>Shows the win, and what the player's data booked for it.</summary>
     void ShowWin();
 
     /// <summary>The limit is used up. The record is null when the level runs alone.</summary>

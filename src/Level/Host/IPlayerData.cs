@@ -31,4 +31,7 @@ public interface IPlayerData
 
     /// <summary>Moves the player on to the next level or stage.</summary>
     void OnLevelComplete();
+
+    /// <summary>Books what a win pays, after the player has moved on; the screens then show what was booked.</summary>
+    void BookWin(WonLevel win);
 }

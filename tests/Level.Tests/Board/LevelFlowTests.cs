@@ -47,6 +47,8 @@ public class LevelFlowTests
         Assert.Equal(
             (7, "won", 75f, """{"ITEM1":100}"""), (ending.LevelId, ending.LevelWon, ending.TimeMoveLeft, ending.Targets));
         Assert.True(ending.BounsReward >= 20 + 3, "each leftover move is worth a coin");
+        Assert.Equal(
+            new WonLevel(LevelDifficulty.EASY, 2, context.Score.Score, context.PreWin.bonusCount), Assert.Single(player.Won));
     }
 
     [Fact]

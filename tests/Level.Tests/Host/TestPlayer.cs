@@ -5,6 +5,7 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
 {
     public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = [];
     public List<EventLevelOverEventArgs> Endings { get; } = [];
+    public List<WonLevel> Won { get; } = [];
 
     public LeagueStage? EndedStage { get; private set; }
 
@@ -35,6 +36,8 @@ public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics
         else
             Stage = Stage with { Stage = Stage.Stage + 1, SourceLevel = Stage.SourceLevel + 10 };
     }
+
+    public void BookWin(WonLevel win) => Won.Add(win);
 
     public void OnLevelStarted() => Count--;
 

@@ -11,9 +11,12 @@ public sealed class ScriptedLeague : IChampionsLeague
 
     public int Stars { get; private set; }
 
+    /// <summary>How often the player's standing was posted, with or without stars.</summary>
+    public int Posts { get; private set; }
+
     public bool testingEnabled { get; set; }
 
     public int GetCurrentLevelNumber(int stage) => stage;
 
-    public void UpdateChampionsLeaguestars(int stage, int stars) => Stars += stars;
+    public void UpdateChampionsLeaguestars(int stage, int stars) => (Stars, Posts) = (Stars + stars, Posts + 1);
 }

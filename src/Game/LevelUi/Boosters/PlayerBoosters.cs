@@ -3,7 +3,8 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The saved stock, and the choice made before the level.</summary>
-public sealed class PlayerBoosters(GameContext game) : IBoosterStock
+/// <param name="level">The level whose bar sells from this stock.</param>
+public sealed class PlayerBoosters(GameContext game, ILevelControl level) : IBoosterStock
 {
     public IReadOnlyList<BoostType> Chosen => game.Bridge.PreGameBoosterList;
 
@@ -28,6 +29,6 @@ public sealed class PlayerBoosters(GameContext game) : IBoosterStock
         if (game.Popups?.IsPopupOpenedOrOpening() != false)
             return;
         game.Sounds.PlayOneShot("ui/click");
-        game.Popups.OpenPopup(new BuyBoosterArgs(type), forceOpen: true);
+        game.Popups.OpenPopup(new BuyBoosterArgs(type, Level: level), forceOpen: true);
     }
 }

@@ -44,7 +44,7 @@ public sealed class LevelRetryPopup(GameContext game) : PreLevelPopup(game)
 
     protected override void OnBackedOut()
     {
-        Game.LevelScene?.Navigation.GotoMetaMainScreen();
+        Game.LevelScene?.Control.Leave();
         Game.Leaderboards.PushScore();
     }
 

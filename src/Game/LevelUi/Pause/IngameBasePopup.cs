@@ -17,8 +17,6 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
 
     protected GameScene Scene { get; } = scene;
 
-    LevelManager Manager => Scene.Level.Manager;
-
     public void OnPopupClose() => HidePopup(null);
 
     /// <summary>Resumes the level and leaves; <paramref name="then"/> runs once it has gone.</summary>
@@ -27,8 +25,7 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
         if (!IsInteractable || Scene.Navigation.IsLeaving)
             return;
         IsInteractable = false;
-        if (Manager.gameStatus == GameState.Pause)
-            Manager.gameStatus = GameState.Playing;
+        Scene.Control.Resume();
         Game.Sounds.PlayOneShot("ui/popupClose");
         this.Play(Close, () =>
         {
@@ -50,10 +47,8 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
     void OnFinished()
     {
         IsInteractable = true;
-        if (Manager.gameStatus == GameState.Playing)
-            Manager.gameStatus = GameState.Pause;
         // The last move may have ended the level, or called for a reshuffle, while the dialog was opening.
-        else if (Manager.gameStatus != GameState.WaitForPopup)
+        if (!Scene.Control.Pause() && Scene.Level.Manager.gameStatus != GameState.WaitForPopup)
             OnPopupClose();
     }
 }

@@ -38,7 +38,7 @@ public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBase
         else if (!Scene.Navigation.IsLeaving)
         {
             IsInteractable = false;
-            Scene.Level.Manager.LevelSkipEvent();
+            Scene.Control.Leave();
         }
     }
 }

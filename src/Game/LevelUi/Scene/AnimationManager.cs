@@ -4,7 +4,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The way out of a level, and the way back into one that was lost.</summary>
-public sealed class AnimationManager(GameContext game, LevelContext level)
+public sealed class AnimationManager(GameContext game, ILevelControl level)
 {
     /// <summary>Loaded as a level starts, to be ready on the way out.</summary>
     public const string InterstitialPlacement = "LevelEndInterstitial";
@@ -34,13 +34,8 @@ public sealed class AnimationManager(GameContext game, LevelContext level)
     /// <param name="boosts">The power-ups that come with the offer; none when ads paid for it.</param>
     public bool GoOnFailed(int extraMoves, int extraSecs, IEnumerable<BoostType> boosts)
     {
-        if (level.Manager.gameStatus != GameState.PreFailed || IsLeaving)
+        if (IsLeaving || !level.GoOn(extraMoves, extraSecs, boosts))
             return false;
-        // With nothing left the board would take no move, and nothing would end the level.
-        level.Manager.Limit = Math.Max(level.Manager.Limit + (level.LC.limitType == LIMIT.MOVES ? extraMoves : extraSecs), 1);
-        level.Host.Guide.SetState(CharacterStates.GetIn);
-        level.Boosts.SetContinueBoosts(boosts);
-        level.Manager.gameStatus = GameState.Playing;
         Continued?.Invoke();
         return true;
     }

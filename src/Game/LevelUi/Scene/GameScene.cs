@@ -13,11 +13,14 @@ public sealed class GameScene : LevelScene
     readonly GameContext game;
 
     public GameScene(GameContext game)
-        : base(game.Stage, HostFor(game), game.Chance.Range(0, int.MaxValue))
+        : this(game, new LevelPlayer(game)) { }
+
+    GameScene(GameContext game, LevelPlayer player)
+        : base(game.Stage, HostFor(game, player), game.Chance.Range(0, int.MaxValue))
     {
-        this.game = game;
+        (this.game, Player) = (game, player);
         var host = Level.Host;
-        Navigation = new(game, Level);
+        Navigation = new(game, Control);
         Look = LevelLook.Of(game.LocalData.GetLevelDifficulty(), game.League.IsUserPlayingChampionsLeague);
         Add(new Backdrop(Look.Backdrop));
         if (game.Bridge.InGameBG is { } park && Look != LevelLook.League)
@@ -33,6 +36,9 @@ public sealed class GameScene : LevelScene
 
         host.Tutorial = Tutorial = Add(new APFtueManager(game, this));
     }
+
+    /// <summary>The player's data as the level sees it, and what the level's win has booked.</summary>
+    public LevelPlayer Player { get; }
 
     public LevelLook Look { get; }
 
@@ -65,19 +71,15 @@ public sealed class GameScene : LevelScene
             game.LevelScene = null;
     }
 
-    static LevelHost HostFor(GameContext game)
+    static LevelHost HostFor(GameContext game, LevelPlayer player) => new()
     {
-        var player = new LevelPlayer(game);
-        return new()
-        {
-            Clock = game.Clock,
-            LevelText = player.Stage is null
-                ? game.LocalData.GetLevelTextAsset
-                : game.LocalData.GetLevelTextAssetForChampionsLeague,
-            Prefs = game.Preferences,
-            Player = player,
-            Sounds = new LevelSounds(game.Sounds, game.Music),
-            Analytics = new LevelAnalytics(game.Analytics, game.Outside),
-        };
-    }
+        Clock = game.Clock,
+        LevelText = player.Stage is null
+            ? game.LocalData.GetLevelTextAsset
+            : game.LocalData.GetLevelTextAssetForChampionsLeague,
+        Prefs = game.Preferences,
+        Player = player,
+        Sounds = new LevelSounds(game.Sounds, game.Music),
+        Analytics = new LevelAnalytics(game.Analytics, game.Outside),
+    };
 }

@@ -40,5 +40,11 @@ public sealed class LevelPlayer(GameContext game) : IPlayerData
         return chances.IsProbabiltyTrue(CurrentLevel, game.Chance);
     }
 
+    /// <summary>What the level's win has paid, once it is won.</summary>
+    public BookedWin? Booked { get; private set; }
+
     public void OnLevelComplete() => Saved.OnLevelComplete();
+
+    /// <summary>A level is booked as won once.</summary>
+    public void BookWin(WonLevel win) => Booked ??= WinBooking.Of(game).Book(win);
 }

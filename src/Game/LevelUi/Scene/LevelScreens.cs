@@ -13,8 +13,6 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
 
     bool IsLeaving => scene.Navigation.IsLeaving;
 
-    LevelContext Level => scene.Level;
-
     LevelManager Manager => scene.Level.Manager;
 
     public void ShowPauseMenu()
@@ -42,11 +40,8 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
 
     public void ShowWin()
     {
-        if (cover is LevelRewardPopup)
+        if (cover is LevelRewardPopup || scene.Player.Booked is not { } win)
             return;
-        // Booked before anything is shown: the level counter has moved on, and the game may be closed at any moment.
-        var win = WinBooking.Book(
-            game, new(Level.LC.levelDifficulty, Level.Score.stars, Level.Score.Score, Level.PreWin.bonusCount));
         scene.Hud.FadeTo(0, 0.2f);
         Show(new LevelRewardPopup(game, scene, win));
     }

@@ -1,75 +1,69 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Social;
 using Veltrane.Level;
+using Veltrane.Platform;
 
 namespace Veltrane.Game.LevelUi;
-
-/// <summary>How a level was won.</summary>
-/// <param name="BonusCount">The level's gems, and those of its bonus phase.</param>
-public sealed record WonLevel(LevelDifficulty Difficulty, int Stars, int Score, int BonusCount);
 
 /// <summary>What a win has paid.</summary>
 /// <param name="Number">The level or league stage that was won.</param>
 public sealed record BookedWin(int Number, bool IsLeagueStage, int Stars, int Score, int Coins, int Supplies);
 
 /// <summary>All the bookkeeping of a won level, saved in one go. The player's level counter has already moved on.</summary>
-public static class WinBooking
+public sealed class WinBooking(
+    UserData player,
+    MetaIngameDataBridge bridge,
+    LoadedGameConfigurations configs,
+    CustomDataManager store,
+    IStarTournament tournament,
+    IChampionsLeague league,
+    IQuests quests,
+    IClans clans,
+    IPowerRush powerRush,
+    ILeaderboards leaderboards,
+    Device device,
+    CustomAnalyticsEvent analytics,
+    Log log)
 {
     const string OfflineStarsKey = "StarsCollectedOffline", ChestEventKey = "ClanChestEventID";
 
-    public static BookedWin Book(GameContext game, WonLevel result)
+    /// <summary>The booking of the game's player, with the events that are running in it.</summary>
+    public static WinBooking Of(GameContext game) => new(game.UserData, game.Bridge, game.Configs, game.Store,
+        game.StarTournament, game.League, game.Quests, game.Clans, game.PowerRush, game.Leaderboards,
+        game.Outside.Device, game.Analytics, game.Log);
+
+    public BookedWin Book(WonLevel result)
     {
-        var (player, bridge) = (game.UserData, game.Bridge);
         var (level, stage) = (player.CurrentMatchThreeLevel - 1, player.CurrentChampionsLeagueStage - 1);
         var isLeague = bridge.IsLeagueStage;
-        var reward = game.Configs.RewardConfig.LevelEndReward(result.Difficulty);
+        var reward = configs.RewardConfig.LevelEndReward(result.Difficulty);
         var win = new BookedWin(isLeague ? stage : level, isLeague, Math.Max(result.Stars, 1), result.Score,
             result.BonusCount * bridge.QuestRewardMultiplier, isLeague ? 0 : reward.SuppliesReward);
 
         // No automatic sync may carry off half of these writes.
-        game.Store.ResetUpdateRequestCount();
-        if (game.StarTournament.IsRunning)
-            game.StarTournament.UpdateTournamentStars(level, win.Stars);
-        if (game.League.ChampionsLeagueId is not null)
-            game.League.UpdateChampionsLeaguestars(stage, win.Stars);
-        BookQuest(game);
-        BookStars(game, win);
-        FillClanChest(game, win.Stars);
-        Pay(game, win, reward);
-        if (game.PowerRush is { CurrentTier: not null, eventStartedInBetweenLevel: false })
-            game.PowerRush.ChangeTier(bridge.PowerRushTierBeforeLevel + 1);
-        AdvanceHomeTutorial(player);
-        game.Store.SyncPendingData();
+        store.ResetUpdateRequestCount();
+        if (tournament.IsRunning)
+            tournament.UpdateTournamentStars(level, win.Stars);
+        if (league.ChampionsLeagueId is not null)
+            league.UpdateChampionsLeaguestars(stage, win.Stars);
+        BookQuest();
+        BookStars(win);
+        FillClanChest(win.Stars);
+        Pay(win, reward);
+        if (powerRush is { CurrentTier: not null, eventStartedInBetweenLevel: false })
+            powerRush.ChangeTier(bridge.PowerRushTierBeforeLevel + 1);
+        AdvanceHomeTutorial();
+        store.SyncPendingData();
         return win;
     }
 
-    static void BookQuest(GameContext game)
-    {
-        game.Bridge.QuestReward = [];
-        game.Quests.UpdateTargetQuests((rewards, items) =>
-        {
-            (game.Bridge.QuestReward, game.Bridge.QuestItemsCollected) = (rewards, items);
-            game.Log.Info($"levelRewardPopup - quest reward count : {rewards.Count} Items Collected : {items}");
-        });
-    }
-
-    static void BookStars(GameContext game, BookedWin win)
-    {
-        (game.Bridge.LevelCompleted, game.Bridge.StarsEarned) = (true, win.Stars);
-        game.UserData.AddStars(win.Stars);
-        if (win.IsLeagueStage)
-            return;
-        game.UserData.AddLevelScore(win.Score);
-        game.UserData.AddToTotalStars(win.Number, win.Stars);
-        game.Leaderboards.PushScore();
-    }
-
     /// <summary>Stars that cannot be reported now are kept, and go with the next report for the same chest.</summary>
-    public static void FillClanChest(GameContext game, int stars)
+    public void FillClanChest(int stars)
     {
-        if (game.Clans.CurrentChestEvent is not { IsEventRunning: true } chest)
+        if (clans.CurrentChestEvent is not { IsEventRunning: true } chest)
             return;
-        var store = game.Store;
-        if (!game.Outside.Device.IsOnline || game.Clans.MyClan is not { } clan)
+        if (!device.IsOnline || clans.MyClan is not { } clan)
         {
             store.SetInt(OfflineStarsKey, store.GetIntOrZero(OfflineStarsKey) + stars);
             return;
@@ -78,22 +72,42 @@ public static class WinBooking
             return;
         if (store.GetString(ChestEventKey) == chest.EventId)
             stars += store.GetIntOrZero(OfflineStarsKey);
-        game.Clans.UpdateClanChestStars(clan.ClanId, stars, () =>
+        clans.UpdateClanChestStars(clan.ClanId, stars, () =>
         {
             store.SetInt(OfflineStarsKey, 0);
-            game.Analytics.TeamChestContribution(new(chest.EventId, chest.EventWeekId, clan.ClanName), stars);
+            analytics.TeamChestContribution(new(chest.EventId, chest.EventWeekId, clan.ClanName), stars);
         });
     }
 
-    static void Pay(GameContext game, BookedWin win, GenericRewardData reward)
+    void BookQuest()
     {
-        var bridge = game.Bridge;
-        (bridge.LevelRewardCoins, bridge.LevelRewardSupplies, bridge.LevelReward) = (win.Coins, win.Supplies, reward);
-        game.UserData.AddCoins(win.Coins);
-        game.UserData.AddSupplies(win.Supplies);
+        bridge.QuestReward = [];
+        quests.UpdateTargetQuests((rewards, items) =>
+        {
+            (bridge.QuestReward, bridge.QuestItemsCollected) = (rewards, items);
+            log.Info($"levelRewardPopup - quest reward count : {rewards.Count} Items Collected : {items}");
+        });
     }
 
-    static void AdvanceHomeTutorial(UserData player)
+    void BookStars(BookedWin win)
+    {
+        (bridge.LevelCompleted, bridge.StarsEarned) = (true, win.Stars);
+        player.AddStars(win.Stars);
+        if (win.IsLeagueStage)
+            return;
+        player.AddLevelScore(win.Score);
+        player.AddToTotalStars(win.Number, win.Stars);
+        leaderboards.PushScore();
+    }
+
+    void Pay(BookedWin win, GenericRewardData reward)
+    {
+        (bridge.LevelRewardCoins, bridge.LevelRewardSupplies, bridge.LevelReward) = (win.Coins, win.Supplies, reward);
+        player.AddCoins(win.Coins);
+        player.AddSupplies(win.Supplies);
+    }
+
+    void AdvanceHomeTutorial()
     {
         if (!player.IsFtueRunning())
             return;

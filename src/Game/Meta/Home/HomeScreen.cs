@@ -1,6 +1,5 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
-using static Veltrane.Game.Data.MetaIngameDataBridge;
 
 namespace Veltrane.Game.Meta;
 
@@ -52,21 +51,25 @@ public sealed class HomeScreen : BaseScreen
     {
         if (game.Popups is not { } popups)
             return;
-        var inLeague = game.League.IsUserPlayingChampionsLeague;
-        var stage = game.UserData.CurrentChampionsLeagueStage;
-        var text = inLeague
-            ? game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(stage))
-            : game.LocalData.GetLevelTextAsset(game.UserData.CurrentMatchThreeLevel);
-
+        var route = PlayRoute.Of(game);
+        var next = route.Next();
         game.Sounds.PlayOneShot("ui/popupOpen");
-        if (!game.Lives.CanPlay)
-            popups.OpenPopup(eGamePopups.LIVES_REFILL);
-        else if (!inLeague && IsPastLastLevel)
-            popups.OpenPopup(ComingSoon);
-        else if (text is null)
-            popups.OpenPopup(inLeague && !IsPastLastLevel ? ComingSoon : DownloadFailed);
-        else
-            EnterLevel(popups, inLeague);
+        switch (next)
+        {
+            case PlayDestination.LivesRefill:
+                popups.OpenPopup(eGamePopups.LIVES_REFILL);
+                break;
+            case PlayDestination.ComingSoon:
+                popups.OpenPopup(ComingSoon);
+                break;
+            case PlayDestination.DownloadFailed:
+                popups.OpenPopup(DownloadFailed);
+                break;
+            case PlayDestination.LevelGoals:
+                route.Enter();
+                popups.OpenPopup(eGamePopups.LEVEL_GOALS);
+                break;
+        }
     }
 
     public void OnComingToHomeScreen()
@@ -106,15 +109,8 @@ public sealed class HomeScreen : BaseScreen
 
     static OneActionArgs DownloadFailed => new("strNoInternet", "strDownloadFailedDescription", "strClose");
 
-    bool IsPastLastLevel => game.UserData.CurrentMatchThreeLevel > game.Configs.MiscellaneousConfigs.MaxLevels;
+    bool IsPastLastLevel => PlayRoute.Of(game).IsPastLastLevel;
 
     bool CanShowRateApp() => new RatePrompt(game.Preferences)
         .IsDue(game.UserData.CurrentMatchThreeLevel, game.Configs.MiscellaneousConfigs.RateAppConfigData);
-
-    void EnterLevel(PopupManager popups, bool inLeague)
-    {
-        Bridge.currentGameType = inLeague ? GameType.CHAMPIONS_LEAGUE : GameType.MAIN_PROGRESSION;
-        Bridge.QuestRewardMultiplier = game.Configs.RewardConfig.questRewardMultiplierForNormalLevel;
-        popups.OpenPopup(eGamePopups.LEVEL_GOALS);
-    }
 }

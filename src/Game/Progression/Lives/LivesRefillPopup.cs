@@ -18,13 +18,13 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
 
     LivesManager Lives => Game.Lives;
 
-    int Price => Game.Configs.MiscellaneousConfigs.MaxLivesCost;
+    LivesRefill Refill => new(Game.Lives, Game.UserData, Game.Configs, Game.Analytics);
 
     protected override Node Build() => Kit.Dialog("strMoreLives", Close,
     [
         new Widget(new Rays(620), heart.With(liveCount.Pin(Anchor.Center, 0, -18))),
         Kit.Tray(new Column(4, timerCaption, new Row(14, Kit.Icon("ui/clock", 76), liveTimer))).Padded(28, 16),
-        Kit.Button(Phrase.Of("strCoinValue", Price), OnRefill).FillWidth().Margin(left: 50, right: 50).Named("Refill"),
+        Kit.Button(Phrase.Of("strCoinValue", Refill.Price), OnRefill).FillWidth().Margin(left: 50, right: 50).Named("Refill"),
         Game.Ads.isRewardedVideoAvailable
             ? Kit.Button("strFreeLife", OnAdButton, Hue.Blue, "ui/video", 124)
                 .FillWidth().Margin(left: 50, right: 50).Named("WatchAd")
@@ -53,23 +53,22 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
 
     void OnRefill()
     {
-        if (Lives.IsLivesFull)
+        if (CloseInitiated)
+            return;
+        var before = Lives.LivesCount;
+        switch (Refill.Buy())
         {
-            Game.Toasts.Init("strFullLife");
-            Close();
-        }
-        else if (Game.UserData.CoinsCount < Price)
-        {
-            Game.Toasts.Init("strNotEnoughGems");
-        }
-        else if (TryClose())
-        {
-            var before = Lives.LivesCount;
-            Lives.CompleteLives();
-            if (Game.MainUI?.TopHud is { } hud)
-                hud.PlayGenericCollectItem("ui/heart", heart.ScreenPosition, hud.LivesTargetPosition, Lives.LivesCount - before);
-            Game.UserData.AddCoins(-Price, forceSync: true);
-            Game.Analytics.LivesPurchased(Price);
+            case GemPurchase.NotNeeded:
+                Game.Toasts.Init("strFullLife");
+                Close();
+                break;
+            case GemPurchase.ShortOfGems:
+                Game.Toasts.Init("strNotEnoughGems");
+                break;
+            case GemPurchase.Bought:
+                TryClose();
+                Game.Flights.FlyLives(heart.ScreenPosition, Lives.LivesCount - before);
+                break;
         }
     }
 

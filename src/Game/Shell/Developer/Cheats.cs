@@ -95,6 +95,6 @@ public sealed class Cheats(GameContext game)
             game.StarTournament.UpdateTournamentStars(Level - 1, stars);
         if (game.League.ChampionsLeagueId is not null)
             game.League.UpdateChampionsLeaguestars(player.CurrentChampionsLeagueStage - 1, stars);
-        WinBooking.FillClanChest(game, stars);
+        WinBooking.Of(game).FillClanChest(stars);
     }
 }

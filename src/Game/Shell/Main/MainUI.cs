@@ -96,6 +96,7 @@ public sealed class MainUI : Scene
     {
         game.MainUI = this;
         game.Session.OnUserConnected += OnUserConnected;
+        game.Flights.LivesRequested += FlyLives;
         if (game.Lives.Gifts.InventoryLivesCount < 0)
             game.Lives.Gifts.LoadLivesInventory(game.Session.LivesInventory);
         game.Lives.CheckForTimers();
@@ -113,6 +114,7 @@ public sealed class MainUI : Scene
     protected override void OnDestroy()
     {
         game.Session.OnUserConnected -= OnUserConnected;
+        game.Flights.LivesRequested -= FlyLives;
         game.MainUI = null;
     }
 
@@ -121,6 +123,9 @@ public sealed class MainUI : Scene
         BottomPanel.ScaleIconToShowSelected(CurrentScreen.GameScreen);
         CurrentScreen.OnScreenSelected();
     }
+
+    void FlyLives(Vector2 from, int count) =>
+        TopHud.PlayGenericCollectItem("ui/heart", from, TopHud.LivesTargetPosition, count);
 
     void OnTabClicked(eGameScreens screen) => RiderctToScreen(screen, () =>
     {

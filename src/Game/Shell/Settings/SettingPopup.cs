@@ -6,7 +6,6 @@ namespace Veltrane.Game.Shell;
 /// <summary>Sound, language, the player's name, and the ways to help, support and the small print.</summary>
 public sealed class SettingPopup(GameContext game) : BasePopup(game)
 {
-    const int LongestName = 16;
     const float LinkHeight = 112;
     const string LevelSetKey = "LevelSet";
 
@@ -53,7 +52,7 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
 
     Row NameField()
     {
-        nameField = Kit.Input("strSettingsNameHint", Game.UserData.PlayerName, LongestName);
+        nameField = Kit.Input("strSettingsNameHint", Game.UserData.PlayerName, NameChange.LongestName);
         if (Game.Outside.Device.SystemLanguage == "English")
             nameField.Accepts = letter => Rune.IsLetterOrDigit(letter) || letter.Value is ' ' or '-' or '_' or '.' or '\'';
         nameField.EditEnded += OnNameChanged;
@@ -75,20 +74,8 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
         }, height: 88));
     }
 
-    void OnNameChanged(string value)
-    {
-        var (player, name) = (Game.UserData, value.Trim());
-        if (name != "" && name != player.PlayerName)
-        {
-            player.SetPlayerName(name);
-            Game.Analytics.SetUserProperty("player_name", name);
-            Game.Store.SetInt("PlayerNameSet", 1);
-        }
-        nameField.Text = player.PlayerName;
-        // Posting no stars carries the name to the league's table.
-        if (Game.League.ChampionsLeagueId is not null)
-            Game.League.UpdateChampionsLeaguestars(player.CurrentChampionsLeagueStage, 0);
-    }
+    void OnNameChanged(string value) =>
+        nameField.Text = new NameChange(Game.UserData, Game.Analytics, Game.Store, Game.League).Change(value);
 
     void OnSupportClick()
     {

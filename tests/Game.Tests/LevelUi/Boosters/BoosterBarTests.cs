@@ -93,7 +93,7 @@ public sealed class BoosterBarTests
         using var play = new BoosterGame();
         play.Level.Manager.gameStatus = state;
 
-        play.Game.Popups!.OpenPopup(new BuyBoosterArgs(Rainbow), forceOpen: true);
+        play.Game.Popups!.OpenPopup(new BuyBoosterArgs(Rainbow, Level: play.Level.Scene.Control), forceOpen: true);
         play.Puppet.Run(0.5f).Tap(new Vector2(0, -900)).Run(0.5f);
 
         Assert.Equal((null, state), (play.Game.Popups.TopPopup(), play.Level.Manager.gameStatus));

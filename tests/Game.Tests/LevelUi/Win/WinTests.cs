@@ -106,7 +106,7 @@ public sealed class WinTests : LevelSceneTest
         (Game.StarTournament, Game.Quests, Game.PowerRush) = (tournament, quests, rush);
         (Player.CurrentMatchThreeLevel, Game.Bridge.QuestRewardMultiplier, Game.Bridge.PowerRushTierBeforeLevel) = (2, 2, 0);
 
-        var win = WinBooking.Book(Game, Plain with { Stars = 0 });
+        var win = WinBooking.Of(Game).Book(Plain with { Stars = 0 });
 
         Assert.Equal(new BookedWin(1, IsLeagueStage: false, Stars: 1, 5000, Coins: 40, Supplies: 100), win);
         Assert.Equal((1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Bridge.QuestItemsCollected, rush.CurrentTier));
@@ -137,12 +137,12 @@ public sealed class WinTests : LevelSceneTest
         var clans = new ScriptedClans();
         (Game.Clans, Game.Outside.Device.IsOnline) = (clans, false);
         Game.Store.SetString("ClanChestEventID", wonFor);
-        WinBooking.Book(Game, Plain);
-        WinBooking.Book(Game, Plain);
+        WinBooking.Of(Game).Book(Plain);
+        WinBooking.Of(Game).Book(Plain);
         Assert.Equal(0, clans.Stars);
 
         Game.Outside.Device.IsOnline = true;
-        WinBooking.Book(Game, Plain);
+        WinBooking.Of(Game).Book(Plain);
 
         Assert.Equal((reported, 0), (clans.Stars, Game.Store.GetInt("StarsCollectedOffline")));
     }

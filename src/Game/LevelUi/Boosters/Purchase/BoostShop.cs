@@ -18,7 +18,7 @@ sealed class BoostShop(LevelContext level, IBoosterStock stock, BoosterData boos
     protected override void OnCreate()
     {
         (Layer, UsesRealTime) = (Engine.Layer.Popups, true);
-        level.Manager.gameStatus = GameState.Pause;
+        level.Scene.Control.Pause();
         var options = Packs.Select(pack => Kit.PriceButton(pack.Price, () => BuyBoost(pack), Amounts.Times(pack.Count))
             .Set(button => button.IsEnabled = level.Device.Gems >= pack.Price));
         this.Fill().With(new Dimmer(Close), Kit.Dialog(booster.Title, Close, [BuyBoosterPopup.Showcase(booster), .. options]));
@@ -34,7 +34,7 @@ sealed class BoostShop(LevelContext level, IBoosterStock stock, BoosterData boos
     void Close()
     {
         IsActive = false;
-        level.Manager.gameStatus = GameState.Playing;
+        level.Scene.Control.Resume();
         Destroy();
     }
 }

@@ -5,12 +5,14 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <param name="OnBought">Runs after a purchase, with the new stock booked.</param>
-public sealed record BuyBoosterArgs(BoostType Booster, Action? OnBought = null) : PopupArgs(eGamePopups.BOOST_BUY_POPUP);
+/// <param name="Level">The level being played behind the popup, if any; it stands still while the popup is up.</param>
+public sealed record BuyBoosterArgs(BoostType Booster, Action? OnBought = null, ILevelControl? Level = null)
+    : PopupArgs(eGamePopups.BOOST_BUY_POPUP);
 
 /// <summary>Sells a pack of one booster. A level that is being played stands still behind it.</summary>
 public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs>(game)
 {
-    LevelManager? paused;
+    bool paused;
 
     BoosterData? boostData => Game.Configs.BoosterConfig.Find(Args.Booster);
 
@@ -30,24 +32,19 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
                 Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
         ]);
 
-    protected override void OnPopupOpenComplete()
-    {
-        if (Game.LevelScene?.Level.Manager is not { gameStatus: GameState.Playing } level)
-            return;
-        (paused = level).gameStatus = GameState.Pause;
-    }
+    protected override void OnPopupOpenComplete() => paused = Args.Level?.Pause() ?? false;
 
     protected override void OnClose()
     {
-        if (paused is { gameStatus: GameState.Pause })
-            paused.gameStatus = GameState.Playing;
+        if (paused)
+            Args.Level?.Resume();
     }
 
     void OnActionButton(BoosterData booster)
     {
         if (CloseInitiated)
             return;
-        if (!new BoosterPurchase(booster, Game.UserData, Game.Analytics).TryBuy())
+        if (new BoosterPurchase(booster, Game.UserData, Game.Analytics).Buy() == GemPurchase.ShortOfGems)
         {
             Game.Toasts.Init("strNotEnoughGems");
             return;

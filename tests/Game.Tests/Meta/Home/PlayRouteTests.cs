@@ -1,0 +1,42 @@
+using Veltrane.Game.Meta;
+using static Veltrane.Game.Meta.PlayDestination;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class PlayRouteTests
+{
+    [Theory]
+    [InlineData(false, false, false, true, LivesRefill)]
+    [InlineData(false, true, true, false, LivesRefill)]
+    [InlineData(true, false, false, true, LevelGoals)]
+    [InlineData(true, false, false, false, DownloadFailed)]
+    [InlineData(true, false, true, true, ComingSoon)]
+    [InlineData(true, false, true, false, ComingSoon)]
+    [InlineData(true, true, false, true, LevelGoals)]
+    [InlineData(true, true, true, true, LevelGoals)]
+    [InlineData(true, true, false, false, ComingSoon)]
+    [InlineData(true, true, true, false, DownloadFailed)]
+    public void ALifeComesFirstThenALevelThatExists(
+        bool canPlay, bool inLeague, bool isPastLastLevel, bool hasLevelText, PlayDestination expected) =>
+        Assert.Equal(expected, PlayRoute.Choose(canPlay, inLeague, isPastLastLevel, hasLevelText));
+
+    [Theory]
+    [InlineData(false, 1, LevelGoals)]
+    [InlineData(false, 2, DownloadFailed)]
+    [InlineData(true, 1, ComingSoon)]
+    [InlineData(true, 12, LevelGoals)]
+    public void TheRouteReadsTheCareersLevelOrTheLeaguesStage(bool inLeague, int written, PlayDestination expected)
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        test.Game.Bundles.Levels = WrittenLevels.Bundle((written, ""));
+        test.Game.Bundles.ChampionsLeague = WrittenLevels.Bundle((written, ""));
+        if (inLeague)
+            (test.Game.League, test.Player.CurrentChampionsLeagueStage) = (new ScriptedLeague(), 12);
+        var route = PlayRoute.Of(test.Game);
+
+        Assert.Equal(expected, route.Next());
+        route.Enter();
+        Assert.Equal(inLeague, test.Game.Bridge.IsLeagueStage);
+    }
+}
