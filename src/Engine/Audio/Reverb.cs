@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Engine;
 
 /// <summary>A small warm room: damped echoes side by side, then smeared. Each ear has slightly different walls.</summary>
@@ -12,8 +14,8 @@ static class Reverb
     // Keeps the dying echoes out of the denormal range, where arithmetic is very slow.
     const float Hum = 1e-12f;
 
-    static readonly int[] Echoes = [1087, 1213, 1327, 1453, 1571, 1693];
-    static readonly int[] Smears = [557, 373, 211];
+    static readonly ImmutableArray<int> Echoes = [1087, 1213, 1327, 1453, 1571, 1693];
+    static readonly ImmutableArray<int> Smears = [557, 373, 211];
 
     public static void Add(float[] stereo, float amount)
     {

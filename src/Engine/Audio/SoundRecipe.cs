@@ -6,13 +6,13 @@ namespace Veltrane.Engine;
 /// <summary>A sound or a tune as written in content/sounds: layers of notes, and how loud and roomy the whole is.</summary>
 public sealed record SoundRecipe(IReadOnlyList<SoundLayer> Layers)
 {
-    static readonly JsonSerializerOptions Format = new()
+    static readonly JsonSerializerOptions Format = new JsonSerializerOptions
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
         RespectNullableAnnotations = true,
-    };
+    }.Locked();
 
     /// <summary>The level of the loudest tenth of a second, in decibels. The layers' gains only set their balance.</summary>
     public float Loudness { get; init; } = -20;

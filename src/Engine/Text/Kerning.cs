@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 
 namespace Veltrane.Engine;
@@ -10,7 +11,7 @@ static class Kerning
     /// <summary>
     /// Each letter on the left before each on the right, with the share of the font size that they move together.
     /// </summary>
-    static readonly (string Left, string Right, float Share)[] Pairs =
+    static readonly ImmutableArray<(string Left, string Right, float Share)> Pairs =
     [
         ("T", Round + Stops + "AÁ", 0.07f),
         ("T", Low + "vwy", 0.045f),
@@ -41,6 +42,6 @@ static class Kerning
     }
 
     static float Share(Rune left, Rune right) => left.IsBmp && right.IsBmp
-        ? Array.Find(Pairs, pair => pair.Left.Contains((char)left.Value) && pair.Right.Contains((char)right.Value)).Share
+        ? Pairs.FirstOrDefault(pair => pair.Left.Contains((char)left.Value) && pair.Right.Contains((char)right.Value)).Share
         : 0;
 }

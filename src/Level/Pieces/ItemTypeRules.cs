@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Level.ItemsTypes;
 
 namespace Veltrane.Level;
@@ -8,7 +9,7 @@ public static class ItemTypeRules
     /// <summary>The "colour" of the first ingredient; the second has the next number.</summary>
     public const int FirstIngredientColor = 1001;
 
-    static readonly ItemsTypes[] itemTypesRanked =
+    static readonly ImmutableArray<ItemsTypes> itemTypesRanked =
         [NONE, FIRECRACKER, EXPLOSIVE, VERTICAL_STRIPPED, HORIZONTAL_STRIPPED, TNT, RAINBOW, INGREDIENT, SPECIAL];
 
     public static bool IsTypePowerup(this ItemsTypes type) =>
@@ -19,7 +20,7 @@ public static class ItemTypeRules
     public static bool IsIngredientOrSpecial(this ItemsTypes type) => type is INGREDIENT or SPECIAL;
 
     /// <summary>The higher, the more valuable; -1 for a type that has no rank.</summary>
-    public static int GetItemTypeRank(this ItemsTypes type) => Array.IndexOf(itemTypesRanked, type);
+    public static int GetItemTypeRank(this ItemsTypes type) => itemTypesRanked.IndexOf(type);
 
     /// <exception cref="FormatException">The text names no piece type.</exception>
     public static ItemsTypes GetTypeFromStr(string text) => text.Trim() switch

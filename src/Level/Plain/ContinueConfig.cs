@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Common.BoostType;
 
 namespace Veltrane.Level;
@@ -7,7 +8,8 @@ public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
 {
     const int ExtraFailedMoves = 5, ExtraFailedSecs = 30;
 
-    static readonly ContinueConfig[] Offers = [new(5, []), new(8, [Stripes]), new(12, [Stripes, Stripes, Explosive])];
+    static readonly ImmutableArray<ContinueConfig> Offers =
+        [new(5, []), new(8, [Stripes]), new(12, [Stripes, Stripes, Explosive])];
 
     public static ContinueConfig GetContinueConfing(LevelContext level) =>
         ContinueOffers.GetContinueConfingNew(Offers, level.Stats.nCurrLevelFails);

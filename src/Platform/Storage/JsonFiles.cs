@@ -6,12 +6,12 @@ namespace Veltrane.Platform;
 /// <summary>How the JSON files of the data folder are written and read.</summary>
 static class JsonFiles
 {
-    public static JsonSerializerOptions Readable { get; } = new()
+    public static JsonSerializerOptions Readable { get; } = new JsonSerializerOptions
     {
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         RespectNullableAnnotations = true,
-    };
+    }.Locked();
 }

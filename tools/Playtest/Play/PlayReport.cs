@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using Spectre.Console;
 using static System.FormattableString;
@@ -7,7 +8,8 @@ namespace Veltrane.Playtest;
 /// <summary>A run as a table for people, and as one line for programs.</summary>
 public static class PlayReport
 {
-    static readonly string[] Figures = ["Games", "Wins", "Rate", "Left", "Min", "Median", "P67", "Stars", "Stuck", "Errors"];
+    static readonly ImmutableArray<string> Figures =
+        ["Games", "Wins", "Rate", "Left", "Min", "Median", "P67", "Stars", "Stuck", "Errors"];
 
     public static void Print(PlayRun run, IAnsiConsole console)
     {

@@ -10,10 +10,10 @@ namespace Veltrane.Game.Data;
 /// </summary>
 public static class Json
 {
-    static readonly JsonSerializerOptions Options = new()
+    static readonly JsonSerializerOptions Options = new JsonSerializerOptions
     {
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepNullsOut } },
-    };
+    }.Locked();
 
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>
     public static T Parse<T>(string text) =>

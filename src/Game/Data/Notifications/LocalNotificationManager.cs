@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Game.Data.eLocalNotification;
 
 namespace Veltrane.Game.Data;
@@ -8,8 +9,8 @@ public sealed class LocalNotificationManager(
 {
     const string ChannelId = "vt_channel", Scheduled = "Scheduled", Delivered = "Delivered";
 
-    static readonly eLocalNotification[] OncePerPlayer = [DISENGAGE_15MIN, DISENGAGE_1HR];
-    static readonly eLocalNotification[] OnlyWhileAway = [LIVES_FULL, GOT_LIFE, INFINITE_LIFE, .. OncePerPlayer, DISENGAGE_12HR];
+    static readonly ImmutableArray<eLocalNotification> OncePerPlayer = [DISENGAGE_15MIN, DISENGAGE_1HR];
+    static readonly ImmutableArray<eLocalNotification> OnlyWhileAway = [LIVES_FULL, GOT_LIFE, INFINITE_LIFE, .. OncePerPlayer, DISENGAGE_12HR];
 
     public void Init() => platform.RegisterChannel(new(ChannelId, "Default Channel", "Generic notifications", Importance: 4));
 

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Data;
 
 /// <summary>The boosters that the player owns, each count saved under the name of its kind.</summary>
 sealed class BoosterStock
 {
-    static readonly BoostType[] StartingKinds =
+    static readonly ImmutableArray<BoostType> StartingKinds =
     [
         BoostType.Stripes_Explosive, BoostType.Stripes, BoostType.Rainbow,
         BoostType.Shovel, BoostType.Hand, BoostType.ClearColTB, BoostType.ClearRowLR, BoostType.MeteorShower,

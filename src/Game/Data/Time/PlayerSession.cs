@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Data;
 
 public enum ePlayerAvgDailyPlaytime
@@ -22,7 +24,7 @@ public sealed class PlayerSession : IRefreshData
     const string LAST_SESSION_DATA = "LastSessionData", PAST_SESSION_DATA = "PastSessionsData";
     const int MAX_PAUSE_DURATION_SEC = 900;
 
-    static readonly int[] AVG_DAILY_PLAYTIME_RANGE = [300, 600, 1800], AVG_SESSION_LENGTH_RANGE = [300, 600, 1200];
+    static readonly ImmutableArray<int> AVG_DAILY_PLAYTIME_RANGE = [300, 600, 1800], AVG_SESSION_LENGTH_RANGE = [300, 600, 1200];
 
     readonly UserData player;
     readonly IPreferences preferences;
@@ -59,7 +61,7 @@ public sealed class PlayerSession : IRefreshData
         currentSession = null;
     }
 
-    static int Bucket(float average, int[] limits) => limits.Count(limit => average > limit);
+    static int Bucket(float average, ImmutableArray<int> limits) => limits.Count(limit => average > limit);
 
     void OnPauseChanged(bool paused)
     {

@@ -7,7 +7,8 @@ public sealed class FireworksSystem(SoundBase sounds) : Widget
 {
     const float fireworkEveryXSecond = 0.35f;
 
-    static readonly SKColor[] colorsList = [Hue.Gold.Body, Hue.Pink.Body, Hue.Blue.Light, Hue.Green.Body, Hue.Orange.Body];
+    static readonly IReadOnlyList<SKColor> colorsList =
+        [Hue.Gold.Body, Hue.Pink.Body, Hue.Blue.Light, Hue.Green.Body, Hue.Orange.Body];
 
     static readonly ParticleStyle Shell = new("fx/streak")
     {

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>The merry-go-round, standing on the origin. Its horses pass behind the column and in front of it.</summary>
@@ -7,7 +9,7 @@ sealed class Carousel : Scenery
     const float SecondsATurn = 11, FloorY = -66, EavesY = -280;
 
     static readonly Vector2 Ring = new(168, 32);
-    static readonly string[] Pictures = ["park/horse-a", "park/horse-b", "park/horse-c"];
+    static readonly ImmutableArray<string> Pictures = ["park/horse-a", "park/horse-b", "park/horse-c"];
 
     protected override void Draw(Painter painter)
     {

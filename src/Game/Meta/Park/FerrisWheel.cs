@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>The big wheel, with its hub at the origin.</summary>
@@ -6,7 +8,7 @@ sealed class FerrisWheel : Scenery
     const int Gondolas = 10;
     const float Radius = 300, SecondsATurn = 48;
 
-    static readonly string[] Pictures =
+    static readonly ImmutableArray<string> Pictures =
         [.. new[] { "red", "yellow", "blue", "green", "orange" }.Select(hue => $"park/gondola-{hue}")];
 
     protected override void Draw(Painter painter)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>A wooden coaster on the far side of the park, standing on the origin, and the train that runs over it.</summary>
@@ -7,7 +9,7 @@ sealed class RollerCoaster : Scenery
     const float Span = 215, SecondsARun = 9, CarPitch = 60;
 
     /// <summary>The crests and dips, a span apart. Both ends are hidden behind tents.</summary>
-    static readonly float[] Heights = [30, 470, 200, 400, 190, 520, 30];
+    static readonly ImmutableArray<float> Heights = [30, 470, 200, 400, 190, 520, 30];
     static readonly Vector2 Size = new(Span * (Heights.Length - 1), 560);
     static readonly Track Timbers = new();
 

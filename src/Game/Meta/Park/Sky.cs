@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>What drifts over the park: clouds, hot-air balloons, and the balloons that children have let go.</summary>
@@ -7,7 +9,7 @@ sealed class Sky : Scenery
     const int StrayBalloons = 12;
 
     /// <summary>Where each starts, as a share of the way across, and how long the way takes.</summary>
-    static readonly (string Picture, float Start, float Y, float Size, float Seconds)[] Drifters =
+    static readonly ImmutableArray<(string Picture, float Start, float Y, float Size, float Seconds)> Drifters =
     [
         .. Enumerable.Range(0, 11).Select(i => ("park/cloud", i / 11f, -700f + i * 3 % 5 * 85, 230f + i * 2 % 3 * 80, 260f)),
         ("park/hot-air-red", 0.43f, -590, 190, 340),

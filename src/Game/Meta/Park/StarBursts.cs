@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>Silent bursts of stars in the upper part of the window.</summary>
 public static class StarBursts
 {
-    static readonly SKColor[] Tints = [Hue.Yellow.Body, Hue.Pink.Light, Hue.Teal.Light, Hue.Orange.Light];
+    static readonly ImmutableArray<SKColor> Tints = [Hue.Yellow.Body, Hue.Pink.Light, Hue.Teal.Light, Hue.Orange.Light];
 
     static readonly ParticleStyle Burst = new("fx/star", "fx/spark")
     {

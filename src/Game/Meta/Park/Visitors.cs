@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>Small animals who stroll both ways along the road through the origin.</summary>
@@ -6,7 +8,7 @@ sealed class Visitors : Scenery
     const int Count = 14;
     const float RoadLength = 5000;
 
-    static readonly string[] Pictures = ["park/visitor-bear", "park/visitor-rabbit", "park/visitor-cat"];
+    static readonly ImmutableArray<string> Pictures = ["park/visitor-bear", "park/visitor-rabbit", "park/visitor-cat"];
 
     protected override void Draw(Painter painter)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 
@@ -12,7 +13,7 @@ static class Rehearsal
     const int Moves = 12, StepsPerDrawing = 3;
 
     /// <summary>Late ones, which between them have most of the mechanics.</summary>
-    static readonly int[] Levels = [35, 50, 65, 80, 95];
+    static readonly ImmutableArray<int> Levels = [35, 50, 65, 80, 95];
 
     public static void Play(Assets assets)
     {

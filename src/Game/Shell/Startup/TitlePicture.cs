@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Veltrane.Game.Meta;
 
 namespace Veltrane.Game.Shell;
@@ -44,7 +45,7 @@ sealed class TitlePicture : Node
     {
         static readonly Vector2 Arch = new(400, -500);
 
-        static readonly string[] Pictures =
+        static readonly ImmutableArray<string> Pictures =
             ["pieces/balloon", "pieces/star", "pieces/fish", "pieces/leaf", "pieces/gem", "pieces/ticket"];
 
         protected override void Draw(Painter painter)

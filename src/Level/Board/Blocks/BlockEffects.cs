@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Level.EffectLayers;
 
 namespace Veltrane.Level;
@@ -5,10 +6,10 @@ namespace Veltrane.Level;
 /// <summary>How blocks break. Ice and crates shatter where they are; wire and candy floss come off in one piece.</summary>
 public static class BlockEffects
 {
-    static readonly SKColor[] Ice = [Colors.Rgb(0xd3f4ff), Sky, SKColors.White];
-    static readonly SKColor[] Wood = [Hue.Wood.Light, Hue.Wood.Body, Hue.Wood.Shade];
-    static readonly SKColor[] Steel = [Colors.Rgb(0xc3cce6), Hue.Iron.Light];
-    static readonly SKColor[] Pink = Colors.RgbList(0xff9ed6, 0xffd0ec);
+    static readonly ImmutableArray<SKColor> Ice = [Colors.Rgb(0xd3f4ff), Sky, SKColors.White];
+    static readonly ImmutableArray<SKColor> Wood = [Hue.Wood.Light, Hue.Wood.Body, Hue.Wood.Shade];
+    static readonly ImmutableArray<SKColor> Steel = [Colors.Rgb(0xc3cce6), Hue.Iron.Light];
+    static readonly ImmutableArray<SKColor> Pink = [.. Colors.RgbList(0xff9ed6, 0xffd0ec)];
 
     static readonly ParticleStyle Dust = Clouds(5, 0.7f, Cream) with { Size = (0.45f, 0.8f), Life = (0.25f, 0.4f) };
     static readonly ParticleStyle Frost = Bloom("fx/tile", 1.3f, Ice[0], 0.2f) with { StartScale = 0.85f, FadeOut = 1 };

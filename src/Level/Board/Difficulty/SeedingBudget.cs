@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Level.ItemsTypes;
 
 namespace Veltrane.Level;
@@ -5,7 +6,8 @@ namespace Veltrane.Level;
 /// <summary>How many more power-ups, or power-up patterns, may be seeded in this move and on this board.</summary>
 public sealed class SeedingBudget(SeedingConfig config, Chance chance)
 {
-    static readonly ItemsTypes[] SeededTypes = [FIRECRACKER, HORIZONTAL_STRIPPED, VERTICAL_STRIPPED, EXPLOSIVE, RAINBOW];
+    static readonly ImmutableArray<ItemsTypes> SeededTypes =
+        [FIRECRACKER, HORIZONTAL_STRIPPED, VERTICAL_STRIPPED, EXPLOSIVE, RAINBOW];
 
     readonly int[] typeToCountOnGrid = new int[(int)count];
     int totalOnGrid, seededThisMove, skill;

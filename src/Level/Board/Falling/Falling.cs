@@ -8,7 +8,7 @@ public sealed class Falling(LevelContext level)
 {
     const int LastStepId = 101;
 
-    static readonly string[] DropSounds = ["board/drop0", "board/drop1", "board/drop2", "board/drop3"];
+    static readonly IReadOnlyList<string> DropSounds = ["board/drop0", "board/drop1", "board/drop2", "board/drop3"];
 
     readonly List<FallPath> fallPaths = new(16);
     readonly List<Item> newItemsGenerated = new(8);

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>
@@ -6,13 +8,13 @@ namespace Veltrane.Level;
 /// </summary>
 public static class ReshuffleRoutes
 {
-    static readonly Cell[] NearArea =
+    static readonly ImmutableArray<Cell> NearArea =
     [
         (0, 0), (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (1, 1), (-1, 1), (-2, 0), (0, -2),
         (2, 0), (0, 2), (-2, -1), (-1, -2), (1, -2), (2, -1), (2, 1), (1, 2), (-1, 2), (-2, 1),
     ];
 
-    static readonly Cell[] WholeArea =
+    static readonly ImmutableArray<Cell> WholeArea =
     [
         .. NearArea,
         (-3, 0), (3, 0), (0, -3), (0, 3), (-3, -1), (-2, -2), (-1, -3), (1, -3), (2, -2), (3, -1), (3, 1),
@@ -42,7 +44,7 @@ public static class ReshuffleRoutes
             .Concat(free.OrderBy(DistanceSquared))
             .First();
 
-        IEnumerable<Cell> FreeIn(Cell[] area) => area.Select(offset => from + offset).Where(free.Contains);
+        IEnumerable<Cell> FreeIn(ImmutableArray<Cell> area) => area.Select(offset => from + offset).Where(free.Contains);
         int DistanceSquared(Cell to) => (to.Col - from.Col) * (to.Col - from.Col) + (to.Row - from.Row) * (to.Row - from.Row);
     }
 }

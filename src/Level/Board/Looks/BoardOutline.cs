@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>The three shapes that the board's border is made of.</summary>
@@ -20,7 +22,7 @@ public readonly record struct BorderTile(Cell Cell, BorderShape Shape, int rotDe
 public static class BoardOutline
 {
     /// <summary>What was "up" and "right" before each quarter turn.</summary>
-    static readonly (int Degrees, Cell Up, Cell Right)[] Turns =
+    static readonly ImmutableArray<(int Degrees, Cell Up, Cell Right)> Turns =
         [(0, (0, -1), (1, 0)), (90, (-1, 0), (0, -1)), (180, (0, 1), (-1, 0)), (-90, (1, 0), (0, 1))];
 
     public static IEnumerable<BorderTile> GenerateOutlineNew(IEnumerable<Cell> cells, Func<Cell, bool> isPlayable)

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>The dark chequered floor and its golden border, painted once as one picture.</summary>
@@ -11,7 +13,7 @@ public sealed class BoardTiles : Node, IArtwork
     static readonly SKColor Grout = Colors.Rgb(0x25215f), LightTile = Colors.Rgb(0x3d3c94), DarkTile = Colors.Rgb(0x333183);
 
     /// <summary>The strokes of the border, back to front, each with how far it is shifted down.</summary>
-    static readonly (SKColor Color, float Width, float Drop)[] Strokes =
+    static readonly ImmutableArray<(SKColor Color, float Width, float Drop)> Strokes =
     [
         (Colors.Rgb(0x6b3405), 0.19f, 0.06f), (Hue.Gold.Outline, 0.19f, 0), (Hue.Gold.Shade, 0.115f, 0.05f),
         (Hue.Gold.Body, 0.115f, 0), (Colors.Rgb(0xfff0a8), 0.04f, -0.02f),

@@ -3,7 +3,7 @@ namespace Veltrane.Level;
 /// <summary>The cheer that bursts over the board after a long chain of matches.</summary>
 sealed class PraiseWords(LevelContext level)
 {
-    static readonly (string Text, Hue Hue, string Sound)[] gratzWords =
+    static readonly IReadOnlyList<(string Text, Hue Hue, string Sound)> gratzWords =
     [
         ("strPraiseHooray", Hue.Pink, "board/praise0"),
         ("strPraiseBravo", Hue.Gold, "board/praise1"),

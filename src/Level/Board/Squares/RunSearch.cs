@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Veltrane.Level;
@@ -14,7 +15,8 @@ public enum FindSeparating
 /// <summary>The plain search for pieces of one colour in a line or a 2 × 2 block. It knows nothing of power-up shapes.</summary>
 public static class RunSearch
 {
-    static readonly FindSeparating[] SearchOrder = [FindSeparating.VERTICAL, FindSeparating.HORIZONTAL, FindSeparating.BLOCK];
+    static readonly ImmutableArray<FindSeparating> SearchOrder =
+        [FindSeparating.VERTICAL, FindSeparating.HORIZONTAL, FindSeparating.BLOCK];
 
     /// <summary>The first shape through the square that has at least <paramref name="matches"/> pieces, or no pieces.</summary>
     /// <param name="countedSquaresGlobal">Receives every piece that was found, also those of short runs.</param>

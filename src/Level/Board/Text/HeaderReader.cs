@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Common.Util;
 using static Veltrane.Level.LevelValues;
 
@@ -10,7 +11,7 @@ sealed class HeaderReader(LevelConfig config, Log? log)
 
     delegate void Read(HeaderReader reader, string value);
 
-    static readonly (string Key, Read Read)[] Lines =
+    static readonly ImmutableArray<(string Key, Read Read)> Lines =
     [
         ("MODE ", (r, _) => r.ReadMode()),
         (DifficultyKey, (r, v) => r.Level.levelDifficulty = ParseEnum<LevelDifficulty>(v)),

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>The train at the foot of the screen: it rolls in as it is created, and idles until told to leave.</summary>
@@ -9,7 +11,7 @@ public sealed class TrainAnimationController(string skin, IReadOnlyList<string> 
 
     const float EngineX = 190, HalfLength = 420, DegreesPerUnit = 1.2f;
 
-    static readonly float[] WagonX = [-70, -282];
+    static readonly ImmutableArray<float> WagonX = [-70, -282];
 
     static readonly ParticleStyle Steam = new("fx/puff")
     {

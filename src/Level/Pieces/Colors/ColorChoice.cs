@@ -1,11 +1,14 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>Decides what a new piece is: an ingredient, a special item, part of a seeded shape, or a drawn colour.</summary>
 public sealed class ColorChoice(LevelContext level)
 {
-    static readonly Cell[] neighbourCoordDeltas_MakeEasy = [(-2, 0), (-1, 0), (0, 1), (0, 2), (1, 0), (2, 0), (-1, 1), (1, 1)];
-    static readonly Cell[] neighbourCoordDeltas_MakeHard = [(-1, 0), (0, 1), (1, 0)];
-    static readonly Cell[] neighbourCoordDeltas_ProbBased = neighbourCoordDeltas_MakeHard;
+    static readonly ImmutableArray<Cell> neighbourCoordDeltas_MakeEasy =
+        [(-2, 0), (-1, 0), (0, 1), (0, 2), (1, 0), (2, 0), (-1, 1), (1, 1)];
+    static readonly ImmutableArray<Cell> neighbourCoordDeltas_MakeHard = [(-1, 0), (0, 1), (1, 0)];
+    static readonly ImmutableArray<Cell> neighbourCoordDeltas_ProbBased = neighbourCoordDeltas_MakeHard;
 
     readonly ColorTable table = new(level.LC, level.Chance);
     readonly RareDrops drops = new(level);
@@ -131,7 +134,7 @@ public sealed class ColorChoice(LevelContext level)
         || GetColProbBasedOnItemGenConfig(color) > 0
             && level.Difficulty.itemCounts[color] <= level.View.itemColorOccuranceMax[color];
 
-    ColorSet GetNeighborColors(ColorSet colors, Item item, Cell[] deltas)
+    ColorSet GetNeighborColors(ColorSet colors, Item item, ImmutableArray<Cell> deltas)
     {
         foreach (var delta in deltas)
             colors = colors.With(NeighborColor(item, delta));

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>A ring in all the colours of the rainbow that rolls over the whole board just ahead of the bursting pieces.</summary>
@@ -5,7 +7,7 @@ public sealed class RainbowWave() : TimedEffect(Seconds)
 {
     const float Seconds = 0.75f, BandWidth = 0.24f;
 
-    static readonly SKColor[] Bands = [.. new[] { 0, 5, 1, 3, 2, 4 }.Select(PiecePalette.Of)];
+    static readonly ImmutableArray<SKColor> Bands = [.. new[] { 0, 5, 1, 3, 2, 4 }.Select(PiecePalette.Of)];
 
     protected override void Draw(Painter painter)
     {

@@ -7,7 +7,7 @@ namespace Veltrane.Level;
 /// <param name="cols">Its width.</param>
 public readonly ref struct MoveSearch(ReadOnlySpan<Spot> spots, int cols)
 {
-    static readonly MoveKind[] TryingOrder =
+    static readonly ImmutableArray<MoveKind> TryingOrder =
     [
         MoveKind.PowerupCombo, MoveKind.Rainbow, MoveKind.SinglePowerup, MoveKind.Explosive, MoveKind.Rocket,
         MoveKind.Firecracker, MoveKind.Match3,

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>A glowing line around some squares: white for a hint, golden for the tutorial.</summary>
@@ -8,7 +10,7 @@ public sealed class SquareBorder(LevelView view) : Node
     public static readonly SKColor HintColor = Colors.Rgb(0x9fe8ff), TutorialColor = Hue.Gold.Body;
 
     /// <summary>The strokes, back to front: a wide faint glow narrowing to the line itself.</summary>
-    static readonly (float Width, float Opacity)[] Glow = [(0.26f, 0.14f), (0.18f, 0.25f), (0.1f, 1)];
+    static readonly ImmutableArray<(float Width, float Opacity)> Glow = [(0.26f, 0.14f), (0.18f, 0.25f), (0.1f, 1)];
 
     readonly List<Cell> cells = new(8);
     SKPath? path;

@@ -4,7 +4,7 @@ namespace Veltrane.Level;
 public static class PiecePalette
 {
     public static IReadOnlyList<SKColor> All { get; } =
-        Colors.RgbList(0xff4d57, 0xffd83a, 0x3db8ff, 0x6be03f, 0xc064ff, 0xff9a33);
+        [.. Colors.RgbList(0xff4d57, 0xffd83a, 0x3db8ff, 0x6be03f, 0xc064ff, 0xff9a33)];
 
     /// <summary>The kit's nearest, for lettering.</summary>
     public static IReadOnlyList<Hue> Hues { get; } = [Hue.Red, Hue.Yellow, Hue.Blue, Hue.Green, Hue.Purple, Hue.Orange];

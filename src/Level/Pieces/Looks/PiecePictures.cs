@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Level;
 
 /// <summary>What each kind of piece looks like.</summary>
 public static class PiecePictures
 {
-    static readonly string[] Plain =
+    static readonly ImmutableArray<string> Plain =
         ["pieces/balloon", "pieces/star", "pieces/fish", "pieces/leaf", "pieces/gem", "pieces/ticket"];
 
     /// <summary>Null for a piece without a colour yet, and for kinds that bring their own look.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Veltrane.Game.Data;
 
 namespace Veltrane.Game.LevelUi;
@@ -5,7 +6,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>When an ad may earn a booster inside a level, and the count of those that it has earned.</summary>
 public sealed class FreeBoosterPolicy(AdBoosterConfig config, UserData player, ServerTime serverTime, TimeProvider clock)
 {
-    static readonly BoostType[] Powerups =
+    static readonly ImmutableArray<BoostType> Powerups =
         [BoostType.Stripes, BoostType.Explosive, BoostType.Rainbow, BoostType.Firecrackers, BoostType.TNTs];
 
     bool IsOn => config.NumBoosterAdInDay >= 0;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
@@ -7,7 +8,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>Sells boosters for the device's gems when a level runs alone, and pauses the level while it does.</summary>
 sealed class BoostShop(LevelContext level, IBoosterStock stock, BoosterData booster) : Widget, IUpdate
 {
-    static readonly (int Count, int Price)[] Packs = [(3, 5), (8, 12)];
+    static readonly ImmutableArray<(int Count, int Price)> Packs = [(3, 5), (8, 12)];
 
     public void Update()
     {
