@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// The board's timings, speeds and scores with their neutral defaults; the game plays with <see cref="SceneTuning"/>.

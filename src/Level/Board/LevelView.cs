@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The grid of squares and the questions asked of it. Board order is rows from the top, columns from the left.</summary>
 public sealed class LevelView(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The values the game is played with: a board that answers at once and keeps nobody waiting.</summary>
 public static class SceneTuning

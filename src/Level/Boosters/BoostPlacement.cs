@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Turns plain pieces into power-ups without a match.</summary>
 public sealed class BoostPlacement(LevelContext level)

@@ -1,6 +1,6 @@
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Puts the boosters that the player has brought along on the board, once it has settled for the first time.</summary>
 public sealed class PreLevelBoosters(LevelContext level)

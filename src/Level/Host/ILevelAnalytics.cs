@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>Where a level's reports go. A parameter's value is a string or an int.</summary>
 public interface ILevelAnalytics

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The bar above the board. It reads limit, score and targets by itself; places are in screen units.</summary>
 public interface ILevelHud

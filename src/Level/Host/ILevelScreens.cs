@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The banners, menus and popups that open over a level.</summary>
 public interface ILevelScreens

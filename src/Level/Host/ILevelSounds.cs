@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The app's sound and music players. Clips are named like "board/move".</summary>
 public interface ILevelSounds

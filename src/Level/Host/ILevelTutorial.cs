@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The in-level tutorial, which narrows the player's input and follows it.</summary>
 public interface ILevelTutorial

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>
 /// The bars around the board: limit, targets, score and the pause button above it, boosters below. It only reads the level.

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>The moves or the time that are left. It turns red and sounds a warning when they run short.</summary>
 public sealed class LimitCounter : Slab, IUpdate

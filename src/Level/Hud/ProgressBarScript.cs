@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>The score bar, with a mark where each of the three stars is earned.</summary>
 public sealed class ProgressBarScript : ProgressBar

@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The families and ranks of <see cref="ItemsTypes"/>, and its names and codes.</summary>
 public static class ItemTypeRules

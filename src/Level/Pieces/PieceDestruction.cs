@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The one way by which a match, a blast or a booster takes a piece off the board.</summary>
 public sealed class PieceDestruction(LevelContext level)

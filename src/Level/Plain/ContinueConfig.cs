@@ -1,6 +1,6 @@
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Plain;
 
 /// <summary>An offer to go on with a level that runs alone, for the gems kept on the device.</summary>
 public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)

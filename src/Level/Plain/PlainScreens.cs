@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Plain;
 
 /// <summary>The banner and dialogs of a level that runs alone. Leaving it closes the game.</summary>
 public sealed class PlainScreens(LevelContext level) : ILevelScreens

@@ -1,6 +1,6 @@
-using static Veltrane.Level.SquareTypes;
+using static Veltrane.Level.Board.SquareTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Where every hit on a square ends: it reaches the mechanics, passes to blockers next door and takes off the top layer,

@@ -1,6 +1,6 @@
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How blocks break. Ice and crates shatter where they are; wire and candy floss come off in one piece.</summary>
 public static class BlockEffects

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Keeps the pictures of blocks true to their squares.</summary>
 public sealed class BlockLooks(LevelContext level)

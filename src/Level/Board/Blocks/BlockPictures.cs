@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The picture of each kind of block for the layers it has left.</summary>
 public static class BlockPictures

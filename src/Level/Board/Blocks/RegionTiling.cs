@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Chooses the quarter tiles that make the squares of a region join up into one bordered shape.</summary>
 public static class RegionTiling

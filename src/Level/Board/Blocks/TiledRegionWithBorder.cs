@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Draws all squares of one type as a single bordered shape.</summary>
 /// <param name="view">The board.</param>

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// What follows every change of the board: pieces fall, matches burst, and so on until all is quiet; then the move is wound

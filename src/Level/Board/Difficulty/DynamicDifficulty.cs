@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Decides for each refill whether it helps or hinders, by comparing the limit used with the targets done, and keeps the

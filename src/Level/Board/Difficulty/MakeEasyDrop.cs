@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The curves along which help fades over the pieces of one refill.</summary>
 public enum eMakeEasyProbDropFunc

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The estimate of how well the player plays: points kept on the device, and the skill level they map to.</summary>
 public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTuning tuning)

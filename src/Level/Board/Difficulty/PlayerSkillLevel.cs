@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How well the player is thought to play. It selects a row of the level text's per-skill tables.</summary>
 public enum PlayerSkillLevel

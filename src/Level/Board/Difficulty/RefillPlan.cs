@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Whose side one refill is on.</summary>
 /// <param name="MakeEasy">The player is behind. It wins over <paramref name="MakeHard"/> for the colours.</param>

@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How many more power-ups, or power-up patterns, may be seeded in this move and on this board.</summary>
 public sealed class SeedingBudget(SeedingConfig config, Chance chance)

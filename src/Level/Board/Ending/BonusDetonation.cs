@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Sets off every power-up on the board, and those that the cascades make, round after round.</summary>
 public sealed class BonusDetonation(LevelContext level)

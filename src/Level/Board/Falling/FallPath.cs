@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The squares that one piece falls through, each with the time step in which it gets there. Paths are pooled.</summary>
 public sealed class FallPath

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Lets the pieces fall and refills the board. The whole fall is worked out first, square by square in time steps, so the

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Fills the board in place, without falling, so that it has a move to make and no ready match.</summary>
 public sealed class BoardFill(LevelContext level)

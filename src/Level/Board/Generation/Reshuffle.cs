@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Deals the plain pieces anew when the player has no move left.</summary>
 public sealed class Reshuffle(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Pairs the old pieces of a reshuffle with the new ones, so that it looks like the same pieces changing places: each goes

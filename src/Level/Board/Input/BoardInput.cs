@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Turns the pointer into drags, taps on power-ups and uses of the armed booster.</summary>
 public sealed class BoardInput(LevelContext level)

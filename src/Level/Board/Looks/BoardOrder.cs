@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What is drawn in front of what on the board. Squares and the field add nothing to these.</summary>
 public static class BoardOrder

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The three shapes that the board's border is made of.</summary>
 public enum BorderShape

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The dark chequered floor and its golden border, painted once as one picture.</summary>
 public sealed class BoardTiles : Node, IArtwork

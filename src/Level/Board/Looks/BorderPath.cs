@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The line around a set of squares, in board space.</summary>
 public static class BorderPath

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The numbers that float up from the board. Points scored close together add up to one number.</summary>
 public sealed class ScorePopups(LevelContext level)

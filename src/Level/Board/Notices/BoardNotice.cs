@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A sign that swings down over the board for a moment and takes itself away.</summary>
 public sealed class BoardNotice(string icon, string title, string detail, Hue hue) : Node

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What was counted during one attempt.</summary>
 public sealed class LevelStats

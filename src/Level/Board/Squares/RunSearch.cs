@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Which shapes a search around a square looks for; <see cref="NONE"/> tries them all.</summary>
 public enum FindSeparating

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// One position of the board, also where there is no cell: what stands on it, and how it is linked to the others.

@@ -1,6 +1,6 @@
-using static Veltrane.Level.SquareTypes;
+using static Veltrane.Level.Board.SquareTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What each kind of square allows.</summary>
 public static class SquareTypeRules

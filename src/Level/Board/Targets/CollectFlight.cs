@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A picture that flies from the board to a counter of the HUD: it dips, swings across and darts up.</summary>
 public sealed class CollectFlight : Sprite

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Something that leaves the board for a target's counter. Whoever hands it over hides the original.</summary>
 /// <param name="Position">Where it starts, in board space.</param>

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What the player still has to achieve, and how far along they are.</summary>
 public sealed class LevelTargets(LevelContext level)

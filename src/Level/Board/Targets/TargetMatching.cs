@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Which pieces and squares count for which targets.</summary>
 public static class TargetMatching

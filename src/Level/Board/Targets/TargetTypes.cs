@@ -1,6 +1,6 @@
-using static Veltrane.Level.TargetType;
+using static Veltrane.Level.Board.TargetType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The families of <see cref="TargetType"/> and its names in texts.</summary>
 public static class TargetTypes

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// A level as its text describes it: the only thing a board is built from. Per-cell arrays are indexed by

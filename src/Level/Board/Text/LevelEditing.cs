@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>For level tools: changes to a level that has been read. The game itself never edits one.</summary>
 public static class LevelEditing

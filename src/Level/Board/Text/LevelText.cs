@@ -1,6 +1,6 @@
-using static Veltrane.Level.LevelValues;
+using static Veltrane.Level.Board.LevelValues;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Reads a level text: header lines in any order, then the squares grid, then the items grid.</summary>
 public static class LevelText

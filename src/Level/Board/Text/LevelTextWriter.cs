@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>For level tools: writes a level's values in the forms that <see cref="LevelText"/> reads.</summary>
 public static class LevelTextWriter

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// The forms that values take in a level text. A bad value throws a <see cref="FormatException"/> that says why.

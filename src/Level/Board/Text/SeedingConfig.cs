@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A level's chances (in percent) and limits (by skill level) for one family of automatic power-up seeding.</summary>
 public sealed class SeedingConfig

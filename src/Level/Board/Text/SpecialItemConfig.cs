@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A level's rule for dropping one kind of special item, and the count of what it has dropped.</summary>
 /// <param name="genProb">The chance for each new piece, in percent.</param>

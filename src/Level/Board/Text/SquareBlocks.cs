@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>One cell of the squares grid. Obstacles and item generators write their own type into the cells they cover.</summary>
 public sealed class SquareBlocks

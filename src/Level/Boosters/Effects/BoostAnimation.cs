@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>
 /// A booster at work on the board: it deals its hits in time with its look, then hands the board to the cascade. It belongs

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The direction in which a line booster sweeps.</summary>
 public enum eClearLine

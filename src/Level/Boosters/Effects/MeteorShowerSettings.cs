@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Where, how hard and how fast a meteor shower strikes. Delays are seconds, drawn between X and Y.</summary>
 public sealed record MeteorShowerSettings

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The train at the foot of the screen: it rolls in as it is created, and idles until told to leave.</summary>
 /// <param name="skin">"blue hat", "red hat" or "pink hat", after the tier of the streak.</param>

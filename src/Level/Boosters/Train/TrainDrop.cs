@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The last step before play: a train brings the power-ups of a win streak and throws them on the board.</summary>
 public sealed class TrainDrop(LevelContext level)

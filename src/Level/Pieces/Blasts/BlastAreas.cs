@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// The cells that each blast covers, in the order in which they are hit. Cells may lie off the board: whoever looks up

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>How fast one kind of blast travels, and how it shoves the pieces that it reaches. Lengths are board units.</summary>
 public sealed record BlastData(eBlastType type = eBlastType.FireCracker)

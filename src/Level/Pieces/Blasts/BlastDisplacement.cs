@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>When a blast reaches one piece, and the damped spring on which the piece is then shoved aside.</summary>
 public sealed class BlastDisplacement(Node piece)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The detonations that outlast their swap: two rainbows clear the board, and two TNTs blast twice.</summary>
 public sealed class BoardDetonations(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What struck a piece or a square.</summary>
 /// <param name="byPowerup">Some obstacles give way only to power-ups.</param>

@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The blast of each single power-up, and what any blast does to the squares it covers.</summary>
 public sealed class PowerupBlasts(LevelContext level)

@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// One rainbow going off: it sends a ray to each plain piece of a colour, and they all burst when the last has glowed.

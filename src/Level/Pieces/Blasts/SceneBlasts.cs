@@ -1,6 +1,6 @@
-using static Veltrane.Level.eBlastType;
+using static Veltrane.Level.Pieces.eBlastType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The game's blasts: rockets cut straight through, shock waves shove pieces before they burst.</summary>
 public static class SceneBlasts

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The kind of blast that hits a piece or a square.</summary>
 public enum eBlastType

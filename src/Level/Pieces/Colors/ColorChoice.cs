@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Decides what a new piece is: an ingredient, a special item, part of a seeded shape, or a drawn colour.</summary>
 public sealed class ColorChoice(LevelContext level)

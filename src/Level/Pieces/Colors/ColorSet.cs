@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A set of piece colours. Numbers that are no colour (an uncoloured piece, an ingredient) are never in it.</summary>
 public readonly record struct ColorSet(int Bits)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>How a new piece gets its colour.</summary>
 public enum GenFrom

@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>One way to arrange a power-up's shape, as offsets from the piece that is being coloured.</summary>
 /// <param name="Match">The squares that take the shape's colour.</param>

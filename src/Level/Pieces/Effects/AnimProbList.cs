@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Animations to choose from at random, each with its weight.</summary>
 public sealed record AnimProbList(params (Clip Clip, float Weight)[] Entries)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Plays effects on the board. Positions are board space. Nothing here touches the rules.</summary>
 public sealed class BoardEffects(LevelContext level)

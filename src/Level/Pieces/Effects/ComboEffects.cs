@@ -1,6 +1,6 @@
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What each pair of power-ups looks like: the colours of both, as far out as the pair reaches.</summary>
 public static class ComboEffects

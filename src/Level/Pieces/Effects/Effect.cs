@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A one-off effect: layers of particles that start together at one place, the last in front.</summary>
 public sealed record Effect(params ParticleStyle[] Layers)

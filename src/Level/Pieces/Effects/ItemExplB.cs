@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The burst of a plain piece: a ring and a spray of shards in its colour.</summary>
 public sealed class ItemExplB(SKColor color) : TimedEffect(Shards.Life.Max)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A ring in all the colours of the rainbow that rolls over the whole board just ahead of the bursting pieces.</summary>
 public sealed class RainbowWave() : TimedEffect(Seconds)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A rocket flying along its x axis to the edge of the board, trailing flame, light and smoke.</summary>
 public sealed class RocketFlight(float distance) : TimedEffect(distance / SceneBlasts.RocketSpeed + SmokeSeconds)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>How a layer breaks. Any part may be missing.</summary>
 public readonly record struct EffectParams(Effect? Effect, string? Sound = null)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Looks for a move, hints at it when the player hesitates, and calls for a reshuffle when there is none.</summary>
 public sealed class AI

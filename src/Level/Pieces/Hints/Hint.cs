@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// Points out one move while the player hesitates: its squares are outlined, and its piece leans the way to go, again and

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the first move of each kind on a board, column by column, and answers with the best kind.</summary>
 /// <param name="spots">The board, in board order.</param>

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A shape around a square: the neighbour whose piece moves in, and the squares that hold the rest already.</summary>
 public readonly record struct MoveTemplate(Cell Mover, ImmutableArray<Cell> Others);

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What the move search needs to know of one square and its piece.</summary>
 public readonly record struct Spot(

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// All that is seen of a piece; overlays and special items hang from it. A power-up's glow and idle motion are worked out

@@ -1,6 +1,6 @@
 using static Veltrane.Engine.Clip;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The animations of a piece's picture.</summary>
 public static class PieceClips

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The hues of the six piece colours, for tinting effects.</summary>
 public static class PiecePalette

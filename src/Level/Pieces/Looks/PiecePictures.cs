@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What each kind of piece looks like.</summary>
 public static class PiecePictures

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the matches on the board and marks the pieces that will become power-ups. It destroys nothing.</summary>
 public sealed class CombineManager(LevelContext level)

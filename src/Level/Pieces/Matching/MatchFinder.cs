@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the matches in a grid of colours: lines of three or more and 2 x 2 blocks, joined where they overlap.</summary>
 public sealed class MatchFinder(LevelConfig config)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>What the things that keep changing their colour have in common.</summary>
 public static class ColorChanger

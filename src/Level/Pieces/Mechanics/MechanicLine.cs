@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Reads the words of the mechanics' lines. Whatever is wrong with one is a <see cref="FormatException"/>.</summary>
 public static class MechanicLine

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Turns a drag into a swap with a neighbour, which either stands and starts the cascade, or slides back.</summary>
 public sealed class PieceSwap(LevelContext level)

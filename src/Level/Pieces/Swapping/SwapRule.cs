@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Whether a swap stands, judged from the two types and from what the exchange lines up.</summary>
 /// <param name="Dragged">The type of the piece that the player moved.</param>

@@ -1,4 +1,4 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
 namespace Veltrane.Level.Tests;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A chain of squares whose pieces all move on by one after so many moves, the last to the first.</summary>
 public sealed class Conveyor

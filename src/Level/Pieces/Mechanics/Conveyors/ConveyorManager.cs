@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The level's belts: reads their lines, counts the moves, and steps those that are due.</summary>
 public sealed class ConveyorManager(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A direction of travel on a belt.</summary>
 public enum ConveyorPartDir

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A belt's track, the arrows that roll along it, and the gates at the ends of an open one.</summary>
 public sealed class ConveyorView : Node

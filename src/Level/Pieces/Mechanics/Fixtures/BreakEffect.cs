@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>What is seen and heard when a part of a fixture comes off.</summary>
 public sealed record BreakEffect(ParticleStyle Debris, string Sound)

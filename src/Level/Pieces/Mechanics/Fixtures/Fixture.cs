@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// What large obstacles and item generators have in common: they stand on several squares and count the hits on them.

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One bracket of a "Large Obstacles" or "Item Generators" line.</summary>
 public readonly record struct FixtureEntry(Cell Anchor, int prefabIndx, int type, int startStage = 0, int startAtClr = 0);

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// The picture of a fixture. It sits on the board at the middle of its rectangle; inside it, lengths are art pixels.

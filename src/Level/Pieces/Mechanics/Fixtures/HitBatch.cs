@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Gathers hits until none has come for two frames, so that a match reaches a fixture as one blow.</summary>
 public sealed class HitBatch(LevelContext level)

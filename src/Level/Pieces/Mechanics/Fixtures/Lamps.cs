@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A row of marquee lamps on a plaque. As many are lit as hits are left.</summary>
 public sealed class Lamps : Node

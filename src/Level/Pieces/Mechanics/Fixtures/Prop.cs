@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One picture of a fixture, placed in art pixels: 128 to a square, from the top left of the fixture.</summary>
 public sealed record Prop(string Picture, float X, float Y, float Size)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>How a square was hit. The colour is that of the match, or negative.</summary>
 public readonly record struct SquareHit(bool byPowerup, int matchClr)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The prizes that go from a generator straight to their counter.</summary>
 public enum DirectCollectItemType

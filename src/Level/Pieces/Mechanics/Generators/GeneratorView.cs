@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The rig of an item generator, on which its clips play.</summary>
 public sealed class GeneratorView : FixtureView

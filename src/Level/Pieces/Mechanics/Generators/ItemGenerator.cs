@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// An item generator that a level declares. It takes its hits by the player's operation, so boosters count as turns.

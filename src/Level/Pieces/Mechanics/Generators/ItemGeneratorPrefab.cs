@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A change of stage that a generator makes by itself when the board has settled.</summary>
 public readonly record struct AutoTransitionData(int fromStage, int toStage, Clip clip);

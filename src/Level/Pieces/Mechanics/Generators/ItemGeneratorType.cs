@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The kinds of item generator. Each marks its squares with the square type of the same name.</summary>
 public enum ItemGeneratorType

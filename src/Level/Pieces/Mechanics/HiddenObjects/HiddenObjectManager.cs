@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The objects that lie under the level's blocks.</summary>
 public sealed class HiddenObjectManager(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A lost toy that can lie under the ice, and the rectangle of squares that it takes.</summary>
 public sealed record HiddenObjectPrefab(string Picture, int colSpan = 2, int rowSpan = 3)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Shows a shrinking bar: a post on the anchor, a knot on every further square, and the cutter at the far end.</summary>
 public sealed class BarView : FixtureView

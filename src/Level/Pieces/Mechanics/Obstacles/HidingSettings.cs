@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>How many hidden obstacles have something inside (-1 for all of them), and which ones always do.</summary>
 public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAtArr)

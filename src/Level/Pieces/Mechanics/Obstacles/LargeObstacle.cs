@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>An obstacle of layers or stages, which hits take off one by one.</summary>
 public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeObstaclePrefab prefab)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// The level's large and shrinking obstacles: reads their line, puts them on the board and brings them their hits.

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One layer of a template: its picture, and the colour it answers to (negative for none).</summary>
 public sealed record LayerTemplate(Prop Prop, int MatchColor = -1)

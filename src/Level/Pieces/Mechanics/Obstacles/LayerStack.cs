@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One layer of an obstacle: its place in the template, and the colour it answers to (negative for none).</summary>
 public readonly record struct ObstacleLayer(int Index, int Color);

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Shows the layers that a large obstacle has left.</summary>
 public sealed class LayeredView : FixtureView

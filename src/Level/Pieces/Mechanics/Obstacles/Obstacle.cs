@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// An obstacle that a level declares. It takes its hits by the move, and counts for the target of its declared kind.

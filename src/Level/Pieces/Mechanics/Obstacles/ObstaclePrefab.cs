@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A template from which a level makes obstacles. Its kind decides how they are hit.</summary>
 public abstract record ObstaclePrefab(ObstacleType type, BreakEffect Effect)

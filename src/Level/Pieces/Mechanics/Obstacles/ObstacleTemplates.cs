@@ -1,7 +1,7 @@
-using static Veltrane.Level.FixtureEffects;
-using static Veltrane.Level.ObstacleType;
+using static Veltrane.Level.Pieces.Mechanics.FixtureEffects;
+using static Veltrane.Level.Pieces.Mechanics.ObstacleType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The obstacles of the fair. Levels name them by index, so new ones go at the end.</summary>
 public static class ObstacleTemplates

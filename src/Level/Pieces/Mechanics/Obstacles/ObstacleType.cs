@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The kinds of large obstacle. Level texts give them by number.</summary>
 public enum ObstacleType

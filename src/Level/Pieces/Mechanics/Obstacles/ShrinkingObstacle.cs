@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A bar across a line of squares. Each hit frees its far square; down to its anchor, it counts and goes.</summary>
 public sealed class ShrinkingObstacle(LevelContext level, FixtureEntry entry, ShrinkingObstaclePrefab prefab)

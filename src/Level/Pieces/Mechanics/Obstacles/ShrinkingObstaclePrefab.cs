@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The direction in which a bar shrinks, which is always towards its anchor.</summary>
 public enum eAlignmentType

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A wall on the edge between two squares. It shows a lamp for each step that it can still take.</summary>
 /// <param name="breakSteps">The steps that destroy it; 0 or less for a wall that never breaks.</param>

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The walls between squares, kept by the edge that they stand on.</summary>
 public sealed class PartitionManager(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The badge on a piece that gives extra moves or seconds.</summary>
 public sealed class PlusN : Sprite

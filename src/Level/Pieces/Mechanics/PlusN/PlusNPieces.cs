@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Puts bonus badges on plain pieces, and pays them out when the pieces go.</summary>
 public sealed class PlusNPieces(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Reads the level's portals and puts them on the board. The falling itself follows the squares' links.</summary>
 public sealed class PortalManager(LevelContext level)

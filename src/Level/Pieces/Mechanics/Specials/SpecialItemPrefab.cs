@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One layer of a special item: its picture, the colour that takes it off, and whether it is a hidden reward.</summary>
 public sealed record SpecialLayer(Prop Prop, int MatchColor = -1, bool IsCollectable = false);

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Shows a special item on its piece, with a lamp for each hit that it can still take. Lengths are art pixels.</summary>
 public sealed class SpecialItemView : Node

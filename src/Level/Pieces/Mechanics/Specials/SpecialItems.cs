@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The pieces that fall like any other but never match: hits peel them layer by layer.</summary>
 public sealed class SpecialItems(LevelContext level)

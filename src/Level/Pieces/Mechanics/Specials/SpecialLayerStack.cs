@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The layers that one special item has left, and which of them a hit takes.</summary>
 public sealed class SpecialLayerStack(SpecialItemPrefab prefab, int startAtLayer)

@@ -1,7 +1,7 @@
-using static Veltrane.Level.FixtureEffects;
-using static Veltrane.Level.SpecialItemType;
+using static Veltrane.Level.Pieces.Mechanics.FixtureEffects;
+using static Veltrane.Level.Pieces.Mechanics.SpecialItemType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The fairground's special items.</summary>
 public static class SpecialTemplates
