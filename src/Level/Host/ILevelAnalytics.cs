@@ -19,7 +19,7 @@ public interface ILevelAnalytics
 }
 
 /// <summary>Reports to nobody.</summary>
-public sealed class NoAnalytics : ILevelAnalytics
+sealed class NoAnalytics : ILevelAnalytics
 {
     public void LogEvent(string name, params (string Name, object Value)[] parameters) { }
 

@@ -16,7 +16,7 @@ public interface ILevelGuide
 }
 
 /// <summary>Nobody watches.</summary>
-public sealed class NoGuide : ILevelGuide
+sealed class NoGuide : ILevelGuide
 {
     public CharacterStates MyState => CharacterStates.Idle;
 

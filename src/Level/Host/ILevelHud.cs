@@ -26,7 +26,7 @@ public interface ILevelHud
 }
 
 /// <summary>Shows nothing; flights end where a HUD would be.</summary>
-public sealed class NoHud : ILevelHud
+sealed class NoHud : ILevelHud
 {
     public bool IsPauseEnabled { get; set; }
 

@@ -31,7 +31,7 @@ public interface ILevelScreens
 }
 
 /// <summary>Opens nothing, and keeps the level waiting for nothing.</summary>
-public class NoScreens : ILevelScreens
+class NoScreens : ILevelScreens
 {
     public virtual bool IsCovered => false;
 

@@ -18,7 +18,7 @@ public interface ILevelSounds
 }
 
 /// <summary>Silence.</summary>
-public sealed class NoSounds : ILevelSounds
+sealed class NoSounds : ILevelSounds
 {
     public void PlayOneShot(string clip, int maxConcurrent = 0, float delay = 0) { }
 

@@ -17,7 +17,7 @@ public interface ILevelTutorial
 }
 
 /// <summary>There is nothing to teach.</summary>
-public sealed class NoTutorial : ILevelTutorial
+sealed class NoTutorial : ILevelTutorial
 {
     public TutorialStep? CurrentStep => null;
 

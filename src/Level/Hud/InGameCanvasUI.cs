@@ -51,13 +51,13 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
         level.Manager.OnEnterGame += OnEnterGame;
     }
 
-    public LimitCounter Limit { get; }
+    internal LimitCounter Limit { get; }
 
     public Widget TargetsPanel { get; }
 
     public IReadOnlyList<TargetCounter> Targets => counters;
 
-    public ProgressBarScript Bar { get; }
+    internal ProgressBarScript Bar { get; }
 
     /// <summary>The room on the bottom bar that is kept for the booster buttons.</summary>
     public Widget BoosterPanel { get; } = new();

@@ -3,7 +3,7 @@ using System.Collections.Frozen;
 namespace Veltrane.Level.Board;
 
 /// <summary>The picture of each kind of block for the layers it has left.</summary>
-public static class BlockPictures
+static class BlockPictures
 {
     static readonly FrozenDictionary<SquareTypes, string[]> Layers = new Dictionary<SquareTypes, string[]>
     {

@@ -4,7 +4,7 @@ namespace Veltrane.Level.Board;
 /// Pairs the old pieces of a reshuffle with the new ones, so that it looks like the same pieces changing places: each goes
 /// to a square close by that now has its colour, or else to the nearest one that is left.
 /// </summary>
-public static class ReshuffleRoutes
+static class ReshuffleRoutes
 {
     static readonly Cell[] NearArea =
     [

@@ -14,9 +14,9 @@ public sealed class LevelStats
     public float levelTimeSpent, levelTimeSpentExPreWin;
 
     /// <summary>The boosters brought into the level; those used from the panel have their own counters.</summary>
-    public List<ItemCountTuple<BoostType>> boostersUsedList { get; } = [];
+    internal List<ItemCountTuple<BoostType>> boostersUsedList { get; } = [];
 
-    public List<ItemCountTuple<BoostType>> AllBoostersUsed()
+    internal List<ItemCountTuple<BoostType>> AllBoostersUsed()
     {
         ItemCountTuple<BoostType>[] fromPanel =
         [

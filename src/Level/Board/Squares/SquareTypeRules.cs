@@ -3,7 +3,7 @@ using static Veltrane.Level.Board.SquareTypes;
 namespace Veltrane.Level.Board;
 
 /// <summary>What each kind of square allows.</summary>
-public static class SquareTypeRules
+static class SquareTypeRules
 {
     public static bool IsNone(this SquareTypes type) => type == NONE;
 

@@ -5,7 +5,7 @@ namespace Veltrane.Level.Board;
 /// <param name="maxOnGrid">The most on the board at once; 0 for no limit.</param>
 /// <param name="maxTotal">The most in the whole level; 0 for no limit.</param>
 /// <param name="genColsList">The columns it may drop in; empty for all.</param>
-public sealed record SpecialItemConfig(
+sealed record SpecialItemConfig(
     SpecialItemType type, int genProb, int maxOnGrid, int maxTotal, int prefabIndx, int startAtLayer, int startAtClr,
     IReadOnlyList<int> genColsList)
 {

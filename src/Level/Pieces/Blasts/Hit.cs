@@ -5,7 +5,7 @@ namespace Veltrane.Level.Pieces;
 /// <param name="blastSq">The centre of the blast, from which it takes time to arrive.</param>
 /// <param name="blastType">Selects the blast's <see cref="BlastData"/>.</param>
 /// <param name="matchClr">The colour of the match, or <see cref="NoMatch"/>.</param>
-public readonly record struct Hit(bool byPowerup, Square? blastSq, eBlastType blastType, int matchClr = Hit.NoMatch)
+readonly record struct Hit(bool byPowerup, Square? blastSq, eBlastType blastType, int matchClr = Hit.NoMatch)
 {
     public const int NoMatch = -2;
 

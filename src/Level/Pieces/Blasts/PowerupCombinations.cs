@@ -4,7 +4,7 @@ using static Veltrane.Level.Pieces.ItemsTypes;
 namespace Veltrane.Level.Pieces;
 
 /// <summary>What the two pieces of one accepted swap do together. Blasts spread from where the player dragged to.</summary>
-public sealed class PowerupCombinations(LevelContext level, Item dragged, Item? other)
+sealed class PowerupCombinations(LevelContext level, Item dragged, Item? other)
 {
     const float TNTAndFirecrackerRadius = 3.55f, ExplosiveAndFirecrackerRadius = 3.17f;
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Level.Pieces;
 
 /// <summary>Decides what a new piece is: an ingredient, a special item, part of a seeded shape, or a drawn colour.</summary>
-public sealed class ColorChoice(LevelContext level)
+sealed class ColorChoice(LevelContext level)
 {
     static readonly Cell[] neighbourCoordDeltas_MakeEasy = [(-2, 0), (-1, 0), (0, 1), (0, 2), (1, 0), (2, 0), (-1, 1), (1, 1)];
     static readonly Cell[] neighbourCoordDeltas_MakeHard = [(-1, 0), (0, 1), (1, 0)];

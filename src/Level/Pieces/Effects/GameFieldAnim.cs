@@ -4,7 +4,7 @@ using static Veltrane.Level.Pieces.ItemsTypes;
 namespace Veltrane.Level.Pieces;
 
 /// <summary>Shakes the whole board as hard as the power-up, or the pair of them, that went off.</summary>
-public sealed class GameFieldAnim(LevelContext level)
+sealed class GameFieldAnim(LevelContext level)
 {
     static readonly FrozenDictionary<(ItemsTypes, ItemsTypes), Clip> Shakes = new Dictionary<(ItemsTypes, ItemsTypes), Clip>
     {

@@ -19,7 +19,7 @@ public sealed class AI
 
     public SquareBorder Border { get; }
 
-    public Hint Hint { get; }
+    internal Hint Hint { get; }
 
     /// <summary>False while pieces fall.</summary>
     public bool allowShowTip { get; set; } = true;

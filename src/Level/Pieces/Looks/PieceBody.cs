@@ -4,7 +4,7 @@ namespace Veltrane.Level.Pieces;
 /// All that is seen of a piece; overlays and special items hang from it. A power-up's glow and idle motion are worked out
 /// from the time while drawing, so a board at rest has nothing to step.
 /// </summary>
-public sealed class PieceBody() : Sprite(null, PictureSize)
+sealed class PieceBody() : Sprite(null, PictureSize)
 {
     public const float PictureSize = 1.12f;
 

@@ -3,7 +3,7 @@ using static Veltrane.Engine.Clip;
 namespace Veltrane.Level.Pieces;
 
 /// <summary>The animations of a piece's picture.</summary>
-public static class PieceClips
+static class PieceClips
 {
     const float VanishSeconds = 0.17f;
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Level.Pieces;
 
 /// <summary>What each kind of piece looks like.</summary>
-public static class PiecePictures
+static class PiecePictures
 {
     static readonly string[] Plain =
         ["pieces/balloon", "pieces/star", "pieces/fish", "pieces/leaf", "pieces/gem", "pieces/ticket"];

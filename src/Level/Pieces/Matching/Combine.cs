@@ -3,7 +3,7 @@ using static Veltrane.Level.Pieces.ItemsTypes;
 namespace Veltrane.Level.Pieces;
 
 /// <summary>One match: all the lines and blocks of a colour that overlap. The finder reuses it in its next search.</summary>
-public sealed class Combine
+sealed class Combine
 {
     /// <summary>By column, then by row.</summary>
     public List<Cell> cells { get; } = new(8);

@@ -7,7 +7,7 @@ namespace Veltrane.Level.Pieces;
 /// <param name="Other">The type of its neighbour; <see cref="EMPTY"/> when there is none.</param>
 /// <param name="MatchedAhead">Pieces matched around the square dragged to.</param>
 /// <param name="MatchedBehind">Pieces matched around the square dragged from.</param>
-public readonly record struct SwapRule(ItemsTypes Dragged, ItemsTypes Other, int MatchedAhead = 0, int MatchedBehind = 0)
+readonly record struct SwapRule(ItemsTypes Dragged, ItemsTypes Other, int MatchedAhead = 0, int MatchedBehind = 0)
 {
     public bool SameColor { get; init; }
 

@@ -5,7 +5,7 @@ using static Veltrane.Level.Pieces.Mechanics.ItemGeneratorType;
 namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The item generators of the fair. Levels name them by index, so new ones go at the end.</summary>
-public static class GeneratorTemplates
+static class GeneratorTemplates
 {
     public static readonly IReadOnlyList<ItemGeneratorPrefab> ItemGeneratorPrefabs =
     [

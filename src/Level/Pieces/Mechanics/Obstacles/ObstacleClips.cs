@@ -3,7 +3,7 @@ using static Veltrane.Level.Pieces.Mechanics.FixtureView;
 namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>How obstacles move when they are hit.</summary>
-public static class ObstacleClips
+static class ObstacleClips
 {
     public const string LeftBlade = "leftBlade", RightBlade = "rightBlade";
 
