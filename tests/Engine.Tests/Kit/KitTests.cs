@@ -1,5 +1,8 @@
 namespace Veltrane.Engine.Tests;
 
+// Inside the engine's namespace, "Kit" alone would name the folder's namespace rather than the class.
+using Kit = Veltrane.Engine.Kit.Kit;
+
 public class KitTests : StageTest
 {
     [Fact]

@@ -1,4 +1,4 @@
-using static Veltrane.Engine.Clip;
+using static Veltrane.Engine.Clips.Clip;
 
 namespace Veltrane.Level.Pieces;
 
