@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Board;
 
 public class PlayerSkillTests
 {
