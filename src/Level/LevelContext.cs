@@ -28,12 +28,12 @@ public sealed class LevelContext
     /// <summary>The chance that rules draw from. Looks use the stage's own.</summary>
     public Chance Chance { get; }
     public LevelManager Manager { get; }
-    public PlayerSkill Skill { get; }
+    internal PlayerSkill Skill { get; }
     public InitScript Device { get; }
     public LevelReports Reports { get; }
-    public QuestHooks Quests { get; }
+    internal QuestHooks Quests { get; }
     public BoostPlacement Boosts { get; }
-    public BoardBuilder Builder { get; }
+    internal BoardBuilder Builder { get; }
 
     public Log Log => Stage.Log;
     public ILevelSounds Sounds => Host.Sounds;
@@ -47,46 +47,46 @@ public sealed class LevelContext
     /// <summary>The parent of squares, pieces and effects. Its local space is board space.</summary>
     public Node Field => Frame.GameField;
 
-    public SquareHighlights Highlights { get; private set; } = null!;
+    internal SquareHighlights Highlights { get; private set; } = null!;
     public BoardActivity Busy { get; private set; } = null!;
     public LevelStats Stats { get; private set; } = null!;
     public LevelView View { get; private set; } = null!;
-    public BoardInput Input { get; private set; } = null!;
+    internal BoardInput Input { get; private set; } = null!;
     public LevelTargets Targets { get; private set; } = null!;
-    public TargetCollector Collector { get; private set; } = null!;
+    internal TargetCollector Collector { get; private set; } = null!;
     public LevelScore Score { get; private set; } = null!;
     public PreWinPhase PreWin { get; private set; } = null!;
     public InLevelBoosters Boosters { get; private set; } = null!;
-    public TrainDrop Train { get; private set; } = null!;
+    internal TrainDrop Train { get; private set; } = null!;
 
     public Cascade Cascade { get; private set; } = null!;
-    public Falling Falling { get; private set; } = null!;
-    public CombineManager Combines { get; private set; } = null!;
-    public BoardFill Fill { get; private set; } = null!;
-    public Reshuffle Reshuffle { get; private set; } = null!;
-    public DynamicDifficulty Difficulty { get; private set; } = null!;
-    public ColorChoice Colors { get; private set; } = null!;
-    public PowerupSeeding Seeding { get; private set; } = null!;
+    internal Falling Falling { get; private set; } = null!;
+    internal CombineManager Combines { get; private set; } = null!;
+    internal BoardFill Fill { get; private set; } = null!;
+    internal Reshuffle Reshuffle { get; private set; } = null!;
+    internal DynamicDifficulty Difficulty { get; private set; } = null!;
+    internal ColorChoice Colors { get; private set; } = null!;
+    internal PowerupSeeding Seeding { get; private set; } = null!;
 
-    public PieceSwap Swap { get; private set; } = null!;
-    public PieceDestruction Destruction { get; private set; } = null!;
-    public PowerupBlasts Blasts { get; private set; } = null!;
-    public BoardDetonations Detonations { get; private set; } = null!;
-    public BlockDestruction Blocks { get; private set; } = null!;
-    public BoardEffects Effects { get; private set; } = null!;
-    public GameFieldAnim FieldAnim { get; private set; } = null!;
+    internal PieceSwap Swap { get; private set; } = null!;
+    internal PieceDestruction Destruction { get; private set; } = null!;
+    internal PowerupBlasts Blasts { get; private set; } = null!;
+    internal BoardDetonations Detonations { get; private set; } = null!;
+    internal BlockDestruction Blocks { get; private set; } = null!;
+    internal BoardEffects Effects { get; private set; } = null!;
+    internal GameFieldAnim FieldAnim { get; private set; } = null!;
 
     public AI AI { get; private set; } = null!;
 
-    public ConveyorManager Conveyors { get; private set; } = null!;
-    public PartitionManager Partitions { get; private set; } = null!;
-    public PortalManager Portals { get; private set; } = null!;
-    public HiddenObjectManager HiddenObjects { get; private set; } = null!;
-    public SpecialItems SpecialItems { get; private set; } = null!;
-    public PlusNPieces PlusN { get; private set; } = null!;
+    internal ConveyorManager Conveyors { get; private set; } = null!;
+    internal PartitionManager Partitions { get; private set; } = null!;
+    internal PortalManager Portals { get; private set; } = null!;
+    internal HiddenObjectManager HiddenObjects { get; private set; } = null!;
+    internal SpecialItems SpecialItems { get; private set; } = null!;
+    internal PlusNPieces PlusN { get; private set; } = null!;
 
-    public LargeObstacleManager LargeObstacles { get; private set; } = null!;
-    public ItemGeneratorManager ItemGenerators { get; private set; } = null!;
+    internal LargeObstacleManager LargeObstacles { get; private set; } = null!;
+    internal ItemGeneratorManager ItemGenerators { get; private set; } = null!;
 
     /// <summary>Runs steps that end with the attempt at the latest.</summary>
     public Routine Run(IEnumerable<Wait> steps) => Overlay.Run(steps);

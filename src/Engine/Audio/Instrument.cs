@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>One sine of an instrument: its pitch as a multiple of the note's, its share, and its own rate of fading.</summary>
 readonly record struct Overtone(float Ratio, float Gain, float Damping = 0);

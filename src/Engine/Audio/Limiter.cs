@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>Keeps a pile of sounds within full scale: it ducks quickly, recovers slowly and rounds off what slips past.</summary>
 sealed class Limiter

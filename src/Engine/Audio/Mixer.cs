@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>
 /// One game's sound output. The game starts sounds and the audio device pulls their sum through <see cref="Fill"/>.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>A note read from notation. <paramref name="Key"/> counts semitones with 60 for C4; a plain hit has none.</summary>
 public readonly record struct WrittenNote(int Start, int Steps, int? Key, float Force);

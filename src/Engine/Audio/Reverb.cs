@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>A small warm room: damped echoes side by side, then smeared. Each ear has slightly different walls.</summary>
 static class Reverb

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Collections.Frozen;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>
 /// The sounds of a content folder, by name ("ui/click"). Each is rendered once, away from the caller's thread.

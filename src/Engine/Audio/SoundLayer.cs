@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>One instrument's line in a recipe. Times are in seconds; what is left out is the instrument's own.</summary>
 /// <param name="Voice">The name of an <see cref="Instrument"/>.</param>

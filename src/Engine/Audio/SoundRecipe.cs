@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>A sound or a tune as written in content/sounds: layers of notes, and how loud and roomy the whole is.</summary>
 public sealed record SoundRecipe(IReadOnlyList<SoundLayer> Layers)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>Turns a recipe into interleaved stereo at the mixer's rate. The same recipe always gives the same samples.</summary>
 public static class Synthesiser

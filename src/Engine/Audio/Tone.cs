@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Audio;
 
 /// <summary>Renders one note of an instrument, in mono.</summary>
 static class Tone

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Clips;
 
 /// <summary>A moment of a clip that the game hears of.</summary>
 public readonly record struct ClipEvent(float Time, string Name, int Argument = 0);

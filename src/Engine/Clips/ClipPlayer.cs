@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Clips;
 
 /// <summary>
 /// Plays clips on a rig: a node and its named descendants. A clip that ends holds its last pose; the next one starts from

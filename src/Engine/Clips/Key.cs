@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Clips;
 
 /// <summary>
 /// A value at a time of a clip, and the easing by which it is reached. Written as a tuple: <c>(0.2f, 1.1f)</c>.

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Clips;
 
 delegate void PoseWriter<in T>(ref Pose pose, T from, T to, float t);
 

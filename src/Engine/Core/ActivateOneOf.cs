@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>Shows one of several looks, drawn by chance when it starts.</summary>
 public sealed class ActivateOneOf : Node

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>Between directions and the degrees that nodes are turned by.</summary>
 public static class Angles

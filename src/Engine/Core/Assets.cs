@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>
 /// The art and sound of a content folder, each prepared once. Any number of stages on any threads may share it.

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>
 /// An orthographic view on a world with units of its own. Its children are placed in world units, and their art is

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>Has code compiled ahead of its first use, which would otherwise hold up the frame that first needs it.</summary>
 public static class CodeWarmer

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>The nodes that have one kind of hook, in order of creation.</summary>
 sealed class HookList<T> where T : class

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>A node that is called in every step, once it has started and while it is active.</summary>
 public interface IUpdate

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>
 /// A place in the scene tree: a transform, children, a life cycle, and the owner of routines, tweens and clips.

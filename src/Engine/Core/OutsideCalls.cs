@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>Brings answers from outside services and other threads into the game, always at the start of a later step.</summary>
 public sealed class OutsideCalls(Stage stage)

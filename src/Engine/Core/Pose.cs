@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>
 /// What a clip adds to a node's own placement. Keeping the two apart means a clip never fights a tween or a layout.

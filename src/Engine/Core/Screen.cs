@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>
 /// What the window shows, in units. The origin is its centre and y points down. The 1080 × 1920 frame always fits;

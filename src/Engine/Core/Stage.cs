@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>
 /// One running world: a tree of nodes, its clocks and its input. Whoever owns it calls <see cref="Step"/> sixty times a
@@ -23,7 +23,7 @@ public sealed class Stage
         Cosmetic = new Chance(~seed);
         Audio = new Mixer(assets.Sounds, log);
         Outside = new OutsideCalls(this);
-        Input = new Input(this);
+        Input = new(this);
         Ui = new UiHost(this);
         Routines = new Scheduler();
         drawList = new DrawList(this);
@@ -48,7 +48,7 @@ public sealed class Stage
 
     public Screen Screen { get; } = new();
 
-    public Input Input { get; }
+    public Input.Input Input { get; }
 
     public UiHost Ui { get; }
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Core;
 
 /// <summary>The stage's clocks. Game time obeys <see cref="Scale"/>; real time is the steps taken, whatever the scale.</summary>
 public sealed class StageTime

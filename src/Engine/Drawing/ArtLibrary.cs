@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Svg.Skia;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>The pictures under "art/", by name without the extension: "pieces/star". Safe to share between threads.</summary>
 public sealed class ArtLibrary(ContentFolder content)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>
 /// A picture that covers the whole window, whatever its shape. Draw it 1920 high and much wider than the frame: a portrait

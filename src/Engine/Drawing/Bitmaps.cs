@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>Pictures that are not part of the built-in art: downloaded ones, and snapshots. The caller owns them.</summary>
 public static class Bitmaps

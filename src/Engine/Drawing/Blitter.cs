@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>
 /// Draws images straight into a bitmap, several pixels at a time. Without a graphics card Skia takes ten times as long over

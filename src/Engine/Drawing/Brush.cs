@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>The few paints that the interface's artwork is made with. The caller disposes them.</summary>
 public static class Brush

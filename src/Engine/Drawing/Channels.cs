@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>
 /// Several premultiplied pixels at once, spread over two vectors so that each channel has sixteen bits to be multiplied in.

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>Flattens the tree into back-to-front order, for drawing and for picking.</summary>
 sealed class DrawList(Stage stage)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>
 /// A drawing that is painted once for each size and then kept as an image. It is the key of that image, so implement it as a

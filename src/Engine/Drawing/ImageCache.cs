@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>Keeps artworks rasterised at the sizes they are shown at, and lets go of those that are shown no more.</summary>
 sealed class ImageCache

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>How an image's pixels go onto those behind it: tinted and faded, and covering them or adding light.</summary>
 readonly struct Ink(SKColor color, bool isAdditive)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>
 /// The artwork that a node drew last, made anew only when what decides its look has changed, so that a frame in which

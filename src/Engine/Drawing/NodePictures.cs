@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>Finds a wrong picture name in a game that is never drawn. The painter finds it in one that is.</summary>
 static class NodePictures

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>
 /// What a node draws with. It draws in the node's own space, and applies the node's opacity and tint to everything.

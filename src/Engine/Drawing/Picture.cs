@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>One SVG file, parsed.</summary>
 public sealed class Picture(SKPicture drawing) : IArtwork

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>An artwork painted at one size: an image for Skia, and the same pixels for the <see cref="Blitter"/>.</summary>
 sealed class Raster : IDisposable

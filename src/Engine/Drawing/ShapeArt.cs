@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>An artwork that is painted around its centre, and whose shadow or tail may reach beyond its size.</summary>
 public abstract record ShapeArt(Vector2 Size) : IArtwork

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Drawing;
 
 /// <summary>A picture in the tree, as large as fits its box. Give it its resting size and animate its scale.</summary>
 public class Sprite(string? picture, Vector2 size) : Node

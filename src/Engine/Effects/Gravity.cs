@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Effects;
 
 /// <summary>Free fall after one push. Nothing collides.</summary>
 public static class Gravity

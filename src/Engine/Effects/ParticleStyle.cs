@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Effects;
 
 /// <summary>How a kind of particle looks and flies. Lengths are in the units of the emitter's parent.</summary>
 /// <param name="Pictures">Each particle shows one of them.</param>

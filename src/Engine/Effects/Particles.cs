@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Effects;
 
 /// <summary>
 /// An emitter. Every particle is a function of its number and the time, worked out while drawing, so particles cost nothing

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Effects;
 
 /// <summary>
 /// Remembers where on the screen it has been in the last moments, for effects that are left behind a moving thing.

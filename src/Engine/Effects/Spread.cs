@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Effects;
 
 /// <summary>A span from which each particle draws its own value. Written as a number or as a tuple.</summary>
 public readonly record struct Spread(float Min, float Max)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Effects;
 
 /// <summary>A tapering ribbon behind whatever it is a child of.</summary>
 public sealed class Trail : PathHistory

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Headless;
 
 /// <summary>Plays a stage without a window: steps it, taps it and draws it. For tests and tools.</summary>
 /// <param name="stage">The stage to play.</param>

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Input;
 
 /// <summary>
 /// The pointer and the keyboard. The stage's owner feeds it at any time; at the start of the next step widgets get the events,

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Input;
 
 /// <summary>A node that <see cref="Stage.Pick"/> can find.</summary>
 public interface IPickable

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Input;
 
 /// <summary>The keys that the game listens to.</summary>
 public enum KeyCode

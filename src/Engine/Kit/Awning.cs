@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A striped canopy as large as it is told to be.</summary>
 public sealed class Awning : Widget

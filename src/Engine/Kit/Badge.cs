@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A bead with a number or a short word, for the corner of a button.</summary>
 public sealed class Badge : Widget

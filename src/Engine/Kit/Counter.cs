@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A number that rolls to each new value.</summary>
 public sealed class Counter : Label

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>
 /// A balance at the top of the screen: its icon, its number in a cream capsule and, if it leads anywhere, a plus.

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>
 /// A fairground stall: a slab with a cream well under a striped awning, a title plate and a close button. It is as tall as

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>Darkens the whole window and takes every press that nothing in front of it does.</summary>
 public sealed class Dimmer : Widget, IPointerTarget

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>
 /// One colour of the game's look in its four shades. Green goes on, red closes, blue is secondary, orange titles.

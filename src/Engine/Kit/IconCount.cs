@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A picture with an outlined amount at its foot: a goal, a reward, a stock.</summary>
 public sealed class IconCount : Widget

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>The parts that every screen is made of, in the game's look and at their usual sizes.</summary>
 public static class Kit

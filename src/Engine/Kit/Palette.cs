@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>The flat colours of the interface, and the three ways its texts are set.</summary>
 public static class Palette

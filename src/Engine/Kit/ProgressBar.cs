@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A dark groove that a glossy capsule fills from the left. Children lie on top of it.</summary>
 public class ProgressBar : Widget

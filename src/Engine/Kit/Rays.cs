@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>Slowly turning beams of light behind a prize. They take no room in a layout.</summary>
 public sealed class Rays : Widget

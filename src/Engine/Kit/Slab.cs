@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A raised panel in one hue, with its children on its face.</summary>
 public class Slab(Hue hue, float radius = 44, params IEnumerable<Node?> children) : Widget(children)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A slab to click. Its outlined texts take its hue, and all of it turns grey while it is disabled.</summary>
 public class SlabButton : Button

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A knob that is dragged along a groove to choose a number.</summary>
 public sealed class Slider : Widget, IPointerTarget

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A slider with its value written beside it, such as "1,234.50 %".</summary>
 public sealed class SliderWithText : Row

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A cream bubble around its content, with a tail that points at the speaker.</summary>
 public class SpeechBubble : Widget

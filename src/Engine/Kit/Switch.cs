@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>An on/off switch whose knob slides over a green or grey groove.</summary>
 public sealed class Switch : Toggle

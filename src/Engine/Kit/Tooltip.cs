@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A bubble that pops up at a widget, and goes at the next press, after a while, or with that widget.</summary>
 public sealed class Tooltip : SpeechBubble, IUpdate

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A sunken place that content sits in.</summary>
 public class Well(SKColor floor, float radius = 36, params IEnumerable<Node?> children) : Widget(children)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Routines;
 
 /// <summary>Routines and delayed calls. They belong to a node, and stop when it is deactivated or destroyed.</summary>
 public static class NodeRoutines

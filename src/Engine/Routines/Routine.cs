@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Routines;
 
 /// <summary>A running piece of work that spans steps. Stopping it runs its <c>finally</c> blocks.</summary>
 public sealed class Routine

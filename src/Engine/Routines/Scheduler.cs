@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Routines;
 
 /// <summary>Holds the waiting routines, first in first out, for the phase of the step that each waits for.</summary>
 sealed class Scheduler

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Scenes;
 
 /// <summary>
 /// A part of the world that is loaded and unloaded as one. It builds its nodes in its constructor or create hook.

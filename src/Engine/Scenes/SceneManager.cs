@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Scenes;
 
 /// <summary>Loads scenes beside each other and unloads them, at the end of a step and in the order of asking.</summary>
 public sealed class SceneManager(Stage stage)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Scenes;
 
 /// <summary>A scene load or unload that has been asked for. It happens at the end of a step.</summary>
 public sealed class SceneOperation

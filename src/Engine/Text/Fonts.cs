@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>The two embedded typefaces. They never change, so every game in the process shares them.</summary>
 static class Fonts

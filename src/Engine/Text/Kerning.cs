@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using System.Text;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>Closes the gaps that letters such as T and V leave beside them. Our typefaces carry no table for it.</summary>
 static class Kerning

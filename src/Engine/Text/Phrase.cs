@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>
 /// What a label says, in any language. A string stands for a text id (and shows as it is when it is none), a number for

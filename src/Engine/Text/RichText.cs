@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>
 /// Reads the markup of texts: <c>color=#rrggbb</c>, <c>size=40</c> or <c>size=150%</c>, <c>b</c> and <c>i</c> with their

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>The letters of a laid-out text, with outline and lip. Two labels that say the same share one picture.</summary>
 sealed record TextArt(string Markup, TextStyle Style, TextLayout Layout) : ShapeArt(Layout.Size)

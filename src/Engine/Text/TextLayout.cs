@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>A run of text with the left end of its baseline, measured from the middle of the whole text.</summary>
 public readonly record struct PlacedRun(TextRun Run, Vector2 Origin);

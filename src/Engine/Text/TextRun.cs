@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Text;
 
 /// <summary>A stretch of text in one look, or (with <paramref name="IsIcon"/>) the name of a picture set in the line.</summary>
 public readonly record struct TextRun(

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Tweens;
 
 /// <summary>Something that moves with time on behalf of a node: a tween or a clip player.</summary>
 interface IAnimation

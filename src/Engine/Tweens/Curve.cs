@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Tweens;
 
 /// <summary>A smooth curve through keys in order of time. It is flat at both ends and holds its end values beyond them.</summary>
 public sealed class Curve(params (float Time, float Value)[] keys)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Tweens;
 
 /// <summary>The ways to tween a node. All are linear until <see cref="Engine.Tween.Eased"/> says otherwise.</summary>
 public static class NodeTweens

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Tweens;
 
 /// <summary>A value moving from 0 to 1 over time. It is set up fluently after it is made, and dies with its owner.</summary>
 public sealed class Tween : IAnimation

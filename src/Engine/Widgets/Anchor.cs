@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>A point of a rectangle, from -0.5 at its left or top to 0.5 at its right or bottom.</summary>
 public readonly record struct Anchor(float X, float Y)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>Makes anything clickable. Its face swells under the mouse, sinks under a press and springs back.</summary>
 public class Button : Widget, IPointerTarget

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>
 /// Children in rows of equal cells, each as large as the largest child. A last row that is not full is centred.

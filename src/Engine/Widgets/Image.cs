@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>A picture in a layout, as large as fits while keeping its shape. Given no size, it has the picture's own.</summary>
 public class Image(string? picture) : Widget

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>A text in the player's language. It wraps, then shrinks, to stay inside its room: it is never cut off.</summary>
 public class Label(Phrase text, TextStyle style) : Widget

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>Lets an item of a list bring itself into view.</summary>
 public static class MakeMeVisibleInScroll

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>How far a widget stretches along one axis.</summary>
 public enum Stretch

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>The words that a layout is written in. Each returns its widget, so they chain inside a list of children.</summary>
 public static class Placing

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>
 /// A window on content that is longer than it. It is dragged, flung or wheeled, and springs back from its ends.

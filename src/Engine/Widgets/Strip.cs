@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>Children side by side, from left to right.</summary>
 public class Row(float gap = 0, params IEnumerable<Node?> children) : Strip(axis: 0, gap, children);

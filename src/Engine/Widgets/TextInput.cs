@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>
 /// One line that the player types or pastes into. The caret moves by whole letters, however many code units they have.

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>A button that is on or off, and shows one of two looks for it.</summary>
 public class Toggle : Button

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>Toggles of which at most one is on. A click on that one leaves it on.</summary>
 public sealed class ToggleGroup

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>
 /// A label that types itself, a letter a step; a press shows the rest. It is laid out whole and then uncovered, so no word

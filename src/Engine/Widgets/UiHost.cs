@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>What the widgets of one stage need from the game: its translations and its click.</summary>
 public sealed class UiHost

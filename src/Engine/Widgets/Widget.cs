@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Widgets;
 
 /// <summary>
 /// A rectangle of the interface, centred on its origin. It is as large as its content unless it is given a size, and lays its

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// What is still going on. These flags and counters keep input, the cascade and the end check out of each other's way.

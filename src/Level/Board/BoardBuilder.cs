@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Turns the level's description into squares, blocks, mechanics and the first pieces.</summary>
-public sealed class BoardBuilder(LevelContext level)
+sealed class BoardBuilder(LevelContext level)
 {
     LevelConfig LC => level.LC;
 

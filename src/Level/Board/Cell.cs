@@ -1,6 +1,6 @@
 using static System.FormattableString;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A place on the board, or an offset between two: column 0 is at the left, row 0 at the top.</summary>
 public readonly record struct Cell(int Col, int Row)

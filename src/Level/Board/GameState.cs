@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Where a level stands. The numbers are fixed; some states are never entered.</summary>
 public enum GameState

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The level's side of the app's steering. Each request moves the level on only from where it makes sense.</summary>
 sealed class LevelControl(LevelContext level) : ILevelControl

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The course of a level: its state and what entering each does, its limit, and when it is won or lost.</summary>
 public sealed class LevelManager(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The attempt's score, the stars it has earned, and the level's best score on this device.</summary>
 public sealed class LevelScore(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// The board's timings, speeds and scores with their neutral defaults; the game plays with <see cref="SceneTuning"/>.
@@ -19,7 +19,7 @@ public sealed record LevelTuning
     public float DoubleTapPeriod { get; init; } = 0.5f;
     public float doubleTabDestroyFallDelay { get; init; } = 0.5f;
     public float boostHandSwapDelay { get; init; } = 0.5f;
-    public MeteorShowerSettings MSS { get; init; } = new();
+    internal MeteorShowerSettings MSS { get; init; } = new();
 
     // Swap and fall
     public float itemSwapSpeed { get; init; } = 5;
@@ -93,7 +93,7 @@ public sealed record LevelTuning
     public float effectRainbow_timeBetwRays { get; init; } = 0.5f;
     public float effectRainbow_rayHitDisapearDelay { get; init; } = 1;
     public float effectRainbow_expDelay { get; init; } = 0.5f;
-    public IReadOnlyList<BlastData> blastData { get; init; } = [];
+    internal IReadOnlyList<BlastData> blastData { get; init; } = [];
 
     // The board's entry and highlights
     public float fieldAnimEventTime_End { get; init; } = 1;
@@ -147,7 +147,7 @@ public sealed record LevelTuning
     public IReadOnlyList<float> makeEasyThresholds { get; init; } = [0, 5, 10, 15, 20];
     public IReadOnlyList<float> makeHardThresholds { get; init; } = [-100, -65, -50, -40, -30];
     public float makeEasyPowupPreventProb { get; init; } = 60;
-    public eMakeEasyProbDropFunc makeEasyDropFunc { get; init; } = eMakeEasyProbDropFunc.Cos;
+    internal eMakeEasyProbDropFunc makeEasyDropFunc { get; init; } = eMakeEasyProbDropFunc.Cos;
     public float makeEasyProbDropP1 { get; init; } = 0.4f;
     public float makeEasyProbDropP2 { get; init; } = 3;
     public Func<ItemsTypes, int> prelevelPowerupPLUODeltas { get; init; } = _ => 0;
@@ -170,5 +170,5 @@ public sealed record LevelTuning
     public bool bStepConveyorsIndividually { get; init; } = true;
 
     /// <summary>Null for a kind of blast that arrives at once and shoves nothing.</summary>
-    public BlastData? GetBlastDataFromType(eBlastType type) => blastData.FirstOrDefault(data => data.type == type);
+    internal BlastData? GetBlastDataFromType(eBlastType type) => blastData.FirstOrDefault(data => data.type == type);
 }

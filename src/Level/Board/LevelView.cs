@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The grid of squares and the questions asked of it. Board order is rows from the top, columns from the left.</summary>
 public sealed class LevelView(LevelContext level)
@@ -46,17 +46,17 @@ public sealed class LevelView(LevelContext level)
 
     public Square? GetSquare(Cell cell) => GetSquare(cell.Col, cell.Row);
 
-    public Item? GetItem(int col, int row, bool safe = false) => GetSquare(col, row, safe)?.item;
+    internal Item? GetItem(int col, int row, bool safe = false) => GetSquare(col, row, safe)?.item;
 
-    public ItemEditor GetLevelItem(int col, int row) => level.LC.levelItems[col + row * maxCols];
+    internal ItemEditor GetLevelItem(int col, int row) => level.LC.levelItems[col + row * maxCols];
 
-    public List<Item> GetItems() => ItemsOn(squaresArray);
+    internal List<Item> GetItems() => ItemsOn(squaresArray);
 
     public List<Square> GetRowSquares(int row) => SquaresAt(new Cell(0, row).Rectangle(maxCols, 1));
 
     public List<Square> GetColumnSquares(int col) => SquaresAt(new Cell(col, 0).Rectangle(1, maxRows));
 
-    public List<Item> GetItemsAround(Square square, int radius) => ItemsOn(SquaresAt(BlastAreas.Block(square.Cell, radius)));
+    internal List<Item> GetItemsAround(Square square, int radius) => ItemsOn(SquaresAt(BlastAreas.Block(square.Cell, radius)));
 
     /// <summary>The block of squares around one, without its four corners.</summary>
     public List<Square> GetSquaresAround(Square square, int radius) => SquaresAt(BlastAreas.RoundedBlock(square.Cell, radius));
@@ -65,15 +65,15 @@ public sealed class LevelView(LevelContext level)
         Square.Present(square.sqLeft, square.sqRight, square.sqAbove, square.sqBelow);
 
     /// <summary>The power-ups that a hit would set off.</summary>
-    public List<Item> GetAllExtaItems() =>
+    internal List<Item> GetAllExtaItems() =>
         ItemsOn(squaresArray.Where(square => square.DestroyWillRemoveItem())).FindAll(item => item.currentType.IsTypePowerup());
 
     /// <summary>The plain pieces of a row that are free to be replaced.</summary>
-    public List<Item> GetItemsAtRow(int row) =>
+    internal List<Item> GetItemsAtRow(int row) =>
         ItemsOn(GetRowSquares(row).Where(square => square.CanGoOut()))
             .FindAll(item => item is { currentType: ItemsTypes.NONE, nextType: ItemsTypes.NONE });
 
-    public List<Item> GetIngredients(TargetType tIngredient) =>
+    internal List<Item> GetIngredients(TargetType tIngredient) =>
         GetItems().FindAll(item => item.TypeMatchesIngredientTargetType(tIngredient));
 
     public bool IsAllItemsFallDown() =>

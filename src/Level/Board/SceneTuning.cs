@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The values the game is played with: a board that answers at once and keeps nobody waiting.</summary>
-public static class SceneTuning
+static class SceneTuning
 {
     public static LevelTuning Quick { get; } = new()
     {

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Turns plain pieces into power-ups without a match.</summary>
 public sealed class BoostPlacement(LevelContext level)
@@ -50,7 +50,7 @@ public sealed class BoostPlacement(LevelContext level)
         }
     }
 
-    public void Convert(Item item, ItemsTypes type, bool allowDetonationInCurrFall)
+    internal void Convert(Item item, ItemsTypes type, bool allowDetonationInCurrFall)
     {
         level.PlusN.Remove(item);
         item.nextType = type;
@@ -64,7 +64,7 @@ public sealed class BoostPlacement(LevelContext level)
     /// <summary>
     /// Up to <paramref name="count"/> different plain pieces that are free to change; fewer when the board has fewer.
     /// </summary>
-    public List<Item> GetRandomItems(int count, bool bIgnoreZeroProbColors)
+    internal List<Item> GetRandomItems(int count, bool bIgnoreZeroProbColors)
     {
         var candidates = level.View.GetItems().FindAll(item =>
             item is { IsAlive: true, Destroying: false, currentType: ItemsTypes.NONE, nextType: ItemsTypes.NONE }

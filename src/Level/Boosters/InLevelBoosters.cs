@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The booster that is armed for the next press on the board, and the effect that the press sets off.</summary>
 public sealed class InLevelBoosters(LevelContext level)

@@ -1,9 +1,9 @@
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Puts the boosters that the player has brought along on the board, once it has settled for the first time.</summary>
-public sealed class PreLevelBoosters(LevelContext level)
+sealed class PreLevelBoosters(LevelContext level)
 {
     /// <summary>Time to see what has appeared before play goes on.</summary>
     const float ShowSeconds = 1;

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>What the guide character is doing.</summary>
 public enum CharacterStates

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>Where a level's reports go. A parameter's value is a string or an int.</summary>
 public interface ILevelAnalytics
@@ -19,7 +19,7 @@ public interface ILevelAnalytics
 }
 
 /// <summary>Reports to nobody.</summary>
-public sealed class NoAnalytics : ILevelAnalytics
+sealed class NoAnalytics : ILevelAnalytics
 {
     public void LogEvent(string name, params (string Name, object Value)[] parameters) { }
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The player's boosters, and what they have brought along to the level.</summary>
 public interface ILevelBoosters

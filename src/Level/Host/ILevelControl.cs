@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>
 /// How the app steers a level that is up: it holds it still behind a dialog, lets it go on, gives a lost attempt more

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The character who watches the level. A reaction plays only while the character is idle.</summary>
 public interface ILevelGuide
@@ -16,7 +16,7 @@ public interface ILevelGuide
 }
 
 /// <summary>Nobody watches.</summary>
-public sealed class NoGuide : ILevelGuide
+sealed class NoGuide : ILevelGuide
 {
     public CharacterStates MyState => CharacterStates.Idle;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The bar above the board. It reads limit, score and targets by itself; places are in screen units.</summary>
 public interface ILevelHud
@@ -26,7 +26,7 @@ public interface ILevelHud
 }
 
 /// <summary>Shows nothing; flights end where a HUD would be.</summary>
-public sealed class NoHud : ILevelHud
+sealed class NoHud : ILevelHud
 {
     public bool IsPauseEnabled { get; set; }
 

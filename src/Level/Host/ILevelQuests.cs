@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>What the running quest collects: exactly one of a piece colour, a power-up and a booster.</summary>
 /// <param name="AmountOnLevelFinish">How many of it each leftover move is worth.</param>
@@ -21,7 +21,7 @@ public interface ILevelQuests
 }
 
 /// <summary>No quest ever runs.</summary>
-public sealed class NoQuests : ILevelQuests
+sealed class NoQuests : ILevelQuests
 {
     public RunningQuest? Running => null;
 

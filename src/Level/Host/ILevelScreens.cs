@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The banners, menus and popups that open over a level.</summary>
 public interface ILevelScreens
@@ -32,7 +32,7 @@ public interface ILevelScreens
 }
 
 /// <summary>Opens nothing, and keeps the level waiting for nothing.</summary>
-public class NoScreens : ILevelScreens
+class NoScreens : ILevelScreens
 {
     public virtual bool IsCovered => false;
 

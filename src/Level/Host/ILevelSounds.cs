@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The app's sound and music players. Clips are named like "board/move".</summary>
 public interface ILevelSounds
@@ -18,7 +18,7 @@ public interface ILevelSounds
 }
 
 /// <summary>Silence.</summary>
-public sealed class NoSounds : ILevelSounds
+sealed class NoSounds : ILevelSounds
 {
     public void PlayOneShot(string clip, int maxConcurrent = 0, float delay = 0) { }
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The in-level tutorial, which narrows the player's input and follows it.</summary>
 public interface ILevelTutorial
@@ -17,7 +17,7 @@ public interface ILevelTutorial
 }
 
 /// <summary>There is nothing to teach.</summary>
-public sealed class NoTutorial : ILevelTutorial
+sealed class NoTutorial : ILevelTutorial
 {
     public TutorialStep? CurrentStep => null;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>The lives that a level stakes at its start and gives back on a win.</summary>
 public interface ILives

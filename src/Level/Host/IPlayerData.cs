@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>A champions-league stage, the level it plays and the league it belongs to.</summary>
 public sealed record LeagueStage(int Stage, int SourceLevel, string LeagueId);

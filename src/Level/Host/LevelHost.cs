@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>Everything a level asks of the app around it. Whatever is left as it comes does nothing, honestly.</summary>
 public sealed class LevelHost

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>What a tutorial step lets the player do on the board.</summary>
 public enum TutorialAllows

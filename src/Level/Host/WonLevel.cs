@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Host;
 
 /// <summary>How a level was won.</summary>
 /// <param name="BonusCount">The level's gems, and those of its bonus phase.</param>

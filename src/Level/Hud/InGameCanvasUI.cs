@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>
 /// The bars around the board: limit, targets, score and the pause button above it, boosters below. It only reads the level.
@@ -51,13 +51,13 @@ public sealed class InGameCanvasUI : Widget, ILevelHud, IUpdate
         level.Manager.OnEnterGame += OnEnterGame;
     }
 
-    public LimitCounter Limit { get; }
+    internal LimitCounter Limit { get; }
 
     public Widget TargetsPanel { get; }
 
     public IReadOnlyList<TargetCounter> Targets => counters;
 
-    public ProgressBarScript Bar { get; }
+    internal ProgressBarScript Bar { get; }
 
     /// <summary>The room on the bottom bar that is kept for the booster buttons.</summary>
     public Widget BoosterPanel { get; } = new();

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>One of the four dresses that a level and the screens around it wear.</summary>
 /// <param name="Panel">The hue of bars and dialogs.</param>

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>The moves or the time that are left. It turns red and sounds a warning when they run short.</summary>
-public sealed class LimitCounter : Slab, IUpdate
+sealed class LimitCounter : Slab, IUpdate
 {
     const int WarningSeconds = 30;
     const float SecondsBetweenWarnings = 30;

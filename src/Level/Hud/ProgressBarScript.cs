@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>The score bar, with a mark where each of the three stars is earned.</summary>
-public sealed class ProgressBarScript : ProgressBar
+sealed class ProgressBarScript : ProgressBar
 {
     const float Length = 200;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>One target of the level. It swells at each change, then shows what is left, or a tick.</summary>
 public sealed class TargetCounter : Widget, IUpdate

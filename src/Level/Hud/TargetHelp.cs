@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>Says in words what a level asks for.</summary>
 public static class TargetHelp

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Hud;
 
 /// <summary>The confetti of a win, in screen units.</summary>
 public static class WinConfetti

@@ -1,9 +1,9 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>One piece on the board. Whoever moves it keeps <see cref="square"/> and the square's piece in step.</summary>
-public sealed class Item : Node
+sealed class Item : Node
 {
     const float DisappearSeconds = 1;
 

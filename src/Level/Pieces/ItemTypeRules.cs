@@ -1,10 +1,10 @@
 using System.Collections.Immutable;
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The families and ranks of <see cref="ItemsTypes"/>, and its names and codes.</summary>
-public static class ItemTypeRules
+static class ItemTypeRules
 {
     /// <summary>The "colour" of the first ingredient; the second has the next number.</summary>
     public const int FirstIngredientColor = 1001;

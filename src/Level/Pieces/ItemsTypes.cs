@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The kinds of piece. The values are the numbers of the level text's items grid.</summary>
 public enum ItemsTypes

@@ -1,9 +1,9 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The one way by which a match, a blast or a booster takes a piece off the board.</summary>
-public sealed class PieceDestruction(LevelContext level)
+sealed class PieceDestruction(LevelContext level)
 {
     /// <summary>How long a bomb swells before it bursts.</summary>
     const float FuseSeconds = 0.1f;

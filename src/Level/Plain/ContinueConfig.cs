@@ -1,10 +1,10 @@
 using System.Collections.Immutable;
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Plain;
 
 /// <summary>An offer to go on with a level that runs alone, for the gems kept on the device.</summary>
-public sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
+sealed record ContinueConfig(int Cost, IReadOnlyList<BoostType> Boosts)
 {
     const int ExtraFailedMoves = 5, ExtraFailedSecs = 30;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Plain;
 
 /// <summary>
 /// The gems, lives, boosters and best results kept on the device. They stand in for the player's data when a level runs alone.

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Plain;
 
 /// <summary>
 /// A level on its own, without the app around it: it starts at once and shows limit, targets, score and result.

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Plain;
 
 /// <summary>The banner and dialogs of a level that runs alone. Leaving it closes the game.</summary>
-public sealed class PlainScreens(LevelContext level) : ILevelScreens
+sealed class PlainScreens(LevelContext level) : ILevelScreens
 {
     static readonly Clip Open =
         new Clip("open", 0.3f).Scale(Clip.Self, (0, 0.6f), (0.3f, 1, Ease.OutBack)).Fade(Clip.Self, (0, 0), (0.1f, 1));

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Analytics;
 
 /// <summary>
 /// A file of JSON lines that stays bounded: when full it takes the place of "name.old" and starts afresh.

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Analytics;
 
 /// <summary>The analytics service as a journal. It is available when the journal can be written.</summary>
 public sealed class JournalAnalytics(Journal journal) : IAnalyticsService

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Analytics;
 
 /// <summary>A named value of an analytics event: a text, a 64-bit integer or a double.</summary>
 public readonly record struct Parameter

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Analytics;
 
 public enum DependencyStatus
 {

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Notifications;
 
 /// <summary>Notices from a push-messaging service. They may arrive on any thread.</summary>
 public interface IPushMessages

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Notifications;
 
 /// <summary>Notifications kept in a file with their due times. One counts as delivered once its time has come.</summary>
 public sealed class StoredNotifications(DataFolder folder, TimeProvider clock, Log log) : ILocalNotifications

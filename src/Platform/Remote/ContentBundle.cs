@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>A set of named texts that was published as one zip file.</summary>
 public sealed class ContentBundle(IReadOnlyDictionary<string, string> texts)

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>Content published in a folder. It serves its own files and nothing else, and answers at once.</summary>
 public sealed class FolderStorage(string root) : ICloudStorage

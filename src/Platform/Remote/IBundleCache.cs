@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>Downloads a bundle once for each address and version, and serves it from the device after that.</summary>
 public interface IBundleCache

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>The place where content is published.</summary>
 public interface ICloudStorage

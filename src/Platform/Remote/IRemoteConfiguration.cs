@@ -1,6 +1,6 @@
 using System.Collections.ObjectModel;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>Named texts that the makers can change without a new release.</summary>
 public interface IRemoteConfiguration

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>The values as one JSON object of texts at the root of the storage.</summary>
 public sealed class PublishedConfiguration(ICloudStorage storage) : IRemoteConfiguration

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>Content published on a web server.</summary>
 public sealed class WebStorage(Uri address) : ICloudStorage

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Remote;
 
 /// <summary>Keeps the newest zip file of each bundle in the data folder.</summary>
 public sealed class ZipBundleCache(DataFolder folder, ICloudStorage storage, Log log) : IBundleCache

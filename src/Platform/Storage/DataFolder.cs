@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Storage;
 
 /// <summary>The data folder cannot be used. The message is written for the player.</summary>
 public sealed class DataFolderException(string message, Exception? cause = null) : IOException(message, cause);

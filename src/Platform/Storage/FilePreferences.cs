@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Storage;
 
 /// <summary>Preferences kept as one JSON object in the data folder.</summary>
 public sealed class FilePreferences : MemoryPreferences

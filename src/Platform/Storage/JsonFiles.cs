@@ -1,7 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Storage;
 
 /// <summary>How the JSON files of the data folder are written and read.</summary>
 static class JsonFiles

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Storage;
 
 /// <summary>Joins a folder with a name that may have come from outside.</summary>
 public static class SafePath

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Audio;
 
 public sealed class MixerTests : IDisposable
 {

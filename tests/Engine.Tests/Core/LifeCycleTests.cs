@@ -1,4 +1,4 @@
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Core;
 
 public class LifeCycleTests : StageTest
 {

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Drawing;
 
 /// <summary>A stage drawn straight into a bitmap must look as it does through Skia, which draws it on a graphics card.</summary>
 public class BlitterTests : StageTest

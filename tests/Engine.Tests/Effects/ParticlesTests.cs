@@ -1,4 +1,4 @@
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Effects;
 
 public class ParticlesTests : StageTest
 {

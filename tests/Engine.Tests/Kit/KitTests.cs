@@ -1,4 +1,7 @@
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Kit;
+
+// Inside the engine's namespace, "Kit" alone would name the folder's namespace rather than the class.
+using Kit = Veltrane.Engine.Kit.Kit;
 
 public class KitTests : StageTest
 {

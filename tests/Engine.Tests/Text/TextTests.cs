@@ -1,6 +1,6 @@
 using CsCheck;
 
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Text;
 
 public sealed class TextTests
 {

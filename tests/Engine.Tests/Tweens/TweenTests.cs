@@ -1,4 +1,4 @@
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Tweens;
 
 public class TweenTests : StageTest
 {

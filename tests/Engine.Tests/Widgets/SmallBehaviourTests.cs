@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Engine.Tests;
+namespace Veltrane.Engine.Tests.Widgets;
 
 public class SmallBehaviourTests : StageTest
 {

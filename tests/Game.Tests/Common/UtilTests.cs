@@ -1,4 +1,4 @@
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Common;
 
 public sealed class UtilTests
 {

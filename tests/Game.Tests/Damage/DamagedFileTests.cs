@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Damage;
 
 /// <summary>Randomly damaged files either play or are refused in so many words. A seed always does the same damage.</summary>
 public class DamagedFileTests

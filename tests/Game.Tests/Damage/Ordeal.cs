@@ -2,7 +2,7 @@ using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Damage;
 
 /// <summary>
 /// Takes an app with damaged files once round: home, into the level, a few moves, a loss, mostly a continue and a win, and

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Damage;
 
 /// <summary>Spoils good files, mostly so that they still parse: what is plainly broken never gets far into the game.</summary>
 public sealed class Vandal(Chance chance)

@@ -1,7 +1,7 @@
 using Veltrane.Game.Shell;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 /// <summary>The services as the app itself drives them: these tests only play, leave and come back.</summary>
 public sealed class RunningAppTests : GameTest

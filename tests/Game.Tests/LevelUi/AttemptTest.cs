@@ -1,6 +1,6 @@
 using Veltrane.Game.Shell;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 /// <summary>A player at home, whose next level is written for the test and who finds the popups' controls by name.</summary>
 public abstract class AttemptTest : GameTest

@@ -1,7 +1,7 @@
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 /// <summary>A game with scripted ads that is taken through the curtain into a level written for the test.</summary>
 public abstract class LevelSceneTest : GameTest

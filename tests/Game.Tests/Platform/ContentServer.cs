@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Platform;
 
 /// <summary>A web server on the loopback address that serves what is published to it, and notes what it is asked for.</summary>
 sealed class ContentServer : IDisposable

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Platform;
 
 public sealed class DataFolderTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Platform;
 
 public sealed class RemoteStorageTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Playtest;
 
 public sealed class BuiltInLevelsTests : GameTest
 {

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Veltrane.Level;
 using Veltrane.Level.Tests;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Playtest;
 
 public sealed class PlayTests
 {

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Boosters;
 
 public class InLevelBoosterTests
 {

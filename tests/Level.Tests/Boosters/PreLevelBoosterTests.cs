@@ -1,6 +1,6 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Boosters;
 
 public class PreLevelBoosterTests
 {

@@ -1,4 +1,4 @@
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Boosters;
 
 /// <summary>What a player brings to a level, and a record of what the level spends.</summary>
 sealed class TestBoosters : ILevelBoosters

@@ -1,4 +1,4 @@
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Host;
 
 /// <summary>A player with five lives on level 7, who also keeps what the level reports about them.</summary>
 public sealed class TestPlayer : IPlayerData, ILives, ILevelAnalytics

@@ -1,4 +1,4 @@
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Host;
 
 /// <summary>A lesson that stays at one step.</summary>
 sealed record TestTutorial(TutorialStep? CurrentStep) : ILevelTutorial

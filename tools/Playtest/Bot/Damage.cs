@@ -1,5 +1,5 @@
 using Veltrane.Level;
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
 namespace Veltrane.Playtest;
 

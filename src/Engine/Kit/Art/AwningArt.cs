@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>The striped, scalloped canopy of a fairground stall, flaring out a little towards its hem.</summary>
 public sealed record AwningArt(Vector2 Size, Hue Hue) : ShapeArt(Size)

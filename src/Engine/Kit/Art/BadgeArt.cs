@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A glossy bead in a white ring, which grows into a capsule when its number needs the room.</summary>
 public sealed record BadgeArt(Vector2 Size, Hue Hue) : ShapeArt(Size)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>The side of a speech bubble that its tail points from.</summary>
 public enum Tail

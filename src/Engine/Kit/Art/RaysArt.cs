@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A wheel of light beams around a glow, fading out towards its edge.</summary>
 public sealed record RaysArt(float Diameter, SKColor Color) : ShapeArt(new Vector2(Diameter))

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A chunky panel or button: soft shadow, dark rim, darker lip below, gradient face and a strip of gloss.</summary>
 public sealed record SlabArt(Vector2 Size, Hue Hue, float Radius, float Lip, bool HasShadow = true) : ShapeArt(Size)

@@ -1,4 +1,4 @@
-namespace Veltrane.Engine;
+namespace Veltrane.Engine.Kit;
 
 /// <summary>A sunken place for content: a flat floor, shaded under its upper edge, with a rim where it stands alone.</summary>
 public sealed record WellArt(Vector2 Size, SKColor Floor, float Radius, SKColor? Rim = null) : ShapeArt(Size)

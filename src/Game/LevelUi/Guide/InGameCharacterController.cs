@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
 using Veltrane.Level;
-using static Veltrane.Level.CharacterStates;
+using static Veltrane.Level.Host.CharacterStates;
 
 namespace Veltrane.Game.LevelUi;
 

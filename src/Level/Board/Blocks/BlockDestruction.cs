@@ -1,12 +1,12 @@
-using static Veltrane.Level.SquareTypes;
+using static Veltrane.Level.Board.SquareTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Where every hit on a square ends: it reaches the mechanics, passes to blockers next door and takes off the top layer,
 /// at most one in each step of a cascade.
 /// </summary>
-public sealed class BlockDestruction(LevelContext level)
+sealed class BlockDestruction(LevelContext level)
 {
     readonly BlockLooks looks = new(level);
 

@@ -1,10 +1,10 @@
 using System.Collections.Immutable;
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How blocks break. Ice and crates shatter where they are; wire and candy floss come off in one piece.</summary>
-public static class BlockEffects
+static class BlockEffects
 {
     static readonly ImmutableArray<SKColor> Ice = [Colors.Rgb(0xd3f4ff), Sky, SKColors.White];
     static readonly ImmutableArray<SKColor> Wood = [Hue.Wood.Light, Hue.Wood.Body, Hue.Wood.Shade];

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Keeps the pictures of blocks true to their squares.</summary>
-public sealed class BlockLooks(LevelContext level)
+sealed class BlockLooks(LevelContext level)
 {
     const float KnockOffSeconds = 1.5f, KnockOffGravity = 26;
 

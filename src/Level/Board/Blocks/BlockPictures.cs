@@ -1,10 +1,10 @@
 using System.Collections.Frozen;
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The picture of each kind of block for the layers it has left.</summary>
-public static class BlockPictures
+static class BlockPictures
 {
     static readonly FrozenDictionary<SquareTypes, ImmutableArray<string>> Layers =
         new Dictionary<SquareTypes, ImmutableArray<string>>

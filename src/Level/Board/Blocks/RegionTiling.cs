@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Chooses the quarter tiles that make the squares of a region join up into one bordered shape.</summary>
-public static class RegionTiling
+static class RegionTiling
 {
     /// <summary>The names of the tiles that a cell shows, in drawing order.</summary>
     public static IEnumerable<string> CreateSquareRegion(Cell cell, Func<Cell, bool> inRegion)

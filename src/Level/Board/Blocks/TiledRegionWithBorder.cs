@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Draws all squares of one type as a single bordered shape.</summary>
 /// <param name="view">The board.</param>
 /// <param name="type">The squares that form the region.</param>
 /// <param name="folder">Where the quarter tiles are.</param>
-public sealed class TiledRegionWithBorder(LevelView view, SquareTypes type, string folder) : Node
+sealed class TiledRegionWithBorder(LevelView view, SquareTypes type, string folder) : Node
 {
     /// <summary>A tile's picture has a margin around its square, for borders that stand out.</summary>
     static readonly Vector2 TileSize = new(LevelView.squareWidth * 1.25f);

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// What follows every change of the board: pieces fall, matches burst, and so on until all is quiet; then the move is wound
@@ -14,9 +14,9 @@ public sealed class Cascade(LevelContext level)
     int lastItemClrUpdatePlayerOpID = -1;
 
     /// <summary>The pieces of the last swap. A power-up forms on one of them if it can.</summary>
-    public Item? lastDraggedItem { get; set; }
+    internal Item? lastDraggedItem { get; set; }
 
-    public Item? lastSwitchedItem { get; set; }
+    internal Item? lastSwitchedItem { get; set; }
 
     /// <summary>Unstarted steps to run when the board is next quiet.</summary>
     public IEnumerable<Wait>? postFallDownCoroutine { get; set; }
@@ -24,7 +24,7 @@ public sealed class Cascade(LevelContext level)
     public bool thrivingBlockDestroyed { get; set; }
 
     /// <summary>Pieces to destroy in this pass, whatever their neighbours.</summary>
-    public List<Item> destroyAnyway { get; } = [];
+    internal List<Item> destroyAnyway { get; } = [];
 
     /// <summary>The last cascade was cut off, so there may be matches on the board that nothing is going to clear.</summary>
     public bool HasGivenUp { get; private set; }

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>After each move that breaks none of them, the thriving blocks overgrow one piece beside them.</summary>
 sealed class ThrivingSpread(LevelContext level)

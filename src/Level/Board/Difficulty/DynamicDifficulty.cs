@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Decides for each refill whether it helps or hinders, by comparing the limit used with the targets done, and keeps the
 /// counts of what is on the board that colour choice and seeding go by.
 /// </summary>
-public sealed class DynamicDifficulty(LevelContext level)
+sealed class DynamicDifficulty(LevelContext level)
 {
     /// <summary>The plain pieces of each colour on the board.</summary>
     public int[] itemCounts { get; } = new int[LevelConfig.MaxColors];

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The curves along which help fades over the pieces of one refill.</summary>
-public enum eMakeEasyProbDropFunc
+enum eMakeEasyProbDropFunc
 {
     Exponential,
     Cos,
@@ -9,7 +9,7 @@ public enum eMakeEasyProbDropFunc
 }
 
 /// <summary>Lowers a chance of help with each piece that a refill has already made.</summary>
-public static class MakeEasyDrop
+static class MakeEasyDrop
 {
     public static float MakeEasyProbProcessDrop(
         this eMakeEasyProbDropFunc curve, float prob, int nItemsGenerated, float p1, float p2)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The estimate of how well the player plays: points kept on the device, and the skill level they map to.</summary>
 public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTuning tuning)
@@ -10,9 +10,9 @@ public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTun
     const string LastPlayedKey = "APLastPlayedTime";
     const string TimeFormat = "MM-dd-yyyy h:mm:ss tt";
 
-    public PlayerSkillLevel playerSkillLevel { get; private set; } = PlayerSkillLevel.SL_3;
+    internal PlayerSkillLevel playerSkillLevel { get; private set; } = PlayerSkillLevel.SL_3;
 
-    public static string GetPlayerSkillLevelInString(PlayerSkillLevel level) => Enum.IsDefined(level) ? $"{(int)level + 1}" : "3";
+    internal static string GetPlayerSkillLevelInString(PlayerSkillLevel level) => Enum.IsDefined(level) ? $"{(int)level + 1}" : "3";
 
     /// <summary>Makes the device's player a stranger again.</summary>
     public static void Forget(IPreferences prefs)
@@ -50,7 +50,7 @@ public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTun
     public void SetOfflineConsecutiveLossSPDelta(int delta) => prefs.SetInt(LossDeltaKey, delta);
 
     /// <summary>Failing or leaving costs points only after a real try at a level that was never won.</summary>
-    public void OnLoss(LevelConfig config, float percentLimitUsed, int bestScore)
+    internal void OnLoss(LevelConfig config, float percentLimitUsed, int bestScore)
     {
         if (!(percentLimitUsed > tuning.PercentLimitUsedToConsiderAbortAsLoss) || bestScore > 0)
             return;
@@ -62,7 +62,7 @@ public sealed class PlayerSkill(IPreferences prefs, TimeProvider clock, LevelTun
         prefs.SetString(LastPlayedKey, clock.GetUtcNow().ToString(TimeFormat, CultureInfo.InvariantCulture));
 
     /// <summary>A player who comes back after a long absence is taken to be out of practice.</summary>
-    public void ProcessLastUnplayedTime(LevelConfig config)
+    internal void ProcessLastUnplayedTime(LevelConfig config)
     {
         var stored = prefs.GetString(LastPlayedKey);
         if (stored.Length == 0 || config.offlineSkillPtReduction_XHrs == 0)

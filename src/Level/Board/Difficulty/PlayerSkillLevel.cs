@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How well the player is thought to play. It selects a row of the level text's per-skill tables.</summary>
-public enum PlayerSkillLevel
+enum PlayerSkillLevel
 {
     SL_1,
     SL_2,

@@ -1,10 +1,10 @@
 using System.Collections.Immutable;
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How many more power-ups, or power-up patterns, may be seeded in this move and on this board.</summary>
-public sealed class SeedingBudget(SeedingConfig config, Chance chance)
+sealed class SeedingBudget(SeedingConfig config, Chance chance)
 {
     static readonly ImmutableArray<ItemsTypes> SeededTypes =
         [FIRECRACKER, HORIZONTAL_STRIPPED, VERTICAL_STRIPPED, EXPLOSIVE, RAINBOW];

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Sets off every power-up on the board, and those that the cascades make, round after round.</summary>
-public sealed class BonusDetonation(LevelContext level)
+sealed class BonusDetonation(LevelContext level)
 {
     /// <summary>A board with few colours makes new power-ups as fast as they go off, so the show has to be stopped.</summary>
     const int MaxRounds = 12;

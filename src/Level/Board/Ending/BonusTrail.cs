@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A shooting star that carries one leftover move from the counter to a piece.</summary>
-public sealed class BonusTrail : Sprite
+sealed class BonusTrail : Sprite
 {
     readonly LevelContext level;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Which of the configured continue offers a failure gets: the next one each time, and the last one ever after.

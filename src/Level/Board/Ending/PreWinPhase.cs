@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// The celebration between reaching the targets and the win: leftover moves become power-ups, and all go off for coins.

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The squares that one piece falls through, each with the time step in which it gets there. Paths are pooled.</summary>
-public sealed class FallPath
+sealed class FallPath
 {
     /// <param name="Portal">The portal that leads into the square, if the piece does not simply drop in.</param>
     public readonly record struct Entry(Square Square, int StepId, Portal? Portal);

@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Lets the pieces fall and refills the board. The whole fall is worked out first, square by square in time steps, so the
 /// board is final at once; then the pictures follow their paths.
 /// </summary>
-public sealed class Falling(LevelContext level)
+sealed class Falling(LevelContext level)
 {
     const int LastStepId = 101;
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Fills the board in place, without falling, so that it has a move to make and no ready match.</summary>
-public sealed class BoardFill(LevelContext level)
+sealed class BoardFill(LevelContext level)
 {
     const int MaxAttempts = 50;
     const float FirstCascadeDelay = 0.8f;

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Deals the plain pieces anew when the player has no move left.</summary>
-public sealed class Reshuffle(LevelContext level)
+sealed class Reshuffle(LevelContext level)
 {
     // A board that even a power-up could not help is left alone until the player has changed it.
     int hopelessAtPlayerOpID = -1;

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The picture of a piece from before a reshuffle. It hops to a new piece's square, turns into it and is gone.</summary>
 sealed class ReshuffleFlight(LevelContext level, Vector2 start, int oldColor, Item piece) : Node

@@ -1,12 +1,12 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// Pairs the old pieces of a reshuffle with the new ones, so that it looks like the same pieces changing places: each goes
 /// to a square close by that now has its colour, or else to the nearest one that is left.
 /// </summary>
-public static class ReshuffleRoutes
+static class ReshuffleRoutes
 {
     static readonly ImmutableArray<Cell> NearArea =
     [

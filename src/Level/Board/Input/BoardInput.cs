@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Turns the pointer into drags, taps on power-ups and uses of the armed booster.</summary>
-public sealed class BoardInput(LevelContext level)
+sealed class BoardInput(LevelContext level)
 {
     readonly DoubleTap doubleTap = new(level.Tuning.DoubleTapPeriod);
     Item? dragged;

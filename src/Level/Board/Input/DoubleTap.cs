@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Tells a tap from a hold or a drag: the same piece is pressed and let go within the period.</summary>
-public sealed class DoubleTap(float period)
+sealed class DoubleTap(float period)
 {
     Item? lastItem;
     double timeStarted;

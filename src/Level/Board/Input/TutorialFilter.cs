@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Which inputs the tutorial's current step lets through.</summary>
 public static class TutorialFilter

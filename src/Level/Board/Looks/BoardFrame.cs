@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Zooms the board to fill the room between the HUD and the booster bar, and slides it in.</summary>
 public sealed class BoardFrame : Camera

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What is drawn in front of what on the board. Squares and the field add nothing to these.</summary>
-public static class BoardOrder
+static class BoardOrder
 {
     public const int Tiles = -100;
     public const int Conveyor = 100;

@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The three shapes that the board's border is made of.</summary>
-public enum BorderShape
+enum BorderShape
 {
     /// <summary>Unturned: from the middle of a square's top edge to that of its right neighbour.</summary>
     Straight,
@@ -16,10 +16,10 @@ public enum BorderShape
 }
 
 /// <summary>A piece of border on a square, turned counter-clockwise by so many degrees.</summary>
-public readonly record struct BorderTile(Cell Cell, BorderShape Shape, int rotDeg);
+readonly record struct BorderTile(Cell Cell, BorderShape Shape, int rotDeg);
 
 /// <summary>Works out the border of a board of any shape from each square's neighbours.</summary>
-public static class BoardOutline
+static class BoardOutline
 {
     /// <summary>What was "up" and "right" before each quarter turn.</summary>
     static readonly ImmutableArray<(int Degrees, Cell Up, Cell Right)> Turns =

@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The dark chequered floor and its golden border, painted once as one picture.</summary>
-public sealed class BoardTiles : Node, IArtwork
+sealed class BoardTiles : Node, IArtwork
 {
     /// <summary>How far the border reaches beyond the squares.</summary>
     public const float Rim = 0.22f;

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The line around a set of squares, in board space.</summary>
-public static class BorderPath
+static class BorderPath
 {
     const float Half = LevelView.squareWidth / 2;
 

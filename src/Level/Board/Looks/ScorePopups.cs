@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The numbers that float up from the board. Points scored close together add up to one number.</summary>
-public sealed class ScorePopups(LevelContext level)
+sealed class ScorePopups(LevelContext level)
 {
     /// <summary>Wide enough for a match or a bomb to show one number rather than a grid of them that hides the blast.</summary>
     const float MergeSeconds = 0.35f, MergeDistance = 4.6f * LevelView.squareWidth;

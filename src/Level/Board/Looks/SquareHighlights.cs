@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Lights up the squares that are being cleared, or on which a power-up forms.</summary>
-public sealed class SquareHighlights : Node
+sealed class SquareHighlights : Node
 {
     static readonly TileArt Tile = new();
 

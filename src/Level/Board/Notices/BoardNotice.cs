@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A sign that swings down over the board for a moment and takes itself away.</summary>
-public sealed class BoardNotice(string icon, string title, string detail, Hue hue) : Node
+sealed class BoardNotice(string icon, string title, string detail, Hue hue) : Node
 {
     public const float Seconds = 1.3f;
 

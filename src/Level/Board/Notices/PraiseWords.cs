@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The cheer that bursts over the board after a long chain of matches.</summary>
 sealed class PraiseWords(LevelContext level)

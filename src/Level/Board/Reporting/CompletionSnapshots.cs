@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How far the targets had come after every second move, every twenty seconds and at each out-of-moves offer.</summary>
 public sealed class CompletionSnapshots(IPreferences prefs)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How an attempt went, for the level-over event. A text that is null is left out of the event.</summary>
 public sealed record EventLevelOverEventArgs

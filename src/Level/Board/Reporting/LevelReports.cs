@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The analytics of a level: its start, its end, and the counts of attempts that go with them.</summary>
 public sealed class LevelReports(LevelContext level)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What was counted during one attempt.</summary>
 public sealed class LevelStats
@@ -14,9 +14,9 @@ public sealed class LevelStats
     public float levelTimeSpent, levelTimeSpentExPreWin;
 
     /// <summary>The boosters brought into the level; those used from the panel have their own counters.</summary>
-    public List<ItemCountTuple<BoostType>> boostersUsedList { get; } = [];
+    internal List<ItemCountTuple<BoostType>> boostersUsedList { get; } = [];
 
-    public List<ItemCountTuple<BoostType>> AllBoostersUsed()
+    internal List<ItemCountTuple<BoostType>> AllBoostersUsed()
     {
         ItemCountTuple<BoostType>[] fromPanel =
         [

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Tells the running quest what happens on the board, and shows its marker there. Places are in board space.</summary>
-public sealed class QuestHooks(LevelContext level)
+sealed class QuestHooks(LevelContext level)
 {
     ILevelQuests Quests => level.Host.Quests;
 

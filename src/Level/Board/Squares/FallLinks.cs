@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Where the piece on a square may fall: straight down, or diagonally where nothing comes from above.</summary>
-public static class FallLinks
+static class FallLinks
 {
     public static void UpdateFallSqReferences(this Square sq)
     {

@@ -1,10 +1,10 @@
 using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Which shapes a search around a square looks for; <see cref="NONE"/> tries them all.</summary>
-public enum FindSeparating
+enum FindSeparating
 {
     NONE,
     HORIZONTAL,
@@ -13,7 +13,7 @@ public enum FindSeparating
 }
 
 /// <summary>The plain search for pieces of one colour in a line or a 2 × 2 block. It knows nothing of power-up shapes.</summary>
-public static class RunSearch
+static class RunSearch
 {
     static readonly ImmutableArray<FindSeparating> SearchOrder =
         [FindSeparating.VERTICAL, FindSeparating.HORIZONTAL, FindSeparating.BLOCK];

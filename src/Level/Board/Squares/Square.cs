@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// One position of the board, also where there is no cell: what stands on it, and how it is linked to the others.
@@ -13,7 +13,7 @@ public sealed class Square(LevelContext level, int col, int row) : Node
 
     public SquareTypes type { get; set; } = SquareTypes.EMPTY;
 
-    public Item? item { get; set; }
+    internal Item? item { get; set; }
 
     /// <summary>The block, wire or solid layers that are left. A thriving square has one.</summary>
     public int Layers { get; set; }
@@ -23,7 +23,7 @@ public sealed class Square(LevelContext level, int col, int row) : Node
     /// <summary>The neighbours a piece may fall from or into, as far as holes and walls go.</summary>
     public Square? sqFallAbove, sqFallAboveLeft, sqFallAboveRight, sqFallBelow, sqFallBelowLeft, sqFallBelowRight;
 
-    public Partition? partitionTop, partitionLeft;
+    internal Partition? partitionTop, partitionLeft;
 
     /// <summary>The portals that start and end here.</summary>
     public Portal? portalIn, portalOut;
@@ -64,9 +64,9 @@ public sealed class Square(LevelContext level, int col, int row) : Node
     public List<Square> GetAll8Neighbours() =>
         Present(sqAbove, sqBelow, sqLeft, sqRight, sqRightAbove, sqRightBelow, sqLeftAbove, sqLeftBelow);
 
-    public Partition? GetPartitionBottom() => sqBelow?.partitionTop;
+    internal Partition? GetPartitionBottom() => sqBelow?.partitionTop;
 
-    public Partition? GetPartitionRight() => sqRight?.partitionLeft;
+    internal Partition? GetPartitionRight() => sqRight?.partitionLeft;
 
     public void UpdateNeighbourRefs()
     {
@@ -109,7 +109,7 @@ public sealed class Square(LevelContext level, int col, int row) : Node
             wall?.ClearLastHitMoveComboID();
     }
 
-    public void OnPartitionDestroyed(Partition wall)
+    internal void OnPartitionDestroyed(Partition wall)
     {
         if (wall == partitionLeft)
             partitionLeft = null;
@@ -123,7 +123,7 @@ public sealed class Square(LevelContext level, int col, int row) : Node
         level.Blocks.DestroyBlock(this, new Hit(byPowerup, blastSq, eBlastType.none, matchClr), bDestroyNeighbours);
 
     /// <summary>Puts a new piece here, or that far above to fall in. It gets its colour later. Null where none belongs.</summary>
-    public Item? GenItem(float raiseToHieght, GenFrom genFrom, int specifiedCol = -1)
+    internal Item? GenItem(float raiseToHieght, GenFrom genFrom, int specifiedCol = -1)
     {
         if (IsNone() || genFrom == GenFrom.LevelItems && level.View.GetLevelItem(col, row).type == ItemsTypes.EMPTY)
             return null;
@@ -147,7 +147,7 @@ public sealed class Square(LevelContext level, int col, int row) : Node
     }
 
     /// <summary>Flashes the tile when the blast reaches it, or the piece that was on it.</summary>
-    public void Highlight(Item? piece, bool bCreatedPowerup)
+    internal void Highlight(Item? piece, bool bCreatedPowerup)
     {
         if (!IsNone())
             level.Highlights.Flash(this, piece?.blastDelay ?? blastDelay, bCreatedPowerup);

@@ -1,9 +1,9 @@
-using static Veltrane.Level.SquareTypes;
+using static Veltrane.Level.Board.SquareTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What each kind of square allows.</summary>
-public static class SquareTypeRules
+static class SquareTypeRules
 {
     public static bool IsNone(this SquareTypes type) => type == NONE;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The kinds of square. The first eight are the digits of the level text's squares grid.</summary>
 public enum SquareTypes

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A picture that flies from the board to a counter of the HUD: it dips, swings across and darts up.</summary>
-public sealed class CollectFlight : Sprite
+sealed class CollectFlight : Sprite
 {
     /// <summary>The width on the screen that an end scale of 1 stands for, whatever the board's zoom.</summary>
     const float CounterSize = 120;

@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Something that leaves the board for a target's counter. Whoever hands it over hides the original.</summary>
 /// <param name="Position">Where it starts, in board space.</param>
 /// <param name="Size">The picture's width in board units.</param>
-public sealed record Collectable(string? Picture, Vector2 Position, float Size = PieceBody.PictureSize)
+sealed record Collectable(string? Picture, Vector2 Position, float Size = PieceBody.PictureSize)
 {
     public bool bRotate { get; init; }
 

@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How a target is shown. The description is a text id, and its text may name the count.</summary>
 public readonly record struct TargetUIData(TargetType type, string? icon, string description);

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What the player still has to achieve, and how far along they are.</summary>
 public sealed class LevelTargets(LevelContext level)
@@ -75,10 +75,10 @@ public sealed class LevelTargets(LevelContext level)
             level.Sounds.PlayOneShot("board/targetCompleted");
     }
 
-    public bool IsItemPendingTarget(Item? item) =>
+    internal bool IsItemPendingTarget(Item? item) =>
         item is not null && Targets.Exists(target => target.left > 0 && WouldTake(target.type, item));
 
-    public bool WouldTake(TargetType type, Item item) =>
+    internal bool WouldTake(TargetType type, Item item) =>
         type.Takes(item) || IsSpecialItemOf(type, item) && level.SpecialItems.GetSpecialCollectedGO(item) is not null;
 
     public bool ItemGeneratorAtSqHasPendingTarget(Square square) =>

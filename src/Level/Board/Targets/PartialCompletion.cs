@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How close a target's next thing is to being collected.</summary>
 static class PartialCompletion

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Sends what was destroyed to the target it counts for. The target drops when the flight lands.</summary>
-public sealed class TargetCollector(LevelContext level)
+sealed class TargetCollector(LevelContext level)
 {
     const float Spin = 540;
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>One target of a level.</summary>
 /// <param name="count">The amount asked for; for a score target, the score to reach.</param>

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Which pieces and squares count for which targets.</summary>
-public static class TargetMatching
+static class TargetMatching
 {
     /// <summary>A colour, an ingredient or one kind of power-up. Special items are matched by their own kind.</summary>
     public static bool Takes(this TargetType target, Item item) => item.currentType switch

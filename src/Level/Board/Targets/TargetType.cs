@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What a level can ask the player to achieve. The families are contiguous, and their order is relied on.</summary>
 public enum TargetType

@@ -1,9 +1,9 @@
-using static Veltrane.Level.TargetType;
+using static Veltrane.Level.Board.TargetType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The families of <see cref="TargetType"/> and its names in texts.</summary>
-public static class TargetTypes
+static class TargetTypes
 {
     /// <exception cref="FormatException">The text names no target type.</exception>
     public static TargetType GetTargetTypeFromStr(string text) => text.Trim() switch

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A shape that would make <paramref name="powerup"/> makes <paramref name="fallback"/> instead.</summary>
-public readonly record struct DisabledPowerup(ItemsTypes powerup, ItemsTypes fallback);
+readonly record struct DisabledPowerup(ItemsTypes powerup, ItemsTypes fallback);

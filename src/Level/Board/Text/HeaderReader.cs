@@ -1,8 +1,8 @@
 using System.Collections.Immutable;
 using static Veltrane.Common.Util;
-using static Veltrane.Level.LevelValues;
+using static Veltrane.Level.Board.LevelValues;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>The header keys of a level text, and what each one's value does to the level.</summary>
 sealed class HeaderReader(LevelConfig config, Log? log)

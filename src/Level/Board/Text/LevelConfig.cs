@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// A level as its text describes it: the only thing a board is built from. Per-cell arrays are indexed by
@@ -13,8 +13,8 @@ public sealed class LevelConfig
 
     public int maxCols { get; private set; }
     public int maxRows { get; private set; }
-    public SquareBlocks[] levelSquares { get; private set; } = [];
-    public ItemEditor[] levelItems { get; private set; } = [];
+    internal SquareBlocks[] levelSquares { get; private set; } = [];
+    internal ItemEditor[] levelItems { get; private set; } = [];
     public int solidBlockLayers { get; set; } = 5;
     public int wireBlockLayers { get; set; } = 4;
 
@@ -37,7 +37,7 @@ public sealed class LevelConfig
     /// <summary>The columns that make new pieces; empty for all.</summary>
     public List<int> itemGenCols { get; set; } = [];
 
-    public List<DisabledPowerup> disabledPowerups { get; set; } = [];
+    internal List<DisabledPowerup> disabledPowerups { get; set; } = [];
     public List<BoostType> boostsAvailable { get; set; } = [];
 
     public int oneInN { get; set; }
@@ -52,10 +52,10 @@ public sealed class LevelConfig
     public int[] percentLimitUsedOffset { get; } = new int[SkillLevels];
 
     /// <summary>When refills are arranged to land as a power-up's shape.</summary>
-    public SeedingConfig SeededPowerups { get; } = new();
+    internal SeedingConfig SeededPowerups { get; } = new();
 
     /// <summary>When refills are arranged to land one swap away from a power-up's shape.</summary>
-    public SeedingConfig SeededPatterns { get; } = new();
+    internal SeedingConfig SeededPatterns { get; } = new();
 
     public int spDeltaWin { get; set; }
     public int spDeltaLoss { get; set; }
@@ -77,7 +77,7 @@ public sealed class LevelConfig
     public string strItemGenerators { get; set; } = "";
 
     /// <summary>The rules that drop special items, in the order they are tried.</summary>
-    public List<SpecialItemConfig> lstSpecialItemConfigs { get; } = [];
+    internal List<SpecialItemConfig> lstSpecialItemConfigs { get; } = [];
 
     public int IndexOf(int col, int row) => col + row * maxCols;
 
@@ -101,6 +101,6 @@ public sealed class LevelConfig
         return type;
     }
 
-    public SpecialItemConfig? GetSpecialItemConfig(SpecialItemType type, int prefabIndx) =>
+    internal SpecialItemConfig? GetSpecialItemConfig(SpecialItemType type, int prefabIndx) =>
         lstSpecialItemConfigs.Find(rule => rule.type == type && rule.prefabIndx == prefabIndx);
 }

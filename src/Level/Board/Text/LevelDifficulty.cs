@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>How hard a level is said to be. It sets the level's badge and reward, not its rules.</summary>
 public enum LevelDifficulty

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>For level tools: changes to a level that has been read. The game itself never edits one.</summary>
-public static class LevelEditing
+static class LevelEditing
 {
     /// <summary>False when the square is a collector already.</summary>
     public static bool AddCollectorAt(this LevelConfig level, int col, int row)

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>What screens outside the level show of it, read without building the rest.</summary>
 public sealed record LevelHeader(LevelDifficulty Difficulty, IReadOnlyList<TargetData> Targets, IReadOnlyList<BoostType> Boosts)

@@ -1,9 +1,9 @@
-using static Veltrane.Level.LevelValues;
+using static Veltrane.Level.Board.LevelValues;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>Reads a level text: header lines in any order, then the squares grid, then the items grid.</summary>
-public static class LevelText
+static class LevelText
 {
     /// <summary>The prefixes that make a line a header line.</summary>
     public static IReadOnlyList<string> HeaderKeys => HeaderReader.Keys;

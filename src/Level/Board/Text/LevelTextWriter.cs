@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>For level tools: writes a level's values in the forms that <see cref="LevelText"/> reads.</summary>
-public static class LevelTextWriter
+static class LevelTextWriter
 {
     static IEnumerable<int> Skills => Enumerable.Range(0, LevelConfig.SkillLevels);
 

@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>
 /// The forms that values take in a level text. A bad value throws a <see cref="FormatException"/> that says why.
 /// </summary>
-public static class LevelValues
+static class LevelValues
 {
     const int LargestTarget = 10_000_000;
 

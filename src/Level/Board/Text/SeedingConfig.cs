@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A level's chances (in percent) and limits (by skill level) for one family of automatic power-up seeding.</summary>
-public sealed class SeedingConfig
+sealed class SeedingConfig
 {
     public float ChanceWhenNeutral { get; set; }
     public float ChanceWhenEasy { get; set; }

@@ -1,11 +1,11 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>A level's rule for dropping one kind of special item, and the count of what it has dropped.</summary>
 /// <param name="genProb">The chance for each new piece, in percent.</param>
 /// <param name="maxOnGrid">The most on the board at once; 0 for no limit.</param>
 /// <param name="maxTotal">The most in the whole level; 0 for no limit.</param>
 /// <param name="genColsList">The columns it may drop in; empty for all.</param>
-public sealed record SpecialItemConfig(
+sealed record SpecialItemConfig(
     SpecialItemType type, int genProb, int maxOnGrid, int maxTotal, int prefabIndx, int startAtLayer, int startAtClr,
     IReadOnlyList<int> genColsList)
 {

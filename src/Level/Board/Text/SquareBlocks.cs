@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Board;
 
 /// <summary>One cell of the squares grid. Obstacles and item generators write their own type into the cells they cover.</summary>
-public sealed class SquareBlocks
+sealed class SquareBlocks
 {
     public SquareTypes block { get; set; } = SquareTypes.EMPTY;
     public SquareTypes obstacle { get; set; }

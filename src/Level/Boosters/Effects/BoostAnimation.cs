@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>
 /// A booster at work on the board: it deals its hits in time with its look, then hands the board to the cascade. It belongs
 /// to the attempt, so leaving in the middle of it leaves nothing behind.
 /// </summary>
-public abstract class BoostAnimation(LevelContext level, Square square) : Node
+abstract class BoostAnimation(LevelContext level, Square square) : Node
 {
     readonly List<Square> sqsHit = [];
     readonly List<Partition> partitionsHit = [];

@@ -1,6 +1,6 @@
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>What flies about when a booster strikes.</summary>
 static class BoosterEffects

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The direction in which a line booster sweeps.</summary>
-public enum eClearLine
+enum eClearLine
 {
     LeftToRight,
     RightToLeft,

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>One meteor, which comes down from the upper right on the place where it is put.</summary>
 sealed class Meteor(Action hit) : Node

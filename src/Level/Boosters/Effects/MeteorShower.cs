@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Meteors rain on the squares around the tapped one, in batches, until their number is used up.</summary>
 sealed class MeteorShower(LevelContext level, Square square) : BoostAnimation(level, square)

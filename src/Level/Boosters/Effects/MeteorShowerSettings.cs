@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Where, how hard and how fast a meteor shower strikes. Delays are seconds, drawn between X and Y.</summary>
-public sealed record MeteorShowerSettings
+sealed record MeteorShowerSettings
 {
     /// <summary>The area around the tapped square, when <see cref="aoe"/> is empty.</summary>
     public int radius { get; init; } = 2;

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>Gives one piece another colour.</summary>
 sealed class Repaint(LevelContext level, Item piece) : BoostAnimation(level, piece.square)

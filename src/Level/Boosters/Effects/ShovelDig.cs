@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The shovel: it draws back, bites into one square and flings out what was there.</summary>
 sealed class ShovelDig(LevelContext level, Square square) : BoostAnimation(level, square)

@@ -1,11 +1,11 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The train at the foot of the screen: it rolls in as it is created, and idles until told to leave.</summary>
 /// <param name="skin">"blue hat", "red hat" or "pink hat", after the tier of the streak.</param>
 /// <param name="cargo">The pictures of what it carries.</param>
-public sealed class TrainAnimationController(string skin, IReadOnlyList<string> cargo) : Node
+sealed class TrainAnimationController(string skin, IReadOnlyList<string> cargo) : Node
 {
     public const string In = "train in", Loop = "train loop", Out = "train out";
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Boosters;
 
 /// <summary>The last step before play: a train brings the power-ups of a win streak and throws them on the board.</summary>
-public sealed class TrainDrop(LevelContext level)
+sealed class TrainDrop(LevelContext level)
 {
     IReadOnlyList<ItemsTypes> NPCPlanePowerupDropList = [];
 

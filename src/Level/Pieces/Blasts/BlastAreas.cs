@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// The cells that each blast covers, in the order in which they are hit. Cells may lie off the board: whoever looks up
 /// their squares leaves those out.
 /// </summary>
-public static class BlastAreas
+static class BlastAreas
 {
     /// <summary>The square block around a centre, corners included.</summary>
     public static IEnumerable<Cell> Block(Cell centre, int radius) => Around(centre, radius, _ => true);

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>How fast one kind of blast travels, and how it shoves the pieces that it reaches. Lengths are board units.</summary>
-public sealed record BlastData(eBlastType type = eBlastType.FireCracker)
+sealed record BlastData(eBlastType type = eBlastType.FireCracker)
 {
     public float mass { get; init; } = 1;
 

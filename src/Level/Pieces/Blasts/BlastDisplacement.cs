@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>When a blast reaches one piece, and the damped spring on which the piece is then shoved aside.</summary>
-public sealed class BlastDisplacement(Node piece)
+sealed class BlastDisplacement(Node piece)
 {
     readonly record struct Impulse(Vector2 force, double t);
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The detonations that outlast their swap: two rainbows clear the board, and two TNTs blast twice.</summary>
-public sealed class BoardDetonations(LevelContext level)
+sealed class BoardDetonations(LevelContext level)
 {
     const int TNTReach = 3;
     const float DoubleRainbowFallDelay = 1;

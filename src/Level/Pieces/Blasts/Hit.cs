@@ -1,11 +1,11 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What struck a piece or a square.</summary>
 /// <param name="byPowerup">Some obstacles give way only to power-ups.</param>
 /// <param name="blastSq">The centre of the blast, from which it takes time to arrive.</param>
 /// <param name="blastType">Selects the blast's <see cref="BlastData"/>.</param>
 /// <param name="matchClr">The colour of the match, or <see cref="NoMatch"/>.</param>
-public readonly record struct Hit(bool byPowerup, Square? blastSq, eBlastType blastType, int matchClr = Hit.NoMatch)
+readonly record struct Hit(bool byPowerup, Square? blastSq, eBlastType blastType, int matchClr = Hit.NoMatch)
 {
     public const int NoMatch = -2;
 

@@ -1,9 +1,9 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The blast of each single power-up, and what any blast does to the squares it covers.</summary>
-public sealed class PowerupBlasts(LevelContext level)
+sealed class PowerupBlasts(LevelContext level)
 {
     /// <summary>Sets off a piece's own blast, if it has one, and tells what that is worth.</summary>
     public int Detonate(Item item)

@@ -1,10 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What the two pieces of one accepted swap do together. Blasts spread from where the player dragged to.</summary>
-public sealed class PowerupCombinations(LevelContext level, Item dragged, Item? other)
+sealed class PowerupCombinations(LevelContext level, Item dragged, Item? other)
 {
     const float TNTAndFirecrackerRadius = 3.55f, ExplosiveAndFirecrackerRadius = 3.17f;
 

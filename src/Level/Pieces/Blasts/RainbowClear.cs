@@ -1,12 +1,12 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// One rainbow going off: it sends a ray to each plain piece of a colour, and they all burst when the last has glowed.
 /// Swapped with a power-up, it turns them into that power-up first.
 /// </summary>
-public sealed class RainbowClear(LevelContext level, Item rainbow)
+sealed class RainbowClear(LevelContext level, Item rainbow)
 {
     const float FadeSeconds = 1 / 3f;
 

@@ -1,9 +1,9 @@
-using static Veltrane.Level.eBlastType;
+using static Veltrane.Level.Pieces.eBlastType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The game's blasts: rockets cut straight through, shock waves shove pieces before they burst.</summary>
-public static class SceneBlasts
+static class SceneBlasts
 {
     /// <summary>Shared by the blast and the rocket that is drawn, so that each piece bursts as the rocket passes.</summary>
     public const float RocketSpeed = 25;

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The kind of blast that hits a piece or a square.</summary>
-public enum eBlastType
+enum eBlastType
 {
     FireCracker,
     Explosive,

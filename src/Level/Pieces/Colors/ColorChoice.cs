@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Decides what a new piece is: an ingredient, a special item, part of a seeded shape, or a drawn colour.</summary>
-public sealed class ColorChoice(LevelContext level)
+sealed class ColorChoice(LevelContext level)
 {
     static readonly ImmutableArray<Cell> neighbourCoordDeltas_MakeEasy =
         [(-2, 0), (-1, 0), (0, 1), (0, 2), (1, 0), (2, 0), (-1, 1), (1, 1)];

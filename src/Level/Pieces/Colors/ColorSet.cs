@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A set of piece colours. Numbers that are no colour (an uncoloured piece, an ingredient) are never in it.</summary>
-public readonly record struct ColorSet(int Bits)
+readonly record struct ColorSet(int Bits)
 {
     public static ColorSet Of(int color) => default(ColorSet).With(color);
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Draws colours by a level's weights. Weighted draws have a generator that nothing else advances.</summary>
-public sealed class ColorTable(LevelConfig config, Chance shared)
+sealed class ColorTable(LevelConfig config, Chance shared)
 {
     readonly Chance itemGenRandState = shared.Fork();
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>How a new piece gets its colour.</summary>
-public enum GenFrom
+enum GenFrom
 {
     /// <summary>From the level text's items grid.</summary>
     LevelItems,

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Colours the pieces of a refill so that they land as a power-up's shape, or one swap away from it.</summary>
-public sealed class PowerupSeeding(LevelContext level)
+sealed class PowerupSeeding(LevelContext level)
 {
     const int Uncolored = -1;
 

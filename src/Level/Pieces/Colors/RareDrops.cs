@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Turns new pieces into the ingredients that targets need and the special items that the level drops.</summary>
 sealed class RareDrops(LevelContext level)

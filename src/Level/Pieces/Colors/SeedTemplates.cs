@@ -1,14 +1,14 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>One way to arrange a power-up's shape, as offsets from the piece that is being coloured.</summary>
 /// <param name="Match">The squares that take the shape's colour.</param>
 /// <param name="Unmatched">The squares that must not, so that no larger or earlier match forms.</param>
-public sealed record SeedTemplate(ItemsTypes Type, Cell[] Match, Cell[] Unmatched);
+sealed record SeedTemplate(ItemsTypes Type, Cell[] Match, Cell[] Unmatched);
 
 /// <summary>The shapes that power-up seeding knows, each table in the order it is tried.</summary>
-public static class SeedTemplates
+static class SeedTemplates
 {
     /// <summary>Shapes that match as soon as they land.</summary>
     public static IReadOnlyList<SeedTemplate> Powerups { get; } =

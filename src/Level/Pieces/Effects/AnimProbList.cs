@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Animations to choose from at random, each with its weight.</summary>
-public sealed record AnimProbList(params (Clip Clip, float Weight)[] Entries)
+sealed record AnimProbList(params (Clip Clip, float Weight)[] Entries)
 {
     public Clip Pick(Chance chance)
     {

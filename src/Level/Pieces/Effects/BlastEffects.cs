@@ -1,9 +1,9 @@
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What each power-up looks like as it goes off. Firecrackers are teal, bombs golden, TNT red.</summary>
-public static class BlastEffects
+static class BlastEffects
 {
     static readonly SKColor Stave = Colors.Rgb(0xc9303c);
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Plays effects on the board. Positions are board space. Nothing here touches the rules.</summary>
-public sealed class BoardEffects(LevelContext level)
+sealed class BoardEffects(LevelContext level)
 {
     const int MostBursts = 100;
 

@@ -1,9 +1,9 @@
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What each pair of power-ups looks like: the colours of both, as far out as the pair reaches.</summary>
-public static class ComboEffects
+static class ComboEffects
 {
     public static Effect FirecrackerFirecracker { get; } = new(
         Sunburst(6.5f, Teal), Shock(3, Teal), Bang(2.6f, Cream), Streaks(16, 3, Teal, Gold), Ghost("firecracker", 2.4f));

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A one-off effect: layers of particles that start together at one place, the last in front.</summary>
-public sealed record Effect(params ParticleStyle[] Layers)
+sealed record Effect(params ParticleStyle[] Layers)
 {
     public Effect With(params ParticleStyle[] more) => new([.. Layers, .. more]);
 }

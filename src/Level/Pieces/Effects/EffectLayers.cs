@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The layers from which the board's effects are put together. Sizes and reaches are board units.</summary>
 public static class EffectLayers

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>An animated prop on the board whose clips cue sounds, effects and its own end through their events.</summary>
-public class EffectsHelper(LevelContext level) : Node
+class EffectsHelper(LevelContext level) : Node
 {
     readonly Dictionary<string, Action> cues = [];
     ClipPlayer? anim;

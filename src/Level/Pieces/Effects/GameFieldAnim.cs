@@ -1,10 +1,10 @@
 using System.Collections.Frozen;
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Shakes the whole board as hard as the power-up, or the pair of them, that went off.</summary>
-public sealed class GameFieldAnim(LevelContext level)
+sealed class GameFieldAnim(LevelContext level)
 {
     static readonly FrozenDictionary<(ItemsTypes, ItemsTypes), Clip> Shakes = new Dictionary<(ItemsTypes, ItemsTypes), Clip>
     {

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A turning glory behind a piece that is charged. It stays until it is destroyed.</summary>
-public sealed class Halo(SKColor color, float size) : TimedEffect(float.PositiveInfinity)
+sealed class Halo(SKColor color, float size) : TimedEffect(float.PositiveInfinity)
 {
     protected override void Draw(Painter painter)
     {

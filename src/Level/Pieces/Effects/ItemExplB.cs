@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The burst of a plain piece: a ring and a spray of shards in its colour.</summary>
-public sealed class ItemExplB(SKColor color) : TimedEffect(Shards.Life.Max)
+sealed class ItemExplB(SKColor color) : TimedEffect(Shards.Life.Max)
 {
     const float RingSeconds = 0.26f;
 

@@ -1,9 +1,9 @@
-using static Veltrane.Level.EffectLayers;
+using static Veltrane.Level.Pieces.EffectLayers;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The small effects of a piece's life.</summary>
-public static class PieceEffects
+static class PieceEffects
 {
     public static Effect Swap { get; } = new(Sparks(5, 0.8f, Cream) with { Size = (0.15f, 0.3f), Life = (0.2f, 0.35f) });
 

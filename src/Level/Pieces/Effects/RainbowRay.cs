@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A ray that grows from a rainbow to a piece, lingers and thins away.</summary>
-public sealed class RainbowRay(Vector2 way, SKColor color, float flightSeconds, float lingerSeconds)
+sealed class RainbowRay(Vector2 way, SKColor color, float flightSeconds, float lingerSeconds)
     : TimedEffect(flightSeconds + lingerSeconds)
 {
     protected override void Draw(Painter painter)

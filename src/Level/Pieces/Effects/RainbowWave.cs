@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A ring in all the colours of the rainbow that rolls over the whole board just ahead of the bursting pieces.</summary>
-public sealed class RainbowWave() : TimedEffect(Seconds)
+sealed class RainbowWave() : TimedEffect(Seconds)
 {
     const float Seconds = 0.75f, BandWidth = 0.24f;
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A rocket flying along its x axis to the edge of the board, trailing flame, light and smoke.</summary>
-public sealed class RocketFlight(float distance) : TimedEffect(distance / SceneBlasts.RocketSpeed + SmokeSeconds)
+sealed class RocketFlight(float distance) : TimedEffect(distance / SceneBlasts.RocketSpeed + SmokeSeconds)
 {
     const float SmokeSeconds = 0.38f, PuffSpacing = 0.45f, FadeDistance = 2;
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>An effect whose look is a function of its age, so that it costs nothing unless it is drawn.</summary>
-public abstract class TimedEffect(float seconds) : Node
+abstract class TimedEffect(float seconds) : Node
 {
     double born;
 

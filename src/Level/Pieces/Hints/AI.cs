@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Looks for a move, hints at it when the player hesitates, and calls for a reshuffle when there is none.</summary>
 public sealed class AI
@@ -19,7 +19,7 @@ public sealed class AI
 
     public SquareBorder Border { get; }
 
-    public Hint Hint { get; }
+    internal Hint Hint { get; }
 
     /// <summary>False while pieces fall.</summary>
     public bool allowShowTip { get; set; } = true;

@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// Points out one move while the player hesitates: its squares are outlined, and its piece leans the way to go, again and
 /// again with growing pauses. It is one lasting node that counts time, so that a board at rest allocates nothing.
 /// </summary>
-public sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdate
+sealed class Hint(LevelContext level, SquareBorder border) : Node, IUpdate
 {
     const float NudgeSeconds = 1.5f, Reach = 0.3f, Swell = 0.16f;
     const int Nudges = 3;

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The kinds of move, from the one most worth a hint to the least.</summary>
 public enum MoveKind

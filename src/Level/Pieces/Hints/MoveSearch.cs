@@ -1,11 +1,11 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the first move of each kind on a board, column by column, and answers with the best kind.</summary>
 /// <param name="spots">The board, in board order.</param>
 /// <param name="cols">Its width.</param>
-public readonly ref struct MoveSearch(ReadOnlySpan<Spot> spots, int cols)
+readonly ref struct MoveSearch(ReadOnlySpan<Spot> spots, int cols)
 {
     static readonly ImmutableArray<MoveKind> TryingOrder =
     [

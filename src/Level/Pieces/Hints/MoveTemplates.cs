@@ -1,12 +1,12 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A shape around a square: the neighbour whose piece moves in, and the squares that hold the rest already.</summary>
-public readonly record struct MoveTemplate(Cell Mover, ImmutableArray<Cell> Others);
+readonly record struct MoveTemplate(Cell Mover, ImmutableArray<Cell> Others);
 
 /// <summary>The shapes that one move can complete, in the order in which they are tried.</summary>
-public static class MoveTemplates
+static class MoveTemplates
 {
     static readonly Cell L1 = (-1, 0), L2 = (-2, 0), R1 = (1, 0), R2 = (2, 0);
     static readonly Cell U1 = (0, -1), U2 = (0, -2), D1 = (0, 1), D2 = (0, 2);

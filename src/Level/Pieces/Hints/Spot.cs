@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What the move search needs to know of one square and its piece.</summary>
-public readonly record struct Spot(
+readonly record struct Spot(
     SquareTypes Square, ItemsTypes Piece, int Color, bool HasWallLeft = false, bool HasWallTop = false)
 {
     public static readonly Spot Outside = new(SquareTypes.NONE, ItemsTypes.EMPTY, -1);

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>A glowing line around some squares: white for a hint, golden for the tutorial.</summary>
 public sealed class SquareBorder(LevelView view) : Node

@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>
 /// All that is seen of a piece; overlays and special items hang from it. A power-up's glow and idle motion are worked out
 /// from the time while drawing, so a board at rest has nothing to step.
 /// </summary>
-public sealed class PieceBody() : Sprite(null, PictureSize)
+sealed class PieceBody() : Sprite(null, PictureSize)
 {
     public const float PictureSize = 1.12f;
 

@@ -1,9 +1,9 @@
-using static Veltrane.Engine.Clip;
+using static Veltrane.Engine.Clips.Clip;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The animations of a piece's picture.</summary>
-public static class PieceClips
+static class PieceClips
 {
     const float VanishSeconds = 0.17f;
 

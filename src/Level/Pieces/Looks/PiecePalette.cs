@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>The hues of the six piece colours, for tinting effects.</summary>
-public static class PiecePalette
+static class PiecePalette
 {
     public static IReadOnlyList<SKColor> All { get; } =
         [.. Colors.RgbList(0xff4d57, 0xffd83a, 0x3db8ff, 0x6be03f, 0xc064ff, 0xff9a33)];

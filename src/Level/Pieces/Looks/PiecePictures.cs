@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>What each kind of piece looks like.</summary>
-public static class PiecePictures
+static class PiecePictures
 {
     static readonly ImmutableArray<string> Plain =
         ["pieces/balloon", "pieces/star", "pieces/fish", "pieces/leaf", "pieces/gem", "pieces/ticket"];

@@ -1,9 +1,9 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>One match: all the lines and blocks of a colour that overlap. The finder reuses it in its next search.</summary>
-public sealed class Combine
+sealed class Combine
 {
     /// <summary>By column, then by row.</summary>
     public List<Cell> cells { get; } = new(8);

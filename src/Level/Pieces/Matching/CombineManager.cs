@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the matches on the board and marks the pieces that will become power-ups. It destroys nothing.</summary>
-public sealed class CombineManager(LevelContext level)
+sealed class CombineManager(LevelContext level)
 {
     readonly MatchFinder finder = new(level.LC);
     readonly int[] colors = new int[level.LC.maxCols * level.LC.maxRows];

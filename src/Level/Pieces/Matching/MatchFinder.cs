@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the matches in a grid of colours: lines of three or more and 2 x 2 blocks, joined where they overlap.</summary>
-public sealed class MatchFinder(LevelConfig config)
+sealed class MatchFinder(LevelConfig config)
 {
     /// <summary>Stands in the grid for a cell with no piece, or with one that does not match by colour.</summary>
     public const int NoColor = -1;

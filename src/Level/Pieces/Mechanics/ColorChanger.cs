@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>What the things that keep changing their colour have in common.</summary>
-public static class ColorChanger
+static class ColorChanger
 {
     /// <param name="levelClrs">The colours in play, in rising order.</param>
     /// <param name="current">The colour to move on from, which need not be in play.</param>

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Reads the words of the mechanics' lines. Whatever is wrong with one is a <see cref="FormatException"/>.</summary>
-public static class MechanicLine
+static class MechanicLine
 {
     /// <summary>Reads a line unless it is empty. A fault is logged after the complaint, and the level goes on.</summary>
     public static void Read(string text, Log log, Action<string> read, Func<string, string> complaint)

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Turns a drag into a swap with a neighbour, which either stands and starts the cascade, or slides back.</summary>
-public sealed class PieceSwap(LevelContext level)
+sealed class PieceSwap(LevelContext level)
 {
     const float minSwipeDelta = 0.3f;
 

@@ -1,13 +1,13 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces;
 
 /// <summary>Whether a swap stands, judged from the two types and from what the exchange lines up.</summary>
 /// <param name="Dragged">The type of the piece that the player moved.</param>
 /// <param name="Other">The type of its neighbour; <see cref="EMPTY"/> when there is none.</param>
 /// <param name="MatchedAhead">Pieces matched around the square dragged to.</param>
 /// <param name="MatchedBehind">Pieces matched around the square dragged from.</param>
-public readonly record struct SwapRule(ItemsTypes Dragged, ItemsTypes Other, int MatchedAhead = 0, int MatchedBehind = 0)
+readonly record struct SwapRule(ItemsTypes Dragged, ItemsTypes Other, int MatchedAhead = 0, int MatchedBehind = 0)
 {
     public bool SameColor { get; init; }
 

@@ -4,7 +4,7 @@ using Veltrane.Game.Data;
 using Veltrane.Level;
 using static Veltrane.Playtest.WrittenLevels;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 public sealed class ConfigurationTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Veltrane.Game.Data;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 public sealed class LocalisationTests
 {

@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 public sealed class NotificationTests
 {

@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 public sealed class UserDataTests
 {

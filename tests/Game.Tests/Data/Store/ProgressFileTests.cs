@@ -3,7 +3,7 @@ using System.Globalization;
 using CsCheck;
 using Veltrane.Game.Data;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 public sealed class ProgressFileTests
 {

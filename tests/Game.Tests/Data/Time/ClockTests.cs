@@ -1,6 +1,6 @@
 using Veltrane.Game.Data;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Data;
 
 public sealed class ClockTests
 {

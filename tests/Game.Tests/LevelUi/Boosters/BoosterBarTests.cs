@@ -2,7 +2,7 @@ using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class BoosterBarTests
 {
@@ -48,7 +48,7 @@ public sealed class BoosterBarTests
     public void LeavingDuringAnEffectLeavesTheNextLevelPlayable()
     {
         using var play = new BoosterGame();
-        play.Tap(MeteorShower);
+        play.Tap(BoostType.MeteorShower);
         play.TapBoard().Run(0.7f);
 
         play.Level.Manager.LevelSkipEvent();
@@ -56,9 +56,9 @@ public sealed class BoosterBarTests
         play.Enter();
 
         Assert.False(play.Level.Boosters.IsEffectActive);
-        play.Tap(MeteorShower);
+        play.Tap(BoostType.MeteorShower);
         play.TapBoard().Until(() => play.Level.Busy.IsAtRest);
-        Assert.Equal(1, play.Stock(MeteorShower));
+        Assert.Equal(1, play.Stock(BoostType.MeteorShower));
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class BoosterBarTests
     [Fact]
     public void EveryBoosterLeavesEveryKindOfBoardSound()
     {
-        BoostType[] kinds = [Shovel, ClearRowLR, ClearRowRL, ClearColTB, ClearColBT, MeteorShower];
+        BoostType[] kinds = [Shovel, ClearRowLR, ClearRowRL, ClearColTB, ClearColBT, BoostType.MeteorShower];
         Assert.All(LevelFile.In(Path.Combine(AppContext.BaseDirectory, "Levels")), file =>
         {
             var game = new BotGame(file, seed: 1);

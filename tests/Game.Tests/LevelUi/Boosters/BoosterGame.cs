@@ -1,7 +1,7 @@
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 /// <summary>The real app in a level, for a player who has come as far as a test needs.</summary>
 sealed class BoosterGame : IDisposable

@@ -3,7 +3,7 @@ using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 using static Veltrane.Common.BoostType;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class FreeBoosterTests
 {

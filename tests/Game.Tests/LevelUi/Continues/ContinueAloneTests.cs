@@ -1,7 +1,7 @@
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class ContinueAloneTests
 {

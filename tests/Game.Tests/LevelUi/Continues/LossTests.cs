@@ -3,7 +3,7 @@ using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 using static Veltrane.Game.Shell.eGamePopups;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class LossTests : AttemptTest
 {

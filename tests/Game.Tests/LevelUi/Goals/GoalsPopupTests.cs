@@ -2,7 +2,7 @@ using Veltrane.Game.LevelUi;
 using static Veltrane.Common.BoostType;
 using static Veltrane.Game.Shell.eGamePopups;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class GoalsPopupTests : AttemptTest
 {

@@ -2,7 +2,7 @@ using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class PauseMenuTests : LevelSceneTest
 {

@@ -2,7 +2,7 @@ using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.LevelUi;
 
 public sealed class WinTests : LevelSceneTest
 {

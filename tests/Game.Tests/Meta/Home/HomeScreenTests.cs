@@ -1,6 +1,6 @@
 using Veltrane.Game.Shell;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Meta;
 
 public sealed class HomeScreenTests
 {

@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Meta;
 
 public sealed class WorldsTests : IDisposable
 {

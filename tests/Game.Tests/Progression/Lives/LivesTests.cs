@@ -1,6 +1,6 @@
 using Veltrane.Game.Progression;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Progression;
 
 public sealed class LivesTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
 using static Veltrane.Game.Shell.eGamePopups;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Progression;
 
 public sealed class RewardPopupTests : AttemptTest
 {

@@ -3,7 +3,7 @@ using Veltrane.Game.LevelUi;
 using Veltrane.Game.Progression;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Progression;
 
 public sealed class LevelTutorialTests : GameTest
 {

@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 using Veltrane.Platform;
 using static Veltrane.Game.Shell.eGamePopups;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 public sealed class AboutPopupTests : IDisposable
 {

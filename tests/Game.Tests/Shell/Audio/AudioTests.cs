@@ -1,7 +1,7 @@
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 public sealed class AudioTests
 {

@@ -2,7 +2,7 @@ using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 using Veltrane.Platform;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 public sealed class DeveloperToolTests
 {

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 public sealed class MainUITests
 {

@@ -2,7 +2,7 @@ using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using static Veltrane.Game.Shell.eGamePopups;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 public sealed class PopupManagerTests : PopupTest
 {

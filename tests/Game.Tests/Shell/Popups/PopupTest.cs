@@ -1,6 +1,6 @@
 using Veltrane.Game.Shell;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 /// <summary>
 /// A game that shows nothing but the popups of the main interface. Its time stands still: popups must not need it.

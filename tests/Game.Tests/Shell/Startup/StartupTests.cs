@@ -1,7 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 
-namespace Veltrane.Game.Tests;
+namespace Veltrane.Game.Tests.Shell;
 
 public sealed class StartupTests
 {

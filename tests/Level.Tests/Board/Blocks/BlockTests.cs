@@ -1,6 +1,6 @@
 using static Veltrane.Level.Tests.Arena;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Board;
 
 public class BlockTests
 {

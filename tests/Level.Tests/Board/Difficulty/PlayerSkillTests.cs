@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Board;
 
 public class PlayerSkillTests
 {
@@ -23,11 +23,11 @@ public class PlayerSkillTests
     [InlineData(-150, 100, PlayerSkillLevel.SL_2)]
     [InlineData(49, 299, PlayerSkillLevel.SL_3)]
     [InlineData(300, 500, PlayerSkillLevel.SL_5)]
-    public void Points_stay_within_the_bands(int delta, int points, PlayerSkillLevel level)
+    public void Points_stay_within_the_bands(int delta, int points, object level)
     {
         skill.AddSkillPoints(delta);
 
-        Assert.Equal((points, level), (skill.GetSkillPoints(), skill.playerSkillLevel));
+        Assert.Equal((points, (PlayerSkillLevel)level), (skill.GetSkillPoints(), skill.playerSkillLevel));
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Pieces;
 
 public class ColorChoiceTests
 {
@@ -20,14 +20,14 @@ public class ColorChoiceTests
     [InlineData(GenFrom.MakeHard, "GPO")]
     [InlineData(GenFrom.Specified, "P")]
     [InlineData(GenFrom.AutoSpecified, "P")]
-    public void EachModeHasItsColoursAndAUsedUpRequestKeepsTheCurrentOne(GenFrom mode, string colors)
+    public void EachModeHasItsColoursAndAUsedUpRequestKeepsTheCurrentOne(object mode, string colors)
     {
         var level = TestLevel.From("R P Y\nT B T");
         var piece = level[1, 0].item!;
         var seen = new HashSet<char>();
         for (var i = 0; i < 60; i++)
         {
-            piece.genFrom = mode;
+            piece.genFrom = (GenFrom)mode;
             level.Context.Difficulty.PlanFill();
             piece.GenColor();
             seen.Add(level.ToString()[2]);

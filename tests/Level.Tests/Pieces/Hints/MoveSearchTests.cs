@@ -1,6 +1,6 @@
 using CsCheck;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Pieces;
 
 public class MoveSearchTests
 {

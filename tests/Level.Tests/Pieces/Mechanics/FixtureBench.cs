@@ -1,4 +1,4 @@
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Pieces.Mechanics;
 
 /// <summary>A board whose left four columns are walled off, so that only the test's own hits reach what stands there.</summary>
 static class FixtureBench

@@ -1,7 +1,7 @@
-using static Veltrane.Level.ItemsTypes;
+using static Veltrane.Level.Pieces.ItemsTypes;
 using static Veltrane.Level.Tests.Arena;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Pieces;
 
 public class SwapTests
 {

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A chain of squares whose pieces all move on by one after so many moves, the last to the first.</summary>
-public sealed class Conveyor
+sealed class Conveyor
 {
     public const float MoveSeconds = 0.2f;
 

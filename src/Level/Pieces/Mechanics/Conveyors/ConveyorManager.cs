@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The level's belts: reads their lines, counts the moves, and steps those that are due.</summary>
-public sealed class ConveyorManager(LevelContext level)
+sealed class ConveyorManager(LevelContext level)
 {
     const int LongestDelay = 10;
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A direction of travel on a belt.</summary>
-public enum ConveyorPartDir
+enum ConveyorPartDir
 {
     Up,
     Down,
@@ -10,7 +10,7 @@ public enum ConveyorPartDir
 }
 
 /// <summary>One square of a belt, with the directions in which pieces arrive and leave.</summary>
-public readonly record struct ConveyorPart(Cell coords, ConveyorPartDir fromPrev, ConveyorPartDir toNext)
+readonly record struct ConveyorPart(Cell coords, ConveyorPartDir fromPrev, ConveyorPartDir toNext)
 {
     /// <summary>The parts of a chain of squares. The ends of a chain that does not close point straight along it.</summary>
     public static (ConveyorPart[] Parts, bool bLooping) Chain(IReadOnlyList<Cell> cells)

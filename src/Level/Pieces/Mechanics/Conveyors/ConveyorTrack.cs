@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The part of a belt that stands still, painted once as one picture.</summary>
 sealed class ConveyorTrack(ConveyorTrack.Piece[] pieces) : IArtwork

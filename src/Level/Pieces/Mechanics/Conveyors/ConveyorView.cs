@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A belt's track, the arrows that roll along it, and the gates at the ends of an open one.</summary>
-public sealed class ConveyorView : Node
+sealed class ConveyorView : Node
 {
     static readonly Vector2 ArrowSize = new(0.46f), GateSize = new(0.36f, 1.3f);
 

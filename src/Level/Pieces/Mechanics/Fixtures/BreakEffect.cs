@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>What is seen and heard when a part of a fixture comes off.</summary>
-public sealed record BreakEffect(ParticleStyle Debris, string Sound)
+sealed record BreakEffect(ParticleStyle Debris, string Sound)
 {
     /// <param name="color">The piece colour that tints the debris; negative to leave it as it is.</param>
     public void Play(LevelContext level, Vector2 position, int color = -1)

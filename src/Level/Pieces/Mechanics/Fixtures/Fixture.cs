@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// What large obstacles and item generators have in common: they stand on several squares and count the hits on them.
 /// </summary>
-public abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyList<Cell> footprint)
+abstract class Fixture(LevelContext level, FixtureEntry entry, IReadOnlyList<Cell> footprint)
 {
     public enum eState
     {

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The particles of obstacles and generators.</summary>
-public static class FixtureEffects
+static class FixtureEffects
 {
     public const float FallSeconds = 2;
 

@@ -1,12 +1,12 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One bracket of a "Large Obstacles" or "Item Generators" line.</summary>
-public readonly record struct FixtureEntry(Cell Anchor, int prefabIndx, int type, int startStage = 0, int startAtClr = 0);
+readonly record struct FixtureEntry(Cell Anchor, int prefabIndx, int type, int startStage = 0, int startAtClr = 0);
 
 /// <summary>
 /// Reads the form "settings|[entry] [entry]". Whatever is wrong with a line is a <see cref="FormatException"/>.
 /// </summary>
-public static class FixtureLine
+static class FixtureLine
 {
     /// <summary>The entries one by one, so that those before a bad one can be kept.</summary>
     /// <param name="least">How many numbers an entry must have.</param>

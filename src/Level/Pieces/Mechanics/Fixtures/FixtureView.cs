@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// The picture of a fixture. It sits on the board at the middle of its rectangle; inside it, lengths are art pixels.
 /// </summary>
-public class FixtureView : Node
+class FixtureView : Node
 {
     public const float Pixels = 128;
 

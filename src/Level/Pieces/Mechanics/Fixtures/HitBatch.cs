@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Gathers hits until none has come for two frames, so that a match reaches a fixture as one blow.</summary>
-public sealed class HitBatch(LevelContext level)
+sealed class HitBatch(LevelContext level)
 {
     readonly Dictionary<Square, SquareHit> squaresHit = [];
     readonly List<Routine> corsRunning = [];

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A row of marquee lamps on a plaque. As many are lit as hits are left.</summary>
-public sealed class Lamps : Node
+sealed class Lamps : Node
 {
     const float Pitch = 27, Height = 32;
     const string On = "obstacles/lamp", Off = "obstacles/lamp-off";

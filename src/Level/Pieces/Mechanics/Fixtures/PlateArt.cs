@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A flat rounded plate with a line around it, for parts of an obstacle to sit on.</summary>
 sealed record PlateArt(Vector2 Size, float Radius, SKColor Face, SKColor Rim, float RimWidth) : ShapeArt(Size)

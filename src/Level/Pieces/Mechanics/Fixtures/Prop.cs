@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One picture of a fixture, placed in art pixels: 128 to a square, from the top left of the fixture.</summary>
-public sealed record Prop(string Picture, float X, float Y, float Size)
+sealed record Prop(string Picture, float X, float Y, float Size)
 {
     /// <summary>What clips call it.</summary>
     public string? Name { get; init; }

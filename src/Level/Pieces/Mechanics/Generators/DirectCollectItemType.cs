@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The prizes that go from a generator straight to their counter.</summary>
-public enum DirectCollectItemType
+enum DirectCollectItemType
 {
     DCItem_01,
     DCItem_02,

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Something that a generator holds: how it looks inside, what it becomes on the board and what it counts for.</summary>
-public sealed record GeneratedItem(ItemsTypes itemType, Prop goCollectable)
+sealed record GeneratedItem(ItemsTypes itemType, Prop goCollectable)
 {
     public int ingredientVariant { get; init; }
 

@@ -1,9 +1,9 @@
-using static Veltrane.Level.FixtureView;
+using static Veltrane.Level.Pieces.Mechanics.FixtureView;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The events by which clips drive a generator, and the beginnings of its clips.</summary>
-public static class GeneratorClips
+static class GeneratorClips
 {
     /// <summary>These two carry the index of an item.</summary>
     public const string PlaceOnBoard = nameof(PlaceOnBoard), CollectCollectable = nameof(CollectCollectable);

@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// The works of an item generator: it plays a stage for each hit, releases what its clips say, and starts over or goes.
 /// </summary>
-public sealed class GeneratorMachine
+sealed class GeneratorMachine
 {
     public enum State
     {

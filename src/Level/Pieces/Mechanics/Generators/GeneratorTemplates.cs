@@ -1,11 +1,11 @@
-using static Veltrane.Level.DirectCollectItemType;
-using static Veltrane.Level.GeneratorClips;
-using static Veltrane.Level.ItemGeneratorType;
+using static Veltrane.Level.Pieces.Mechanics.DirectCollectItemType;
+using static Veltrane.Level.Pieces.Mechanics.GeneratorClips;
+using static Veltrane.Level.Pieces.Mechanics.ItemGeneratorType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The item generators of the fair. Levels name them by index, so new ones go at the end.</summary>
-public static class GeneratorTemplates
+static class GeneratorTemplates
 {
     public static readonly IReadOnlyList<ItemGeneratorPrefab> ItemGeneratorPrefabs =
     [

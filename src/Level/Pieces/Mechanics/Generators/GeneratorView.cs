@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The rig of an item generator, on which its clips play.</summary>
-public sealed class GeneratorView : FixtureView
+sealed class GeneratorView : FixtureView
 {
     readonly Sprite[] stock, items;
     readonly Lamps? lamps;

@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// An item generator that a level declares. It takes its hits by the player's operation, so boosters count as turns.
 /// </summary>
-public sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGeneratorPrefab prefab)
+sealed class ItemGenerator(LevelContext level, FixtureEntry entry, ItemGeneratorPrefab prefab)
     : Fixture(level, entry, entry.Anchor.Rectangle(prefab.colSpan, prefab.rowSpan))
 {
     int lastProcessedPlayerOpPersist = -1;

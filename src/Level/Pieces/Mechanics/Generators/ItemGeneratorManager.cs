@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// The level's item generators: reads their line, brings them their hits and tells them how their targets stand.
 /// </summary>
-public sealed class ItemGeneratorManager(LevelContext level)
+sealed class ItemGeneratorManager(LevelContext level)
 {
     const string Example = "configCSV|[0,0,6,6] [1,1,6,6] [2,2,6,6]";
 

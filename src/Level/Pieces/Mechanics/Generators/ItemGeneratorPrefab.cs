@@ -1,10 +1,10 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A change of stage that a generator makes by itself when the board has settled.</summary>
-public readonly record struct AutoTransitionData(int fromStage, int toStage, Clip clip);
+readonly record struct AutoTransitionData(int fromStage, int toStage, Clip clip);
 
 /// <summary>A template from which a level makes item generators. The events in its clips release its items.</summary>
-public sealed record ItemGeneratorPrefab(ItemGeneratorType type, string Backing, int colSpan, int rowSpan)
+sealed record ItemGeneratorPrefab(ItemGeneratorType type, string Backing, int colSpan, int rowSpan)
 {
     public required IReadOnlyList<GeneratedItem> itemsGenerated { get; init; }
 

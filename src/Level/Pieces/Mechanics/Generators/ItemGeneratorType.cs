@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The kinds of item generator. Each marks its squares with the square type of the same name.</summary>
-public enum ItemGeneratorType
+enum ItemGeneratorType
 {
     ItemGen_01 = 1,
     ItemGen_02,

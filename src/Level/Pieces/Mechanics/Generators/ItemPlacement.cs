@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The way of a released item onto the board, where it takes the place of a plain piece.</summary>
-public sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab, GeneratedItem item)
+sealed class ItemPlacement(LevelContext level, ItemGeneratorPrefab prefab, GeneratedItem item)
 {
     const float Arrival = CollectFlight.Arrival;
 

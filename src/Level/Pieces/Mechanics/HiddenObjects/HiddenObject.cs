@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A toy under the blocks of a rectangle of squares. It comes free when the last of their layers has gone.</summary>
-public sealed class HiddenObject(LevelContext level, Cell anchor, HiddenObjectPrefab prefab)
+sealed class HiddenObject(LevelContext level, Cell anchor, HiddenObjectPrefab prefab)
 {
     enum eState
     {

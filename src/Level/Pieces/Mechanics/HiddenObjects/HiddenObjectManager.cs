@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The objects that lie under the level's blocks.</summary>
-public sealed class HiddenObjectManager(LevelContext level)
+sealed class HiddenObjectManager(LevelContext level)
 {
     readonly List<HiddenObject> all = [];
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A lost toy that can lie under the ice, and the rectangle of squares that it takes.</summary>
-public sealed record HiddenObjectPrefab(string Picture, int colSpan = 2, int rowSpan = 3)
+sealed record HiddenObjectPrefab(string Picture, int colSpan = 2, int rowSpan = 3)
 {
     /// <summary>Levels name these by their index, so new ones go at the end.</summary>
     public static IReadOnlyList<HiddenObjectPrefab> hiddenObjectPrefabs { get; } =

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Shows a shrinking bar: a post on the anchor, a knot on every further square, and the cutter at the far end.</summary>
-public sealed class BarView : FixtureView
+sealed class BarView : FixtureView
 {
     readonly ShrinkingObstaclePrefab prefab;
     readonly Stretch stretch;

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>How many hidden obstacles have something inside (-1 for all of them), and which ones always do.</summary>
-public sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAtArr)
+sealed record HidingSettings(int nHidden, IReadOnlyList<int> hiddenAtArr)
 {
     public static readonly HidingSettings None = new(-1, []);
 

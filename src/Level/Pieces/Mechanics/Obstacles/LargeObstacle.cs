@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>An obstacle of layers or stages, which hits take off one by one.</summary>
-public sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeObstaclePrefab prefab)
+sealed class LargeObstacle(LevelContext level, FixtureEntry entry, LargeObstaclePrefab prefab)
     : Obstacle(level, entry, prefab, entry.Anchor.Rectangle(prefab.colSpan, prefab.rowSpan))
 {
     LayeredView view = null!;

@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// The level's large and shrinking obstacles: reads their line, puts them on the board and brings them their hits.
 /// </summary>
-public sealed class LargeObstacleManager(LevelContext level)
+sealed class LargeObstacleManager(LevelContext level)
 {
     const string Example = "hidden=3,hiddenAt=[0-1]|[0,0,6,6,5,0] [1,1,6,6,5,0] [2,2,6,6,5,0]";
 

@@ -1,14 +1,14 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One layer of a template: its picture, and the colour it answers to (negative for none).</summary>
-public sealed record LayerTemplate(Prop Prop, int MatchColor = -1)
+sealed record LayerTemplate(Prop Prop, int MatchColor = -1)
 {
     /// <summary>The picture of what a hidden obstacle may keep in this layer.</summary>
     public string? Collectable { get; init; }
 }
 
 /// <summary>The template of an obstacle that loses layers or stages. The first of its layers is the bottom one.</summary>
-public sealed record LargeObstaclePrefab(ObstacleType type, BreakEffect Effect, IReadOnlyList<LayerTemplate> layers)
+sealed record LargeObstaclePrefab(ObstacleType type, BreakEffect Effect, IReadOnlyList<LayerTemplate> layers)
     : ObstaclePrefab(type, Effect)
 {
     public int colSpan { get; init; } = 2;

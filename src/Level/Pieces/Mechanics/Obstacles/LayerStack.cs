@@ -1,13 +1,13 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One layer of an obstacle: its place in the template, and the colour it answers to (negative for none).</summary>
-public readonly record struct ObstacleLayer(int Index, int Color);
+readonly record struct ObstacleLayer(int Index, int Color);
 
 /// <summary>A layer that a hit has taken. Only a prize can count for a target.</summary>
-public readonly record struct TakenLayer(ObstacleLayer Layer, bool IsPrize);
+readonly record struct TakenLayer(ObstacleLayer Layer, bool IsPrize);
 
 /// <summary>The layers that an obstacle has left, and which of them a hit takes.</summary>
-public sealed class LayerStack
+sealed class LayerStack
 {
     readonly LargeObstaclePrefab prefab;
     readonly List<ObstacleLayer> layers;

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Shows the layers that a large obstacle has left.</summary>
-public sealed class LayeredView : FixtureView
+sealed class LayeredView : FixtureView
 {
     static readonly SKColor Waiting = Colors.Rgb(0xc9c4da);
 

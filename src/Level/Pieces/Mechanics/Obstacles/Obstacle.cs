@@ -1,9 +1,9 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>
 /// An obstacle that a level declares. It takes its hits by the move, and counts for the target of its declared kind.
 /// </summary>
-public abstract class Obstacle(LevelContext level, FixtureEntry entry, ObstaclePrefab prefab, IReadOnlyList<Cell> footprint)
+abstract class Obstacle(LevelContext level, FixtureEntry entry, ObstaclePrefab prefab, IReadOnlyList<Cell> footprint)
     : Fixture(level, entry, footprint)
 {
     /// <summary>The kind that the level gives, as a rule the same as the template's.</summary>

@@ -1,9 +1,9 @@
-using static Veltrane.Level.FixtureView;
+using static Veltrane.Level.Pieces.Mechanics.FixtureView;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>How obstacles move when they are hit.</summary>
-public static class ObstacleClips
+static class ObstacleClips
 {
     public const string LeftBlade = "leftBlade", RightBlade = "rightBlade";
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A template from which a level makes obstacles. Its kind decides how they are hit.</summary>
-public abstract record ObstaclePrefab(ObstacleType type, BreakEffect Effect)
+abstract record ObstaclePrefab(ObstacleType type, BreakEffect Effect)
 {
     /// <summary>The most squares that count in one cascade step; 0 for any number.</summary>
     public int maxHitsPerMove { get; init; }

@@ -1,10 +1,10 @@
-using static Veltrane.Level.FixtureEffects;
-using static Veltrane.Level.ObstacleType;
+using static Veltrane.Level.Pieces.Mechanics.FixtureEffects;
+using static Veltrane.Level.Pieces.Mechanics.ObstacleType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The obstacles of the fair. Levels name them by index, so new ones go at the end.</summary>
-public static class ObstacleTemplates
+static class ObstacleTemplates
 {
     static readonly LargeObstaclePrefab PrizeTins = new(MultiLayer, new(Sparks, "obstacles/tin"),
         Loose("tin", 72, (66, 196), (128, 196), (190, 196), (97, 141), (159, 141), (128, 86)))

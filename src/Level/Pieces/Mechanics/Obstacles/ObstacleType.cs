@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The kinds of large obstacle. Level texts give them by number.</summary>
-public enum ObstacleType
+enum ObstacleType
 {
     MultiLayer,
     MultiStage,
@@ -17,7 +17,7 @@ public enum ObstacleType
 }
 
 /// <summary>What follows from an obstacle's kind.</summary>
-public static class ObstacleTypes
+static class ObstacleTypes
 {
     public static SquareTypes ToSquareType(this ObstacleType type) => type < ObstacleType.ShrinkingObstable
         ? SquareTypes.LO_MULTILAYER + (int)type

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A bar across a line of squares. Each hit frees its far square; down to its anchor, it counts and goes.</summary>
-public sealed class ShrinkingObstacle(LevelContext level, FixtureEntry entry, ShrinkingObstaclePrefab prefab)
+sealed class ShrinkingObstacle(LevelContext level, FixtureEntry entry, ShrinkingObstaclePrefab prefab)
     : Obstacle(level, entry, prefab, Line(entry, prefab.Direction))
 {
     BarView view = null!;

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The direction in which a bar shrinks, which is always towards its anchor.</summary>
-public enum eAlignmentType
+enum eAlignmentType
 {
     RIGHT_TO_LEFT,
     LEFT_TO_RIGHT,
@@ -12,10 +12,10 @@ public enum eAlignmentType
 /// <summary>
 /// The pictures of a bar: its anchor, a square's length of it, the mark on each square, and half of its cutter.
 /// </summary>
-public sealed record BarPictures(string Post, string Length, string Knot, string Blade);
+sealed record BarPictures(string Post, string Length, string Knot, string Blade);
 
 /// <summary>The template of a bar that is cut shorter by each hit.</summary>
-public sealed record ShrinkingObstaclePrefab(ObstacleType type, BreakEffect Effect, BarPictures Pictures)
+sealed record ShrinkingObstaclePrefab(ObstacleType type, BreakEffect Effect, BarPictures Pictures)
     : ObstaclePrefab(type, Effect)
 {
     public eAlignmentType alignmentType { get; init; }

@@ -1,8 +1,8 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>A wall on the edge between two squares. It shows a lamp for each step that it can still take.</summary>
 /// <param name="breakSteps">The steps that destroy it; 0 or less for a wall that never breaks.</param>
-public sealed class Partition(LevelContext level, int breakSteps)
+sealed class Partition(LevelContext level, int breakSteps)
 {
     /// <summary>From the strongest to the weakest.</summary>
     public static readonly IReadOnlyList<string> partitionBreakableSteps =

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The walls between squares, kept by the edge that they stand on.</summary>
-public sealed class PartitionManager(LevelContext level)
+sealed class PartitionManager(LevelContext level)
 {
     static readonly Cell Left = (-1, 0), Top = (0, -1);
 

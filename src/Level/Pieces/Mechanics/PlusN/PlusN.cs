@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The badge on a piece that gives extra moves or seconds.</summary>
-public sealed class PlusN : Sprite
+sealed class PlusN : Sprite
 {
     /// <summary>By value index, as levels name them.</summary>
     public static readonly IReadOnlyList<int> plusNMovesVals = [5, 3, 2], plusNSecsVals = [5, 10, 15];

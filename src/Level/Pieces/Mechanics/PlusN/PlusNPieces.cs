@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Puts bonus badges on plain pieces, and pays them out when the pieces go.</summary>
-public sealed class PlusNPieces(LevelContext level)
+sealed class PlusNPieces(LevelContext level)
 {
     static readonly Vector2 FlightSpeed = new(0.6f);
 

@@ -1,4 +1,4 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Two squares joined, so that what falls out of the bottom of one comes in at the top of the other.</summary>
 /// <param name="hue">The colour of both hoops, which shows that they belong together; null for a hidden portal.</param>

@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Reads the level's portals and puts them on the board. The falling itself follows the squares' links.</summary>
-public sealed class PortalManager(LevelContext level)
+sealed class PortalManager(LevelContext level)
 {
     static readonly ImmutableArray<SKColor> Hues =
         [.. Colors.RgbList(0x4ff5e0, 0xff8fd0, 0xffe45c, 0x9cf55a, 0xc9a0ff, 0xffa552, 0x74c4ff, 0xff7272, 0xffffff)];

@@ -1,12 +1,12 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>One layer of a special item: its picture, the colour that takes it off, and whether it is a hidden reward.</summary>
-public sealed record SpecialLayer(Prop Prop, int MatchColor = -1, bool IsCollectable = false);
+sealed record SpecialLayer(Prop Prop, int MatchColor = -1, bool IsCollectable = false);
 
 /// <summary>A kind of special item as a level can ask for it.</summary>
 /// <param name="layers">From the innermost to the top.</param>
 /// <param name="layerEffect">How a layer breaks.</param>
-public sealed record SpecialItemPrefab(SpecialItemType type, IReadOnlyList<SpecialLayer> layers, BreakEffect layerEffect)
+sealed record SpecialItemPrefab(SpecialItemType type, IReadOnlyList<SpecialLayer> layers, BreakEffect layerEffect)
 {
     /// <summary>The hit that takes the last cover takes what is under it as well.</summary>
     public bool collectOnReveal { get; init; }

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The kinds of special item, by what can hit them and how many layers they have.</summary>
-public enum SpecialItemType
+enum SpecialItemType
 {
     SingleStage,
     SingleStagePwup,

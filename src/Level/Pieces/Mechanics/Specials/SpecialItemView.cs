@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>Shows a special item on its piece, with a lamp for each hit that it can still take. Lengths are art pixels.</summary>
-public sealed class SpecialItemView : Node
+sealed class SpecialItemView : Node
 {
     const float Pixels = FixtureView.Pixels, UnitsPerPixel = 1.18f / Pixels;
 

@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The pieces that fall like any other but never match: hits peel them layer by layer.</summary>
-public sealed class SpecialItems(LevelContext level)
+sealed class SpecialItems(LevelContext level)
 {
     /// <summary>All that a piece carries as a special item.</summary>
     /// <param name="Rule">The level's rule that counts it, if there is one.</param>

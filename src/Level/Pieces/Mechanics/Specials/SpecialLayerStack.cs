@@ -1,7 +1,7 @@
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The layers that one special item has left, and which of them a hit takes.</summary>
-public sealed class SpecialLayerStack(SpecialItemPrefab prefab, int startAtLayer)
+sealed class SpecialLayerStack(SpecialItemPrefab prefab, int startAtLayer)
 {
     readonly List<SpecialLayer> remaining = [.. prefab.layers.Where((_, index) => index == 0 || index <= startAtLayer)];
 

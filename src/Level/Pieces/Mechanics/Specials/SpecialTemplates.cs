@@ -1,10 +1,10 @@
-using static Veltrane.Level.FixtureEffects;
-using static Veltrane.Level.SpecialItemType;
+using static Veltrane.Level.Pieces.Mechanics.FixtureEffects;
+using static Veltrane.Level.Pieces.Mechanics.SpecialItemType;
 
-namespace Veltrane.Level;
+namespace Veltrane.Level.Pieces.Mechanics;
 
 /// <summary>The fairground's special items.</summary>
-public static class SpecialTemplates
+static class SpecialTemplates
 {
     static readonly ParticleStyle Drops = EffectLayers.Debris("fx/drop", 12, 0.36f, SKColors.White);
     static readonly ParticleStyle Scrap = Shards with { Colors = Colors.RgbList(0xc3cde6, 0x7f8ab5, 0xffd23f) };

@@ -1,4 +1,4 @@
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Pieces.Mechanics;
 
 public sealed class HiddenObjectTests
 {

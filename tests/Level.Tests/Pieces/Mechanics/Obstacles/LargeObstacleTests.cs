@@ -1,6 +1,6 @@
-using static Veltrane.Level.Tests.FixtureBench;
+using static Veltrane.Level.Tests.Pieces.Mechanics.FixtureBench;
 
-namespace Veltrane.Level.Tests;
+namespace Veltrane.Level.Tests.Pieces.Mechanics;
 
 public sealed class LargeObstacleTests
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Machine;
 
 /// <summary>What the game knows of the machine it runs on. The defaults describe the same made-up machine everywhere.</summary>
 public sealed class Device

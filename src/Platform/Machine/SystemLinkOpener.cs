@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Machine;
 
 /// <summary>Opens addresses with the operating system's handlers.</summary>
 public sealed class SystemLinkOpener(Log log) : ILinkOpener

@@ -1,4 +1,4 @@
-namespace Veltrane.Platform;
+namespace Veltrane.Platform.Machine;
 
 /// <summary>Hands a web or "mailto:" address to the player's browser or mail program.</summary>
 public interface ILinkOpener
