@@ -10,22 +10,31 @@ using Veltrane.Game.Social;
 namespace Veltrane.Game;
 
 /// <summary>
-/// One running game, and the owner of everything there is one of in it. Whoever makes it calls <see cref="Start"/>, steps
-/// its <see cref="Stage"/> and disposes it. Two can run side by side without touching.
+/// One running game: one account's, and the owner of everything there is one of in it. Its <see cref="AppRun"/> makes it,
+/// starts it and disposes it; whoever shows it steps its <see cref="Stage"/>. Two can run side by side without touching.
 /// </summary>
 public sealed class GameContext : IDisposable
 {
-    /// <param name="session">Makes the backend session; a local guest's when null.</param>
-    public GameContext(
-        OutsideServices outside, Assets assets, TimeProvider clock, long seed, Log log,
-        Func<GameContext, IBackendSession>? session = null)
+    readonly AppRun run;
+    bool booted, forgotten;
+
+    internal GameContext(AppRun run, Stage stage, long seed)
     {
+        this.run = run;
+        var setup = run.Setup;
+        var (outside, clock, log) = (setup.Outside, setup.Clock, setup.Log);
         Outside = outside;
         Clock = clock;
         Log = log;
         Chance = new(seed);
-        Stage = new(assets, log, seed);
-        Session = session?.Invoke(this) ?? new GuestSession(this);
+        Stage = stage;
+        Session = new GameSession(run.Session, stage);
+
+        var slots = setup.Features;
+        (Ads, Offers, Quests, HomeTutorial, League) =
+            (slots.Ads(this), slots.Offers(this), slots.Quests(this), slots.HomeTutorial(this), slots.League(this));
+        (StarTournament, PowerRush, Clans, Leaderboards, News) =
+            (slots.StarTournament(this), slots.PowerRush(this), slots.Clans(this), slots.Leaderboards(this), slots.News(this));
 
         Store = new(outside.Folder, Session, outside.Device.Id, log);
         ConfigManager = new(Content, Bundles, Configs, log);
@@ -37,7 +46,7 @@ public sealed class GameContext : IDisposable
 
         Language = new(Stage, Preferences, outside.Device);
         Language.SetLangData(LanguagesData.BuiltIn(Content));
-        Analytics = new(Stage, outside, new(LocalData, Store, clock), isInLevel: () => LevelScene is not null);
+        Analytics = new(Stage, outside, new(LocalData, Store, clock), run.Checks, isInLevel: () => LevelScene is not null);
         Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager, clock);
         FileDownloader = new(Stage, outside);
         LocalNotifications = new(outside.Notifications, Store, Analytics, clock);
@@ -58,16 +67,18 @@ public sealed class GameContext : IDisposable
         UserData.TotalStarsCorrected += () => Leaderboards.PushScore();
         Configs.TasksLoaded += tasks => Store.ReadPastDamage(() => Worlds.Reload(tasks, Tasks));
 
+        foreach (var feature in Features)
+            feature.Register(this, Wiring);
+
         // Last, so that what the others note down at a pause is saved with it.
         Stage.PauseChanged += SaveIfPaused;
     }
 
     /// <summary>Whether this is the players' build, without the developer panel and cheats.</summary>
-#if DEBUG
-    public bool IsLive { get; set; }
-#else
-    public bool IsLive { get; set; } = true;
-#endif
+    public bool IsLive => run.Setup.IsLive;
+
+    /// <summary>The run that made this game, and outlives it.</summary>
+    public AppRun Run => run;
 
     // What the game is made from.
     public OutsideServices Outside { get; }
@@ -75,7 +86,10 @@ public sealed class GameContext : IDisposable
     public Log Log { get; }
     public Chance Chance { get; }
     public Stage Stage { get; }
+
+    /// <summary>The run's backend session, as this game sees it.</summary>
     public IBackendSession Session { get; }
+
     public IPreferences Preferences => Outside.Preferences;
     public ContentFolder Content => Stage.Assets.Content;
 
@@ -111,41 +125,65 @@ public sealed class GameContext : IDisposable
     public LoadingScreen Curtain { get; }
     public FPSData FrameRate { get; } = new();
 
-    // Features that the game does not have yet. Tests and tools put scripted ones in their place.
-    public IAds Ads { get; set; } = new NoAds();
-    public IOffers Offers { get; set; } = new NoOffers();
-    public IQuests Quests { get; set; } = new NoQuests();
-    public IHomeTutorial HomeTutorial { get; set; } = new NoHomeTutorial();
-    public IChampionsLeague League { get; set; } = new NoChampionsLeague();
-    public IStarTournament StarTournament { get; set; } = new NoStarTournament();
-    public IPowerRush PowerRush { get; set; } = new NoPowerRush();
-    public IClans Clans { get; set; } = new NoClans();
-    public ILeaderboards Leaderboards { get; set; } = new NoLeaderboards();
-    public INews News { get; set; } = new NoNews();
+    /// <summary>The popups and the forgetting that the features have registered.</summary>
+    public FeatureWiring Wiring { get; } = new();
 
-    // What lives in a scene: set by the thing itself while it lives, else null.
+    // Features that the game does not have yet, made once with it by its run's feature slots.
+    public IAds Ads { get; }
+    public IOffers Offers { get; }
+    public IQuests Quests { get; }
+    public IHomeTutorial HomeTutorial { get; }
+    public IChampionsLeague League { get; }
+    public IStarTournament StarTournament { get; }
+    public IPowerRush PowerRush { get; }
+    public IClans Clans { get; }
+    public ILeaderboards Leaderboards { get; }
+    public INews News { get; }
+
+    // Handles that a scene publishes for the app's own wiring while it lives, else null. Rules do not reach into them.
     public PopupManager? Popups { get; set; }
     public SplashBase? Splash { get; set; }
     public MainUI? MainUI { get; set; }
     public ParkScene? Park { get; set; }
     public GameScene? LevelScene { get; set; }
 
-    /// <summary>Signs in and starts the clocks. It shows nothing: the first scene is the caller's to load.</summary>
+    /// <summary>Each feature folder's wiring. A new feature adds its line here, and touches nothing else of the game.</summary>
+    static IEnumerable<IFeature> Features =>
+    [
+        new PlayerDataFeature(),
+        new PopupsFeature(), new SettingsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
+        new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
+        new RewardsFeature(), new LivesFeature(), new QuestsFeature(),
+        new HomeFeature(), new OffersFeature(), new TournamentFeature(),
+    ];
+
+    /// <summary>
+    /// Signs in, boots from the player's data once the session knows whose it is, and starts the clocks. It shows nothing:
+    /// the first scene is the caller's to load.
+    /// </summary>
     public void Start()
     {
         Analytics.CheckDependencies();
+        Session.ProfileLoaded += Boot;
         Session.Start();
+        if (Session.IsProfileLoaded)
+            Boot();
         SecondsTimer.Init();
         Stage.Persistent.Run(KeepPreferencesSaved());
     }
 
-    /// <summary>Makes everything that outlives scenes forget the account, before the game restarts with another.</summary>
-    public void ClearRefreshDataObjects()
+    /// <summary>The popup manager of a scene, with every popup that the features have registered for it.</summary>
+    public PopupManager PopupsFor(PopupScenes scene) => Wiring.PopupsFor(this, scene);
+
+    /// <summary>
+    /// Wipes what the player's account has stored on this device, after the backend has deleted it. The game plays on
+    /// until its run starts a fresh one, but writes no progress back.
+    /// </summary>
+    public void ForgetPlayer()
     {
-        IRefreshData[] holders = [PowerRush, Ads, Lives, Notifications, PlayerSession];
-        foreach (var holder in holders)
-            holder.OnRefreshData();
-        Clans.ClanReset();
+        forgotten = true;
+        Wiring.ForgetPlayer();
+        Preferences.Save();
     }
 
     /// <summary>Quits, if the game has not, and saves. The data folder stays its opener's to close.</summary>
@@ -153,12 +191,28 @@ public sealed class GameContext : IDisposable
     {
         Stage.Quit();
         Save();
+        // What its last moments wrote of a forgotten player goes too.
+        if (forgotten)
+            ForgetPlayer();
     }
 
     IEnumerable<Reminder> RemindersOnLeaving() => Reminder.For(
         new(UserData.CurrentMatchThreeLevel, Preferences.GetInt("ConsecutiveLossCount"),
             Lives.LivesCount, Lives.LivesTimeLeftInSecs, Lives.InfiniteTimeLeftInSecs),
         Configs.MiscellaneousConfigs, Chance);
+
+    /// <summary>The local data, the documents, the sittings and the remote content: all of them the player's.</summary>
+    void Boot()
+    {
+        if (booted)
+            return;
+        booted = true;
+        Session.ProfileLoaded -= Boot;
+        LocalData.Init();
+        ConfigManager.InitConfigManager();
+        PlayerSession.Init();
+        Downloads.FetchRemoteConfig(Session.Environment);
+    }
 
     void SaveIfPaused(bool paused)
     {
@@ -169,7 +223,8 @@ public sealed class GameContext : IDisposable
 
     void Save()
     {
-        Store.Save();
+        if (!forgotten)
+            Store.Save();
         Preferences.Save();
     }
 

@@ -22,7 +22,7 @@ public sealed class GameScene : LevelScene
         Add(new Backdrop(Look.Backdrop));
         if (game.Bridge.InGameBG is { } park && Look != LevelLook.League)
             Add(new ParkBackdrop(park));
-        Popups = Add(PopupTemplates.ForLevel(game));
+        Popups = Add(game.PopupsFor(PopupScenes.Level));
         host.Hud = Hud = Add(new InGameCanvasUI(Level, Look));
         host.Guide = Guide = Hud.Add(new InGameCharacterController(game.Configs));
         host.Screens = Screens = new(game, this);

@@ -18,7 +18,7 @@ public sealed class MainUI : Scene
         : base(SceneName)
     {
         this.game = game;
-        popups = Add(PopupTemplates.ForMeta(game));
+        popups = Add(game.PopupsFor(PopupScenes.Meta));
         CurrentScreen = Home = new HomeScreen(game);
         // A tab that has no screen here is shown as locked.
         screens = new BaseScreen[] { Home }.ToDictionary(screen => screen.GameScreen);

@@ -21,7 +21,7 @@ public sealed class PopupManager : Node, IUpdate
 
     readonly List<(Node Owner, Action OnBack)> backClaims = [];
 
-    /// <summary>An empty manager; <see cref="PopupTemplates"/> makes those of the scenes.</summary>
+    /// <summary>An empty manager; <see cref="GameContext.PopupsFor"/> makes those of the scenes.</summary>
     public PopupManager(GameContext game)
     {
         this.game = game;

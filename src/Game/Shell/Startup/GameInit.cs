@@ -20,7 +20,7 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
     protected override void OnCreate()
     {
         SplashBase.Show(game);
-        Add(PopupTemplates.ForMeta(game));
+        Add(game.PopupsFor(PopupScenes.Meta));
     }
 
     protected override void OnEnable() => game.Session.OnUserConnected += OnUserConnected;
@@ -51,7 +51,12 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
         if (game.Outside.Device.IsOnline && game.Preferences.GetInt(AccountKeys.LazyMigrationDone) == 0)
         {
             var done = false;
-            game.Session.CheckLazyMigration(() => done = true);
+            game.Session.CheckLazyMigration(() =>
+            {
+                game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 1);
+                game.Store.SetInt(AccountKeys.LazyMigrationDone, 1);
+                done = true;
+            });
             yield return Wait.Until(() => done);
         }
 
@@ -121,7 +126,7 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
             game.UserData.AssignRandomUserSegment();
         }
         game.Notifications.Init();
-        game.Session.SetUserProperties();
+        game.PlayerSession.Init(() => UserProperties.Send(game, game.Session.SignInCode));
         this.Run(LoadGame());
     }
 

@@ -126,7 +126,7 @@ public sealed class UserDataTests
     [Fact]
     public void TheHomeTutorialIsNotOverBeforeItsScriptIsKnown()
     {
-        using var test = new TestGame(new() { Session = game => new ScriptedSession(game) { HoldsProfile = true } });
+        using var test = new TestGame(new() { Session = setup => new ScriptedSession(setup) { HoldsProfile = true } });
         var completions = 0;
         test.Player.TutorialCompleted += () => completions++;
         Assert.True(test.Player.IsFtueRunning());

@@ -53,11 +53,9 @@ public sealed class FreeBoosterTests
     [Fact]
     public void AnAdEarnsOneBoosterAndOnlyWhenItPaysOut()
     {
-        using var play = new BoosterGame(prepare: game =>
-        {
-            game.Ads = new ScriptedAds(game.Stage) { PaysOut = false };
-            game.UserData.RemoveBooster(Shovel, 3);
-        });
+        using var play = new BoosterGame(
+            features: new() { Ads = game => new ScriptedAds(game.Stage) { PaysOut = false } },
+            prepare: game => game.UserData.RemoveBooster(Shovel, 3));
         var (ads, before) = ((ScriptedAds)play.Game.Ads, play.Test.Player.AllBoosterQuantity());
 
         play.Tap("FreeBooster").Run(0.1f);
@@ -75,9 +73,8 @@ public sealed class FreeBoosterTests
     [InlineData("Stripes,Shovel,Hand,ClearRowLR,ClearColTB", false)]
     public void ALevelWithMoreBoostersThanTheLastOneListedOffersNone(string listedBefore, bool isOffered)
     {
-        using var play = new BoosterGame(prepare: game =>
+        using var play = new BoosterGame(features: new() { Ads = game => new ScriptedAds(game.Stage) }, prepare: game =>
         {
-            game.Ads = new ScriptedAds(game.Stage);
             game.UserData.RemoveBooster(Shovel, 3);
             game.Bundles.Levels = WrittenLevels.Bundle(
                 (29, $"Available Boosts {listedBefore}"),
@@ -100,7 +97,7 @@ public sealed class FreeBoosterTests
     [Fact]
     public void LateInALevelAnAdEarnsAPowerup()
     {
-        using var play = new BoosterGame(prepare: game => game.Ads = new ScriptedAds(game.Stage));
+        using var play = new BoosterGame(features: new() { Ads = game => new ScriptedAds(game.Stage) });
         play.Level.Manager.Limit = 15;
         play.Puppet.Run(3);
         Assert.Null(play.Button("FreePowerup"));
@@ -115,7 +112,7 @@ public sealed class FreeBoosterTests
     [Fact]
     public void TheFreeBoosterBeforeALevelIsOneThatHasATile()
     {
-        using var test = new TestGame(new() { Prepare = game => game.Ads = new ScriptedAds(game.Stage) });
+        using var test = new TestGame(new() { Features = new() { Ads = game => new ScriptedAds(game.Stage) } });
         test.Player.UpdateFtueStageProgress(99);
         test.Game.Bridge.AddPreGameBooster(Rainbow);
         var won = new List<BoostType>();

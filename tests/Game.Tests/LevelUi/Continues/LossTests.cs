@@ -141,7 +141,7 @@ public sealed class LossTests : AttemptTest
     [Fact]
     public void GivingUpWarnsOfQuestItemsAndThenOfTheStakedStreak()
     {
-        (Game.Quests, Game.PowerRush) = (new ScriptedQuests(), new ScriptedPowerRush());
+        Given(features => features with { Quests = _ => new ScriptedQuests(), PowerRush = _ => new ScriptedPowerRush() });
         OpenGoals();
         Play();
         Assert.Equal((2, 0), (Game.Bridge.PowerRushTierBeforeLevel, Game.PowerRush.CurrentTier));

@@ -57,13 +57,14 @@ public sealed class GoalsPopupTests : AttemptTest
     [Fact]
     public void TheRetryPopupAsksBeforeAFreeBoosterIsLostAndThenLeavesOnce()
     {
+        var leaderboards = new CountedLeaderboards();
+        Given(features => features with { Leaderboards = _ => leaderboards });
+        AddAds();
         OpenGoals("Available Boosts Stripes");
         Play();
-        AddAds();
         Test.RunOut().Close();
         Test.AwaitPopup(LEVEL_RETRY);
-        var leaderboards = new CountedLeaderboards();
-        Game.Leaderboards = leaderboards;
+        var pushedBefore = leaderboards.Pushes;
         Click("BoosterAd");
         Puppet.Run(0.2f);
 
@@ -71,14 +72,15 @@ public sealed class GoalsPopupTests : AttemptTest
         Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
         Escape();
         Puppet.Run(0.5f);
-        Assert.Equal((LEVEL_RETRY, Stripes, 0), (Top?.Popup, Game.Bridge.FreeBooster, leaderboards.Pushes));
+        Assert.Equal((LEVEL_RETRY, Stripes, 0), (Top?.Popup, Game.Bridge.FreeBooster, leaderboards.Pushes - pushedBefore));
 
         Escape();
         Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
         Test.TapButton("strContinue");
         Escape();
         Test.ReachHome();
-        Assert.Equal((None, 1, 1), (Game.Bridge.FreeBooster, leaderboards.Pushes, Test.Player.FreeAdRewards.Boosters.Today));
+        Assert.Equal((None, 1, 1),
+            (Game.Bridge.FreeBooster, leaderboards.Pushes - pushedBefore, Test.Player.FreeAdRewards.Boosters.Today));
     }
 
     [Theory]
@@ -86,7 +88,7 @@ public sealed class GoalsPopupTests : AttemptTest
     [InlineData("VERY_HARD", true)]
     public void HardLevelsMultiplyRewardsAndBackingOutKeepsNothing(string difficulty, bool isHard)
     {
-        Game.PowerRush = new ScriptedPowerRush();
+        Given(features => features with { PowerRush = _ => new ScriptedPowerRush() });
         OpenGoals($"DIFFICULTY {difficulty}\nAvailable Boosts Stripes");
         var rewards = Game.Configs.RewardConfig;
         Assert.Equal(isHard ? rewards.questRewardMultiplierForHardLevel : rewards.questRewardMultiplierForNormalLevel,

@@ -59,7 +59,11 @@ public sealed class PauseMenuTests : LevelSceneTest
     [InlineData(0, eGamePopups.POWERRUSH_WARNING)]
     public void LeavingWithSomethingAtStakeWarnsFirst(int questItems, eGamePopups warning)
     {
-        (Game.Quests, Game.PowerRush) = (new ScriptedQuests { QuestItemsCollected = questItems }, new ScriptedPowerRush());
+        Given(features => features with
+        {
+            Quests = _ => new ScriptedQuests { QuestItemsCollected = questItems },
+            PowerRush = _ => new ScriptedPowerRush(),
+        });
         Enter();
         Game.Bridge.PowerRushTierBeforeLevel = 2;
         Scene.Popups.Register(

@@ -51,7 +51,7 @@ public sealed class LevelHudTests : LevelSceneTest
     [InlineData("HARD", true, "backdrops/level_league")]
     public void TheLeagueAndThenTheDifficultyChooseTheLook(string difficulty, bool isLeague, string backdrop)
     {
-        Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = isLeague };
+        Given(features => features with { League = _ => new ScriptedLeague { IsUserPlayingChampionsLeague = isLeague } });
         Enter($"LIMIT 0/8\nTARGETS ITEM1:50\nDIFFICULTY {difficulty}");
         Assert.Equal(backdrop, Scene.Look.Backdrop);
     }

@@ -103,7 +103,7 @@ public sealed class WinTests : LevelSceneTest
     public void AWinIsWorthAStarAtLeastToEveryRunningEvent()
     {
         var (tournament, quests, rush) = (new ScriptedTournament(), new ScriptedQuests(), new ScriptedPowerRush());
-        (Game.StarTournament, Game.Quests, Game.PowerRush) = (tournament, quests, rush);
+        Given(features => features with { StarTournament = _ => tournament, Quests = _ => quests, PowerRush = _ => rush });
         (Player.CurrentMatchThreeLevel, Game.Bridge.QuestRewardMultiplier, Game.Bridge.PowerRushTierBeforeLevel) = (2, 2, 0);
 
         var win = WinBooking.Book(Game, Plain with { Stars = 0 });
@@ -118,7 +118,8 @@ public sealed class WinTests : LevelSceneTest
     public void ALeagueStagePaysNoSuppliesAndLeavesTheCareerAlone()
     {
         var league = new ScriptedLeague();
-        (Game.League, Game.Bridge.currentGameType) = (league, MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE);
+        Given(features => features with { League = _ => league });
+        Game.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
         Enter();
         Test.ReachTargets();
         Test.Await<LevelRewardPopup>();
@@ -135,7 +136,8 @@ public sealed class WinTests : LevelSceneTest
     public void StarsWonOfflineReachTheClanChestThatTheyWereWonFor(string wonFor, int reported)
     {
         var clans = new ScriptedClans();
-        (Game.Clans, Game.Outside.Device.IsOnline) = (clans, false);
+        Given(features => features with { Clans = _ => clans });
+        Game.Outside.Device.IsOnline = false;
         Game.Store.SetString("ClanChestEventID", wonFor);
         WinBooking.Book(Game, Plain);
         WinBooking.Book(Game, Plain);

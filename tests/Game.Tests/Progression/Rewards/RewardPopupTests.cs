@@ -14,7 +14,7 @@ public sealed class RewardPopupTests : AttemptTest
         InfiniteLivesDuration = 5400,
     };
 
-    public RewardPopupTests() => Test.SetLevel("", 24);
+    protected override void Started() => Test.SetLevel("", 24);
 
     (int, int, int, int) Holdings =>
         (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel), Test.Player.SuppliesCount,

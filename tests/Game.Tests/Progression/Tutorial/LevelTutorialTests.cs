@@ -148,10 +148,10 @@ public sealed class LevelTutorialTests : GameTest
     [Fact]
     public void TheLeagueHasNoTutorial()
     {
+        Given(features => features with { League = _ => new ScriptedLeague { IsUserPlayingChampionsLeague = true } });
         Test.ReachHome();
         Game.Bundles.ChampionsLeague =
             WrittenLevels.Bundle((1, Game.LocalData.GetLevelTextAsset(1)!));
-        Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
         Enter(1);
         Assert.Equal((1, null), (Level.Manager.currentLevel, Scene.Tutorial.CurrentStep));
     }

@@ -7,9 +7,11 @@ namespace Veltrane.Game.Tests;
 /// </summary>
 public abstract class PopupTest : GameTest
 {
-    protected PopupTest()
+    /// <param name="features">Scripted features for the game, which is made here.</param>
+    protected PopupTest(FeatureSlots? features = null)
     {
-        Popups = Game.Stage.Root.Add(PopupTemplates.ForMeta(Game));
+        Given(none => features ?? none);
+        Popups = Game.Stage.Root.Add(Game.PopupsFor(PopupScenes.Meta));
         Game.LocalData.SkipFtue = true;
         Game.Stage.Time.Scale = 0;
     }

@@ -56,7 +56,7 @@ public sealed class StartupTests
     {
         using var test = new TestGame(new()
         {
-            Session = game => new ScriptedSession(game) { HoldsProfile = true, IsReady = ready },
+            Session = setup => new ScriptedSession(setup) { HoldsProfile = true, IsReady = ready },
         });
         test.Game.Outside.Device.IsOnline = online;
         test.ReachHome();
@@ -97,7 +97,7 @@ public sealed class StartupTests
     [InlineData(false, "The server could not be reached. Nothing was deleted.")]
     public void TheDataResetSaysHowItWent(bool reachable, string message)
     {
-        using var test = new TestGame(new() { IsLive = false, Session = game => new ScriptedSession(game) });
+        using var test = new TestGame(new() { IsLive = false, Session = setup => new ScriptedSession(setup) });
         test.Game.Preferences.SetInt("SkillPoints", 9);
         App.Launch(test.Game);
         test.Puppet.Run(3);

@@ -40,7 +40,7 @@ public sealed class BoosterShots : IShots
 
     static void Purchase(Studio studio)
     {
-        using var set = studio.Open(level: 17, new() { Prepare = game => game.Ads = new ScriptedAds(game.Stage) });
+        using var set = studio.Open(level: 17, new() { Features = new() { Ads = game => new ScriptedAds(game.Stage) } });
         set.Game.UserData.RemoveBooster(BoostType.Hand, set.Game.UserData.BoosterQuantity(BoostType.Hand));
         Enter(set);
         set.Shoot("booster-free-booster", after: 1);
@@ -51,7 +51,7 @@ public sealed class BoosterShots : IShots
     {
         using var set = studio.Open(level: 17, new()
         {
-            Prepare = game => (game.Ads, game.PowerRush) = (new ScriptedAds(game.Stage), new ScriptedPowerRush()),
+            Features = new() { Ads = game => new ScriptedAds(game.Stage), PowerRush = _ => new ScriptedPowerRush() },
         });
         var level = Enter(set).Level;
         set.Await<TrainAnimationController>();
