@@ -1,5 +1,3 @@
-using Veltrane.Level;
-
 namespace Veltrane.Game.Shell;
 
 /// <summary>Where a build that is not live stops before the title screen, to reset data or choose a world.</summary>
@@ -36,13 +34,12 @@ public sealed class DeveloperPanel : Widget
 
     void DeleteDataDelegate()
     {
-        if (!game.Store.DeleteData())
+        if (!game.Store.ServerReset())
         {
             Say("strDeveloperResetFailed");
             return;
         }
-        game.Offers.ClearSaveData();
-        PlayerSkill.Forget(game.Preferences);
+        game.ForgetPlayer();
         AskToRelaunch();
     }
 
