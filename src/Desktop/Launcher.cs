@@ -52,7 +52,7 @@ static class Launcher
         if (icon.Result is { } picture)
             window.SetIcon(picture);
         window.Show();
-        Action<float>? sample = run is { Setup.IsLive: false } ? seconds => run.Game.FrameRate.Sample(seconds) : null;
+        Action<float>? sample = run is { Setup.IsLive: false } ? seconds => run.Game.Shell.FrameRate.Sample(seconds) : null;
         FrameLoop.Run(window, () => run?.Game.Stage ?? alone!, sample);
 
         void Show(Stage shown)
@@ -63,7 +63,14 @@ static class Launcher
     }
 
     static AppRun StartRun(DataFolder folder, Assets assets, TimeProvider clock, long seed, Log log) =>
-        new(new() { Outside = OutsideServices.Local(folder, clock, log), Assets = assets, Clock = clock, Seed = seed, Log = log });
+        new(new()
+        {
+            Outside = OutsideServices.Local(folder, clock, log),
+            Assets = assets,
+            Clock = clock,
+            Seed = seed,
+            Log = log,
+        });
 
     static GameWindow OpenWindow(Renderer renderer, Task<AppRun?> starting)
     {

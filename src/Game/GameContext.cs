@@ -23,49 +23,51 @@ public sealed class GameContext : IDisposable
         this.run = run;
         var setup = run.Setup;
         var (outside, clock, log) = (setup.Outside, setup.Clock, setup.Log);
-        Outside = outside;
-        Clock = clock;
-        Log = log;
-        Chance = new(seed);
-        Stage = stage;
-        Session = new GameSession(run.Session, stage);
+        (Outside, Clock, Log, Chance, Stage) = (outside, clock, log, new(seed), stage);
+        var session = new GameSession(run.Session, stage);
+        Backend = new(session);
 
+        // The slots are made with the stage in place, before the rooms.
         var slots = setup.Features;
-        (Ads, Offers, Quests, HomeTutorial, League) =
-            (slots.Ads(this), slots.Offers(this), slots.Quests(this), slots.HomeTutorial(this), slots.League(this));
-        (StarTournament, PowerRush, Clans, Leaderboards, News) =
-            (slots.StarTournament(this), slots.PowerRush(this), slots.Clans(this), slots.Leaderboards(this), slots.News(this));
+        Monetization = new(slots.Ads(this), slots.Offers(this));
+        var (quests, homeTutorial) = (slots.Quests(this), slots.HomeTutorial(this));
+        Social = new(
+            slots.League(this), slots.StarTournament(this), slots.PowerRush(this), slots.Clans(this), slots.Leaderboards(this),
+            slots.News(this));
 
-        Store = new(outside.Folder, Session, outside.Device.Id, log);
-        ConfigManager = new(Content, Bundles, Configs, log);
-        ServerTime = new(Stage, Session, clock);
-        SecondsTimer = new(Stage);
-        UserData = new(Store, Configs, Bridge, ServerTime, clock, Chance, log);
-        LocalData = new(UserData, Content, Bundles, Preferences, Chance, log);
-        PlayerSession = new(Stage, UserData, Preferences, clock);
+        var (bundles, configs, bridge) = (new ContentBundles(), new LoadedGameConfigurations(), new MetaIngameDataBridge());
+        var store = new CustomDataManager(outside.Folder, session, outside.Device.Id, log);
+        var configManager = new ConfigManager(Content, bundles, configs, log);
+        var serverTime = new ServerTime(Stage, session, clock);
+        var secondsTimer = new SecondsTimer(Stage);
+        var userData = new UserData(store, configs, bridge, serverTime, clock, Chance, log);
+        var localData = new LocalDataManager(userData, Content, bundles, Preferences, Chance, log);
+        var playerSession = new PlayerSession(Stage, userData, Preferences, clock);
 
-        Language = new(Stage, Preferences, outside.Device);
-        Language.SetLangData(LanguagesData.BuiltIn(Content));
-        Analytics = new(Stage, outside, new(LocalData, Store, clock), run.Checks, isInLevel: () => LevelScene is not null);
-        Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager, clock);
-        FileDownloader = new(Stage, outside);
-        LocalNotifications = new(outside.Notifications, Store, Analytics, clock);
-        Notifications = new(Stage, outside, LocalNotifications, Analytics, clock, RemindersOnLeaving);
+        var language = new LanguageManager(Stage, Preferences, outside.Device);
+        language.SetLangData(LanguagesData.BuiltIn(Content));
+        var analytics = new CustomAnalyticsEvent(
+            Stage, outside, new(localData, store, clock), run.Checks, isInLevel: () => LevelScene is not null);
+        var downloads = new DownloadManager(Stage, outside, analytics, localData, bundles, configManager, clock);
+        var localNotifications = new LocalNotificationManager(outside.Notifications, store, analytics, clock);
+        Data = new(
+            store, userData, localData, bundles, configManager, configs, bridge, serverTime, secondsTimer, playerSession,
+            language, analytics, downloads, new FileDownloader(Stage, outside), localNotifications,
+            new NotificationManager(Stage, outside, localNotifications, analytics, clock, RemindersOnLeaving));
 
-        Lives = new(Stage, UserData, Configs, Session, clock);
-        Worlds = new(Store, log);
-        Tasks = new(Store, Preferences);
+        Progression = new(new LivesManager(Stage, userData, configs, session, clock), quests, homeTutorial);
+        Meta = new(new ThemeWorldManager(store, log), new TaskManager(store, Preferences));
 
-        Sounds = new(Stage, Preferences);
-        Music = new(Stage, Preferences);
-        Toasts = Stage.Persistent.Add(new TextFeedbackManager());
-        Curtain = Stage.Persistent.Add(new LoadingScreen(this));
-        Stage.Ui.Click = () => Sounds.PlayOneShot("ui/click");
+        var sounds = new SoundBase(Stage, Preferences);
+        Shell = new(
+            sounds, new MusicBase(Stage, Preferences), Stage.Persistent.Add(new TextFeedbackManager()),
+            Stage.Persistent.Add(new LoadingScreen(this)), new FPSData());
+        Stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
 
-        PlayerStats.Follow(UserData, Session);
-        Analytics.Follow(UserData);
-        UserData.TotalStarsCorrected += () => Leaderboards.PushScore();
-        Configs.TasksLoaded += tasks => Store.ReadPastDamage(() => Worlds.Reload(tasks, Tasks));
+        PlayerStats.Follow(userData, session);
+        analytics.Follow(userData);
+        userData.TotalStarsCorrected += () => Social.Leaderboards.PushScore();
+        configs.TasksLoaded += tasks => store.ReadPastDamage(() => Meta.Worlds.Reload(tasks, Meta.Tasks));
 
         foreach (var feature in Features)
             feature.Register(this, Wiring);
@@ -86,59 +88,20 @@ public sealed class GameContext : IDisposable
     public Log Log { get; }
     public Chance Chance { get; }
     public Stage Stage { get; }
-
-    /// <summary>The run's backend session, as this game sees it.</summary>
-    public IBackendSession Session { get; }
-
     public IPreferences Preferences => Outside.Preferences;
     public ContentFolder Content => Stage.Assets.Content;
 
-    // Data.
-    public CustomDataManager Store { get; }
-    public UserData UserData { get; }
-    public LocalDataManager LocalData { get; }
-    public ContentBundles Bundles { get; } = new();
-    public ConfigManager ConfigManager { get; }
-    public LoadedGameConfigurations Configs { get; } = new();
-    public MetaIngameDataBridge Bridge { get; } = new();
-    public ServerTime ServerTime { get; }
-    public SecondsTimer SecondsTimer { get; }
-    public PlayerSession PlayerSession { get; }
-
-    // Services.
-    public LanguageManager Language { get; }
-    public CustomAnalyticsEvent Analytics { get; }
-    public DownloadManager Downloads { get; }
-    public FileDownloader FileDownloader { get; }
-    public LocalNotificationManager LocalNotifications { get; }
-    public NotificationManager Notifications { get; }
-
-    // Progression and the parks.
-    public LivesManager Lives { get; }
-    public ThemeWorldManager Worlds { get; }
-    public TaskManager Tasks { get; }
-
-    // The shell.
-    public SoundBase Sounds { get; }
-    public MusicBase Music { get; }
-    public TextFeedbackManager Toasts { get; }
-    public LoadingScreen Curtain { get; }
-    public FPSData FrameRate { get; } = new();
+    // The rooms, each with what there is one of in this game.
+    public DataRoom Data { get; }
+    public ShellRoom Shell { get; }
+    public MetaRoom Meta { get; }
+    public ProgressionRoom Progression { get; }
+    public BackendRoom Backend { get; }
+    public SocialRoom Social { get; }
+    public MonetizationRoom Monetization { get; }
 
     /// <summary>The popups and the forgetting that the features have registered.</summary>
     public FeatureWiring Wiring { get; } = new();
-
-    // Features that the game does not have yet, made once with it by its run's feature slots.
-    public IAds Ads { get; }
-    public IOffers Offers { get; }
-    public IQuests Quests { get; }
-    public IHomeTutorial HomeTutorial { get; }
-    public IChampionsLeague League { get; }
-    public IStarTournament StarTournament { get; }
-    public IPowerRush PowerRush { get; }
-    public IClans Clans { get; }
-    public ILeaderboards Leaderboards { get; }
-    public INews News { get; }
 
     // Handles that a scene publishes for the app's own wiring while it lives, else null. Rules do not reach into them.
     public PopupManager? Popups { get; set; }
@@ -163,12 +126,12 @@ public sealed class GameContext : IDisposable
     /// </summary>
     public void Start()
     {
-        Analytics.CheckDependencies();
-        Session.ProfileLoaded += Boot;
-        Session.Start();
-        if (Session.IsProfileLoaded)
+        Data.Analytics.CheckDependencies();
+        Backend.Session.ProfileLoaded += Boot;
+        Backend.Session.Start();
+        if (Backend.Session.IsProfileLoaded)
             Boot();
-        SecondsTimer.Init();
+        Data.SecondsTimer.Init();
         Stage.Persistent.Run(KeepPreferencesSaved());
     }
 
@@ -197,9 +160,9 @@ public sealed class GameContext : IDisposable
     }
 
     IEnumerable<Reminder> RemindersOnLeaving() => Reminder.For(
-        new(UserData.CurrentMatchThreeLevel, Preferences.GetInt("ConsecutiveLossCount"),
-            Lives.LivesCount, Lives.LivesTimeLeftInSecs, Lives.InfiniteTimeLeftInSecs),
-        Configs.MiscellaneousConfigs, Chance);
+        new(Data.UserData.CurrentMatchThreeLevel, Preferences.GetInt("ConsecutiveLossCount"),
+            Progression.Lives.LivesCount, Progression.Lives.LivesTimeLeftInSecs, Progression.Lives.InfiniteTimeLeftInSecs),
+        Data.Configs.MiscellaneousConfigs, Chance);
 
     /// <summary>The local data, the documents, the sittings and the remote content: all of them the player's.</summary>
     void Boot()
@@ -207,11 +170,11 @@ public sealed class GameContext : IDisposable
         if (booted)
             return;
         booted = true;
-        Session.ProfileLoaded -= Boot;
-        LocalData.Init();
-        ConfigManager.InitConfigManager();
-        PlayerSession.Init();
-        Downloads.FetchRemoteConfig(Session.Environment);
+        Backend.Session.ProfileLoaded -= Boot;
+        Data.LocalData.Init();
+        Data.ConfigManager.InitConfigManager();
+        Data.PlayerSession.Init();
+        Data.Downloads.FetchRemoteConfig(Backend.Session.Environment);
     }
 
     void SaveIfPaused(bool paused)
@@ -224,7 +187,7 @@ public sealed class GameContext : IDisposable
     void Save()
     {
         if (!forgotten)
-            Store.Save();
+            Data.Store.Save();
         Preferences.Save();
     }
 

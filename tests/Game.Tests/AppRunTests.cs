@@ -9,9 +9,10 @@ public sealed class AppRunTests
     /// <summary>What a game keeps of its player while it runs.</summary>
     static Func<GameContext, object>[] Managers =>
     [
-        game => game.Stage, game => game.Session, game => game.Store, game => game.UserData, game => game.LocalData,
-        game => game.Lives, game => game.Worlds, game => game.Tasks, game => game.PlayerSession, game => game.Notifications,
-        game => game.Analytics, game => game.ServerTime, game => game.Bridge, game => game.Wiring, game => game.Clans,
+        game => game.Stage, game => game.Backend.Session, game => game.Data.Store, game => game.Data.UserData,
+        game => game.Data.LocalData, game => game.Progression.Lives, game => game.Meta.Worlds, game => game.Meta.Tasks,
+        game => game.Data.PlayerSession, game => game.Data.Notifications, game => game.Data.Analytics, game => game.Data.ServerTime,
+        game => game.Data.Bridge, game => game.Wiring, game => game.Social.Clans,
     ];
 
     [Fact]
@@ -23,7 +24,7 @@ public sealed class AppRunTests
         test.Player.CurrentMatchThreeLevel = 4;
         test.Player.SetPlayerName("Old Name");
         test.Player.AddCoins(70);
-        test.Game.Lives.DeductLife();
+        test.Game.Progression.Lives.DeductLife();
         test.Game.Preferences.SetInt(PlayerSkill.PointsKey, 9);
         var (session, checks) = (test.Run.Session, test.Run.Checks);
 
@@ -34,11 +35,12 @@ public sealed class AppRunTests
         Assert.True(old.Stage.HasQuit);
         Assert.All(Managers, manager => Assert.NotSame(manager(old), manager(test.Game)));
         Assert.Equal(
-            (1, UserData.DEF_COINS, 5), (test.Player.CurrentMatchThreeLevel, test.Player.CoinsCount, test.Game.Lives.LivesCount));
+            (1, UserData.DEF_COINS, 5),
+            (test.Player.CurrentMatchThreeLevel, test.Player.CoinsCount, test.Game.Progression.Lives.LivesCount));
         Assert.NotEqual("Old Name", test.Player.PlayerName);
         Assert.False(test.Game.Preferences.HasKey(PlayerSkill.PointsKey));
         Assert.Same(session, test.Run.Session);
-        Assert.Same(session, ((GameSession)test.Game.Session).Run);
+        Assert.Same(session, ((GameSession)test.Game.Backend.Session).Run);
         Assert.Equal((checks, true), (test.Run.Checks, checks.AnalyticsUsable));
 
         test.Restart();
@@ -53,11 +55,11 @@ public sealed class AppRunTests
         test.ReachHome();
         test.Player.CurrentMatchThreeLevel = 4;
         var heard = new List<GameContext>();
-        old.Session.OnUserConnected += () => heard.Add(old);
+        old.Backend.Session.OnUserConnected += () => heard.Add(old);
 
         test.Backend.SignInAsAnother();
         var fresh = test.Game;
-        fresh.Session.OnUserConnected += () => heard.Add(fresh);
+        fresh.Backend.Session.OnUserConnected += () => heard.Add(fresh);
         test.Backend.SignIn();
         test.ReachHome();
 
@@ -74,7 +76,7 @@ public sealed class AppRunTests
         using var test = TestGame.WithBackend();
         var old = test.Game;
         var answered = 0;
-        old.Session.GetLifeInventory(_ => answered++);
+        old.Backend.Session.GetLifeInventory(_ => answered++);
         test.Run.StartAfresh();
         test.Puppet.Run(1);
         old.Stage.Step();

@@ -20,7 +20,7 @@ public sealed class FeatureWiringTests
             test.ReachLevel();
         else
             test.ReachHome();
-        test.Game.LocalData.SkipFtue = true;
+        test.Game.Data.LocalData.SkipFtue = true;
 
         foreach (var id in ids)
         {

@@ -7,7 +7,7 @@ namespace Veltrane.Game.Tests;
 /// </summary>
 public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
 {
-    public UserData Player => Game.UserData;
+    public UserData Player => Game.Data.UserData;
 
     public ScriptedSession Backend => (ScriptedSession)Run.Session;
 
@@ -15,7 +15,7 @@ public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
     public static TestGame WithSave(params (string Key, object Value)[] values)
     {
         var test = new TestGame();
-        test.Game.Store.LoadData([.. values.Select(pair => new VTKeyValue(pair.Key, Util.ToString(pair.Value)))]);
+        test.Game.Data.Store.LoadData([.. values.Select(pair => new VTKeyValue(pair.Key, Util.ToString(pair.Value)))]);
         test.Restart();
         return test;
     }

@@ -7,7 +7,7 @@ sealed class PlayerDataFeature : IFeature
 {
     public void Register(GameContext game, FeatureWiring wiring)
     {
-        wiring.Forget(game.Store.DeleteLocalData);
+        wiring.Forget(game.Data.Store.DeleteLocalData);
         wiring.Forget(() => PlayerSession.Forget(game.Preferences));
         wiring.Forget(() => PlayerSkill.Forget(game.Preferences));
     }

@@ -36,7 +36,7 @@ public abstract class AttemptTest : GameTest
     protected ScriptedAds AddAds()
     {
         Given(features => features with { Ads = game => new ScriptedAds(game.Stage) });
-        return (ScriptedAds)Game.Ads;
+        return (ScriptedAds)Game.Monetization.Ads;
     }
 
     protected int Sent(string name) => Sinks.Sent.Count(it => (it.Sink, it.Name) == ("analytics", name));

@@ -12,7 +12,7 @@ public abstract class LevelSceneTest : GameTest
         Prepared(game => game.Stage.Audio.Played += playback => Heard.Add(playback.Name));
     }
 
-    protected ScriptedAds Ads => (ScriptedAds)Game.Ads;
+    protected ScriptedAds Ads => (ScriptedAds)Game.Monetization.Ads;
 
     protected List<string> Heard { get; } = [];
 

@@ -29,7 +29,7 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
         IsInteractable = false;
         if (Manager.gameStatus == GameState.Pause)
             Manager.gameStatus = GameState.Playing;
-        Game.Sounds.PlayOneShot("ui/popupClose");
+        Game.Shell.Sounds.PlayOneShot("ui/popupClose");
         this.Play(Close, () =>
         {
             Destroy();

@@ -18,58 +18,58 @@ public static class WinBooking
 
     public static BookedWin Book(GameContext game, WonLevel result)
     {
-        var (player, bridge) = (game.UserData, game.Bridge);
+        var (player, bridge) = (game.Data.UserData, game.Data.Bridge);
         var (level, stage) = (player.CurrentMatchThreeLevel - 1, player.CurrentChampionsLeagueStage - 1);
         var isLeague = bridge.IsLeagueStage;
-        var reward = game.Configs.RewardConfig.LevelEndReward(result.Difficulty);
+        var reward = game.Data.Configs.RewardConfig.LevelEndReward(result.Difficulty);
         var win = new BookedWin(isLeague ? stage : level, isLeague, Math.Max(result.Stars, 1), result.Score,
             result.BonusCount * bridge.QuestRewardMultiplier, isLeague ? 0 : reward.SuppliesReward);
 
         // No automatic sync may carry off half of these writes.
-        game.Store.ResetUpdateRequestCount();
-        if (game.StarTournament.IsRunning)
-            game.StarTournament.UpdateTournamentStars(level, win.Stars);
-        if (game.League.ChampionsLeagueId is not null)
-            game.League.UpdateChampionsLeaguestars(stage, win.Stars);
+        game.Data.Store.ResetUpdateRequestCount();
+        if (game.Social.StarTournament.IsRunning)
+            game.Social.StarTournament.UpdateTournamentStars(level, win.Stars);
+        if (game.Social.League.ChampionsLeagueId is not null)
+            game.Social.League.UpdateChampionsLeaguestars(stage, win.Stars);
         BookQuest(game);
         BookStars(game, win);
         FillClanChest(game, win.Stars);
         Pay(game, win, reward);
-        if (game.PowerRush is { CurrentTier: not null, eventStartedInBetweenLevel: false })
-            game.PowerRush.ChangeTier(bridge.PowerRushTierBeforeLevel + 1);
+        if (game.Social.PowerRush is { CurrentTier: not null, eventStartedInBetweenLevel: false })
+            game.Social.PowerRush.ChangeTier(bridge.PowerRushTierBeforeLevel + 1);
         AdvanceHomeTutorial(player);
-        game.Store.SyncPendingData();
+        game.Data.Store.SyncPendingData();
         return win;
     }
 
     static void BookQuest(GameContext game)
     {
-        game.Bridge.QuestReward = [];
-        game.Quests.UpdateTargetQuests((rewards, items) =>
+        game.Data.Bridge.QuestReward = [];
+        game.Progression.Quests.UpdateTargetQuests((rewards, items) =>
         {
-            (game.Bridge.QuestReward, game.Bridge.QuestItemsCollected) = (rewards, items);
+            (game.Data.Bridge.QuestReward, game.Data.Bridge.QuestItemsCollected) = (rewards, items);
             game.Log.Info($"levelRewardPopup - quest reward count : {rewards.Count} Items Collected : {items}");
         });
     }
 
     static void BookStars(GameContext game, BookedWin win)
     {
-        (game.Bridge.LevelCompleted, game.Bridge.StarsEarned) = (true, win.Stars);
-        game.UserData.AddStars(win.Stars);
+        (game.Data.Bridge.LevelCompleted, game.Data.Bridge.StarsEarned) = (true, win.Stars);
+        game.Data.UserData.AddStars(win.Stars);
         if (win.IsLeagueStage)
             return;
-        game.UserData.AddLevelScore(win.Score);
-        game.UserData.AddToTotalStars(win.Number, win.Stars);
-        game.Leaderboards.PushScore();
+        game.Data.UserData.AddLevelScore(win.Score);
+        game.Data.UserData.AddToTotalStars(win.Number, win.Stars);
+        game.Social.Leaderboards.PushScore();
     }
 
     /// <summary>Stars that cannot be reported now are kept, and go with the next report for the same chest.</summary>
     public static void FillClanChest(GameContext game, int stars)
     {
-        if (game.Clans.CurrentChestEvent is not { IsEventRunning: true } chest)
+        if (game.Social.Clans.CurrentChestEvent is not { IsEventRunning: true } chest)
             return;
-        var store = game.Store;
-        if (!game.Outside.Device.IsOnline || game.Clans.MyClan is not { } clan)
+        var store = game.Data.Store;
+        if (!game.Outside.Device.IsOnline || game.Social.Clans.MyClan is not { } clan)
         {
             store.SetInt(OfflineStarsKey, store.GetIntOrZero(OfflineStarsKey) + stars);
             return;
@@ -78,19 +78,19 @@ public static class WinBooking
             return;
         if (store.GetString(ChestEventKey) == chest.EventId)
             stars += store.GetIntOrZero(OfflineStarsKey);
-        game.Clans.UpdateClanChestStars(clan.ClanId, stars, () =>
+        game.Social.Clans.UpdateClanChestStars(clan.ClanId, stars, () =>
         {
             store.SetInt(OfflineStarsKey, 0);
-            game.Analytics.TeamChestContribution(new(chest.EventId, chest.EventWeekId, clan.ClanName), stars);
+            game.Data.Analytics.TeamChestContribution(new(chest.EventId, chest.EventWeekId, clan.ClanName), stars);
         });
     }
 
     static void Pay(GameContext game, BookedWin win, GenericRewardData reward)
     {
-        var bridge = game.Bridge;
+        var bridge = game.Data.Bridge;
         (bridge.LevelRewardCoins, bridge.LevelRewardSupplies, bridge.LevelReward) = (win.Coins, win.Supplies, reward);
-        game.UserData.AddCoins(win.Coins);
-        game.UserData.AddSupplies(win.Supplies);
+        game.Data.UserData.AddCoins(win.Coins);
+        game.Data.UserData.AddSupplies(win.Supplies);
     }
 
     static void AdvanceHomeTutorial(UserData player)

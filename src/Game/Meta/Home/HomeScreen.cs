@@ -23,12 +23,12 @@ public sealed class HomeScreen : BaseScreen
 
     public bool IsHomeScreenModeActive { get => IsInteractable; set => IsInteractable = value; }
 
-    MetaIngameDataBridge Bridge => game.Bridge;
+    MetaIngameDataBridge Bridge => game.Data.Bridge;
 
     public override void OnScreenSelected()
     {
         IsHomeScreenModeActive = true;
-        game.Analytics.SetCurrentScreen("HomeScreen");
+        game.Data.Analytics.SetCurrentScreen("HomeScreen");
         UpdatePlayButtonAsPerDifficultyLevelAndMode();
     }
 
@@ -40,26 +40,26 @@ public sealed class HomeScreen : BaseScreen
 
     public void UpdatePlayButtonAsPerDifficultyLevelAndMode()
     {
-        if (game.League.IsUserPlayingChampionsLeague)
-            PlayButton.ShowStage(game.UserData.CurrentChampionsLeagueStage);
+        if (game.Social.League.IsUserPlayingChampionsLeague)
+            PlayButton.ShowStage(game.Data.UserData.CurrentChampionsLeagueStage);
         else if (IsPastLastLevel)
             PlayButton.ShowComingSoon();
         else
-            PlayButton.ShowLevel(game.UserData.CurrentMatchThreeLevel, game.LocalData.GetLevelDifficulty());
+            PlayButton.ShowLevel(game.Data.UserData.CurrentMatchThreeLevel, game.Data.LocalData.GetLevelDifficulty());
     }
 
     public void Play()
     {
         if (game.Popups is not { } popups)
             return;
-        var inLeague = game.League.IsUserPlayingChampionsLeague;
-        var stage = game.UserData.CurrentChampionsLeagueStage;
+        var inLeague = game.Social.League.IsUserPlayingChampionsLeague;
+        var stage = game.Data.UserData.CurrentChampionsLeagueStage;
         var text = inLeague
-            ? game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(stage))
-            : game.LocalData.GetLevelTextAsset(game.UserData.CurrentMatchThreeLevel);
+            ? game.Data.LocalData.GetLevelTextAssetForChampionsLeague(game.Social.League.GetCurrentLevelNumber(stage))
+            : game.Data.LocalData.GetLevelTextAsset(game.Data.UserData.CurrentMatchThreeLevel);
 
-        game.Sounds.PlayOneShot("ui/popupOpen");
-        if (!game.Lives.CanPlay)
+        game.Shell.Sounds.PlayOneShot("ui/popupOpen");
+        if (!game.Progression.Lives.CanPlay)
             popups.OpenPopup(eGamePopups.LIVES_REFILL);
         else if (!inLeague && IsPastLastLevel)
             popups.OpenPopup(ComingSoon);
@@ -71,7 +71,7 @@ public sealed class HomeScreen : BaseScreen
 
     public void OnComingToHomeScreen()
     {
-        game.Offers.CheckForAutoPlacement(
+        game.Monetization.Offers.CheckForAutoPlacement(
             Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
             : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP
             : ePlacementForOffer.HOME_GAME_LAUNCH);
@@ -91,30 +91,30 @@ public sealed class HomeScreen : BaseScreen
         if (Bridge.LoadingMetaFromGame)
         {
             ParkScene.LoadCurrent(game);
-            game.Curtain.TransOutCompleteCb = OnComingToHomeScreen;
+            game.Shell.Curtain.TransOutCompleteCb = OnComingToHomeScreen;
         }
         else
         {
             this.After(0.2f, OnComingToHomeScreen);
         }
         Bridge.PowerRushTierBeforeLevel = 0;
-        game.Analytics.SetUserProperty("variant", game.Downloads.GetVariantName());
-        game.Analytics.SetUserProperty("experiment", game.Downloads.GetExperimentName());
+        game.Data.Analytics.SetUserProperty("variant", game.Data.Downloads.GetVariantName());
+        game.Data.Analytics.SetUserProperty("experiment", game.Data.Downloads.GetExperimentName());
     }
 
     static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose") { Picture = "obstacles/trophy" };
 
     static OneActionArgs DownloadFailed => new("strNoInternet", "strDownloadFailedDescription", "strClose");
 
-    bool IsPastLastLevel => game.UserData.CurrentMatchThreeLevel > game.Configs.MiscellaneousConfigs.MaxLevels;
+    bool IsPastLastLevel => game.Data.UserData.CurrentMatchThreeLevel > game.Data.Configs.MiscellaneousConfigs.MaxLevels;
 
     bool CanShowRateApp() => new RatePrompt(game.Preferences)
-        .IsDue(game.UserData.CurrentMatchThreeLevel, game.Configs.MiscellaneousConfigs.RateAppConfigData);
+        .IsDue(game.Data.UserData.CurrentMatchThreeLevel, game.Data.Configs.MiscellaneousConfigs.RateAppConfigData);
 
     void EnterLevel(PopupManager popups, bool inLeague)
     {
         Bridge.currentGameType = inLeague ? GameType.CHAMPIONS_LEAGUE : GameType.MAIN_PROGRESSION;
-        Bridge.QuestRewardMultiplier = game.Configs.RewardConfig.questRewardMultiplierForNormalLevel;
+        Bridge.QuestRewardMultiplier = game.Data.Configs.RewardConfig.questRewardMultiplierForNormalLevel;
         popups.OpenPopup(eGamePopups.LEVEL_GOALS);
     }
 }

@@ -14,18 +14,18 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
     readonly Label liveCount = Kit.Title("", 150, Hue.Red).OneLine();
     readonly Label liveTimer = Kit.Heading("", 60).OneLine();
     readonly Label timerCaption = Kit.Text("strNextLifeIn", 42).OneLine();
-    readonly RewardedOffer ad = new(game.Ads, "LivesRefill");
+    readonly RewardedOffer ad = new(game.Monetization.Ads, "LivesRefill");
 
-    LivesManager Lives => Game.Lives;
+    LivesManager Lives => Game.Progression.Lives;
 
-    int Price => Game.Configs.MiscellaneousConfigs.MaxLivesCost;
+    int Price => Game.Data.Configs.MiscellaneousConfigs.MaxLivesCost;
 
     protected override Node Build() => Kit.Dialog("strMoreLives", Close,
     [
         new Widget(new Rays(620), heart.With(liveCount.Pin(Anchor.Center, 0, -18))),
         Kit.Tray(new Column(4, timerCaption, new Row(14, Kit.Icon("ui/clock", 76), liveTimer))).Padded(28, 16),
         Kit.Button(Phrase.Of("strCoinValue", Price), OnRefill).FillWidth().Margin(left: 50, right: 50).Named("Refill"),
-        Game.Ads.isRewardedVideoAvailable
+        Game.Monetization.Ads.isRewardedVideoAvailable
             ? Kit.Button("strFreeLife", OnAdButton, Hue.Blue, "ui/video", 124)
                 .FillWidth().Margin(left: 50, right: 50).Named("WatchAd")
             : null,
@@ -55,12 +55,12 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
     {
         if (Lives.IsLivesFull)
         {
-            Game.Toasts.Init("strFullLife");
+            Game.Shell.Toasts.Init("strFullLife");
             Close();
         }
-        else if (Game.UserData.CoinsCount < Price)
+        else if (Game.Data.UserData.CoinsCount < Price)
         {
-            Game.Toasts.Init("strNotEnoughGems");
+            Game.Shell.Toasts.Init("strNotEnoughGems");
         }
         else if (TryClose())
         {
@@ -68,8 +68,8 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
             Lives.CompleteLives();
             if (Game.MainUI?.TopHud is { } hud)
                 hud.PlayGenericCollectItem("ui/heart", heart.ScreenPosition, hud.LivesTargetPosition, Lives.LivesCount - before);
-            Game.UserData.AddCoins(-Price, forceSync: true);
-            Game.Analytics.LivesPurchased(Price);
+            Game.Data.UserData.AddCoins(-Price, forceSync: true);
+            Game.Data.Analytics.LivesPurchased(Price);
         }
     }
 
@@ -78,8 +78,8 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
         if (!isEarned)
             return;
         Lives.AddSingleLife();
-        Game.Analytics.LivesPurchased(gemsSpent: null);
-        Game.Analytics.AdWatchForLife();
+        Game.Data.Analytics.LivesPurchased(gemsSpent: null);
+        Game.Data.Analytics.AdWatchForLife();
         if (IsAlive)
             Close();
     });

@@ -14,8 +14,8 @@ public sealed class DeveloperPanel : Widget
         this.game = game;
         Layer = Engine.Layer.Popups;
         var worlds = new ToggleGroup();
-        worldSelectionPanel = Kit.Tray(new Grid(2, 16, game.Worlds.WorldList.Select((world, index) =>
-            worlds.Add(Kit.Choice(world.DisplayName, index == game.Worlds.CurrentWorldIndex, on =>
+        worldSelectionPanel = Kit.Tray(new Grid(2, 16, game.Meta.Worlds.WorldList.Select((world, index) =>
+            worlds.Add(Kit.Choice(world.DisplayName, index == game.Meta.Worlds.CurrentWorldIndex, on =>
             {
                 if (on)
                     ChangeCurrentWorld(index);
@@ -34,7 +34,7 @@ public sealed class DeveloperPanel : Widget
 
     void DeleteDataDelegate()
     {
-        if (!game.Store.ServerReset())
+        if (!game.Data.Store.ServerReset())
         {
             Say("strDeveloperResetFailed");
             return;
@@ -45,15 +45,15 @@ public sealed class DeveloperPanel : Widget
 
     void DeleteLocalDataDelegate()
     {
-        game.Store.DeleteLocalData();
+        game.Data.Store.DeleteLocalData();
         AskToRelaunch();
     }
 
-    void ResetWorldSpecificData() => game.Store.DeleteWorldSpecificData(WorldUnderConstruction);
+    void ResetWorldSpecificData() => game.Data.Store.DeleteWorldSpecificData(WorldUnderConstruction);
 
     void ChangeCurrentWorld(int index)
     {
-        if (index != game.Worlds.CurrentWorldIndex)
+        if (index != game.Meta.Worlds.CurrentWorldIndex)
             WorldMigration.BeginWorld(game, index);
     }
 

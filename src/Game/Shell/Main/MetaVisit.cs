@@ -10,9 +10,9 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
 
     const int ClanLevel = 15, SuppliesStep = 50;
 
-    readonly bool isFromLevel = game.Bridge.LoadingMetaFromGame;
+    readonly bool isFromLevel = game.Data.Bridge.LoadingMetaFromGame;
 
-    int Level => game.UserData.CurrentMatchThreeLevel;
+    int Level => game.Data.UserData.CurrentMatchThreeLevel;
 
     /// <summary>"1.4.12-rc1" is 1412.</summary>
     public static int VersionCode(string version) => Util.ParseInt(version.Split('-')[0].Replace(".", ""));
@@ -32,17 +32,17 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
         OfferUpdate();
         var crashes = game.Outside.CrashReporter;
         crashes.SetCustomKey("current_level", Util.ToString(Level));
-        crashes.SetCustomKey("user_segment", game.UserData.UserSegment.ToString());
-        crashes.SetCustomKey("user_id", game.Store.GetString(AccountKeys.UserId));
+        crashes.SetCustomKey("user_segment", game.Data.UserData.UserSegment.ToString());
+        crashes.SetCustomKey("user_id", game.Data.Store.GetString(AccountKeys.UserId));
         if (!isFromLevel)
-            game.Leaderboards.PushScore();
+            game.Social.Leaderboards.PushScore();
         AnnounceMigration();
     }
 
     void ReportClan()
     {
         if (Level >= ClanLevel)
-            game.Clans.LoadMyClanDetail(Report);
+            game.Social.Clans.LoadMyClanDetail(Report);
         else
             Report(loaded: false);
 
@@ -50,39 +50,39 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
         {
             if (!loaded)
             {
-                game.Analytics.SetUserProperty("team_name", "NA");
+                game.Data.Analytics.SetUserProperty("team_name", "NA");
             }
-            else if (!isFromLevel && game.Clans.MyClan is { } clan)
+            else if (!isFromLevel && game.Social.Clans.MyClan is { } clan)
             {
-                game.Analytics.SetUserProperty("team_name", clan.ClanName);
-                var leads = clan.OwnerId == Util.ToString(game.Session.UserId);
-                game.Analytics.SetUserProperty("member_type", leads ? "Leader" : "Member");
+                game.Data.Analytics.SetUserProperty("team_name", clan.ClanName);
+                var leads = clan.OwnerId == Util.ToString(game.Backend.Session.UserId);
+                game.Data.Analytics.SetUserProperty("member_type", leads ? "Leader" : "Member");
             }
         }
     }
 
     void OfferUpdate()
     {
-        if (game.Session.LatestAppUpdateData is not { } update)
+        if (game.Backend.Session.LatestAppUpdateData is not { } update)
             return;
         var build = VersionCode(AppInfo.Version);
         var isMandatory = build < update.ForceAppVersionCode;
-        var notes = update.ReleaseNotes.FirstOrDefault(entry => entry.Language == game.Language.CurrentLanguage.ToString());
+        var notes = update.ReleaseNotes.FirstOrDefault(entry => entry.Language == game.Data.Language.CurrentLanguage.ToString());
         if (notes is not null && (isMandatory || !isFromLevel && build < update.AppVersionCode))
             popups.OpenPopup(new AppUpdateArgs(notes.Notes, isMandatory), forceOpen: true);
     }
 
     void AnnounceMigration()
     {
-        if (Level > 1 && game.Store.GetIntOrZero(AnnouncedKey) == 0 && game.Worlds.CurrentWorld is { } world)
+        if (Level > 1 && game.Data.Store.GetIntOrZero(AnnouncedKey) == 0 && game.Meta.Worlds.CurrentWorld is { } world)
         {
-            var worlds = game.Tasks.TaskData.Worlds;
-            var index = Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1);
+            var worlds = game.Meta.Tasks.TaskData.Worlds;
+            var index = Math.Min(game.Meta.Worlds.CurrentWorldIndex, worlds.Count - 1);
             var reward = MigrationReward(worlds, index, world.CurrentPopularityPoints);
             popups.OpenPopup(
                 new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", CanClose: false, reward),
                 forceOpen: true);
         }
-        game.Store.SetInt(AnnouncedKey, 1);
+        game.Data.Store.SetInt(AnnouncedKey, 1);
     }
 }

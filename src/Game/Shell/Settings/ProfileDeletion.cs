@@ -7,7 +7,7 @@ public sealed class ProfileDeletion(GameContext game)
 
     public void Ask()
     {
-        if (game.Outside.Device.IsOnline && game.Session.IsInternetReachable)
+        if (game.Outside.Device.IsOnline && game.Backend.Session.IsInternetReachable)
         {
             Open(new ConfirmationArgs(Delete, "strDeleteProfile", "strDeleteProfileConfirm", "strDelete", "strNo")
             {
@@ -22,7 +22,7 @@ public sealed class ProfileDeletion(GameContext game)
     void Delete()
     {
         ShowLoading(true);
-        game.Session.DeleteProfileAsync(deleted =>
+        game.Backend.Session.DeleteProfileAsync(deleted =>
         {
             if (deleted)
                 game.ForgetPlayer();

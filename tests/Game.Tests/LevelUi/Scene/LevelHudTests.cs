@@ -113,13 +113,13 @@ public sealed class LevelHudTests : LevelSceneTest
     public void ALevelThatCannotBeReadSendsThePlayerHomeWithEveryLife()
     {
         Test.HeadFor("SIZE banana", 12);
-        Puppet.Until(() => Game is { LevelScene: not null, Curtain.IsBusy: false });
+        Puppet.Until(() => Game is { LevelScene: not null, Shell.Curtain.IsBusy: false });
         Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP);
 
         Puppet.Tap(ButtonSaying("Okay"));
         Test.ReachHome();
 
-        Assert.Equal((5, 12), (Game.Lives.LivesCount, Test.Player.CurrentMatchThreeLevel));
+        Assert.Equal((5, 12), (Game.Progression.Lives.LivesCount, Test.Player.CurrentMatchThreeLevel));
         Test.ExpectError("Level 12 cannot be read");
     }
 }

@@ -14,7 +14,7 @@ public sealed class WinTests : LevelSceneTest
     public void WinningTheFirstLevelLeadsHomeToTheSecondAndAllOfItIsSaved()
     {
         var level = Test.ReachLevel().Level;
-        Assert.Equal(4, Game.Lives.LivesCount);
+        Assert.Equal(4, Game.Progression.Lives.LivesCount);
         Assert.True(new Bot(level, Puppet, seed: 1).PlayToEnd());
         var won =
             (2, 5, UserData.DEF_COINS + level.PreWin.bonusCount, UserData.DEF_SUPPLIES + 100, Math.Max(level.Score.stars, 1));
@@ -69,7 +69,7 @@ public sealed class WinTests : LevelSceneTest
         Enter();
         Test.ReachTargets();
         var screen = AwaitButtons();
-        var gems = Game.Bridge.LevelRewardCoins;
+        var gems = Game.Data.Bridge.LevelRewardCoins;
 
         Ads.PaysOut = false;
         Puppet.Tap(screen.AdButton);
@@ -81,7 +81,7 @@ public sealed class WinTests : LevelSceneTest
         screen.AdButton.Click();
         Puppet.Run(0.5f);
         Assert.Equal((2, false), (Ads.Rewarded.Count, screen.AdButton.IsActive));
-        Assert.Equal((UserData.DEF_COINS + 3 * gems, 3 * gems), (Player.CoinsCount, Game.Bridge.LevelRewardCoins));
+        Assert.Equal((UserData.DEF_COINS + 3 * gems, 3 * gems), (Player.CoinsCount, Game.Data.Bridge.LevelRewardCoins));
 
         Puppet.Press(KeyCode.Escape);
         Test.ReachHome();
@@ -95,8 +95,8 @@ public sealed class WinTests : LevelSceneTest
     public void TheMultiplierNeedsItsLevelAndAVideo(int won, bool isVideoReady, bool isOffered)
     {
         (Player.CurrentMatchThreeLevel, Ads.isRewardedVideoAvailable) = (won + 1, isVideoReady);
-        var config = Game.Configs.MiscellaneousConfigs.AdsConfig;
-        Assert.Equal(isOffered, new CoinMultiplierAd(Ads, config, Player, Game.Bridge, Game.Analytics, 40).IsOffered);
+        var config = Game.Data.Configs.MiscellaneousConfigs.AdsConfig;
+        Assert.Equal(isOffered, new CoinMultiplierAd(Ads, config, Player, Game.Data.Bridge, Game.Data.Analytics, 40).IsOffered);
     }
 
     [Fact]
@@ -104,12 +104,14 @@ public sealed class WinTests : LevelSceneTest
     {
         var (tournament, quests, rush) = (new ScriptedTournament(), new ScriptedQuests(), new ScriptedPowerRush());
         Given(features => features with { StarTournament = _ => tournament, Quests = _ => quests, PowerRush = _ => rush });
-        (Player.CurrentMatchThreeLevel, Game.Bridge.QuestRewardMultiplier, Game.Bridge.PowerRushTierBeforeLevel) = (2, 2, 0);
+        Player.CurrentMatchThreeLevel = 2;
+        (Game.Data.Bridge.QuestRewardMultiplier, Game.Data.Bridge.PowerRushTierBeforeLevel) = (2, 0);
 
         var win = WinBooking.Book(Game, Plain with { Stars = 0 });
 
         Assert.Equal(new BookedWin(1, IsLeagueStage: false, Stars: 1, 5000, Coins: 40, Supplies: 100), win);
-        Assert.Equal((1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Bridge.QuestItemsCollected, rush.CurrentTier));
+        Assert.Equal(
+            (1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Data.Bridge.QuestItemsCollected, rush.CurrentTier));
         Assert.Equal((1, 1), (Player.StarsCollected, Player.TotalStars));
         Assert.True(Player.TotalScore >= Plain.Score);
     }
@@ -119,7 +121,7 @@ public sealed class WinTests : LevelSceneTest
     {
         var league = new ScriptedLeague();
         Given(features => features with { League = _ => league });
-        Game.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
+        Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
         Enter();
         Test.ReachTargets();
         Test.Await<LevelRewardPopup>();
@@ -127,7 +129,7 @@ public sealed class WinTests : LevelSceneTest
         Assert.Contains(Puppet.All<Label>(), label => label.Shown == "STAGE 12");
         Assert.Equal((12, 13), (Player.CurrentMatchThreeLevel, Player.CurrentChampionsLeagueStage));
         Assert.Equal(
-            (Game.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
+            (Game.Data.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
     }
 
     [Theory]
@@ -138,7 +140,7 @@ public sealed class WinTests : LevelSceneTest
         var clans = new ScriptedClans();
         Given(features => features with { Clans = _ => clans });
         Game.Outside.Device.IsOnline = false;
-        Game.Store.SetString("ClanChestEventID", wonFor);
+        Game.Data.Store.SetString("ClanChestEventID", wonFor);
         WinBooking.Book(Game, Plain);
         WinBooking.Book(Game, Plain);
         Assert.Equal(0, clans.Stars);
@@ -146,7 +148,7 @@ public sealed class WinTests : LevelSceneTest
         Game.Outside.Device.IsOnline = true;
         WinBooking.Book(Game, Plain);
 
-        Assert.Equal((reported, 0), (clans.Stars, Game.Store.GetInt("StarsCollectedOffline")));
+        Assert.Equal((reported, 0), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
     }
 
     (int Level, int Lives, int Gems, int Supplies, int Stars) Progress() =>

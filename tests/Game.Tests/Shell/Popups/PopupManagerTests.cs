@@ -146,7 +146,7 @@ public sealed class PopupManagerTests : PopupTest
     [Fact]
     public void DuringATutorialEscapeOnlyAsksToQuit()
     {
-        (Game.LocalData.SkipFtue, ((SwitchedTutorial)Game.HomeTutorial).unforceStepRunning) = (false, true);
+        (Game.Data.LocalData.SkipFtue, ((SwitchedTutorial)Game.Progression.HomeTutorial).unforceStepRunning) = (false, true);
         Open("a");
         Settle();
         Escape();

@@ -12,7 +12,7 @@ public abstract class PopupTest : GameTest
     {
         Given(none => features ?? none);
         Popups = Game.Stage.Root.Add(Game.PopupsFor(PopupScenes.Meta));
-        Game.LocalData.SkipFtue = true;
+        Game.Data.LocalData.SkipFtue = true;
         Game.Stage.Time.Scale = 0;
     }
 

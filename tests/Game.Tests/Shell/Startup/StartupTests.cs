@@ -17,13 +17,13 @@ public sealed class StartupTests
         test.Puppet.Tap(play).Tap(play);
         test.ReachHome();
         Assert.Single(test.Puppet.All<MainUI>());
-        Assert.Equal(MusicBase.ExternalBg, test.Game.Music.Current?.Name);
+        Assert.Equal(MusicBase.ExternalBg, test.Game.Shell.Music.Current?.Name);
 
         test.Player.OnLevelComplete();
         test.Restart();
         App.Launch(test.Game);
         test.Puppet.Until(() => test.Game is { MainUI: not null, Splash: null }, seconds: 2.3f);
-        Assert.Equal(0, test.Game.Worlds.CurrentWorldIndex);
+        Assert.Equal(0, test.Game.Meta.Worlds.CurrentWorldIndex);
         Assert.False(test.Game.Popups!.IsPopupOpenedOrOpening());
     }
 
@@ -114,8 +114,8 @@ public sealed class StartupTests
         using var test = new TestGame();
         var before = test.ReachHome();
         test.Game.Preferences.DeleteKey(GameInit.LoginMethodKey);
-        test.Game.Language.ChangeLanguage(SystemLanguage.Spanish);
-        test.Game.Bridge.LangChanged = true;
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
+        test.Game.Data.Bridge.LangChanged = true;
         App.Restart(test.Game);
         test.Puppet.Run(2);
         Assert.NotSame(before, test.Game.MainUI);

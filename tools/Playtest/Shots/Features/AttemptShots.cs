@@ -35,7 +35,7 @@ public sealed class AttemptShots : IShots
         using var set = studio.Open(setup: new() { Features = features });
         var game = set.Game;
         set.SetLevel(WrittenLevels.OpenBoard(header, size: 9), 24);
-        game.UserData.RemoveBooster(BoostType.Stripes_Explosive, UserData.DEF_PREGAME_BOOSTERS);
+        game.Data.UserData.RemoveBooster(BoostType.Stripes_Explosive, UserData.DEF_PREGAME_BOOSTERS);
 
         game.MainUI!.Home.Play();
         var goals = set.AwaitPopup(LEVEL_GOALS);

@@ -44,9 +44,11 @@ public sealed class LevelShots : IShots
     static void ShootLook(Studio studio, string look, string header, bool isLeague = false)
     {
         var features = new FeatureSlots { Ads = game => new ScriptedAds(game.Stage) };
-        using var set = studio.Open(setup: new() { Features = isLeague ? features with { League = _ => new ScriptedLeague() } : features });
         if (isLeague)
-            set.Game.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
+            features = features with { League = _ => new ScriptedLeague() };
+        using var set = studio.Open(setup: new() { Features = features });
+        if (isLeague)
+            set.Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
         var bot = new Bot(Enter(set, header).Level, set.Puppet, seed: 1);
         bot.PlayTurn();
         bot.AwaitTurn();

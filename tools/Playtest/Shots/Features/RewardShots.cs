@@ -30,7 +30,7 @@ public sealed class RewardShots : IShots
         var game = set.Game;
         var home = set.ReachHome().Home;
 
-        game.Lives.DeductLife();
+        game.Progression.Lives.DeductLife();
         set.ShootPopup("reward-lives-refill", LIVES_REFILL);
         ads!.isRewardedVideoAvailable = true;
         set.ShootPopup("reward-lives-refill-ad", LIVES_REFILL);
@@ -45,10 +45,10 @@ public sealed class RewardShots : IShots
         set.ShootPopup("reward-infinite-lives",
             new InfiniteLivesRewardArgs(new() { InfiniteLivesDuration = 7200 }, "strCongratulations"), 2);
 
-        game.UserData.AddCoins(50, dontUpdateMainUI: true);
+        game.Data.UserData.AddCoins(50, dontUpdateMainUI: true);
         set.ShootPopup("reward-gems", new CoinRewardArgs(50, "strReward"), after: 0.4f);
 
-        home.Add(new RewardTooltipPanel(game.Configs.BoosterConfig)).Show(Rich);
+        home.Add(new RewardTooltipPanel(game.Data.Configs.BoosterConfig)).Show(Rich);
         set.Shoot("reward-tooltip");
     }
 }
