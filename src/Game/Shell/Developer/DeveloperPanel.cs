@@ -54,7 +54,7 @@ public sealed class DeveloperPanel : Widget
     void ChangeCurrentWorld(int index)
     {
         if (index != game.Meta.Worlds.CurrentWorldIndex)
-            WorldMigration.BeginWorld(game, index);
+            WorldMigration.Of(game).BeginWorld(index);
     }
 
     void AskToRelaunch()

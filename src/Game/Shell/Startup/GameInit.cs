@@ -83,14 +83,14 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
             this.Run(CheckDataSync(profileSeconds));
         else
             DataSyncComplete();
-        WorldMigration.CheckForWorld0Migration(game);
+        WorldMigration.Of(game).CheckForWorld0Migration();
     }
 
     void OnUserConnected()
     {
         ShowLoadingPanel();
         // Left unmarked, a new player's save would be taken for an old one at the next launch.
-        this.Run(CheckDataSync(StartupWaits.ProfileSeconds, () => WorldMigration.CheckForWorld0Migration(game)));
+        this.Run(CheckDataSync(StartupWaits.ProfileSeconds, () => WorldMigration.Of(game).CheckForWorld0Migration()));
         game.Meta.Tasks.Init(game.Meta.Tasks.TaskData);
     }
 
