@@ -107,7 +107,7 @@ public sealed class MainUI : Scene
         UpdateClanNotificationIndicator();
         UpdateInboxLivesIndicator();
         this.After(0.5f, () => game.Splash?.SplashBaseOut());
-        new MetaVisit(game, popups).Begin();
+        MetaVisit.Of(game, popups).Begin();
     }
 
     protected override void OnDestroy()

@@ -126,7 +126,7 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
             game.Data.UserData.AssignRandomUserSegment();
         }
         game.Data.Notifications.Init();
-        game.Data.PlayerSession.Init(() => UserProperties.Send(game, game.Backend.Session.SignInCode));
+        game.Data.PlayerSession.Init(() => UserProperties.Send(game));
         this.Run(LoadGame());
     }
 

@@ -92,7 +92,7 @@ public sealed class MainUITests
             var popups = test.Game.Stage.Root.Add(new PopupManager(test.Game));
             popups.Register(() => new NoInternetPopup(test.Game), eGamePopups.APP_UPDATE);
             test.Game.Data.Bridge.LoadingMetaFromGame = fromLevel;
-            new MetaVisit(test.Game, popups).Begin();
+            MetaVisit.Of(test.Game, popups).Begin();
             return popups.IsPopupOpenedOrOpening();
         }
     }
