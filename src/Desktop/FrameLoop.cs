@@ -14,14 +14,18 @@ static class FrameLoop
     /// <summary>A step may come this early, so that a 60 Hz monitor's jitter does not give one frame two and the next none.</summary>
     const double Leeway = 0.002;
 
-    /// <summary><paramref name="onFrame"/> hears the seconds from each picture to the next.</summary>
-    public static void Run(GameWindow window, Stage stage, Action<float>? onFrame)
+    /// <summary>
+    /// Steps and shows whichever stage <paramref name="current"/> names at the time. <paramref name="onFrame"/> hears the
+    /// seconds from each picture to the next.
+    /// </summary>
+    public static void Run(GameWindow window, Func<Stage> current, Action<float>? onFrame)
     {
-        var events = new WindowEvents(window, stage);
+        var events = new WindowEvents(window, current);
         var clock = Stopwatch.StartNew();
         var (nextStep, lastFrame) = (0.0, 0.0);
-        for (events.Pump(); !stage.QuitRequested; events.Pump())
+        for (events.Pump(); !current().QuitRequested; events.Pump())
         {
+            var stage = current();
             var now = clock.Elapsed.TotalSeconds;
             if (stage.IsPaused)
             {
@@ -35,14 +39,14 @@ static class FrameLoop
             else
             {
                 for (nextStep = Math.Max(nextStep, now - MostStepsAFrame * StepSeconds); nextStep <= now + Leeway; nextStep += StepSeconds)
-                    stage.Step();
-                window.Present(stage);
+                    current().Step();
+                window.Present(current());
                 var shown = clock.Elapsed.TotalSeconds;
                 onFrame?.Invoke((float)(shown - lastFrame));
                 lastFrame = shown;
             }
         }
 
-        stage.Quit();
+        current().Quit();
     }
 }

@@ -23,14 +23,14 @@ static class Launcher
         var (clock, seed) = (TimeProvider.System, Random.Shared.NextInt64());
 
         // Opening a window and reading a save take about as long as each other, and neither needs the other.
-        var starting = Task.Run(() => options.Level is null ? StartGame(folder, assets, clock, seed, log) : null);
+        var starting = Task.Run(() => options.Level is null ? StartRun(folder, assets, clock, seed, log) : null);
         using var window = OpenWindow(options.Renderer, starting);
-        using var game = starting.GetAwaiter().GetResult();
-        var stage = game?.Stage ?? new Stage(assets, log, seed);
-        stage.PaintsInBackground = true;
-        window.Fit(stage.Screen);
-        if (game is not null)
-            App.Launch(game);
+        using var run = starting.GetAwaiter().GetResult();
+        var alone = run is null ? new Stage(assets, log, seed) : null;
+        var stage = run?.Game.Stage ?? alone!;
+        Show(stage);
+        if (run is not null)
+            App.Launch(run.Game);
         else if (options.Level is { } level)
             LevelAlone.Start(stage, assets.Content, clock, seed, level);
 
@@ -38,23 +38,41 @@ static class Launcher
         stage.PauseChanged += audio.SetPaused;
         if (stage.Audio.IsAudible)
             _ = assets.Sounds.Warm();
+        // The window and the audio device stay, and follow the stage of each game that the run starts.
+        run?.GameChanged += game =>
+        {
+            Show(game.Stage);
+            audio.Follow(game.Stage.Audio);
+            game.Stage.PauseChanged += audio.SetPaused;
+            audio.SetPaused(false);
+        };
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitProperly);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitProperly);
         if (icon.Result is { } picture)
             window.SetIcon(picture);
         window.Show();
-        FrameLoop.Run(window, stage, game is { IsLive: false } ? game.FrameRate.Sample : null);
+        Action<float>? sample = run is { Setup.IsLive: false } ? seconds => run.Game.Shell.FrameRate.Sample(seconds) : null;
+        FrameLoop.Run(window, () => run?.Game.Stage ?? alone!, sample);
+
+        void Show(Stage shown)
+        {
+            shown.PaintsInBackground = true;
+            window.Fit(shown.Screen);
+        }
     }
 
-    static GameContext StartGame(DataFolder folder, Assets assets, TimeProvider clock, long seed, Log log)
-    {
-        var game = new GameContext(OutsideServices.Local(folder, clock, log), assets, clock, seed, log);
-        game.Start();
-        return game;
-    }
+    static AppRun StartRun(DataFolder folder, Assets assets, TimeProvider clock, long seed, Log log) =>
+        new(new()
+        {
+            Outside = OutsideServices.Local(folder, clock, log),
+            Assets = assets,
+            Clock = clock,
+            Seed = seed,
+            Log = log,
+        });
 
-    static GameWindow OpenWindow(Renderer renderer, Task<GameContext?> starting)
+    static GameWindow OpenWindow(Renderer renderer, Task<AppRun?> starting)
     {
         try
         {

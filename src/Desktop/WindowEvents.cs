@@ -4,11 +4,14 @@ using static SDL.SDL3;
 namespace Veltrane.Desktop;
 
 /// <summary>Passes the window's events on to the stage, and shows the cursor and the keyboard that the stage wants.</summary>
-sealed unsafe class WindowEvents(GameWindow window, Stage stage)
+sealed unsafe class WindowEvents(GameWindow window, Func<Stage> current)
 {
     readonly SDL_Cursor* hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
     bool showsHand;
     bool takesText;
+
+    /// <summary>The running game's, which changes with the account.</summary>
+    Stage Stage => current();
 
     /// <summary>Asks the loop to end, from any thread.</summary>
     public static void PostQuit()
@@ -48,34 +51,34 @@ sealed unsafe class WindowEvents(GameWindow window, Stage stage)
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                stage.RequestQuit();
+                Stage.RequestQuit();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                stage.SetPaused(true);
+                Stage.SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                stage.SetPaused(false);
+                Stage.SetPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
-                window.Fit(stage.Screen);
+                window.Fit(Stage.Screen);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                stage.Input.MovePointer(ToUnits(e.motion.x, e.motion.y));
+                Stage.Input.MovePointer(ToUnits(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                stage.Input.PressPointer(ToUnits(e.button.x, e.button.y));
+                Stage.Input.PressPointer(ToUnits(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                stage.Input.ReleasePointer(ToUnits(e.button.x, e.button.y));
+                Stage.Input.ReleasePointer(ToUnits(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                stage.Input.TurnWheel(e.wheel.y);
+                Stage.Input.TurnWheel(e.wheel.y);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 PressKey(e.key);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                stage.Input.TypeText(e.text.GetText() ?? "");
+                Stage.Input.TypeText(e.text.GetText() ?? "");
                 break;
         }
     }
@@ -83,25 +86,25 @@ sealed unsafe class WindowEvents(GameWindow window, Stage stage)
     void PressKey(SDL_KeyboardEvent e)
     {
         if (e.key == SDL_Keycode.SDLK_V && (e.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0)
-            stage.Input.TypeText(SDL_GetClipboardText() ?? "");
+            Stage.Input.TypeText(SDL_GetClipboardText() ?? "");
         else if (Translate(e.key) is { } key && (!e.repeat || (takesText && key != KeyCode.Escape)))
-            stage.Input.PressKey(key);
+            Stage.Input.PressKey(key);
     }
 
     void FollowStage()
     {
-        if (showsHand != stage.Input.Hovered is { IsClickable: true } and Node { IsActiveInTree: true })
+        if (showsHand != Stage.Input.Hovered is { IsClickable: true } and Node { IsActiveInTree: true })
         {
             showsHand = !showsHand;
             SDL_SetCursor(showsHand ? hand : SDL_GetDefaultCursor());
         }
 
-        if (takesText != stage.Input.Focus is not null)
+        if (takesText != Stage.Input.Focus is not null)
         {
             takesText = !takesText;
             _ = takesText ? SDL_StartTextInput(window.Handle) : SDL_StopTextInput(window.Handle);
         }
     }
 
-    Vector2 ToUnits(float x, float y) => stage.Screen.ToUnits(new Vector2(x, y) * window.Density);
+    Vector2 ToUnits(float x, float y) => Stage.Screen.ToUnits(new Vector2(x, y) * window.Density);
 }

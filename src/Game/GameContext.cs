@@ -10,64 +10,77 @@ using Veltrane.Game.Social;
 namespace Veltrane.Game;
 
 /// <summary>
-/// One running game, and the owner of everything there is one of in it. Whoever makes it calls <see cref="Start"/>, steps
-/// its <see cref="Stage"/> and disposes it. Two can run side by side without touching.
+/// One running game: one account's, and the owner of everything there is one of in it. Its <see cref="AppRun"/> makes it,
+/// starts it and disposes it; whoever shows it steps its <see cref="Stage"/>. Two can run side by side without touching.
 /// </summary>
 public sealed class GameContext : IDisposable
 {
-    /// <param name="session">Makes the backend session; a local guest's when null.</param>
-    public GameContext(
-        OutsideServices outside, Assets assets, TimeProvider clock, long seed, Log log,
-        Func<GameContext, IBackendSession>? session = null)
+    readonly AppRun run;
+    bool booted, forgotten;
+
+    internal GameContext(AppRun run, Stage stage, long seed)
     {
-        Outside = outside;
-        Clock = clock;
-        Log = log;
-        Chance = new(seed);
-        Stage = new(assets, log, seed);
-        Session = session?.Invoke(this) ?? new GuestSession(this);
+        this.run = run;
+        var setup = run.Setup;
+        var (outside, clock, log) = (setup.Outside, setup.Clock, setup.Log);
+        (Outside, Clock, Log, Chance, Stage) = (outside, clock, log, new(seed), stage);
+        var session = new GameSession(run.Session, stage);
+        Backend = new(session);
 
-        Store = new(outside.Folder, Session, outside.Device.Id, log);
-        ConfigManager = new(Content, Bundles, Configs, log);
-        ServerTime = new(Stage, Session, clock);
-        SecondsTimer = new(Stage);
-        UserData = new(Store, Configs, Bridge, ServerTime, clock, Chance, log);
-        LocalData = new(UserData, Content, Bundles, Preferences, Chance, log);
-        PlayerSession = new(Stage, UserData, Preferences, clock);
+        // The slots are made with the stage in place, before the rooms.
+        var slots = setup.Features;
+        Monetization = new(slots.Ads(this), slots.Offers(this));
+        var (quests, homeTutorial) = (slots.Quests(this), slots.HomeTutorial(this));
+        Social = new(
+            slots.League(this), slots.StarTournament(this), slots.PowerRush(this), slots.Clans(this), slots.Leaderboards(this),
+            slots.News(this));
 
-        Language = new(Stage, Preferences, outside.Device);
-        Language.SetLangData(LanguagesData.BuiltIn(Content));
-        Analytics = new(Stage, outside, new(LocalData, Store, clock), isInLevel: () => LevelScene is not null);
-        Downloads = new(Stage, outside, Analytics, LocalData, Bundles, ConfigManager, clock);
-        FileDownloader = new(Stage, outside);
-        LocalNotifications = new(outside.Notifications, Store, Analytics, clock);
-        Notifications = new(Stage, outside, LocalNotifications, Analytics, clock, RemindersOnLeaving);
+        var (bundles, configs, bridge) = (new ContentBundles(), new LoadedGameConfigurations(), new MetaIngameDataBridge());
+        var store = new CustomDataManager(outside.Folder, session, outside.Device.Id, log);
+        var configManager = new ConfigManager(Content, bundles, configs, log);
+        var serverTime = new ServerTime(Stage, session, clock);
+        var secondsTimer = new SecondsTimer(Stage);
+        var userData = new UserData(store, configs, bridge, serverTime, clock, Chance, log);
+        var localData = new LocalDataManager(userData, Content, bundles, Preferences, Chance, log);
+        var playerSession = new PlayerSession(Stage, userData, Preferences, clock);
 
-        Lives = new(Stage, UserData, Configs, Session, clock);
-        Worlds = new(Store, log);
-        Tasks = new(Store, Preferences);
+        var language = new LanguageManager(Stage, Preferences, outside.Device);
+        language.SetLangData(LanguagesData.BuiltIn(Content));
+        var analytics = new CustomAnalyticsEvent(
+            Stage, outside, new(localData, store, clock), run.Checks, isInLevel: () => LevelScene is not null);
+        var downloads = new DownloadManager(Stage, outside, analytics, localData, bundles, configManager, clock);
+        var localNotifications = new LocalNotificationManager(outside.Notifications, store, analytics, clock);
+        Data = new(
+            store, userData, localData, bundles, configManager, configs, bridge, serverTime, secondsTimer, playerSession,
+            language, analytics, downloads, new FileDownloader(Stage, outside), localNotifications,
+            new NotificationManager(Stage, outside, localNotifications, analytics, clock, RemindersOnLeaving));
 
-        Sounds = new(Stage, Preferences);
-        Music = new(Stage, Preferences);
-        Toasts = Stage.Persistent.Add(new TextFeedbackManager());
-        Curtain = Stage.Persistent.Add(new LoadingScreen(this));
-        Stage.Ui.Click = () => Sounds.PlayOneShot("ui/click");
+        Progression = new(new LivesManager(Stage, userData, configs, session, clock), quests, homeTutorial);
+        Meta = new(new ThemeWorldManager(store, log), new TaskManager(store, Preferences));
 
-        PlayerStats.Follow(UserData, Session);
-        Analytics.Follow(UserData);
-        UserData.TotalStarsCorrected += () => Leaderboards.PushScore();
-        Configs.TasksLoaded += tasks => Store.ReadPastDamage(() => Worlds.Reload(tasks, Tasks));
+        var sounds = new SoundBase(Stage, Preferences);
+        Shell = new(
+            sounds, new MusicBase(Stage, Preferences), Stage.Persistent.Add(new TextFeedbackManager()),
+            Stage.Persistent.Add(new LoadingScreen(this)), new CounterFlights(), new FPSData());
+        Stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
+
+        PlayerStats.Follow(userData, session);
+        analytics.Follow(userData);
+        userData.TotalStarsCorrected += () => Social.Leaderboards.PushScore();
+        configs.TasksLoaded += tasks => store.ReadPastDamage(() => Meta.Worlds.Reload(tasks, Meta.Tasks));
+
+        foreach (var feature in Features)
+            feature.Register(this, Wiring);
 
         // Last, so that what the others note down at a pause is saved with it.
         Stage.PauseChanged += SaveIfPaused;
     }
 
     /// <summary>Whether this is the players' build, without the developer panel and cheats.</summary>
-#if DEBUG
-    public bool IsLive { get; set; }
-#else
-    public bool IsLive { get; set; } = true;
-#endif
+    public bool IsLive => run.Setup.IsLive;
+
+    /// <summary>The run that made this game, and outlives it.</summary>
+    public AppRun Run => run;
 
     // What the game is made from.
     public OutsideServices Outside { get; }
@@ -75,78 +88,65 @@ public sealed class GameContext : IDisposable
     public Log Log { get; }
     public Chance Chance { get; }
     public Stage Stage { get; }
-    public IBackendSession Session { get; }
     public IPreferences Preferences => Outside.Preferences;
     public ContentFolder Content => Stage.Assets.Content;
 
-    // Data.
-    public CustomDataManager Store { get; }
-    public UserData UserData { get; }
-    public LocalDataManager LocalData { get; }
-    public ContentBundles Bundles { get; } = new();
-    public ConfigManager ConfigManager { get; }
-    public LoadedGameConfigurations Configs { get; } = new();
-    public MetaIngameDataBridge Bridge { get; } = new();
-    public ServerTime ServerTime { get; }
-    public SecondsTimer SecondsTimer { get; }
-    public PlayerSession PlayerSession { get; }
+    // The rooms, each with what there is one of in this game.
+    public DataRoom Data { get; }
+    public ShellRoom Shell { get; }
+    public MetaRoom Meta { get; }
+    public ProgressionRoom Progression { get; }
+    public BackendRoom Backend { get; }
+    public SocialRoom Social { get; }
+    public MonetizationRoom Monetization { get; }
 
-    // Services.
-    public LanguageManager Language { get; }
-    public CustomAnalyticsEvent Analytics { get; }
-    public DownloadManager Downloads { get; }
-    public FileDownloader FileDownloader { get; }
-    public LocalNotificationManager LocalNotifications { get; }
-    public NotificationManager Notifications { get; }
+    /// <summary>The popups and the forgetting that the features have registered.</summary>
+    public FeatureWiring Wiring { get; } = new();
 
-    // Progression and the parks.
-    public LivesManager Lives { get; }
-    public ThemeWorldManager Worlds { get; }
-    public TaskManager Tasks { get; }
-
-    // The shell.
-    public SoundBase Sounds { get; }
-    public MusicBase Music { get; }
-    public TextFeedbackManager Toasts { get; }
-    public LoadingScreen Curtain { get; }
-    public CounterFlights Flights { get; } = new();
-    public FPSData FrameRate { get; } = new();
-
-    // Features that the game does not have yet. Tests and tools put scripted ones in their place.
-    public IAds Ads { get; set; } = new NoAds();
-    public IOffers Offers { get; set; } = new NoOffers();
-    public IQuests Quests { get; set; } = new NoQuests();
-    public IHomeTutorial HomeTutorial { get; set; } = new NoHomeTutorial();
-    public IChampionsLeague League { get; set; } = new NoChampionsLeague();
-    public IStarTournament StarTournament { get; set; } = new NoStarTournament();
-    public IPowerRush PowerRush { get; set; } = new NoPowerRush();
-    public IClans Clans { get; set; } = new NoClans();
-    public ILeaderboards Leaderboards { get; set; } = new NoLeaderboards();
-    public INews News { get; set; } = new NoNews();
-
-    // What lives in a scene: set by the thing itself while it lives, else null.
+    // Handles that a scene publishes for the app's own wiring while it lives, else null. Rules do not reach into them.
     public PopupManager? Popups { get; set; }
     public SplashBase? Splash { get; set; }
     public MainUI? MainUI { get; set; }
     public ParkScene? Park { get; set; }
     public GameScene? LevelScene { get; set; }
 
-    /// <summary>Signs in and starts the clocks. It shows nothing: the first scene is the caller's to load.</summary>
+    /// <summary>Each feature folder's wiring. A new feature adds its line here, and touches nothing else of the game.</summary>
+    static IEnumerable<IFeature> Features =>
+    [
+        new PlayerDataFeature(),
+        new PopupsFeature(), new SettingsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
+        new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
+        new RewardsFeature(), new LivesFeature(), new QuestsFeature(),
+        new HomeFeature(), new OffersFeature(), new TournamentFeature(),
+    ];
+
+    /// <summary>
+    /// Signs in, boots from the player's data once the session knows whose it is, and starts the clocks. It shows nothing:
+    /// the first scene is the caller's to load.
+    /// </summary>
     public void Start()
     {
-        Analytics.CheckDependencies();
-        Session.Start();
-        SecondsTimer.Init();
+        Data.Analytics.CheckDependencies();
+        Backend.Session.ProfileLoaded += Boot;
+        Backend.Session.Start();
+        if (Backend.Session.IsProfileLoaded)
+            Boot();
+        Data.SecondsTimer.Init();
         Stage.Persistent.Run(KeepPreferencesSaved());
     }
 
-    /// <summary>Makes everything that outlives scenes forget the account, before the game restarts with another.</summary>
-    public void ClearRefreshDataObjects()
+    /// <summary>The popup manager of a scene, with every popup that the features have registered for it.</summary>
+    public PopupManager PopupsFor(PopupScenes scene) => Wiring.PopupsFor(this, scene);
+
+    /// <summary>
+    /// Wipes what the player's account has stored on this device, after the backend has deleted it. The game plays on
+    /// until its run starts a fresh one, but writes no progress back.
+    /// </summary>
+    public void ForgetPlayer()
     {
-        IRefreshData[] holders = [PowerRush, Ads, Lives, Notifications, PlayerSession];
-        foreach (var holder in holders)
-            holder.OnRefreshData();
-        Clans.ClanReset();
+        forgotten = true;
+        Wiring.ForgetPlayer();
+        Preferences.Save();
     }
 
     /// <summary>Quits, if the game has not, and saves. The data folder stays its opener's to close.</summary>
@@ -154,12 +154,28 @@ public sealed class GameContext : IDisposable
     {
         Stage.Quit();
         Save();
+        // What its last moments wrote of a forgotten player goes too.
+        if (forgotten)
+            ForgetPlayer();
     }
 
     IEnumerable<Reminder> RemindersOnLeaving() => Reminder.For(
-        new(UserData.CurrentMatchThreeLevel, Preferences.GetInt("ConsecutiveLossCount"),
-            Lives.LivesCount, Lives.LivesTimeLeftInSecs, Lives.InfiniteTimeLeftInSecs),
-        Configs.MiscellaneousConfigs, Chance);
+        new(Data.UserData.CurrentMatchThreeLevel, Preferences.GetInt("ConsecutiveLossCount"),
+            Progression.Lives.LivesCount, Progression.Lives.LivesTimeLeftInSecs, Progression.Lives.InfiniteTimeLeftInSecs),
+        Data.Configs.MiscellaneousConfigs, Chance);
+
+    /// <summary>The local data, the documents, the sittings and the remote content: all of them the player's.</summary>
+    void Boot()
+    {
+        if (booted)
+            return;
+        booted = true;
+        Backend.Session.ProfileLoaded -= Boot;
+        Data.LocalData.Init();
+        Data.ConfigManager.InitConfigManager();
+        Data.PlayerSession.Init();
+        Data.Downloads.FetchRemoteConfig(Backend.Session.Environment);
+    }
 
     void SaveIfPaused(bool paused)
     {
@@ -170,7 +186,8 @@ public sealed class GameContext : IDisposable
 
     void Save()
     {
-        Store.Save();
+        if (!forgotten)
+            Data.Store.Save();
         Preferences.Save();
     }
 

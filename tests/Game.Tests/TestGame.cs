@@ -7,20 +7,20 @@ namespace Veltrane.Game.Tests;
 /// </summary>
 public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
 {
-    public UserData Player => Game.UserData;
+    public UserData Player => Game.Data.UserData;
 
-    public ScriptedSession Backend => (ScriptedSession)Game.Session;
+    public ScriptedSession Backend => (ScriptedSession)Run.Session;
 
     /// <summary>A game whose store held these values when it started.</summary>
     public static TestGame WithSave(params (string Key, object Value)[] values)
     {
         var test = new TestGame();
-        test.Game.Store.LoadData([.. values.Select(pair => new VTKeyValue(pair.Key, Util.ToString(pair.Value)))]);
+        test.Game.Data.Store.LoadData([.. values.Select(pair => new VTKeyValue(pair.Key, Util.ToString(pair.Value)))]);
         test.Restart();
         return test;
     }
 
-    public static TestGame WithBackend() => new(new() { Session = game => new ScriptedSession(game) { UserId = 7 } });
+    public static TestGame WithBackend() => new(new() { Session = setup => new ScriptedSession(setup) { UserId = 7 } });
 
     /// <summary>Asserts that errors were logged since the last call, all of them about this, and forgives them.</summary>
     public void ExpectError(string text)

@@ -3,12 +3,16 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Backend;
 
 /// <summary>
-/// The session of a player who has no account: always ready, with the game's own clock for server time. No upload is ever
+/// The session of a player who has no account: always ready, with the device's clock for server time. No upload is ever
 /// delivered, so the whole save still counts as unsent on the day that a backend is there to take it.
 /// </summary>
-public class GuestSession(GameContext game) : IBackendSession
+public class GuestSession(SessionSetup setup) : IBackendSession
 {
     public event Action? OnUserConnected;
+
+    public event Action? ProfileLoaded;
+
+    public event Action? AccountChanged;
 
     public bool IsReady { get; protected set; } = true;
 
@@ -16,43 +20,28 @@ public class GuestSession(GameContext game) : IBackendSession
 
     public long UserId { get; protected set; }
 
-    public bool IsInternetReachable => game.Outside.Device.IsOnline;
+    public bool IsInternetReachable => setup.Device.IsOnline;
 
-    public string Environment => game.IsLive ? "PROD" : "DEV";
+    public string Environment => setup.IsLive ? "PROD" : "DEV";
+
+    public string SignInCode => "Gst";
 
     public AppUpdateData? LatestAppUpdateData { get; protected set; }
 
     public IReadOnlyList<LifeInventoryEntry> LivesInventory { get; protected set; } = [];
 
-    public virtual void Start()
-    {
-        game.LocalData.Init();
-        game.ConfigManager.InitConfigManager();
-        IsProfileLoaded = true;
-        game.PlayerSession.Init();
-        game.Downloads.FetchRemoteConfig(Environment);
-    }
+    public IPushChannel Pushes { get; } = new NoPushes();
 
-    public void SetUserProperties() => game.PlayerSession.Init(() => UserProperties.Send(game, signIn: "Gst"));
+    public virtual void Start() => LoadProfile();
 
-    public void CheckLazyMigration(Action done) => Later(() =>
-    {
-        game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 1);
-        game.Store.SetInt(AccountKeys.LazyMigrationDone, 1);
-        done();
-    });
+    public void CheckLazyMigration(Action done) => Later(done);
 
-    public virtual void DeleteProfileAsync(Action<bool> deleted) => Later(() =>
-    {
-        game.Store.DeleteLocalData();
-        game.LocalData.Init();
-        deleted(true);
-    });
+    public virtual void DeleteProfileAsync(Action<bool> deleted) => Later(() => deleted(true));
 
     public virtual void SyncProgress(PlayerCloudData batch, Action<bool> delivered) => Later(() => delivered(false));
 
     public virtual void GetServerTime(Action<double> answered) =>
-        Later(() => answered(Util.ConvertToTimestamp(game.Clock.UtcNow())));
+        Later(() => answered(Util.ConvertToTimestamp(setup.Clock.UtcNow())));
 
     public virtual void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) =>
         Later(() => answered(LivesInventory));
@@ -68,7 +57,16 @@ public class GuestSession(GameContext game) : IBackendSession
 
     public void ResetPlayerProgression() { }
 
+    protected void LoadProfile()
+    {
+        IsProfileLoaded = true;
+        ProfileLoaded?.Invoke();
+    }
+
     protected void RaiseUserConnected() => OnUserConnected?.Invoke();
 
-    protected void Later(Action answer) => game.Stage.Outside.Post(answer);
+    protected void RaiseAccountChanged() => AccountChanged?.Invoke();
+
+    /// <summary>Answers in the calling game's next step.</summary>
+    protected void Later(Action answer) => setup.Answers().Post(answer);
 }

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 
 namespace Veltrane.Game.Backend;
@@ -6,29 +7,33 @@ namespace Veltrane.Game.Backend;
 /// <summary>Describes the player to analytics. The JSON texts are read by others: their names and order are fixed.</summary>
 static class UserProperties
 {
-    /// <param name="signIn">The code for how the player signed in.</param>
-    public static void Send(GameContext game, string signIn)
+    public static void Send(GameContext game) => Send(
+        game.Data, game.Meta.Worlds.CurrentWorldIndex, game.Social.League, game.Backend.Session, game.Preferences, game.IsLive);
+
+    public static void Send(
+        DataRoom data, int worldIndex, IChampionsLeague league, IBackendSession session, IPreferences preferences, bool isLive)
     {
-        var player = game.UserData;
-        Action<string, string> set = game.Analytics.SetUserProperty;
-        set("conn", game.Session.IsInternetReachable ? "wifi" : "off");
+        var player = data.UserData;
+        Action<string, string> set = data.Analytics.SetUserProperty;
+        set("conn", session.IsInternetReachable ? "wifi" : "off");
         set("player_info", Json.Write(
-            new PlayerInfoData(signIn, game.IsLive ? "prod" : "dev", Util.ToString(game.Worlds.CurrentWorldIndex + 1))));
+            new PlayerInfoData(session.SignInCode, isLive ? "prod" : "dev", Util.ToString(worldIndex + 1))));
         set("user_segment", player.UserSegment.ToString());
-        set("lang_selected", game.Language.CurrentLanguage.ToString());
+        set("lang_selected", data.Language.CurrentLanguage.ToString());
         set("player_eng", Json.Write(new PlayerEngData(
             Util.Format("{0:0.00}", player.AvgSessionLength), Util.Format("{0:0.00}", player.AvgDailyPlayTime))));
         set("interstitial_seen", Util.ToString(player.InterstitialSeen));
         set("rewarded_seen", Util.ToString(player.RewardedVideoSeen));
         set("player_name", player.PlayerName);
-        game.Store.ReadPastDamage(game.Analytics.SetUpTotalRevUserProperty);
+        data.Store.ReadPastDamage(data.Analytics.SetUpTotalRevUserProperty);
         set("spender_bracket", player.GetSpenderBracket());
 
-        var stage = game.Bridge.IsLeagueStage ? player.CurrentChampionsLeagueStage : 0;
+        var stage = data.Bridge.IsLeagueStage ? player.CurrentChampionsLeagueStage : 0;
         if (stage == 0)
             set("current_level", Util.ToString(player.CurrentMatchThreeLevel));
-        set("current_stage", Json.Write(new CurrentStageData(stage, stage == 0 ? 0 : game.League.GetCurrentLevelNumber(stage))));
-        set("player_skill_level", game.Preferences.GetString(PlayerSkill.LevelKey));
+        var source = stage == 0 ? 0 : league.GetCurrentLevelNumber(stage);
+        set("current_stage", Json.Write(new CurrentStageData(stage, source)));
+        set("player_skill_level", preferences.GetString(PlayerSkill.LevelKey));
     }
 
     sealed record PlayerInfoData(string a, string b, string w);

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Monetization;
 
 /// <summary>Rewarded videos and interstitials.</summary>
-public interface IAds : IRefreshData
+public interface IAds
 {
     bool isRewardedVideoAvailable { get; }
 
@@ -33,6 +33,4 @@ public sealed class NoAds : IAds
     public void LoadInterstitial(string placement) { }
 
     public void ShowInterstitial(string placement, bool deductLevel) { }
-
-    public void OnRefreshData() { }
 }

@@ -7,9 +7,6 @@ public interface IOffers
 {
     void CheckForAutoPlacement(ePlacementForOffer placement);
 
-    /// <summary>Forgets the current offers, as when the account changes.</summary>
-    void ResetSaveData();
-
     /// <summary>Forgets what this device has kept about offers.</summary>
     void ClearSaveData();
 }
@@ -18,8 +15,6 @@ public interface IOffers
 public sealed class NoOffers : IOffers
 {
     public void CheckForAutoPlacement(ePlacementForOffer placement) { }
-
-    public void ResetSaveData() { }
 
     public void ClearSaveData() { }
 }

@@ -4,7 +4,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Social;
 
 /// <summary>The win-streak event: each win raises a tier, and a level begins with that tier's power-ups.</summary>
-public interface IPowerRush : IRefreshData
+public interface IPowerRush
 {
     /// <summary>From 0 to 3; null when the event does not run.</summary>
     int? CurrentTier { get; }
@@ -36,6 +36,4 @@ public sealed class NoPowerRush : IPowerRush
     public void DecreaseTier() { }
 
     public IReadOnlyList<ItemsTypes> GetTierRewards() => [];
-
-    public void OnRefreshData() { }
 }

@@ -30,7 +30,7 @@ public class DamagedFileTests
     public void A_damaged_document_plays_or_is_refused(int seed) => Try(seed, browses: true, (run, chance, vandal) =>
     {
         var name = chance.Pick(Documents);
-        var level = name == Script ? chance.Pick(run.Game.Configs.APFtueConfig.StagesData).level : chance.Range(1, 40);
+        var level = name == Script ? chance.Pick(run.Game.Data.Configs.APFtueConfig.StagesData).level : chance.Range(1, 40);
         Download(run, name, vandal.Json(run.Game.Content.ReadText($"configs/{name}.json")!), level);
     });
 
@@ -78,19 +78,19 @@ public class DamagedFileTests
     public void A_saved_count_below_zero_reads_as_zero()
     {
         using var test = TestGame.WithSave(("LivesCount", int.MinValue), ("FtueStagesCompleted", -1));
-        Assert.Equal((0, false), (test.Game.Lives.LivesCount, test.Player.IsFtueRunning()));
+        Assert.Equal((0, false), (test.Game.Progression.Lives.LivesCount, test.Player.IsFtueRunning()));
     }
 
     static void SetLevel(UnattendedGame run, string text)
     {
         run.SetLevel(text, 30);
-        run.Game.LocalData.SkipFtue = true;
+        run.Game.Data.LocalData.SkipFtue = true;
     }
 
     /// <summary>Publishes a document, and restarts the game at a level so that it fetches it.</summary>
     static void Download(UnattendedGame run, string name, string text, int level)
     {
-        run.Game.UserData.CurrentMatchThreeLevel = level;
+        run.Game.Data.UserData.CurrentMatchThreeLevel = level;
         run.Folder.Replace(
             "published/bundle.zip", ContentServer.Zip(($"{name}.json", text), ($"{level}.txt", Levels[level - 1].Text)));
         Write($"published/REMOTE_CONFIGS_JSON_ANDROID/PROD/{AppInfo.Version}/new.json",
@@ -101,7 +101,7 @@ public class DamagedFileTests
         run.Restart();
         // The files are read on other threads, which game time would outrun.
         run.Puppet.Until(() => SpinWait.SpinUntil(() => !run.Game.Stage.Outside.IsWaiting, TimeSpan.FromMinutes(1))
-            && run.Game.Downloads.DataDownloadComplete);
+            && run.Game.Data.Downloads.DataDownloadComplete);
 
         void Write(string file, string content) => run.Folder.Replace(file, Encoding.UTF8.GetBytes(content));
     }
@@ -129,7 +129,7 @@ public class DamagedFileTests
         using var test = TestGame.WithSave([("CurrentMatchThreeLevel", 26), .. RareKeys.Split(' ').Select(key => (key, (object)0))]);
         for (var round = 0; round < 4; round++)
             new Ordeal(test, new(round)).GoRound();
-        test.Game.Lives.AddInfinityLives(60);
+        test.Game.Progression.Lives.AddInfinityLives(60);
         Array.ForEach([.. test.Player.BoostersOwned], owned => test.Player.AddBooster(owned.BoosterType, 1));
         test.Restart();
         return (File.ReadAllBytes(test.Folder.PathOf(CustomDataManager.FileName)),

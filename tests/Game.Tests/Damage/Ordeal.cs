@@ -27,7 +27,7 @@ public sealed class Ordeal(UnattendedGame run, Chance chance)
         if (Game.Popups!.TopPopup() is LevelGoalsPopup goals)
         {
             ((Button)goals.Find("Play")!).Click();
-            Puppet.Until(() => Game is { LevelScene: not null, Curtain.IsBusy: false });
+            Puppet.Until(() => Game is { LevelScene: not null, Shell.Curtain.IsBusy: false });
             if (Game.LevelScene is { Rejection: null } scene)
                 Play(scene);
         }
@@ -39,7 +39,7 @@ public sealed class Ordeal(UnattendedGame run, Chance chance)
     {
         Game.Popups!.OpenPopup(eGamePopups.HELP_POPUP);
         var help = (HelpPopup)run.AwaitPopup(eGamePopups.HELP_POPUP);
-        foreach (var page in Game.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics))
+        foreach (var page in Game.Data.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics))
         {
             help.ShowPage(page);
             Look(seconds: 0.05f);
@@ -98,7 +98,7 @@ public sealed class Ordeal(UnattendedGame run, Chance chance)
     /// <summary>Backs out of whatever is in the way, and takes the way on where there is none back.</summary>
     void ComeHome()
     {
-        for (var tries = 0; Game is not { MainUI.Home.HasArrived: true, Curtain.IsBusy: false } || IsCovered; tries++)
+        for (var tries = 0; Game is not { MainUI.Home.HasArrived: true, Shell.Curtain.IsBusy: false } || IsCovered; tries++)
         {
             var popup = Game.Popups?.TopPopup();
             Assert.True(tries < 60, $"There is no way home from {popup}.");

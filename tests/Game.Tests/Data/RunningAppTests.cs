@@ -1,4 +1,3 @@
-using Veltrane.Game.Shell;
 using Veltrane.Platform;
 
 namespace Veltrane.Game.Tests.Data;
@@ -16,12 +15,9 @@ public sealed class RunningAppTests : GameTest
         Assert.Equal("""{"a":"Gst","b":"prod","w":"1"}""", Sinks.Properties["player_info"]);
         Assert.Equal(("1", "Local"), (Sinks.Properties["current_level"], Sinks.Properties["bundle_configs"]));
 
-        Game.Session.DeleteProfileAsync(_ =>
-        {
-            Game.ClearRefreshDataObjects();
-            App.Restart(Game);
-        });
         var oldName = Sinks.Properties["player_name"];
+        Game.ForgetPlayer();
+        Test.Run.StartAfresh();
         Puppet.Until(() => Sinks.Properties["player_name"] != oldName);
         Assert.Equal(Test.Player.PlayerName, Sinks.Properties["player_name"]);
     }

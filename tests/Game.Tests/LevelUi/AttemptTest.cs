@@ -33,7 +33,11 @@ public abstract class AttemptTest : GameTest
 
     protected void SetGems(int gems) => Test.Player.AddCoins(gems - Test.Player.CoinsCount);
 
-    protected ScriptedAds AddAds() => (ScriptedAds)(Game.Ads = new ScriptedAds(Game.Stage));
+    protected ScriptedAds AddAds()
+    {
+        Given(features => features with { Ads = game => new ScriptedAds(game.Stage) });
+        return (ScriptedAds)Game.Monetization.Ads;
+    }
 
     protected int Sent(string name) => Sinks.Sent.Count(it => (it.Sink, it.Name) == ("analytics", name));
 }

@@ -8,11 +8,11 @@ public abstract class LevelSceneTest : GameTest
 {
     protected LevelSceneTest()
     {
-        Game.Ads = Ads = new(Game.Stage);
-        Game.Stage.Audio.Played += playback => Heard.Add(playback.Name);
+        Given(features => features with { Ads = game => new ScriptedAds(game.Stage) });
+        Prepared(game => game.Stage.Audio.Played += playback => Heard.Add(playback.Name));
     }
 
-    protected ScriptedAds Ads { get; }
+    protected ScriptedAds Ads => (ScriptedAds)Game.Monetization.Ads;
 
     protected List<string> Heard { get; } = [];
 

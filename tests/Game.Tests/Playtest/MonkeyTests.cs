@@ -26,7 +26,7 @@ public sealed class MonkeyTests
             if (sabotage == "error")
                 game.Log.Error("Broken");
             else if (sabotage == "debt")
-                game.UserData.Lives.LivesCount = -1;
+                game.Data.UserData.Lives.LivesCount = -1;
             else
                 game.Stage.Scenes.LoadSingle(() => new Scene("nothing"));
         }

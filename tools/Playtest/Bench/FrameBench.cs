@@ -58,7 +58,7 @@ public sealed class FrameBench : IDisposable
     {
         stage.PaintsInBackground = true;
         App.Warm(stage.Assets).Wait();
-        run.Game.UserData.CurrentMatchThreeLevel = LevelNumber;
+        run.Game.Data.UserData.CurrentMatchThreeLevel = LevelNumber;
         run.AfterStep = () => stage.Draw(bitmap);
         var level = run.ReachLevel().Level;
         run.Puppet.Until(() => level.Busy.IsAtRest).Run(3);

@@ -40,7 +40,7 @@ public static class MemoryBench
 
     static WeakReference Visit(UnattendedGame run, int number)
     {
-        run.Game.UserData.CurrentMatchThreeLevel = number;
+        run.Game.Data.UserData.CurrentMatchThreeLevel = number;
         var scene = run.ReachLevel();
         var bot = new Bot(scene.Level, run.Puppet, number);
         bot.PlayTurn();

@@ -70,7 +70,7 @@ public sealed class MonkeyWatch
         _ => null,
     };
 
-    string? Text(string id) => Game.Language.GetTextFromID(id);
+    string? Text(string id) => Game.Data.Language.GetTextFromID(id);
 
     void Look()
     {
@@ -116,7 +116,7 @@ public sealed class MonkeyWatch
 
     IEnumerable<(string Name, int Amount)> Balances()
     {
-        var player = Game.UserData;
+        var player = Game.Data.UserData;
         return
         [
             ("gems", player.CoinsCount),

@@ -27,6 +27,4 @@ public sealed class ScriptedAds(Stage stage) : IAds
     public void LoadInterstitial(string placement) => Loaded.Add(placement);
 
     public void ShowInterstitial(string placement, bool deductLevel) => Interstitials.Add(placement);
-
-    public void OnRefreshData() { }
 }

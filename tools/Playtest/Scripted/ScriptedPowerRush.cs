@@ -19,6 +19,4 @@ public sealed class ScriptedPowerRush : IPowerRush
     public void DecreaseTier() => CurrentTier = 0;
 
     public IReadOnlyList<ItemsTypes> GetTierRewards() => TierRewards;
-
-    public void OnRefreshData() => CurrentTier = null;
 }

@@ -1,11 +1,10 @@
-using Veltrane.Game;
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 
 namespace Veltrane.Playtest;
 
 /// <summary>A backend that does what it is told, and remembers what it was sent.</summary>
-public sealed class ScriptedSession(GameContext game) : GuestSession(game)
+public sealed class ScriptedSession(SessionSetup setup) : GuestSession(setup)
 {
     public new bool IsReady { get => base.IsReady; set => base.IsReady = value; }
 
@@ -38,9 +37,12 @@ public sealed class ScriptedSession(GameContext game) : GuestSession(game)
             LoadProfile();
     }
 
-    public void LoadProfile() => base.Start();
+    public new void LoadProfile() => base.LoadProfile();
 
     public void SignIn() => RaiseUserConnected();
+
+    /// <summary>Another account takes the device over.</summary>
+    public void SignInAsAnother() => RaiseAccountChanged();
 
     public override void SyncProgress(PlayerCloudData batch, Action<bool> delivered)
     {

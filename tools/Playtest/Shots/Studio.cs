@@ -14,8 +14,8 @@ public sealed class Studio(string folder, SKSizeI size, SystemLanguage language)
     {
         var sitting = new Sitting(this, setup);
         sitting.Game.Stage.Screen.Resize(size.Width, size.Height);
-        sitting.Game.Language.ChangeLanguage(language);
-        sitting.Game.UserData.CurrentMatchThreeLevel = level;
+        sitting.Game.Data.Language.ChangeLanguage(language);
+        sitting.Game.Data.UserData.CurrentMatchThreeLevel = level;
         return sitting;
     }
 

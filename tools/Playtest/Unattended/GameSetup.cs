@@ -30,11 +30,14 @@ public sealed record GameSetup
 
     public DateTimeOffset Now { get; init; } = new(2030, 6, 12, 12, 0, 0, TimeSpan.Zero);
 
-    public Func<GameContext, IBackendSession>? Session { get; init; }
+    public Func<SessionSetup, IBackendSession>? Session { get; init; }
+
+    /// <summary>Makes scripted features in place of the null objects, for each game of the run.</summary>
+    public FeatureSlots Features { get; init; } = new();
 
     /// <summary>Swaps outside services.</summary>
     public Func<OutsideServices, OutsideServices>? Outside { get; init; }
 
-    /// <summary>Runs before each start: the place for scripted features and a prepared store.</summary>
+    /// <summary>Runs before each start: the place for a prepared store or bundle.</summary>
     public Action<GameContext>? Prepare { get; init; }
 }

@@ -15,8 +15,8 @@ public static class Journeys
             var game = run.Game;
             if (!game.Stage.Scenes.Loaded.Any())
             {
-                game.Store.SetInt(WorldMigration.DoneKey, 1);
-                game.Store.SetInt(MetaVisit.AnnouncedKey, 1);
+                game.Data.Store.SetInt(WorldMigration.DoneKey, 1);
+                game.Data.Store.SetInt(MetaVisit.AnnouncedKey, 1);
                 game.Preferences.SetString(GameInit.LoginMethodKey, "Guest");
                 App.Launch(game);
             }
@@ -26,7 +26,7 @@ public static class Journeys
                 run.Puppet.All<DeveloperPanel>().FirstOrDefault()?.Subtree()
                     .OfType<Button>().Last(it => it.IsActiveInTree).Click();
                 run.Puppet.All<TitleButtons>().FirstOrDefault()?.PlayButton.Click();
-                return game is { MainUI.Home.HasArrived: true, Splash: null, Curtain.IsBusy: false };
+                return game is { MainUI.Home.HasArrived: true, Splash: null, Shell.Curtain.IsBusy: false };
             });
             return game.MainUI!;
         }
@@ -36,15 +36,16 @@ public static class Journeys
         public GameScene ReachLevel(bool withTutorial = false)
         {
             var game = run.Game;
-            if (game is { LevelScene: null, Curtain.IsBusy: false })
+            if (game is { LevelScene: null, Shell.Curtain.IsBusy: false })
             {
                 run.ReachHome();
-                game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+                game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
             }
-            var skipped = game.LocalData.SkipFtue;
-            game.LocalData.SkipFtue |= !withTutorial;
-            run.Puppet.Until(() => game is { Curtain.IsBusy: false, LevelScene.Level.Manager.gameStatus: GameState.Playing });
-            game.LocalData.SkipFtue = skipped;
+            var skipped = game.Data.LocalData.SkipFtue;
+            game.Data.LocalData.SkipFtue |= !withTutorial;
+            run.Puppet.Until(
+                () => game is { Shell.Curtain.IsBusy: false, LevelScene.Level.Manager.gameStatus: GameState.Playing });
+            game.Data.LocalData.SkipFtue = skipped;
             return game.LevelScene!;
         }
 
@@ -62,7 +63,7 @@ public static class Journeys
         /// <summary>Taps the last button that bears a text, which is given by its id.</summary>
         public void TapButton(string textId)
         {
-            var text = run.Game.Language.GetTextFromID(textId);
+            var text = run.Game.Data.Language.GetTextFromID(textId);
             run.Puppet.Tap(run.Puppet.All<Button>().Last(button => button.Subtree().OfType<Label>().Any(Says)));
 
             bool Says(Label label) => label.Shown == text;

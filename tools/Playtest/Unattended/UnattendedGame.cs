@@ -4,7 +4,10 @@ using Veltrane.Platform;
 
 namespace Veltrane.Playtest;
 
-/// <summary>The real game, started without a window, on a wall clock that moves only with its steps.</summary>
+/// <summary>
+/// The real app started without a window, on a wall clock that moves only with its steps. Its run may start a fresh game
+/// for another account; <see cref="Game"/> and <see cref="Puppet"/> follow.
+/// </summary>
 public class UnattendedGame : IDisposable
 {
     static readonly Assets SharedAssets = new(ContentFolder.BuiltIn);
@@ -17,12 +20,15 @@ public class UnattendedGame : IDisposable
         this.setup = setup ??= new();
         Clock = new(setup.Now);
         Folder = setup.DataPath is null ? DataFolder.Temporary() : DataFolder.Open(setup.DataPath);
-        (Game, Puppet) = Launch();
+        Run = Launch();
     }
 
-    public GameContext Game { get; private set; }
+    /// <summary>The app's run: as long as the process would last, until a restart.</summary>
+    public AppRun Run { get; private set; }
 
-    public Puppet Puppet { get; private set; }
+    public GameContext Game => Run.Game;
+
+    public Puppet Puppet { get; private set; } = null!;
 
     /// <summary>Called after each step of <see cref="Puppet"/>, to draw it.</summary>
     public Action? AfterStep { get; set; }
@@ -41,35 +47,45 @@ public class UnattendedGame : IDisposable
         Game.Stage.SetPaused(false);
     }
 
-    /// <summary>Quits properly and starts a new game on the same files.</summary>
+    /// <summary>Quits properly and starts the app again on the same files.</summary>
     public void Restart(TimeSpan after = default)
     {
-        Game.Dispose();
+        Run.Dispose();
         RestartAfterKill(after);
     }
 
-    /// <summary>Abandons the game without letting it save, and starts a new one on the same files.</summary>
+    /// <summary>Abandons the app without letting it save, and starts it again on the same files.</summary>
     public void RestartAfterKill(TimeSpan after = default)
     {
         Clock.Advance(after);
-        (Game, Puppet) = Launch();
+        Run = Launch();
     }
 
     public virtual void Dispose()
     {
-        Game.Dispose();
+        Run.Dispose();
         Folder.Dispose();
     }
 
-    (GameContext, Puppet) Launch()
+    AppRun Launch()
     {
         var outside = OutsideServices.Unattended(Folder, Clock, Log);
-        var game = new GameContext(setup.Outside?.Invoke(outside) ?? outside, SharedAssets, Clock, setup.Seed, Log, setup.Session)
+        var run = new AppRun(new()
         {
+            Outside = setup.Outside?.Invoke(outside) ?? outside,
+            Assets = SharedAssets,
+            Clock = Clock,
+            Seed = setup.Seed,
+            Log = Log,
             IsLive = setup.IsLive,
-        };
-        setup.Prepare?.Invoke(game);
-        game.Start();
-        return (game, new(game.Stage, () => Clock.Advance(OneStep), () => AfterStep?.Invoke()));
+            Session = setup.Session,
+            Features = setup.Features,
+            Prepare = setup.Prepare,
+        });
+        Follow(run.Game);
+        run.GameChanged += Follow;
+        return run;
     }
+
+    void Follow(GameContext game) => Puppet = new(game.Stage, () => Clock.Advance(OneStep), () => AfterStep?.Invoke());
 }

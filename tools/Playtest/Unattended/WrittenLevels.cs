@@ -26,23 +26,24 @@ public static class WrittenLevels
         {
             var game = run.Game;
             run.ReachHome();
-            game.UserData.CurrentMatchThreeLevel = game.UserData.CurrentChampionsLeagueStage = number;
-            game.Bundles.Levels = game.Bundles.ChampionsLeague = Bundle((number, text));
+            game.Data.UserData.CurrentMatchThreeLevel = game.Data.UserData.CurrentChampionsLeagueStage = number;
+            game.Data.Bundles.Levels = game.Data.Bundles.ChampionsLeague = Bundle((number, text));
         }
 
         /// <summary>Goes home, and gives the player's level another text. The level before it keeps its own.</summary>
         public void ReplaceLevel(string text)
         {
             run.ReachHome();
-            var number = run.Game.UserData.CurrentMatchThreeLevel;
-            run.Game.Bundles.Levels = Bundle((number - 1, run.Game.LocalData.GetLevelTextAsset(number - 1)!), (number, text));
+            var number = run.Game.Data.UserData.CurrentMatchThreeLevel;
+            var data = run.Game.Data;
+            data.Bundles.Levels = Bundle((number - 1, data.LocalData.GetLevelTextAsset(number - 1)!), (number, text));
         }
 
         /// <summary>Closes the curtain on the way to a written level.</summary>
         public void HeadFor(string text, int number)
         {
             run.SetLevel(text, number);
-            run.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+            run.Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
         }
 
         /// <summary>Uses up the level's moves or seconds, and waits for the offer to go on.</summary>

@@ -53,7 +53,7 @@ public static class ShotsVerb
     static bool IsOffered(SystemLanguage language)
     {
         using var run = new UnattendedGame();
-        return run.Game.Language.Offered.Contains(language);
+        return run.Game.Data.Language.Offered.Contains(language);
     }
 
     static Studio Take(Type feature, Studio studio)

@@ -70,7 +70,7 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
         }
 
         using var reader = new UnattendedGame(new() { DataPath = data.FullName });
-        if (reader.Game.UserData.CurrentMatchThreeLevel is not 2 and var level)
+        if (reader.Game.Data.UserData.CurrentMatchThreeLevel is not 2 and var level)
             throw new WindowFault($"The save is at level {level}, not 2.");
         Say("quits, and its save is at level 2");
     }

@@ -4,14 +4,15 @@ namespace Veltrane.Game.Data;
 /// The one door through which the game reports what players do. Until the analytics service has proved usable, what is
 /// meant for it is dropped. The events themselves are its extension methods, in the Events folder.
 /// </summary>
-public sealed class CustomAnalyticsEvent(Stage stage, OutsideServices outside, PlayerAttributes player, Func<bool> isInLevel)
+public sealed class CustomAnalyticsEvent(
+    Stage stage, OutsideServices outside, PlayerAttributes player, RunChecks checks, Func<bool> isInLevel)
 {
     Routine? check;
 
-    public bool DependenciesClear { get; private set; }
+    public bool DependenciesClear => checks.AnalyticsUsable == true;
 
     /// <summary>Whether the readiness check has its answer, good or bad.</summary>
-    public bool DependenciesChecked => check is { IsRunning: false };
+    public bool DependenciesChecked => checks.AnalyticsUsable is not null;
 
     public PlayerAttributes Player => player;
 
@@ -20,7 +21,11 @@ public sealed class CustomAnalyticsEvent(Stage stage, OutsideServices outside, P
     public IAttributionService Attribution => outside.Attribution;
 
     /// <summary>Finds out, once a run, whether the service is usable.</summary>
-    public void CheckDependencies() => check ??= stage.Persistent.Run(Check());
+    public void CheckDependencies()
+    {
+        if (checks.AnalyticsUsable is null)
+            check ??= stage.Persistent.Run(Check());
+    }
 
     /// <summary>Has the changes that the save announces reported.</summary>
     public void Follow(UserData save)
@@ -72,7 +77,7 @@ public sealed class CustomAnalyticsEvent(Stage stage, OutsideServices outside, P
             yield return Wait.For(answer = outside.Analytics.CheckDependencies());
         }
 
-        DependenciesClear = StatusOf(answer) == DependencyStatus.Available;
+        checks.AnalyticsUsable = StatusOf(answer) == DependencyStatus.Available;
         if (!DependenciesClear)
             stage.Log.Error($"Could not resolve all analytics dependencies: {StatusOf(answer)}");
     }

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Data;
 
 /// <summary>Leaves reminders when the player goes, and clears them when the player is back.</summary>
-public sealed class NotificationManager : IRefreshData
+public sealed class NotificationManager
 {
     public const string SessionEndKey = "SessionEndTimeStamp";
 
@@ -21,6 +21,8 @@ public sealed class NotificationManager : IRefreshData
         (this.analytics, this.clock, this.reminders) = (analytics, clock, reminders);
         // Here rather than in Init, so that it hears of a pause before the game saves.
         stage.PauseChanged += OnPauseChanged;
+        // The push messages are the run's: a game that has ended must not hear them.
+        stage.Quitting += LetGo;
     }
 
     /// <summary>Begins, once it is settled whose progress is played.</summary>
@@ -34,7 +36,7 @@ public sealed class NotificationManager : IRefreshData
         isRunning = true;
     }
 
-    public void OnRefreshData()
+    void LetGo()
     {
         isRunning = false;
         outside.PushMessages.TokenReceived -= OnTokenReceived;

@@ -19,7 +19,7 @@ public enum ePlayerAvgSessionLength
 }
 
 /// <summary>Measures how much the player plays. A sitting ends when the app quits or is left for a quarter of an hour.</summary>
-public sealed class PlayerSession : IRefreshData
+public sealed class PlayerSession
 {
     const string LAST_SESSION_DATA = "LastSessionData", PAST_SESSION_DATA = "PastSessionsData";
     const int MAX_PAUSE_DURATION_SEC = 900;
@@ -54,11 +54,11 @@ public sealed class PlayerSession : IRefreshData
         ready?.Invoke();
     }
 
-    public void OnRefreshData()
+    /// <summary>Forgets the sittings that the device has measured.</summary>
+    public static void Forget(IPreferences preferences)
     {
         preferences.DeleteKey(LAST_SESSION_DATA);
         preferences.DeleteKey(PAST_SESSION_DATA);
-        currentSession = null;
     }
 
     static int Bucket(float average, ImmutableArray<int> limits) => limits.Count(limit => average > limit);

@@ -22,7 +22,7 @@ public sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAd
     protected override void OnPopupOpenComplete()
     {
         CloseOnBack = DarkLayer.IsInteractable = false;
-        if (Game.Ads.isRewardedVideoAvailable)
+        if (Game.Monetization.Ads.isRewardedVideoAvailable)
             WatchAd();
         else
             AwaitAd();
@@ -33,23 +33,23 @@ public sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAd
     void AwaitAd()
     {
         timeOutTimer = 0;
-        Game.SecondsTimer.SecondUpdate += CheckForAds;
+        Game.Data.SecondsTimer.SecondUpdate += CheckForAds;
     }
 
-    void StopWaiting() => Game.SecondsTimer.SecondUpdate -= CheckForAds;
+    void StopWaiting() => Game.Data.SecondsTimer.SecondUpdate -= CheckForAds;
 
     void CheckForAds()
     {
-        if (timeOutTimer++ >= Game.Configs.MiscellaneousConfigs.MutipleAdsWaitTime)
+        if (timeOutTimer++ >= Game.Data.Configs.MiscellaneousConfigs.MutipleAdsWaitTime)
             GiveReward();
-        else if (Game.Ads.isRewardedVideoAvailable)
+        else if (Game.Monetization.Ads.isRewardedVideoAvailable)
             WatchAd();
     }
 
     void WatchAd()
     {
         StopWaiting();
-        Game.Ads.ShowRewardedAd(OnAdClosed, Args.Placements[adsCompleted]);
+        Game.Monetization.Ads.ShowRewardedAd(OnAdClosed, Args.Placements[adsCompleted]);
     }
 
     void OnAdClosed(bool failed)
@@ -65,7 +65,7 @@ public sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAd
             this.After(SecondsBetweenAds, AwaitAd);
         else
             GiveReward();
-        Game.Analytics.AdWatchForMoves();
+        Game.Data.Analytics.AdWatchForMoves();
     }
 
     void GiveReward()

@@ -11,7 +11,8 @@ namespace Veltrane.Game.LevelUi;
 public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<PreFailedArgs>(game)
 {
     readonly LostAttempt attempt =
-        new(scene.Level, scene.Navigation, game.Configs, game.UserData, game.Ads, game.Offers, game.Analytics);
+        new(scene.Level, scene.Navigation, game.Data.Configs, game.Data.UserData, game.Monetization.Ads, game.Monetization.Offers,
+            game.Data.Analytics);
     readonly Widget stakes = new Widget().FillWidth();
     bool isItemCollectionshown;
 
@@ -23,7 +24,7 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
     {
         if (CloseInitiated || TryWarnOfQuestItems())
             return;
-        if (Game.Bridge.PowerRushTierBeforeLevel > 0 && !IsPowerRushWarning)
+        if (Game.Data.Bridge.PowerRushTierBeforeLevel > 0 && !IsPowerRushWarning)
         {
             scene.Popups.OpenPopup(Args with { Popup = eGamePopups.PREFAILED_INGAME_POWERRUSH });
         }
@@ -43,7 +44,7 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
     protected override Node Build()
     {
         stakes.With(IsPowerRushWarning
-            ? LossPanels.PowerRush(Game.Bridge.PowerRushTierBeforeLevel)
+            ? LossPanels.PowerRush(Game.Data.Bridge.PowerRushTierBeforeLevel)
             : LossPanels.Targets(scene.Level.Targets.GetTargets()));
         return scene.Look.Dress(Kit.Dialog(Limit == LIMIT.MOVES ? "strOutOfMoves" : "strOutOfTime", Close,
         [
@@ -56,8 +57,8 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
     protected override void InitData()
     {
         // A league that has ended during the stage leaves nothing to try again but the main progression.
-        if (!Game.League.IsUserPlayingChampionsLeague)
-            Game.Bridge.currentGameType = MetaIngameDataBridge.GameType.MAIN_PROGRESSION;
+        if (!Game.Social.League.IsUserPlayingChampionsLeague)
+            Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.MAIN_PROGRESSION;
         ShowBalances();
         scene.Guide.SetState(CharacterStates.GetOut);
         attempt.RecordProgress();
@@ -73,7 +74,7 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
 
     string? PictureOf(BoostType type)
     {
-        var booster = Game.Configs.BoosterConfig.Find(type);
+        var booster = Game.Data.Configs.BoosterConfig.Find(type);
         if (booster is null)
             Game.Log.Error($"Config Missing for {type}");
         return booster?.SpritePathInGame;
@@ -86,7 +87,7 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
         if (attempt.TryContinueForGems())
             TryClose();
         else
-            Game.Toasts.Init("strNotEnoughGems");
+            Game.Shell.Toasts.Init("strNotEnoughGems");
     }
 
     void OnAdClick() => scene.Popups.OpenPopup(new MultipleAdViewArgs(attempt.AdPlacements, watched =>
@@ -103,12 +104,13 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
 
     bool TryWarnOfQuestItems()
     {
-        if (isItemCollectionshown || IsPowerRushWarning || QuestStake.Of(Game.Quests, Game.Bridge) is not { } stake)
+        if (isItemCollectionshown || IsPowerRushWarning
+            || QuestStake.Of(Game.Progression.Quests, Game.Data.Bridge) is not { } stake)
             return false;
         isItemCollectionshown = true;
         stakes.DestroyChildren();
-        stakes.With(LossPanels.Quest(stake, Game.Configs.BoosterConfig)).Punch(0.1f);
-        Game.Sounds.PlayOneShot("ui/alert");
+        stakes.With(LossPanels.Quest(stake, Game.Data.Configs.BoosterConfig)).Punch(0.1f);
+        Game.Shell.Sounds.PlayOneShot("ui/alert");
         return true;
     }
 }

@@ -11,16 +11,16 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
 
     protected override Node Build()
     {
-        var rewards = Game.Configs.RewardConfig;
-        Game.Bridge.FreeBooster = BoostType.None;
+        var rewards = Game.Data.Configs.RewardConfig;
+        Game.Data.Bridge.FreeBooster = BoostType.None;
         if (Preview.Look != LevelLook.League)
         {
-            Game.Bridge.QuestRewardMultiplier =
+            Game.Data.Bridge.QuestRewardMultiplier =
                 Preview.IsHard ? rewards.questRewardMultiplierForHardLevel : rewards.questRewardMultiplierForNormalLevel;
         }
 
         var dialog = BuildDialog(top: null, "strPlayLevel").With(Preview.IsHard ? HardLevelSign().Pin(Anchor.Top, 0, 132) : null);
-        if (Game.PowerRush.CurrentTier is > 0 and var tier)
+        if (Game.Social.PowerRush.CurrentTier is > 0 and var tier)
             dialog.With(PowerRushBadge.Of(tier, 160).Pin(Anchor.BottomRight, -128, -166));
         return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 44), dialog).Nudged(0, 100);
     }
@@ -35,12 +35,12 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
     {
         if (!TryClose(playSound: false))
             return;
-        if (Game.PowerRush.CurrentTier is { } tier)
+        if (Game.Social.PowerRush.CurrentTier is { } tier)
         {
-            Game.Bridge.PowerRushTierBeforeLevel = tier;
-            Game.PowerRush.DecreaseTier();
+            Game.Data.Bridge.PowerRushTierBeforeLevel = tier;
+            Game.Social.PowerRush.DecreaseTier();
         }
-        Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
     }
 
     Widget HardLevelSign()
@@ -55,8 +55,8 @@ public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
 
     void ShowRewardDescriptionPanel(Widget button)
     {
-        var times = Amounts.Times(Game.Bridge.QuestRewardMultiplier);
-        string?[] multiplied = [Kit.PremiumIcon, Game.Quests.CurrentRunningQuest?.Item()?.Sprite];
+        var times = Amounts.Times(Game.Data.Bridge.QuestRewardMultiplier);
+        string?[] multiplied = [Kit.PremiumIcon, Game.Progression.Quests.CurrentRunningQuest?.Item()?.Sprite];
         Tooltip.Show(button, Kit.Column(
             Kit.Text("strHardLevelRewards", 40),
             new Row(48, multiplied.OfType<string>().Select(picture => Kit.IconCount(picture, times, 120)))));

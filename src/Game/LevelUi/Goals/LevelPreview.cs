@@ -9,12 +9,12 @@ public sealed record LevelPreview(Phrase Title, LevelHeader Header, LevelLook Lo
 
     public static LevelPreview Of(GameContext game)
     {
-        var (stage, level) = (game.UserData.CurrentChampionsLeagueStage, game.UserData.CurrentMatchThreeLevel);
-        var (title, text) = game.Bridge.IsLeagueStage
+        var (stage, level) = (game.Data.UserData.CurrentChampionsLeagueStage, game.Data.UserData.CurrentMatchThreeLevel);
+        var (title, text) = game.Data.Bridge.IsLeagueStage
             ? (Phrase.Of("Stage {0}", Util.ToString(stage)),
-                game.LocalData.GetLevelTextAssetForChampionsLeague(game.League.GetCurrentLevelNumber(stage)))
-            : (Phrase.Of("strLevelNumber", Util.ToString(level)), game.LocalData.GetLevelTextAsset(level));
+                game.Data.LocalData.GetLevelTextAssetForChampionsLeague(game.Social.League.GetCurrentLevelNumber(stage)))
+            : (Phrase.Of("strLevelNumber", Util.ToString(level)), game.Data.LocalData.GetLevelTextAsset(level));
         var header = LevelHeader.Read(text, game.Log);
-        return new(title, header, LevelLook.Of(header.Difficulty, game.League.IsUserPlayingChampionsLeague));
+        return new(title, header, LevelLook.Of(header.Difficulty, game.Social.League.IsUserPlayingChampionsLeague));
     }
 }

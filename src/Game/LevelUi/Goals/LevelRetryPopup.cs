@@ -16,39 +16,39 @@ public sealed class LevelRetryPopup(GameContext game) : PreLevelPopup(game)
 
     protected override Node Build()
     {
-        Game.Bridge.PowerRushTierBeforeLevel = 0;
+        Game.Data.Bridge.PowerRushTierBeforeLevel = 0;
         var verdict = Kit.Title("strLevelFailed", 64, Hue.Red).OneLine();
         return BuildDialog(Kit.Row(heart, new Column(6, verdict, lives)), "strTryAgain").Nudged(0, 70);
     }
 
     protected override void OnCreate()
     {
-        Game.Lives.LivesUIUpdate += ShowLives;
+        Game.Progression.Lives.LivesUIUpdate += ShowLives;
         ShowLives();
     }
 
-    protected override void OnDestroy() => Game.Lives.LivesUIUpdate -= ShowLives;
+    protected override void OnDestroy() => Game.Progression.Lives.LivesUIUpdate -= ShowLives;
 
     protected override void OnPopupOpenComplete() => heart.Shake(new(14, 0));
 
     protected override void OnPlay()
     {
-        if (Game.Lives.CanPlay)
+        if (Game.Progression.Lives.CanPlay)
         {
-            Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+            Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
             return;
         }
-        Game.Sounds.PlayOneShot("ui/popupOpen");
+        Game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         Game.Popups?.OpenPopup(eGamePopups.LIVES_REFILL, forceOpen: true);
     }
 
     protected override void OnBackedOut()
     {
         Game.LevelScene?.Control.Leave();
-        Game.Leaderboards.PushScore();
+        Game.Social.Leaderboards.PushScore();
     }
 
-    void ShowLives() => (heart.Picture, lives.Text) = Game.Lives.IsInfiniteActive
+    void ShowLives() => (heart.Picture, lives.Text) = Game.Progression.Lives.IsInfiniteActive
         ? ("ui/heart-infinite", Phrase.Of("strUnlimitedLives"))
-        : ("popups/heart-broken", Phrase.Of("strLivesLeft", Game.Lives.LivesCount));
+        : ("popups/heart-broken", Phrase.Of("strLivesLeft", Game.Progression.Lives.LivesCount));
 }

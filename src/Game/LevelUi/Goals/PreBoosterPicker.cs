@@ -17,7 +17,7 @@ public sealed class PreBoosterPicker : Column
     {
         this.game = game;
         var boosters = offered.Distinct().Where(type => !type.IsInGameBoostType())
-            .Select(game.Configs.BoosterConfig.Find).OfType<BoosterData>().ToList();
+            .Select(game.Data.Configs.BoosterConfig.Find).OfType<BoosterData>().ToList();
         var size = boosters.Count < PerRow ? 180 : 156;
         tiles = [.. boosters.Select(booster => new PreBoosterTile(booster, size, () => OnTile(booster.BoostType)))];
         this.FillWidth().Margin(bottom: 12).ShownIf(tiles.Count > 0).With(
@@ -29,19 +29,19 @@ public sealed class PreBoosterPicker : Column
         UpdateUI();
     }
 
-    MetaIngameDataBridge Bridge => game.Bridge;
+    MetaIngameDataBridge Bridge => game.Data.Bridge;
 
     void UpdateUI()
     {
         foreach (var (tile, type) in tiles.Select(tile => (tile, tile.Type)))
-            tile.Show(game.UserData.BoosterQuantity(type), Bridge.PreGameBoosterContains(type), type == Bridge.FreeBooster);
+            tile.Show(game.Data.UserData.BoosterQuantity(type), Bridge.PreGameBoosterContains(type), type == Bridge.FreeBooster);
     }
 
     void OnTile(BoostType type)
     {
         if (type == Bridge.FreeBooster)
             return;
-        if (game.UserData.BoosterQuantity(type) > 0 || Bridge.PreGameBoosterContains(type))
+        if (game.Data.UserData.BoosterQuantity(type) > 0 || Bridge.PreGameBoosterContains(type))
             SelectBooster(type);
         else
             BuyBoost(type);
@@ -56,13 +56,13 @@ public sealed class PreBoosterPicker : Column
 
     void BuyBoost(BoostType type)
     {
-        game.Sounds.PlayOneShot("ui/popupOpen");
+        game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         game.Popups?.OpenPopup(new BuyBoosterArgs(type, () => SelectBooster(type)), forceOpen: true);
     }
 
     void ShowChoice()
     {
-        game.Sounds.PlayPreLevelBoosterSelectSound();
+        game.Shell.Sounds.PlayPreLevelBoosterSelectSound();
         UpdateUI();
     }
 }

@@ -10,9 +10,9 @@ public abstract class PreLevelPopup(GameContext game) : BasePopup(game)
     /// <summary>A booster that was won from an ad is not given up without asking.</summary>
     public override void ClosePopup(bool playSound)
     {
-        if (CloseInitiated || Game.Curtain.IsBusy)
+        if (CloseInitiated || Game.Shell.Curtain.IsBusy)
             return;
-        if (Game.Configs.BoosterConfig.Find(Game.Bridge.FreeBooster) is { } free)
+        if (Game.Data.Configs.BoosterConfig.Find(Game.Data.Bridge.FreeBooster) is { } free)
         {
             Game.Popups?.OpenPopup(
                 new OneButtonImageArgs("strAreYouSure", "strBoosterLooseMsg", "strContinue", free.SpritePathPreGame, BackOut)
@@ -30,7 +30,7 @@ public abstract class PreLevelPopup(GameContext game) : BasePopup(game)
         {
             if (!TryClose(playSound))
                 return;
-            Game.Bridge.ClearBoosterChoice();
+            Game.Data.Bridge.ClearBoosterChoice();
             OnBackedOut();
         }
     }

@@ -26,7 +26,7 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
             return;
         IsInteractable = false;
         Scene.Control.Resume();
-        Game.Sounds.PlayOneShot("ui/popupClose");
+        Game.Shell.Sounds.PlayOneShot("ui/popupClose");
         this.Play(Close, () =>
         {
             Destroy();

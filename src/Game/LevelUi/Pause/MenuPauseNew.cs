@@ -8,8 +8,8 @@ public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBase
 {
     /// <summary>The popup that says what else leaving would cost, and offers the way out itself.</summary>
     eGamePopups Warning =>
-        Game.Quests is { CurrentRunningQuest: not null, QuestItemsCollected: > 0 } ? QUEST_ITEMS_LOST_WARNING_POPUP
-        : Game.PowerRush.CurrentTier is not null && Game.Bridge.PowerRushTierBeforeLevel > 0 ? POWERRUSH_WARNING
+        Game.Progression.Quests is { CurrentRunningQuest: not null, QuestItemsCollected: > 0 } ? QUEST_ITEMS_LOST_WARNING_POPUP
+        : Game.Social.PowerRush.CurrentTier is not null && Game.Data.Bridge.PowerRushTierBeforeLevel > 0 ? POWERRUSH_WARNING
         : NONE;
 
     protected override Dialog Build() => Kit.Dialog("strPauseTitle", OnPopupClose,

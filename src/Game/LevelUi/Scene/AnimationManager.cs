@@ -23,11 +23,12 @@ public sealed class AnimationManager(GameContext game, ILevelControl level)
         IsLeaving = true;
         game.Stage.Time.Scale = 1;
         if (!skipInterstialAd)
-            game.Ads.ShowInterstitial(InterstitialPlacement, deductLevel: true);
+            game.Monetization.Ads.ShowInterstitial(InterstitialPlacement, deductLevel: true);
         // A level that is left at once may still be fading its own tune in, which would then play on at home.
-        game.Stage.Persistent.After(Wait.While(() => game.Music.IsInTransition), () => game.Music.Play(MusicBase.ExternalBg));
-        game.Bridge.LoadingMetaFromGame = true;
-        game.Curtain.LoadingAction(loadMeta: true, loadTimer: false);
+        var music = game.Shell.Music;
+        game.Stage.Persistent.After(Wait.While(() => music.IsInTransition), () => music.Play(MusicBase.ExternalBg));
+        game.Data.Bridge.LoadingMetaFromGame = true;
+        game.Shell.Curtain.LoadingAction(loadMeta: true, loadTimer: false);
     }
 
     /// <summary>Resumes a lost attempt with more moves or seconds. False, and nothing done, if there is none to resume.</summary>

@@ -21,13 +21,13 @@ public sealed class GameScene : LevelScene
         (this.game, Player) = (game, player);
         var host = Level.Host;
         Navigation = new(game, Control);
-        Look = LevelLook.Of(game.LocalData.GetLevelDifficulty(), game.League.IsUserPlayingChampionsLeague);
+        Look = LevelLook.Of(game.Data.LocalData.GetLevelDifficulty(), game.Social.League.IsUserPlayingChampionsLeague);
         Add(new Backdrop(Look.Backdrop));
-        if (game.Bridge.InGameBG is { } park && Look != LevelLook.League)
+        if (game.Data.Bridge.InGameBG is { } park && Look != LevelLook.League)
             Add(new ParkBackdrop(park));
-        Popups = Add(PopupTemplates.ForLevel(game));
+        Popups = Add(game.PopupsFor(PopupScenes.Level));
         host.Hud = Hud = Add(new InGameCanvasUI(Level, Look));
-        host.Guide = Guide = Hud.Add(new InGameCharacterController(game.Configs));
+        host.Guide = Guide = Hud.Add(new InGameCharacterController(game.Data.Configs));
         host.Screens = Screens = new(game, this);
         host.Quests = new LevelQuests(game, Level);
 
@@ -61,7 +61,7 @@ public sealed class GameScene : LevelScene
     protected override void OnStart()
     {
         base.OnStart();
-        game.Ads.LoadInterstitial(AnimationManager.InterstitialPlacement);
+        game.Monetization.Ads.LoadInterstitial(AnimationManager.InterstitialPlacement);
     }
 
     protected override void OnDestroy()
@@ -75,11 +75,11 @@ public sealed class GameScene : LevelScene
     {
         Clock = game.Clock,
         LevelText = player.Stage is null
-            ? game.LocalData.GetLevelTextAsset
-            : game.LocalData.GetLevelTextAssetForChampionsLeague,
+            ? game.Data.LocalData.GetLevelTextAsset
+            : game.Data.LocalData.GetLevelTextAssetForChampionsLeague,
         Prefs = game.Preferences,
         Player = player,
-        Sounds = new LevelSounds(game.Sounds, game.Music),
-        Analytics = new LevelAnalytics(game.Analytics, game.Outside),
+        Sounds = new LevelSounds(game.Shell.Sounds, game.Shell.Music),
+        Analytics = new LevelAnalytics(game.Data.Analytics, game.Outside),
     };
 }

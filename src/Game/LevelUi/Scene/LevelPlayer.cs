@@ -10,32 +10,33 @@ public sealed class LevelPlayer(GameContext game) : IPlayerData
 
     public int CurrentLevel => Saved.CurrentMatchThreeLevel;
 
-    public LeagueStage? Stage => game.Bridge.IsLeagueStage
-        ? new(Saved.CurrentChampionsLeagueStage, game.League.GetCurrentLevelNumber(Saved.CurrentChampionsLeagueStage),
-            game.League.ChampionsLeagueId ?? "")
+    public LeagueStage? Stage => game.Data.Bridge.IsLeagueStage
+        ? new(Saved.CurrentChampionsLeagueStage, game.Social.League.GetCurrentLevelNumber(Saved.CurrentChampionsLeagueStage),
+            game.Social.League.ChampionsLeagueId ?? "")
         : null;
 
-    public ILives Lives => game.Lives;
+    public ILives Lives => game.Progression.Lives;
 
     public int LevelAttempt
     {
-        get => game.Store.GetIntOrZero(AttemptKey);
-        set => game.Store.SetInt(AttemptKey, value);
+        get => game.Data.Store.GetIntOrZero(AttemptKey);
+        set => game.Data.Store.SetInt(AttemptKey, value);
     }
 
-    public float TimeScale => game.Configs.MiscellaneousConfigs.TimeScale;
+    public float TimeScale => game.Data.Configs.MiscellaneousConfigs.TimeScale;
 
-    public IReadOnlyList<BoostType> PreGameBoosters => game.Bridge.PreGameBoosterList;
+    public IReadOnlyList<BoostType> PreGameBoosters => game.Data.Bridge.PreGameBoosterList;
 
-    public int? PowerRushTierBeforeLevel => game.PowerRush.CurrentTier is null ? null : game.Bridge.PowerRushTierBeforeLevel;
+    public int? PowerRushTierBeforeLevel =>
+        game.Social.PowerRush.CurrentTier is null ? null : game.Data.Bridge.PowerRushTierBeforeLevel;
 
-    UserData Saved => game.UserData;
+    UserData Saved => game.Data.UserData;
 
-    public int GetCoinReward(LevelDifficulty difficulty) => game.Configs.RewardConfig.LevelEndReward(difficulty).CoinReward;
+    public int GetCoinReward(LevelDifficulty difficulty) => game.Data.Configs.RewardConfig.LevelEndReward(difficulty).CoinReward;
 
     public bool DrawExtraMovesAds()
     {
-        var config = game.Configs.RewardConfig.ExtraMovesConfig;
+        var config = game.Data.Configs.RewardConfig.ExtraMovesConfig;
         var chances = Saved.GetSpenderBracket() == "non_spender" ? config.ProbabilityConfig : config.ProbabilityConfigSpender;
         return chances.IsProbabiltyTrue(CurrentLevel, game.Chance);
     }

@@ -8,14 +8,14 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>Tells a level what the running quest collects, and carries the level's counts to the bridge.</summary>
 public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQuests
 {
-    public RunningQuest? Running => game.Quests.CurrentRunningQuest is { } quest ? Describe(quest) : null;
+    public RunningQuest? Running => game.Progression.Quests.CurrentRunningQuest is { } quest ? Describe(quest) : null;
 
     public void UpdateLevelItemsDestroyed(int color, int count) =>
-        game.Bridge.UpdateLevelItemsDestroyed(color, ItemsTypes.NONE, count);
+        game.Data.Bridge.UpdateLevelItemsDestroyed(color, ItemsTypes.NONE, count);
 
-    public void UpdateOnPowerupsGenerated(ItemsTypes type, int count) => game.Bridge.UpdateOnPowerupsGenerated(type, count);
+    public void UpdateOnPowerupsGenerated(ItemsTypes type, int count) => game.Data.Bridge.UpdateOnPowerupsGenerated(type, count);
 
-    public void UpdateBoosterUsed(BoostType type, int count) => game.Bridge.UpdateBoosterUsed(type, count);
+    public void UpdateBoosterUsed(BoostType type, int count) => game.Data.Bridge.UpdateBoosterUsed(type, count);
 
     public void ShowItemEffect(Vector2 position, int count)
     {
@@ -23,7 +23,7 @@ public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQu
         {
             { Color: { } color } => GameItemsNamePics.OfColor(color),
             { Powerup: { } powerup } => GameItemsNamePics.OfPowerup(powerup),
-            { Booster: { } booster } => GameItemsNamePics.OfBooster(booster, game.Configs.BoosterConfig),
+            { Booster: { } booster } => GameItemsNamePics.OfBooster(booster, game.Data.Configs.BoosterConfig),
             _ => null,
         };
         var marker = new Row(4, Kit.Icon(item?.Sprite, 72), Kit.Title(Amounts.Plus(count), 52, Hue.Teal));
@@ -32,8 +32,8 @@ public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQu
 
     RunningQuest Describe(QuestData quest)
     {
-        var rewards = game.Configs.RewardConfig;
-        var milestone = game.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0;
+        var rewards = game.Data.Configs.RewardConfig;
+        var milestone = game.Progression.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0;
         var running = new RunningQuest(milestone < quest.MileStones.Count, rewards.questPowerupMultiplirOnLevelFinish);
         return quest.ItemType switch
         {

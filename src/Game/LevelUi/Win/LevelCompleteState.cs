@@ -21,7 +21,7 @@ public sealed class LevelCompleteState(GameContext game, LevelLook look, Action<
     IEnumerable<Wait> Show()
     {
         var leaveAt = Stage.Time.Now + LeaveAt;
-        game.Sounds.PlayOneShot("board/swish1");
+        game.Shell.Sounds.PlayOneShot("board/swish1");
         background.FadeTo(1, FadeSeconds);
         yield return Wait.Seconds(TapFrom);
 

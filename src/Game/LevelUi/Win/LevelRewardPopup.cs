@@ -26,7 +26,8 @@ public sealed class LevelRewardPopup : Widget
     {
         (this.game, this.scene, this.win) = (game, scene, win);
         var look = scene.Look;
-        ad = new(game.Ads, game.Configs.MiscellaneousConfigs.AdsConfig, game.UserData, game.Bridge, game.Analytics, win.Coins);
+        ad = new(game.Monetization.Ads, game.Data.Configs.MiscellaneousConfigs.AdsConfig, game.Data.UserData, game.Data.Bridge,
+            game.Data.Analytics, win.Coins);
         CollectButton = Kit.Button("strWinCollect", Leave).Wide(560);
         AdButton = Kit.Button(
             Phrase.Of("strWinMultiply", ad.Multiplier), CoinMultiplierAdButtonClicked, Hue.Orange, "ui/video", 124);
@@ -41,10 +42,10 @@ public sealed class LevelRewardPopup : Widget
 
         this.With(
             background,
-            new FireworksSystem(game.Sounds).Sized(1000, 1200).Pin(Anchor.Center, 0, -300),
+            new FireworksSystem(game.Shell.Sounds).Sized(1000, 1200).Pin(Anchor.Center, 0, -300),
             new WinBanner(look, "strWinWellDone").Pin(Anchor.Center, 0, -340),
             new Slab(look.Plate, 44, levelNum.OneLine(), clPoster).Padded(48, 0).Tall(100).Pin(Anchor.Center, 0, -246),
-            new RewardStars(game.Sounds, win.Stars).Pin(Anchor.Center, 0, -30),
+            new RewardStars(game.Shell.Sounds, win.Stars).Pin(Anchor.Center, 0, -30),
             score.Pin(Anchor.Center, 0, 185),
             itemRewardsPanel.Pin(Anchor.Center, 0, 485).ShownIf(false),
             AdButton.Wide(480).Pin(Anchor.Center, 0, 810).ShownIf(false),
@@ -81,7 +82,7 @@ public sealed class LevelRewardPopup : Widget
     {
         background.FadeTo(1, 0.3f);
         background.Emit(WinConfetti.Rain, new(0, -Stage.Screen.Size.Y / 2 - 40));
-        game.Sounds.PlayOneShot("ui/LevelRewardBg");
+        game.Shell.Sounds.PlayOneShot("ui/LevelRewardBg");
         yield return Wait.Seconds(RewardsAt);
 
         Pop(itemRewardsPanel);
@@ -97,7 +98,7 @@ public sealed class LevelRewardPopup : Widget
     void RollCoinsTo(int amount)
     {
         coins.RollTo(amount, RollSeconds);
-        game.Sounds.PlayOneShot("ui/gemCollected");
+        game.Shell.Sounds.PlayOneShot("ui/gemCollected");
     }
 
     void CoinMultiplierAdButtonClicked() => ad.Show(total =>

@@ -29,9 +29,9 @@ public sealed class WinBooking(
     const string OfflineStarsKey = "StarsCollectedOffline", ChestEventKey = "ClanChestEventID";
 
     /// <summary>The booking of the game's player, with the events that are running in it.</summary>
-    public static WinBooking Of(GameContext game) => new(game.UserData, game.Bridge, game.Configs, game.Store,
-        game.StarTournament, game.League, game.Quests, game.Clans, game.PowerRush, game.Leaderboards,
-        game.Outside.Device, game.Analytics, game.Log);
+    public static WinBooking Of(GameContext game) => new(game.Data.UserData, game.Data.Bridge, game.Data.Configs, game.Data.Store,
+        game.Social.StarTournament, game.Social.League, game.Progression.Quests, game.Social.Clans, game.Social.PowerRush, game.Social.Leaderboards,
+        game.Outside.Device, game.Data.Analytics, game.Log);
 
     public BookedWin Book(WonLevel result)
     {

@@ -22,12 +22,12 @@ public sealed class HomeScreen : BaseScreen
 
     public bool IsHomeScreenModeActive { get => IsInteractable; set => IsInteractable = value; }
 
-    MetaIngameDataBridge Bridge => game.Bridge;
+    MetaIngameDataBridge Bridge => game.Data.Bridge;
 
     public override void OnScreenSelected()
     {
         IsHomeScreenModeActive = true;
-        game.Analytics.SetCurrentScreen("HomeScreen");
+        game.Data.Analytics.SetCurrentScreen("HomeScreen");
         UpdatePlayButtonAsPerDifficultyLevelAndMode();
     }
 
@@ -39,12 +39,12 @@ public sealed class HomeScreen : BaseScreen
 
     public void UpdatePlayButtonAsPerDifficultyLevelAndMode()
     {
-        if (game.League.IsUserPlayingChampionsLeague)
-            PlayButton.ShowStage(game.UserData.CurrentChampionsLeagueStage);
+        if (game.Social.League.IsUserPlayingChampionsLeague)
+            PlayButton.ShowStage(game.Data.UserData.CurrentChampionsLeagueStage);
         else if (IsPastLastLevel)
             PlayButton.ShowComingSoon();
         else
-            PlayButton.ShowLevel(game.UserData.CurrentMatchThreeLevel, game.LocalData.GetLevelDifficulty());
+            PlayButton.ShowLevel(game.Data.UserData.CurrentMatchThreeLevel, game.Data.LocalData.GetLevelDifficulty());
     }
 
     public void Play()
@@ -53,7 +53,7 @@ public sealed class HomeScreen : BaseScreen
             return;
         var route = PlayRoute.Of(game);
         var next = route.Next();
-        game.Sounds.PlayOneShot("ui/popupOpen");
+        game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         switch (next)
         {
             case PlayDestination.LivesRefill:
@@ -74,7 +74,7 @@ public sealed class HomeScreen : BaseScreen
 
     public void OnComingToHomeScreen()
     {
-        game.Offers.CheckForAutoPlacement(
+        game.Monetization.Offers.CheckForAutoPlacement(
             Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
             : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP
             : ePlacementForOffer.HOME_GAME_LAUNCH);
@@ -94,15 +94,15 @@ public sealed class HomeScreen : BaseScreen
         if (Bridge.LoadingMetaFromGame)
         {
             ParkScene.LoadCurrent(game);
-            game.Curtain.TransOutCompleteCb = OnComingToHomeScreen;
+            game.Shell.Curtain.TransOutCompleteCb = OnComingToHomeScreen;
         }
         else
         {
             this.After(0.2f, OnComingToHomeScreen);
         }
         Bridge.PowerRushTierBeforeLevel = 0;
-        game.Analytics.SetUserProperty("variant", game.Downloads.GetVariantName());
-        game.Analytics.SetUserProperty("experiment", game.Downloads.GetExperimentName());
+        game.Data.Analytics.SetUserProperty("variant", game.Data.Downloads.GetVariantName());
+        game.Data.Analytics.SetUserProperty("experiment", game.Data.Downloads.GetExperimentName());
     }
 
     static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose") { Picture = "obstacles/trophy" };
@@ -112,5 +112,5 @@ public sealed class HomeScreen : BaseScreen
     bool IsPastLastLevel => PlayRoute.Of(game).IsPastLastLevel;
 
     bool CanShowRateApp() => new RatePrompt(game.Preferences)
-        .IsDue(game.UserData.CurrentMatchThreeLevel, game.Configs.MiscellaneousConfigs.RateAppConfigData);
+        .IsDue(game.Data.UserData.CurrentMatchThreeLevel, game.Data.Configs.MiscellaneousConfigs.RateAppConfigData);
 }

@@ -32,7 +32,7 @@ public sealed class PlayRoute(
 {
     /// <summary>The route of the game's player.</summary>
     public static PlayRoute Of(GameContext game) =>
-        new(game.Lives, game.League, game.UserData, game.LocalData, game.Configs, game.Bridge);
+        new(game.Progression.Lives, game.Social.League, game.Data.UserData, game.Data.LocalData, game.Data.Configs, game.Data.Bridge);
 
     public bool IsPastLastLevel => player.CurrentMatchThreeLevel > configs.MiscellaneousConfigs.MaxLevels;
 

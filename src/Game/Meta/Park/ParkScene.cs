@@ -9,7 +9,7 @@ public sealed class ParkScene(GameContext game, string name) : Scene(name), IUpd
     readonly GuideRig guide = new(400) { Position = new(-290, 470) };
 
     public static void LoadCurrent(GameContext game) =>
-        game.Stage.Scenes.Load(() => new ParkScene(game, game.Worlds.CurrentWorld?.WorldName ?? "world0"));
+        game.Stage.Scenes.Load(() => new ParkScene(game, game.Meta.Worlds.CurrentWorld?.WorldName ?? "world0"));
 
     /// <summary>The player has come home from a win.</summary>
     public void Celebrate()

@@ -10,7 +10,7 @@ namespace Veltrane.Game.Progression;
 /// </summary>
 public sealed class LivesManager(
     Stage stage, UserData player, LoadedGameConfigurations configs, IBackendSession session, TimeProvider clock)
-    : ILives, IRefreshData
+    : ILives
 {
     // Missing lives without a stamp mean that the cap was raised, which is made good at once.
     const int PeriodsCreditedWithoutStamp = 5;
@@ -20,7 +20,7 @@ public sealed class LivesManager(
     /// <summary>The count or a time left has changed.</summary>
     public event Action? LivesUIUpdate;
 
-    public GiftedLives Gifts { get; private set; } = new(session);
+    public GiftedLives Gifts { get; } = new(session);
 
     public int LivesCount => Saved.LivesCount;
 
@@ -95,13 +95,6 @@ public sealed class LivesManager(
 
     /// <summary>Takes up infinite time that a reward has already put in the save.</summary>
     public void AddInfinityLives() => CheckForTimers();
-
-    public void OnRefreshData()
-    {
-        StopTimer();
-        IsInfiniteActive = IsInfiniteActiveCached = false;
-        Gifts = new(session);
-    }
 
     static string Readable(double seconds) => seconds > 0 ? Util.ConvertSecondsToReadableTime((long)seconds) : "";
 

@@ -14,18 +14,18 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
     readonly Label liveCount = Kit.Title("", 150, Hue.Red).OneLine();
     readonly Label liveTimer = Kit.Heading("", 60).OneLine();
     readonly Label timerCaption = Kit.Text("strNextLifeIn", 42).OneLine();
-    readonly RewardedOffer ad = new(game.Ads, "LivesRefill");
+    readonly RewardedOffer ad = new(game.Monetization.Ads, "LivesRefill");
 
-    LivesManager Lives => Game.Lives;
+    LivesManager Lives => Game.Progression.Lives;
 
-    LivesRefill Refill => new(Game.Lives, Game.UserData, Game.Configs, Game.Analytics);
+    LivesRefill Refill => new(Game.Progression.Lives, Game.Data.UserData, Game.Data.Configs, Game.Data.Analytics);
 
     protected override Node Build() => Kit.Dialog("strMoreLives", Close,
     [
         new Widget(new Rays(620), heart.With(liveCount.Pin(Anchor.Center, 0, -18))),
         Kit.Tray(new Column(4, timerCaption, new Row(14, Kit.Icon("ui/clock", 76), liveTimer))).Padded(28, 16),
         Kit.Button(Phrase.Of("strCoinValue", Refill.Price), OnRefill).FillWidth().Margin(left: 50, right: 50).Named("Refill"),
-        Game.Ads.isRewardedVideoAvailable
+        Game.Monetization.Ads.isRewardedVideoAvailable
             ? Kit.Button("strFreeLife", OnAdButton, Hue.Blue, "ui/video", 124)
                 .FillWidth().Margin(left: 50, right: 50).Named("WatchAd")
             : null,
@@ -59,15 +59,15 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
         switch (Refill.Buy())
         {
             case GemPurchase.NotNeeded:
-                Game.Toasts.Init("strFullLife");
+                Game.Shell.Toasts.Init("strFullLife");
                 Close();
                 break;
             case GemPurchase.ShortOfGems:
-                Game.Toasts.Init("strNotEnoughGems");
+                Game.Shell.Toasts.Init("strNotEnoughGems");
                 break;
             case GemPurchase.Bought:
                 TryClose();
-                Game.Flights.FlyLives(heart.ScreenPosition, Lives.LivesCount - before);
+                Game.Shell.Flights.FlyLives(heart.ScreenPosition, Lives.LivesCount - before);
                 break;
         }
     }
@@ -77,8 +77,8 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
         if (!isEarned)
             return;
         Lives.AddSingleLife();
-        Game.Analytics.LivesPurchased(gemsSpent: null);
-        Game.Analytics.AdWatchForLife();
+        Game.Data.Analytics.LivesPurchased(gemsSpent: null);
+        Game.Data.Analytics.AdWatchForLife();
         if (IsAlive)
             Close();
     });

@@ -32,7 +32,7 @@ public sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRew
 
     protected override Phrase Banner => League?.Banner ?? "strReward";
 
-    (int Rank, Phrase Banner)? League => Game.League.IsUserPlayingChampionsLeague ? Args.League : null;
+    (int Rank, Phrase Banner)? League => Game.Social.League.IsUserPlayingChampionsLeague ? Args.League : null;
 
     string ChestPicture => Popup switch
     {
@@ -52,10 +52,10 @@ public sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRew
         var clips = new ClipPlayer(chest);
         clips.Play(Drop);
         yield return clips.Finished;
-        Game.Sounds.PlayOneShot("ui/giftBoxShake");
+        Game.Shell.Sounds.PlayOneShot("ui/giftBoxShake");
         clips.Play(Rattle);
         yield return clips.Finished;
-        Game.Sounds.PlayOneShot("ui/giftBoxOpen");
+        Game.Shell.Sounds.PlayOneShot("ui/giftBoxOpen");
         chest.Picture = $"{ChestPicture}-open";
         clips.Play(Burst);
         tapText.Play(Breathe);

@@ -20,7 +20,7 @@ public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRew
     {
         CloseOnBack = DarkLayer.IsInteractable = false;
         counters = ShowBalances();
-        counters.GemsPanel.Counter.JumpTo(Math.Max(Game.UserData.CoinsCount - Args.Gems, 0));
+        counters.GemsPanel.Counter.JumpTo(Math.Max(Game.Data.UserData.CoinsCount - Args.Gems, 0));
     }
 
     protected override void OnPopupOpenComplete() => counters.PlayCoinsAnimation(gem.ScreenPosition, Args.Gems, CoinsCollected);

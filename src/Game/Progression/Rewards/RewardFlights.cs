@@ -8,7 +8,7 @@ public sealed class RewardFlights(GameContext game)
     public void Fly(RewardEntry entry, Vector2 from, Action? arrived = null)
     {
         if (game.MainUI is not { TopHud: var hud, Home: var home }
-            || RewardTile.PictureOf(entry, game.Configs.BoosterConfig) is not { } picture)
+            || RewardTile.PictureOf(entry, game.Data.Configs.BoosterConfig) is not { } picture)
             arrived?.Invoke();
         else if (entry.Kind == RewardKind.Coins)
             hud.PlayCoinsAnimation(from, entry.Amount, arrived);
@@ -26,12 +26,12 @@ public sealed class RewardFlights(GameContext game)
         game.MainUI?.TopHud.UpdateGems();
         game.MainUI?.TopHud.UpdateSupplies();
         if (reward.InfiniteLivesDuration > 0)
-            game.Lives.AddInfinityLives();
+            game.Progression.Lives.AddInfinityLives();
     }
 
     void ShowInfiniteLives()
     {
-        game.Lives.AddInfinityLives();
+        game.Progression.Lives.AddInfinityLives();
         game.MainUI?.TopHud.LivesPanel.Punch();
     }
 }

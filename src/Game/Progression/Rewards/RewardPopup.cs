@@ -76,8 +76,8 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
 
     protected sealed override void InitData()
     {
-        Args.Reward.GrantTo(Game.UserData);
-        Game.Sounds.PlayOneShot("ui/StarBoxRewardBg");
+        Args.Reward.GrantTo(Game.Data.UserData);
+        Game.Shell.Sounds.PlayOneShot("ui/StarBoxRewardBg");
         (DarkLayer.Darkness, DarkLayer.Alpha, banner.Scale) = (0.86f, 0, Vector2.Zero);
         DarkLayer.FadeTo(1, 0.2f);
         banner.ScaleTo(1, 0.4f).Eased(Ease.OutBack);
@@ -99,7 +99,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
         this.Run(StayStateComplete());
     }
 
-    string? PictureOf(RewardEntry entry) => RewardTile.PictureOf(entry, Game.Configs.BoosterConfig);
+    string? PictureOf(RewardEntry entry) => RewardTile.PictureOf(entry, Game.Data.Configs.BoosterConfig);
 
     Widget BuildTile(RewardEntry entry) =>
         new Slab(Hue.Gold, 52, new Well(Palette.Cream, 38, Kit.Icon(PictureOf(entry), 160)).Fill())
@@ -116,7 +116,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
             tile.Position = tile.Parent!.ToLocal(giver.ScreenPosition);
             tile.MoveTo(tile.Home, timeToReachPanel).Eased(Ease.OutBack);
             tile.ScaleTo(1, timeToReachPanel).Eased(Ease.OutBack);
-            Game.Sounds.PlayOneShot("ui/cardsCollected");
+            Game.Shell.Sounds.PlayOneShot("ui/cardsCollected");
             yield return Wait.RealSeconds(waitTime);
         }
         yield return Wait.For(prompt.ScaleTo(1, timeToReachPanel).Eased(Ease.OutBack));

@@ -31,7 +31,7 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
         // Both currencies come before the boosters here.
         items = [.. Args.Reward.Entries()
             .OrderBy(entry => entry.Kind is not (RewardKind.Coins or RewardKind.Supplies))
-            .Select(entry => (entry, RewardTile.Icon(entry, Game.Configs.BoosterConfig, 150)))];
+            .Select(entry => (entry, RewardTile.Icon(entry, Game.Data.Configs.BoosterConfig, 150)))];
         return Kit.Dialog(Args.Header, Args.CanClose ? Close : null,
         [
             PopupParts.Illustration("popups/megaphone"),
@@ -43,7 +43,7 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
         ]);
     }
 
-    protected override void InitData() => Args.Reward.GrantTo(Game.UserData);
+    protected override void InitData() => Args.Reward.GrantTo(Game.Data.UserData);
 
     protected override void OnClose()
     {

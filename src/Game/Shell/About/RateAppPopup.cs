@@ -18,7 +18,9 @@ public sealed class RateAppPopup(GameContext game) : BasePopup(game)
     bool IsAutomatic => AdditionalData is AutomaticRatePromptArgs;
 
     int RewardedCoins =>
-        Game.UserData.UserDataBooleans.RateAppRewardGiven ? 0 : Math.Max(0, Game.Configs.RewardConfig.RewardedRateAppCoins);
+        Game.Data.UserData.UserDataBooleans.RateAppRewardGiven
+            ? 0
+            : Math.Max(0, Game.Data.Configs.RewardConfig.RewardedRateAppCoins);
 
     public void OnRateButton()
     {
@@ -26,12 +28,12 @@ public sealed class RateAppPopup(GameContext game) : BasePopup(game)
             return;
         var gems = RewardedCoins;
         prompt.NoteRated();
-        Game.Analytics.RatingGiven(IsAutomatic, gems);
+        Game.Data.Analytics.RatingGiven(IsAutomatic, gems);
         Game.OpenLink(Game.Outside.Settings.StorePage);
         if (gems == 0)
             return;
-        Game.UserData.UserDataBooleans.RateAppRewardGiven = true;
-        Game.UserData.AddCoins(gems, dontUpdateMainUI: true, forceSync: true);
+        Game.Data.UserData.UserDataBooleans.RateAppRewardGiven = true;
+        Game.Data.UserData.AddCoins(gems, dontUpdateMainUI: true, forceSync: true);
         Game.Popups?.OpenPopup(new CoinRewardArgs(gems, "strReward"));
     }
 
@@ -50,7 +52,7 @@ public sealed class RateAppPopup(GameContext game) : BasePopup(game)
         if (!IsAutomatic)
             return;
         prompt.NoteShown();
-        Game.Analytics.RatingSurfaced();
+        Game.Data.Analytics.RatingSurfaced();
     }
 
     IEnumerable<Wait> BringInStars()

@@ -49,13 +49,13 @@ public sealed class LoadingScreen : Node, IUpdate
     {
         IsBusy = true;
         var drapes = Add(new Drapes(hint));
-        game.Sounds.PlayOneShot("ui/loadingStrip", maxConcurrent: 1);
+        game.Shell.Sounds.PlayOneShot("ui/loadingStrip", maxConcurrent: 1);
         yield return Wait.For(drapes.TransIn());
 
         UnloadScenes();
         var load = Stage.Scenes.Load(() => loadMeta ? new MainUI(game) : new GameScene(game), hold: true);
         if (!loadMeta)
-            game.Bridge.ClearItemsCollectionData();
+            game.Data.Bridge.ClearItemsCollectionData();
         yield return Wait.RealSeconds(LoadingTime);
         load.Release();
         yield return load.Done;

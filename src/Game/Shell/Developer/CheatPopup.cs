@@ -11,13 +11,13 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
 
     public Cheats Staged { get; } = new(game);
 
-    int MaxLevels => Game.Configs.MiscellaneousConfigs.MaxLevels;
+    int MaxLevels => Game.Data.Configs.MiscellaneousConfigs.MaxLevels;
 
     protected override Node Build()
     {
         var tabs = new ToggleGroup();
         var client = new Column(14, ClientCheats()).FillWidth();
-        var server = new Column(14, Game.Session.Environment == "PROD" ? [] : ServerCheats()).FillWidth().ShownIf(false);
+        var server = new Column(14, Game.Backend.Session.Environment == "PROD" ? [] : ServerCheats()).FillWidth().ShownIf(false);
         return Kit.Dialog("strCheatsTitle", Close,
         [
             Kit.Row(Tab("strCheatsClient", client), Tab("strCheatsServer", server)).FillWidth(),
@@ -60,9 +60,10 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
         yield return Stepper("strCheatsLevel", Staged.Level, level => StageWithin(level, MaxLevels, it => Staged.Level = it));
         yield return Balance("strCheatsGems", Staged.Gems, GemsStep, gems => Staged.Gems = gems);
         yield return Balance("strCheatsCoins", Staged.Coins, CoinsStep, coins => Staged.Coins = coins);
-        if (Staged.Level >= Game.Quests.MinLevelRequired)
+        if (Staged.Level >= Game.Progression.Quests.MinLevelRequired)
         {
-            yield return Stepper("strCheatsMilestone", (Game.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0) + 1,
+            var milestone = Game.Progression.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0;
+            yield return Stepper("strCheatsMilestone", milestone + 1,
                 milestone => StageWithin(milestone, Cheats.LastMilestone, it => Staged.QuestMilestone = it));
             yield return Stepper("strCheatsQuestItems", 0,
                 items => StageWithin(items, int.MaxValue, it => Staged.QuestItems = it));
@@ -70,30 +71,31 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
                 Small($"+{QuestItemsStep}", () => Staged.AddQuestItems(QuestItemsStep)),
                 Small("strCheatsNextMilestone", Staged.FinishQuestMilestone));
         }
-        if (Staged.Level > MaxLevels || Game.League.IsUserPlayingChampionsLeague)
+        if (Staged.Level > MaxLevels || Game.Social.League.IsUserPlayingChampionsLeague)
             yield return Stepper("strCheatsStage", Staged.LeagueStage, StageLeagueStage);
-        if (Game.PowerRush is not NoPowerRush)
+        if (Game.Social.PowerRush is not NoPowerRush)
             yield return Line("strCheatsPowerRush",
                 new Switch(Staged.PowerRushDisabled, isOn => Staged.PowerRushDisabled = isOn));
-        if (Game.League is not NoChampionsLeague)
+        if (Game.Social.League is not NoChampionsLeague)
             yield return Line("strCheatsLeagueTesting", new Switch(Staged.LeagueTesting, isOn => Staged.LeagueTesting = isOn));
-        yield return Command("strCheatsWorld", Game.Worlds.CurrentWorldIndex, "strDelete", DeleteWorldSpecificData, Hue.Red);
+        yield return Command("strCheatsWorld", Game.Meta.Worlds.CurrentWorldIndex, "strDelete", DeleteWorldSpecificData, Hue.Red);
     }
 
     IEnumerable<Widget> ServerCheats()
     {
-        if (Game.StarTournament is not NoStarTournament)
+        if (Game.Social.StarTournament is not NoStarTournament)
         {
             yield return Command("strCheatsTournament", TestMinutes, "strCheatsSet",
-                minutes => Game.StarTournament.CheckStarTournament(minutes));
-            yield return Line("", Small("strCheatsDefault", () => Game.StarTournament.CheckStarTournament()));
+                minutes => Game.Social.StarTournament.CheckStarTournament(minutes));
+            yield return Line("", Small("strCheatsDefault", () => Game.Social.StarTournament.CheckStarTournament()));
         }
         yield return Command("strCheatsLeague", TestMinutes, "strCheatsSet",
             minutes => Game.Preferences.SetInt("CL_EVENT_TIMER", minutes));
-        if (Game.Clans is not NoClans)
+        if (Game.Social.Clans is not NoClans)
         {
-            yield return Command("strCheatsChest", TestMinutes, "strCheatsSet", minutes => Game.Clans.FetchChestEvent(minutes));
-            yield return Line("", Small("strCheatsDefault", () => Game.Clans.FetchChestEvent()));
+            yield return Command(
+                "strCheatsChest", TestMinutes, "strCheatsSet", minutes => Game.Social.Clans.FetchChestEvent(minutes));
+            yield return Line("", Small("strCheatsDefault", () => Game.Social.Clans.FetchChestEvent()));
         }
         if (Game.Outside.CloudStorage is not NoCloudStorage)
             yield return new LevelFilesPanel(Game, () => Staged.Level);
@@ -101,7 +103,7 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
 
     bool StageLeagueStage(int stage)
     {
-        if (Game.LocalData.GetLevelTextAssetForChampionsLeague(stage) is not null)
+        if (Game.Data.LocalData.GetLevelTextAssetForChampionsLeague(stage) is not null)
         {
             Staged.LeagueStage = stage;
             return true;
@@ -114,7 +116,7 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
     void DeleteWorldSpecificData(int world)
     {
         Game.Log.Info($"Final World Number:{world}");
-        Game.Store.DeleteWorldSpecificData(world);
+        Game.Data.Store.DeleteWorldSpecificData(world);
         Stage.Persistent.After(1, Stage.RequestQuit);
     }
 }

@@ -12,13 +12,13 @@ public sealed class Cheats(GameContext game)
 
     bool isChanged;
 
-    public int Level { get; set; } = game.UserData.CurrentMatchThreeLevel;
+    public int Level { get; set; } = game.Data.UserData.CurrentMatchThreeLevel;
 
-    public int Gems { get; set; } = game.UserData.CoinsCount;
+    public int Gems { get; set; } = game.Data.UserData.CoinsCount;
 
-    public int Coins { get; set; } = game.UserData.SuppliesCount;
+    public int Coins { get; set; } = game.Data.UserData.SuppliesCount;
 
-    public int LeagueStage { get; set; } = game.UserData.CurrentChampionsLeagueStage;
+    public int LeagueStage { get; set; } = game.Data.UserData.CurrentChampionsLeagueStage;
 
     public bool PowerRushDisabled { get; set; } = game.Preferences.GetInt(PowerRushKey) == 1;
 
@@ -32,31 +32,31 @@ public sealed class Cheats(GameContext game)
     /// <summary>Takes effect at once.</summary>
     public void AddQuestItems(int amount)
     {
-        game.Quests.UpdateQuestItems(amount,
-            (rewards, items) => (game.Bridge.QuestReward, game.Bridge.QuestItemsCollected) = (rewards, items));
+        game.Progression.Quests.UpdateQuestItems(amount,
+            (rewards, items) => (game.Data.Bridge.QuestReward, game.Data.Bridge.QuestItemsCollected) = (rewards, items));
         isChanged = true;
     }
 
     /// <summary>Takes effect at once.</summary>
     public void FinishQuestMilestone()
     {
-        game.Quests.UpdateQuestMileStone();
+        game.Progression.Quests.UpdateQuestMileStone();
         isChanged = true;
     }
 
     /// <summary>True when anything has changed, so that the screens have to be made again.</summary>
     public bool Apply()
     {
-        var player = game.UserData;
+        var player = game.Data.UserData;
         Change(Gems > player.CoinsCount,
             () => player.AddCoins(Gems - player.CoinsCount, dontUpdateMainUI: true, forceSync: true));
         Change(Coins > player.SuppliesCount,
             () => player.AddSupplies(Coins - player.SuppliesCount, dontUpdateMainUI: true, forceSync: true));
-        Change(StoreFlag(PowerRushKey, PowerRushDisabled), game.PowerRush.Init);
+        Change(StoreFlag(PowerRushKey, PowerRushDisabled), game.Social.PowerRush.Init);
         Change(Level != player.CurrentMatchThreeLevel, JumpToLevel);
-        Change(QuestMilestone is not null, () => game.Quests.UpdateMileStoneLevel(QuestMilestone!.Value - 1));
+        Change(QuestMilestone is not null, () => game.Progression.Quests.UpdateMileStoneLevel(QuestMilestone!.Value - 1));
         Change(QuestItems is not null, () => AddQuestItems(QuestItems!.Value));
-        Change(StoreFlag(LeagueTestingKey, LeagueTesting), () => game.League.testingEnabled = LeagueTesting);
+        Change(StoreFlag(LeagueTestingKey, LeagueTesting), () => game.Social.League.testingEnabled = LeagueTesting);
         Change(LeagueStage != player.CurrentChampionsLeagueStage, () => player.CurrentChampionsLeagueStage = LeagueStage);
         return isChanged;
     }
@@ -79,11 +79,11 @@ public sealed class Cheats(GameContext game)
 
     void JumpToLevel()
     {
-        var player = game.UserData;
+        var player = game.Data.UserData;
         var stars = (Level - player.CurrentMatchThreeLevel) * StarsPerLevel;
         player.CurrentMatchThreeLevel = Level;
-        game.Bridge.StarsEarned = Math.Abs(stars);
-        if (!game.League.IsUserPlayingChampionsLeague)
+        game.Data.Bridge.StarsEarned = Math.Abs(stars);
+        if (!game.Social.League.IsUserPlayingChampionsLeague)
             player.AddToTotalStars(Level - 1, stars);
         if (stars < 0)
         {
@@ -91,10 +91,10 @@ public sealed class Cheats(GameContext game)
             return;
         }
         player.AddStars(stars);
-        if (game.StarTournament.IsRunning)
-            game.StarTournament.UpdateTournamentStars(Level - 1, stars);
-        if (game.League.ChampionsLeagueId is not null)
-            game.League.UpdateChampionsLeaguestars(player.CurrentChampionsLeagueStage - 1, stars);
+        if (game.Social.StarTournament.IsRunning)
+            game.Social.StarTournament.UpdateTournamentStars(Level - 1, stars);
+        if (game.Social.League.ChampionsLeagueId is not null)
+            game.Social.League.UpdateChampionsLeaguestars(player.CurrentChampionsLeagueStage - 1, stars);
         WinBooking.Of(game).FillClanChest(stars);
     }
 }

@@ -1,5 +1,3 @@
-using Veltrane.Level;
-
 namespace Veltrane.Game.Shell;
 
 /// <summary>Where a build that is not live stops before the title screen, to reset data or choose a world.</summary>
@@ -16,8 +14,8 @@ public sealed class DeveloperPanel : Widget
         this.game = game;
         Layer = Engine.Layer.Popups;
         var worlds = new ToggleGroup();
-        worldSelectionPanel = Kit.Tray(new Grid(2, 16, game.Worlds.WorldList.Select((world, index) =>
-            worlds.Add(Kit.Choice(world.DisplayName, index == game.Worlds.CurrentWorldIndex, on =>
+        worldSelectionPanel = Kit.Tray(new Grid(2, 16, game.Meta.Worlds.WorldList.Select((world, index) =>
+            worlds.Add(Kit.Choice(world.DisplayName, index == game.Meta.Worlds.CurrentWorldIndex, on =>
             {
                 if (on)
                     ChangeCurrentWorld(index);
@@ -36,28 +34,27 @@ public sealed class DeveloperPanel : Widget
 
     void DeleteDataDelegate()
     {
-        if (!game.Store.DeleteData())
+        if (!game.Data.Store.ServerReset())
         {
             Say("strDeveloperResetFailed");
             return;
         }
-        game.Offers.ClearSaveData();
-        PlayerSkill.Forget(game.Preferences);
+        game.ForgetPlayer();
         AskToRelaunch();
     }
 
     void DeleteLocalDataDelegate()
     {
-        game.Store.DeleteLocalData();
+        game.Data.Store.DeleteLocalData();
         AskToRelaunch();
     }
 
-    void ResetWorldSpecificData() => game.Store.DeleteWorldSpecificData(WorldUnderConstruction);
+    void ResetWorldSpecificData() => game.Data.Store.DeleteWorldSpecificData(WorldUnderConstruction);
 
     void ChangeCurrentWorld(int index)
     {
-        if (index != game.Worlds.CurrentWorldIndex)
-            WorldMigration.BeginWorld(game, index);
+        if (index != game.Meta.Worlds.CurrentWorldIndex)
+            WorldMigration.Of(game).BeginWorld(index);
     }
 
     void AskToRelaunch()

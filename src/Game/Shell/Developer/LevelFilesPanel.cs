@@ -24,17 +24,17 @@ public sealed class LevelFilesPanel : Column
             if (transfer.SetStorageReferance(name))
                 (folder.Text, folder.IsActive) = (Phrase.Plain(name), true);
             else
-                game.Toasts.Init("strCheatsBadFolder");
+                game.Shell.Toasts.Init("strCheatsBadFolder");
         }
 
         void Upload()
         {
-            if (game.LocalData.GetLevelTextAsset(level()) is { } text)
+            if (game.Data.LocalData.GetLevelTextAsset(level()) is { } text)
                 transfer.UploadFile(FileName(), Encoding.UTF8.GetBytes(text), Tell);
             else
                 Tell(false);
         }
 
-        void Tell(bool succeeded) => game.Toasts.Init(succeeded ? "strCheatsTransferred" : "strCheatsTransferFailed");
+        void Tell(bool succeeded) => game.Shell.Toasts.Init(succeeded ? "strCheatsTransferred" : "strCheatsTransferFailed");
     }
 }

@@ -7,7 +7,7 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
 {
     const float PageHeight = 1170;
 
-    readonly HelpBook book = new(game.Configs.HelpConfig, game.Language.CurrentLanguage);
+    readonly HelpBook book = new(game.Data.Configs.HelpConfig, game.Data.Language.CurrentLanguage);
     readonly Column infoContents =
         new Column(26) { Gather = Anchor.Center }.AtLeast(0, PageHeight).FillWidth().Padded(20, 0, 20, 12);
     readonly List<HelpTopicPanel> topics = [];
@@ -25,7 +25,7 @@ public sealed class HelpPopup(GameContext game) : BasePopup(game)
             Close();
             return;
         }
-        Game.Sounds.PlayOneShot("ui/popupClose");
+        Game.Shell.Sounds.PlayOneShot("ui/popupClose");
         Turn(toPage: false);
     }
 

@@ -18,7 +18,7 @@ public sealed class MainUI : Scene
         : base(SceneName)
     {
         this.game = game;
-        popups = Add(PopupTemplates.ForMeta(game));
+        popups = Add(game.PopupsFor(PopupScenes.Meta));
         CurrentScreen = Home = new HomeScreen(game);
         // A tab that has no screen here is shown as locked.
         screens = new BaseScreen[] { Home }.ToDictionary(screen => screen.GameScreen);
@@ -45,7 +45,7 @@ public sealed class MainUI : Scene
     {
         if (!screens.TryGetValue(screen, out var next))
         {
-            game.Toasts.Init("strTabLocked");
+            game.Shell.Toasts.Init("strTabLocked");
             return;
         }
         if (next != CurrentScreen)
@@ -60,10 +60,10 @@ public sealed class MainUI : Scene
     }
 
     public void UpdateClanNotificationIndicator() => BottomPanel[eGameScreens.CLAN].Count = TabBadges.Clan(
-        game.Clans, game.Lives.Gifts.InventoryLivesCount, game.ServerTime.GetServerUTCTime());
+        game.Social.Clans, game.Progression.Lives.Gifts.InventoryLivesCount, game.Data.ServerTime.GetServerUTCTime());
 
     public void UpdateInboxLivesIndicator() => BottomPanel[eGameScreens.INVENTORY].Count =
-        game.Lives.Gifts.InventoryLivesCount + game.News.NewsItemCountWithRewardToCollect;
+        game.Progression.Lives.Gifts.InventoryLivesCount + game.Social.News.NewsItemCountWithRewardToCollect;
 
     public void HideBottomPanel() => BottomPanel.ScaleTo(Vector2.UnitX, PanelSeconds);
 
@@ -79,27 +79,27 @@ public sealed class MainUI : Scene
 
     public void OnAddLivesBtn()
     {
-        if (game.Lives.IsInfiniteActive || game.Lives.IsLivesFull)
+        if (game.Progression.Lives.IsInfiniteActive || game.Progression.Lives.IsLivesFull)
         {
-            game.Sounds.PlayOneShot("ui/click");
-            game.Toasts.Init(game.Lives.IsInfiniteActive ? "strInfiniteLife" : "strFullLife");
+            game.Shell.Sounds.PlayOneShot("ui/click");
+            game.Shell.Toasts.Init(game.Progression.Lives.IsInfiniteActive ? "strInfiniteLife" : "strFullLife");
             return;
         }
-        game.Sounds.PlayOneShot("ui/popupOpen");
+        game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         popups.OpenPopup(eGamePopups.LIVES_REFILL);
     }
 
     public void OnAddCoinsBtn() =>
-        RiderctToScreen(eGameScreens.SHOP, () => game.Analytics.LogEventShopVisit(eShopVisitReason.HUD_ADD_COINS));
+        RiderctToScreen(eGameScreens.SHOP, () => game.Data.Analytics.LogEventShopVisit(eShopVisitReason.HUD_ADD_COINS));
 
     protected override void OnCreate()
     {
         game.MainUI = this;
-        game.Session.OnUserConnected += OnUserConnected;
-        game.Flights.LivesRequested += FlyLives;
-        if (game.Lives.Gifts.InventoryLivesCount < 0)
-            game.Lives.Gifts.LoadLivesInventory(game.Session.LivesInventory);
-        game.Lives.CheckForTimers();
+        game.Backend.Session.OnUserConnected += OnUserConnected;
+        game.Shell.Flights.LivesRequested += FlyLives;
+        if (game.Progression.Lives.Gifts.InventoryLivesCount < 0)
+            game.Progression.Lives.Gifts.LoadLivesInventory(game.Backend.Session.LivesInventory);
+        game.Progression.Lives.CheckForTimers();
     }
 
     protected override void OnStart()
@@ -108,13 +108,13 @@ public sealed class MainUI : Scene
         UpdateClanNotificationIndicator();
         UpdateInboxLivesIndicator();
         this.After(0.5f, () => game.Splash?.SplashBaseOut());
-        new MetaVisit(game, popups).Begin();
+        MetaVisit.Of(game, popups).Begin();
     }
 
     protected override void OnDestroy()
     {
-        game.Session.OnUserConnected -= OnUserConnected;
-        game.Flights.LivesRequested -= FlyLives;
+        game.Backend.Session.OnUserConnected -= OnUserConnected;
+        game.Shell.Flights.LivesRequested -= FlyLives;
         game.MainUI = null;
     }
 
@@ -130,12 +130,12 @@ public sealed class MainUI : Scene
     void OnTabClicked(eGameScreens screen) => RiderctToScreen(screen, () =>
     {
         if (screen == eGameScreens.SHOP)
-            game.Analytics.LogEventShopVisit(eShopVisitReason.HOME_SHOP_ACCESS);
+            game.Data.Analytics.LogEventShopVisit(eShopVisitReason.HOME_SHOP_ACCESS);
     });
 
     void OnUserConnected()
     {
-        game.Leaderboards.PushScore();
-        game.Tasks.Init(game.Tasks.TaskData);
+        game.Social.Leaderboards.PushScore();
+        game.Meta.Tasks.Init(game.Meta.Tasks.TaskData);
     }
 }

@@ -4,15 +4,19 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>What is checked, told and reported each time the main interface comes up.</summary>
-public sealed class MetaVisit(GameContext game, PopupManager popups)
+public sealed class MetaVisit(
+    DataRoom data, MetaRoom meta, SocialRoom social, IBackendSession session, ICrashReporter crashes, PopupManager popups)
 {
     public const string AnnouncedKey = "TaskMigrationV1";
 
     const int ClanLevel = 15, SuppliesStep = 50;
 
-    readonly bool isFromLevel = game.Bridge.LoadingMetaFromGame;
+    readonly bool isFromLevel = data.Bridge.LoadingMetaFromGame;
 
-    int Level => game.UserData.CurrentMatchThreeLevel;
+    int Level => data.UserData.CurrentMatchThreeLevel;
+
+    public static MetaVisit Of(GameContext game, PopupManager popups) =>
+        new(game.Data, game.Meta, game.Social, game.Backend.Session, game.Outside.CrashReporter, popups);
 
     /// <summary>"1.4.12-rc1" is 1412.</summary>
     public static int VersionCode(string version) => Util.ParseInt(version.Split('-')[0].Replace(".", ""));
@@ -30,19 +34,18 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
     {
         ReportClan();
         OfferUpdate();
-        var crashes = game.Outside.CrashReporter;
         crashes.SetCustomKey("current_level", Util.ToString(Level));
-        crashes.SetCustomKey("user_segment", game.UserData.UserSegment.ToString());
-        crashes.SetCustomKey("user_id", game.Store.GetString(AccountKeys.UserId));
+        crashes.SetCustomKey("user_segment", data.UserData.UserSegment.ToString());
+        crashes.SetCustomKey("user_id", data.Store.GetString(AccountKeys.UserId));
         if (!isFromLevel)
-            game.Leaderboards.PushScore();
+            social.Leaderboards.PushScore();
         AnnounceMigration();
     }
 
     void ReportClan()
     {
         if (Level >= ClanLevel)
-            game.Clans.LoadMyClanDetail(Report);
+            social.Clans.LoadMyClanDetail(Report);
         else
             Report(loaded: false);
 
@@ -50,39 +53,39 @@ public sealed class MetaVisit(GameContext game, PopupManager popups)
         {
             if (!loaded)
             {
-                game.Analytics.SetUserProperty("team_name", "NA");
+                data.Analytics.SetUserProperty("team_name", "NA");
             }
-            else if (!isFromLevel && game.Clans.MyClan is { } clan)
+            else if (!isFromLevel && social.Clans.MyClan is { } clan)
             {
-                game.Analytics.SetUserProperty("team_name", clan.ClanName);
-                var leads = clan.OwnerId == Util.ToString(game.Session.UserId);
-                game.Analytics.SetUserProperty("member_type", leads ? "Leader" : "Member");
+                data.Analytics.SetUserProperty("team_name", clan.ClanName);
+                var leads = clan.OwnerId == Util.ToString(session.UserId);
+                data.Analytics.SetUserProperty("member_type", leads ? "Leader" : "Member");
             }
         }
     }
 
     void OfferUpdate()
     {
-        if (game.Session.LatestAppUpdateData is not { } update)
+        if (session.LatestAppUpdateData is not { } update)
             return;
         var build = VersionCode(AppInfo.Version);
         var isMandatory = build < update.ForceAppVersionCode;
-        var notes = update.ReleaseNotes.FirstOrDefault(entry => entry.Language == game.Language.CurrentLanguage.ToString());
+        var notes = update.ReleaseNotes.FirstOrDefault(entry => entry.Language == data.Language.CurrentLanguage.ToString());
         if (notes is not null && (isMandatory || !isFromLevel && build < update.AppVersionCode))
             popups.OpenPopup(new AppUpdateArgs(notes.Notes, isMandatory), forceOpen: true);
     }
 
     void AnnounceMigration()
     {
-        if (Level > 1 && game.Store.GetIntOrZero(AnnouncedKey) == 0 && game.Worlds.CurrentWorld is { } world)
+        if (Level > 1 && data.Store.GetIntOrZero(AnnouncedKey) == 0 && meta.Worlds.CurrentWorld is { } world)
         {
-            var worlds = game.Tasks.TaskData.Worlds;
-            var index = Math.Min(game.Worlds.CurrentWorldIndex, worlds.Count - 1);
+            var worlds = meta.Tasks.TaskData.Worlds;
+            var index = Math.Min(meta.Worlds.CurrentWorldIndex, worlds.Count - 1);
             var reward = MigrationReward(worlds, index, world.CurrentPopularityPoints);
             popups.OpenPopup(
                 new AppAnnouncementArgs("strNewUpdate", "strAnnouncement", "strMigrationMsg", CanClose: false, reward),
                 forceOpen: true);
         }
-        game.Store.SetInt(AnnouncedKey, 1);
+        data.Store.SetInt(AnnouncedKey, 1);
     }
 }

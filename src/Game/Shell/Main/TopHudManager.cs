@@ -30,7 +30,7 @@ public sealed class TopHudManager : Row
 
         void OnSettingsClick()
         {
-            game.Sounds.PlayOneShot("ui/popupOpen");
+            game.Shell.Sounds.PlayOneShot("ui/popupOpen");
             popups.OpenPopup(eGamePopups.MAIN_SETTINGS);
         }
     }
@@ -55,7 +55,7 @@ public sealed class TopHudManager : Row
 
     public void UpdateLivesUI()
     {
-        var lives = game.Lives;
+        var lives = game.Progression.Lives;
         var isInfinite = lives.InfiniteTimeLeft != "";
         LivesPanel.Icon.Picture = isInfinite ? "ui/heart-infinite" : "ui/heart";
         LivesPanel.Plus.IsActive = !isInfinite && !lives.IsLivesFull;
@@ -66,9 +66,9 @@ public sealed class TopHudManager : Row
             LivesPanel.Counter.Text = "strFull";
     }
 
-    public void UpdateGems() => GemsPanel.Counter.RollTo(game.UserData.CoinsCount);
+    public void UpdateGems() => GemsPanel.Counter.RollTo(game.Data.UserData.CoinsCount);
 
-    public void UpdateSupplies() => CoinsPanel.Counter.RollTo(game.UserData.SuppliesCount);
+    public void UpdateSupplies() => CoinsPanel.Counter.RollTo(game.Data.UserData.SuppliesCount);
 
     /// <summary>Flies gems to their counter, also while time stands still.</summary>
     /// <param name="from">Where they start.</param>
@@ -77,16 +77,16 @@ public sealed class TopHudManager : Row
     /// <param name="deductcoins">False counts on from the balance instead of up to it.</param>
     public void PlayCoinsAnimation(Vector2 from, int value, Action? callback = null, bool deductcoins = true) =>
         CountIn(GemsPanel, new(Kit.PremiumIcon, "ui/gemCollected") { InRealTime = true },
-            from, value, game.UserData.CoinsCount - (deductcoins ? value : 0), UpdateGems + callback);
+            from, value, game.Data.UserData.CoinsCount - (deductcoins ? value : 0), UpdateGems + callback);
 
     public void PlaySuppliesAnimation(Vector2 from, int value, Action? callback = null) =>
         CountIn(CoinsPanel, new("ui/coin", "ui/coinCollected"),
-            from, value, game.UserData.SuppliesCount - value, UpdateSupplies + callback);
+            from, value, game.Data.UserData.SuppliesCount - value, UpdateSupplies + callback);
 
     /// <summary>Flies copies of any picture anywhere. No counter changes.</summary>
     public void PlayGenericCollectItem(string picture, Vector2 from, Vector2 to, int itemCount, Action? callback = null) =>
         this.Run(new IconFlight(picture, "ui/cardsCollected") { Seconds = 0.8f, LeavesInRealTime = false }
-            .Fly(Parent!, game.Sounds, from, to, itemCount, landed: null, callback));
+            .Fly(Parent!, game.Shell.Sounds, from, to, itemCount, landed: null, callback));
 
     public void HideSettingsButton() => SettingsButton.IsVisible = false;
 
@@ -96,17 +96,17 @@ public sealed class TopHudManager : Row
 
     protected override void OnCreate()
     {
-        game.Lives.LivesUIUpdate += UpdateLivesUI;
-        game.UserData.MainUIUpdateCallback += UpdateBalances;
-        GemsPanel.Counter.JumpTo(game.UserData.CoinsCount);
-        CoinsPanel.Counter.JumpTo(game.UserData.SuppliesCount);
+        game.Progression.Lives.LivesUIUpdate += UpdateLivesUI;
+        game.Data.UserData.MainUIUpdateCallback += UpdateBalances;
+        GemsPanel.Counter.JumpTo(game.Data.UserData.CoinsCount);
+        CoinsPanel.Counter.JumpTo(game.Data.UserData.SuppliesCount);
         UpdateLivesUI();
     }
 
     protected override void OnDestroy()
     {
-        game.Lives.LivesUIUpdate -= UpdateLivesUI;
-        game.UserData.MainUIUpdateCallback -= UpdateBalances;
+        game.Progression.Lives.LivesUIUpdate -= UpdateLivesUI;
+        game.Data.UserData.MainUIUpdateCallback -= UpdateBalances;
     }
 
     void UpdateBalances()
@@ -120,7 +120,7 @@ public sealed class TopHudManager : Row
         var icons = GetNumberOfAnimatedIteration(value);
         if (icons > 0)
             panel.Counter.JumpTo(Math.Max(shown, 0));
-        this.Run(flight.Fly(Parent!, game.Sounds, from, panel.Icon.ScreenPosition, icons, Landed, done));
+        this.Run(flight.Fly(Parent!, game.Shell.Sounds, from, panel.Icon.ScreenPosition, icons, Landed, done));
 
         void Landed()
         {

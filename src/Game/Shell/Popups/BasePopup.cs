@@ -112,7 +112,7 @@ public abstract class BasePopup(GameContext game) : Widget
             return false;
         CloseInitiated = true;
         if (playSound)
-            Game.Sounds.PlayOneShot("ui/popupClose");
+            Game.Shell.Sounds.PlayOneShot("ui/popupClose");
         if (State == PopupState.Open)
             BeginClose();
         return true;

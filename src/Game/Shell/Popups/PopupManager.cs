@@ -21,7 +21,7 @@ public sealed class PopupManager : Node, IUpdate
 
     readonly List<(Node Owner, Action OnBack)> backClaims = [];
 
-    /// <summary>An empty manager; <see cref="PopupTemplates"/> makes those of the scenes.</summary>
+    /// <summary>An empty manager; <see cref="GameContext.PopupsFor"/> makes those of the scenes.</summary>
     public PopupManager(GameContext game)
     {
         this.game = game;
@@ -36,7 +36,7 @@ public sealed class PopupManager : Node, IUpdate
     bool IsOpening => shown.Exists(popup => popup.State == PopupState.Opening);
 
     bool IsTutorialInProgress =>
-        !game.LocalData.SkipFtue && (game.UserData.IsFtueRunning() || game.HomeTutorial.unforceStepRunning);
+        !game.Data.LocalData.SkipFtue && (game.Data.UserData.IsFtueRunning() || game.Progression.HomeTutorial.unforceStepRunning);
 
     /// <summary>Says how the popup of one or more ids is made.</summary>
     public void Register(Func<BasePopup> template, params IEnumerable<eGamePopups> ids)
@@ -194,7 +194,7 @@ public sealed class PopupManager : Node, IUpdate
             return static () => { };
         if (TopPopup() is { } top)
             return IsTutorialInProgress && top.Popup != eGamePopups.QUIT_CONFIRMATION ? AskToQuit : top.OnBackKey;
-        if (AsksToQuit && game.UserData.IsFtueRunning() && !game.LocalData.SkipFtue)
+        if (AsksToQuit && game.Data.UserData.IsFtueRunning() && !game.Data.LocalData.SkipFtue)
             return AskToQuit;
         return backClaims.FindLast(claim => claim.Owner.IsActiveInTree).OnBack ?? (AsksToQuit ? AskToQuit : null);
     }

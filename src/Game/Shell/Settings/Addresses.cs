@@ -21,7 +21,7 @@ public static class Addresses
     public static void OpenLink(this GameContext game, string? address)
     {
         if (address is null || !game.Outside.Links.Open(address))
-            game.Toasts.Init("strLinkFailed");
+            game.Shell.Toasts.Init("strLinkFailed");
     }
 
     static string? Page(string site, string path) => site.Trim().TrimEnd('/') switch

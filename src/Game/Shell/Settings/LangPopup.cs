@@ -5,7 +5,7 @@ namespace Veltrane.Game.Shell;
 /// <summary>Lets the player pick a language. Confirming another one takes the game through its title screen again.</summary>
 public sealed class LangPopup(GameContext game) : BasePopup(game)
 {
-    SystemLanguage currentLang = game.Language.CurrentLanguage;
+    SystemLanguage currentLang = game.Data.Language.CurrentLanguage;
     Button confirm = null!;
 
     protected override Node Build()
@@ -14,7 +14,7 @@ public sealed class LangPopup(GameContext game) : BasePopup(game)
         return Kit.Dialog("strSettingsLanguage", Close,
         [
             PopupParts.Illustration("popups/globe"),
-            Kit.Tray(new Column(18, Game.Language.Offered.Select(language => group.Add(Row(language)))).FillWidth()),
+            Kit.Tray(new Column(18, Game.Data.Language.Offered.Select(language => group.Add(Row(language)))).FillWidth()),
             confirm = Kit.Button("strLanguageConfirm", OnConfirm).Set(button => button.IsEnabled = false),
         ]).Themed(Hue.Blue);
     }
@@ -24,16 +24,16 @@ public sealed class LangPopup(GameContext game) : BasePopup(game)
         if (!isOn)
             return;
         currentLang = language;
-        confirm.IsEnabled = language != Game.Language.CurrentLanguage;
+        confirm.IsEnabled = language != Game.Data.Language.CurrentLanguage;
     }, Hue.Orange).FillWidth();
 
     void OnConfirm()
     {
         if (!TryClose())
             return;
-        Game.Clans.ClanReset();
-        Game.Bridge.LangChanged = true;
+        Game.Social.Clans.ClanReset();
+        Game.Data.Bridge.LangChanged = true;
         App.Restart(Game);
-        Game.Language.ChangeLanguage(currentLang);
+        Game.Data.Language.ChangeLanguage(currentLang);
     }
 }

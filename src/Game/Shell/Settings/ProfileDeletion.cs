@@ -1,15 +1,13 @@
-using Veltrane.Level;
-
 namespace Veltrane.Game.Shell;
 
-/// <summary>Asks, wipes the player's progress, says so, and starts the game afresh. It outlives the settings popup.</summary>
+/// <summary>Asks, wipes the player's progress, says so, and starts a fresh game. It outlives the settings popup.</summary>
 public sealed class ProfileDeletion(GameContext game)
 {
     const float RestartDelay = 5;
 
     public void Ask()
     {
-        if (game.Outside.Device.IsOnline && game.Session.IsInternetReachable)
+        if (game.Outside.Device.IsOnline && game.Backend.Session.IsInternetReachable)
         {
             Open(new ConfirmationArgs(Delete, "strDeleteProfile", "strDeleteProfileConfirm", "strDelete", "strNo")
             {
@@ -24,10 +22,10 @@ public sealed class ProfileDeletion(GameContext game)
     void Delete()
     {
         ShowLoading(true);
-        game.Session.DeleteProfileAsync(deleted =>
+        game.Backend.Session.DeleteProfileAsync(deleted =>
         {
             if (deleted)
-                ForgetPlayer();
+                game.ForgetPlayer();
             ShowLoading(false);
             Open(deleted
                 ? new OneActionArgs("strDeleteProfile", "strDeleteProfileFeedback", "strContinue", Restart)
@@ -38,24 +36,10 @@ public sealed class ProfileDeletion(GameContext game)
         });
     }
 
-    void ForgetPlayer()
-    {
-        game.StarTournament.ClearTorunamentData();
-        game.ClearRefreshDataObjects();
-        game.Store.DeleteLocalData();
-        game.ConfigManager.ConfigLoaded = false;
-        game.Quests.Delete();
-        game.Offers.ClearSaveData();
-        game.Offers.ResetSaveData();
-        PlayerSkill.Forget(game.Preferences);
-        // What the player's data still holds in memory would be written back into the empty store.
-        game.LocalData.Init();
-    }
-
     void Restart()
     {
         ShowLoading(true);
-        game.MainUI?.After(RestartDelay, () => App.Restart(game));
+        game.MainUI?.After(RestartDelay, () => game.Run.StartAfresh());
     }
 
     void ShowLoading(bool isShown) => game.MainUI?.LoadingPanel.IsActive = isShown;

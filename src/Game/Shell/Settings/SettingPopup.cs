@@ -27,12 +27,14 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
             ? Kit.Button("strTitleSaveProgress", OnCloudSaveButton, height: LinkHeight).FillWidth()
             : null,
         .. Links().Chunk(2).Select(pair => new Row(20, pair.Select(button => button.Grow())).FillWidth()),
-        Game.Configs.MiscellaneousConfigs.FeatureSwitchConfig.DeleteProfile
+        Game.Data.Configs.MiscellaneousConfigs.FeatureSwitchConfig.DeleteProfile
             ? Kit.Button("strDeleteProfile", OnDeleteProfile, Hue.Red, height: 92)
             : null,
         Game.IsLive ? null : CheatPanel(),
         new Column(0,
-            Game.Session.UserId == 0 ? null : Kit.Text(Phrase.Of("strSettingsPlayerId", Util.ToString(Game.Session.UserId)), 30),
+            Game.Backend.Session.UserId == 0
+                ? null
+                : Kit.Text(Phrase.Of("strSettingsPlayerId", Util.ToString(Game.Backend.Session.UserId)), 30),
             Kit.Text(Phrase.Plain(VersionLine.WithExperiment(Game)), 28))
         { Alpha = 0.65f },
     ]);
@@ -52,7 +54,7 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
 
     Row NameField()
     {
-        nameField = Kit.Input("strSettingsNameHint", Game.UserData.PlayerName, NameChange.LongestName);
+        nameField = Kit.Input("strSettingsNameHint", Game.Data.UserData.PlayerName, NameChange.LongestName);
         if (Game.Outside.Device.SystemLanguage == "English")
             nameField.Accepts = letter => Rune.IsLetterOrDigit(letter) || letter.Value is ' ' or '-' or '_' or '.' or '\'';
         nameField.EditEnded += OnNameChanged;
@@ -64,7 +66,7 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
         var sets = new ToggleGroup();
         var tools = new Row(12, UseSet("strSettingsSetA", 0), UseSet("strSettingsSetB", 1),
             Kit.Button("strCheatsTitle", OnCheatDelegate, Hue.Iron, height: 88));
-        return new(Game.Preferences, "Debug", "strDeveloperTitle", new Column(6, tools, new FPS(Game.FrameRate)),
+        return new(Game.Preferences, "Debug", "strDeveloperTitle", new Column(6, tools, new FPS(Game.Shell.FrameRate)),
             startMinimized: false);
 
         Toggle UseSet(string name, int set) => sets.Add(Kit.Choice(name, Game.Preferences.GetInt(LevelSetKey) == set, isOn =>
@@ -75,14 +77,14 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
     }
 
     void OnNameChanged(string value) =>
-        nameField.Text = new NameChange(Game.UserData, Game.Analytics, Game.Store, Game.League).Change(value);
+        nameField.Text = new NameChange(Game.Data.UserData, Game.Data.Analytics, Game.Data.Store, Game.Social.League).Change(value);
 
     void OnSupportClick()
     {
-        var (player, device, id) = (Game.UserData, Game.Outside.Device, Util.ToString(Game.Session.UserId));
-        var body = Util.FormatUI(Game.Language.GetTextFromID("strSupportMailBody")!, id, player.CurrentMatchThreeLevel,
+        var (player, device, id) = (Game.Data.UserData, Game.Outside.Device, Util.ToString(Game.Backend.Session.UserId));
+        var body = Util.FormatUI(Game.Data.Language.GetTextFromID("strSupportMailBody")!, id, player.CurrentMatchThreeLevel,
             device.OperatingSystem, AppInfo.Version, device.Model, player.UserSegment, id, player.PlayerCountry);
-        Game.OpenLink(Settings.SupportMail(Game.Language.GetTextFromID("strSupportMailSubject")!, body));
+        Game.OpenLink(Settings.SupportMail(Game.Data.Language.GetTextFromID("strSupportMailSubject")!, body));
     }
 
     void OnLanguage() => Show(LANG_POPUP);
@@ -114,6 +116,6 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
     void Show(eGamePopups popup)
     {
         Open(popup);
-        Game.Sounds.PlayOneShot("ui/popupOpen");
+        Game.Shell.Sounds.PlayOneShot("ui/popupOpen");
     }
 }

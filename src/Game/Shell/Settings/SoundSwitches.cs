@@ -4,8 +4,9 @@ namespace Veltrane.Game.Shell;
 public static class SoundSwitches
 {
     public static Column Music(GameContext game) => PopupParts.Captioned("strPauseMusic",
-        Kit.IconToggle("ui/music", game.Music.MusicVolume > 0, isOn => game.Music.MusicVolume = isOn ? MusicBase.MaxVolume : 0));
+        Kit.IconToggle(
+            "ui/music", game.Shell.Music.MusicVolume > 0, isOn => game.Shell.Music.MusicVolume = isOn ? MusicBase.MaxVolume : 0));
 
     public static Column Sound(GameContext game) => PopupParts.Captioned("strPauseSound",
-        Kit.IconToggle("ui/sound", game.Sounds.Volume > 0, isOn => game.Sounds.Volume = isOn ? 1 : 0));
+        Kit.IconToggle("ui/sound", game.Shell.Sounds.Volume > 0, isOn => game.Shell.Sounds.Volume = isOn ? 1 : 0));
 }

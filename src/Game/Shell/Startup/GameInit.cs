@@ -15,48 +15,53 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
     /// <summary>The buttons, while they are offered.</summary>
     public TitleButtons? Buttons { get; private set; }
 
-    bool IsBackendAvailable => game.Session is { IsInternetReachable: true, IsReady: true };
+    bool IsBackendAvailable => game.Backend.Session is { IsInternetReachable: true, IsReady: true };
 
     protected override void OnCreate()
     {
         SplashBase.Show(game);
-        Add(PopupTemplates.ForMeta(game));
+        Add(game.PopupsFor(PopupScenes.Meta));
     }
 
-    protected override void OnEnable() => game.Session.OnUserConnected += OnUserConnected;
+    protected override void OnEnable() => game.Backend.Session.OnUserConnected += OnUserConnected;
 
-    protected override void OnDisable() => game.Session.OnUserConnected -= OnUserConnected;
+    protected override void OnDisable() => game.Backend.Session.OnUserConnected -= OnUserConnected;
 
     protected override void OnStart()
     {
-        game.Analytics.SplashGameInit();
-        if (game.Bridge.LangChanged)
+        game.Data.Analytics.SplashGameInit();
+        if (game.Data.Bridge.LangChanged)
         {
-            game.Bridge.LangChanged = false;
+            game.Data.Bridge.LangChanged = false;
             this.Run(LoadGame());
             return;
         }
 
-        game.Music.Init(() => game.Music.Play(MusicBase.ExternalBg));
+        game.Shell.Music.Init(() => game.Shell.Music.Play(MusicBase.ExternalBg));
         this.Run(LoadGameData());
-        game.LocalNotifications.Init();
-        game.LocalNotifications.CheckStatus();
-        game.LocalNotifications.CancelAll();
+        game.Data.LocalNotifications.Init();
+        game.Data.LocalNotifications.CheckStatus();
+        game.Data.LocalNotifications.CancelAll();
     }
 
     IEnumerable<Wait> LoadGameData()
     {
-        game.LocalData.SkipFtue = !game.IsLive && game.Preferences.GetInt(TitleButtons.FtueSkipKey) == 1;
+        game.Data.LocalData.SkipFtue = !game.IsLive && game.Preferences.GetInt(TitleButtons.FtueSkipKey) == 1;
         EnsureConfiguration();
         if (game.Outside.Device.IsOnline && game.Preferences.GetInt(AccountKeys.LazyMigrationDone) == 0)
         {
             var done = false;
-            game.Session.CheckLazyMigration(() => done = true);
+            game.Backend.Session.CheckLazyMigration(() =>
+            {
+                game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 1);
+                game.Data.Store.SetInt(AccountKeys.LazyMigrationDone, 1);
+                done = true;
+            });
             yield return Wait.Until(() => done);
         }
 
         var hasPlayed = game.Preferences.GetString(LoginMethodKey) != "";
-        if (hasPlayed && (IsBackendAvailable || game.UserData.CurrentMatchThreeLevel > 1))
+        if (hasPlayed && (IsBackendAvailable || game.Data.UserData.CurrentMatchThreeLevel > 1))
         {
             OnPlayButton();
         }
@@ -72,21 +77,21 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
         if (game.Preferences.GetString(LoginMethodKey) == "")
             game.Preferences.SetString(LoginMethodKey, "Guest");
         // Also when the start presses it for a returning player.
-        game.Sounds.PlayOneShot("ui/click");
+        game.Shell.Sounds.PlayOneShot("ui/click");
         ShowLoadingPanel();
         if (IsBackendAvailable)
             this.Run(CheckDataSync(profileSeconds));
         else
             DataSyncComplete();
-        WorldMigration.CheckForWorld0Migration(game);
+        WorldMigration.Of(game).CheckForWorld0Migration();
     }
 
     void OnUserConnected()
     {
         ShowLoadingPanel();
         // Left unmarked, a new player's save would be taken for an old one at the next launch.
-        this.Run(CheckDataSync(StartupWaits.ProfileSeconds, () => WorldMigration.CheckForWorld0Migration(game)));
-        game.Tasks.Init(game.Tasks.TaskData);
+        this.Run(CheckDataSync(StartupWaits.ProfileSeconds, () => WorldMigration.Of(game).CheckForWorld0Migration()));
+        game.Meta.Tasks.Init(game.Meta.Tasks.TaskData);
     }
 
     void ShowLoadingPanel()
@@ -99,13 +104,13 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
     IEnumerable<Wait> CheckDataSync(float patience, Action? onProfile = null)
     {
         yield return Wait.Seconds(0.1f);
-        yield return Stage.AtMost(patience, () => game.Session.IsProfileLoaded);
+        yield return Stage.AtMost(patience, () => game.Backend.Session.IsProfileLoaded);
         onProfile?.Invoke();
-        yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.ConfigManager.ConfigLoaded);
-        if (!game.ConfigManager.ConfigLoaded)
+        yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.Data.ConfigManager.ConfigLoaded);
+        if (!game.Data.ConfigManager.ConfigLoaded)
         {
-            game.Downloads.FetchRemoteConfig(game.Session.Environment);
-            yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.ConfigManager.ConfigLoaded);
+            game.Data.Downloads.FetchRemoteConfig(game.Backend.Session.Environment);
+            yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.Data.ConfigManager.ConfigLoaded);
         }
         DataSyncComplete();
     }
@@ -113,22 +118,22 @@ public sealed class GameInit(GameContext game, float profileSeconds = StartupWai
     void DataSyncComplete()
     {
         EnsureConfiguration();
-        game.Ads.Init();
-        game.PowerRush.Init();
-        if (game.UserData.UserSegment == eUserSegment.NONE)
+        game.Monetization.Ads.Init();
+        game.Social.PowerRush.Init();
+        if (game.Data.UserData.UserSegment == eUserSegment.NONE)
         {
-            game.ConfigManager.DeleteAllDownloadedAssets();
-            game.UserData.AssignRandomUserSegment();
+            game.Data.ConfigManager.DeleteAllDownloadedAssets();
+            game.Data.UserData.AssignRandomUserSegment();
         }
-        game.Notifications.Init();
-        game.Session.SetUserProperties();
+        game.Data.Notifications.Init();
+        game.Data.PlayerSession.Init(() => UserProperties.Send(game));
         this.Run(LoadGame());
     }
 
     void EnsureConfiguration()
     {
-        if (!game.ConfigManager.ConfigLoaded)
-            game.ConfigManager.InitConfigManager();
+        if (!game.Data.ConfigManager.ConfigLoaded)
+            game.Data.ConfigManager.InitConfigManager();
     }
 
     IEnumerable<Wait> LoadGame()

@@ -15,7 +15,7 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
 
     IEnumerable<Wait> ConnectionWithServer()
     {
-        var session = game.Session;
+        var session = game.Backend.Session;
         if (game.Outside.Device.IsOnline && session.IsInternetReachable)
         {
             yield return Stage.AtMost(StartupWaits.SessionSeconds, () => session.IsReady);
@@ -25,11 +25,11 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
             if (!session.IsProfileLoaded)
                 profileSeconds = 0;
             else
-                yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.ConfigManager.ConfigLoaded);
+                yield return Stage.AtMost(StartupWaits.ConfigSeconds, () => game.Data.ConfigManager.ConfigLoaded);
         }
 
-        if (!game.LocalData.IsLoaded)
-            game.LocalData.Init();
+        if (!game.Data.LocalData.IsLoaded)
+            game.Data.LocalData.Init();
         yield return Wait.Seconds(0.1f);
 
         if (game.IsLive)
@@ -43,12 +43,12 @@ public sealed class PreSplash(GameContext game) : Scene("presplash")
             Add(new DeveloperPanel(game, LoadSplash));
         }
         game.Splash?.Version = VersionLine.Of(game);
-        if (game.Store.HasKey(AccountKeys.UserId))
+        if (game.Data.Store.HasKey(AccountKeys.UserId))
         {
-            game.Analytics.SetUserId(game.Store.GetString(AccountKeys.UserId));
-            game.Outside.CrashReporter.SetUserId(game.Store.GetString(AccountKeys.UserId));
+            game.Data.Analytics.SetUserId(game.Data.Store.GetString(AccountKeys.UserId));
+            game.Outside.CrashReporter.SetUserId(game.Data.Store.GetString(AccountKeys.UserId));
         }
-        game.Analytics.PreSplash();
+        game.Data.Analytics.PreSplash();
     }
 
     void LoadSplash()

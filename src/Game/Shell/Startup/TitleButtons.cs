@@ -23,11 +23,11 @@ public sealed class TitleButtons : Column
                 .ShownIf(game.Popups?.CanOpen(SignIn) == true),
             game.IsLive
                 ? null
-                : Kit.Row(Kit.Title("strDeveloperSkipTutorial", 44), new Switch(game.LocalData.SkipFtue, OnFtueSkip)));
+                : Kit.Row(Kit.Title("strDeveloperSkipTutorial", 44), new Switch(game.Data.LocalData.SkipFtue, OnFtueSkip)));
 
         void OnFtueSkip(bool on)
         {
-            game.LocalData.SkipFtue = on;
+            game.Data.LocalData.SkipFtue = on;
             game.Preferences.SetInt(FtueSkipKey, on ? 1 : 0);
         }
     }

@@ -13,7 +13,7 @@ public sealed class AnalyticsTests : GameTest
 
     public AnalyticsTests() => Puppet.Step();
 
-    CustomAnalyticsEvent Hub => Game.Analytics;
+    CustomAnalyticsEvent Hub => Game.Data.Analytics;
 
     LevelAnalytics Level => new(Hub, Game.Outside);
 

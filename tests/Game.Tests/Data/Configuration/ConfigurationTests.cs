@@ -12,24 +12,24 @@ public sealed class ConfigurationTests : GameTest
     public void EachBundleOverridesOnlyWhatIsItsOwn()
     {
         const string Tutorial = """{ "StagesData": [{ "level": 77 }] }""";
-        Game.Bundles.Configs = Bundle(
+        Game.Data.Bundles.Configs = Bundle(
             ("MISCELLANEOUS_CONFIG", """{ "MaxLives": 9, "maxLevels": 3, "AdsConfig": null, "Unheard": 1 }"""),
             ("APFTUE_SCRIPT_CONFIG", Tutorial));
-        Game.ConfigManager.InitConfigManager();
+        Game.Data.ConfigManager.InitConfigManager();
 
-        Assert.Equal((9, 0), (Game.Configs.MiscellaneousConfigs.MaxLives, Game.Configs.MiscellaneousConfigs.MaxLevels));
-        Assert.False(Game.UserData.IsPlayerTopTierCountry());
-        Assert.NotEmpty(Game.Configs.BoosterConfig.BoosterList);
-        Assert.DoesNotContain(Game.Configs.APFtueConfig.StagesData, stage => stage.level == 77);
+        Assert.Equal((9, 0), (Game.Data.Configs.MiscellaneousConfigs.MaxLives, Game.Data.Configs.MiscellaneousConfigs.MaxLevels));
+        Assert.False(Game.Data.UserData.IsPlayerTopTierCountry());
+        Assert.NotEmpty(Game.Data.Configs.BoosterConfig.BoosterList);
+        Assert.DoesNotContain(Game.Data.Configs.APFtueConfig.StagesData, stage => stage.level == 77);
 
-        Game.Bundles.Levels = Bundle(("APFTUE_SCRIPT_CONFIG", Tutorial), ("2", "DIFFICULTY MEDIUM\r\nDIFFICULTY HARD\r\n"));
-        Game.ConfigManager.InitConfigManager();
+        Game.Data.Bundles.Levels = Bundle(("APFTUE_SCRIPT_CONFIG", Tutorial), ("2", "DIFFICULTY MEDIUM\r\nDIFFICULTY HARD\r\n"));
+        Game.Data.ConfigManager.InitConfigManager();
 
-        Assert.Equal(77, Assert.Single(Game.Configs.APFtueConfig.StagesData).level);
-        Assert.Null(Game.LocalData.GetLevelTextAsset(1));
+        Assert.Equal(77, Assert.Single(Game.Data.Configs.APFtueConfig.StagesData).level);
+        Assert.Null(Game.Data.LocalData.GetLevelTextAsset(1));
         Assert.Equal(
             (LevelDifficulty.EASY, LevelDifficulty.HARD),
-            (Game.LocalData.GetLevelDifficulty(), Game.LocalData.GetLevelDifficulty(2)));
+            (Game.Data.LocalData.GetLevelDifficulty(), Game.Data.LocalData.GetLevelDifficulty(2)));
     }
 
     [Theory]
@@ -41,11 +41,11 @@ public sealed class ConfigurationTests : GameTest
     [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Rewards": [{ "Type": "Pony" }] }] }""")]
     public void ABundleWithOneMalformedDocumentChangesNoRecord(string name, string text)
     {
-        Game.ConfigManager.ConfigLoaded = false;
-        Game.Bundles.Configs = Bundle(("MISCELLANEOUS_CONFIG", """{ "MaxLives": 9 }"""), (name, text));
-        Game.ConfigManager.InitConfigManager();
+        Game.Data.ConfigManager.ConfigLoaded = false;
+        Game.Data.Bundles.Configs = Bundle(("MISCELLANEOUS_CONFIG", """{ "MaxLives": 9 }"""), (name, text));
+        Game.Data.ConfigManager.InitConfigManager();
 
-        Assert.Equal((5, true), (Game.Configs.MiscellaneousConfigs.MaxLives, Game.ConfigManager.ConfigLoaded));
+        Assert.Equal((5, true), (Game.Data.Configs.MiscellaneousConfigs.MaxLives, Game.Data.ConfigManager.ConfigLoaded));
     }
 
     [Theory]
@@ -68,25 +68,25 @@ public sealed class ConfigurationTests : GameTest
     [Fact]
     public void TheBuiltInDocumentsHoldNoMemberThatWouldBeIgnored()
     {
-        Check(eGameConfigurations.MISCELLANEOUS_CONFIG, Game.Configs.MiscellaneousConfigs);
-        Check(eGameConfigurations.REWARDS_BOX_CONFIG, Game.Configs.RewardConfig);
-        Check(eGameConfigurations.BOOSTERS_CONFIG, Game.Configs.BoosterConfig);
-        Check(eGameConfigurations.TASK_CONFIG, Game.Tasks.TaskData);
+        Check(eGameConfigurations.MISCELLANEOUS_CONFIG, Game.Data.Configs.MiscellaneousConfigs);
+        Check(eGameConfigurations.REWARDS_BOX_CONFIG, Game.Data.Configs.RewardConfig);
+        Check(eGameConfigurations.BOOSTERS_CONFIG, Game.Data.Configs.BoosterConfig);
+        Check(eGameConfigurations.TASK_CONFIG, Game.Meta.Tasks.TaskData);
 
         void Check<T>(eGameConfigurations name, T _) => JsonSerializer.Deserialize<T>(
-            Game.ConfigManager.GetDefaultConfig(name),
+            Game.Data.ConfigManager.GetDefaultConfig(name),
             new JsonSerializerOptions { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow });
     }
 
     [Fact]
     public void EveryBoosterThatCanBeWonIsInTheCatalogueWithItsPictures()
     {
-        var (rewards, catalogue) = (Game.Configs.RewardConfig, Game.Configs.BoosterConfig);
+        var (rewards, catalogue) = (Game.Data.Configs.RewardConfig, Game.Data.Configs.BoosterConfig);
         GenericRewardData[] bundles =
         [
             .. rewards.DailyLoginReward,
             .. rewards.StarGiftBoxRewards.RewardSets,
-            .. Game.Tasks.TaskData.Worlds.Select(it => it.CompletionReward()),
+            .. Game.Meta.Tasks.TaskData.Worlds.Select(it => it.CompletionReward()),
         ];
         BoosterRewardConfig[] draws =
         [
@@ -111,9 +111,9 @@ public sealed class ConfigurationTests : GameTest
     public void WhateverIsOnSaleCostsTheGemsOfThreeToSevenWins()
     {
         const int UsualBonus = 7;
-        var rewards = Game.Configs.RewardConfig;
-        var perWin = Enumerable.Range(1, Game.Configs.MiscellaneousConfigs.MaxLevels)
-            .Select(Game.LocalData.GetLevelDifficulty)
+        var rewards = Game.Data.Configs.RewardConfig;
+        var perWin = Enumerable.Range(1, Game.Data.Configs.MiscellaneousConfigs.MaxLevels)
+            .Select(Game.Data.LocalData.GetLevelDifficulty)
             .Average(difficulty => (rewards.LevelEndReward(difficulty).CoinReward + UsualBonus)
                 * (difficulty is LevelDifficulty.HARD or LevelDifficulty.VERY_HARD
                     ? rewards.questRewardMultiplierForHardLevel
@@ -121,8 +121,8 @@ public sealed class ConfigurationTests : GameTest
         int[] prices =
         [
             rewards.ExtraMovesConfig.ContinueConfigList[0].CoinsCost,
-            Game.Configs.MiscellaneousConfigs.MaxLivesCost,
-            .. Game.Configs.BoosterConfig.BoosterList.Select(pack => pack.Cost),
+            Game.Data.Configs.MiscellaneousConfigs.MaxLivesCost,
+            .. Game.Data.Configs.BoosterConfig.BoosterList.Select(pack => pack.Cost),
         ];
 
         Assert.All(prices, price => Assert.InRange(price / perWin, 3, 7));

@@ -33,11 +33,11 @@ public sealed class LocalisationTests
         test.Game.Stage.Persistent.Add(Kit.Row([known, unknown]));
         Assert.Equal("Fish", known.Shown);
 
-        test.Game.Language.ChangeLanguage(SystemLanguage.Spanish);
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
         Assert.Equal(("Peces", "strNoSuchText"), (known.Shown, unknown.Shown));
 
         test.Restart();
-        Assert.Equal("Peces", test.Game.Language.GetTextFromID("strItemFish"));
+        Assert.Equal("Peces", test.Game.Data.Language.GetTextFromID("strItemFish"));
     }
 
     [Fact]

@@ -29,8 +29,8 @@ public sealed class NotificationTests
         var sinks = new RecordedAnalytics();
         using var test = new TestGame(new() { Outside = sinks.Into });
         test.Puppet.Step();
-        test.Game.Notifications.Init();
-        test.Game.LocalNotifications.ScheduleNotification(eLocalNotification.DAILY_BONUS, TimeSpan.FromDays(1), "", "");
+        test.Game.Data.Notifications.Init();
+        test.Game.Data.LocalNotifications.ScheduleNotification(eLocalNotification.DAILY_BONUS, TimeSpan.FromDays(1), "", "");
 
         test.LeaveFor(TimeSpan.FromMinutes(14));
         Assert.Empty(sinks.Sent);
@@ -45,16 +45,16 @@ public sealed class NotificationTests
     public void ClosingTheGameLeavesWordedRemindersOnDisk()
     {
         using var test = TestGame.WithSave(("CurrentMatchThreeLevel", 60));
-        test.Game.Notifications.Init();
-        test.Game.Language.ChangeLanguage(SystemLanguage.Spanish);
-        test.Game.Lives.DeductLife();
+        test.Game.Data.Notifications.Init();
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
+        test.Game.Progression.Lives.DeductLife();
         var left = test.Clock.GetUtcNow();
 
         test.Restart();
 
         var reminder = Assert.Single(Kept(test));
         Assert.Equal("¡Vidas al máximo!", reminder.Title);
-        Assert.Equal(left.AddSeconds(test.Game.Configs.MiscellaneousConfigs.LiveGenerationTime), reminder.FireTime);
+        Assert.Equal(left.AddSeconds(test.Game.Data.Configs.MiscellaneousConfigs.LiveGenerationTime), reminder.FireTime);
         Assert.Equal(left.UtcDateTime, FileTime.Parse(test.Game.Preferences.GetString(NotificationManager.SessionEndKey)));
     }
 

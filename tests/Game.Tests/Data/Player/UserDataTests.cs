@@ -14,7 +14,7 @@ public sealed class UserDataTests
 
         Assert.Matches(@"^Guest\d{6}$", name);
         Assert.NotEqual(eUserSegment.NONE, segment);
-        Assert.Equal((name, segment.ToString()), (test.Player.PlayerName, test.Game.Store.GetString("UserSegment")));
+        Assert.Equal((name, segment.ToString()), (test.Player.PlayerName, test.Game.Data.Store.GetString("UserSegment")));
         Assert.Equal((1, 400, 350), (test.Player.CurrentMatchThreeLevel, test.Player.CoinsCount, test.Player.SuppliesCount));
         Assert.Equal([2, 2, 2, 3, 3, 3, 3, 3], test.Player.BoostersOwned.Select(booster => booster.Count));
     }
@@ -25,7 +25,7 @@ public sealed class UserDataTests
         using var test = new TestGame();
         var quest = new QuestSaveData { itemsCollected = 8, currentDayId = DayOfWeek.Friday, weekId = "w1" };
         test.Player.OnLevelComplete();
-        test.Game.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
+        test.Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
         test.Player.OnLevelComplete();
         test.Player.OnLevelComplete();
         test.Player.AddorModifyQuest(quest);
@@ -39,7 +39,7 @@ public sealed class UserDataTests
         Assert.Equal(quest, test.Player.QuestSaveData);
         Assert.Equal((2, 0), (test.Player.BoosterQuantity(BoostType.TNTs), test.Player.BoosterQuantity(BoostType.Drill)));
         Assert.True(test.Player.IsUnforcedFtueEventComplete(eUnforcedFtueEvent.OnMapVisit));
-        Assert.Equal("a~b", test.Game.Store.GetString("GamesInstallRewarded"));
+        Assert.Equal("a~b", test.Game.Data.Store.GetString("GamesInstallRewarded"));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class UserDataTests
         var told = false;
         test.Player.MainUIUpdateCallback += () => told = true;
 
-        Assert.Equal((accepted, accepted, after), (test.Player.AddCoins(count), told, test.Game.Store.GetInt("CoinsCount")));
+        Assert.Equal((accepted, accepted, after), (test.Player.AddCoins(count), told, test.Game.Data.Store.GetInt("CoinsCount")));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class UserDataTests
         using var test = TestGame.WithSave(
             ("CurrentMatchThreeLevel", level), ("TotalStars", stars), ("TotalScore", 9000),
             ("UserStarsUpdatedForcefullyLocalv2", marker));
-        Assert.Equal((after, after != stars), (test.Player.TotalStars, test.Game.Store.HasKey("isHacker")));
+        Assert.Equal((after, after != stars), (test.Player.TotalStars, test.Game.Data.Store.HasKey("isHacker")));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class UserDataTests
     {
         using var test = new TestGame();
         test.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(11), "east", "east"));
-        for (var i = 0; i < test.Game.Configs.RewardConfig.FreeBoosterCap; i++)
+        for (var i = 0; i < test.Game.Data.Configs.RewardConfig.FreeBoosterCap; i++)
             test.Player.UpdateFreeBoosterAdWatch();
         Assert.Equal((false, true), (test.Player.CanGetFreeBoosterAd(), test.Player.CanGetFreeCoinsAd()));
 
@@ -126,7 +126,7 @@ public sealed class UserDataTests
     [Fact]
     public void TheHomeTutorialIsNotOverBeforeItsScriptIsKnown()
     {
-        using var test = new TestGame(new() { Session = game => new ScriptedSession(game) { HoldsProfile = true } });
+        using var test = new TestGame(new() { Session = setup => new ScriptedSession(setup) { HoldsProfile = true } });
         var completions = 0;
         test.Player.TutorialCompleted += () => completions++;
         Assert.True(test.Player.IsFtueRunning());

@@ -21,7 +21,7 @@ public sealed class RemoteContentTests : IDisposable
     }
 
     (string? Level, int MaxLives) Playing =>
-        (test.Game.LocalData.GetLevelTextAsset(1), test.Game.Configs.MiscellaneousConfigs.MaxLives);
+        (test.Game.Data.LocalData.GetLevelTextAsset(1), test.Game.Data.Configs.MiscellaneousConfigs.MaxLives);
 
     int BundleDownloads => server.Requests.Count(path => path.EndsWith(".zip"));
 
@@ -35,7 +35,8 @@ public sealed class RemoteContentTests : IDisposable
     public void WithNothingSetTheBuiltInContentPlays()
     {
         Assert.Empty(server.Requests);
-        Assert.Equal(("local", "none"), (test.Game.Downloads.GetVariantName(), test.Game.Downloads.GetExperimentName()));
+        var downloads = test.Game.Data.Downloads;
+        Assert.Equal(("local", "none"), (downloads.GetVariantName(), downloads.GetExperimentName()));
         Assert.Equal("""{"l":"Local","s":"Local"}""", sinks.Properties["bundle_levels"]);
     }
 
@@ -44,7 +45,8 @@ public sealed class RemoteContentTests : IDisposable
     {
         StartAgain();
         Assert.Equal((("first", 11), 2), (Playing, BundleDownloads));
-        Assert.Equal(("spring", "trial"), (test.Game.Downloads.GetVariantName(), test.Game.Downloads.GetExperimentName()));
+        Assert.Equal(
+            ("spring", "trial"), (test.Game.Data.Downloads.GetVariantName(), test.Game.Data.Downloads.GetExperimentName()));
 
         Publish(version: 1, level: "second", maxLives: "12");
         StartAgain();
@@ -113,7 +115,7 @@ public sealed class RemoteContentTests : IDisposable
 
         test.ExpectError("Download for Configs");
         Assert.Equal(("first", builtIn.MaxLives), Playing);
-        Assert.Equal(77, Assert.Single(test.Game.LocalData.GetAPFTUEScript()!.StagesData).level);
+        Assert.Equal(77, Assert.Single(test.Game.Data.LocalData.GetAPFTUEScript()!.StagesData).level);
     }
 
     [Fact]
@@ -134,11 +136,11 @@ public sealed class RemoteContentTests : IDisposable
         var answers = 0;
         (string, string)[] downloads = [("picture.png", "offers/a.png"), ("picture.png", "../data.bin"), ("missing", "b.png")];
         foreach (var (address, name) in downloads)
-            test.Game.FileDownloader.InitDownload($"{server.Address}/{address}", name, () => answers++);
+            test.Game.Data.FileDownloader.InitDownload($"{server.Address}/{address}", name, () => answers++);
         Await(() => answers == 3);
 
-        Assert.Equal("pixels", File.ReadAllText(test.Game.FileDownloader.Find("offers/a.png")!));
-        Assert.Null(test.Game.FileDownloader.Find("b.png"));
+        Assert.Equal("pixels", File.ReadAllText(test.Game.Data.FileDownloader.Find("offers/a.png")!));
+        Assert.Null(test.Game.Data.FileDownloader.Find("b.png"));
         Assert.NotEqual("pixels", File.ReadAllText(test.Folder.PathOf(CustomDataManager.FileName)));
     }
 
@@ -166,7 +168,7 @@ public sealed class RemoteContentTests : IDisposable
         AwaitDownloads();
     }
 
-    void AwaitDownloads() => Await(() => test.Game.Downloads.DataDownloadComplete);
+    void AwaitDownloads() => Await(() => test.Game.Data.Downloads.DataDownloadComplete);
 
     // The server answers in real time, which stepping the game does not pass.
     void Await(Func<bool> condition) => test.Puppet.Until(() =>

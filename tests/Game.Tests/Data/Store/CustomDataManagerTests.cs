@@ -8,7 +8,7 @@ public sealed class CustomDataManagerTests : IDisposable
 
     public CustomDataManagerTests() => Store.DeleteLocalData();
 
-    CustomDataManager Store => test.Game.Store;
+    CustomDataManager Store => test.Game.Data.Store;
 
     IEnumerable<string> LastUpload => test.Backend.Uploads[^1].Data.Select(pair => $"{pair.key}={pair.value}");
 

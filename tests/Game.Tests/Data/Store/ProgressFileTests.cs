@@ -85,7 +85,7 @@ public sealed class ProgressFileTests
 
         test.ExpectError("is damaged");
         Assert.Equal(
-            (400, 42, 0), (test.Player.CoinsCount, test.Player.CurrentMatchThreeLevel, test.Game.Worlds.CurrentWorldIndex));
+            (400, 42, 0), (test.Player.CoinsCount, test.Player.CurrentMatchThreeLevel, test.Game.Meta.Worlds.CurrentWorldIndex));
         Assert.Contains(test.Folder.Load("data.bin.damaged", ProgressReader.Read, test.Log)!, item => item.DataValue == "lots");
         test.Restart();
     }
@@ -96,7 +96,7 @@ public sealed class ProgressFileTests
         using var test = TestGame.WithSave(
             ("CurrentMatchThreeLevel", 12), ("LivesCount", 2), ("LivesTimeStamp", 135000000000000000),
             ("TotalStars", 30), ("InfiniteDuration", 60), ("CurrentTaskSetIndex", 1), ("CurrentTaskNames", "decor1"));
-        test.Game.Store.Save();
+        test.Game.Data.Store.Save();
         var sound = System.IO.File.ReadAllBytes(test.Folder.PathOf(File));
         var chance = new Chance(1);
         for (var i = 0; i < 300; i++)
@@ -105,7 +105,7 @@ public sealed class ProgressFileTests
             bytes[chance.Range(0, bytes.Length)] = (byte)chance.Range(0, i % 2 == 0 ? 256 : 64);
             test.Folder.Replace(File, bytes);
             test.RestartAfterKill();
-            test.Game.Lives.CheckForTimers();
+            test.Game.Progression.Lives.CheckForTimers();
             Assert.All(test.Log.TakeErrors(), error => Assert.Matches("is unreadable|is damaged", error.Message));
         }
     }
@@ -115,7 +115,7 @@ public sealed class ProgressFileTests
     {
         // What another reader sees at some moment is what a kill at that moment would leave.
         using var test = new TestGame();
-        var store = test.Game.Store;
+        var store = test.Game.Data.Store;
         store.SetString("padding", new('x', 200_000));
         store.Save();
         var saving = Task.Run(() =>
@@ -151,7 +151,8 @@ public sealed class ProgressFileTests
         CultureInfo.CurrentCulture = new(reader);
         test.RestartAfterKill();
 
-        Assert.Equal(("1234.56", "-2"), (test.Game.Store.GetString("TotalIAPAmount"), test.Game.Store.GetString("Hand")));
+        var store = test.Game.Data.Store;
+        Assert.Equal(("1234.56", "-2"), (store.GetString("TotalIAPAmount"), store.GetString("Hand")));
         Assert.Equal((1234.56f, -2), (test.Player.TotalIAPAmount, test.Player.BoosterQuantity(BoostType.Hand)));
         Assert.Equal(test.Clock.UtcNow(), FileTime.Parse(test.Player.Lives.LivesTimeStamp));
     }

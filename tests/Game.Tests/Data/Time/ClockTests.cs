@@ -8,11 +8,11 @@ public sealed class ClockTests
     public void TheServerClockAndTheTickStandStillWithGameTimeAndAReturnPutsTheClockRight()
     {
         using var test = TestGame.WithBackend();
-        var (server, ticks) = (test.Game.ServerTime, 0);
+        var (server, ticks) = (test.Game.Data.ServerTime, 0);
         test.Backend.ClockLead = TimeSpan.FromHours(1);
-        test.Game.SecondsTimer.SecondUpdate += () => throw new InvalidOperationException("a broken listener");
-        test.Game.SecondsTimer.SecondUpdate += () => ticks++;
-        test.Game.SecondsTimer.Init();
+        test.Game.Data.SecondsTimer.SecondUpdate += () => throw new InvalidOperationException("a broken listener");
+        test.Game.Data.SecondsTimer.SecondUpdate += () => ticks++;
+        test.Game.Data.SecondsTimer.Init();
         Assert.Equal((false, 0), Lead());
 
         test.Puppet.Run(3.5f);
@@ -50,7 +50,8 @@ public sealed class ClockTests
 
         test.Restart(after: TimeSpan.FromDays(3));
         Assert.Equal([999, 60, 0], History(test));
-        Assert.Equal((353, ePlayerAvgDailyPlaytime.Low), (test.Player.AvgDailyPlayTime, test.Game.PlayerSession.AvgPlaytime));
+        Assert.Equal(
+            (353, ePlayerAvgDailyPlaytime.Low), (test.Player.AvgDailyPlayTime, test.Game.Data.PlayerSession.AvgPlaytime));
     }
 
     [Theory]
@@ -62,7 +63,7 @@ public sealed class ClockTests
         test.Game.Preferences.SetString("PastSessionsData", history);
         test.Restart();
         Assert.All(test.Log.TakeErrors(), error => Assert.Contains("PastSessionsData is unreadable", error.Message));
-        Assert.True(test.Game.Session.IsProfileLoaded);
+        Assert.True(test.Game.Backend.Session.IsProfileLoaded);
     }
 
     [Theory]

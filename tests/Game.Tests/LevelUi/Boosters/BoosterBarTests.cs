@@ -39,7 +39,7 @@ public sealed class BoosterBarTests
         play.Tap(Shovel);
         play.TapBoard().Until(() => play.Level.Busy.IsAtRest);
 
-        Assert.Equal(1, play.Game.Bridge.BoostersUsed[Shovel]);
+        Assert.Equal(1, play.Game.Data.Bridge.BoostersUsed[Shovel]);
         play.Test.RestartAfterKill();
         Assert.Equal(2, play.Stock(Shovel));
     }

@@ -6,10 +6,10 @@ namespace Veltrane.Game.Tests.LevelUi;
 /// <summary>The real app in a level, for a player who has come as far as a test needs.</summary>
 sealed class BoosterGame : IDisposable
 {
-    public BoosterGame(int level = 30, Action<GameContext>? prepare = null)
+    public BoosterGame(int level = 30, Action<GameContext>? prepare = null, FeatureSlots? features = null)
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "mechanic-walls.txt"));
-        Test = new(new() { Outside = Analytics.Into });
+        Test = new(new() { Outside = Analytics.Into, Features = features ?? new() });
         Test.Player.CurrentMatchThreeLevel = level;
         Test.Player.UpdateFtueStageProgress(99);
         Test.ReplaceLevel(text);

@@ -17,7 +17,7 @@ public sealed class FreeBoosterTests
     {
         using var test = new TestGame();
         test.Player.RemoveBooster(Shovel, 3);
-        var policy = Policy(test, test.Game.Configs.RewardConfig.AdBoosterConfig with
+        var policy = Policy(test, test.Game.Data.Configs.RewardConfig.AdBoosterConfig with
         {
             NumBoosterAdInDay = perDay,
             AllBoostersZero = allZero,
@@ -44,7 +44,7 @@ public sealed class FreeBoosterTests
     [Fact]
     public void WithoutAdsNothingIsOffered()
     {
-        using var play = new BoosterGame(prepare: game => game.UserData.RemoveBooster(Shovel, 3));
+        using var play = new BoosterGame(prepare: game => game.Data.UserData.RemoveBooster(Shovel, 3));
 
         Assert.Empty(play.Bar.FreeOffers!.Children);
         Assert.False(new FreePreBoosterOffer(play.Game, [Stripes], _ => { }).IsActive);
@@ -53,12 +53,10 @@ public sealed class FreeBoosterTests
     [Fact]
     public void AnAdEarnsOneBoosterAndOnlyWhenItPaysOut()
     {
-        using var play = new BoosterGame(prepare: game =>
-        {
-            game.Ads = new ScriptedAds(game.Stage) { PaysOut = false };
-            game.UserData.RemoveBooster(Shovel, 3);
-        });
-        var (ads, before) = ((ScriptedAds)play.Game.Ads, play.Test.Player.AllBoosterQuantity());
+        using var play = new BoosterGame(
+            features: new() { Ads = game => new ScriptedAds(game.Stage) { PaysOut = false } },
+            prepare: game => game.Data.UserData.RemoveBooster(Shovel, 3));
+        var (ads, before) = ((ScriptedAds)play.Game.Monetization.Ads, play.Test.Player.AllBoosterQuantity());
 
         play.Tap("FreeBooster").Run(0.1f);
         ads.PaysOut = true;
@@ -75,13 +73,12 @@ public sealed class FreeBoosterTests
     [InlineData("Stripes,Shovel,Hand,ClearRowLR,ClearColTB", false)]
     public void ALevelWithMoreBoostersThanTheLastOneListedOffersNone(string listedBefore, bool isOffered)
     {
-        using var play = new BoosterGame(prepare: game =>
+        using var play = new BoosterGame(features: new() { Ads = game => new ScriptedAds(game.Stage) }, prepare: game =>
         {
-            game.Ads = new ScriptedAds(game.Stage);
-            game.UserData.RemoveBooster(Shovel, 3);
-            game.Bundles.Levels = WrittenLevels.Bundle(
+            game.Data.UserData.RemoveBooster(Shovel, 3);
+            game.Data.Bundles.Levels = WrittenLevels.Bundle(
                 (29, $"Available Boosts {listedBefore}"),
-                (30, game.LocalData.GetLevelTextAsset(30)!));
+                (30, game.Data.LocalData.GetLevelTextAsset(30)!));
         });
 
         Assert.Equal(isOffered, play.Button("FreeBooster") is not null);
@@ -91,7 +88,7 @@ public sealed class FreeBoosterTests
     public void EachBuiltInLevelListsTheBoostersThatItsBarShows()
     {
         using var test = new TestGame();
-        var unlocks = new BoosterUnlocks(test.Game.Configs.BoosterConfig);
+        var unlocks = new BoosterUnlocks(test.Game.Data.Configs.BoosterConfig);
 
         Assert.All(LevelFile.In(LevelFile.BuiltInFolder), file => Assert.Equal(
             unlocks.At(file.Number), LevelHeader.Read(file.Text).Boosts.Where(BoostTypes.IsInGameBoostType)));
@@ -100,7 +97,7 @@ public sealed class FreeBoosterTests
     [Fact]
     public void LateInALevelAnAdEarnsAPowerup()
     {
-        using var play = new BoosterGame(prepare: game => game.Ads = new ScriptedAds(game.Stage));
+        using var play = new BoosterGame(features: new() { Ads = game => new ScriptedAds(game.Stage) });
         play.Level.Manager.Limit = 15;
         play.Puppet.Run(3);
         Assert.Null(play.Button("FreePowerup"));
@@ -115,9 +112,9 @@ public sealed class FreeBoosterTests
     [Fact]
     public void TheFreeBoosterBeforeALevelIsOneThatHasATile()
     {
-        using var test = new TestGame(new() { Prepare = game => game.Ads = new ScriptedAds(game.Stage) });
+        using var test = new TestGame(new() { Features = new() { Ads = game => new ScriptedAds(game.Stage) } });
         test.Player.UpdateFtueStageProgress(99);
-        test.Game.Bridge.AddPreGameBooster(Rainbow);
+        test.Game.Data.Bridge.AddPreGameBooster(Rainbow);
         var won = new List<BoostType>();
         var offer = test.Game.Stage.Persistent.Add(new FreePreBoosterOffer(test.Game, [Rainbow], won.Add));
 
@@ -126,10 +123,11 @@ public sealed class FreeBoosterTests
 
         Assert.Equal([Rainbow], won);
         Assert.Equal((Rainbow, 0, 1),
-            (test.Game.Bridge.FreeBooster, test.Game.Bridge.PreGameBoosterList.Count, test.Player.FreeAdRewards.Boosters.Today));
+            (test.Game.Data.Bridge.FreeBooster, test.Game.Data.Bridge.PreGameBoosterList.Count,
+                test.Player.FreeAdRewards.Boosters.Today));
         Assert.False(new FreePreBoosterOffer(test.Game, [Shovel], won.Add).IsActive);
     }
 
     static FreeBoosterPolicy Policy(TestGame test, AdBoosterConfig? config = null) =>
-        new(config ?? test.Game.Configs.RewardConfig.AdBoosterConfig, test.Player, test.Game.ServerTime, test.Clock);
+        new(config ?? test.Game.Data.Configs.RewardConfig.AdBoosterConfig, test.Player, test.Game.Data.ServerTime, test.Clock);
 }

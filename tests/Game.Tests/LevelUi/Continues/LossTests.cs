@@ -64,18 +64,18 @@ public sealed class LossTests : AttemptTest
         Escape();
         Escape();
         Test.ReachHome();
-        Assert.Equal((null, 4), (Top, Game.Lives.LivesCount));
+        Assert.Equal((null, 4), (Top, Game.Progression.Lives.LivesCount));
     }
 
     [Fact]
     public void RetriesUseUpTheLivesWhichAreRefilledOnceAndComeBackAcrossARestart()
     {
-        var config = Game.Configs.MiscellaneousConfigs;
+        var config = Game.Data.Configs.MiscellaneousConfigs;
         OpenGoals();
         for (var lives = config.MaxLives; lives > 0; lives--)
         {
             Play();
-            Assert.Equal(lives - 1, Game.Lives.LivesCount);
+            Assert.Equal(lives - 1, Game.Progression.Lives.LivesCount);
             Test.RunOut().Close();
             Test.AwaitPopup(LEVEL_RETRY);
         }
@@ -84,20 +84,20 @@ public sealed class LossTests : AttemptTest
         DoubleClick("Play");
         Test.AwaitPopup(LIVES_REFILL);
         Click("Refill");
-        Assert.Equal((0, LIVES_REFILL), (Game.Lives.LivesCount, Top?.Popup));
+        Assert.Equal((0, LIVES_REFILL), (Game.Progression.Lives.LivesCount, Top?.Popup));
 
         SetGems(config.MaxLivesCost * 3);
         DoubleClick("Refill");
         Puppet.Run(0.5f);
-        Assert.Equal((config.MaxLives, config.MaxLivesCost * 2), (Game.Lives.LivesCount, Test.Player.CoinsCount));
+        Assert.Equal((config.MaxLives, config.MaxLivesCost * 2), (Game.Progression.Lives.LivesCount, Test.Player.CoinsCount));
 
         Play();
         Test.Restart();
         Test.ReachHome();
-        Assert.Equal((config.MaxLives - 1, config.MaxLivesCost * 2), (Game.Lives.LivesCount, Test.Player.CoinsCount));
+        Assert.Equal((config.MaxLives - 1, config.MaxLivesCost * 2), (Game.Progression.Lives.LivesCount, Test.Player.CoinsCount));
         Test.Restart(after: TimeSpan.FromSeconds(config.LiveGenerationTime));
         Test.ReachHome();
-        Assert.True(Game.Lives.IsLivesFull);
+        Assert.True(Game.Progression.Lives.IsLivesFull);
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public sealed class LossTests : AttemptTest
         DoubleClick("WatchAds");
         (ads.isRewardedVideoAvailable, ads.PaysOut) = (secondComes, secondPays);
         Escape();
-        Puppet.Run(Game.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
+        Puppet.Run(Game.Data.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
 
         Assert.Equal(new[] { "ExtraMovesAdwatch01", "ExtraMovesAdwatch02" }.Take(shown), ads.Rewarded);
         Assert.Equal(goesOn ? (3, shown, null) : (0, 0, PREFAILED_INGAME),
@@ -132,7 +132,7 @@ public sealed class LossTests : AttemptTest
         Test.RunOut();
         ads.isRewardedVideoAvailable = false;
         Click("WatchAds");
-        Puppet.Run(Game.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
+        Puppet.Run(Game.Data.Configs.MiscellaneousConfigs.MutipleAdsWaitTime + 3);
 
         Assert.Equal((PREFAILED_INGAME, GameState.PreFailed, 0), (Top?.Popup, Level.Manager.gameStatus, Level.Manager.Limit));
         Assert.Equal((0, 0), (Level.Stats.nRetryAttempt, ads.Rewarded.Count));
@@ -141,11 +141,11 @@ public sealed class LossTests : AttemptTest
     [Fact]
     public void GivingUpWarnsOfQuestItemsAndThenOfTheStakedStreak()
     {
-        (Game.Quests, Game.PowerRush) = (new ScriptedQuests(), new ScriptedPowerRush());
+        Given(features => features with { Quests = _ => new ScriptedQuests(), PowerRush = _ => new ScriptedPowerRush() });
         OpenGoals();
         Play();
-        Assert.Equal((2, 0), (Game.Bridge.PowerRushTierBeforeLevel, Game.PowerRush.CurrentTier));
-        Game.Bridge.ColorItemsDestroyed[2] = 18;
+        Assert.Equal((2, 0), (Game.Data.Bridge.PowerRushTierBeforeLevel, Game.Social.PowerRush.CurrentTier));
+        Game.Data.Bridge.ColorItemsDestroyed[2] = 18;
 
         Test.RunOut();
         Escape();
@@ -155,6 +155,6 @@ public sealed class LossTests : AttemptTest
         Assert.Equal(0, Sent("event_level_over"));
         Escape();
         Test.AwaitPopup(LEVEL_RETRY);
-        Assert.Equal((1, 0), (Sent("event_level_over"), Game.Bridge.PowerRushTierBeforeLevel));
+        Assert.Equal((1, 0), (Sent("event_level_over"), Game.Data.Bridge.PowerRushTierBeforeLevel));
     }
 }

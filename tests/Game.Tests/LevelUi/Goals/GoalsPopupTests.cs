@@ -21,8 +21,8 @@ public sealed class GoalsPopupTests : AttemptTest
         Test.AwaitPopup(BOOST_BUY_POPUP);
         DoubleClick("Buy");
         Puppet.Run(0.5f);
-        var pack = Game.Configs.BoosterConfig.Find(Rainbow)!;
-        Assert.Equal([Stripes, Rainbow], Game.Bridge.PreGameBoosterList);
+        var pack = Game.Data.Configs.BoosterConfig.Find(Rainbow)!;
+        Assert.Equal([Stripes, Rainbow], Game.Data.Bridge.PreGameBoosterList);
         Assert.Equal((2, 1000 - pack.Cost), (Test.Player.BoosterQuantity(Stripes), Test.Player.CoinsCount));
 
         Play();
@@ -39,31 +39,32 @@ public sealed class GoalsPopupTests : AttemptTest
         Click("BoosterAd");
         Puppet.Run(0.2f);
         Click("Stripes");
-        Assert.Equal((Stripes, 0), (Game.Bridge.FreeBooster, Game.Bridge.PreGameBoosterList.Count));
+        Assert.Equal((Stripes, 0), (Game.Data.Bridge.FreeBooster, Game.Data.Bridge.PreGameBoosterList.Count));
 
         Escape();
         Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
         Escape();
         Puppet.Run(0.5f);
-        Assert.Equal((LEVEL_GOALS, Stripes), (Top?.Popup, Game.Bridge.FreeBooster));
+        Assert.Equal((LEVEL_GOALS, Stripes), (Top?.Popup, Game.Data.Bridge.FreeBooster));
 
         Escape();
         Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
         Test.TapButton("strContinue");
         Puppet.Run(0.5f);
-        Assert.Equal((null, None), (Top, Game.Bridge.FreeBooster));
+        Assert.Equal((null, None), (Top, Game.Data.Bridge.FreeBooster));
     }
 
     [Fact]
     public void TheRetryPopupAsksBeforeAFreeBoosterIsLostAndThenLeavesOnce()
     {
+        var leaderboards = new CountedLeaderboards();
+        Given(features => features with { Leaderboards = _ => leaderboards });
+        AddAds();
         OpenGoals("Available Boosts Stripes");
         Play();
-        AddAds();
         Test.RunOut().Close();
         Test.AwaitPopup(LEVEL_RETRY);
-        var leaderboards = new CountedLeaderboards();
-        Game.Leaderboards = leaderboards;
+        var pushedBefore = leaderboards.Pushes;
         Click("BoosterAd");
         Puppet.Run(0.2f);
 
@@ -71,14 +72,15 @@ public sealed class GoalsPopupTests : AttemptTest
         Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
         Escape();
         Puppet.Run(0.5f);
-        Assert.Equal((LEVEL_RETRY, Stripes, 0), (Top?.Popup, Game.Bridge.FreeBooster, leaderboards.Pushes));
+        Assert.Equal((LEVEL_RETRY, Stripes, 0), (Top?.Popup, Game.Data.Bridge.FreeBooster, leaderboards.Pushes - pushedBefore));
 
         Escape();
         Test.AwaitPopup(ONE_ACTION_IMAGE_POPUP);
         Test.TapButton("strContinue");
         Escape();
         Test.ReachHome();
-        Assert.Equal((None, 1, 1), (Game.Bridge.FreeBooster, leaderboards.Pushes, Test.Player.FreeAdRewards.Boosters.Today));
+        Assert.Equal((None, 1, 1),
+            (Game.Data.Bridge.FreeBooster, leaderboards.Pushes - pushedBefore, Test.Player.FreeAdRewards.Boosters.Today));
     }
 
     [Theory]
@@ -86,17 +88,17 @@ public sealed class GoalsPopupTests : AttemptTest
     [InlineData("VERY_HARD", true)]
     public void HardLevelsMultiplyRewardsAndBackingOutKeepsNothing(string difficulty, bool isHard)
     {
-        Game.PowerRush = new ScriptedPowerRush();
+        Given(features => features with { PowerRush = _ => new ScriptedPowerRush() });
         OpenGoals($"DIFFICULTY {difficulty}\nAvailable Boosts Stripes");
-        var rewards = Game.Configs.RewardConfig;
+        var rewards = Game.Data.Configs.RewardConfig;
         Assert.Equal(isHard ? rewards.questRewardMultiplierForHardLevel : rewards.questRewardMultiplierForNormalLevel,
-            Game.Bridge.QuestRewardMultiplier);
+            Game.Data.Bridge.QuestRewardMultiplier);
         Assert.Equal(isHard, Top!.Find("RewardsInfo") is not null);
 
         Click("Stripes");
         Escape();
-        Assert.Empty(Game.Bridge.PreGameBoosterList);
-        Assert.Equal(2, Game.PowerRush.CurrentTier);
+        Assert.Empty(Game.Data.Bridge.PreGameBoosterList);
+        Assert.Equal(2, Game.Social.PowerRush.CurrentTier);
     }
 
     sealed class CountedLeaderboards : Social.ILeaderboards

@@ -27,7 +27,7 @@ public sealed class PauseMenuTests : LevelSceneTest
     [Fact]
     public void TheSwitchesShowAndChangeTheSettings()
     {
-        Game.Sounds.Volume = 0;
+        Game.Shell.Sounds.Volume = 0;
         Enter();
         Escape();
         var switches = Test.Await<MenuPauseNew>().Subtree().OfType<Toggle>().ToList();
@@ -35,7 +35,7 @@ public sealed class PauseMenuTests : LevelSceneTest
 
         switches.ForEach(toggle => Puppet.Tap(toggle));
 
-        Assert.Equal((0f, 1f), (Game.Music.MusicVolume, Game.Sounds.Volume));
+        Assert.Equal((0f, 1f), (Game.Shell.Music.MusicVolume, Game.Shell.Sounds.Volume));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class PauseMenuTests : LevelSceneTest
 
         Assert.Equal(["LevelEndInterstitial"], Ads.Interstitials);
         Assert.Equal(Ads.Interstitials, Ads.Loaded);
-        Assert.Equal((4, 1f), (Game.Lives.LivesCount, Game.Stage.Time.Scale));
+        Assert.Equal((4, 1f), (Game.Progression.Lives.LivesCount, Game.Stage.Time.Scale));
     }
 
     [Theory]
@@ -59,9 +59,13 @@ public sealed class PauseMenuTests : LevelSceneTest
     [InlineData(0, eGamePopups.POWERRUSH_WARNING)]
     public void LeavingWithSomethingAtStakeWarnsFirst(int questItems, eGamePopups warning)
     {
-        (Game.Quests, Game.PowerRush) = (new ScriptedQuests { QuestItemsCollected = questItems }, new ScriptedPowerRush());
+        Given(features => features with
+        {
+            Quests = _ => new ScriptedQuests { QuestItemsCollected = questItems },
+            PowerRush = _ => new ScriptedPowerRush(),
+        });
         Enter();
-        Game.Bridge.PowerRushTierBeforeLevel = 2;
+        Game.Data.Bridge.PowerRushTierBeforeLevel = 2;
         Scene.Popups.Register(
             () => new NoInternetPopup(Game), eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP, eGamePopups.POWERRUSH_WARNING);
 

@@ -51,7 +51,7 @@ public sealed class LevelHudTests : LevelSceneTest
     [InlineData("HARD", true, "backdrops/level_league")]
     public void TheLeagueAndThenTheDifficultyChooseTheLook(string difficulty, bool isLeague, string backdrop)
     {
-        Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = isLeague };
+        Given(features => features with { League = _ => new ScriptedLeague { IsUserPlayingChampionsLeague = isLeague } });
         Enter($"LIMIT 0/8\nTARGETS ITEM1:50\nDIFFICULTY {difficulty}");
         Assert.Equal(backdrop, Scene.Look.Backdrop);
     }
@@ -113,13 +113,13 @@ public sealed class LevelHudTests : LevelSceneTest
     public void ALevelThatCannotBeReadSendsThePlayerHomeWithEveryLife()
     {
         Test.HeadFor("SIZE banana", 12);
-        Puppet.Until(() => Game is { LevelScene: not null, Curtain.IsBusy: false });
+        Puppet.Until(() => Game is { LevelScene: not null, Shell.Curtain.IsBusy: false });
         Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP);
 
         Puppet.Tap(ButtonSaying("Okay"));
         Test.ReachHome();
 
-        Assert.Equal((5, 12), (Game.Lives.LivesCount, Test.Player.CurrentMatchThreeLevel));
+        Assert.Equal((5, 12), (Game.Progression.Lives.LivesCount, Test.Player.CurrentMatchThreeLevel));
         Test.ExpectError("Level 12 cannot be read");
     }
 }

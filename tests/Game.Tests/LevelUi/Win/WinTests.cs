@@ -14,7 +14,7 @@ public sealed class WinTests : LevelSceneTest
     public void WinningTheFirstLevelLeadsHomeToTheSecondAndAllOfItIsSaved()
     {
         var level = Test.ReachLevel().Level;
-        Assert.Equal(4, Game.Lives.LivesCount);
+        Assert.Equal(4, Game.Progression.Lives.LivesCount);
         Assert.True(new Bot(level, Puppet, seed: 1).PlayToEnd());
         var won =
             (2, 5, UserData.DEF_COINS + level.PreWin.bonusCount, UserData.DEF_SUPPLIES + 100, Math.Max(level.Score.stars, 1));
@@ -69,7 +69,7 @@ public sealed class WinTests : LevelSceneTest
         Enter();
         Test.ReachTargets();
         var screen = AwaitButtons();
-        var gems = Game.Bridge.LevelRewardCoins;
+        var gems = Game.Data.Bridge.LevelRewardCoins;
 
         Ads.PaysOut = false;
         Puppet.Tap(screen.AdButton);
@@ -81,7 +81,7 @@ public sealed class WinTests : LevelSceneTest
         screen.AdButton.Click();
         Puppet.Run(0.5f);
         Assert.Equal((2, false), (Ads.Rewarded.Count, screen.AdButton.IsActive));
-        Assert.Equal((UserData.DEF_COINS + 3 * gems, 3 * gems), (Player.CoinsCount, Game.Bridge.LevelRewardCoins));
+        Assert.Equal((UserData.DEF_COINS + 3 * gems, 3 * gems), (Player.CoinsCount, Game.Data.Bridge.LevelRewardCoins));
 
         Puppet.Press(KeyCode.Escape);
         Test.ReachHome();
@@ -95,21 +95,23 @@ public sealed class WinTests : LevelSceneTest
     public void TheMultiplierNeedsItsLevelAndAVideo(int won, bool isVideoReady, bool isOffered)
     {
         (Player.CurrentMatchThreeLevel, Ads.isRewardedVideoAvailable) = (won + 1, isVideoReady);
-        var config = Game.Configs.MiscellaneousConfigs.AdsConfig;
-        Assert.Equal(isOffered, new CoinMultiplierAd(Ads, config, Player, Game.Bridge, Game.Analytics, 40).IsOffered);
+        var config = Game.Data.Configs.MiscellaneousConfigs.AdsConfig;
+        Assert.Equal(isOffered, new CoinMultiplierAd(Ads, config, Player, Game.Data.Bridge, Game.Data.Analytics, 40).IsOffered);
     }
 
     [Fact]
     public void AWinIsWorthAStarAtLeastToEveryRunningEvent()
     {
         var (tournament, quests, rush) = (new ScriptedTournament(), new ScriptedQuests(), new ScriptedPowerRush());
-        (Game.StarTournament, Game.Quests, Game.PowerRush) = (tournament, quests, rush);
-        (Player.CurrentMatchThreeLevel, Game.Bridge.QuestRewardMultiplier, Game.Bridge.PowerRushTierBeforeLevel) = (2, 2, 0);
+        Given(features => features with { StarTournament = _ => tournament, Quests = _ => quests, PowerRush = _ => rush });
+        Player.CurrentMatchThreeLevel = 2;
+        (Game.Data.Bridge.QuestRewardMultiplier, Game.Data.Bridge.PowerRushTierBeforeLevel) = (2, 0);
 
         var win = WinBooking.Of(Game).Book(Plain with { Stars = 0 });
 
         Assert.Equal(new BookedWin(1, IsLeagueStage: false, Stars: 1, 5000, Coins: 40, Supplies: 100), win);
-        Assert.Equal((1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Bridge.QuestItemsCollected, rush.CurrentTier));
+        Assert.Equal(
+            (1, 18, 18, 1), (tournament.Stars, quests.ItemsBooked, Game.Data.Bridge.QuestItemsCollected, rush.CurrentTier));
         Assert.Equal((1, 1), (Player.StarsCollected, Player.TotalStars));
         Assert.True(Player.TotalScore >= Plain.Score);
     }
@@ -118,7 +120,8 @@ public sealed class WinTests : LevelSceneTest
     public void ALeagueStagePaysNoSuppliesAndLeavesTheCareerAlone()
     {
         var league = new ScriptedLeague();
-        (Game.League, Game.Bridge.currentGameType) = (league, MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE);
+        Given(features => features with { League = _ => league });
+        Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
         Enter();
         Test.ReachTargets();
         Test.Await<LevelRewardPopup>();
@@ -126,7 +129,7 @@ public sealed class WinTests : LevelSceneTest
         Assert.Contains(Puppet.All<Label>(), label => label.Shown == "STAGE 12");
         Assert.Equal((12, 13), (Player.CurrentMatchThreeLevel, Player.CurrentChampionsLeagueStage));
         Assert.Equal(
-            (Game.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
+            (Game.Data.Bridge.StarsEarned, UserData.DEF_SUPPLIES, 0), (league.Stars, Player.SuppliesCount, Player.TotalStars));
     }
 
     [Theory]
@@ -135,8 +138,9 @@ public sealed class WinTests : LevelSceneTest
     public void StarsWonOfflineReachTheClanChestThatTheyWereWonFor(string wonFor, int reported)
     {
         var clans = new ScriptedClans();
-        (Game.Clans, Game.Outside.Device.IsOnline) = (clans, false);
-        Game.Store.SetString("ClanChestEventID", wonFor);
+        Given(features => features with { Clans = _ => clans });
+        Game.Outside.Device.IsOnline = false;
+        Game.Data.Store.SetString("ClanChestEventID", wonFor);
         WinBooking.Of(Game).Book(Plain);
         WinBooking.Of(Game).Book(Plain);
         Assert.Equal(0, clans.Stars);
@@ -144,7 +148,7 @@ public sealed class WinTests : LevelSceneTest
         Game.Outside.Device.IsOnline = true;
         WinBooking.Of(Game).Book(Plain);
 
-        Assert.Equal((reported, 0), (clans.Stars, Game.Store.GetInt("StarsCollectedOffline")));
+        Assert.Equal((reported, 0), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
     }
 
     (int Level, int Lives, int Gems, int Supplies, int Stars) Progress() =>

@@ -12,7 +12,7 @@ public sealed class HomeScreenTests
     {
         using var test = new TestGame();
         var home = test.ReachHome().Home;
-        test.Game.Bundles.Levels = WrittenLevels.Bundle((1, $"DIFFICULTY {difficulty}\n"));
+        test.Game.Data.Bundles.Levels = WrittenLevels.Bundle((1, $"DIFFICULTY {difficulty}\n"));
         home.OnScreenSelected();
         Assert.Equal(hue switch { "Green" => Hue.Green, "Red" => Hue.Red, _ => Hue.Indigo }, home.PlayButton.Hue);
     }
@@ -30,7 +30,7 @@ public sealed class HomeScreenTests
         var home = test.ReachHome().Home;
         var popups = test.Game.Popups!;
         popups.Register(() => new NoInternetPopup(test.Game), eGamePopups.LIVES_REFILL, eGamePopups.LEVEL_GOALS);
-        test.Game.Bundles.Levels = WrittenLevels.Bundle((1, ""));
+        test.Game.Data.Bundles.Levels = WrittenLevels.Bundle((1, ""));
         (test.Player.CurrentMatchThreeLevel, test.Player.Lives.LivesCount) = (level, lives);
         test.Puppet.Tap(home.PlayButton).Run(0.5f);
         Assert.Equal(opened, popups.TopPopup()?.Popup);
@@ -43,7 +43,7 @@ public sealed class HomeScreenTests
     {
         using var test = new TestGame();
         var home = test.ReachHome().Home;
-        test.Game.Bundles.Levels = WrittenLevels.Bundle((1, ""));
+        test.Game.Data.Bundles.Levels = WrittenLevels.Bundle((1, ""));
         test.Player.CurrentMatchThreeLevel = level;
         test.Puppet.Tap(home.PlayButton).Run(0.5f);
         var popup = test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP);

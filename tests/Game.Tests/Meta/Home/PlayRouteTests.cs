@@ -27,16 +27,16 @@ public sealed class PlayRouteTests
     [InlineData(true, 12, LevelGoals)]
     public void TheRouteReadsTheCareersLevelOrTheLeaguesStage(bool inLeague, int written, PlayDestination expected)
     {
-        using var test = new TestGame();
+        using var test = new TestGame(new() { Features = inLeague ? new() { League = _ => new ScriptedLeague() } : new() });
         test.ReachHome();
-        test.Game.Bundles.Levels = WrittenLevels.Bundle((written, ""));
-        test.Game.Bundles.ChampionsLeague = WrittenLevels.Bundle((written, ""));
+        test.Game.Data.Bundles.Levels = WrittenLevels.Bundle((written, ""));
+        test.Game.Data.Bundles.ChampionsLeague = WrittenLevels.Bundle((written, ""));
         if (inLeague)
-            (test.Game.League, test.Player.CurrentChampionsLeagueStage) = (new ScriptedLeague(), 12);
+            test.Player.CurrentChampionsLeagueStage = 12;
         var route = PlayRoute.Of(test.Game);
 
         Assert.Equal(expected, route.Next());
         route.Enter();
-        Assert.Equal(inLeague, test.Game.Bridge.IsLeagueStage);
+        Assert.Equal(inLeague, test.Game.Data.Bridge.IsLeagueStage);
     }
 }

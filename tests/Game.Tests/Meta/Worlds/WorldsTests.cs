@@ -20,12 +20,12 @@ public sealed class WorldsTests : IDisposable
 
     readonly TestGame test = new(new()
     {
-        Prepare = game => game.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
     });
 
-    ThemeWorldManager Worlds => test.Game.Worlds;
+    ThemeWorldManager Worlds => test.Game.Meta.Worlds;
 
-    TaskManager Tasks => test.Game.Tasks;
+    TaskManager Tasks => test.Game.Meta.Tasks;
 
     string Offer => string.Concat(Tasks.CurrentTasks.Select(task => task.Name));
 
@@ -46,10 +46,10 @@ public sealed class WorldsTests : IDisposable
     [Fact]
     public void OnlyRidesAreCarriedOverFromTheirOlderKeys()
     {
-        test.Game.Store.SetInt("aold", 1);
-        test.Game.Store.SetInt("aolder", 1);
+        test.Game.Data.Store.SetInt("aold", 1);
+        test.Game.Data.Store.SetInt("aolder", 1);
         test.Restart();
-        Assert.Equal((10, 1), (Worlds.CurrentWorld!.CurrentPopularityPoints, test.Game.Store.GetInt("aP")));
+        Assert.Equal((10, 1), (Worlds.CurrentWorld!.CurrentPopularityPoints, test.Game.Data.Store.GetInt("aP")));
     }
 
     [Fact]

@@ -19,9 +19,9 @@ public sealed class LivesRefillTests : GameTest
         Test.ReachHome();
         (Test.Player.Lives.LivesCount, _) = (lives, Test.Player.AddCoins(gems - Test.Player.CoinsCount));
 
-        Assert.Equal(outcome, new LivesRefill(Game.Lives, Test.Player, Game.Configs, Game.Analytics).Buy());
+        Assert.Equal(outcome, new LivesRefill(Game.Progression.Lives, Test.Player, Game.Data.Configs, Game.Data.Analytics).Buy());
 
-        Assert.Equal((livesAfter, gemsAfter), (Game.Lives.LivesCount, Test.Player.CoinsCount));
+        Assert.Equal((livesAfter, gemsAfter), (Game.Progression.Lives.LivesCount, Test.Player.CoinsCount));
         Assert.Equal(outcome == Bought ? 1 : 0, Sinks.Sent.Count(it => it.Name == "event_lives_purchased"));
     }
 

@@ -6,9 +6,9 @@ public sealed class LivesTests : IDisposable
 {
     readonly TestGame test = TestGame.WithBackend();
 
-    LivesManager Lives => test.Game.Lives;
+    LivesManager Lives => test.Game.Progression.Lives;
 
-    TimeSpan Period => TimeSpan.FromSeconds(test.Game.Configs.MiscellaneousConfigs.LiveGenerationTime);
+    TimeSpan Period => TimeSpan.FromSeconds(test.Game.Data.Configs.MiscellaneousConfigs.LiveGenerationTime);
 
     public void Dispose() => test.Dispose();
 

@@ -14,7 +14,7 @@ public sealed class RewardPopupTests : AttemptTest
         InfiniteLivesDuration = 5400,
     };
 
-    public RewardPopupTests() => Test.SetLevel("", 24);
+    protected override void Started() => Test.SetLevel("", 24);
 
     (int, int, int, int) Holdings =>
         (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel), Test.Player.SuppliesCount,
@@ -33,7 +33,7 @@ public sealed class RewardPopupTests : AttemptTest
 
         Assert.Null(Top);
         Assert.Equal((550, 5, 400, 5400), Holdings);
-        Assert.Equal(("550", true), (Game.MainUI!.TopHud.GemsPanel.Counter.Shown, Game.Lives.IsInfiniteActive));
+        Assert.Equal(("550", true), (Game.MainUI!.TopHud.GemsPanel.Counter.Shown, Game.Progression.Lives.IsInfiniteActive));
         Assert.Equal(Vector2.One, Game.MainUI.Home.Scale);
     }
 
@@ -57,7 +57,7 @@ public sealed class RewardPopupTests : AttemptTest
     [Fact]
     public void TheTooltipOutlastsItsOwnTapAndKeepsNothingOfAnEarlierBundle()
     {
-        var tooltip = Game.MainUI!.Home.Add(new RewardTooltipPanel(Game.Configs.BoosterConfig));
+        var tooltip = Game.MainUI!.Home.Add(new RewardTooltipPanel(Game.Data.Configs.BoosterConfig));
         var chest = Game.MainUI.Home.Add(Kit.Button("", () => tooltip.Show(Bundle)));
         Puppet.Step().Tap(chest);
         Assert.Equal(["150", "01h 30m", "x2"], Shown());
@@ -75,18 +75,18 @@ public sealed class RewardPopupTests : AttemptTest
     public void AnAdGivesOneLifeAndARefillAboveTheCapIsNotCharged()
     {
         AddAds();
-        Game.Lives.DeductLife();
+        Game.Progression.Lives.DeductLife();
         OpenRefill();
         DoubleClick("WatchAd");
         Puppet.Run(0.5f);
-        Assert.Equal((5, null), (Game.Lives.LivesCount, Top));
+        Assert.Equal((5, null), (Game.Progression.Lives.LivesCount, Top));
 
-        Game.Lives.DeductLife();
+        Game.Progression.Lives.DeductLife();
         OpenRefill();
-        Game.Lives.AddSingleLife();
-        Game.Lives.AddSingleLife();
+        Game.Progression.Lives.AddSingleLife();
+        Game.Progression.Lives.AddSingleLife();
         Click("Refill");
-        Assert.Equal((6, UserData.DEF_COINS, null), (Game.Lives.LivesCount, Test.Player.CoinsCount, Top));
+        Assert.Equal((6, UserData.DEF_COINS, null), (Game.Progression.Lives.LivesCount, Test.Player.CoinsCount, Top));
 
         void OpenRefill()
         {

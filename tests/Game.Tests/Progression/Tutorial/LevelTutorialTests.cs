@@ -86,7 +86,7 @@ public sealed class LevelTutorialTests : GameTest
     public void TheBoostersBroughtAlongAndTheHintsWaitForTheEndOfTheLesson()
     {
         Test.ReachHome();
-        Game.Bridge.FreeBooster = BoostType.Stripes;
+        Game.Data.Bridge.FreeBooster = BoostType.Stripes;
         Enter(9);
         Pupil.AwaitStep();
         var stripes = Stripes();
@@ -118,7 +118,7 @@ public sealed class LevelTutorialTests : GameTest
         Enter(2);
         Pupil.FollowStep();
         Pupil.AwaitStep();
-        Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
         Test.ReachLevel(withTutorial: true);
         Assert.IsType<APFtueNarrationWithSwap>(Pupil.Step);
     }
@@ -130,10 +130,10 @@ public sealed class LevelTutorialTests : GameTest
     public void AStageThatHasRunOutOrCannotGoOnAllowsEverything(string steps, string? error)
     {
         Test.ReachHome();
-        Game.Bundles.Levels = WrittenLevels.Bundle(
-            (1, Game.LocalData.GetLevelTextAsset(1)!),
+        Game.Data.Bundles.Levels = WrittenLevels.Bundle(
+            (1, Game.Data.LocalData.GetLevelTextAsset(1)!),
             ("APFTUE_SCRIPT_CONFIG", $"{{ 'StagesData': [{{ 'level': 1, 'StepsData': [{steps}] }}] }}".Replace('\'', '"')));
-        Game.ConfigManager.InitConfigManager();
+        Game.Data.ConfigManager.InitConfigManager();
         Enter(1);
 
         Pupil.FollowStage();
@@ -148,10 +148,10 @@ public sealed class LevelTutorialTests : GameTest
     [Fact]
     public void TheLeagueHasNoTutorial()
     {
+        Given(features => features with { League = _ => new ScriptedLeague { IsUserPlayingChampionsLeague = true } });
         Test.ReachHome();
-        Game.Bundles.ChampionsLeague =
-            WrittenLevels.Bundle((1, Game.LocalData.GetLevelTextAsset(1)!));
-        Game.League = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
+        Game.Data.Bundles.ChampionsLeague =
+            WrittenLevels.Bundle((1, Game.Data.LocalData.GetLevelTextAsset(1)!));
         Enter(1);
         Assert.Equal((1, null), (Level.Manager.currentLevel, Scene.Tutorial.CurrentStep));
     }

@@ -46,7 +46,7 @@ public sealed class AboutPopupTests : IDisposable
         Assert.False(popup.IsAlive);
         Assert.Equal((500, "500"), (test.Player.CoinsCount, main.TopHud.GemsPanel.Counter.Shown));
         Assert.Equal(UserData.DEF_INGAME_BOOSTERS + 2, test.Player.BoosterQuantity(BoostType.Shovel));
-        Assert.True(test.Game.Lives.IsInfiniteActive);
+        Assert.True(test.Game.Progression.Lives.IsInfiniteActive);
     }
 
     [Fact]
@@ -62,15 +62,15 @@ public sealed class AboutPopupTests : IDisposable
         Open(new(RATE_APP));
         test.TapButton("strRateButton");
         test.Puppet.Run(1);
-        Assert.Equal(UserData.DEF_COINS + test.Game.Configs.RewardConfig.RewardedRateAppCoins, test.Player.CoinsCount);
+        Assert.Equal(UserData.DEF_COINS + test.Game.Data.Configs.RewardConfig.RewardedRateAppCoins, test.Player.CoinsCount);
         Assert.Equal(0, test.Game.Preferences.GetInt("AppRatedShown"));
-        Assert.False(ComeHomeFromAWin(test.Game.Configs.MiscellaneousConfigs.RateAppConfigData.StartLevel));
+        Assert.False(ComeHomeFromAWin(test.Game.Data.Configs.MiscellaneousConfigs.RateAppConfigData.StartLevel));
     }
 
     [Fact]
     public void HomeAsksForARatingOnScheduleAndOnlySoOften()
     {
-        var schedule = test.Game.Configs.MiscellaneousConfigs.RateAppConfigData;
+        var schedule = test.Game.Data.Configs.MiscellaneousConfigs.RateAppConfigData;
         var due = Enumerable.Range(0, schedule.MaxCap).Select(turn => schedule.StartLevel + turn * schedule.LevelInterval);
         Assert.Equal(due, Enumerable.Range(1, due.Last() + schedule.LevelInterval).Where(ComeHomeFromAWin));
     }
@@ -78,7 +78,7 @@ public sealed class AboutPopupTests : IDisposable
     bool ComeHomeFromAWin(int level)
     {
         test.Player.CurrentMatchThreeLevel = level;
-        (test.Game.Bridge.LevelCompleted, test.Game.Bridge.StarsEarned) = (true, 1);
+        (test.Game.Data.Bridge.LevelCompleted, test.Game.Data.Bridge.StarsEarned) = (true, 1);
         main.Home.OnComingToHomeScreen();
         var isAsked = test.Puppet.All<RateAppPopup>().Any();
         while (test.Game.Popups!.IsPopupOpenedOrOpening())

@@ -20,8 +20,8 @@ public sealed class CurtainTests
         level.Navigation.GotoMetaMainScreen();
         test.ReachHome();
         Assert.Equal(["mainui", "world0"], Scenes(test));
-        Assert.False(test.Game.Bridge.LoadingMetaFromGame);
-        test.Puppet.Until(() => test.Game.Music.Current?.Name == MusicBase.ExternalBg);
+        Assert.False(test.Game.Data.Bridge.LoadingMetaFromGame);
+        test.Puppet.Until(() => test.Game.Shell.Music.Current?.Name == MusicBase.ExternalBg);
     }
 
     [Fact]
@@ -29,14 +29,14 @@ public sealed class CurtainTests
     {
         using var test = new TestGame();
         var main = test.ReachHome();
-        test.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
-        test.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        test.Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        test.Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
         test.Puppet.Step().Press(KeyCode.Escape).Tap(main.BottomPanel[eGameScreens.SHOP]).Step();
         Assert.False(test.Game.Popups!.IsPopupOpenedOrOpening());
-        Assert.Null(test.Game.Toasts.Showing);
+        Assert.Null(test.Game.Shell.Toasts.Showing);
 
         test.ReachLevel();
-        Assert.Equal(1, test.Game.Store.GetInt("LevelAttempt"));
+        Assert.Equal(1, test.Game.Data.Store.GetInt("LevelAttempt"));
         Assert.Equal(1, test.Game.Preferences.GetInt("HintIndex"));
     }
 
@@ -47,12 +47,13 @@ public sealed class CurtainTests
         test.Game.Preferences.SetInt("HintIndex", 99);
         test.ReachHome();
         var calls = 0;
-        test.Game.Curtain.TransOutCompleteCb = () => calls++;
+        test.Game.Shell.Curtain.TransOutCompleteCb = () => calls++;
         foreach (var hint in BoosterHint.All.Append(BoosterHint.All[0]))
         {
-            test.Game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
-            Assert.Contains(test.Game.Curtain.Subtree().OfType<Image>(), image => image.IsAlive && image.Picture == hint.Picture);
-            test.Puppet.Until(() => !test.Game.Curtain.IsBusy).Step();
+            test.Game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+            Assert.Contains(
+                test.Game.Shell.Curtain.Subtree().OfType<Image>(), image => image.IsAlive && image.Picture == hint.Picture);
+            test.Puppet.Until(() => !test.Game.Shell.Curtain.IsBusy).Step();
             Assert.Equal(["game"], Scenes(test));
         }
         Assert.Equal(1, calls);

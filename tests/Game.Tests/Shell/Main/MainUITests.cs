@@ -13,7 +13,7 @@ public sealed class MainUITests
         using var test = new TestGame();
         var main = test.ReachHome();
         test.Puppet.Tap(main.BottomPanel[eGameScreens.CLAN]).Step();
-        Assert.Equal("This part of the fair isn't open yet!", test.Game.Toasts.Showing);
+        Assert.Equal("This part of the fair isn't open yet!", test.Game.Shell.Toasts.Showing);
         Assert.Same(main.Home, main.CurrentScreen);
     }
 
@@ -23,13 +23,13 @@ public sealed class MainUITests
         using var test = new TestGame();
         var lives = test.ReachHome().TopHud.LivesPanel;
         Assert.Equal("Full", lives.Counter.Shown);
-        test.Game.Lives.DeductLife();
+        test.Game.Progression.Lives.DeductLife();
         test.Puppet.Run(2.5f);
         Assert.Matches(@"^\d+m \d+s$", lives.Counter.Shown);
-        test.Game.Lives.AddInfinityLives(7200);
+        test.Game.Progression.Lives.AddInfinityLives(7200);
         test.Puppet.Run(2.5f).Tap(lives).Step();
         Assert.Equal(("ui/heart-infinite", "1h 59m"), (lives.Icon.Picture, lives.Counter.Shown));
-        Assert.Equal("You have infinite lives!", test.Game.Toasts.Showing);
+        Assert.Equal("You have infinite lives!", test.Game.Shell.Toasts.Showing);
     }
 
     [Theory]
@@ -41,9 +41,9 @@ public sealed class MainUITests
         using var test = new TestGame();
         var lives = test.ReachHome().TopHud.LivesPanel;
         for (var i = 0; i < livesLost; i++)
-            test.Game.Lives.DeductLife();
+            test.Game.Progression.Lives.DeductLife();
         if (infiniteSeconds > 0)
-            test.Game.Lives.AddInfinityLives(infiniteSeconds);
+            test.Game.Progression.Lives.AddInfinityLives(infiniteSeconds);
         test.Puppet.Run(1.5f);
         List<string> heard = [];
         test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
@@ -91,8 +91,8 @@ public sealed class MainUITests
         {
             var popups = test.Game.Stage.Root.Add(new PopupManager(test.Game));
             popups.Register(() => new NoInternetPopup(test.Game), eGamePopups.APP_UPDATE);
-            test.Game.Bridge.LoadingMetaFromGame = fromLevel;
-            new MetaVisit(test.Game, popups).Begin();
+            test.Game.Data.Bridge.LoadingMetaFromGame = fromLevel;
+            MetaVisit.Of(test.Game, popups).Begin();
             return popups.IsPopupOpenedOrOpening();
         }
     }

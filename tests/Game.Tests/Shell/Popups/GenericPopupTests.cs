@@ -57,15 +57,15 @@ public sealed class GenericPopupTests : PopupTest
     [Fact]
     public void AToastGivesWayToTheNextAndGoesAtAPressOrByItself()
     {
-        Game.Toasts.Init("first");
-        Game.Toasts.Init("{0} lives", 3);
+        Game.Shell.Toasts.Init("first");
+        Game.Shell.Toasts.Init("{0} lives", 3);
         Settle();
-        Assert.Equal("3 lives", Game.Toasts.Showing);
+        Assert.Equal("3 lives", Game.Shell.Toasts.Showing);
         TapBeside();
-        Assert.Null(Game.Toasts.Showing);
+        Assert.Null(Game.Shell.Toasts.Showing);
 
-        Game.Toasts.Init("again");
-        Assert.Equal("again", Game.Toasts.Showing);
+        Game.Shell.Toasts.Init("again");
+        Assert.Equal("again", Game.Shell.Toasts.Showing);
         Puppet.Run(3);
         Assert.Empty(Puppet.All<Label>());
     }

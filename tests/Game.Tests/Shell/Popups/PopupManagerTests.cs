@@ -8,7 +8,8 @@ public sealed class PopupManagerTests : PopupTest
 {
     const eGamePopups Kept = HELP_POPUP;
 
-    public PopupManagerTests() => Use(PopupMotion.Pop);
+    public PopupManagerTests()
+        : base(new() { HomeTutorial = _ => new SwitchedTutorial() }) => Use(PopupMotion.Pop);
 
     string Shown => string.Join(' ', Puppet.All<Probe>().Select(probe => probe.Tag));
 
@@ -130,7 +131,7 @@ public sealed class PopupManagerTests : PopupTest
     [Fact]
     public void ALevelsManagerTakesOverAndLeavesEscapeToTheLevelUnlessAPopupIsUp()
     {
-        var level = Game.Stage.Root.Add(PopupTemplates.ForLevel(Game));
+        var level = Game.Stage.Root.Add(Game.PopupsFor(PopupScenes.Level));
         level.OpenPopup(NO_INTERNET_POPUP);
         Settle();
         Assert.False(Popups.IsAlive);
@@ -145,7 +146,7 @@ public sealed class PopupManagerTests : PopupTest
     [Fact]
     public void DuringATutorialEscapeOnlyAsksToQuit()
     {
-        (Game.LocalData.SkipFtue, Game.HomeTutorial) = (false, new RunningTutorial());
+        (Game.Data.LocalData.SkipFtue, ((SwitchedTutorial)Game.Progression.HomeTutorial).unforceStepRunning) = (false, true);
         Open("a");
         Settle();
         Escape();
@@ -174,8 +175,9 @@ public sealed class PopupManagerTests : PopupTest
             Tag = Args.Tag == "broken" ? throw new InvalidOperationException("broken") : Args.Tag;
     }
 
-    sealed class RunningTutorial : IHomeTutorial
+    /// <summary>A home tutorial that runs when the test says so.</summary>
+    sealed class SwitchedTutorial : IHomeTutorial
     {
-        public bool unforceStepRunning => true;
+        public bool unforceStepRunning { get; set; }
     }
 }

@@ -7,10 +7,12 @@ namespace Veltrane.Game.Tests.Shell;
 /// </summary>
 public abstract class PopupTest : GameTest
 {
-    protected PopupTest()
+    /// <param name="features">Scripted features for the game, which is made here.</param>
+    protected PopupTest(FeatureSlots? features = null)
     {
-        Popups = Game.Stage.Root.Add(PopupTemplates.ForMeta(Game));
-        Game.LocalData.SkipFtue = true;
+        Given(none => features ?? none);
+        Popups = Game.Stage.Root.Add(Game.PopupsFor(PopupScenes.Meta));
+        Game.Data.LocalData.SkipFtue = true;
         Game.Stage.Time.Scale = 0;
     }
 

@@ -13,18 +13,18 @@ public sealed class NameChangeTests : GameTest
     [InlineData("A name far longer than the field takes", "A name far longer than the field takes", true)]
     public void ANewNameIsSavedAndReportedAndEveryNameReachesTheLeague(string typed, string kept, bool isSaved)
     {
-        Test.ReachHome();
         var league = new ScriptedLeague();
-        Game.League = league;
+        Given(features => features with { League = _ => league });
+        Test.ReachHome();
         Test.Player.SetPlayerName("Rosa");
         Sinks.Properties.Remove("player_name");
 
-        var name = new NameChange(Test.Player, Game.Analytics, Game.Store, league).Change(typed);
+        var name = new NameChange(Test.Player, Game.Data.Analytics, Game.Data.Store, league).Change(typed);
         Puppet.Run(0.1f);
 
         Assert.Equal((kept, kept), (name, Test.Player.PlayerName));
         var reported = Sinks.Properties.ContainsKey("player_name");
-        Assert.Equal((isSaved ? 1 : 0, isSaved), (Game.Store.GetInt("PlayerNameSet"), reported));
+        Assert.Equal((isSaved ? 1 : 0, isSaved), (Game.Data.Store.GetInt("PlayerNameSet"), reported));
         Assert.Equal((1, 0), (league.Posts, league.Stars));
         if (isSaved)
             Assert.Equal(kept, Sinks.Properties["player_name"]);

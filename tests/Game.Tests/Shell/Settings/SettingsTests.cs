@@ -51,8 +51,8 @@ public sealed class SettingsTests
         test.Puppet.Tap(settings.Subtree().OfType<Toggle>().First());
 
         test.Restart();
-        Assert.Equal(("Pip 3", 1), (test.Player.PlayerName, test.Game.Store.GetInt("PlayerNameSet")));
-        Assert.Equal((0, 1), (test.Game.Music.MusicVolume, test.Game.Sounds.Volume));
+        Assert.Equal(("Pip 3", 1), (test.Player.PlayerName, test.Game.Data.Store.GetInt("PlayerNameSet")));
+        Assert.Equal((0, 1), (test.Game.Shell.Music.MusicVolume, test.Game.Shell.Sounds.Volume));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class SettingsTests
         Assert.NotSame(before, test.ReachHome());
         Assert.Single(test.Puppet.All<MainUI>());
         test.Restart();
-        Assert.Equal(SystemLanguage.Spanish, test.Game.Language.CurrentLanguage);
+        Assert.Equal(SystemLanguage.Spanish, test.Game.Data.Language.CurrentLanguage);
     }
 
     [Theory]
@@ -125,12 +125,12 @@ public sealed class SettingsTests
     public void EveryHelpPageFitsItsPageWithoutScrolling(SystemLanguage language)
     {
         using var test = new TestGame();
-        test.Game.Language.ChangeLanguage(language);
+        test.Game.Data.Language.ChangeLanguage(language);
         OpenSettings(test);
         TapIcon(test, "ui/help");
         var help = (HelpPopup)test.AwaitPopup(HELP_POPUP);
 
-        var overflowing = test.Game.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics).Where(page =>
+        var overflowing = test.Game.Data.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics).Where(page =>
         {
             help.ShowPage(page);
             test.Game.Stage.RunLayout();
@@ -145,7 +145,7 @@ public sealed class SettingsTests
     public void EveryHelpPageIsWholeInALanguageOrInEnglish(SystemLanguage language)
     {
         using var test = new TestGame();
-        var book = new HelpBook(test.Game.Configs.HelpConfig, language);
+        var book = new HelpBook(test.Game.Data.Configs.HelpConfig, language);
         Assert.Contains(language == SystemLanguage.Spanish ? "Potenciadores" : "Power-ups", book.Title("power-ups"));
         Assert.All(book.Topics.SelectMany(topic => topic.Subtopics), page =>
         {

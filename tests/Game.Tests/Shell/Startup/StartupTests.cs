@@ -17,13 +17,13 @@ public sealed class StartupTests
         test.Puppet.Tap(play).Tap(play);
         test.ReachHome();
         Assert.Single(test.Puppet.All<MainUI>());
-        Assert.Equal(MusicBase.ExternalBg, test.Game.Music.Current?.Name);
+        Assert.Equal(MusicBase.ExternalBg, test.Game.Shell.Music.Current?.Name);
 
         test.Player.OnLevelComplete();
         test.Restart();
         App.Launch(test.Game);
         test.Puppet.Until(() => test.Game is { MainUI: not null, Splash: null }, seconds: 2.3f);
-        Assert.Equal(0, test.Game.Worlds.CurrentWorldIndex);
+        Assert.Equal(0, test.Game.Meta.Worlds.CurrentWorldIndex);
         Assert.False(test.Game.Popups!.IsPopupOpenedOrOpening());
     }
 
@@ -56,7 +56,7 @@ public sealed class StartupTests
     {
         using var test = new TestGame(new()
         {
-            Session = game => new ScriptedSession(game) { HoldsProfile = true, IsReady = ready },
+            Session = setup => new ScriptedSession(setup) { HoldsProfile = true, IsReady = ready },
         });
         test.Game.Outside.Device.IsOnline = online;
         test.ReachHome();
@@ -97,7 +97,7 @@ public sealed class StartupTests
     [InlineData(false, "The server could not be reached. Nothing was deleted.")]
     public void TheDataResetSaysHowItWent(bool reachable, string message)
     {
-        using var test = new TestGame(new() { IsLive = false, Session = game => new ScriptedSession(game) });
+        using var test = new TestGame(new() { IsLive = false, Session = setup => new ScriptedSession(setup) });
         test.Game.Preferences.SetInt("SkillPoints", 9);
         App.Launch(test.Game);
         test.Puppet.Run(3);
@@ -114,8 +114,8 @@ public sealed class StartupTests
         using var test = new TestGame();
         var before = test.ReachHome();
         test.Game.Preferences.DeleteKey(GameInit.LoginMethodKey);
-        test.Game.Language.ChangeLanguage(SystemLanguage.Spanish);
-        test.Game.Bridge.LangChanged = true;
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
+        test.Game.Data.Bridge.LangChanged = true;
         App.Restart(test.Game);
         test.Puppet.Run(2);
         Assert.NotSame(before, test.Game.MainUI);

@@ -1,3 +1,4 @@
+using Veltrane.Game;
 using Veltrane.Game.Data;
 using static Veltrane.Game.Shell.eGamePopups;
 
@@ -19,15 +20,22 @@ public sealed class AttemptShots : IShots
 
     static void Shoot(Studio studio, string look, string header, bool hasEvents = false, bool isLeague = false)
     {
-        using var set = studio.Open();
+        var features = new FeatureSlots();
+        if (isLeague)
+            features = features with { League = _ => new ScriptedLeague() };
+        if (hasEvents)
+        {
+            features = features with
+            {
+                Ads = game => new ScriptedAds(game.Stage),
+                Quests = _ => new ScriptedQuests(),
+                PowerRush = _ => new ScriptedPowerRush(),
+            };
+        }
+        using var set = studio.Open(setup: new() { Features = features });
         var game = set.Game;
         set.SetLevel(WrittenLevels.OpenBoard(header, size: 9), 24);
-        game.UserData.RemoveBooster(BoostType.Stripes_Explosive, UserData.DEF_PREGAME_BOOSTERS);
-        if (isLeague)
-            game.League = new ScriptedLeague();
-        if (hasEvents)
-            (game.Ads, game.Quests, game.PowerRush) =
-                (new ScriptedAds(game.Stage), new ScriptedQuests(), new ScriptedPowerRush());
+        game.Data.UserData.RemoveBooster(BoostType.Stripes_Explosive, UserData.DEF_PREGAME_BOOSTERS);
 
         game.MainUI!.Home.Play();
         var goals = set.AwaitPopup(LEVEL_GOALS);

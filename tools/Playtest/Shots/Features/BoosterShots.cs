@@ -16,7 +16,7 @@ public sealed class BoosterShots : IShots
     /// <summary>The unlocks are those of the player's level, and the board is a plain early one.</summary>
     static GameScene Enter(Sitting set)
     {
-        set.ReplaceLevel(set.Game.LocalData.GetLevelTextAsset(4)!);
+        set.ReplaceLevel(set.Game.Data.LocalData.GetLevelTextAsset(4)!);
         return set.ReachLevel();
     }
 
@@ -40,8 +40,8 @@ public sealed class BoosterShots : IShots
 
     static void Purchase(Studio studio)
     {
-        using var set = studio.Open(level: 17, new() { Prepare = game => game.Ads = new ScriptedAds(game.Stage) });
-        set.Game.UserData.RemoveBooster(BoostType.Hand, set.Game.UserData.BoosterQuantity(BoostType.Hand));
+        using var set = studio.Open(level: 17, new() { Features = new() { Ads = game => new ScriptedAds(game.Stage) } });
+        set.Game.Data.UserData.RemoveBooster(BoostType.Hand, set.Game.Data.UserData.BoosterQuantity(BoostType.Hand));
         Enter(set);
         set.Shoot("booster-free-booster", after: 1);
         set.ShootPopup("booster-buy", new BuyBoosterArgs(BoostType.Hand));
@@ -51,7 +51,7 @@ public sealed class BoosterShots : IShots
     {
         using var set = studio.Open(level: 17, new()
         {
-            Prepare = game => (game.Ads, game.PowerRush) = (new ScriptedAds(game.Stage), new ScriptedPowerRush()),
+            Features = new() { Ads = game => new ScriptedAds(game.Stage), PowerRush = _ => new ScriptedPowerRush() },
         });
         var level = Enter(set).Level;
         set.Await<TrainAnimationController>();

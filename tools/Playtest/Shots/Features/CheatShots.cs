@@ -12,11 +12,16 @@ public sealed class CheatShots : IShots
         {
             IsLive = false,
             Outside = outside => outside with { CloudStorage = new FolderStorage(outside.Folder.PathOf("cloud")) },
+            Features = new()
+            {
+                Quests = _ => new ScriptedQuests(),
+                League = _ => new ScriptedLeague(),
+                Clans = _ => new ScriptedClans(),
+                PowerRush = _ => new ScriptedPowerRush(),
+                StarTournament = _ => new ScriptedTournament(),
+            },
         });
         set.ReachHome();
-        var game = set.Game;
-        (game.Quests, game.League, game.Clans) = (new ScriptedQuests(), new ScriptedLeague(), new ScriptedClans());
-        (game.PowerRush, game.StarTournament) = (new ScriptedPowerRush(), new ScriptedTournament());
         set.Open(new(eGamePopups.MAIN_SETTINGS));
         set.Shoot("cheats-settings");
         set.TapButton("strCheatsTitle");

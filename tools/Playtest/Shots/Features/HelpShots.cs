@@ -13,7 +13,7 @@ public sealed class HelpShots : IShots
         set.Shoot("help");
         set.Puppet.Tap(set.Puppet.All<HelpTopicPanel>().ElementAt(1).Header);
         set.Shoot("help-unfolded");
-        foreach (var page in set.Game.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics))
+        foreach (var page in set.Game.Data.Configs.HelpConfig.Topics.SelectMany(topic => topic.Subtopics))
         {
             help.ShowPage(page);
             set.Shoot($"help-page-{page.SubtopicId}", after: 0.2f);

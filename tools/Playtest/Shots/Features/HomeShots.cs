@@ -9,9 +9,9 @@ public sealed class HomeShots : IShots
     {
         using var set = studio.Open();
         var (game, main) = (set.Game, set.ReachHome());
-        var lastLevel = game.Configs.MiscellaneousConfigs.MaxLevels;
-        foreach (var level in Enumerable.Range(1, lastLevel).DistinctBy(game.LocalData.GetLevelDifficulty))
-            ShootAt(level, $"home-{game.LocalData.GetLevelDifficulty(level)}".ToLowerInvariant().Replace('_', '-'));
+        var lastLevel = game.Data.Configs.MiscellaneousConfigs.MaxLevels;
+        foreach (var level in Enumerable.Range(1, lastLevel).DistinctBy(game.Data.LocalData.GetLevelDifficulty))
+            ShootAt(level, $"home-{game.Data.LocalData.GetLevelDifficulty(level)}".ToLowerInvariant().Replace('_', '-'));
         ShootAt(lastLevel + 1, "home-past-last-level");
         main.Home.Play();
         set.Shoot("home-coming-soon");
@@ -22,13 +22,13 @@ public sealed class HomeShots : IShots
         main.LoadingPanel.IsActive = true;
         set.Shoot("home-waiting", after: 3);
 
-        game.UserData.CurrentMatchThreeLevel = 1;
-        game.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
+        game.Data.UserData.CurrentMatchThreeLevel = 1;
+        game.Shell.Curtain.LoadingAction(loadMeta: false, loadTimer: true);
         set.Shoot("curtain", after: 0.9f);
 
         void ShootAt(int level, string name)
         {
-            game.UserData.CurrentMatchThreeLevel = level;
+            game.Data.UserData.CurrentMatchThreeLevel = level;
             main.Home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
             set.Shoot(name);
         }

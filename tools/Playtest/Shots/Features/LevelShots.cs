@@ -1,3 +1,4 @@
+using Veltrane.Game;
 using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
@@ -42,11 +43,12 @@ public sealed class LevelShots : IShots
 
     static void ShootLook(Studio studio, string look, string header, bool isLeague = false)
     {
-        using var set = studio.Open();
-        set.Game.Ads = new ScriptedAds(set.Game.Stage);
+        var features = new FeatureSlots { Ads = game => new ScriptedAds(game.Stage) };
         if (isLeague)
-            (set.Game.League, set.Game.Bridge.currentGameType) =
-                (new ScriptedLeague(), MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE);
+            features = features with { League = _ => new ScriptedLeague() };
+        using var set = studio.Open(setup: new() { Features = features });
+        if (isLeague)
+            set.Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
         var bot = new Bot(Enter(set, header).Level, set.Puppet, seed: 1);
         bot.PlayTurn();
         bot.AwaitTurn();

@@ -16,7 +16,7 @@ public sealed class SettingsShots : IShots
         set.ShootPopup("settings-language", eGamePopups.LANG_POPUP);
         set.ShootPopup("settings-credits", eGamePopups.CREDITS_POPUP);
         set.ShootPopup("settings-rate", eGamePopups.RATE_APP);
-        set.Game.UserData.UserDataBooleans.RateAppRewardGiven = true;
+        set.Game.Data.UserData.UserDataBooleans.RateAppRewardGiven = true;
         set.ShootPopup("settings-rate-again", eGamePopups.RATE_APP);
         set.Open(new(eGamePopups.MAIN_SETTINGS));
         set.Shoot("settings-with-links");

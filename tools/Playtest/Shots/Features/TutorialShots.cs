@@ -8,7 +8,7 @@ public sealed class TutorialShots : IShots
     public void Take(Studio studio)
     {
         using var reader = studio.Open();
-        foreach (var stage in reader.Game.Configs.APFtueConfig.StagesData)
+        foreach (var stage in reader.Game.Data.Configs.APFtueConfig.StagesData)
         {
             using var set = studio.Open(stage.level);
             var tutorial = set.ReachLevel(withTutorial: true).Tutorial;

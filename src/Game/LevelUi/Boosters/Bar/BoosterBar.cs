@@ -39,7 +39,7 @@ public sealed class BoosterBar : Widget, IUpdate
 
     /// <summary>The bar with the player's own boosters, and the offers of free ones.</summary>
     public BoosterBar(LevelContext level, GameContext game)
-        : this(level, new PlayerBoosters(game, level.Scene.Control), game.Configs.BoosterConfig) =>
+        : this(level, new PlayerBoosters(game, level.Scene.Control), game.Data.Configs.BoosterConfig) =>
         FreeOffers = Add(new FreeBoosterAdPanel(game, level));
 
     /// <summary>Null when the level runs alone.</summary>

@@ -17,11 +17,11 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
     public FreeBoosterAdPanel(GameContext game, LevelContext level)
     {
         (this.game, this.level) = (game, level);
-        policy = new(game.Configs.RewardConfig.AdBoosterConfig, game.UserData, game.ServerTime, game.Clock);
+        policy = new(game.Data.Configs.RewardConfig.AdBoosterConfig, game.Data.UserData, game.Data.ServerTime, game.Clock);
         this.Fill();
     }
 
-    bool IsAdReady => game.Ads.isRewardedVideoAvailable;
+    bool IsAdReady => game.Monetization.Ads.isRewardedVideoAvailable;
 
     public void DisableIfNoAdAvailibilty()
     {
@@ -53,7 +53,7 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
 
     /// <summary>As the text of the level before lists them, whatever its bar showed.</summary>
     int PrevLevelInGameBoosterUnlocked() => level.Manager.currentLevel <= 1 ? 0
-        : LevelHeader.Read(game.LocalData.GetLevelTextAsset(level.Manager.currentLevel - 1))
+        : LevelHeader.Read(game.Data.LocalData.GetLevelTextAsset(level.Manager.currentLevel - 1))
             .Boosts.Count(BoostTypes.IsInGameBoostType);
 
     IEnumerable<Wait> OfferBooster(BoosterDraw draw)
@@ -82,7 +82,7 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
 
     Button Show(string placement, string text, BoosterDraw draw, Action<BoostType> grant)
     {
-        var ad = new RewardedOffer(game.Ads, placement);
+        var ad = new RewardedOffer(game.Monetization.Ads, placement);
         return offer = Add(Kit.Button(text, OnClick, Hue.Orange, "ui/video", 80)
             .Named(placement).At(Anchor.TopRight, -20, -BoosterBar.StripRise));
 
@@ -99,8 +99,8 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
             Withdraw();
             var type = draw.Draw(game.Chance);
             grant(type);
-            game.Sounds.PlayOneShot("ui/cardsCollected");
-            game.Analytics.AdWatchForBooster(placement, type);
+            game.Shell.Sounds.PlayOneShot("ui/cardsCollected");
+            game.Data.Analytics.AdWatchForBooster(placement, type);
         }
     }
 

@@ -12,10 +12,10 @@ public sealed class FreePreBoosterOffer : Widget
     /// <param name="onWon">Hears the kind, which is the level's free booster by then.</param>
     public FreePreBoosterOffer(GameContext game, IEnumerable<BoostType> tiles, Action<BoostType> onWon)
     {
-        var draw = BoosterDraw.Of(game.Configs.RewardConfig.FreePreBoosterConfig, tiles);
-        var ad = new RewardedOffer(game.Ads, AdPlacement);
-        IsActive = draw is not null && !game.UserData.IsFtueRunning() && game.UserData.CanGetFreeBoosterAd()
-            && game.Ads.isRewardedVideoAvailable;
+        var draw = BoosterDraw.Of(game.Data.Configs.RewardConfig.FreePreBoosterConfig, tiles);
+        var ad = new RewardedOffer(game.Monetization.Ads, AdPlacement);
+        IsActive = draw is not null && !game.Data.UserData.IsFtueRunning() && game.Data.UserData.CanGetFreeBoosterAd()
+            && game.Monetization.Ads.isRewardedVideoAvailable;
         this.FillWidth().With(Kit.Tray(Kit.Row(
             Kit.Heading("strFreeBoosterOffer", 38).Tall(100).Grow(),
             Kit.Button("strFreeBoosterWatch", () => ad.Watch(Closed), Hue.Blue, "ui/video", 100).Named("BoosterAd")).FillWidth())
@@ -26,10 +26,10 @@ public sealed class FreePreBoosterOffer : Widget
             IsActive = false;
             if (!isEarned || !IsAlive)
                 return;
-            var type = game.Bridge.FreeBooster = draw!.Draw(game.Chance);
-            game.Bridge.RemovePreGameBooster(type);
-            game.UserData.UpdateFreeBoosterAdWatch();
-            game.Analytics.AdWatchForBooster(AdPlacement, type);
+            var type = game.Data.Bridge.FreeBooster = draw!.Draw(game.Chance);
+            game.Data.Bridge.RemovePreGameBooster(type);
+            game.Data.UserData.UpdateFreeBoosterAdWatch();
+            game.Data.Analytics.AdWatchForBooster(AdPlacement, type);
             onWon(type);
         }
     }

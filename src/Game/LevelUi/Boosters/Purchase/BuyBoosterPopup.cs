@@ -14,7 +14,7 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
 {
     bool paused;
 
-    BoosterData? boostData => Game.Configs.BoosterConfig.Find(Args.Booster);
+    BoosterData? boostData => Game.Data.Configs.BoosterConfig.Find(Args.Booster);
 
     /// <summary>The booster in a glow, and what it does.</summary>
     internal static Widget Showcase(BoosterData booster, Widget? tag = null) => Kit.Column(
@@ -29,7 +29,8 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
             Showcase(booster, Kit.Title(Amounts.Times(booster.InstancesOnPurchase), 104)),
             Kit.Button(Phrase.Of("strBuyCoinsValue", booster.Cost), () => OnActionButton(booster)).Named("Buy"),
             new Row(12,
-                Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52), Kit.Heading(Game.UserData.CoinsCount, 42)),
+                Kit.Text("strBoosterYourGems", 38), Kit.Icon(Kit.PremiumIcon, 52),
+                Kit.Heading(Game.Data.UserData.CoinsCount, 42)),
         ]);
 
     protected override void OnPopupOpenComplete() => paused = Args.Level?.Pause() ?? false;
@@ -44,12 +45,12 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
     {
         if (CloseInitiated)
             return;
-        if (new BoosterPurchase(booster, Game.UserData, Game.Analytics).Buy() == GemPurchase.ShortOfGems)
+        if (new BoosterPurchase(booster, Game.Data.UserData, Game.Data.Analytics).Buy() == GemPurchase.ShortOfGems)
         {
-            Game.Toasts.Init("strNotEnoughGems");
+            Game.Shell.Toasts.Init("strNotEnoughGems");
             return;
         }
-        Game.Sounds.PlayOneShot("board/cash");
+        Game.Shell.Sounds.PlayOneShot("board/cash");
         TryClose();
         Args.OnBought?.Invoke();
     }

@@ -40,9 +40,9 @@ public sealed class APFtueManager : Node, ILevelTutorial
 
     public void OnLevelCompleted() => ProcessStepOver(eAPStepType.WaitForLevelComplete);
 
-    APFTUEStage? GetStageForCurrentLevel() => game.LocalData.SkipFtue || game.League.IsUserPlayingChampionsLeague
+    APFTUEStage? GetStageForCurrentLevel() => game.Data.LocalData.SkipFtue || game.Social.League.IsUserPlayingChampionsLeague
         ? null
-        : game.LocalData.GetAPFTUEScript()?.StagesData
+        : game.Data.LocalData.GetAPFTUEScript()?.StagesData
             .FirstOrDefault(stage => stage.level == classroom.Level.Manager.currentLevel);
 
     void StartStage()

@@ -52,7 +52,7 @@ public sealed class Classroom : Node, ILateUpdate
         characterPanel = Add(new NarrationPanel(text, position) { Order = 2 * LiftedOrder });
         // It is the same raccoon, who has stepped forward.
         Scene.Guide.FadeTo(0, FadeSeconds);
-        game.Sounds.PlayOneShot("ui/popupOpen");
+        game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         Level.AI.StartCoroutine_CreateFTUEBorder(squares);
         SetSorting(Level.AI.Border, LiftedOrder - 1);
         foreach (var square in squares)
@@ -89,7 +89,7 @@ public sealed class Classroom : Node, ILateUpdate
         DarkLayer.Hide();
         (characterPanel, pointedAt, pointerObj.IsActive) = (null, null, false);
         Scene.Boosters.SetBoosterButtonsInteractable(true);
-        Scene.Hud.IsPauseEnabled = game.UserData.CurrentMatchThreeLevel != 1 && !Level.Host.Boosters.GetTierRewards().Any();
+        Scene.Hud.IsPauseEnabled = game.Data.UserData.CurrentMatchThreeLevel != 1 && !Level.Host.Boosters.GetTierRewards().Any();
     }
 
     // Exit arrows and hoops reach beyond their square, and so beyond the light.

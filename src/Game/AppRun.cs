@@ -1,0 +1,63 @@
+using Veltrane.Game.Backend;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game;
+
+/// <summary>
+/// One run of the app, from launch to quit. It keeps what outlives an account: the backend session, the once-a-run checks
+/// and the outside services. An account is a game: the run makes one at once, and a fresh one on the same data folder when
+/// the player deletes the profile or another account signs in. Whoever shows the game follows <see cref="GameChanged"/>.
+/// </summary>
+public sealed class AppRun : IDisposable
+{
+    readonly RunSetup setup;
+    Stage? answering;
+    int gamesMade;
+
+    /// <summary>Makes the run and its first game, started; showing it is the caller's.</summary>
+    public AppRun(RunSetup setup)
+    {
+        this.setup = setup;
+        var parts = new SessionSetup(setup.Outside.Device, setup.Clock, setup.IsLive, () => answering!.Outside);
+        Session = setup.Session?.Invoke(parts) ?? new GuestSession(parts);
+        Session.AccountChanged += () => StartAfresh();
+        Game = Make();
+    }
+
+    /// <summary>A fresh game has taken the place of the last, which has ended.</summary>
+    public event Action<GameContext>? GameChanged;
+
+    public RunSetup Setup => setup;
+
+    public IBackendSession Session { get; }
+
+    public RunChecks Checks { get; } = new();
+
+    /// <summary>The running game.</summary>
+    public GameContext Game { get; private set; }
+
+    /// <summary>Ends the running game and starts a fresh one at the title screen, on the same data folder.</summary>
+    public GameContext StartAfresh()
+    {
+        Game.Dispose();
+        Game = Make();
+        App.Restart(Game);
+        GameChanged?.Invoke(Game);
+        return Game;
+    }
+
+    /// <summary>Ends the running game, which saves. The data folder stays its opener's to close.</summary>
+    public void Dispose() => Game.Dispose();
+
+    GameContext Make()
+    {
+        // Each game of the run has a seed of its own, or a fresh player would be drawn the name of the one before.
+        var seed = unchecked(setup.Seed + gamesMade++);
+        var stage = new Stage(setup.Assets, setup.Log, seed);
+        answering = stage;
+        var game = new GameContext(this, stage, seed);
+        setup.Prepare?.Invoke(game);
+        game.Start();
+        return game;
+    }
+}

@@ -1,0 +1,23 @@
+using Veltrane.Game.Monetization;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Social;
+
+namespace Veltrane.Game;
+
+/// <summary>
+/// Makes the features that the game does not have yet, once for each game: their null objects, unless tests and tools put
+/// scripted ones in their place.
+/// </summary>
+public sealed record FeatureSlots
+{
+    public Func<GameContext, IAds> Ads { get; init; } = _ => new NoAds();
+    public Func<GameContext, IOffers> Offers { get; init; } = _ => new NoOffers();
+    public Func<GameContext, IQuests> Quests { get; init; } = _ => new NoQuests();
+    public Func<GameContext, IHomeTutorial> HomeTutorial { get; init; } = _ => new NoHomeTutorial();
+    public Func<GameContext, IChampionsLeague> League { get; init; } = _ => new NoChampionsLeague();
+    public Func<GameContext, IStarTournament> StarTournament { get; init; } = _ => new NoStarTournament();
+    public Func<GameContext, IPowerRush> PowerRush { get; init; } = _ => new NoPowerRush();
+    public Func<GameContext, IClans> Clans { get; init; } = _ => new NoClans();
+    public Func<GameContext, ILeaderboards> Leaderboards { get; init; } = _ => new NoLeaderboards();
+    public Func<GameContext, INews> News { get; init; } = _ => new NoNews();
+}

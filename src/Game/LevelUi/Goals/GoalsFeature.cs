@@ -1,0 +1,13 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.LevelUi;
+
+/// <summary>What a level asks before it starts, and again after a loss.</summary>
+sealed class GoalsFeature : IFeature
+{
+    public void Register(GameContext game, FeatureWiring wiring)
+    {
+        wiring.Popup(PopupScenes.Meta, () => new LevelGoalsPopup(game), eGamePopups.LEVEL_GOALS);
+        wiring.Popup(PopupScenes.Level, () => new LevelRetryPopup(game), eGamePopups.LEVEL_RETRY);
+    }
+}

@@ -1,0 +1,28 @@
+using Veltrane.Game.Backend;
+
+namespace Veltrane.Game;
+
+/// <summary>What a run of the app is made from. Every game that it starts is made from the same.</summary>
+public sealed record RunSetup
+{
+    public required OutsideServices Outside { get; init; }
+    public required Assets Assets { get; init; }
+    public required TimeProvider Clock { get; init; }
+    public required Log Log { get; init; }
+    public long Seed { get; init; }
+
+    /// <summary>Whether this is the players' build, without the developer panel and cheats.</summary>
+#if DEBUG
+    public bool IsLive { get; init; }
+#else
+    public bool IsLive { get; init; } = true;
+#endif
+
+    /// <summary>Makes the backend session; a local guest's when null.</summary>
+    public Func<SessionSetup, IBackendSession>? Session { get; init; }
+
+    public FeatureSlots Features { get; init; } = new();
+
+    /// <summary>Runs before each game starts: the place for a prepared store or bundle.</summary>
+    public Action<GameContext>? Prepare { get; init; }
+}

@@ -1,0 +1,65 @@
+using Veltrane.Game.LevelUi;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
+using Veltrane.Level;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class FeatureWiringTests
+{
+    [Theory]
+    [InlineData(PopupScenes.Meta)]
+    [InlineData(PopupScenes.Level)]
+    public void EveryPopupThatAFeatureRegistersOpensInItsScene(PopupScenes scene)
+    {
+        using var test = new TestGame(GameSetup.WithAddresses with { IsLive = false });
+        var ids = test.Game.Wiring.Popups.Where(it => it.Scene == scene).Select(it => it.Id).ToList();
+        Assert.NotEmpty(ids);
+        if (scene == PopupScenes.Level)
+            test.ReachLevel();
+        else
+            test.ReachHome();
+        test.Game.Data.LocalData.SkipFtue = true;
+
+        foreach (var id in ids)
+        {
+            var popups = test.Game.Popups!;
+            popups.OpenPopup(RequestFor(id), forceOpen: true);
+            // Some go by themselves: it is enough that they were up.
+            Assert.True(test.Puppet.TryUntil(() => popups.TopPopup()?.Popup == id, seconds: 2), $"{id} did not open.");
+            popups.PopFromStack();
+            test.Puppet.Run(1.5f);
+        }
+    }
+
+    [Fact]
+    public void AnIdHasOnePopupInAScene()
+    {
+        var wiring = new FeatureWiring();
+        wiring.Popup(PopupScenes.Meta, () => null!, HELP_POPUP);
+        wiring.Popup(PopupScenes.Level, () => null!, HELP_POPUP);
+
+        var twice = Assert.Throws<InvalidOperationException>(
+            () => wiring.Popup(PopupScenes.Both, () => null!, CREDITS_POPUP, HELP_POPUP));
+        Assert.Contains("HELP_POPUP", twice.Message);
+    }
+
+    /// <summary>The arguments that each popup is opened with; a new popup gets its row here.</summary>
+    static PopupArgs RequestFor(eGamePopups id) => id switch
+    {
+        ONE_ACTION_POPUP or SUPPLIES_REQ_POPUP => new OneActionArgs("strContinue", "strContinue") { Popup = id },
+        ONE_ACTION_IMAGE_POPUP => new OneButtonImageArgs("strContinue", "strContinue", "strContinue", "ui/help"),
+        CONFIRMATION_POPUP => new ConfirmationArgs(null, "strContinue", "strContinue", "strYes", "strNo"),
+        APP_UPDATE => new AppUpdateArgs("", IsMandatory: false),
+        APP_ANNOUNCEMENT_POPUP => new AppAnnouncementArgs("strContinue", "strContinue", "strContinue", CanClose: true, new()),
+        BRONZE_CHEST_BOX_REWARD or SILVER_CHEST_BOX_REWARD or GOLD_CHEST_BOX_REWARD =>
+            new BoxRewardArgs(id, new() { CoinReward = 5 }),
+        GENERIC_PREMIUM_REWARD => new CoinRewardArgs(5),
+        INFINITE_LIVES_REWARD_POPUP => new InfiniteLivesRewardArgs(new() { InfiniteLivesDuration = 60 }, "strContinue"),
+        BOOST_BUY_POPUP => new BuyBoosterArgs(BoostType.Hand),
+        MULTIPLE_AD_VIEW => new MultipleAdViewArgs(["a", "b"], _ => { }),
+        PREFAILED_INGAME or PREFAILED_INGAME_POWERRUSH => new PreFailedArgs(new EventLevelOverEventArgs()) { Popup = id },
+        _ => new PopupArgs(id),
+    };
+}
