@@ -57,11 +57,14 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         var database = Database.Open(options.Database);
         try
         {
-            await Schema.Apply(database, clock);
-            var signingKey = options.SigningKey is { Length: > 0 } configured
-                ? Key(configured)
-                : await Secrets.GetOrMake(database, SigningKeyName);
-            var providerKey = await Secrets.GetOrMake(database, SimulatedProviderKeyName);
+            string[] keys = options.SigningKey is { Length: > 0 } ? [SimulatedProviderKeyName] : [SimulatedProviderKeyName, SigningKeyName];
+            var made = await database.Write(async (connection, transaction) =>
+            {
+                await Schema.Apply(database, connection, transaction, clock);
+                return await Secrets.GetOrMake(connection, transaction, keys);
+            });
+            var providerKey = made[0];
+            var signingKey = options.SigningKey is { Length: > 0 } configured ? Key(configured) : made[1];
             return new GameServer(database, clock, push, options, signingKey, providerKey);
         }
         catch

@@ -157,10 +157,9 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
     async Task<SignedIn> Issue(DbConnection connection, DbTransaction transaction, long player, bool switched)
     {
         var refresh = Signer.Base64Url(RandomNumberGenerator.GetBytes(32));
-        await connection.ExecuteAsync(
-            "INSERT INTO refresh_tokens (token_hash, player_id, expires_at) VALUES (@hash, @player, @expires)",
-            new { hash = Passwords.Digest(refresh), player, expires = Now + (long)options.RefreshTokenLifetime.TotalMilliseconds },
-            transaction);
+        await connection.Run("INSERT INTO refresh_tokens (token_hash, player_id, expires_at) VALUES (@hash, @player, @expires)",
+            transaction, ("@hash", Passwords.Digest(refresh)), ("@player", player),
+            ("@expires", Now + (long)options.RefreshTokenLifetime.TotalMilliseconds));
         return new SignedIn(player, access.Issue(player), refresh, switched);
     }
 

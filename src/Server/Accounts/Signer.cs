@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Veltrane.Server.Accounts;
 
@@ -10,14 +11,14 @@ namespace Veltrane.Server.Accounts;
 /// </summary>
 sealed class Signer(byte[] key)
 {
-    public string Sign<T>(T claims)
+    public string Sign<T>(T claims, JsonTypeInfo<T> json)
     {
-        var body = Base64Url(JsonSerializer.SerializeToUtf8Bytes(claims));
+        var body = Base64Url(JsonSerializer.SerializeToUtf8Bytes(claims, json));
         return body + "." + Base64Url(HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(body)));
     }
 
     /// <summary>The claims of a token signed with this key, or null for anything else.</summary>
-    public T? Check<T>(string? token) where T : class
+    public T? Check<T>(string? token, JsonTypeInfo<T> json) where T : class
     {
         if (token is null || token.Length > 4096 || token.Split('.') is not [var body, var signature])
             return null;
@@ -26,7 +27,7 @@ sealed class Signer(byte[] key)
             return null;
         try
         {
-            return FromBase64Url(body) is { } json ? JsonSerializer.Deserialize<T>(json) : null;
+            return FromBase64Url(body) is { } claims ? JsonSerializer.Deserialize(claims, json) : null;
         }
         catch (JsonException)
         {

@@ -14,15 +14,17 @@ sealed class SimulatedProviderTokens(Signer signer, TimeProvider clock)
     public static string Issuer(string provider) => "simulated-" + provider;
 
     public string Issue(string provider, string subject) =>
-        signer.Sign(new Claims(Issuer(provider), Audience, subject, (clock.GetUtcNow() + Lifetime).ToUnixTimeSeconds()));
+        signer.Sign(new ProviderClaims(Issuer(provider), Audience, subject, (clock.GetUtcNow() + Lifetime).ToUnixTimeSeconds()),
+            TokenJson.Default.ProviderClaims);
 
     /// <summary>The provider's user id that a valid token names, or null.</summary>
     public string? SubjectOf(string provider, string? token) =>
-        Providers.Social.Contains(provider) && signer.Check<Claims>(token) is { } claims
+        Providers.Social.Contains(provider) && signer.Check(token, TokenJson.Default.ProviderClaims) is { } claims
         && claims.iss == Issuer(provider) && claims.aud == Audience && claims.exp > clock.GetUtcNow().ToUnixTimeSeconds()
         && !string.IsNullOrEmpty(claims.sub)
             ? claims.sub
             : null;
-
-    sealed record Claims(string iss, string aud, string sub, long exp);
 }
+
+/// <summary>What a provider's identity token says, as a real provider's would.</summary>
+sealed record ProviderClaims(string iss, string aud, string sub, long exp);

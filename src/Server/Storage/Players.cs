@@ -1,6 +1,5 @@
 using System.Data.Common;
 using System.Security.Cryptography;
-using Dapper;
 using Veltrane.Protocol;
 
 namespace Veltrane.Server.Storage;
@@ -14,29 +13,29 @@ static class Players
     public static async Task<long> Create(DbConnection connection, DbTransaction transaction, long now, string? region)
     {
         var id = NewId();
-        await connection.ExecuteAsync("INSERT INTO players (id, created_at) VALUES (@id, @now)", new { id, now }, transaction);
+        await connection.Run("INSERT INTO players (id, created_at) VALUES (@id, @now)", transaction, ("@id", id), ("@now", now));
         if (Countries.Code(region) is { } country)
-            await connection.ExecuteAsync(
-                "INSERT INTO player_stats (player_id, stat_key, stat_value) VALUES (@id, @key, @country)",
-                new { id, key = ServiceConstants.STAT_location, country }, transaction);
+            await connection.Run("INSERT INTO player_stats (player_id, stat_key, stat_value) VALUES (@id, @key, @country)",
+                transaction, ("@id", id), ("@key", ServiceConstants.STAT_location), ("@country", country));
         return id;
     }
 
-    public static Task<long?> Owner(DbConnection connection, DbTransaction? transaction, string provider, string subject) =>
-        connection.QuerySingleOrDefaultAsync<long?>(
-            "SELECT player_id FROM identities WHERE provider = @provider AND subject = @subject", new { provider, subject },
-            transaction);
+    public static async Task<long?> Owner(DbConnection connection, DbTransaction? transaction, string provider, string subject) =>
+        await connection.Scalar("SELECT player_id FROM identities WHERE provider = @provider AND subject = @subject",
+            transaction, ("@provider", provider), ("@subject", subject)) is { } id
+            ? Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture)
+            : null;
 
     public static Task Link(DbConnection connection, DbTransaction transaction, long playerId, string provider, string subject,
         long now, string? secret = null) =>
-        connection.ExecuteAsync(
+        connection.Run(
             """
             INSERT INTO identities (provider, subject, player_id, secret, linked_at)
             VALUES (@provider, @subject, @playerId, @secret, @now)
-            """, new { provider, subject, playerId, secret, now }, transaction);
+            """, transaction, ("@provider", provider), ("@subject", subject), ("@playerId", playerId), ("@secret", secret),
+            ("@now", now));
 
     public static async Task<bool> Has(DbConnection connection, DbTransaction? transaction, long playerId, string provider) =>
-        await connection.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM identities WHERE player_id = @playerId AND provider = @provider", new { playerId, provider },
-            transaction) > 0;
+        await connection.Scalar("SELECT 1 FROM identities WHERE player_id = @playerId AND provider = @provider",
+            transaction, ("@playerId", playerId), ("@provider", provider)) is not null;
 }

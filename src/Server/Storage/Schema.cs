@@ -1,4 +1,4 @@
-using Dapper;
+using System.Data.Common;
 
 namespace Veltrane.Server.Storage;
 
@@ -15,13 +15,13 @@ static class Schema
         .Order(StringComparer.Ordinal)
         .ToArray();
 
-    public static Task<int> Apply(Database database, TimeProvider clock) => database.Write(async (connection, transaction) =>
+    public static async Task<int> Apply(Database database, DbConnection connection, DbTransaction transaction, TimeProvider clock)
     {
         if (database.IsPostgres)
-            await connection.ExecuteAsync("SELECT pg_advisory_xact_lock(@LockId)", new { LockId }, transaction);
-        await connection.ExecuteAsync(
-            "CREATE TABLE IF NOT EXISTS schema_scripts (id TEXT PRIMARY KEY, applied_at BIGINT NOT NULL)", transaction: transaction);
-        var applied = (await connection.QueryAsync<string>("SELECT id FROM schema_scripts ORDER BY id", transaction: transaction))
+            await connection.Scalar("SELECT pg_advisory_xact_lock(@lock)", transaction, ("@lock", LockId));
+        await connection.Run(
+            "CREATE TABLE IF NOT EXISTS schema_scripts (id TEXT PRIMARY KEY, applied_at BIGINT NOT NULL)", transaction);
+        var applied = (await connection.Texts("SELECT id FROM schema_scripts ORDER BY id", transaction))
             .ToHashSet(StringComparer.Ordinal);
         var count = 0;
         foreach (var script in Scripts)
@@ -29,13 +29,13 @@ static class Schema
             var id = script["schema/".Length..];
             if (applied.Contains(id))
                 continue;
-            await connection.ExecuteAsync(Read(script), transaction: transaction);
-            await connection.ExecuteAsync("INSERT INTO schema_scripts (id, applied_at) VALUES (@id, @at)",
-                new { id, at = clock.GetUtcNow().ToUnixTimeMilliseconds() }, transaction);
+            await connection.Run(Read(script), transaction);
+            await connection.Run("INSERT INTO schema_scripts (id, applied_at) VALUES (@id, @at)", transaction, ("@id", id),
+                ("@at", clock.GetUtcNow().ToUnixTimeMilliseconds()));
             count++;
         }
         return count;
-    });
+    }
 
     static string Read(string resource)
     {

@@ -1,18 +1,22 @@
+using System.Data.Common;
 using System.Security.Cryptography;
-using Dapper;
 
 namespace Veltrane.Server.Storage;
 
 /// <summary>Keys the server makes for itself once and keeps, so that every copy and every later start use the same.</summary>
 static class Secrets
 {
-    public static Task<byte[]> GetOrMake(Database database, string name) => database.Write(async (connection, transaction) =>
+    /// <summary>The keys of these names, each made the first time it is asked for.</summary>
+    public static async Task<byte[][]> GetOrMake(DbConnection connection, DbTransaction transaction, params string[] names)
     {
-        await connection.ExecuteAsync(
-            "INSERT INTO server_secrets (name, secret) VALUES (@name, @secret) ON CONFLICT (name) DO NOTHING",
-            new { name, secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) }, transaction);
-        var secret = await connection.QuerySingleAsync<string>(
-            "SELECT secret FROM server_secrets WHERE name = @name", new { name }, transaction);
-        return Convert.FromBase64String(secret);
-    });
+        var keys = new byte[names.Length][];
+        for (var i = 0; i < names.Length; i++)
+        {
+            await connection.Run("INSERT INTO server_secrets (name, secret) VALUES (@name, @secret) ON CONFLICT (name) DO NOTHING",
+                transaction, ("@name", names[i]), ("@secret", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+            keys[i] = Convert.FromBase64String((string)(await connection.Scalar(
+                "SELECT secret FROM server_secrets WHERE name = @name", transaction, ("@name", names[i])))!);
+        }
+        return keys;
+    }
 }
