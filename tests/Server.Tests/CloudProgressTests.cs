@@ -21,7 +21,9 @@ public class CloudProgressTests
         await harness.Answer(me, Routes.UpdatePlayerCloudData, Document(me, ("CoinsCount", "380"), ("LastDataSyncDeviceId", "d-1")));
         Assert.Equal(new Dictionary<string, string>
         {
-            ["CoinsCount"] = "380", ["CurrentMatchThreeLevel"] = "3", ["LastDataSyncDeviceId"] = "d-1",
+            ["CoinsCount"] = "380",
+            ["CurrentMatchThreeLevel"] = "3",
+            ["LastDataSyncDeviceId"] = "d-1",
         }, await harness.Progress(me));
 
         await harness.Answer(me, Routes.ReplacePlayerCloudData, Document(me, ("CurrentMatchThreeLevel", "9")));

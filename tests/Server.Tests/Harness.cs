@@ -77,7 +77,8 @@ public sealed class Harness : IAsyncDisposable
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             folder.Delete(recursive: true);
             return Task.CompletedTask;
-        });
+        }
+        );
     }
 
     static async Task<(string, Func<Task>)> NewPostgres()

@@ -15,8 +15,12 @@ sealed class SqliteDatabase : Database
             Directory.CreateDirectory(folder);
         connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Cache = SqliteCacheMode.Private, Pooling = true,
-            ForeignKeys = true, DefaultTimeout = 30,
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            ForeignKeys = true,
+            DefaultTimeout = 30,
         }.ToString();
         using var connection = new SqliteConnection(connectionString);
         connection.Open();
