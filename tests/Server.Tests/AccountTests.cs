@@ -44,6 +44,21 @@ public class AccountTests
         Assert.Equal(Statuses.Unauthorized, (await harness.Server.Refresh(new RefreshSignIn(later.refreshToken))).Status);
     }
 
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task SignInsThatRaceEndAsIfTheyHadQueued(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend);
+        await using var copy = await harness.OpenAgain();
+        var key = Harness.NewDeviceKey();
+        var firsts = await Task.WhenAll(Enumerable.Range(0, 8).Select(i =>
+            (i % 2 == 0 ? harness.Server : copy).SignInDevice(new DeviceSignIn(key))));
+        Assert.Single(firsts.Select(first => first.Answer!.playerId).Distinct());
+
+        var refreshes = await Task.WhenAll(Enumerable.Range(0, 8).Select(i =>
+            (i % 2 == 0 ? harness.Server : copy).Refresh(new RefreshSignIn(firsts[0].Answer!.refreshToken))));
+        Assert.Single(refreshes, refresh => refresh.Answer is not null);
+    }
+
     [Fact]
     public async Task ATokenThatWasNotSignedByThisServerIsRefused()
     {
