@@ -7,4 +7,4 @@ public sealed record MigratedUserLoginRequest(int tp, string? tpName, string? tp
 public sealed record MigratedUserLoginResponse(bool success, long userId, string? accessToken, bool isTpLinked);
 
 /// <summary>The older backend's record of a sign-in provider's user, and the player it was carried over to.</summary>
-public sealed record UserThirdPartyIDMap(string? gameSparkUserId, string? thirdParty, string? thirdPartyUserId, long beamableUserId);
+public sealed record UserThirdPartyIDMap(string? oldUserId, string? thirdParty, string? thirdPartyUserId, long playerId);

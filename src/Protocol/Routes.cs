@@ -7,7 +7,7 @@ public static class Routes
 {
     public const string LoginMigration = "LoginMigration";
     public const string GetThirdPartyMigratedUserId = "GetThirdPartyMigratedUserId";
-    public const string GetBeamableUserId = "GetBeamableUserId";
+    public const string GetMigratedPlayerId = "GetMigratedPlayerId";
     public const string GetAccountInfo = "GetAccountInfo";
     public const string IsVTThirdPartyLinked = "IsVTThirdPartyLinked";
     public const string UnlinkThirdPartyV2 = "UnlinkThirdPartyV2";
@@ -63,11 +63,11 @@ public static class Routes
     const string Nothing = "null", False = "false", Zero = "0", Empty = "\"\"";
 
     /// <summary>The routes by name.</summary>
-    public static readonly FrozenDictionary<string, RouteSpec> All = new RouteSpec[]
+    public static readonly FrozenDictionary<string, RouteDefinition> All = new RouteDefinition[]
     {
         Route(LoginMigration, Nothing, Record("request")),
         Route(GetThirdPartyMigratedUserId, Nothing, Text("tpUserId")),
-        Route(GetBeamableUserId, Zero, Text("gsUserId")),
+        Route(GetMigratedPlayerId, Zero, Text("oldUserId")),
         Route(GetAccountInfo, Empty),
         Route(IsVTThirdPartyLinked, False, Text("party")),
         Route(UnlinkThirdPartyV2, False, Text("thirdParty")),
@@ -128,7 +128,7 @@ public static class Routes
         Route(GetLeaderboard, Nothing, Caller("userId"), Text("globalLBId"), Text("countryLBId"), Text("clanLBId")),
     }.ToFrozenDictionary(route => route.Name, StringComparer.Ordinal);
 
-    static RouteSpec Route(string name, string defaultAnswer, params Parameter[] parameters) => new(name, parameters, defaultAnswer);
+    static RouteDefinition Route(string name, string defaultAnswer, params Parameter[] parameters) => new(name, parameters, defaultAnswer);
 
     static Parameter Text(string name) => new(name, ArgumentKind.Text);
 

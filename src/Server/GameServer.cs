@@ -115,19 +115,19 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     {
         if (access.PlayerOf(accessToken) is not { } caller)
             return CallResult.Refused(Statuses.Unauthorized, "sign in first");
-        if (!Routes.All.TryGetValue(route, out var spec))
+        if (!Routes.All.TryGetValue(route, out var definition))
             return CallResult.Refused(Statuses.NotFound, "no such route");
         if (arguments.Sum(argument => (long)(argument?.Length ?? 0)) > MaxArguments)
             return CallResult.Refused(Statuses.TooLarge, "the arguments are too large");
         try
         {
-            var parsed = Arguments.Parse(spec, arguments);
-            for (var i = 0; i < spec.Parameters.Count; i++)
-                if (spec.Parameters[i].NamesCaller && parsed.Long(i) != caller)
-                    return CallResult.Refused(Statuses.Forbidden, $"{spec.Parameters[i].Name} must be the caller");
+            var parsed = Arguments.Parse(definition, arguments);
+            for (var i = 0; i < definition.Parameters.Count; i++)
+                if (definition.Parameters[i].NamesCaller && parsed.Long(i) != caller)
+                    return CallResult.Refused(Statuses.Forbidden, $"{definition.Parameters[i].Name} must be the caller");
             return rules.TryGetValue(route, out var rule)
                 ? CallResult.Ok(await rule(new Call(caller, parsed, cancel)))
-                : CallResult.Ok(spec.DefaultAnswer);
+                : CallResult.Ok(definition.DefaultAnswer);
         }
         catch (CallRefused refused)
         {
@@ -169,7 +169,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.GetAccountInfo] = async call => Wire.Json(Wire.Json(await accounts.AccountInfo(call.Caller))),
         [Routes.IsVTThirdPartyLinked] = async call => Wire.Json(await accounts.IsLinked(call.Caller, call.Arguments.Text(0))),
         [Routes.UnlinkThirdPartyV2] = async call => Wire.Json(await accounts.Unlink(call.Caller, call.Arguments.Text(0))),
-        [Routes.GetBeamableUserId] = async call => Wire.Json(await migration.PlayerOf(call.Arguments.Text(0))),
+        [Routes.GetMigratedPlayerId] = async call => Wire.Json(await migration.PlayerOf(call.Arguments.Text(0))),
         [Routes.GetThirdPartyMigratedUserId] = async call => Wire.Json(await migration.ThirdParty(call.Arguments.Text(0))),
         [Routes.LoginMigration] = async call =>
             Wire.Json(await migration.Login(call.Arguments.Record<MigratedUserLoginRequest>(0))),

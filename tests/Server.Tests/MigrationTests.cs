@@ -18,8 +18,8 @@ public class MigrationTests
         await harness.Server.AddMigratedAccounts(Entries);
         var guest = await harness.Guest();
 
-        Assert.Equal(Carried, (await harness.Answer(guest, Routes.GetBeamableUserId, "old-1")).GetInt64());
-        Assert.Equal(0, (await harness.Answer(guest, Routes.GetBeamableUserId, "old-9")).GetInt64());
+        Assert.Equal(Carried, (await harness.Answer(guest, Routes.GetMigratedPlayerId, "old-1")).GetInt64());
+        Assert.Equal(0, (await harness.Answer(guest, Routes.GetMigratedPlayerId, "old-9")).GetInt64());
         var map = (await harness.Answer(guest, Routes.GetThirdPartyMigratedUserId, "fb-1")).Deserialize<UserThirdPartyIDMap>();
         Assert.Equal(Entries[0], map);
         Assert.Equal(JsonValueKind.Null, (await harness.Answer(guest, Routes.GetThirdPartyMigratedUserId, "fb-9")).ValueKind);
@@ -61,7 +61,7 @@ public class MigrationTests
         var guest = await harness.Guest();
         var token = harness.Server.IssueSimulatedToken(new SimulatedTokenRequest(Providers.Facebook, "fb-1"))!.token;
 
-        Assert.Equal(0, (await harness.Answer(guest, Routes.GetBeamableUserId, "old-1")).GetInt64());
+        Assert.Equal(0, (await harness.Answer(guest, Routes.GetMigratedPlayerId, "old-1")).GetInt64());
         Assert.Equal(JsonValueKind.Null, (await harness.Answer(guest, Routes.GetThirdPartyMigratedUserId, "fb-1")).ValueKind);
         Assert.False((await harness.Answer(guest, Routes.LoginMigration,
             new MigratedUserLoginRequest(0, Providers.Facebook, "fb-1", token))).GetProperty("success").GetBoolean());

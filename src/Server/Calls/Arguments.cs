@@ -11,7 +11,7 @@ sealed class Arguments
     Arguments(JsonElement[] values) => this.values = values;
 
     /// <summary>Parses the texts, refusing a wrong count, text that is not JSON, or a value of the wrong kind.</summary>
-    public static Arguments Parse(RouteSpec route, IReadOnlyList<string> texts)
+    public static Arguments Parse(RouteDefinition route, IReadOnlyList<string> texts)
     {
         if (texts.Count != route.Parameters.Count)
             throw CallRefused.BadRequest($"{route.Name} takes {route.Parameters.Count} arguments, not {texts.Count}");

@@ -23,8 +23,8 @@ sealed class Migration(Database database, ServerOptions options, Func<string, st
         ? null
         : await database.Read(connection => connection.QuerySingleOrDefaultAsync<UserThirdPartyIDMap>(
             """
-            SELECT old_user_id AS gameSparkUserId, third_party AS thirdParty, third_party_user_id AS thirdPartyUserId,
-                player_id AS beamableUserId
+            SELECT old_user_id AS oldUserId, third_party AS thirdParty, third_party_user_id AS thirdPartyUserId,
+                player_id AS playerId
             FROM migration_third_party_users WHERE third_party_user_id = @thirdPartyUserId
             """, new { thirdPartyUserId }));
 
@@ -37,8 +37,8 @@ sealed class Migration(Database database, ServerOptions options, Func<string, st
             return refused;
         var linked = await database.Read(async connection => await connection.ExecuteScalarAsync<long>(
             "SELECT COUNT(*) FROM identities WHERE provider = @tpName AND subject = @subject AND player_id = @player",
-            new { request.tpName, subject, player = map.beamableUserId }) > 0);
-        return new MigratedUserLoginResponse(true, map.beamableUserId, accessToken(map.beamableUserId), linked);
+            new { request.tpName, subject, player = map.playerId }) > 0);
+        return new MigratedUserLoginResponse(true, map.playerId, accessToken(map.playerId), linked);
     }
 
     /// <summary>Fills the tables, for the operator's tools and tests. Players named that do not exist yet are made.</summary>
@@ -47,13 +47,13 @@ sealed class Migration(Database database, ServerOptions options, Func<string, st
         foreach (var entry in entries)
         {
             await connection.ExecuteAsync("INSERT INTO players (id, created_at) VALUES (@id, @now) ON CONFLICT (id) DO NOTHING",
-                new { id = entry.beamableUserId, now }, transaction);
-            if (entry.gameSparkUserId is { } old)
+                new { id = entry.playerId, now }, transaction);
+            if (entry.oldUserId is { } old)
                 await connection.ExecuteAsync(
                     """
                     INSERT INTO migration_users (old_user_id, player_id) VALUES (@old, @player)
                     ON CONFLICT (old_user_id) DO UPDATE SET player_id = excluded.player_id
-                    """, new { old, player = entry.beamableUserId }, transaction);
+                    """, new { old, player = entry.playerId }, transaction);
             if (entry.thirdPartyUserId is { } user && entry.thirdParty is { } party)
                 await connection.ExecuteAsync(
                     """
@@ -61,7 +61,7 @@ sealed class Migration(Database database, ServerOptions options, Func<string, st
                     VALUES (@user, @party, @old, @player)
                     ON CONFLICT (third_party_user_id) DO UPDATE SET third_party = excluded.third_party,
                         old_user_id = excluded.old_user_id, player_id = excluded.player_id
-                    """, new { user, party, old = entry.gameSparkUserId ?? "", player = entry.beamableUserId }, transaction);
+                    """, new { user, party, old = entry.oldUserId ?? "", player = entry.playerId }, transaction);
         }
         return entries.Count;
     });
