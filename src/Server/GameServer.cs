@@ -74,13 +74,16 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         }
     }
 
-    /// <summary>The server inside the game: "server.db" in the game's data folder, on the game's clock.</summary>
-    public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push, string? contentFolder = null) =>
-        Open(new ServerOptions
-        {
-            Database = Path.Combine(dataFolder, "server.db"),
-            ContentFolder = contentFolder ?? new ServerOptions { Database = "" }.ContentFolder,
-        }, clock, push);
+    /// <summary>
+    /// The server inside the game: "server.db" in the game's data folder, on the game's clock. <paramref name="fault"/> is
+    /// told of anything that failed a call.
+    /// </summary>
+    public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push,
+        Action<Exception>? fault = null, string? contentFolder = null)
+    {
+        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault };
+        return Open(contentFolder is null ? options : options with { ContentFolder = contentFolder }, clock, push);
+    }
 
     public SimulatedProviders SimulatedProviders => new(simulated is not null, simulated is null ? [] : Providers.Social);
 

@@ -54,6 +54,23 @@ public class MigrationTests
     }
 
     [Fact]
+    public async Task ALookupThatFailsIsAFaultAndNotAnAnswerOfZero()
+    {
+        var faults = new List<Exception>();
+        await using var harness = await Harness.Start(Backend.Sqlite,
+            options => options with { MigrationPassword = Password, Fault = faults.Add });
+        var guest = await harness.Guest();
+        await using (var store = Storage.Database.Open(harness.Database))
+            await store.Write((connection, transaction) => Dapper.SqlMapper.ExecuteAsync(connection, "DROP TABLE migration_users",
+                transaction: transaction));
+
+        var answer = await harness.Call(guest, Routes.GetMigratedPlayerId, "old-1");
+
+        Assert.Equal(Statuses.Fault, answer.Status);
+        Assert.Single(faults);
+    }
+
+    [Fact]
     public async Task WithoutThePasswordSettingMigrationLiesDormant()
     {
         await using var harness = await Harness.Start(Backend.Sqlite);
