@@ -62,21 +62,28 @@ public class HostTests
     }
 
     [Fact]
-    public async Task TheHubTakesSignedInPlayersOnlyAndCarriesPushesToThem()
+    public async Task TheHubTakesSignedInPlayersOnlyAndCarriesEachPushToItsPlayerAlone()
     {
         await using var host = await HostHarness.Start();
         var me = await host.Guest();
         var stranger = Connection(host, null);
         await Assert.ThrowsAsync<HttpRequestException>(() => stranger.StartAsync());
 
-        await using var live = Connection(host, me.accessToken);
-        var arrived = new TaskCompletionSource<string>();
-        live.On<string>("news", json => arrived.TrySetResult(json));
-        await live.StartAsync();
+        var other = await host.Guest();
+        await using var mine = Connection(host, me.accessToken);
+        await using var theirs = Connection(host, other.accessToken);
+        var toMe = new TaskCompletionSource<string>();
+        var toThem = new TaskCompletionSource<string>();
+        mine.On<string>("news", json => toMe.TrySetResult(json));
+        theirs.On<string>("news", json => toThem.TrySetResult(json));
+        await Task.WhenAll(mine.StartAsync(), theirs.StartAsync());
         var push = new HubPush(host.Services.GetRequiredService<IHubContext<LiveHub>>());
         await push.ToPlayer(me.playerId, "news", "{\"n\":1}");
+        await push.ToPlayer(other.playerId, "news", "{\"n\":2}");
 
-        Assert.Equal("{\"n\":1}", await arrived.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+        // Had the first push reached the other player too, it would have come to them first.
+        Assert.Equal("{\"n\":1}", await toMe.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal("{\"n\":2}", await toThem.Task.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]
