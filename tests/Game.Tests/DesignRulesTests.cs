@@ -8,6 +8,9 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Veltrane.Level;
 using Veltrane.Platform;
+using Veltrane.Protocol;
+using Veltrane.Server;
+using Veltrane.Server.Host;
 
 namespace Veltrane.Game.Tests;
 
@@ -16,7 +19,7 @@ public class DesignRulesTests
 {
     static readonly Assembly[] Rooms =
         [typeof(Chance).Assembly, typeof(Stage).Assembly, typeof(OutsideServices).Assembly, typeof(LevelContext).Assembly,
-            typeof(GameContext).Assembly];
+            typeof(GameContext).Assembly, typeof(Routes).Assembly, typeof(GameServer).Assembly, typeof(ServerApp).Assembly];
 
     [Fact]
     public void NoRoomKeepsStateInAStatic()
@@ -52,7 +55,10 @@ public class DesignRulesTests
     [InlineData(typeof(Stage), "Common")]
     [InlineData(typeof(OutsideServices), "Common")]
     [InlineData(typeof(LevelContext), "Common", "Engine")]
-    [InlineData(typeof(GameContext), "Common", "Engine", "Level", "Platform")]
+    [InlineData(typeof(GameContext), "Common", "Engine", "Level", "Platform", "Protocol", "Server")]
+    [InlineData(typeof(Routes))]
+    [InlineData(typeof(GameServer), "Protocol")]
+    [InlineData(typeof(ServerApp), "Server", "Protocol")]
     public void ReferencesPointOneWay(Type inRoom, params string[] below)
     {
         var referenced = inRoom.Assembly.GetReferencedAssemblies()

@@ -9,4 +9,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     MonkeyVerb.Create(),
     BenchVerb.Create(),
     WindowVerb.Create(),
+    ServerVerb.Create(),
 }.Parse(args).Invoke();

@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Veltrane.Server.Host;
+
+/// <summary>
+/// The settings of a shared server, from the command line ("--database PATH"), the environment ("TUMBLEFAIR_DATABASE")
+/// or appsettings.json. Secrets belong in the environment, where no process listing shows them.
+/// </summary>
+static class HostSettings
+{
+    public const string EnvironmentPrefix = "TUMBLEFAIR_";
+
+    public static ServerOptions Read(IConfiguration configuration, string contentRoot)
+    {
+        var defaults = new ServerOptions { Database = "" };
+        return new ServerOptions
+        {
+            Database = configuration["database"] is { Length: > 0 } database ? database : Path.Combine(contentRoot, "tumblefair-server.db"),
+            SigningKey = Blank(configuration["signingKey"]),
+            OperatorKey = Blank(configuration["operatorKey"]),
+            MigrationPassword = Blank(configuration["migrationPassword"]),
+            SimulatedProviders = configuration.GetValue("simulatedProviders", true),
+            ContentFolder = configuration["contentFolder"] is { Length: > 0 } folder ? folder : defaults.ContentFolder,
+        };
+    }
+
+    static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}

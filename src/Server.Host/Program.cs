@@ -1,0 +1,4 @@
+using Veltrane.Server.Host;
+
+await using var app = await ServerApp.Create(args);
+await app.RunAsync();

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Security.Claims;
+using System.Text.Json;
+using Microsoft.AspNetCore.SignalR;
+using Veltrane.Protocol;
+
+namespace Veltrane.Server.Host;
+
+/// <summary>The shared server's web face: sign-in, the one call route, the hub and health. Every rule is the game server's.</summary>
+public static class ServerApp
+{
+    /// <summary>The largest body a call may carry, and a sign-in.</summary>
+    public const int MaxCallBody = 2 * GameServer.MaxArguments, MaxSignInBody = 16 * 1024;
+
+    const string HubPath = "/v1/live";
+
+    public static async Task<WebApplication> Create(string[] args, Action<WebApplicationBuilder>? configure = null)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        builder.Configuration.AddEnvironmentVariables(HostSettings.EnvironmentPrefix);
+        // The request log would write addresses whose query carries the hub's access token.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Services.AddSignalR();
+        configure?.Invoke(builder);
+        var app = builder.Build();
+
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Veltrane.Server");
+        var options = HostSettings.Read(app.Configuration, app.Environment.ContentRootPath) with
+        {
+            Fault = fault => log.LogError(fault, "A call failed"),
+        };
+        var clock = app.Services.GetService<TimeProvider>() ?? TimeProvider.System;
+        var server = await GameServer.Open(options, clock, new HubPush(app.Services.GetRequiredService<IHubContext<LiveHub>>()));
+        app.Lifetime.ApplicationStopped.Register(() => server.DisposeAsync().AsTask().Wait());
+        log.LogInformation("Serving on {Store}; simulated sign-in providers {State}",
+            Storage.Database.IsConnectionString(options.Database) ? "PostgreSQL" : "SQLite", options.SimulatedProviders ? "on" : "off");
+
+        app.Use(async (context, next) =>
+        {
+            if (context.Request.Path.StartsWithSegments(HubPath))
+            {
+                var token = BearerOf(context) ?? context.Request.Query["access_token"].FirstOrDefault();
+                if (server.PlayerOf(token) is not { } player)
+                {
+                    context.Response.StatusCode = Statuses.Unauthorized;
+                    return;
+                }
+                context.User = new ClaimsPrincipal(new ClaimsIdentity(
+                    [new Claim(ClaimTypes.NameIdentifier, player.ToString(CultureInfo.InvariantCulture))], "access"));
+            }
+            await next(context);
+        });
+        app.MapHub<LiveHub>(HubPath);
+
+        app.MapGet("/health", () => Results.Json(new { status = "ok" }));
+        MapSignIn<DeviceSignIn>(app, "/v1/auth/device", (request, _) => server.SignInDevice(request));
+        MapSignIn<RefreshSignIn>(app, "/v1/auth/refresh", (request, _) => server.Refresh(request));
+        MapSignIn<EmailSignIn>(app, "/v1/auth/email/register", (request, token) => server.RegisterEmail(token, request));
+        MapSignIn<EmailSignIn>(app, "/v1/auth/email/login", (request, _) => server.SignInEmail(request));
+        MapSignIn<SocialSignIn>(app, "/v1/auth/social", (request, token) => server.SignInSocial(token, request));
+        app.MapGet("/v1/auth/simulated", () => Results.Json(server.SimulatedProviders));
+        app.MapPost("/v1/auth/simulated/token", async context =>
+        {
+            var (request, refusal) = await ReadJson<SimulatedTokenRequest>(context, MaxSignInBody);
+            if (refusal is not null)
+                await refusal.ExecuteAsync(context);
+            else if (server.IssueSimulatedToken(request!) is { } token)
+                await Results.Json(token).ExecuteAsync(context);
+            else
+                await Refusal(Statuses.NotFound, "the simulated providers are off, or the provider is unknown").ExecuteAsync(context);
+        });
+
+        app.MapPost("/v1/call/{route}", async (HttpContext context, string route) =>
+        {
+            var (arguments, refusal) = await ReadJson<string[]>(context, MaxCallBody);
+            if (refusal is not null)
+                return refusal;
+            if (arguments!.Any(argument => argument is null))
+                return Refusal(Statuses.BadRequest, "every argument is a JSON text");
+            var answer = await server.Call(BearerOf(context), route, arguments!, context.RequestAborted);
+            return Results.Content(answer.Json, "application/json", statusCode: answer.Status);
+        });
+
+        app.MapPost("/v1/operator/migration", async context =>
+        {
+            if (!server.IsOperator(context.Request.Headers["X-Operator-Key"].FirstOrDefault()))
+            {
+                await Refusal(Statuses.Forbidden, "operators only").ExecuteAsync(context);
+                return;
+            }
+            var (entries, refusal) = await ReadJson<UserThirdPartyIDMap[]>(context, MaxCallBody);
+            if (refusal is null)
+                await server.AddMigratedAccounts(entries!);
+            await (refusal ?? Results.Json(new { added = entries!.Length })).ExecuteAsync(context);
+        });
+        return app;
+    }
+
+    static void MapSignIn<T>(WebApplication app, string path, Func<T, string?, Task<SignInResult>> signIn) where T : class =>
+        app.MapPost(path, async (HttpContext context) =>
+        {
+            var (request, refusal) = await ReadJson<T>(context, MaxSignInBody);
+            if (refusal is not null)
+                return refusal;
+            var result = await signIn(request!, BearerOf(context));
+            return result.Answer is { } answer ? Results.Json(answer) : Refusal(result.Status, result.Error ?? "refused");
+        });
+
+    static string? BearerOf(HttpContext context) =>
+        context.Request.Headers.Authorization.FirstOrDefault() is { } header
+        && header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase)
+            ? header["Bearer ".Length..].Trim()
+            : null;
+
+    /// <summary>The body as a <typeparamref name="T"/>, or the refusal: 413 past the bound, 400 when it does not parse.</summary>
+    static async Task<(T? Value, IResult? Refusal)> ReadJson<T>(HttpContext context, int limit) where T : class
+    {
+        if (context.Request.ContentLength > limit)
+            return (null, Refusal(Statuses.TooLarge, "the body is too large"));
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+        {
+            if (buffer.Length + read > limit)
+                return (null, Refusal(Statuses.TooLarge, "the body is too large"));
+            buffer.Write(chunk, 0, read);
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)) is { } value
+                ? (value, null)
+                : (null, Refusal(Statuses.BadRequest, "the body is empty"));
+        }
+        catch (JsonException)
+        {
+            return (null, Refusal(Statuses.BadRequest, "the body is not what this route takes"));
+        }
+    }
+
+    static IResult Refusal(int status, string reason) => Results.Json(new { error = reason }, statusCode: status);
+}

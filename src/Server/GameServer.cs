@@ -1,0 +1,190 @@
+using System.Text.Json;
+using Veltrane.Protocol;
+using Veltrane.Server.Accounts;
+using Veltrane.Server.Calls;
+using Veltrane.Server.Rules;
+using Veltrane.Server.Storage;
+
+namespace Veltrane.Server;
+
+/// <summary>
+/// The game service: its rules over its storage, on the clock it is given. The same object runs inside the game and
+/// behind the shared server's web face.
+/// </summary>
+public sealed class GameServer : IGameService, IAsyncDisposable
+{
+    /// <summary>The most characters the arguments of one call may hold together.</summary>
+    public const int MaxArguments = 1024 * 1024;
+
+    const string SigningKeyName = "access-signing-key", SimulatedProviderKeyName = "simulated-provider-key";
+
+    readonly Database database;
+    readonly TimeProvider clock;
+    readonly ServerOptions options;
+    readonly AccountService accounts;
+    readonly SimulatedProviderTokens? simulated;
+    readonly AccessTokens access;
+    readonly CloudProgress progress;
+    readonly ProtectedStats stats;
+    readonly LifeInventory lives;
+    readonly Content content;
+    readonly Migration migration;
+    readonly IReadOnlyDictionary<string, Func<Call, Task<string>>> rules;
+
+    GameServer(Database database, TimeProvider clock, IPush push, ServerOptions options, byte[] signingKey, byte[] providerKey)
+    {
+        this.database = database;
+        this.clock = clock;
+        this.options = options;
+        Push = push;
+        access = new AccessTokens(new Signer(signingKey), clock, options.AccessTokenLifetime);
+        simulated = options.SimulatedProviders ? new SimulatedProviderTokens(new Signer(providerKey), clock) : null;
+        accounts = new AccountService(database, clock, access, simulated, options);
+        progress = new CloudProgress(database);
+        stats = new ProtectedStats(database);
+        lives = new LifeInventory(database);
+        content = new Content(options.ContentFolder);
+        migration = new Migration(database, options, accounts.ProviderSubject, access.Issue);
+        rules = Rules();
+    }
+
+    /// <summary>Where the server reaches connected players.</summary>
+    public IPush Push { get; }
+
+    /// <summary>Opens a server on the store the options name, bringing its schema up to date.</summary>
+    public static async Task<GameServer> Open(ServerOptions options, TimeProvider clock, IPush push)
+    {
+        var database = Database.Open(options.Database);
+        try
+        {
+            string[] keys = options.SigningKey is { Length: > 0 } ? [SimulatedProviderKeyName] : [SimulatedProviderKeyName, SigningKeyName];
+            var made = await database.Write(async (connection, transaction) =>
+            {
+                await Schema.Apply(database, connection, transaction, clock);
+                return await Secrets.GetOrMake(connection, transaction, keys);
+            });
+            var providerKey = made[0];
+            var signingKey = options.SigningKey is { Length: > 0 } configured ? Key(configured) : made[1];
+            return new GameServer(database, clock, push, options, signingKey, providerKey);
+        }
+        catch
+        {
+            await database.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The server inside the game: "server.db" in the game's data folder, on the game's clock. <paramref name="fault"/> is
+    /// told of anything that failed a call.
+    /// </summary>
+    public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push,
+        Action<Exception>? fault = null, string? contentFolder = null)
+    {
+        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault };
+        return Open(contentFolder is null ? options : options with { ContentFolder = contentFolder }, clock, push);
+    }
+
+    public SimulatedProviders SimulatedProviders => new(simulated is not null, simulated is null ? [] : Providers.Social);
+
+    public SimulatedToken? IssueSimulatedToken(SimulatedTokenRequest request) =>
+        simulated is not null && Providers.Social.Contains(request.provider) && request.subject is { Length: > 0 and <= 128 }
+            ? new SimulatedToken(simulated.Issue(request.provider, request.subject))
+            : null;
+
+    public Task<SignInResult> SignInDevice(DeviceSignIn request) => accounts.SignInDevice(request);
+
+    public Task<SignInResult> Refresh(RefreshSignIn request) => accounts.Refresh(request);
+
+    public Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) => accounts.RegisterEmail(accessToken, request);
+
+    public Task<SignInResult> SignInEmail(EmailSignIn request) => accounts.SignInEmail(request);
+
+    public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) => accounts.SignInSocial(accessToken, request);
+
+    /// <summary>The player a valid access token names, or null.</summary>
+    public long? PlayerOf(string? accessToken) => access.PlayerOf(accessToken);
+
+    /// <summary>Whether a key is the operator's; always false while no operator key is set.</summary>
+    public bool IsOperator(string? key) =>
+        options.OperatorKey is { Length: > 0 } operatorKey && key is not null && Passwords.SameText(key, operatorKey);
+
+    /// <summary>Fills the tables of accounts carried over from the older backend.</summary>
+    public Task AddMigratedAccounts(IReadOnlyList<UserThirdPartyIDMap> entries) =>
+        migration.Add(entries, clock.GetUtcNow().ToUnixTimeMilliseconds());
+
+    public async Task<CallResult> Call(string? accessToken, string route, IReadOnlyList<string> arguments,
+        CancellationToken cancel = default)
+    {
+        if (access.PlayerOf(accessToken) is not { } caller)
+            return CallResult.Refused(Statuses.Unauthorized, "sign in first");
+        if (!Routes.All.TryGetValue(route, out var definition))
+            return CallResult.Refused(Statuses.NotFound, "no such route");
+        if (arguments.Sum(argument => (long)(argument?.Length ?? 0)) > MaxArguments)
+            return CallResult.Refused(Statuses.TooLarge, "the arguments are too large");
+        try
+        {
+            var parsed = Arguments.Parse(definition, arguments);
+            for (var i = 0; i < definition.Parameters.Count; i++)
+                if (definition.Parameters[i].NamesCaller && parsed.Long(i) != caller)
+                    return CallResult.Refused(Statuses.Forbidden, $"{definition.Parameters[i].Name} must be the caller");
+            return rules.TryGetValue(route, out var rule)
+                ? CallResult.Ok(await rule(new Call(caller, parsed, cancel)))
+                : CallResult.Ok(definition.DefaultAnswer);
+        }
+        catch (CallRefused refused)
+        {
+            return CallResult.Refused(refused.Status, refused.Message);
+        }
+        catch (Exception fault) when (fault is not OperationCanceledException)
+        {
+            options.Fault?.Invoke(fault);
+            return CallResult.Refused(Statuses.Fault, "the server failed");
+        }
+    }
+
+    Dictionary<string, Func<Call, Task<string>>> Rules() => new(StringComparer.Ordinal)
+    {
+        [Routes.GetServerTime] = call => Answer(clock.GetUtcNow().ToUnixTimeMilliseconds()),
+        [Routes.GetPlayerCloudData] = async call => Wire.Json(await progress.Download(call.Caller)),
+        [Routes.UpdatePlayerCloudData] = async call =>
+            Wire.Json(await progress.Upload(call.Caller, call.Arguments.Record<PlayerCloudData>(0), replace: false)),
+        [Routes.ReplacePlayerCloudData] = async call =>
+            Wire.Json(await progress.Upload(call.Caller, call.Arguments.Record<PlayerCloudData>(0), replace: true)),
+        [Routes.ResetPlayerProgression] = async call => Wire.Json(await progress.Reset(call.Caller)),
+        [Routes.GetProtectedPlayerStat] = async call => Wire.Json(await stats.Get(call.Caller, call.Arguments.Text(1))),
+        [Routes.SetProtectedPlayerStat] = async call =>
+        {
+            await stats.Set(call.Caller, new Dictionary<string, string?>
+            {
+                [call.Arguments.Text(1) ?? ""] = call.Arguments.Text(2),
+            });
+            return "null";
+        },
+        [Routes.SetProtectedPlayerStats] = async call =>
+        {
+            await stats.Set(call.Caller, call.Arguments.Map(1));
+            return "null";
+        },
+        [Routes.LoadContent] = call => Answer(content.Load(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Text(2))),
+        [Routes.GetLifeInventory] = async call => Wire.Json(await lives.Get(call.Caller)),
+        [Routes.RemoveLifeFromInventory] = async call => Wire.Json(await lives.Remove(call.Caller, call.Arguments.Text(0))),
+        [Routes.GetAccountInfo] = async call => Wire.Json(Wire.Json(await accounts.AccountInfo(call.Caller))),
+        [Routes.IsVTThirdPartyLinked] = async call => Wire.Json(await accounts.IsLinked(call.Caller, call.Arguments.Text(0))),
+        [Routes.UnlinkThirdPartyV2] = async call => Wire.Json(await accounts.Unlink(call.Caller, call.Arguments.Text(0))),
+        [Routes.GetMigratedPlayerId] = async call => Wire.Json(await migration.PlayerOf(call.Arguments.Text(0))),
+        [Routes.GetThirdPartyMigratedUserId] = async call => Wire.Json(await migration.ThirdParty(call.Arguments.Text(0))),
+        [Routes.LoginMigration] = async call =>
+            Wire.Json(await migration.Login(call.Arguments.Record<MigratedUserLoginRequest>(0))),
+    };
+
+    static Task<string> Answer<T>(T value) => Task.FromResult(Wire.Json(value));
+
+    static byte[] Key(string base64)
+    {
+        var key = Convert.FromBase64String(base64);
+        return key.Length >= 32 ? key : throw new ArgumentException("The signing key must be base64 of at least 32 bytes.");
+    }
+
+    public ValueTask DisposeAsync() => database.DisposeAsync();
+}

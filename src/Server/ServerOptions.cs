@@ -1,0 +1,30 @@
+namespace Veltrane.Server;
+
+/// <summary>The settings of one server. Nothing secret has a value built in.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>A SQLite file, or a PostgreSQL connection string ("Host=...").</summary>
+    public required string Database { get; init; }
+
+    /// <summary>Base64 of at least 32 bytes that sign access tokens; when unset, a key is made once and kept in the database.</summary>
+    public string? SigningKey { get; init; }
+
+    /// <summary>The key of operators' tools; operator calls are refused while it is unset.</summary>
+    public string? OperatorKey { get; init; }
+
+    /// <summary>The password of accounts carried over from the older backend; while unset, carrying over is off.</summary>
+    public string? MigrationPassword { get; init; }
+
+    /// <summary>Whether the simulated sign-in providers are on.</summary>
+    public bool SimulatedProviders { get; init; } = true;
+
+    /// <summary>The folder of the content documents that "LoadContent" serves.</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "server");
+
+    public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromMinutes(15);
+
+    public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(60);
+
+    /// <summary>Told of a fault that answered a call with <see cref="Statuses.Fault"/>.</summary>
+    public Action<Exception>? Fault { get; init; }
+}
