@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Protocol;
 
 /// <summary>The party names of the sign-in providers an account can link.</summary>
@@ -7,5 +9,5 @@ public static class Providers
     public const string Apple = "apple";
     public const string Facebook = "facebook";
 
-    public static readonly IReadOnlyList<string> Social = Array.AsReadOnly([Google, Apple, Facebook]);
+    public static readonly ImmutableArray<string> Social = [Google, Apple, Facebook];
 }

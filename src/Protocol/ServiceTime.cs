@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Veltrane.Protocol;
@@ -9,8 +10,8 @@ namespace Veltrane.Protocol;
 public static class ServiceTime
 {
     /// <summary>Weekday names as event configurations spell them; a day's index is its day-of-week number, Sunday 0.</summary>
-    public static readonly IReadOnlyList<string> WeekDays =
-        Array.AsReadOnly(["Sunday", "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday"]);
+    public static readonly ImmutableArray<string> WeekDays =
+        ["Sunday", "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday"];
 
     static readonly TimeSpan PacificOffset = TimeSpan.FromHours(8);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Data.Common;
 using Npgsql;
 
@@ -10,7 +11,7 @@ namespace Veltrane.Server.Storage;
 sealed class PostgresDatabase(string connectionString) : Database
 {
     const int Attempts = 8;
-    static readonly string[] Retried = [PostgresErrorCodes.SerializationFailure, PostgresErrorCodes.DeadlockDetected,
+    static readonly ImmutableArray<string> Retried = [PostgresErrorCodes.SerializationFailure, PostgresErrorCodes.DeadlockDetected,
         PostgresErrorCodes.UniqueViolation];
 
     readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Data.Common;
 
 namespace Veltrane.Server.Storage;
@@ -10,10 +11,9 @@ static class Schema
 {
     const long LockId = 0x54756d626c65; // any number of our own, held for the length of the transaction
 
-    public static IReadOnlyList<string> Scripts { get; } = typeof(Schema).Assembly.GetManifestResourceNames()
+    public static ImmutableArray<string> Scripts { get; } = [.. typeof(Schema).Assembly.GetManifestResourceNames()
         .Where(name => name.StartsWith("schema/", StringComparison.Ordinal))
-        .Order(StringComparer.Ordinal)
-        .ToArray();
+        .Order(StringComparer.Ordinal)];
 
     public static async Task<int> Apply(Database database, DbConnection connection, DbTransaction transaction, TimeProvider clock)
     {
