@@ -44,6 +44,8 @@ public sealed class GameContext : IDisposable
         Notifications = new(Stage, outside, LocalNotifications, Analytics, clock, RemindersOnLeaving);
 
         Lives = new(Stage, UserData, Configs, Session, clock);
+        Quests = new QuestManager(UserData, Store, Configs, Bridge, clock, Analytics, id => Language.GetTextFromID(id) ?? id,
+            introduce: () => Popups?.OpenPopup(eGamePopups.QUEST_INTRO_POPUP));
         Worlds = new(Store, log);
         Tasks = new(Store, Preferences);
 
@@ -101,6 +103,7 @@ public sealed class GameContext : IDisposable
 
     // Progression and the parks.
     public LivesManager Lives { get; }
+    public IQuests Quests { get; set; }
     public ThemeWorldManager Worlds { get; }
     public TaskManager Tasks { get; }
 
@@ -114,7 +117,6 @@ public sealed class GameContext : IDisposable
     // Features that the game does not have yet. Tests and tools put scripted ones in their place.
     public IAds Ads { get; set; } = new NoAds();
     public IOffers Offers { get; set; } = new NoOffers();
-    public IQuests Quests { get; set; } = new NoQuests();
     public IHomeTutorial HomeTutorial { get; set; } = new NoHomeTutorial();
     public IChampionsLeague League { get; set; } = new NoChampionsLeague();
     public IStarTournament StarTournament { get; set; } = new NoStarTournament();
