@@ -39,6 +39,8 @@ public sealed class ConfigurationTests : GameTest
     [InlineData("BOOSTERS_CONFIG", """{ "BoosterList": [{ "BoostType": "Hand" }] }""")]
     [InlineData("TASK_CONFIG", """{ "AdditionalData": [{ "key": "a" }, { "key": "a" }] }""")]
     [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Rewards": [{ "Type": "Pony" }] }] }""")]
+    [InlineData("QUEST_CONFIG", """{ "QuestRunningDays": [0,0,0,0,0,0,0], "Quests": [{ "runningDays": [1,3], "endDay": 3, "MileStones": [{ "TargetCount": 5, "Reward": { "CoinReward": 5 } }] }] }""")]
+    [InlineData("QUEST_CONFIG", """{ "QuestRunningDays": [0,0,0,0,0,0,0], "Quests": [{ "runningDays": [1,2], "endDay": 2, "MileStones": [{ "TargetCount": 5, "Reward": {} }] }] }""")]
     public void ABundleWithOneMalformedDocumentChangesNoRecord(string name, string text)
     {
         Game.ConfigManager.ConfigLoaded = false;
@@ -72,6 +74,7 @@ public sealed class ConfigurationTests : GameTest
         Check(eGameConfigurations.REWARDS_BOX_CONFIG, Game.Configs.RewardConfig);
         Check(eGameConfigurations.BOOSTERS_CONFIG, Game.Configs.BoosterConfig);
         Check(eGameConfigurations.TASK_CONFIG, Game.Tasks.TaskData);
+        Check(eGameConfigurations.QUEST_CONFIG, Game.Configs.QuestConfig);
 
         void Check<T>(eGameConfigurations name, T _) => JsonSerializer.Deserialize<T>(
             Game.ConfigManager.GetDefaultConfig(name),
