@@ -100,14 +100,7 @@ public sealed class QuestManager(
 
         // The reward and the note that it is paid reach the file together, or neither does.
         store.ResetUpdateRequestCount();
-        if (reward.CoinReward > 0)
-            player.AddCoins(reward.CoinReward, dontUpdateMainUI: true);
-        foreach (var booster in reward.Boosters)
-            player.AddBooster(booster.BoosterType, booster.Count);
-        if (reward.SuppliesReward > 0)
-            player.AddSupplies(reward.SuppliesReward, dontUpdateMainUI: true);
-        if (reward.InfiniteLivesDuration > 0)
-            player.AddInfinteLives(reward.InfiniteLivesDuration);
+        reward.Book(player);
         Save(record with { lastMileStoneRewardCollected = milestone + 1 });
         store.SyncPendingData();
         return reward;

@@ -33,6 +33,11 @@ public static class PopupTemplates
         popups.Register(() => new GenericCoinRewardPopup(game), GENERIC_PREMIUM_REWARD);
         popups.Register(() => new InfiniteLivesRewardPopup(game), INFINITE_LIVES_REWARD_POPUP);
 
+        // Quests and the daily gift
+        popups.Register(() => new QuestIntroPopup(game), QUEST_INTRO_POPUP);
+        popups.Register(() => new QuestItemCollectionPopup(game), QUEST_ITEM_COLLECTION_POPUP);
+        popups.Register(() => new DailyLoginPopup(game), DAILY_BONUS);
+
         // The park
         popups.Register(() => OneActionButtonPopup.SuppliesRequired(game), SUPPLIES_REQ_POPUP);
 
@@ -48,6 +53,7 @@ public static class PopupTemplates
         popups.Register(() => new PreFailedNew(game, game.LevelScene!), PREFAILED_INGAME, PREFAILED_INGAME_POWERRUSH);
         popups.Register(() => new MultipleAdViewPopup(game), MULTIPLE_AD_VIEW);
         popups.Register(() => new LevelRetryPopup(game), LEVEL_RETRY);
+        popups.Register(() => new QuestItemsLostWarningPopup(game, game.LevelScene!), QUEST_ITEMS_LOST_WARNING_POPUP);
 
         return popups;
     }
