@@ -45,7 +45,7 @@ public sealed class GameContext : IDisposable
 
         Lives = new(Stage, UserData, Configs, Session, clock);
         Quests = new QuestManager(UserData, Store, Configs, Bridge, clock, Analytics, id => Language.GetTextFromID(id) ?? id,
-            introduce: () => Popups?.OpenPopup(eGamePopups.QUEST_INTRO_POPUP));
+            introduce: () => Popups?.OpenIfRegistered(eGamePopups.QUEST_INTRO_POPUP));
         Worlds = new(Store, log);
         Tasks = new(Store, Preferences);
 

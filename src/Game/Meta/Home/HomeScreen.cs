@@ -16,11 +16,14 @@ public sealed class HomeScreen : BaseScreen
         this.game = game;
         PlayButton = Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
         Quest = Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
+        DailyGift = Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
     }
 
     public PlayButton PlayButton { get; }
 
     public QuestScreen Quest { get; }
+
+    public DailyRewardIcon DailyGift { get; }
 
     /// <summary>Whether the arrival is over, and the player is at home.</summary>
     public bool HasArrived { get; private set; }

@@ -57,6 +57,20 @@ public sealed class DailyLoginTests : GameTest
         Assert.Equal(NotificationStatus.Scheduled, Game.Outside.Notifications.StatusOf((int)eLocalNotification.DAILY_BONUS));
     }
 
+    [Fact]
+    public void TheHomeOffersTheGiftUntilItIsCollected()
+    {
+        var icon = Test.ReachHome().Home.DailyGift;
+        Puppet.Run(1.2f);
+        var button = icon.Subtree().OfType<Button>().Single();
+        Assert.True(button.IsActiveInTree);
+        Puppet.Tap(button);
+        Test.AwaitPopup(DAILY_BONUS);
+        Test.TapButton("strDailyRewardClaim");
+        Puppet.Run(1.2f);
+        Assert.False(button.IsActiveInTree);
+    }
+
     /// <summary>The gift and the step of the cycle reach the file together, wherever the game dies.</summary>
     [Theory]
     [InlineData(0.1f)]
