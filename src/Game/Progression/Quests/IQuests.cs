@@ -44,7 +44,7 @@ public interface IQuests
     void Delete();
 }
 
-/// <summary>Helpers that every kind of quest shares.</summary>
+/// <summary>What every kind of quest does alike.</summary>
 public static class QuestsExtensions
 {
     /// <summary>Pays every milestone that is passed and not yet paid, in order.</summary>
