@@ -12,7 +12,9 @@ public sealed record FeatureSlots
 {
     public Func<GameContext, IAds> Ads { get; init; } = _ => new NoAds();
     public Func<GameContext, IOffers> Offers { get; init; } = _ => new NoOffers();
-    public Func<GameContext, IQuests> Quests { get; init; } = _ => new NoQuests();
+    /// <summary>A stand-in for the game's own quests, or none.</summary>
+    public Func<GameContext, IQuests>? Quests { get; init; }
+
     public Func<GameContext, IHomeTutorial> HomeTutorial { get; init; } = _ => new NoHomeTutorial();
     public Func<GameContext, IChampionsLeague> League { get; init; } = _ => new NoChampionsLeague();
     public Func<GameContext, IStarTournament> StarTournament { get; init; } = _ => new NoStarTournament();

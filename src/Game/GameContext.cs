@@ -30,7 +30,7 @@ public sealed class GameContext : IDisposable
         // The slots are made with the stage in place, before the rooms.
         var slots = setup.Features;
         Monetization = new(slots.Ads(this), slots.Offers(this));
-        var (quests, homeTutorial) = (slots.Quests(this), slots.HomeTutorial(this));
+        var homeTutorial = slots.HomeTutorial(this);
         Social = new(
             slots.League(this), slots.StarTournament(this), slots.PowerRush(this), slots.Clans(this), slots.Leaderboards(this),
             slots.News(this));
@@ -55,6 +55,9 @@ public sealed class GameContext : IDisposable
             language, analytics, downloads, new FileDownloader(Stage, outside), localNotifications,
             new NotificationManager(Stage, outside, localNotifications, analytics, clock, RemindersOnLeaving));
 
+        var quests = slots.Quests?.Invoke(this) ?? new QuestManager(
+            userData, store, configs, bridge, clock, analytics, id => language.GetTextFromID(id) ?? id,
+            introduce: () => Popups?.OpenIfRegistered(eGamePopups.QUEST_INTRO_POPUP));
         Progression = new(new LivesManager(Stage, userData, configs, session, clock), quests, homeTutorial);
         Meta = new(new ThemeWorldManager(store, log), new TaskManager(store, Preferences));
 
@@ -116,7 +119,7 @@ public sealed class GameContext : IDisposable
         new PlayerDataFeature(),
         new PopupsFeature(), new SettingsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
-        new RewardsFeature(), new LivesFeature(), new QuestsFeature(),
+        new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
         new HomeFeature(), new OffersFeature(), new TournamentFeature(),
     ];
 

@@ -21,6 +21,9 @@ public sealed class FeatureWiringTests
         else
             test.ReachHome();
         test.Game.Data.LocalData.SkipFtue = true;
+        // The quest popups show the running quest, which needs a player who has come far enough for one.
+        test.Player.CurrentMatchThreeLevel = test.Game.Progression.Quests.MinLevelRequired;
+        test.Game.Progression.Quests.Init();
 
         foreach (var id in ids)
         {

@@ -4,23 +4,23 @@ using static Veltrane.Level.Pieces.ItemsTypes;
 namespace Veltrane.Level.Pieces;
 
 /// <summary>The families and ranks of <see cref="ItemsTypes"/>, and its names and codes.</summary>
-static class ItemTypeRules
+public static class ItemTypeRules
 {
     /// <summary>The "colour" of the first ingredient; the second has the next number.</summary>
-    public const int FirstIngredientColor = 1001;
+    internal const int FirstIngredientColor = 1001;
 
     static readonly ImmutableArray<ItemsTypes> itemTypesRanked =
         [NONE, FIRECRACKER, EXPLOSIVE, VERTICAL_STRIPPED, HORIZONTAL_STRIPPED, TNT, RAINBOW, INGREDIENT, SPECIAL];
 
-    public static bool IsTypePowerup(this ItemsTypes type) =>
+    internal static bool IsTypePowerup(this ItemsTypes type) =>
         type is VERTICAL_STRIPPED or HORIZONTAL_STRIPPED or EXPLOSIVE or RAINBOW or FIRECRACKER or TNT or DIRECT_COLLECT;
 
-    public static bool IsStriped(this ItemsTypes type) => type is VERTICAL_STRIPPED or HORIZONTAL_STRIPPED;
+    internal static bool IsStriped(this ItemsTypes type) => type is VERTICAL_STRIPPED or HORIZONTAL_STRIPPED;
 
-    public static bool IsIngredientOrSpecial(this ItemsTypes type) => type is INGREDIENT or SPECIAL;
+    internal static bool IsIngredientOrSpecial(this ItemsTypes type) => type is INGREDIENT or SPECIAL;
 
     /// <summary>The higher, the more valuable; -1 for a type that has no rank.</summary>
-    public static int GetItemTypeRank(this ItemsTypes type) => itemTypesRanked.IndexOf(type);
+    internal static int GetItemTypeRank(this ItemsTypes type) => itemTypesRanked.IndexOf(type);
 
     /// <exception cref="FormatException">The text names no piece type.</exception>
     public static ItemsTypes GetTypeFromStr(string text) => text.Trim() switch
@@ -30,7 +30,7 @@ static class ItemTypeRules
         var name => Util.ParseEnum<ItemsTypes>(name),
     };
 
-    public static int GetSaveCode(ItemsTypes type, int color) => (int)type * 8 + color;
+    internal static int GetSaveCode(ItemsTypes type, int color) => (int)type * 8 + color;
 
-    public static (ItemsTypes Type, int Color) GetTypeAndColorFromSaveCode(int code) => ((ItemsTypes)(code >> 3), code & 7);
+    internal static (ItemsTypes Type, int Color) GetTypeAndColorFromSaveCode(int code) => ((ItemsTypes)(code >> 3), code & 7);
 }

@@ -97,6 +97,18 @@ public sealed class CheckTests : IDisposable
     public void ANameWithoutItsTextOrPictureIsFound(string file, string text, string reason) =>
         AssertFinds(file, text, reason);
 
+    [Theory]
+    [InlineData("[1,3]", "3", """{ "CoinReward": 5 }""", "running days of the quest JOY_RIDING do not follow")]
+    [InlineData("[5,6,0]", "6", """{ "CoinReward": 5 }""", "running days of the quest JOY_RIDING do not follow")]
+    [InlineData("[1,2]", "2", "{}", "Milestone 1 of the quest JOY_RIDING has no reward")]
+    public void AQuestThatCannotBeFollowedIsFound(string days, string endDay, string reward, string reason) => AssertFinds(
+        "configs/QUEST_CONFIG.json",
+        $$"""
+        { "QuestRunningDays": [0,0,0,0,0,0,0], "Quests": [{ "runningDays": {{days}}, "endDay": {{endDay}},
+          "MileStones": [{ "TargetCount": 5, "Reward": {{reward}} }] }] }
+        """,
+        reason);
+
     [Fact]
     public void TheNamesInCodeAreCheckedAsWell()
     {

@@ -14,6 +14,7 @@ public sealed record Finding(string File, string Reason)
 public static class ContentCheck
 {
     const string ScriptFile = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG) + ".json";
+    const string QuestFile = "configs/" + nameof(eGameConfigurations.QUEST_CONFIG) + ".json";
 
     /// <param name="content">The art, sounds, texts and documents.</param>
     /// <param name="levelFolder">The levels. A tutorial script among them replaces the built-in one.</param>
@@ -33,6 +34,9 @@ public static class ContentCheck
         var isTheirOwn = ownScript is not null || levelFolder == LevelFile.BuiltInFolder;
         findings.AddRange(LessonCheck.Faults(script, levels, isTheirOwn).Select(reason => new Finding(scriptFile, reason)));
 
+        if (content.ReadText(QuestFile) is { } quests && QuestFault(quests) is { } fault)
+            findings.Add(new(QuestFile, fault));
+
         IReadOnlyList<Translation> texts;
         try
         {
@@ -49,5 +53,18 @@ public static class ContentCheck
         findings.AddRange(code.SelectMany(names.InCode));
         findings.AddRange(code.SelectMany(assembly => NameCheck.ClipsInCode(assembly, GuideClips.All)));
         return [.. findings.Distinct()];
+    }
+
+    static string? QuestFault(string text)
+    {
+        try
+        {
+            Json.Parse<QuestConfigData>(text).Check();
+            return null;
+        }
+        catch (Exception failure) when (failure is FormatException or System.Text.Json.JsonException)
+        {
+            return failure.Message;
+        }
     }
 }

@@ -6,8 +6,12 @@ namespace Veltrane.Playtest;
 /// <summary>A running quest whose counts are set by hand.</summary>
 public sealed class ScriptedQuests : IQuests
 {
-    public QuestData? CurrentRunningQuest { get; set; } =
-        new(eQuestItemType.GAME_COLOR_ELEMENTS, "2", [new(100, new() { CoinReward = 25 }), new(250, new(), IsChestReward: true)]);
+    public QuestData? CurrentRunningQuest { get; set; } = new()
+    {
+        ItemType = eQuestItemType.GAME_COLOR_ELEMENTS,
+        ItemToCollect = "2",
+        MileStones = [new() { TargetCount = 100, Reward = new() { CoinReward = 25 } }, new() { TargetCount = 250, IsChestReward = true }],
+    };
 
     public QuestSaveData? CurrentRunningQuestSavedData { get; set; } = new() { itemsCollected = 40 };
 
@@ -19,6 +23,15 @@ public sealed class ScriptedQuests : IQuests
     public IReadOnlyList<GenericRewardData> Rewards { get; set; } = [];
 
     public int ItemsBooked { get; private set; }
+
+    public int PreviousMilestoneLevel { get; set; }
+
+    public int PreviousItemsCollected { get; set; }
+
+    public void Init(Action? done = null) => done?.Invoke();
+
+    /// <summary>Pays nothing: the scripted quest owes no milestone.</summary>
+    public GenericRewardData? PayMilestone(int milestone) => null;
 
     public void UpdateTargetQuests(Action<IReadOnlyList<GenericRewardData>, int> booked) =>
         UpdateQuestItems(QuestItemsCollected, booked);

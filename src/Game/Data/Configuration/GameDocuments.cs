@@ -39,7 +39,7 @@ sealed record GameDocuments
             StoreIAP = Read<StoreIAPData>(STORE_IAP_CONFIG),
             Offers = Read<OffersConfiguration>(OFFERS_CONFIG),
             Tasks = Read<TaskData>(TASK_CONFIG, tasks => tasks.Check()),
-            Quests = Read<QuestConfigData>(QUEST_CONFIG),
+            Quests = Read<QuestConfigData>(QUEST_CONFIG, quests => quests.Check()),
             Help = Read<HelpConfigData>(HELP_CONFIG),
         };
 

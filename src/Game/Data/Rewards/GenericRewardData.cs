@@ -49,5 +49,18 @@ public sealed record GenericRewardData
         return Entries();
     }
 
+    /// <summary>Books every part without saving, for a payer that saves it together with its own note of paying.</summary>
+    public void Book(UserData player)
+    {
+        if (CoinReward > 0)
+            player.AddCoins(CoinReward, dontUpdateMainUI: true);
+        foreach (var booster in Boosters)
+            player.AddBooster(booster.BoosterType, booster.Count);
+        if (SuppliesReward > 0)
+            player.AddSupplies(SuppliesReward, dontUpdateMainUI: true);
+        if (InfiniteLivesDuration > 0)
+            player.AddInfinteLives(InfiniteLivesDuration);
+    }
+
     static RewardEntry[] Part(RewardKind kind, int amount) => amount > 0 ? [new(kind, amount)] : [];
 }

@@ -20,7 +20,8 @@ static class LossPanels
 
     public static Widget Quest(QuestStake stake, BoostersList catalogue)
     {
-        var (reached, target) = (stake.Lost + stake.Collected, stake.Milestone.TargetCount);
+        var target = stake.Milestone.TargetCount;
+        var reached = Math.Min(stake.Lost + stake.Collected, target);
         Widget? reward = stake.Milestone.IsChestReward ? Kit.Icon("rewards/chest-gold", 130)
             : stake.Milestone.Reward.Entries().Where(entry => entry.Kind != RewardKind.Supplies).ToList() is [var first, ..]
                 ? RewardTile.Icon(first, catalogue, 110)

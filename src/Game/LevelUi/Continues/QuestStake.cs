@@ -20,7 +20,7 @@ public sealed record QuestStake(int Lost, int Collected, QuestMilestone Mileston
 
         var (lost, description) = quest.ItemType switch
         {
-            eQuestItemType.POWERUPS => Powerups(Util.ParseEnum<ItemsTypes>(quest.ItemToCollect)),
+            eQuestItemType.POWERUPS => Powerups(ItemTypeRules.GetTypeFromStr(quest.ItemToCollect)),
             eQuestItemType.GAME_COLOR_ELEMENTS => Pieces(Util.ParseInt(quest.ItemToCollect)),
             _ => (0, null),
         };

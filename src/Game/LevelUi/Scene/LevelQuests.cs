@@ -37,8 +37,8 @@ public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQu
         var running = new RunningQuest(milestone < quest.MileStones.Count, rewards.questPowerupMultiplirOnLevelFinish);
         return quest.ItemType switch
         {
-            eQuestItemType.POWERUPS => running with { Powerup = Util.ParseEnum<ItemsTypes>(quest.ItemToCollect) },
-            eQuestItemType.BOOSTERS => running with { Booster = Util.ParseEnum<BoostType>(quest.ItemToCollect) },
+            eQuestItemType.POWERUPS => running with { Powerup = ItemTypeRules.GetTypeFromStr(quest.ItemToCollect) },
+            eQuestItemType.BOOSTERS => running with { Booster = Util.GetBoostTypeFromStr(quest.ItemToCollect) },
             _ => running with
             {
                 Color = Util.ParseInt(quest.ItemToCollect),

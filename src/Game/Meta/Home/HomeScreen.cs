@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
@@ -13,9 +14,15 @@ public sealed class HomeScreen : BaseScreen
     {
         this.game = game;
         PlayButton = Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
+        Quest = Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
+        DailyGift = Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
     }
 
     public PlayButton PlayButton { get; }
+
+    public QuestScreen Quest { get; }
+
+    public DailyRewardIcon DailyGift { get; }
 
     /// <summary>Whether the arrival is over, and the player is at home.</summary>
     public bool HasArrived { get; private set; }
@@ -85,6 +92,7 @@ public sealed class HomeScreen : BaseScreen
             if (Bridge.StarsEarned > 0 && CanShowRateApp())
                 game.Popups?.OpenPopup(new AutomaticRatePromptArgs());
         }
+        Quest.OnArrival();
         (Bridge.LevelCompleted, Bridge.StarsEarned, Bridge.LoadingMetaFromGame) = (false, 0, false);
         HasArrived = true;
     }

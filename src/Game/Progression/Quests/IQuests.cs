@@ -14,8 +14,22 @@ public interface IQuests
     /// <summary>Items counted in the level being played.</summary>
     int QuestItemsCollected { get; }
 
+    /// <summary>The milestone and its items as they stood before the last win was booked.</summary>
+    int PreviousMilestoneLevel { get; }
+
+    int PreviousItemsCollected { get; }
+
+    /// <summary>Picks today's quest and keeps or restarts its progress; <paramref name="done"/> is told when it stands.</summary>
+    void Init(Action? done = null);
+
     /// <summary>Books the won level's items, and tells the milestone rewards reached and the number of items.</summary>
     void UpdateTargetQuests(Action<IReadOnlyList<GenericRewardData>, int> booked);
+
+    /// <summary>
+    /// Pays the milestone, when it is the next one owed, and records it as paid in the same save. Null when it was not owed,
+    /// so that however many payers ask, a milestone pays once.
+    /// </summary>
+    GenericRewardData? PayMilestone(int milestone);
 
     /// <summary>For developers: books items as a won level would.</summary>
     void UpdateQuestItems(int amount, Action<IReadOnlyList<GenericRewardData>, int> booked);
@@ -30,24 +44,21 @@ public interface IQuests
     void Delete();
 }
 
-/// <summary>A game in which no quest ever runs.</summary>
-public sealed class NoQuests : IQuests
+/// <summary>What every kind of quest does alike.</summary>
+public static class QuestsExtensions
 {
-    public QuestData? CurrentRunningQuest => null;
+    /// <summary>Pays every milestone that is passed and not yet paid, in order.</summary>
+    public static List<GenericRewardData> PayOwedMilestones(this IQuests quests)
+    {
+        List<GenericRewardData> paid = [];
+        while (quests.CurrentRunningQuestSavedData is { } saved
+            && saved.lastMileStoneRewardCollected < saved.currentMilestoneLevel
+            && quests.PayMilestone(saved.lastMileStoneRewardCollected) is { } reward)
+            paid.Add(reward);
+        return paid;
+    }
 
-    public QuestSaveData? CurrentRunningQuestSavedData => null;
-
-    public int MinLevelRequired => int.MaxValue;
-
-    public int QuestItemsCollected => 0;
-
-    public void UpdateTargetQuests(Action<IReadOnlyList<GenericRewardData>, int> booked) { }
-
-    public void UpdateQuestItems(int amount, Action<IReadOnlyList<GenericRewardData>, int> booked) { }
-
-    public void UpdateMileStoneLevel(int level) { }
-
-    public void UpdateQuestMileStone() { }
-
-    public void Delete() { }
+    public static bool IsUserFinishedAllMilestones(this IQuests quests) =>
+        quests is { CurrentRunningQuest: { } quest, CurrentRunningQuestSavedData: { } saved }
+        && saved.currentMilestoneLevel >= quest.MileStones.Count;
 }

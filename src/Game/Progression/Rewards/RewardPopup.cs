@@ -4,7 +4,11 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
-public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup);
+public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup)
+{
+    /// <summary>Booked already by the opener, together with its own record of paying; the popup only shows it.</summary>
+    public bool IsPaid { get; init; }
+}
 
 /// <summary>
 /// Pays a bundle the moment it opens, so that nothing can come between the player and it. The rest is show: the tiles spring
@@ -76,7 +80,8 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
 
     protected sealed override void InitData()
     {
-        Args.Reward.GrantTo(Game.Data.UserData);
+        if (!Args.IsPaid)
+            Args.Reward.GrantTo(Game.Data.UserData);
         Game.Shell.Sounds.PlayOneShot("ui/StarBoxRewardBg");
         (DarkLayer.Darkness, DarkLayer.Alpha, banner.Scale) = (0.86f, 0, Vector2.Zero);
         DarkLayer.FadeTo(1, 0.2f);

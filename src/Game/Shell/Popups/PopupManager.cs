@@ -48,6 +48,13 @@ public sealed class PopupManager : Node, IUpdate
     /// <summary>Whether this scene has such a popup.</summary>
     public bool CanOpen(eGamePopups popup) => popupList.ContainsKey(popup);
 
+    /// <summary>Opens the popup where this scene has it, and does nothing elsewhere.</summary>
+    public void OpenIfRegistered(eGamePopups popup)
+    {
+        if (CanOpen(popup))
+            OpenPopup(popup);
+    }
+
     public void OpenPopup(eGamePopups popup, bool onTopFtue = false, bool forceOpen = false) =>
         OpenPopup(new PopupArgs(popup), onTopFtue, forceOpen);
 

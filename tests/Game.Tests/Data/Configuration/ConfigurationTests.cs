@@ -72,6 +72,7 @@ public sealed class ConfigurationTests : GameTest
         Check(eGameConfigurations.REWARDS_BOX_CONFIG, Game.Data.Configs.RewardConfig);
         Check(eGameConfigurations.BOOSTERS_CONFIG, Game.Data.Configs.BoosterConfig);
         Check(eGameConfigurations.TASK_CONFIG, Game.Meta.Tasks.TaskData);
+        Check(eGameConfigurations.QUEST_CONFIG, Game.Data.Configs.QuestConfig);
 
         void Check<T>(eGameConfigurations name, T _) => JsonSerializer.Deserialize<T>(
             Game.Data.ConfigManager.GetDefaultConfig(name),

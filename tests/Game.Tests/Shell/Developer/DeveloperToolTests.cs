@@ -22,6 +22,9 @@ public sealed class DeveloperToolTests
 
         MainUI Cheat(Action<Cheats> stage)
         {
+            // From level 15 on, the week's quest presents itself first.
+            if (test.Game.Popups!.TopPopup() is { Popup: eGamePopups.QUEST_INTRO_POPUP } intro)
+                intro.Close();
             test.Game.Popups!.OpenPopup(eGamePopups.CHEAT_POPUP);
             stage(((CheatPopup)test.AwaitPopup(eGamePopups.CHEAT_POPUP)).Staged);
             test.Puppet.Press(KeyCode.Escape).Run(1);

@@ -11,12 +11,6 @@ public sealed record FTUEScriptData
 /// <summary>One stage of the home-screen tutorial.</summary>
 public sealed record FTUEStage;
 
-/// <summary>The quests.</summary>
-public sealed record QuestConfigData
-{
-    public int MinLevelRequired { get; init; }
-}
-
 /// <summary>The shop's products.</summary>
 public sealed record StoreIAPData;
 
