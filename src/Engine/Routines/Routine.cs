@@ -63,6 +63,9 @@ public sealed class Routine
         }
     }
 
+    /// <summary>Whether the wait can end through what other routines do, rather than by time passing.</summary>
+    internal bool WaitsOnCondition => wait.Kind is WaitKind.Until or WaitKind.While or WaitKind.Routine or WaitKind.Tween;
+
     internal void Resume()
     {
         if (!IsRunning)

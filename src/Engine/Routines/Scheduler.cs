@@ -21,21 +21,37 @@ sealed class Scheduler
 
     public void ResumeEndOfFrameWaiters() => ResumeAll(endOfFrameWaiters);
 
+    /// <summary>
+    /// Resumes, first in first out, each waiter that is due, including those that start waiting on a condition meanwhile.
+    /// A resumption can make true a condition already found false in this round, so the round goes again until none
+    /// left waiting can have changed: a condition that holds in this phase of the step resumes in this step.
+    /// </summary>
     public void ResumeFrameWaiters()
     {
-        var (count, kept) = (frameWaiters.Count, 0);
-        for (var i = 0; i < count; i++)
+        var again = true;
+        while (again)
         {
-            var routine = frameWaiters[i];
-            if (!routine.IsRunning)
-                continue;
-            if (routine.IsDue())
-                routine.Resume();
-            else
-                frameWaiters[kept++] = routine;
-        }
+            var (kept, conditionWaits) = (0, false);
+            again = false;
+            for (var i = 0; i < frameWaiters.Count; i++)
+            {
+                var routine = frameWaiters[i];
+                if (!routine.IsRunning)
+                    continue;
+                if (routine.IsDue())
+                {
+                    routine.Resume();
+                    again |= conditionWaits;
+                }
+                else
+                {
+                    frameWaiters[kept++] = routine;
+                    conditionWaits |= routine.WaitsOnCondition;
+                }
+            }
 
-        frameWaiters.RemoveRange(kept, count - kept);
+            frameWaiters.RemoveRange(kept, frameWaiters.Count - kept);
+        }
     }
 
     // A routine that asks for the same wait again goes to the back, beyond this round's count.

@@ -55,6 +55,32 @@ public class RoutineTests : StageTest
         AssertTrace("second end");
     }
 
+    [Fact]
+    public void A_condition_made_true_while_waiters_resume_resumes_in_the_same_step()
+    {
+        var (opened, rang) = (false, false);
+        Owner.After(Wait.Until(() => opened), Note("first opened"));
+        Owner.After(Wait.While(() => !opened), Note("second opened"));
+        var opener = Owner.Run(Opener());
+        Owner.After(Wait.For(opener), Note("opener ended"));
+        Owner.After(Wait.NextFrame, () => rang = true);
+        Owner.After(Wait.Until(() => Stage.Time.Frame > 1), Note("next step"));
+
+        Puppet.Step();
+        AssertTrace("opened, heard the bell, first opened, second opened, opener ended");
+        Puppet.Step();
+        AssertTrace("next step");
+
+        IEnumerable<Wait> Opener()
+        {
+            yield return Wait.Seconds(0.01f);
+            opened = true;
+            Trace.Add("opened");
+            yield return Wait.Until(() => rang);
+            Trace.Add("heard the bell");
+        }
+    }
+
     [Theory]
     [InlineData("handle", "inner released, outer released")]
     [InlineData("deactivated", "inner released, outer released")]

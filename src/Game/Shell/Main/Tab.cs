@@ -5,8 +5,14 @@ public sealed class Tab : Button
 {
     const float IconSize = 116, Rest = 154 / 103f, Peak = 180 / 103f;
 
-    static readonly Clip Bounce = new Clip("bounce", 11 / 60f)
-        .Scale(Clip.Self, (0, 1 / Rest), (8 / 60f, Peak / Rest), (11 / 60f, 1));
+    // The icon's scale changes by the same share of its resting size in every frame: up from the plain icon's size to the
+    // peak, and down to rest, where the last frame lands short of a whole step.
+    const float StepPerFrame = 1 / 16f;
+    const float Rising = (Peak - 1) / Rest / StepPerFrame / StageTime.StepsPerSecond;
+    const float Falling = (Peak - Rest) / Rest / StepPerFrame / StageTime.StepsPerSecond;
+
+    static readonly Clip Bounce = new Clip("bounce", Rising + Falling)
+        .Scale(Clip.Self, (0, 1 / Rest), (Rising, Peak / Rest, Ease.Linear), (Rising + Falling, 1, Ease.Linear));
 
     readonly Widget plainLook;
     readonly Widget selectedLook;

@@ -18,6 +18,30 @@ public sealed class MainUITests
     }
 
     [Fact]
+    public void AChosenTabsIconGrowsToItsPeakAndBackByTheSameStepEachFrame()
+    {
+        using var test = new TestGame();
+        var tab = test.ReachHome().BottomPanel[eGameScreens.SHOP];
+        tab.Show(true);
+        var icon = tab.Subtree().OfType<Image>().Single(image => image.IsActiveInTree && image.Picture == "tabs/shop");
+        var scales = new List<float> { icon.Pose.Scale.X };
+        for (var frame = 0; frame < 30; frame++)
+        {
+            test.Puppet.Step();
+            scales.Add(icon.Pose.Scale.X);
+        }
+
+        var changes = scales.Zip(scales.Skip(1), (before, after) => after - before).Where(change => change != 0).ToList();
+        var rising = changes.TakeWhile(change => change > 0).Count();
+        Assert.Equal(1.169f, scales.Max(), 0.001f);
+        Assert.Equal(1, scales[^1]);
+        Assert.True(changes.Skip(rising).All(change => change < 0), $"it rises once and falls once: {string.Join(", ", scales)}");
+        // Only the last change may be smaller, where it lands on the resting size.
+        Assert.All(changes.SkipLast(1), change => Assert.Equal(changes[0], MathF.Abs(change), 0.0001f));
+        Assert.InRange(MathF.Abs(changes[^1]), 0.0001f, changes[0] + 0.0001f);
+    }
+
+    [Fact]
     public void TheLivesCounterShowsWhatIsBeingWaitedFor()
     {
         using var test = new TestGame();

@@ -137,6 +137,26 @@ public class BlastTests
         Assert.Equal(ItemsTypes.EXPLOSIVE, level[0, 8].item?.currentType);
     }
 
+    [Fact]
+    public void AllThePiecesOfARainbowsColourGoOffInTheSameStep()
+    {
+        var level = Pair("@", "R");
+        var time = level.Puppet.Stage.Time;
+        var reds = level.Context.View.squaresArray
+            .Where(square => square.item!.MatchesColor(0) && square.Cell != Centre).ToList();
+        var leftAt = new Dictionary<Square, long>();
+
+        level.Swap(Beside, Centre).Until(() =>
+        {
+            foreach (var red in reds.Where(red => red.item is null))
+                leftAt.TryAdd(red, time.Frame);
+            return leftAt.Count == reds.Count;
+        });
+
+        Assert.True(reds.Count > 10);
+        Assert.Single(leftAt.Values.Distinct());
+    }
+
     [Theory]
     [InlineData("@", "f")]
     [InlineData("f", "@")]
