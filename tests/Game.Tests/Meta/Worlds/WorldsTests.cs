@@ -15,7 +15,7 @@ public sealed class WorldsTests : IDisposable
               { "Tasks": [{ "Name": "T" }] } ],
             "Rewards": [{ "Type": "Gems", "Quantity": 100 }, { "Type": "Bomb", "Quantity": 2 },
               { "Type": "Gems", "Quantity": 50 }] },
-          { "Name": "b", "TotalPopularityPoints": 5, "TaskSets": [{ "Tasks": [{ "Name": "U" }] }] } ] }
+          { "Name": "b", "TotalPopularityPoints": 5, "TaskSets": [{ "Tasks": [{ "Name": "U", "PopularityPoints": 5 }] }] } ] }
         """;
 
     readonly TestGame test = new(new()

@@ -1,0 +1,46 @@
+using Veltrane.Game;
+using Veltrane.Game.Meta;
+
+namespace Veltrane.Playtest;
+
+/// <summary>Each world's park with nothing built, everything built, its rides broken down and its trash cans full.</summary>
+public sealed class ParkShots : IShots
+{
+    /// <summary>Long enough away for every ride to break down and every can to overflow.</summary>
+    static readonly TimeSpan LongAway = TimeSpan.FromDays(30);
+
+    public void Take(Studio studio)
+    {
+        for (var world = 0; world < ParkWorlds.Count; world++)
+        {
+            Shoot(studio, world, "unbuilt", built: false, away: false);
+            Shoot(studio, world, "built", built: true, away: false);
+            Shoot(studio, world, "broken", built: true, away: true);
+            Shoot(studio, world, "trash-full", built: false, away: true);
+        }
+    }
+
+    static void Shoot(Studio studio, int world, string state, bool built, bool away)
+    {
+        using var set = studio.Open(level: 20 * world + 10, new() { Prepare = game => Prepare(game, world, built, away, state) });
+        set.ReachHome();
+        set.Shoot($"park-world{world}-{state}", after: 3);
+    }
+
+    static void Prepare(GameContext game, int world, bool built, bool away, string state)
+    {
+        var document = ParkWorlds.Document(game).Worlds[world];
+        var then = game.Clock.GetLocalNow().DateTime - LongAway;
+        game.Store.SetInt(ThemeWorldManager.IndexKey, world);
+        foreach (var task in document.Attractions())
+        {
+            if (built || state == "trash-full" && task.Type == Game.Data.eTaskType.Ride)
+                game.Store.SetInt(document.Name + task.Name, 1);
+            if (away && state == "broken")
+                game.Store.SetString(RideClock.StampKey(task.Name), RideClock.Stamp(then));
+        }
+
+        foreach (var (can, _) in ParkPlan.TrashCans)
+            game.Store.SetString(TrashLevel.StampKey(can), RideClock.Stamp(away && state == "trash-full" ? then : game.Clock.GetLocalNow().DateTime));
+    }
+}
