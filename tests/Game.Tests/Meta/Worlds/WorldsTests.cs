@@ -53,7 +53,7 @@ public sealed class WorldsTests : IDisposable
     }
 
     [Fact]
-    public void TasksAreOfferedSetBySetAcrossRestartsAndAFinishedWorldIsLeft()
+    public void TasksAreOfferedSetBySetAcrossRestartsAndAFinishedWorldWaitsForItsParkToGrantIt()
     {
         test.Game.Preferences.SetInt("TasksGenerated", 1);
         Tasks.FindNewTasks();
@@ -68,7 +68,7 @@ public sealed class WorldsTests : IDisposable
             test.Restart();
         }
 
-        Assert.Equal(("b", "U"), (Worlds.CurrentWorld!.WorldName, Assert.Single(Tasks.FindNewTasks()).Name));
+        Assert.Equal(("a", false, true), (Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Worlds.IsCurrentWorldFinished(Tasks)));
     }
 
     [Fact]
