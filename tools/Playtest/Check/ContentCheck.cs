@@ -33,6 +33,11 @@ public static class ContentCheck
         var isTheirOwn = ownScript is not null || levelFolder == LevelFile.BuiltInFolder;
         findings.AddRange(LessonCheck.Faults(script, levels, isTheirOwn).Select(reason => new Finding(scriptFile, reason)));
 
+        const string ParksFile = "configs/" + nameof(eGameConfigurations.TASK_CONFIG) + ".json";
+        var art = new ArtLibrary(content);
+        if (content.ReadText(ParksFile) is { } parks)
+            findings.AddRange(ParkCheck.Faults(parks, art.Exists).Select(reason => new Finding(ParksFile, reason)));
+
         IReadOnlyList<Translation> texts;
         try
         {
