@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
@@ -7,7 +9,7 @@ public sealed class DecorativeController : Node
 {
     public const string BuildIn = "build_in", Idle = "idle";
 
-    static readonly IReadOnlyList<Clip> Clips =
+    static readonly ImmutableArray<Clip> Clips =
     [
         new Clip(BuildIn, 0.7f).Scale("body", (0, 0), (0.35f, 1.18f, Ease.OutQuad), (0.5f, 0.92f), (0.7f, 1)),
         new Clip(Idle, 3.2f).Squash("body", (0, 0), (1.6f, 0.025f), (3.2f, 0)).Looping(),

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>
-/// The names of a park's pictures. Each park has a folder of its own; the first keeps its older pictures at the top of the
-/// park's folder. A ride is drawn in two parts on one square canvas, its standing "base" and the "top" that moves; a ride of
-/// one picture bobs.
+/// The names of a park's pictures. Each park has a folder of its own; the first also keeps its older pictures at the top of
+/// the parks' folder. An attraction is drawn as its asset name, and a ride's parts as that name followed by "-" and the
+/// part's.
 /// </summary>
 public static class ParkPictures
 {
@@ -12,8 +14,11 @@ public static class ParkPictures
     /// <summary>The shared props: build sites, scaffolds, trash cans, smoke and visitors.</summary>
     public static string Common(string name) => $"{Folder}/common/{name}";
 
-    public static IReadOnlyList<string> VisitorKinds { get; } =
-        [$"{Folder}/visitor-bear", $"{Folder}/visitor-rabbit", $"{Folder}/visitor-cat"];
+    public static ImmutableArray<string> VisitorKinds { get; } =
+        [.. new[] { "bear", "rabbit", "cat", "fox", "owl", "penguin" }.Select(kind => $"{Folder}/visitor-{kind}")];
+
+    /// <summary>The two steps of a visitor's walk.</summary>
+    public static (string Left, string Right) Steps(string visitor) => ($"{visitor}-step-a", $"{visitor}-step-b");
 
     /// <summary>The ground and sky of a park.</summary>
     public static string Ground(string world, Func<string, bool> exists) =>

@@ -246,7 +246,8 @@ public sealed class ParkScene : Scene
         foreach (var (name, place) in ParkPlan.TrashCans)
         {
             trashCans.Add(camera.Add(new TrashCaneController(name, TrashLevel.From(game.Worlds.AdditionalConfig), Trash,
-                TrashRuns, game.Store, game.Clock) { Position = place, Order = (int)place.Y, IsActive = false }));
+                TrashRuns, game.Store, game.Clock)
+            { Position = place, Order = (int)place.Y, IsActive = false }));
         }
 
         SpawnVisitors();
@@ -316,7 +317,7 @@ public sealed class ParkScene : Scene
         VisitorCount = VisitorRoute.VisitorCount(World.RideList.Count(ride => ride.IsBuilt), Stage.Cosmetic);
         for (var i = 0; i < VisitorCount && i < route.Points.Count; i++)
         {
-            var kind = ParkPictures.VisitorKinds[i < ParkPictures.VisitorKinds.Count ? i : Stage.Cosmetic.Range(0, ParkPictures.VisitorKinds.Count)];
+            var kind = ParkPictures.VisitorKinds[i < ParkPictures.VisitorKinds.Length ? i : Stage.Cosmetic.Range(0, ParkPictures.VisitorKinds.Length)];
             visitors.Add(camera.Add(new VisitorInPark(kind, route, i)));
         }
     }

@@ -10,9 +10,11 @@ public static class RideClock
 
     /// <summary>Whole seconds away, the fraction dropped; a ride that was never stamped has not been away.</summary>
     public static long SecondsAway(string? stamp, DateTime now) =>
-        stamp is { Length: > 0 } && long.TryParse(stamp, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
-            ? (long)Math.Floor((now.Ticks - ticks) / (double)TimeSpan.TicksPerSecond)
-            : 0;
+        Ticks(stamp) is { } ticks ? (long)Math.Floor((now.Ticks - ticks) / (double)TimeSpan.TicksPerSecond) : 0;
+
+    /// <summary>The moment of a stamp; null for none, or for one that a damaged save has garbled.</summary>
+    public static long? Ticks(string? stamp) =>
+        long.TryParse(stamp, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : null;
 
     public static bool IsBroken(string? stamp, DateTime now, int damageDuration) => SecondsAway(stamp, now) >= damageDuration;
 

@@ -210,7 +210,7 @@ public sealed class RideStateController : Node, IUpdate
         var deck = Rig.Motion == RideMotion.Swing ? part.Size.Y * 0.2f : -part.Size.Y * 0.3f;
         for (var i = 0; i < count; i++)
         {
-            riders.Add(mover.Add(new Sprite(ParkPictures.VisitorKinds[(riders.Count + i) % ParkPictures.VisitorKinds.Count], side)
+            riders.Add(mover.Add(new Sprite(ParkPictures.VisitorKinds[(riders.Count + i) % ParkPictures.VisitorKinds.Length], side)
             {
                 Name = "rider",
                 IsActive = false,

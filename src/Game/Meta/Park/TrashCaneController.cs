@@ -30,15 +30,19 @@ public sealed class TrashCaneController : Node, IUpdate
 
     DateTime Now => clock.GetLocalNow().DateTime;
 
-    /// <summary>Works out how long ago the can was emptied. When it never was, that is now.</summary>
+    /// <summary>Works out how long ago the can was emptied. When it never was, or its stamp is garbled, that is now.</summary>
     public void ActivateTrashTimer()
     {
         if (!runs())
             return;
-        var stamp = store.GetString(Key);
-        if (stamp.Length == 0)
-            store.SetString(Key, stamp = RideClock.Stamp(Now));
-        emptyDuration = (Now.Ticks - Util.ParseLong(stamp)) / (double)TimeSpan.TicksPerSecond;
+        var now = Now;
+        if (RideClock.Ticks(store.GetString(Key)) is not { } emptied)
+        {
+            emptied = now.Ticks;
+            store.SetString(Key, RideClock.Stamp(now));
+        }
+
+        emptyDuration = (now.Ticks - emptied) / (double)TimeSpan.TicksPerSecond;
         SetState();
     }
 

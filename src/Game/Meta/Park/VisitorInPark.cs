@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>
@@ -9,12 +11,8 @@ public sealed class VisitorInPark : Node, IUpdate
     const float Speed = 150, Arrived = 2, Height = 150;
     const string Walk = "walk", Clap = "Clap", Wave = "Wave", Happy = "Happy";
 
-    static readonly IReadOnlyList<Clip> Clips =
+    static readonly ImmutableArray<Clip> Clips =
     [
-        new Clip(Walk, 0.5f)
-            .MoveY("body", (0, 0), (0.125f, -10, Ease.OutQuad), (0.25f, 0, Ease.InQuad), (0.375f, -10, Ease.OutQuad), (0.5f, 0, Ease.InQuad))
-            .Rotate("body", (0, -4), (0.25f, 4), (0.5f, -4))
-            .Looping(),
         new Clip(Clap, 0.9f).Squash("body", (0, 0), (0.15f, 0.08f), (0.3f, 0), (0.45f, 0.08f), (0.6f, 0), (0.75f, 0.08f), (0.9f, 0)),
         new Clip(Wave, 1).Rotate("body", (0, 0), (0.25f, 9), (0.5f, -9), (0.75f, 9), (1, 0)),
         new Clip(Happy, 0.8f).MoveY("body", (0, 0), (0.3f, -46, Ease.OutQuad), (0.6f, 0, Ease.InQuad)).Squash("body", (0.6f, 0.12f), (0.8f, 0)),
@@ -41,8 +39,14 @@ public sealed class VisitorInPark : Node, IUpdate
     {
         (this.route, Goal, Position) = (route, spawnPoint, route.Points[spawnPoint]);
         body = Add(new Node { Name = "body" });
-        body.Add(new Sprite(picture, Height) { Pivot = new(0.5f, 1) });
-        clips = new ClipPlayer(this, Clips);
+        body.Add(new Sprite(picture, Height) { Name = "figure", Pivot = new(0.5f, 1) });
+        var (left, right) = ParkPictures.Steps(picture);
+        var walk = new Clip(Walk, 0.5f)
+            .MoveY("body", (0, 0), (0.125f, -8, Ease.OutQuad), (0.25f, 0, Ease.InQuad), (0.375f, -8, Ease.OutQuad), (0.5f, 0, Ease.InQuad))
+            .Rotate("body", (0, -3), (0.25f, 3), (0.5f, -3))
+            .Picture("figure", (0, left), (0.25f, right))
+            .Looping();
+        clips = new ClipPlayer(this, [.. Clips, walk]);
     }
 
     /// <summary>The point it walks to or stands at.</summary>

@@ -18,6 +18,13 @@ public sealed class ParkShots : IShots
             Shoot(studio, world, "broken", built: true, away: true);
             Shoot(studio, world, "trash-full", built: false, away: true);
         }
+
+        // A level shows the park it was entered from behind its board.
+        using var set = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: true, away: false, "built") });
+        set.ReachHome();
+        set.Puppet.Run(3);
+        set.ReachLevel();
+        set.Shoot("park-world1-level");
     }
 
     static void Shoot(Studio studio, int world, string state, bool built, bool away)
