@@ -60,7 +60,7 @@ public sealed class ParkPlan
     {
         var (rides, decorations) = (0, 0);
         var sites = new List<ParkSite>();
-        foreach (var task in world.TaskSets.SelectMany(set => set.Tasks).SelectMany(OpeningFirst))
+        foreach (var task in world.TaskSets.SelectMany(set => set.Tasks).SelectMany(TaskData.Task.OpenerFirst))
         {
             var places = task.Type == eTaskType.Ride ? RidePlaces : DecorationPlaces;
             var at = task.Type == eTaskType.Ride ? rides++ : decorations++;
@@ -73,6 +73,4 @@ public sealed class ParkPlan
         // Back to front.
         return new([.. sites.OrderBy(site => site.Place.Y)]);
     }
-
-    static IEnumerable<TaskData.Task> OpeningFirst(TaskData.Task task) => task.SubTasks.SelectMany(OpeningFirst).Prepend(task);
 }

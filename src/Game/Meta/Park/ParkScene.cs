@@ -146,7 +146,7 @@ public sealed class ParkScene : Scene
         }
 
         DamageRidesCount = 0;
-        foreach (var ride in rides)
+        foreach (var ride in rides.Where(ride => ride.Name != building?.AssetName))
         {
             var info = InfoOf(ride.Site.Task);
             sites[ride.Name!].IsActive = info?.IsBuilt != true;
@@ -168,7 +168,7 @@ public sealed class ParkScene : Scene
             DamageRidesCount++;
         }
 
-        foreach (var decoration in decorations)
+        foreach (var decoration in decorations.Where(decoration => decoration.Name != building?.AssetName))
         {
             var built = InfoOf(decoration.Site.Task)?.IsBuilt == true;
             sites[decoration.Name!].IsActive = !built;
@@ -239,6 +239,10 @@ public sealed class ParkScene : Scene
             camera.Add(new BalloonBunch { Position = new(-478, 500), Order = 500 });
             foreach (var bunting in Bunting.Across(4800, y: -800))
                 camera.Add(bunting).Order = -4900;
+        }
+        else
+        {
+            camera.Add(new WorldSky(WorldName) { Order = -5000 });
         }
         BuildAttractions();
 
@@ -325,7 +329,8 @@ public sealed class ParkScene : Scene
     bool TrashRuns() => VisitorCount > 0 && IsCurrentWorld && !game.League.IsUserPlayingChampionsLeague
         && game.UserData.CurrentMatchThreeLevel >= game.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
 
-    bool TakesInput() => IsVisible && game.Popups?.IsPopupOpenedOrOpening() != true && !game.UserData.IsFtueRunning();
+    bool TakesInput() => IsVisible && game.MainUI?.Home.IsHomeScreenModeActive != false
+        && game.Popups?.IsPopupOpenedOrOpening() != true && !game.UserData.IsFtueRunning();
 
     bool KeepsWorking(AttractionInfo ride) =>
         !RideClock.IsBroken(game.Store.GetString(RideClock.StampKey(ride.Name)), Now, ride.DamageDurarion)
@@ -441,7 +446,7 @@ public sealed class ParkScene : Scene
     {
         IsEntireWorldLoaded = false;
         completedVfx?.Stop();
-        foreach (var task in Document.TaskSets.SelectMany(set => set.Tasks).SelectMany(TaskData.Task.FollowUpsFirst).Reverse().Reverse())
+        foreach (var task in Document.TaskSets.SelectMany(set => set.Tasks).SelectMany(TaskData.Task.OpenerFirst))
         {
             if (rides.FirstOrDefault(ride => ride.Name == task.AssetName) is { } ride)
             {

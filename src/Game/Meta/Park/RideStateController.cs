@@ -124,7 +124,7 @@ public sealed class RideStateController : Node, IUpdate
             case eRideState.Stop:
                 SetAnimState(eRideState.Stop);
                 break;
-            case eRideState.Damage:
+            case eRideState.Damage when !damageEffect.IsActive:
                 damageEffect.IsActive = true;
                 damageEffect.Emit(Smoke);
                 damageEffect.Add(new Sprite(ParkPictures.Common("broken-sign"), Site.Height * 0.3f)

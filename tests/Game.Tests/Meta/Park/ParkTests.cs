@@ -99,11 +99,13 @@ public sealed class ParkTests : IDisposable
     }
 
     [Fact]
-    public void ABuiltRideRunsItsRoundAndAWheelPaysItsRewardWhenBuilt()
+    public void ABuiltRideRunsItsRoundEvenWhenThePlayerLeftDuringTheBuildAndPaysItsReward()
     {
         test.ReachHome();
         var gems = test.Player.CoinsCount;
         Assert.True(Park.TryBuild(Wheel));
+        test.Puppet.Run(0.5f);
+        test.LeaveFor(TimeSpan.FromSeconds(1));
         var states = StatesOf(WheelRide, seconds: 20);
         Assert.Superset(new HashSet<eRideState> { eRideState.Build, eRideState.Station, eRideState.Start, eRideState.Loop }, states);
         Assert.Equal(gems + 10, test.Player.CoinsCount);

@@ -99,6 +99,8 @@ public sealed record TaskData
         public IReadOnlyList<Task> SubTasks { get; init; } = [];
 
         public static IEnumerable<Task> FollowUpsFirst(Task task) => task.SubTasks.SelectMany(FollowUpsFirst).Append(task);
+
+        public static IEnumerable<Task> OpenerFirst(Task task) => task.SubTasks.SelectMany(OpenerFirst).Prepend(task);
     }
 
     /// <summary>A tuning value of the parks.</summary>
