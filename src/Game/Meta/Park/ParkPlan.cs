@@ -42,6 +42,9 @@ public sealed class ParkPlan
         new(-760, 300), new(800, 330), new(300, 690), new(-250, 700), new(1150, 480), new(-1120, 470),
     ];
 
+    /// <summary>Where visitors come in, at the front of the park.</summary>
+    public static readonly Vector2 Gate = new(0, 900);
+
     /// <summary>Where the trash cans stand, by the paths.</summary>
     public static readonly ImmutableArray<(string Name, Vector2 Place)> TrashCans =
     [

@@ -215,6 +215,11 @@ public sealed class ParkScene : Scene
     /// <summary>Fills every can at once, for the trash tutorial.</summary>
     public void ForceFillTrash() => trashCans.ForEach(can => can.ForceFill());
 
+    public void HideQuestBubble() => FirstVisitor?.HideQuestBubble();
+
+    /// <summary>More visitors come in at the gate, five seconds apart.</summary>
+    public void GenerateVisitors(int count) => this.Run(VisitorsComing(count));
+
     public void RemoveAllDecorsAndRides()
     {
         FirstVisitor?.HideQuestBubble();
@@ -326,6 +331,17 @@ public sealed class ParkScene : Scene
         }
     }
 
+    IEnumerable<Wait> VisitorsComing(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var kind = Stage.Cosmetic.Pick(ParkPictures.VisitorKinds);
+            visitors.Add(camera.Add(new VisitorInPark(kind, route, route.NextGoal(Stage.Cosmetic)) { Position = ParkPlan.Gate }));
+            VisitorCount++;
+            yield return Wait.Seconds(5);
+        }
+    }
+
     bool TrashRuns() => VisitorCount > 0 && IsCurrentWorld && !game.League.IsUserPlayingChampionsLeague
         && game.UserData.CurrentMatchThreeLevel >= game.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
 
@@ -350,7 +366,7 @@ public sealed class ParkScene : Scene
     }
 
     /// <summary>The ride that the first visitor's bubble asks for: the first on offer that pays a reward.</summary>
-    void ShowQuestBubble()
+    public void ShowQuestBubble()
     {
         if (FirstVisitor is not { } visitor)
             return;

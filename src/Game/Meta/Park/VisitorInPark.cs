@@ -110,17 +110,24 @@ public sealed class VisitorInPark : Node, IUpdate
             return;
         }
 
-        clips.Stop();
+        Position = target;
         clips.Reset();
         route.Occupy(Goal);
         IsWaiting = true;
         Stand();
     }
 
+    /// <summary>One that came in at the gate walks to its goal first.</summary>
     protected override void OnStart()
     {
-        route.Occupy(Goal);
-        SetNextState();
+        if (Position == route.Points[Goal])
+        {
+            SetNextState();
+            return;
+        }
+
+        IsWaiting = false;
+        clips.Play(Walk);
     }
 
     /// <summary>Reacts and stands on, or one time in four walks off to another point.</summary>

@@ -69,6 +69,24 @@ public sealed class ParkTests : IDisposable
         Assert.Equal(new[] { fewest, most }.Distinct(), counts.Order());
     }
 
+    [Theory]
+    [InlineData(49, 20)]
+    [InlineData(149, 30)]
+    [InlineData(150, 35)]
+    [InlineData(250, 45)]
+    public void ALongerOutlineSparksFaster(int points, int rate) => Assert.Equal(rate, DecorativeController.GetROTValue(points));
+
+    [Fact]
+    public void AVisitorArrivingWhereAnotherStandsGoesOnWithoutWaiting()
+    {
+        test.ReachHome();
+        var route = new VisitorRoute([new(0, 0), new(300, 0)]);
+        route.Occupy(1);
+        var visitor = Park.Camera.Add(new VisitorInPark(ParkPictures.VisitorKinds[0], route, spawnPoint: 1) { Position = new(600, 0) });
+        test.Puppet.Step().Until(() => visitor.IsWaiting, seconds: 10);
+        Assert.Equal((0, new Vector2(0, 0)), (visitor.Goal, visitor.Position));
+    }
+
     [Fact]
     public void EveryAttractionOfTheBuiltInParksHasAPlaceOfItsOwn()
     {
