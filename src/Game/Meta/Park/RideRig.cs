@@ -15,7 +15,9 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
 
     /// <summary>The parts that stand still; any other part moves.</summary>
     static readonly FrozenSet<string> StillNames =
-        FrozenSet.Create("floor", "roof", "column", "stand", "wheel", "frame", "tower", "track", "slope", "station", "house", "tunnel");
+        FrozenSet.Create(
+            "floor", "roof", "column", "teapot", "stand", "wheel", "frame", "pedestal", "tower", "gantry", "track", "slope",
+            "station", "house", "tunnel");
 
     /// <summary>A picture of the ride, its size and its pivot's place, in the units of the whole picture from its foot.</summary>
     public sealed record Part(string Name, string Picture, Vector2 Size, Vector2 Place, Vector2 Pivot);
@@ -57,17 +59,25 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
         var mover = parts.Where(part => !StillNames.Contains(part.Key)).OrderBy(part => part.Key).Select(part => part.Value)
             .FirstOrDefault();
 
-        if (Named("floor") is { } floor && Named("roof") is { } roof)
+        if (Named("floor") is { } floor)
         {
             var floorPart = Bottom("floor", floor);
-            var roofPart = Top("roof", roof);
+            var roofPart = Named("roof") is { } roof ? Top("roof", roof) : null;
             List<Part> still = [floorPart];
-            if (Named("column") is { } column)
-                still.Add(new("column", column, size(column), new(0, (floorPart.Place.Y + roofPart.Place.Y) / 2), new(0.5f)));
-            var mount = Named("rider") ?? mover;
-            var movers = mount is null ? [] : Enumerable.Range(0, MountsAround)
-                .Select(i => new Part($"car{i}", mount, size(mount), new(0, -floorPart.Size.Y * 0.55f - size(mount).Y * 0.35f), new(0.5f)));
-            return new(RideMotion.Spin, wholeSize, [.. still, roofPart], [.. movers]) { RoofLast = true };
+            var middle = roofPart is null ? floorPart.Place.Y - floorPart.Size.Y * 0.2f : (floorPart.Place.Y + roofPart.Place.Y) / 2;
+            foreach (var centre in new[] { "column", "teapot" })
+            {
+                if (Named(centre) is { } picture)
+                    still.Add(new(centre, picture, size(picture), new(0, roofPart is null ? -floorPart.Size.Y * 0.5f - size(picture).Y * 0.35f : middle), new(0.5f)));
+            }
+
+            // Mounts are one picture again and again; cups may be drawn each in a picture of its own.
+            var mounts = Named("rider") is { } rider
+                ? Enumerable.Repeat(rider, MountsAround).ToArray()
+                : [.. parts.Where(part => !StillNames.Contains(part.Key)).OrderBy(part => part.Key).Select(part => part.Value)];
+            var movers = mounts.Select((mount, i) =>
+                new Part($"car{i}", mount, size(mount), new(0, -floorPart.Size.Y * 0.55f - size(mount).Y * 0.35f), new(0.5f)));
+            return new(RideMotion.Spin, wholeSize, roofPart is null ? still : [.. still, roofPart], [.. movers]) { RoofLast = roofPart is not null };
         }
 
         if (Named("stand") is { } stand && Named("wheel") is { } wheel)
@@ -83,13 +93,13 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
 
         if (mover is null)
             return new(RideMotion.Bob, wholeSize, [Bottom("whole", whole)], []);
-        if (Named("frame") is { } frame)
+        if ((Named("frame") ?? Named("pedestal")) is { } frame)
         {
             var framePart = Bottom("frame", frame);
             return new(RideMotion.Swing, wholeSize, [framePart], [new("car0", mover, size(mover), new(0, -framePart.Size.Y * 0.91f), new(0.5f))]);
         }
 
-        if (Named("tower") is { } tower)
+        if ((Named("tower") ?? Named("gantry")) is { } tower)
             return new(RideMotion.Drop, wholeSize, [Bottom("tower", tower)], [new("car0", mover, size(mover), new(0, -size(mover).Y * 0.7f), new(0.5f))]);
 
         if ((Named("track") ?? Named("slope") ?? Named("station") ?? Named("house")) is { } track)

@@ -76,6 +76,23 @@ public sealed class ParkTests : IDisposable
     [InlineData(250, 45)]
     public void ALongerOutlineSparksFaster(int points, int rate) => Assert.Equal(rate, DecorativeController.GetROTValue(points));
 
+    [Theory]
+    [InlineData("floor roof column rider", RideMotion.Spin, 4)]
+    [InlineData("floor teapot cup-a cup-b cup-c", RideMotion.Spin, 3)]
+    [InlineData("stand wheel car", RideMotion.Wheel, 8)]
+    [InlineData("stand wheel", RideMotion.Wheel, 0)]
+    [InlineData("frame boat", RideMotion.Swing, 1)]
+    [InlineData("gantry rocket", RideMotion.Drop, 1)]
+    [InlineData("track log", RideMotion.Run, 1)]
+    [InlineData("track", RideMotion.Bob, 0)]
+    [InlineData("", RideMotion.Bob, 0)]
+    public void ThePartsOfARideTellHowItMoves(string parts, RideMotion motion, int movers)
+    {
+        var rig = RideRig.Of("whole", parts.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToDictionary(part => part), _ => new(256));
+        Assert.Equal((motion, movers), (rig.Motion, rig.Movers.Count));
+        Assert.All(RideClips.For(rig), clip => Assert.True(clip.Length > 0));
+    }
+
     [Fact]
     public void AVisitorArrivingWhereAnotherStandsGoesOnWithoutWaiting()
     {
