@@ -16,9 +16,7 @@ public sealed record ParkSite(TaskData.Task Task, Vector2 Place, float Height)
 /// </summary>
 public sealed class ParkPlan
 {
-    /// <summary>How far the camera may be dragged from its rest, and zoomed in.</summary>
-    public static readonly Vector2 PanReach = new(700, 260);
-
+    /// <summary>How far the camera may zoom in.</summary>
     public const float MostZoom = 1.6f;
 
     /// <summary>Back to front, so that the first rides stand in the middle of the first view.</summary>

@@ -192,17 +192,19 @@ public sealed class ParkScene : Scene
         if (!repairButtons.Remove(ride, out var button))
             return;
         button.Destroy();
-        var length = ride.StartRepair();
-        this.After(length, () =>
-        {
-            if (InfoOf(ride.Site.Task) is { } info)
-                game.Store.SetString(RideClock.StampKey(info.Name), RideClock.Stamp(Now));
-            if (--DamageRidesCount > 0)
-                return;
-            game.Sounds.PlayOneShot("park/park-open");
-            ShowQuestBubble();
-            RidesRepairCompleted?.Invoke();
-        });
+        ride.StartRepair();
+    }
+
+    /// <summary>The end of the repair's clip: the ride counts from now again.</summary>
+    void RideRepaired(RideStateController ride)
+    {
+        if (InfoOf(ride.Site.Task) is { } info)
+            game.Store.SetString(RideClock.StampKey(info.Name), RideClock.Stamp(Now));
+        if (--DamageRidesCount > 0)
+            return;
+        game.Sounds.PlayOneShot("park/park-open");
+        ShowQuestBubble();
+        RidesRepairCompleted?.Invoke();
     }
 
     /// <summary>The player empties a can in the trash mode.</summary>
@@ -291,6 +293,7 @@ public sealed class ParkScene : Scene
                     IsActive = false,
                 });
                 ride.BuildFinished += _ => this.After(CheerAfterBuild, RideBuildCompleted);
+                ride.RepairFinished += RideRepaired;
                 rides.Add(ride);
             }
             else

@@ -31,7 +31,7 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
             RideMotion.Spin => (new(MathF.Sin(phase) * Whole.X * 0.34f, MathF.Cos(phase) * Whole.Y * 0.03f - 14 * MathF.Abs(MathF.Sin(2 * phase))),
                 0, 0.84f + 0.16f * MathF.Cos(phase)),
             RideMotion.Wheel => (Rim(phase) - Rim(MathF.Tau * mover / Movers.Count), 0, 1),
-            RideMotion.Swing => (Vector2.Zero, 30 * MathF.Sin(MathF.Tau * round), 1),
+            RideMotion.Swing => (Vector2.Zero, SwingDegrees * MathF.Sin(MathF.Tau * round), 1),
             RideMotion.Drop => (new(0, -Whole.Y * 0.6f * MathF.Abs(MathF.Sin(MathF.PI * round))), 0, 1),
             RideMotion.Run => (new(MathF.Sin(MathF.Tau * round) * Whole.X * 0.32f, 0), 6 * MathF.Cos(MathF.Tau * round), 1),
             _ => (new(0, -8 * MathF.Abs(MathF.Sin(MathF.Tau * round))), 0, 1),
@@ -93,10 +93,20 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
 
         if (mover is null)
             return new(RideMotion.Bob, wholeSize, [Bottom("whole", whole)], []);
-        if ((Named("frame") ?? Named("pedestal")) is { } frame)
+        if (Named("frame") is { } frame)
         {
             var framePart = Bottom("frame", frame);
             return new(RideMotion.Swing, wholeSize, [framePart], [new("car0", mover, size(mover), new(0, -framePart.Size.Y * 0.91f), new(0.5f))]);
+        }
+
+        // A saucer on its pedestal wobbles rather than swings.
+        if (Named("pedestal") is { } pedestal)
+        {
+            var pedestalPart = Bottom("pedestal", pedestal);
+            return new(RideMotion.Swing, wholeSize, [pedestalPart], [new("car0", mover, size(mover), new(0, -pedestalPart.Size.Y * 0.46f), new(0.5f))])
+            {
+                SwingDegrees = 10,
+            };
         }
 
         if ((Named("tower") ?? Named("gantry")) is { } tower)
@@ -110,6 +120,9 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
 
         return new(RideMotion.Bob, wholeSize, [Bottom("whole", whole)], []);
     }
+
+    /// <summary>How far a swinging part rocks either way.</summary>
+    public float SwingDegrees { get; init; } = 30;
 
     /// <summary>Whether the last still part is drawn over the movers, as a roof is.</summary>
     public bool RoofLast { get; init; }
