@@ -8,5 +8,10 @@ public sealed class BuildSite : Node
         (Name, Position) = ($"{site.Task.AssetName}-site", site.Place);
         var width = site.IsRide ? site.Height * 0.8f : site.Height * 0.7f;
         Add(new Sprite(ParkPictures.Common("build-site"), new Vector2(width, width * 0.5f)) { Pivot = new(0.5f, 0.7f) });
+        Add(new Sprite(ParkPictures.Common("build-site-sign"), width * 0.32f)
+        {
+            Pivot = new(0.5f, 1),
+            Position = new(width * 0.3f, -width * 0.05f),
+        });
     }
 }

@@ -13,7 +13,7 @@ public sealed class TrashCaneController : Node, IUpdate
     readonly Func<bool> runs;
     readonly CustomDataManager store;
     readonly TimeProvider clock;
-    readonly Sprite picture;
+    readonly Sprite picture, litter;
     double emptyDuration;
 
     /// <param name="runs">Whether cans fill at all: from the trash tutorial's level on, in a park with visitors.</param>
@@ -21,6 +21,7 @@ public sealed class TrashCaneController : Node, IUpdate
         string name, TrashLevel level, TrashCount count, Func<bool> runs, CustomDataManager store, TimeProvider clock)
     {
         (Name, this.level, this.count, this.runs, this.store, this.clock) = (name, level, count, runs, store, clock);
+        litter = Add(new Sprite(ParkPictures.Common("litter"), new Vector2(200, 100)) { Position = new(0, -20), IsActive = false });
         picture = Add(new Sprite(ParkPictures.Common("trash-can"), 120) { Pivot = new(0.5f, 1) });
     }
 
@@ -93,6 +94,7 @@ public sealed class TrashCaneController : Node, IUpdate
 
     void Show(eTrashCaneState state)
     {
+        litter.IsActive = state == eTrashCaneState.Overflow;
         picture.Picture = ParkPictures.Common(state switch
         {
             eTrashCaneState.Filled => "trash-can-full",
