@@ -1,5 +1,4 @@
 using Veltrane.Game.Data;
-using Veltrane.Game.Meta;
 
 namespace Veltrane.Playtest;
 
@@ -21,9 +20,8 @@ public static class ParkCheck
 
         return
             from world in parks.Worlds
-            from task in world.Attractions()
-            where !ParkPictures.HasPictures(world.Name, task.AssetName, hasPicture)
+            from task in world.WithoutPictures(hasPicture)
             select $"the attraction {task.Name} of {world.Name} has an unknown asset \"{task.AssetName}\": " +
-                $"there is no picture {string.Join(" or ", ParkPictures.Candidates(world.Name, task.AssetName))}";
+                $"there is no picture {string.Join(" or ", world.PictureCandidates(task.AssetName))}";
     }
 }

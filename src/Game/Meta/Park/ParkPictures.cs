@@ -1,3 +1,5 @@
+using Veltrane.Game.Data;
+
 using System.Collections.Immutable;
 
 namespace Veltrane.Game.Meta;
@@ -25,15 +27,10 @@ public static class ParkPictures
         Candidates(world, "ground").Append($"{Folder}/meadow").FirstOrDefault(exists) ?? $"{Folder}/{world}/ground";
 
     /// <summary>Where a picture of a park may be, in the order in which it is looked for.</summary>
-    public static IEnumerable<string> Candidates(string world, string name) =>
-        world == "world0" ? [$"{Folder}/{world}/{name}", $"{Folder}/{name}"] : [$"{Folder}/{world}/{name}"];
+    public static IEnumerable<string> Candidates(string world, string name) => new TaskData.World { Name = world }.PictureCandidates(name);
 
     public static string Decoration(string world, string assetName, Func<string, bool> exists) =>
         Find(world, assetName, exists) ?? Candidates(world, assetName).First();
-
-    /// <summary>Whether an attraction has the pictures it is drawn with.</summary>
-    public static bool HasPictures(string world, string assetName, Func<string, bool> exists) =>
-        Find(world, assetName, exists) is not null;
 
     static string? Find(string world, string name, Func<string, bool> exists) =>
         Candidates(world, name).FirstOrDefault(exists);

@@ -55,6 +55,17 @@ public sealed record TaskData
 
         public GenericRewardData MigrationReward { get; init; } = new();
 
+        /// <summary>
+        /// Where a picture of the park may be, in the order in which it is looked for: in the park's own folder, and for the
+        /// first park also among the older pictures at the top of the parks' folder.
+        /// </summary>
+        public IEnumerable<string> PictureCandidates(string name) =>
+            Name == "world0" ? [$"park/{Name}/{name}", $"park/{name}"] : [$"park/{Name}/{name}"];
+
+        /// <summary>The attractions that have no picture.</summary>
+        public IEnumerable<Task> WithoutPictures(Func<string, bool> exists) =>
+            Attractions().Where(task => !PictureCandidates(task.AssetName).Any(exists));
+
         /// <summary>Every task of the park, follow-ups first and then the task that opens them.</summary>
         public IEnumerable<Task> Attractions() => TaskSets.SelectMany(set => set.Tasks).SelectMany(Task.FollowUpsFirst);
 
