@@ -22,7 +22,7 @@ public sealed class ParkPlan
     /// <summary>Back to front, so that the first rides stand in the middle of the first view.</summary>
     static readonly ImmutableArray<(float X, float Y, float Height)> RidePlaces =
     [
-        (-270, 60, 500), (290, -90, 560), (-920, -60, 600), (930, -100, 580), (-680, 560, 440), (720, 560, 440),
+        (-270, 60, 500), (250, -90, 540), (-920, -60, 600), (930, -100, 580), (-680, 560, 440), (720, 560, 440),
         (1300, 300, 460),
     ];
 
