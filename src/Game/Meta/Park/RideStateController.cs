@@ -38,6 +38,7 @@ public sealed class RideStateController : Node, IUpdate
     readonly SoundBase sounds;
     readonly List<Node> riders = [];
     readonly IReadOnlyList<Clip> clipList;
+    readonly Node scaffold;
     readonly Node damageEffect = new() { Name = "damage_effect", IsActive = false };
     Routine? boarding;
 
@@ -65,7 +66,7 @@ public sealed class RideStateController : Node, IUpdate
         if (rig.RoofLast)
             body.Add(Sprite(rig.Still[^1]));
         var scaffold = Math.Max(rig.Whole.X, rig.Whole.Y) * scale;
-        Add(new Sprite(ParkPictures.Common("scaffold"), scaffold) { Name = "scaffold", Pivot = new(0.5f, 1), Alpha = 0 });
+        this.scaffold = Add(new Sprite(ParkPictures.Common("scaffold"), scaffold) { Name = "scaffold", Pivot = new(0.5f, 1), IsActive = false });
         Add(damageEffect).Position = new(0, -site.Height * 0.75f);
         clipList = RideClips.For(rig);
         Clips = new ClipPlayer(this, clipList);
@@ -152,6 +153,7 @@ public sealed class RideStateController : Node, IUpdate
     public float StartBuild()
     {
         IsActive = true;
+        scaffold.IsActive = true;
         SetAnimState(eRideState.Build);
         return LengthOf(RideClips.Build);
     }
@@ -252,6 +254,7 @@ public sealed class RideStateController : Node, IUpdate
                 sounds.PlayOneShot("park/ride-place");
                 break;
             case RideClips.Built:
+                scaffold.IsActive = false;
                 sounds.PlayOneShot("park/ride-built");
                 BuildFinished?.Invoke(this);
                 break;

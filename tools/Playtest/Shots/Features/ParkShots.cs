@@ -19,6 +19,19 @@ public sealed class ParkShots : IShots
             Shoot(studio, world, "trash-full", built: false, away: true);
         }
 
+        // A ride half built, and a decoration popping in with its sparks.
+        using (var building = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: false, away: false, "unbuilt") }))
+        {
+            building.ReachHome();
+            var (park, worlds) = (building.Game.Park!, building.Game.Worlds.CurrentWorld!);
+            building.Game.UserData.AddSupplies(1000);
+            park.TryBuild(worlds.RideList.First(ride => building.Game.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
+            building.Shoot("park-world1-building", after: 1.4f);
+            building.Puppet.Run(6);
+            park.TryBuild(worlds.DecorationList.First(decoration => building.Game.Tasks.CurrentTasks.Any(task => task.Name == decoration.Name)));
+            building.Shoot("park-world1-decorating", after: 0.5f);
+        }
+
         // A level shows the park it was entered from behind its board.
         using var set = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: true, away: false, "built") });
         set.ReachHome();
