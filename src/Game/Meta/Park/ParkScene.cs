@@ -112,15 +112,9 @@ public sealed class ParkScene : Scene
     /// <returns>False, with nothing paid, when it is not on offer, a build is running or there are too few coins.</returns>
     public bool TryBuild(AttractionInfo attraction)
     {
-        if (IsBuilding || attraction.IsBuilt || !IsCurrentWorld || World is null
-            || game.Tasks.CurrentTasks.FirstOrDefault(task => task.Name == attraction.Name) is not { } task)
+        if (IsBuilding || !IsCurrentWorld || World is null
+            || AttractionPurchase.TryBuy(attraction, World, game.Tasks, game.UserData, game.Store) is null)
             return false;
-        game.Store.ResetUpdateRequestCount();
-        if (!game.UserData.AddSupplies(-attraction.Cost))
-            return false;
-        World.Build(attraction.Name);
-        game.Store.SyncPendingData();
-        game.Tasks.RemoveTask(task);
         building = attraction;
         if (World.RideList.Contains(attraction))
             StartRideBuild(attraction);
@@ -446,15 +440,10 @@ public sealed class ParkScene : Scene
     /// </summary>
     void CompletionCheck()
     {
-        var worlds = game.Worlds;
-        if (!IsCurrentWorld || IsBuilding || worlds.CurrentWorldIndex >= worlds.WorldList.Count || worlds.IsWorldCompleted()
-            || !worlds.IsCurrentWorldFinished(game.Tasks))
+        if (!IsCurrentWorld || IsBuilding
+            || WorldCompletion.GrantIfDue(game.Worlds, game.Tasks, game.UserData, game.Store) is not { } reward)
             return;
         trashCans.ForEach(can => can.ForceEmpty());
-        var reward = Document.CompletionReward();
-        game.Store.ResetUpdateRequestCount();
-        worlds.SetWorldCompleted();
-        reward.GrantTo(game.UserData);
         game.Sounds.PlayOneShot("park/world-complete");
         WorldCompleted?.Invoke(reward);
         RemoveAllDecorsAndRides();
