@@ -18,10 +18,13 @@ public sealed class DecorativeController : Node
     readonly SoundBase sounds;
     readonly ClipPlayer clips;
 
-    public DecorativeController(ParkSite site, string picture, SoundBase sounds)
+    /// <param name="look">What it is drawn as, standing on the origin; a picture when null.</param>
+    public DecorativeController(ParkSite site, string picture, SoundBase sounds, Node? look = null)
     {
         (Site, this.sounds, Name, Position) = (site, sounds, site.Task.AssetName, site.Place);
-        Add(new Sprite(picture, site.Height) { Name = "body", Pivot = new(0.5f, 1) });
+        look ??= new Sprite(picture, site.Height) { Pivot = new(0.5f, 1) };
+        look.Name = "body";
+        Add(look);
         clips = new ClipPlayer(this, Clips);
     }
 

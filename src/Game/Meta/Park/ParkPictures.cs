@@ -19,6 +19,30 @@ public static class ParkPictures
     public static ImmutableArray<string> VisitorKinds { get; } =
         [.. new[] { "bear", "rabbit", "cat", "fox", "owl", "penguin" }.Select(kind => $"{Folder}/visitor-{kind}")];
 
+    /// <summary>The first park's older rides, drawn in parts before parts were named after their rides, and their size.</summary>
+    public static ImmutableDictionary<string, OlderRide> OlderRides { get; } = new Dictionary<string, OlderRide>
+    {
+        ["carousel"] = new(
+            new(500, 520),
+            new Dictionary<string, string>
+            {
+                ["floor"] = $"{Folder}/carousel-floor",
+                ["column"] = $"{Folder}/carousel-column",
+                ["roof"] = $"{Folder}/carousel-roof",
+                ["rider"] = $"{Folder}/horse-a",
+            }.ToImmutableDictionary(),
+            new Dictionary<string, float> { ["floor"] = 135, ["column"] = 176, ["roof"] = 360, ["rider"] = 146 }.ToImmutableDictionary()),
+        ["big-wheel"] = new(
+            new(640, 810),
+            new Dictionary<string, string>
+            {
+                ["stand"] = $"{Folder}/wheel-stand",
+                ["wheel"] = $"{Folder}/wheel",
+                ["car"] = $"{Folder}/gondola-red",
+            }.ToImmutableDictionary(),
+            ImmutableDictionary<string, float>.Empty),
+    }.ToImmutableDictionary();
+
     /// <summary>The two steps of a visitor's walk.</summary>
     public static (string Left, string Right) Steps(string visitor) => ($"{visitor}-step-a", $"{visitor}-step-b");
 

@@ -292,13 +292,26 @@ public sealed class ParkScene : Scene
             }
             else
             {
-                decorations.Add(camera.Add(new DecorativeController(site, ParkPictures.Decoration(WorldName, site.Task.AssetName, Stage.Assets.Art.Exists), game.Sounds)
+                decorations.Add(camera.Add(new DecorativeController(site, ParkPictures.Decoration(WorldName, site.Task.AssetName, Stage.Assets.Art.Exists), game.Sounds, LookOf(site))
                 {
                     Order = (int)site.Place.Y,
                     IsActive = false,
                 }));
             }
         }
+    }
+
+    /// <summary>The first park's bunting is strung between two lamps, as it always was.</summary>
+    Node? LookOf(ParkSite site)
+    {
+        if (WorldName != "world0" || site.Task.AssetName != "bunting" || Stage.Assets.Art.Exists($"{ParkPictures.Folder}/{WorldName}/bunting"))
+            return null;
+        var (span, height) = (site.Height * 1.8f, site.Height * 1.3f);
+        var look = new Node();
+        foreach (var x in new[] { -span / 2, span / 2 })
+            look.Add(new Sprite($"{ParkPictures.Folder}/lamp", new Vector2(height * 2, height)) { Position = new(x, 0), Pivot = new(0.5f, 1) });
+        look.Add(new Bunting(new(-span / 2, -height * 0.82f), new(span / 2, -height * 0.82f), sag: 28));
+        return look;
     }
 
     RideRig RigOf(string assetName)
@@ -313,7 +326,11 @@ public sealed class ParkScene : Scene
             .Where(name => name.StartsWith(prefix, StringComparison.Ordinal) && !name[prefix.Length..].Contains('/')
                 && !attractions.Contains(name))
             .ToDictionary(name => name[prefix.Length..]);
-        return RideRig.Of(whole, parts, picture => art.Find(picture)?.Size ?? new Vector2(512));
+        Vector2 SizeOf(string picture) => art.Find(picture)?.Size ?? new Vector2(512);
+        if (WorldName == "world0" && ParkPictures.OlderRides.TryGetValue(assetName, out var older)
+            && !art.Exists($"{ParkPictures.Folder}/{WorldName}/{assetName}"))
+            return RideRig.Of(whole, older.Parts, SizeOf, older.Whole, older.Heights);
+        return RideRig.Of(whole, parts, SizeOf);
     }
 
     void SpawnVisitors()

@@ -49,13 +49,19 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
     /// <param name="whole">The ride's whole picture.</param>
     /// <param name="parts">The ride's part pictures by the names of the parts ("floor", "car").</param>
     /// <param name="size">The size of a picture.</param>
-    public static RideRig Of(string whole, IReadOnlyDictionary<string, string> parts, Func<string, Vector2> size)
+    /// <param name="wholeSize">The whole's size, where it differs from its picture's.</param>
+    /// <param name="heights">Where the middles of some parts stand above the foot, where they differ from the rule.</param>
+    public static RideRig Of(
+        string whole, IReadOnlyDictionary<string, string> parts, Func<string, Vector2> size, Vector2? wholeSize = null,
+        IReadOnlyDictionary<string, float>? heights = null)
     {
-        var wholeSize = size(whole);
+        var extent = wholeSize ?? size(whole);
         string? Named(string part) => parts.GetValueOrDefault(part);
-        Part Bottom(string name, string picture) => new(name, picture, size(picture), new(0, -size(picture).Y / 2), new(0.5f));
+        float At(string name, float otherwise) => heights?.TryGetValue(name, out var height) == true ? -height : otherwise;
+        Part Bottom(string name, string picture) =>
+            new(name, picture, size(picture), new(0, At(name, -size(picture).Y / 2)), new(0.5f));
         Part Top(string name, string picture) =>
-            new(name, picture, size(picture), new(0, -wholeSize.Y + size(picture).Y / 2), new(0.5f));
+            new(name, picture, size(picture), new(0, At(name, -extent.Y + size(picture).Y / 2)), new(0.5f));
         var mover = parts.Where(part => !StillNames.Contains(part.Key)).OrderBy(part => part.Key).Select(part => part.Value)
             .FirstOrDefault();
 
@@ -68,7 +74,7 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
             foreach (var centre in new[] { "column", "teapot" })
             {
                 if (Named(centre) is { } picture)
-                    still.Add(new(centre, picture, size(picture), new(0, roofPart is null ? -floorPart.Size.Y * 0.5f - size(picture).Y * 0.35f : middle), new(0.5f)));
+                    still.Add(new(centre, picture, size(picture), new(0, At(centre, roofPart is null ? -floorPart.Size.Y * 0.5f - size(picture).Y * 0.35f : middle)), new(0.5f)));
             }
 
             // Mounts are one picture again and again; cups may be drawn each in a picture of its own.
@@ -76,14 +82,18 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
                 ? Enumerable.Repeat(rider, MountsAround).ToArray()
                 : [.. parts.Where(part => !StillNames.Contains(part.Key)).OrderBy(part => part.Key).Select(part => part.Value)];
             var movers = mounts.Select((mount, i) =>
-                new Part($"car{i}", mount, size(mount), new(0, -floorPart.Size.Y * 0.55f - size(mount).Y * 0.35f), new(0.5f)));
-            return new(RideMotion.Spin, wholeSize, roofPart is null ? still : [.. still, roofPart], [.. movers]) { RoofLast = roofPart is not null };
+                new Part($"car{i}", mount, size(mount), new(0, At("rider", -floorPart.Size.Y * 0.55f - size(mount).Y * 0.35f)), new(0.5f)));
+            return new(RideMotion.Spin, extent, roofPart is null ? still : [.. still, roofPart], [.. movers])
+            {
+                RoofLast = roofPart is not null,
+                SeatsRiders = parts.ContainsKey("rider"),
+            };
         }
 
         if (Named("stand") is { } stand && Named("wheel") is { } wheel)
         {
             var wheelPart = Top("wheel", wheel);
-            var rig = new RideRig(RideMotion.Wheel, wholeSize, [Bottom("stand", stand), wheelPart], []);
+            var rig = new RideRig(RideMotion.Wheel, extent, [Bottom("stand", stand), wheelPart], []) { SeatsRiders = true };
             return mover is null ? rig : rig with
             {
                 Movers = [.. Enumerable.Range(0, CarsAround).Select(i => new Part($"car{i}", mover, size(mover),
@@ -92,34 +102,39 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
         }
 
         if (mover is null)
-            return new(RideMotion.Bob, wholeSize, [Bottom("whole", whole)], []);
+            return new(RideMotion.Bob, extent, [Bottom("whole", whole)], []);
         if (Named("frame") is { } frame)
         {
             var framePart = Bottom("frame", frame);
-            return new(RideMotion.Swing, wholeSize, [framePart], [new("car0", mover, size(mover), new(0, -framePart.Size.Y * 0.91f), new(0.5f))]);
+            return new(RideMotion.Swing, extent, [framePart], [new("car0", mover, size(mover), new(0, -framePart.Size.Y * 0.91f), new(0.5f))]);
         }
 
         // A saucer on its pedestal wobbles rather than swings.
         if (Named("pedestal") is { } pedestal)
         {
             var pedestalPart = Bottom("pedestal", pedestal);
-            return new(RideMotion.Swing, wholeSize, [pedestalPart], [new("car0", mover, size(mover), new(0, -pedestalPart.Size.Y * 0.46f), new(0.5f))])
+            return new(RideMotion.Swing, extent, [pedestalPart], [new("car0", mover, size(mover), new(0, -pedestalPart.Size.Y * 0.46f), new(0.5f))])
             {
                 SwingDegrees = 10,
             };
         }
 
         if ((Named("tower") ?? Named("gantry")) is { } tower)
-            return new(RideMotion.Drop, wholeSize, [Bottom("tower", tower)], [new("car0", mover, size(mover), new(0, -size(mover).Y * 0.7f), new(0.5f))]);
+            return new(RideMotion.Drop, extent, [Bottom("tower", tower)], [new("car0", mover, size(mover), new(0, -size(mover).Y * 0.7f), new(0.5f))]);
 
         if ((Named("track") ?? Named("slope") ?? Named("station") ?? Named("house")) is { } track)
         {
             var trackPart = Bottom("track", track);
-            return new(RideMotion.Run, wholeSize, [trackPart], [new("car0", mover, size(mover), new(0, -trackPart.Size.Y * 0.42f), new(0.5f))]);
+            return new(RideMotion.Run, extent, [trackPart], [new("car0", mover, size(mover), new(0, -trackPart.Size.Y * 0.42f), new(0.5f))]);
         }
 
-        return new(RideMotion.Bob, wholeSize, [Bottom("whole", whole)], []);
+        return new(RideMotion.Bob, extent, [Bottom("whole", whole)], []);
     }
+
+    /// <summary>
+    /// Whether riders board its mounts or cars. Boats, logs, cups and the like are drawn with their riders in them.
+    /// </summary>
+    public bool SeatsRiders { get; init; }
 
     /// <summary>How far a swinging part rocks either way.</summary>
     public float SwingDegrees { get; init; } = 30;

@@ -56,10 +56,10 @@ public sealed class RideStateController : Node, IUpdate
         {
             var node = body.Add(new Node { Name = mover.Name, Position = mover.Place });
             var inFront = rig.Motion == RideMotion.Spin;
-            if (!inFront)
+            if (rig.SeatsRiders && !inFront)
                 AddRiders(node, mover);
             node.Add(new Sprite(mover.Picture, mover.Size) { Pivot = mover.Pivot });
-            if (inFront)
+            if (rig.SeatsRiders && inFront)
                 AddRiders(node, mover);
         }
 
@@ -207,18 +207,12 @@ public sealed class RideStateController : Node, IUpdate
 
     void AddRiders(Node mover, RideRig.Part part)
     {
-        var count = Rig.Motion == RideMotion.Swing ? 3 : 1;
-        var side = MathF.Min(part.Size.X / count, part.Size.Y) * (Rig.Motion == RideMotion.Swing ? 0.5f : 0.7f);
-        var deck = Rig.Motion == RideMotion.Swing ? part.Size.Y * 0.2f : -part.Size.Y * 0.3f;
-        for (var i = 0; i < count; i++)
+        riders.Add(mover.Add(new Sprite(ParkPictures.VisitorKinds[riders.Count % ParkPictures.VisitorKinds.Length], MathF.Min(part.Size.X, part.Size.Y) * 0.7f)
         {
-            riders.Add(mover.Add(new Sprite(ParkPictures.VisitorKinds[(riders.Count + i) % ParkPictures.VisitorKinds.Length], side)
-            {
-                Name = "rider",
-                IsActive = false,
-                Position = new((i - (count - 1) / 2f) * side * 0.9f, deck),
-            }));
-        }
+            Name = "rider",
+            IsActive = false,
+            Position = new(0, -part.Size.Y * 0.3f),
+        }));
     }
 
     bool Boards() => !RandomizeVisitorVisibility || Stage.Cosmetic.Range(0, 5) >= 2;

@@ -156,7 +156,7 @@ public sealed class ParkTests : IDisposable
         test.ReachHome();
         var ride = Park.Add(new RideStateController(WheelRide.Site, WheelRide.Rig, test.Game.Sounds) { StopProvability = stopProvability });
         ride.TransitState(eRideState.Loop);
-        Assert.All(ride.Riders, rider => Assert.True(rider.IsActive));
+        Assert.Equal(8, ride.Riders.Count(rider => rider.IsActive));
         var seen = StatesOf(ride, seconds: 40);
         Assert.Equal(stops, seen.Contains(eRideState.Stop) && seen.Contains(eRideState.Station) && seen.Contains(eRideState.Start));
         Assert.Contains(eRideState.Loop, seen);

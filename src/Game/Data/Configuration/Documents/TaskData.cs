@@ -59,8 +59,17 @@ public sealed record TaskData
         /// Where a picture of the park may be, in the order in which it is looked for: in the park's own folder, and for the
         /// first park also among the older pictures at the top of the parks' folder.
         /// </summary>
-        public IEnumerable<string> PictureCandidates(string name) =>
-            Name == "world0" ? [$"park/{Name}/{name}", $"park/{name}"] : [$"park/{Name}/{name}"];
+        public IEnumerable<string> PictureCandidates(string name) => Name != "world0"
+            ? [$"park/{Name}/{name}"]
+            : name switch
+            {
+                // Drawn before the attractions had names of their own: their pictures, or the parts they are drawn in.
+                "carousel" => [$"park/{Name}/{name}", "park/carousel-roof"],
+                "big-wheel" => [$"park/{Name}/{name}", "park/wheel"],
+                "lamp-posts" => [$"park/{Name}/{name}", "park/lamp"],
+                "bunting" => [$"park/{Name}/{name}", "park/pennant"],
+                _ => [$"park/{Name}/{name}", $"park/{name}"],
+            };
 
         /// <summary>The attractions that have no picture.</summary>
         public IEnumerable<Task> WithoutPictures(Func<string, bool> exists) =>
