@@ -35,9 +35,12 @@ public sealed class ConfigManager(ContentFolder content, ContentBundles bundles,
     {
         try
         {
-            var parsed = GameDocuments.Parse(name => Overriding(name, configs, levels)?.Text(name.ToString()) ?? GetDefaultConfig(name));
-            if (parsed.Tasks.Worlds.SelectMany(world => world.WithoutPictures(name => content.Exists($"art/{name}.svg"))).FirstOrDefault()
-                is { } unknown)
+            var parsed = GameDocuments.Parse(name =>
+                Overriding(name, configs, levels)?.Text(name.ToString()) ?? GetDefaultConfig(name));
+            var unknown = parsed.Tasks.Worlds
+                .SelectMany(world => world.WithoutPictures(name => content.Exists($"art/{name}.svg")))
+                .FirstOrDefault();
+            if (unknown is not null)
                 throw new FormatException($"{eGameConfigurations.TASK_CONFIG} names an unknown asset \"{unknown.AssetName}\".");
             return true;
         }

@@ -85,6 +85,9 @@ public sealed class DecorativeController : Node
         foreach (var y in new[] { -0.1f, -0.5f, -0.9f })
             this.Emit(style, new(0, size * y), Hue.Yellow.Light, order: 1).DestroyAfter(4);
         foreach (var x in new[] { -0.45f, 0.45f })
-            this.Emit(style with { Area = new(4, size * 0.8f) }, new(size * x, -size * 0.5f), Hue.Yellow.Light, order: 1).DestroyAfter(4);
+        {
+            this.Emit(style with { Area = new(4, size * 0.8f) }, new(size * x, -size * 0.5f), Hue.Yellow.Light, order: 1)
+                .DestroyAfter(4);
+        }
     }
 }

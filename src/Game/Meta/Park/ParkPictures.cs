@@ -31,7 +31,13 @@ public static class ParkPictures
                 ["roof"] = $"{Folder}/carousel-roof",
                 ["rider"] = $"{Folder}/horse-a",
             }.ToImmutableDictionary(),
-            new Dictionary<string, float> { ["floor"] = 135, ["column"] = 176, ["roof"] = 360, ["rider"] = 146 }.ToImmutableDictionary()),
+            new Dictionary<string, float>
+            {
+                ["floor"] = 135,
+                ["column"] = 176,
+                ["roof"] = 360,
+                ["rider"] = 146,
+            }.ToImmutableDictionary()),
         ["big-wheel"] = new(
             new(640, 810),
             new Dictionary<string, string>
@@ -51,7 +57,8 @@ public static class ParkPictures
         Candidates(world, "ground").Append($"{Folder}/meadow").FirstOrDefault(exists) ?? $"{Folder}/{world}/ground";
 
     /// <summary>Where a picture of a park may be, in the order in which it is looked for.</summary>
-    public static IEnumerable<string> Candidates(string world, string name) => new TaskData.World { Name = world }.PictureCandidates(name);
+    public static IEnumerable<string> Candidates(string world, string name) =>
+        new TaskData.World { Name = world }.PictureCandidates(name);
 
     public static string Decoration(string world, string assetName, Func<string, bool> exists) =>
         Find(world, assetName, exists) ?? Candidates(world, assetName).First();

@@ -292,7 +292,8 @@ public sealed class ParkScene : Scene
             }
             else
             {
-                decorations.Add(camera.Add(new DecorativeController(site, ParkPictures.Decoration(WorldName, site.Task.AssetName, Stage.Assets.Art.Exists), game.Sounds, LookOf(site))
+                var picture = ParkPictures.Decoration(WorldName, site.Task.AssetName, Stage.Assets.Art.Exists);
+                decorations.Add(camera.Add(new DecorativeController(site, picture, game.Sounds, LookOf(site))
                 {
                     Order = (int)site.Place.Y,
                     IsActive = false,
@@ -304,12 +305,19 @@ public sealed class ParkScene : Scene
     /// <summary>The first park's bunting is strung between two lamps, as it always was.</summary>
     Node? LookOf(ParkSite site)
     {
-        if (WorldName != "world0" || site.Task.AssetName != "bunting" || Stage.Assets.Art.Exists($"{ParkPictures.Folder}/{WorldName}/bunting"))
+        if (WorldName != "world0" || site.Task.AssetName != "bunting"
+            || Stage.Assets.Art.Exists($"{ParkPictures.Folder}/{WorldName}/bunting"))
             return null;
         var (span, height) = (site.Height * 1.8f, site.Height * 1.3f);
         var look = new Node();
         foreach (var x in new[] { -span / 2, span / 2 })
-            look.Add(new Sprite($"{ParkPictures.Folder}/lamp", new Vector2(height * 2, height)) { Position = new(x, 0), Pivot = new(0.5f, 1) });
+        {
+            look.Add(new Sprite($"{ParkPictures.Folder}/lamp", new Vector2(height * 2, height))
+            {
+                Position = new(x, 0),
+                Pivot = new(0.5f, 1),
+            });
+        }
         look.Add(new Bunting(new(-span / 2, -height * 0.82f), new(span / 2, -height * 0.82f), sag: 28));
         return look;
     }
@@ -340,7 +348,8 @@ public sealed class ParkScene : Scene
         VisitorCount = VisitorRoute.VisitorCount(World.RideList.Count(ride => ride.IsBuilt), Stage.Cosmetic);
         for (var i = 0; i < VisitorCount && i < route.Points.Count; i++)
         {
-            var kind = ParkPictures.VisitorKinds[i < ParkPictures.VisitorKinds.Length ? i : Stage.Cosmetic.Range(0, ParkPictures.VisitorKinds.Length)];
+            var kinds = ParkPictures.VisitorKinds;
+            var kind = kinds[i < kinds.Length ? i : Stage.Cosmetic.Range(0, kinds.Length)];
             visitors.Add(camera.Add(new VisitorInPark(kind, route, i)));
         }
     }

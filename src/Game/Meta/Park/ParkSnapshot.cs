@@ -14,7 +14,8 @@ public static class ParkSnapshot
         using var sharp = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height));
         try
         {
-            sharp.Canvas.Scale(pixels.Width / (float)stage.Screen.Pixels.Width, pixels.Height / (float)stage.Screen.Pixels.Height);
+            var screen = stage.Screen.Pixels;
+            sharp.Canvas.Scale(pixels.Width / (float)screen.Width, pixels.Height / (float)screen.Height);
             stage.Draw(sharp.Canvas);
         }
         finally

@@ -37,7 +37,8 @@ public static class RideClips
     {
         var times = Enumerable.Range(0, Samples + 1).Select(step => (float)step / Samples).ToArray();
         float RoundAt(float t) => float.Lerp(from, to, ease.At(t));
-        Key<T>[] Keys<T>(Func<float, T> value) => [.. times.Select(t => new Key<T>(t * clip.Length, value(RoundAt(t)), Ease.Linear))];
+        Key<T>[] Keys<T>(Func<float, T> value) =>
+            [.. times.Select(t => new Key<T>(t * clip.Length, value(RoundAt(t)), Ease.Linear))];
 
         if (rig.Motion == RideMotion.Bob)
             return clip.MoveY("body", Keys(round => rig.At(0, round).Offset.Y));

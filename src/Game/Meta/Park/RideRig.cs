@@ -8,7 +8,8 @@ namespace Veltrane.Game.Meta;
 /// a tower a drop and a track a run. A ride of one picture bobs.
 /// </summary>
 /// <param name="Movers">The parts that carry riders: mounts, cars, the boat.</param>
-public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<RideRig.Part> Still, IReadOnlyList<RideRig.Part> Movers)
+public sealed record RideRig(
+    RideMotion Motion, Vector2 Whole, IReadOnlyList<RideRig.Part> Still, IReadOnlyList<RideRig.Part> Movers)
 {
     /// <summary>Carried riders for each mover.</summary>
     const int MountsAround = 4, CarsAround = 8;
@@ -28,8 +29,10 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
         var phase = MathF.Tau * (round + (float)mover / Math.Max(1, Movers.Count));
         return Motion switch
         {
-            RideMotion.Spin => (new(MathF.Sin(phase) * Whole.X * 0.34f, MathF.Cos(phase) * Whole.Y * 0.03f - 14 * MathF.Abs(MathF.Sin(2 * phase))),
-                0, 0.84f + 0.16f * MathF.Cos(phase)),
+            RideMotion.Spin => (
+                new(MathF.Sin(phase) * Whole.X * 0.34f, MathF.Cos(phase) * Whole.Y * 0.03f - 14 * MathF.Abs(MathF.Sin(2 * phase))),
+                0,
+                0.84f + 0.16f * MathF.Cos(phase)),
             RideMotion.Wheel => (Rim(phase) - Rim(MathF.Tau * mover / Movers.Count), 0, 1),
             RideMotion.Swing => (Vector2.Zero, SwingDegrees * MathF.Sin(MathF.Tau * round), 1),
             RideMotion.Drop => (new(0, -Whole.Y * 0.6f * MathF.Abs(MathF.Sin(MathF.PI * round))), 0, 1),
@@ -70,19 +73,25 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
             var floorPart = Bottom("floor", floor);
             var roofPart = Named("roof") is { } roof ? Top("roof", roof) : null;
             List<Part> still = [floorPart];
-            var middle = roofPart is null ? floorPart.Place.Y - floorPart.Size.Y * 0.2f : (floorPart.Place.Y + roofPart.Place.Y) / 2;
+            var middle = roofPart is null
+                ? -floorPart.Size.Y * 0.5f
+                : (floorPart.Place.Y + roofPart.Place.Y) / 2;
             foreach (var centre in new[] { "column", "teapot" })
             {
                 if (Named(centre) is { } picture)
-                    still.Add(new(centre, picture, size(picture), new(0, At(centre, roofPart is null ? -floorPart.Size.Y * 0.5f - size(picture).Y * 0.35f : middle)), new(0.5f)));
+                {
+                    var height = roofPart is null ? middle - size(picture).Y * 0.35f : middle;
+                    still.Add(new(centre, picture, size(picture), new(0, At(centre, height)), new(0.5f)));
+                }
             }
 
             // Mounts are one picture again and again; cups may be drawn each in a picture of its own.
             var mounts = Named("rider") is { } rider
                 ? Enumerable.Repeat(rider, MountsAround).ToArray()
                 : [.. parts.Where(part => !StillNames.Contains(part.Key)).OrderBy(part => part.Key).Select(part => part.Value)];
+            var seat = -floorPart.Size.Y * 0.55f;
             var movers = mounts.Select((mount, i) =>
-                new Part($"car{i}", mount, size(mount), new(0, At("rider", -floorPart.Size.Y * 0.55f - size(mount).Y * 0.35f)), new(0.5f)));
+                new Part($"car{i}", mount, size(mount), new(0, At("rider", seat - size(mount).Y * 0.35f)), new(0.5f)));
             return new(RideMotion.Spin, extent, roofPart is null ? still : [.. still, roofPart], [.. movers])
             {
                 RoofLast = roofPart is not null,
@@ -103,29 +112,30 @@ public sealed record RideRig(RideMotion Motion, Vector2 Whole, IReadOnlyList<Rid
 
         if (mover is null)
             return new(RideMotion.Bob, extent, [Bottom("whole", whole)], []);
+        Part Mover(Vector2 place) => new("car0", mover, size(mover), place, new(0.5f));
         if (Named("frame") is { } frame)
         {
             var framePart = Bottom("frame", frame);
-            return new(RideMotion.Swing, extent, [framePart], [new("car0", mover, size(mover), new(0, -framePart.Size.Y * 0.91f), new(0.5f))]);
+            return new(RideMotion.Swing, extent, [framePart], [Mover(new(0, -framePart.Size.Y * 0.91f))]);
         }
 
         // A saucer on its pedestal wobbles rather than swings.
         if (Named("pedestal") is { } pedestal)
         {
             var pedestalPart = Bottom("pedestal", pedestal);
-            return new(RideMotion.Swing, extent, [pedestalPart], [new("car0", mover, size(mover), new(0, -pedestalPart.Size.Y * 0.46f), new(0.5f))])
+            return new(RideMotion.Swing, extent, [pedestalPart], [Mover(new(0, -pedestalPart.Size.Y * 0.46f))])
             {
                 SwingDegrees = 10,
             };
         }
 
         if ((Named("tower") ?? Named("gantry")) is { } tower)
-            return new(RideMotion.Drop, extent, [Bottom("tower", tower)], [new("car0", mover, size(mover), new(0, -size(mover).Y * 0.7f), new(0.5f))]);
+            return new(RideMotion.Drop, extent, [Bottom("tower", tower)], [Mover(new(0, -size(mover).Y * 0.7f))]);
 
         if ((Named("track") ?? Named("slope") ?? Named("station") ?? Named("house")) is { } track)
         {
             var trackPart = Bottom("track", track);
-            return new(RideMotion.Run, extent, [trackPart], [new("car0", mover, size(mover), new(0, -trackPart.Size.Y * 0.42f), new(0.5f))]);
+            return new(RideMotion.Run, extent, [trackPart], [Mover(new(0, -trackPart.Size.Y * 0.42f))]);
         }
 
         return new(RideMotion.Bob, extent, [Bottom("whole", whole)], []);

@@ -66,7 +66,12 @@ public sealed class RideStateController : Node, IUpdate
         if (rig.RoofLast)
             body.Add(Sprite(rig.Still[^1]));
         var scaffold = Math.Max(rig.Whole.X, rig.Whole.Y) * scale;
-        this.scaffold = Add(new Sprite(ParkPictures.Common("scaffold"), scaffold) { Name = "scaffold", Pivot = new(0.5f, 1), IsActive = false });
+        this.scaffold = Add(new Sprite(ParkPictures.Common("scaffold"), scaffold)
+        {
+            Name = "scaffold",
+            Pivot = new(0.5f, 1),
+            IsActive = false,
+        });
         Add(damageEffect).Position = new(0, -site.Height * 0.75f);
         clipList = RideClips.For(rig);
         Clips = new ClipPlayer(this, clipList);
@@ -207,7 +212,8 @@ public sealed class RideStateController : Node, IUpdate
 
     void AddRiders(Node mover, RideRig.Part part)
     {
-        riders.Add(mover.Add(new Sprite(ParkPictures.VisitorKinds[riders.Count % ParkPictures.VisitorKinds.Length], MathF.Min(part.Size.X, part.Size.Y) * 0.7f)
+        var kind = ParkPictures.VisitorKinds[riders.Count % ParkPictures.VisitorKinds.Length];
+        riders.Add(mover.Add(new Sprite(kind, MathF.Min(part.Size.X, part.Size.Y) * 0.7f)
         {
             Name = "rider",
             IsActive = false,

@@ -21,7 +21,11 @@ public sealed class TrashCaneController : Node, IUpdate
         string name, TrashLevel level, TrashCount count, Func<bool> runs, CustomDataManager store, TimeProvider clock)
     {
         (Name, this.level, this.count, this.runs, this.store, this.clock) = (name, level, count, runs, store, clock);
-        litter = Add(new Sprite(ParkPictures.Common("litter"), new Vector2(200, 100)) { Position = new(0, -20), IsActive = false });
+        litter = Add(new Sprite(ParkPictures.Common("litter"), new Vector2(200, 100))
+        {
+            Position = new(0, -20),
+            IsActive = false,
+        });
         picture = Add(new Sprite(ParkPictures.Common("trash-can"), 120) { Pivot = new(0.5f, 1) });
     }
 

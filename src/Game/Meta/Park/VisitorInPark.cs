@@ -13,9 +13,12 @@ public sealed class VisitorInPark : Node, IUpdate
 
     static readonly ImmutableArray<Clip> Clips =
     [
-        new Clip(Clap, 0.9f).Squash("body", (0, 0), (0.15f, 0.08f), (0.3f, 0), (0.45f, 0.08f), (0.6f, 0), (0.75f, 0.08f), (0.9f, 0)),
+        new Clip(Clap, 0.9f)
+            .Squash("body", (0, 0), (0.15f, 0.08f), (0.3f, 0), (0.45f, 0.08f), (0.6f, 0), (0.75f, 0.08f), (0.9f, 0)),
         new Clip(Wave, 1).Rotate("body", (0, 0), (0.25f, 9), (0.5f, -9), (0.75f, 9), (1, 0)),
-        new Clip(Happy, 0.8f).MoveY("body", (0, 0), (0.3f, -46, Ease.OutQuad), (0.6f, 0, Ease.InQuad)).Squash("body", (0.6f, 0.12f), (0.8f, 0)),
+        new Clip(Happy, 0.8f)
+            .MoveY("body", (0, 0), (0.3f, -46, Ease.OutQuad), (0.6f, 0, Ease.InQuad))
+            .Squash("body", (0.6f, 0.12f), (0.8f, 0)),
     ];
 
     static readonly ParticleStyle Cheer = new("fx/star", ParkPictures.Common("spark"))
@@ -42,7 +45,8 @@ public sealed class VisitorInPark : Node, IUpdate
         body.Add(new Sprite(picture, Height) { Name = "figure", Pivot = new(0.5f, 1) });
         var (left, right) = ParkPictures.Steps(picture);
         var walk = new Clip(Walk, 0.5f)
-            .MoveY("body", (0, 0), (0.125f, -8, Ease.OutQuad), (0.25f, 0, Ease.InQuad), (0.375f, -8, Ease.OutQuad), (0.5f, 0, Ease.InQuad))
+            .MoveY("body", (0, 0), (0.125f, -8, Ease.OutQuad), (0.25f, 0, Ease.InQuad), (0.375f, -8, Ease.OutQuad),
+                (0.5f, 0, Ease.InQuad))
             .Rotate("body", (0, -3), (0.25f, 3), (0.5f, -3))
             .Picture("figure", (0, left), (0.25f, right))
             .Looping();

@@ -34,7 +34,8 @@ public sealed class WorldSky(string world) : Scenery
         ["world1"] =
         [
             .. Clouds("world1"),
-            .. Enumerable.Range(0, 5).Select(i => new Drifter("park/world1/gull", Way.Flap, i / 5f, -620 + i % 3 * 60, 90, 70 + i * 7)),
+            .. Enumerable.Range(0, 5).Select(i =>
+                new Drifter("park/world1/gull", Way.Flap, i / 5f, -620 + i % 3 * 60, 90, 70 + i * 7)),
             new("park/world1/sailboat", Way.Drift, 0.2f, -300, 150, 400),
             new("park/world1/sailboat", Way.Drift, 0.7f, -330, 110, 520),
         ],
@@ -42,18 +43,21 @@ public sealed class WorldSky(string world) : Scenery
         [
             new("park/world2/moon", Way.Bob, 0.62f, -760, 260, 14),
             .. Clouds("world2"),
-            .. Enumerable.Range(0, 6).Select(i => new Drifter("park/world2/bat", Way.Flap, i / 6f, -700 + i % 3 * 70, 80, 40 + i * 5)),
+            .. Enumerable.Range(0, 6).Select(i =>
+                new Drifter("park/world2/bat", Way.Flap, i / 6f, -700 + i % 3 * 70, 80, 40 + i * 5)),
         ],
         ["world3"] =
         [
             .. Clouds("world3"),
-            .. Enumerable.Range(0, 24).Select(i => new Drifter("park/world3/snowflake", Way.Fall, i / 24f, -900, 40 + i % 3 * 14, 14 + i % 5 * 2)),
+            .. Enumerable.Range(0, 24).Select(i =>
+                new Drifter("park/world3/snowflake", Way.Fall, i / 24f, -900, 40 + i % 3 * 14, 14 + i % 5 * 2)),
         ],
         ["world4"] =
         [
             new("park/world4/planet-ringed", Way.Bob, 0.3f, -720, 240, 11),
             new("park/world4/planet-small", Way.Bob, 0.7f, -620, 130, 8),
-            .. Enumerable.Range(0, 18).Select(i => new Drifter("park/world4/star", Way.Twinkle, i / 18f, -900 + i * 7 % 5 * 90, 40 + i % 3 * 16, 2 + i % 4 * 0.5f)),
+            .. Enumerable.Range(0, 18).Select(i =>
+                new Drifter("park/world4/star", Way.Twinkle, i / 18f, -900 + i * 7 % 5 * 90, 40 + i % 3 * 16, 2 + i % 4 * 0.5f)),
         ],
     }.ToImmutableDictionary();
 
@@ -67,7 +71,8 @@ public sealed class WorldSky(string world) : Scenery
             var (place, scale) = way switch
             {
                 Way.Drift => (new Vector2((round - 0.5f) * Width, y), Vector2.One),
-                Way.Flap => (new Vector2((round - 0.5f) * Width, y + 30 * Wave(3, start)), new(1, 0.85f + 0.15f * Wave(0.5f, start))),
+                Way.Flap => (
+                    new Vector2((round - 0.5f) * Width, y + 30 * Wave(3, start)), new(1, 0.85f + 0.15f * Wave(0.5f, start))),
                 Way.Fall => (new Vector2((start - 0.5f) * 2400 + 40 * Wave(4, start), y + round * 1500), Vector2.One),
                 Way.Twinkle => (new Vector2((start - 0.5f) * 2800, y), new Vector2(0.75f + 0.25f * Wave(seconds, start))),
                 _ => (new Vector2((start - 0.5f) * 2000, y + 12 * Wave(seconds)), Vector2.One),
@@ -77,5 +82,6 @@ public sealed class WorldSky(string world) : Scenery
     }
 
     static IEnumerable<Drifter> Clouds(string world) =>
-        Enumerable.Range(0, 7).Select(i => new Drifter($"park/{world}/cloud", Way.Drift, i / 7f, -820 + i * 3 % 5 * 70, 220 + i * 2 % 3 * 70, 300));
+        Enumerable.Range(0, 7).Select(i =>
+            new Drifter($"park/{world}/cloud", Way.Drift, i / 7f, -820 + i * 3 % 5 * 70, 220 + i * 2 % 3 * 70, 300));
 }

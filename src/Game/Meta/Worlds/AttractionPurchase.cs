@@ -10,7 +10,8 @@ namespace Veltrane.Game.Meta;
 public static class AttractionPurchase
 {
     /// <returns>The offered task that was bought, or null, with nothing paid, when it is not on offer or too dear.</returns>
-    public static Task? TryBuy(AttractionInfo attraction, ThemeWorldInfo world, TaskManager tasks, UserData player, CustomDataManager store)
+    public static Task? TryBuy(
+        AttractionInfo attraction, ThemeWorldInfo world, TaskManager tasks, UserData player, CustomDataManager store)
     {
         if (attraction.IsBuilt || tasks.CurrentTasks.FirstOrDefault(task => task.Name == attraction.Name) is not { } task)
             return null;

@@ -51,7 +51,7 @@ public sealed class ThemeWorldManager(CustomDataManager store, Log log)
     public bool IsCurrentWorldFinished(TaskManager tasks) =>
         CurrentWorld is { } world
         && (world.CurrentPopularityPoints >= world.TotalPopularityPoints
-            || tasks.CurrentTaskSetIndex >= tasks.TaskData.Worlds[WorldList.Count > index ? index : WorldList.Count - 1].TaskSets.Count);
+            || tasks.CurrentTaskSetIndex >= tasks.TaskData.Worlds[Math.Min(index, WorldList.Count - 1)].TaskSets.Count);
 
     public void ChangeWorld()
     {

@@ -20,7 +20,8 @@ public sealed class ParkShots : IShots
         }
 
         // A ride half built, and a decoration popping in with its sparks.
-        using (var building = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: false, away: false, "unbuilt") }))
+        var fresh = new GameSetup { Prepare = game => Prepare(game, 1, built: false, away: false, "unbuilt") };
+        using (var building = studio.Open(level: 30, fresh))
         {
             building.ReachHome();
             var (park, worlds) = (building.Game.Park!, building.Game.Worlds.CurrentWorld!);
@@ -28,7 +29,8 @@ public sealed class ParkShots : IShots
             park.TryBuild(worlds.RideList.First(ride => building.Game.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
             building.Shoot("park-world1-building", after: 1.4f);
             building.Puppet.Run(6);
-            park.TryBuild(worlds.DecorationList.First(decoration => building.Game.Tasks.CurrentTasks.Any(task => task.Name == decoration.Name)));
+            var offered = building.Game.Tasks.CurrentTasks;
+            park.TryBuild(worlds.DecorationList.First(decoration => offered.Any(task => task.Name == decoration.Name)));
             building.Shoot("park-world1-decorating", after: 0.5f);
         }
 
@@ -61,6 +63,9 @@ public sealed class ParkShots : IShots
         }
 
         foreach (var (can, _) in ParkPlan.TrashCans)
-            game.Store.SetString(TrashLevel.StampKey(can), RideClock.Stamp(away && state == "trash-full" ? then : game.Clock.GetLocalNow().DateTime));
+        {
+            var emptied = away && state == "trash-full" ? then : game.Clock.GetLocalNow().DateTime;
+            game.Store.SetString(TrashLevel.StampKey(can), RideClock.Stamp(emptied));
+        }
     }
 }
