@@ -109,6 +109,20 @@ public sealed class CheckTests : IDisposable
         """,
         reason);
 
+    [Theory]
+    [InlineData("""{ "Worlds": [{ "Name": "world1", "TaskSets": [{ "Tasks": [{ "Name": "a", "AssetName": "sea-wheel" }] }] }] }""",
+        "the attraction a of world1 has an unknown asset \"sea-wheel\"")]
+    [InlineData("""{ "Worlds": [{ "Name": "world1", "TaskSets": [{ "Tasks": [] }] }] }""", "empty task set")]
+    [InlineData("""{ "Worlds": [{ "Name": "x", "TotalPopularityPoints": 1, "TaskSets": [{ "Tasks": [{ "Name": "a", "AssetName": "gate" }] }] }] }""",
+        "never reach")]
+    [InlineData("""{ "Worlds": [{ "Name": "x", "TaskSets": [{ "Tasks": [{ "Name": "a", "AssetName": "gate" }, { "Name": "a", "AssetName": "gate" }] }] }] }""",
+        "used twice")]
+    public void AParkThatTheGameWouldRefuseOrCouldNotDrawIsFound(string parks, string reason)
+    {
+        Write("art/park/x/gate.svg", "<svg/>");
+        AssertFinds("configs/TASK_CONFIG.json", parks, reason);
+    }
+
     [Fact]
     public void TheNamesInCodeAreCheckedAsWell()
     {

@@ -37,6 +37,11 @@ public static class ContentCheck
         if (content.ReadText(QuestFile) is { } quests && QuestFault(quests) is { } fault)
             findings.Add(new(QuestFile, fault));
 
+        const string ParksFile = "configs/" + nameof(eGameConfigurations.TASK_CONFIG) + ".json";
+        var art = new ArtLibrary(content);
+        if (content.ReadText(ParksFile) is { } parks)
+            findings.AddRange(ParkCheck.Faults(parks, art.Exists).Select(reason => new Finding(ParksFile, reason)));
+
         IReadOnlyList<Translation> texts;
         try
         {

@@ -23,6 +23,12 @@ public static class BenchVerb
 
     static object ReportFrames(TextWriter output)
     {
+        using var park = new ParkBench();
+        var (parkMedian, parkFloor, visitors) = park.Measure();
+        output.WriteLine($"A park with everything built and {visitors} visitors strolling");
+        output.WriteLine($"{"floor scene",-16}{parkFloor,7:F2} ms{1,7:F2} x");
+        output.WriteLine($"{"median",-16}{parkMedian,7:F2} ms{parkMedian / parkFloor,7:F2} x");
+
         using var bench = new FrameBench();
         var (frames, median, p99, worst, floor, idleBytesPerStep, bytesPerFrame) = bench.Measure();
         output.WriteLine($"Level {FrameBench.LevelNumber}, {frames} frames stepped and drawn");
@@ -32,6 +38,8 @@ public static class BenchVerb
         output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest, {bytesPerFrame} in a frame of play");
         return new
         {
+            parkMsMedian = Math.Round(parkMedian, 3),
+            parkFloorMs = Math.Round(parkFloor, 3),
             frameMsMedian = Math.Round(median, 3),
             frameMsP99 = Math.Round(p99, 3),
             floorMs = Math.Round(floor, 3),

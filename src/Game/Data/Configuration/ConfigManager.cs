@@ -27,12 +27,21 @@ public sealed class ConfigManager(ContentFolder content, ContentBundles bundles,
         OnConfigsLoaded?.Invoke();
     }
 
-    /// <summary>Whether every document would parse with these bundles in use. When not, the reason is logged.</summary>
+    /// <summary>
+    /// Whether every document would parse with these bundles in use, and the parks would find their pictures. When not, the
+    /// reason is logged.
+    /// </summary>
     public bool Accepts(ContentBundle? configs, ContentBundle? levels)
     {
         try
         {
-            GameDocuments.Parse(name => Overriding(name, configs, levels)?.Text(name.ToString()) ?? GetDefaultConfig(name));
+            var parsed = GameDocuments.Parse(name =>
+                Overriding(name, configs, levels)?.Text(name.ToString()) ?? GetDefaultConfig(name));
+            var unknown = parsed.Tasks.Worlds
+                .SelectMany(world => world.WithoutPictures(name => content.Exists($"art/{name}.svg")))
+                .FirstOrDefault();
+            if (unknown is not null)
+                throw new FormatException($"{eGameConfigurations.TASK_CONFIG} names an unknown asset \"{unknown.AssetName}\".");
             return true;
         }
         catch (FormatException failure)

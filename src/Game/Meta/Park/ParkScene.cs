@@ -1,12 +1,99 @@
+using Veltrane.Game.Data;
+using Task = Veltrane.Game.Data.TaskData.Task;
+
 namespace Veltrane.Game.Meta;
 
-/// <summary>The park behind the home screen. An upright window shows its middle, a wide one its wings too.</summary>
-public sealed class ParkScene(GameContext game, string name) : Scene(name), IUpdate
+/// <summary>
+/// The park of one world behind the home screen. It shows what the player has built there, rides that broke down while the
+/// player was away, full trash cans and strolling visitors, and runs what changes it: builds, repairs, the emptying of
+/// cans and the end of a world. A park of another world than the current one shows that world finished.
+/// </summary>
+public sealed class ParkScene : Scene
 {
-    static readonly Vector2 MeadowSize = new(4800, 1920);
+    const float CheerAfterBuild = 1.5f, SpawnPause = 0.2f, DecorationPause = 0.1f, PartPause = 0.2f;
 
-    readonly Camera grounds = new() { Layer = Engine.Layer.World };
-    readonly GuideRig guide = new(400) { Position = new(-290, 470) };
+    static readonly ParticleStyle Sparkle = new("fx/star", ParkPictures.Common("spark"))
+    {
+        Rate = 14,
+        Area = new(2400, 900),
+        Life = (0.8f, 1.4f),
+        Speed = (10, 40),
+        Direction = (-100, -80),
+        Size = (26, 46),
+        StartScale = 0.2f,
+        EndScale = 0,
+        Spin = (-90, 90),
+        FadeIn = 0.3f,
+        IsAdditive = true,
+    };
+
+    readonly GameContext game;
+    readonly ParkCamera camera = new();
+    readonly GuideRig guide = new(400) { Position = new(-290, 470), Order = 470 };
+    readonly List<RideStateController> rides = [];
+    readonly List<DecorativeController> decorations = [];
+    readonly Dictionary<string, BuildSite> sites = [];
+    readonly Dictionary<RideStateController, Node> repairButtons = [];
+    readonly List<TrashCaneController> trashCans = [];
+    readonly List<VisitorInPark> visitors = [];
+    readonly VisitorRoute route = new(ParkPlan.VisitorPoints);
+    Particles? completedVfx;
+    AttractionInfo? building;
+
+    public ParkScene(GameContext game, string worldName)
+        : base(worldName)
+    {
+        this.game = game;
+        WorldName = worldName;
+        World = game.Meta.Worlds.WorldList.FirstOrDefault(world => world.WorldName == worldName);
+        var document = game.Meta.Tasks.TaskData.Worlds.FirstOrDefault(world => world.Name == worldName) ?? new();
+        Plan = ParkPlan.For(document);
+        Document = document;
+    }
+
+    /// <summary>The last broken ride has been repaired.</summary>
+    public event Action? RidesRepairCompleted;
+
+    /// <summary>A build has ended, and the next tasks are on offer.</summary>
+    public event Action<AttractionInfo, IReadOnlyList<Task>>? AttractionCompleted;
+
+    /// <summary>The world is finished; its reward has been paid and saved with its completion.</summary>
+    public event Action<GenericRewardData>? WorldCompleted;
+
+    public string WorldName { get; }
+
+    public ThemeWorldInfo? World { get; }
+
+    public ParkPlan Plan { get; }
+
+    public TrashCount Trash { get; } = new();
+
+    public IReadOnlyList<RideStateController> Rides => rides;
+
+    public IReadOnlyList<DecorativeController> Decorations => decorations;
+
+    public IReadOnlyList<TrashCaneController> TrashCans => trashCans;
+
+    public IReadOnlyList<VisitorInPark> Visitors => visitors;
+
+    public VisitorInPark? FirstVisitor => visitors.FirstOrDefault();
+
+    public int VisitorCount { get; private set; }
+
+    public int DamageRidesCount { get; private set; }
+
+    public bool IsBuilding => building is not null;
+
+    /// <summary>The replay of a finished park is over.</summary>
+    public bool IsEntireWorldLoaded { get; private set; }
+
+    public ParkCamera Camera => camera;
+
+    bool IsCurrentWorld => game.Meta.Worlds.CurrentWorld?.WorldName == WorldName;
+
+    TaskData.World Document { get; }
+
+    DateTime Now => game.Clock.GetLocalNow().DateTime;
 
     public static void LoadCurrent(GameContext game) =>
         game.Stage.Scenes.Load(() => new ParkScene(game, game.Meta.Worlds.CurrentWorld?.WorldName ?? "world0"));
@@ -15,51 +102,430 @@ public sealed class ParkScene(GameContext game, string name) : Scene(name), IUpd
     public void Celebrate()
     {
         guide.React("cheer_4");
-        grounds.Run(StarBursts.Show(grounds, bursts: 5, interval: 0.25f));
+        camera.Run(StarBursts.Show(camera, bursts: 5, interval: 0.25f));
     }
 
-    /// <summary>Keeps the attractions on the meadow, which grows to cover a very tall or very wide window.</summary>
-    public void Update() => grounds.UnitSize = MathF.Max(Stage.Screen.Size.X / MeadowSize.X, Stage.Screen.Size.Y / MeadowSize.Y);
+    /// <summary>
+    /// Pays for an attraction on offer and builds it. The payment and the built flag are saved together, so that the game
+    /// ending between them loses neither the coins nor the attraction.
+    /// </summary>
+    /// <returns>False, with nothing paid, when it is not on offer, a build is running or there are too few coins.</returns>
+    public bool TryBuild(AttractionInfo attraction)
+    {
+        if (IsBuilding || !IsCurrentWorld || World is null
+            || AttractionPurchase.TryBuy(attraction, World, game.Meta.Tasks, game.Data.UserData, game.Data.Store) is null)
+            return false;
+        building = attraction;
+        if (World.RideList.Contains(attraction))
+            StartRideBuild(attraction);
+        else
+            StartDecorationBuild(attraction);
+        return true;
+    }
+
+    /// <summary>Shows the park as it is stored: what is built, what broke down while the player was away.</summary>
+    public void RideSetup()
+    {
+        if (World is null)
+            return;
+        World.LoadStatus();
+        foreach (var button in repairButtons.Values)
+            button.Destroy();
+        repairButtons.Clear();
+        if (!IsCurrentWorld)
+        {
+            RemoveAllDecorsAndRides();
+            this.Run(LoadCompletedWorld(sparks: false));
+            return;
+        }
+
+        DamageRidesCount = 0;
+        foreach (var ride in rides.Where(ride => ride.Name != building?.AssetName))
+        {
+            var info = InfoOf(ride.Site.Task);
+            sites[ride.Name!].IsActive = info?.IsBuilt != true;
+            if (info is not { IsBuilt: true })
+            {
+                ride.IsActive = false;
+                continue;
+            }
+
+            ride.IsActive = true;
+            if (KeepsWorking(info))
+            {
+                ride.TransitState(eRideState.Loop);
+                continue;
+            }
+
+            ride.TransitState(eRideState.Damage);
+            ShowRepairButton(ride);
+            DamageRidesCount++;
+        }
+
+        foreach (var decoration in decorations.Where(decoration => decoration.Name != building?.AssetName))
+        {
+            var built = InfoOf(decoration.Site.Task)?.IsBuilt == true;
+            sites[decoration.Name!].IsActive = !built;
+            if (built)
+                decoration.Show();
+            else
+                decoration.IsActive = false;
+        }
+
+        ValidateOffer();
+        if (DamageRidesCount > 0)
+            FirstVisitor?.HideQuestBubble();
+        else
+            ShowQuestBubble();
+        CompletionCheck();
+    }
+
+    /// <summary>The player taps a broken ride's button: it is mended, and counts from now again.</summary>
+    public void StartRideRepair(RideStateController ride)
+    {
+        if (!repairButtons.Remove(ride, out var button))
+            return;
+        button.Destroy();
+        ride.StartRepair();
+    }
+
+    /// <summary>The end of the repair's clip: the ride counts from now again.</summary>
+    void RideRepaired(RideStateController ride)
+    {
+        if (InfoOf(ride.Site.Task) is { } info)
+            game.Data.Store.SetString(RideClock.StampKey(info.Name), RideClock.Stamp(Now));
+        if (--DamageRidesCount > 0)
+            return;
+        game.Shell.Sounds.PlayOneShot("park/park-open");
+        ShowQuestBubble();
+        RidesRepairCompleted?.Invoke();
+    }
+
+    /// <summary>The player empties a can in the trash mode.</summary>
+    public void EmptyTrashCan(TrashCaneController can)
+    {
+        can.Empty();
+        game.Shell.Sounds.PlayOneShot("park/trash-empty");
+    }
+
+    /// <summary>Fills every can at once, for the trash tutorial.</summary>
+    public void ForceFillTrash() => trashCans.ForEach(can => can.ForceFill());
+
+    public void HideQuestBubble() => FirstVisitor?.HideQuestBubble();
+
+    /// <summary>More visitors come in at the gate, five seconds apart.</summary>
+    public void GenerateVisitors(int count) => this.Run(VisitorsComing(count));
+
+    public void RemoveAllDecorsAndRides()
+    {
+        FirstVisitor?.HideQuestBubble();
+        rides.ForEach(ride => ride.IsActive = false);
+        decorations.ForEach(decoration => decoration.IsActive = false);
+        foreach (var site in sites.Values)
+            site.IsActive = false;
+    }
+
+    /// <summary>Builds the finished park again before the player's eyes, then lets it sparkle.</summary>
+    public void ReloadCompleteWorld() => this.Run(LoadCompletedWorld(sparks: false));
 
     protected override void OnCreate()
     {
         game.Park = this;
-        Add(new Backdrop("park/meadow"));
-        foreach (var node in BackToFront())
-            grounds.Add(node);
-        Add(grounds);
-        Update();
+        Add(new Backdrop(ParkPictures.Ground(WorldName, Stage.Assets.Art.Exists)));
+        Add(new ParkDrag(camera, TakesInput) { Layer = Engine.Layer.World, Order = int.MinValue });
+        Add(camera);
+        if (WorldName == "world0")
+        {
+            camera.Add(new Sky { Order = -5000 });
+            camera.Add(new BalloonBunch { Position = new(-478, 500), Order = 500 });
+            foreach (var bunting in Bunting.Across(4800, y: -800))
+                camera.Add(bunting).Order = -4900;
+        }
+        else
+        {
+            camera.Add(new WorldSky(WorldName) { Order = -5000 });
+        }
+        BuildAttractions();
+
+        // Every can exists, and the number of visitors is known, before any can works out how full it is.
+        foreach (var (name, place) in ParkPlan.TrashCans)
+        {
+            trashCans.Add(camera.Add(new TrashCaneController(name, TrashLevel.From(game.Meta.Worlds.AdditionalConfig), Trash,
+                TrashRuns, game.Data.Store, game.Clock)
+            { Position = place, Order = (int)place.Y, IsActive = false }));
+        }
+
+        SpawnVisitors();
+        camera.Add(guide);
+        if (World is not null && IsCurrentWorld)
+            trashCans.ForEach(can => can.IsActive = true);
+        camera.Update();
+        RideSetup();
+        Stage.PauseChanged += OnPause;
         this.Run(WaveNowAndThen());
+        this.Run(CaptureBackground());
     }
 
-    protected override void OnDestroy() => game.Park = null;
+    protected override void OnDestroy()
+    {
+        Stage.PauseChanged -= OnPause;
+        StampRides();
+        if (game.Park == this)
+            game.Park = null;
+    }
 
-    static Sprite Prop(string picture, float x, float y, float height) =>
-        new($"park/{picture}", new Vector2(height * 2, height)) { Position = new(x, y), Pivot = new(0.5f, 1) };
+    void BuildAttractions()
+    {
+        foreach (var site in Plan.Sites)
+        {
+            sites[site.Task.AssetName] = camera.Add(new BuildSite(site) { Order = (int)site.Place.Y - 4000 });
+            if (site.IsRide)
+            {
+                var ride = camera.Add(new RideStateController(site, RigOf(site.Task.AssetName), game.Shell.Sounds)
+                {
+                    Order = (int)site.Place.Y,
+                    IsActive = false,
+                });
+                ride.BuildFinished += _ => this.After(CheerAfterBuild, RideBuildCompleted);
+                ride.RepairFinished += RideRepaired;
+                rides.Add(ride);
+            }
+            else
+            {
+                var picture = ParkPictures.Decoration(WorldName, site.Task.AssetName, Stage.Assets.Art.Exists);
+                decorations.Add(camera.Add(new DecorativeController(site, picture, game.Shell.Sounds, LookOf(site))
+                {
+                    Order = (int)site.Place.Y,
+                    IsActive = false,
+                }));
+            }
+        }
+    }
 
-    IEnumerable<Node> BackToFront() =>
-    [
-        new Sky(),
-        new RollerCoaster { Position = new(-900, -30) },
-        new FerrisWheel { Position = new(180, -385) },
-        Prop("helter-skelter", 800, 100, 760),
-        Prop("tent-purple", 1270, 110, 440),
-        Prop("tent-blue", -1480, 110, 400),
-        Prop("stall-ducks", -780, 112, 260),
-        Prop("stall-floss", -1080, 112, 260),
-        Prop("big-top", -290, 100, 540),
-        new Visitors { Position = new(0, 178) },
-        new Carousel { Position = new(292, 440) },
-        new Bunting(new(-1100, 245), new(-640, 245), sag: 24),
-        Prop("lamp", -1100, 520, 340),
-        Prop("lamp", -640, 520, 340),
-        new ActivateOneOf(Prop("stall-floss", -870, 630, 300), Prop("stall-ducks", -870, 630, 300)),
-        Prop("lamp", 640, 500, 340),
-        Prop("stall-ducks", 820, 620, 320),
-        new BalloonBunch { Position = new(-478, 500) },
-        guide,
-        .. Bunting.Across(MeadowSize.X, y: -800),
-    ];
+    /// <summary>The first park's bunting is strung between two lamps, as it always was.</summary>
+    Node? LookOf(ParkSite site)
+    {
+        if (WorldName != "world0" || site.Task.AssetName != "bunting"
+            || Stage.Assets.Art.Exists($"{ParkPictures.Folder}/{WorldName}/bunting"))
+            return null;
+        var (span, height) = (site.Height * 1.8f, site.Height * 1.3f);
+        var look = new Node();
+        foreach (var x in new[] { -span / 2, span / 2 })
+        {
+            look.Add(new Sprite($"{ParkPictures.Folder}/lamp", new Vector2(height * 2, height))
+            {
+                Position = new(x, 0),
+                Pivot = new(0.5f, 1),
+            });
+        }
+        look.Add(new Bunting(new(-span / 2, -height * 0.82f), new(span / 2, -height * 0.82f), sag: 28));
+        return look;
+    }
+
+    RideRig RigOf(string assetName)
+    {
+        var art = Stage.Assets.Art;
+        var whole = ParkPictures.Decoration(WorldName, assetName, art.Exists);
+        var folder = whole[..(whole.LastIndexOf('/') + 1)];
+        var prefix = $"{folder}{assetName}-";
+        // Follow-ups are drawn on their own, though their names begin with the ride's.
+        var attractions = Plan.Sites.Select(site => folder + site.Task.AssetName).ToHashSet();
+        var parts = art.Names
+            .Where(name => name.StartsWith(prefix, StringComparison.Ordinal) && !name[prefix.Length..].Contains('/')
+                && !attractions.Contains(name))
+            .ToDictionary(name => name[prefix.Length..]);
+        Vector2 SizeOf(string picture) => art.Find(picture)?.Size ?? new Vector2(512);
+        if (WorldName == "world0" && ParkPictures.OlderRides.TryGetValue(assetName, out var older)
+            && !art.Exists($"{ParkPictures.Folder}/{WorldName}/{assetName}"))
+            return RideRig.Of(whole, older.Parts, SizeOf, older.Whole, older.Heights);
+        return RideRig.Of(whole, parts, SizeOf);
+    }
+
+    void SpawnVisitors()
+    {
+        if (World is null || World.CurrentPopularityPoints >= World.TotalPopularityPoints && !IsCurrentWorld)
+            return;
+        VisitorCount = VisitorRoute.VisitorCount(World.RideList.Count(ride => ride.IsBuilt), Stage.Cosmetic);
+        for (var i = 0; i < VisitorCount && i < route.Points.Count; i++)
+        {
+            var kinds = ParkPictures.VisitorKinds;
+            var kind = kinds[i < kinds.Length ? i : Stage.Cosmetic.Range(0, kinds.Length)];
+            visitors.Add(camera.Add(new VisitorInPark(kind, route, i)));
+        }
+    }
+
+    IEnumerable<Wait> VisitorsComing(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var kind = Stage.Cosmetic.Pick(ParkPictures.VisitorKinds);
+            visitors.Add(camera.Add(new VisitorInPark(kind, route, route.NextGoal(Stage.Cosmetic)) { Position = ParkPlan.Gate }));
+            VisitorCount++;
+            yield return Wait.Seconds(5);
+        }
+    }
+
+    bool TrashRuns() => VisitorCount > 0 && IsCurrentWorld && !game.Social.League.IsUserPlayingChampionsLeague
+        && game.Data.UserData.CurrentMatchThreeLevel >= game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
+
+    bool TakesInput() => IsVisible && game.MainUI?.Home.IsHomeScreenModeActive != false
+        && game.Popups?.IsPopupOpenedOrOpening() != true && !game.Data.UserData.IsFtueRunning();
+
+    bool KeepsWorking(AttractionInfo ride) =>
+        !RideClock.IsBroken(game.Data.Store.GetString(RideClock.StampKey(ride.Name)), Now, ride.DamageDurarion)
+        || game.Data.UserData.IsFtueRunning() || game.Data.Bridge.LevelCompleted || game.Social.League.IsUserPlayingChampionsLeague;
+
+    AttractionInfo? InfoOf(Task task) =>
+        World?.RideList.Concat(World.DecorationList).FirstOrDefault(info => info.Name == task.Name);
+
+    void ShowRepairButton(RideStateController ride)
+    {
+        var button = camera.Add(new RepairButton(() => StartRideRepair(ride))
+        {
+            Position = ride.Position + new Vector2(0, -ride.Site.Height * 0.55f),
+            Order = 9000,
+        });
+        repairButtons[ride] = button;
+    }
+
+    /// <summary>The ride that the first visitor's bubble asks for: the first on offer that pays a reward.</summary>
+    public void ShowQuestBubble()
+    {
+        if (FirstVisitor is not { } visitor)
+            return;
+        if (game.Meta.Tasks.CurrentTasks.FirstOrDefault(task => task.Type == eTaskType.Ride && task.Reward > 0) is not { } quest
+            || World?.RideList.FirstOrDefault(ride => ride.Name == quest.Name) is not { } ride)
+        {
+            visitor.HideQuestBubble();
+            return;
+        }
+
+        visitor.ShowQuestBubble(ride.Name, ParkPictures.Decoration(WorldName, ride.AssetName, Stage.Assets.Art.Exists));
+    }
+
+    /// <summary>Takes off the offer what is built already, as after a game that ended in the middle of a build.</summary>
+    void ValidateOffer()
+    {
+        if (IsBuilding)
+            return;
+        while (game.Meta.Tasks.CurrentTasks.FirstOrDefault(task => InfoOf(task)?.IsBuilt == true) is { } done)
+        {
+            game.Meta.Tasks.RemoveTask(done);
+            game.Meta.Tasks.FindNewTasks(game.Meta.Tasks.TaskToPerform);
+        }
+
+        if (game.Meta.Tasks.CurrentTasks.Count == 0)
+            game.Meta.Tasks.FindNewTasks();
+    }
+
+    void StartRideBuild(AttractionInfo attraction)
+    {
+        var ride = rides.First(it => it.Name == attraction.AssetName);
+        sites[ride.Name!].IsActive = false;
+        FirstVisitor?.HideQuestBubble();
+        this.After(0.25f, () => ride.StartBuild());
+    }
+
+    void RideBuildCompleted()
+    {
+        game.Shell.Sounds.PlayOneShot("park/crowd-cheer");
+        if (building is { BuildReward: > 0 } paid)
+            game.Data.UserData.AddCoins(paid.BuildReward, forceSync: true);
+        if (building is not null && rides.FirstOrDefault(ride => ride.Name == building.AssetName) is { } ride)
+            FirstVisitor?.BuildRideCelebration(ride.Position + new Vector2(ride.Site.Height * 0.45f, 40), ride.Position);
+        FinishBuild();
+    }
+
+    void StartDecorationBuild(AttractionInfo attraction)
+    {
+        var decoration = decorations.First(it => it.Name == attraction.AssetName);
+        sites[decoration.Name!].IsActive = false;
+        decoration.Activate(0, sparks: true);
+        game.Shell.Sounds.PlayOneShot("park/decoration-build");
+        this.After(1 + PartPause, () =>
+        {
+            game.Shell.Sounds.PlayOneShot("park/crowd-cheer");
+            FinishBuild();
+        });
+    }
+
+    void FinishBuild()
+    {
+        var built = building!;
+        building = null;
+        var fresh = game.Meta.Tasks.FindNewTasks(game.Meta.Tasks.TaskToPerform);
+        ShowQuestBubble();
+        AttractionCompleted?.Invoke(built, fresh);
+        CompletionCheck();
+        this.Run(CaptureBackground());
+    }
+
+    /// <summary>
+    /// Grants a finished world once: the trash is cleared, and the completion and its reward are saved together. It runs at
+    /// every set-up too, so that a game that ended during the last build still gets the reward.
+    /// </summary>
+    void CompletionCheck()
+    {
+        if (!IsCurrentWorld || IsBuilding
+            || WorldCompletion.GrantIfDue(game.Meta.Worlds, game.Meta.Tasks, game.Data.UserData, game.Data.Store) is not { } reward)
+            return;
+        trashCans.ForEach(can => can.ForceEmpty());
+        game.Shell.Sounds.PlayOneShot("park/world-complete");
+        WorldCompleted?.Invoke(reward);
+        RemoveAllDecorsAndRides();
+        this.Run(LoadCompletedWorld(sparks: true));
+    }
+
+    IEnumerable<Wait> LoadCompletedWorld(bool sparks)
+    {
+        IsEntireWorldLoaded = false;
+        completedVfx?.Stop();
+        foreach (var task in Document.TaskSets.SelectMany(set => set.Tasks).SelectMany(TaskData.Task.OpenerFirst))
+        {
+            if (rides.FirstOrDefault(ride => ride.Name == task.AssetName) is { } ride)
+            {
+                ride.Spawn();
+                yield return Wait.Seconds(SpawnPause);
+            }
+            else if (decorations.FirstOrDefault(decoration => decoration.Name == task.AssetName) is { } decoration)
+            {
+                decoration.Activate(0, sparks);
+                yield return Wait.Seconds(DecorationPause);
+            }
+        }
+
+        yield return Wait.Seconds(2);
+        IsEntireWorldLoaded = true;
+        completedVfx = camera.Emit(Sparkle, new(0, -100), Hue.Yellow.Light, order: 9500);
+    }
+
+    /// <summary>While a ride is broken nothing is stamped, so that it stays broken until it is repaired.</summary>
+    void StampRides()
+    {
+        if (DamageRidesCount > 0 || !IsCurrentWorld || World is null)
+            return;
+        foreach (var ride in World.RideList.Where(ride => ride.IsBuilt))
+            game.Data.Store.SetString(RideClock.StampKey(ride.Name), RideClock.Stamp(Now));
+    }
+
+    void OnPause(bool paused)
+    {
+        if (paused)
+        {
+            StampRides();
+            return;
+        }
+
+        RideSetup();
+        trashCans.Where(can => can.IsActive).ToList().ForEach(can => can.ActivateTrashTimer());
+    }
+
+    IEnumerable<Wait> CaptureBackground()
+    {
+        yield return Wait.Seconds(1.5f);
+        if (!game.Social.League.IsUserPlayingChampionsLeague)
+            game.Data.Bridge.InGameBG = ParkSnapshot.Take(Stage, this);
+    }
 
     IEnumerable<Wait> WaveNowAndThen()
     {

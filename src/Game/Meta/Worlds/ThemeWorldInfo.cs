@@ -45,11 +45,8 @@ public sealed class ThemeWorldInfo(TaskData.World world, CustomDataManager store
 
     static AttractionInfo[] Attractions(TaskData.World world, eTaskType type) =>
     [
-        .. world.TaskSets.SelectMany(set => set.Tasks).SelectMany(SubTasksFirst)
-            .Where(task => task.Type == type).Select(task => new AttractionInfo(task)),
+        .. world.Attractions().Where(task => task.Type == type).Select(task => new AttractionInfo(task)),
     ];
-
-    static IEnumerable<TaskData.Task> SubTasksFirst(TaskData.Task task) => task.SubTasks.SelectMany(SubTasksFirst).Append(task);
 
     bool IsStored(string name) => store.GetIntOrZero(WorldName + name) != 0;
 }

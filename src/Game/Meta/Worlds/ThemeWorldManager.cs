@@ -37,20 +37,21 @@ public sealed class ThemeWorldManager(CustomDataManager store, Log log)
         AdditionalConfig = data.AdditionalData.ToDictionary(pair => pair.key, pair => pair.value);
     }
 
-    /// <summary>Loads a new document, and moves on when it leaves the current world finished but never celebrated.</summary>
+    /// <summary>
+    /// Loads a new document. A world that it leaves finished is not left here, even when its completion was never granted:
+    /// the park grants it when it is next set up, and the player moves on from there.
+    /// </summary>
     public void Reload(TaskData data, TaskManager tasks)
     {
         LoadConfig(data);
         tasks.Init(data);
-        if (index >= WorldList.Count || IsWorldCompleted())
-            return;
-        var world = WorldList[index];
-        if (world.CurrentPopularityPoints < world.TotalPopularityPoints
-            && tasks.CurrentTaskSetIndex < data.Worlds[index].TaskSets.Count)
-            return;
-        ChangeWorld();
-        tasks.ResetCurrentTaskSetIndex();
     }
+
+    /// <summary>All its popularity is earned, or every set of the current world has been offered and built.</summary>
+    public bool IsCurrentWorldFinished(TaskManager tasks) =>
+        CurrentWorld is { } world
+        && (world.CurrentPopularityPoints >= world.TotalPopularityPoints
+            || tasks.CurrentTaskSetIndex >= tasks.TaskData.Worlds[Math.Min(index, WorldList.Count - 1)].TaskSets.Count);
 
     public void ChangeWorld()
     {

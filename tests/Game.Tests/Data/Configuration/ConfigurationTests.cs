@@ -39,6 +39,11 @@ public sealed class ConfigurationTests : GameTest
     [InlineData("BOOSTERS_CONFIG", """{ "BoosterList": [{ "BoostType": "Hand" }] }""")]
     [InlineData("TASK_CONFIG", """{ "AdditionalData": [{ "key": "a" }, { "key": "a" }] }""")]
     [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Rewards": [{ "Type": "Pony" }] }] }""")]
+    [InlineData("TASK_CONFIG", """{ "Worlds": [{ "TaskSets": [{ "Tasks": [{ "Name": "a" }] }, { "Tasks": [] }] }] }""")]
+    [InlineData("TASK_CONFIG", """{ "Worlds": [{ "TotalPopularityPoints": 3, "TaskSets": [{ "Tasks": [{ "Name": "a", "PopularityPoints": 1, "SubTasks": [{ "Name": "b", "PopularityPoints": 1 }] }] }] }] }""")]
+    [InlineData("TASK_CONFIG", """{ "Worlds": [{ "TaskSets": [{ "Tasks": [{ "Name": "a,b" }] }] }] }""")]
+    [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Name": "world1", "TaskSets": [{ "Tasks": [{ "Name": "a", "AssetName": "pier-pony" }] }] }] }""")]
+    [InlineData("TASK_CONFIG", """{ "Worlds": [{ "Name": "x", "TaskSets": [{ "Tasks": [{ "Name": "a" }] }] }, { "Name": "y", "TaskSets": [{ "Tasks": [{ "Name": "b", "SubTasks": [{ "Name": "a" }] }] }] }] }""")]
     public void ABundleWithOneMalformedDocumentChangesNoRecord(string name, string text)
     {
         Game.Data.ConfigManager.ConfigLoaded = false;

@@ -7,15 +7,16 @@ public sealed class WorldsTests : IDisposable
 {
     const string Parks = """
         { "Worlds": [
-          { "Name": "a", "TotalPopularityPoints": 25, "TaskSets": [
+          { "Name": "world1", "TotalPopularityPoints": 25, "TaskSets": [
               { "Tasks": [
-                { "Name": "P", "AssetName": "old", "PopularityPoints": 10, "SubTasks": [
-                  { "Name": "Q", "PopularityPoints": 10 }, { "Name": "R", "SubTasks": [{ "Name": "S" }] } ] },
-                { "Name": "D", "AssetName": "older", "Type": 1, "PopularityPoints": 10 } ] },
-              { "Tasks": [{ "Name": "T" }] } ],
+                { "Name": "P", "AssetName": "sea-wheel", "PopularityPoints": 10, "SubTasks": [
+                  { "Name": "Q", "AssetName": "swing-boat", "PopularityPoints": 10 },
+                  { "Name": "R", "AssetName": "log-flume", "SubTasks": [{ "Name": "S", "AssetName": "diving-bell-drop" }] } ] },
+                { "Name": "D", "AssetName": "pier-gate", "Type": 1, "PopularityPoints": 10 } ] },
+              { "Tasks": [{ "Name": "T", "AssetName": "pier-carousel" }] } ],
             "Rewards": [{ "Type": "Gems", "Quantity": 100 }, { "Type": "Bomb", "Quantity": 2 },
               { "Type": "Gems", "Quantity": 50 }] },
-          { "Name": "b", "TotalPopularityPoints": 5, "TaskSets": [{ "Tasks": [{ "Name": "U" }] }] } ] }
+          { "Name": "world2", "TotalPopularityPoints": 5, "TaskSets": [{ "Tasks": [{ "Name": "U", "AssetName": "ghost-train", "PopularityPoints": 5 }] }] } ] }
         """;
 
     readonly TestGame test = new(new()
@@ -46,14 +47,14 @@ public sealed class WorldsTests : IDisposable
     [Fact]
     public void OnlyRidesAreCarriedOverFromTheirOlderKeys()
     {
-        test.Game.Data.Store.SetInt("aold", 1);
-        test.Game.Data.Store.SetInt("aolder", 1);
+        test.Game.Data.Store.SetInt("world1sea-wheel", 1);
+        test.Game.Data.Store.SetInt("world1pier-gate", 1);
         test.Restart();
-        Assert.Equal((10, 1), (Worlds.CurrentWorld!.CurrentPopularityPoints, test.Game.Data.Store.GetInt("aP")));
+        Assert.Equal((10, 1), (Worlds.CurrentWorld!.CurrentPopularityPoints, test.Game.Data.Store.GetInt("world1P")));
     }
 
     [Fact]
-    public void TasksAreOfferedSetBySetAcrossRestartsAndAFinishedWorldIsLeft()
+    public void TasksAreOfferedSetBySetAcrossRestartsAndAFinishedWorldWaitsForItsParkToGrantIt()
     {
         test.Game.Preferences.SetInt("TasksGenerated", 1);
         Tasks.FindNewTasks();
@@ -68,7 +69,7 @@ public sealed class WorldsTests : IDisposable
             test.Restart();
         }
 
-        Assert.Equal(("b", "U"), (Worlds.CurrentWorld!.WorldName, Assert.Single(Tasks.FindNewTasks()).Name));
+        Assert.Equal(("world1", false, true), (Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Worlds.IsCurrentWorldFinished(Tasks)));
     }
 
     [Fact]
@@ -83,7 +84,7 @@ public sealed class WorldsTests : IDisposable
         Worlds.ChangeWorld();
         test.Restart();
         Assert.Equal(
-            (2, "b", false, 0),
+            (2, "world2", false, 0),
             (Worlds.CurrentWorldIndex, Worlds.CurrentWorld!.WorldName, Worlds.IsWorldCompleted(), Tasks.GetAllSetTaskCount()));
     }
 

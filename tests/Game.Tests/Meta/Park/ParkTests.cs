@@ -1,0 +1,288 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
+
+namespace Veltrane.Game.Tests;
+
+public sealed class ParkTests : IDisposable
+{
+    /// <summary>A wheel that breaks down after an hour away, a boat that pays nothing, a gate, and a second park.</summary>
+    const string Parks = """
+        { "Worlds": [
+          { "Name": "world1", "TotalPopularityPoints": 30, "TaskSets": [
+              { "Tasks": [
+                { "Name": "wheel", "AssetName": "sea-wheel", "Cost": 200, "PopularityPoints": 10, "DamageDuration": 3600,
+                  "Reward": 10 },
+                { "Name": "gate", "AssetName": "pier-gate", "Type": 1, "Cost": 100, "PopularityPoints": 10 } ] },
+              { "Tasks": [
+                { "Name": "boat", "AssetName": "swing-boat", "Cost": 100, "PopularityPoints": 10, "DamageDuration": 7200 } ] } ],
+            "Rewards": [{ "Type": "Gems", "Quantity": 100 }] },
+          { "Name": "world2", "TotalPopularityPoints": 10, "TaskSets": [
+              { "Tasks": [{ "Name": "train", "AssetName": "ghost-train", "Cost": 10, "PopularityPoints": 10 }] } ] } ],
+          "AdditionalData": [{ "key": "trash_fill_duration", "value": "60" }, { "key": "trash_overflow_duration", "value": "120" }] }
+        """;
+
+    readonly TestGame test = new(new()
+    {
+        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+    });
+
+    ParkScene Park => test.Game.Park!;
+
+    AttractionInfo Wheel => test.Game.Meta.Worlds.CurrentWorld!.RideList.Single(ride => ride.Name == "wheel");
+
+    AttractionInfo Gate => test.Game.Meta.Worlds.CurrentWorld!.DecorationList.Single();
+
+    RideStateController WheelRide => Park.Rides.Single(ride => ride.Name == "sea-wheel");
+
+    public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData(3599.9, false)]
+    [InlineData(3600, true)]
+    [InlineData(-5, false)]
+    public void ARideBreaksDownOnceItsWholeTimeAwayIsUp(double secondsAway, bool broken)
+    {
+        var now = new DateTime(2030, 6, 12, 12, 0, 0);
+        Assert.Equal(broken, RideClock.IsBroken(RideClock.Stamp(now - TimeSpan.FromSeconds(secondsAway)), now, 3600));
+        Assert.False(RideClock.IsBroken(null, now, 0) && RideClock.IsBroken("", now, 1));
+    }
+
+    [Theory]
+    [InlineData(59.9, eTrashCaneState.Empty)]
+    [InlineData(60, eTrashCaneState.Filled)]
+    [InlineData(120, eTrashCaneState.Overflow)]
+    [InlineData(90.5, eTrashCaneState.Filled)]
+    public void ACanFillsWithTheTimeSinceItWasEmptied(double seconds, eTrashCaneState state)
+    {
+        var level = TrashLevel.From(new Dictionary<string, string> { ["trash_fill_duration"] = "60.0" });
+        Assert.Equal((60, 120, state), (level.FillDuration, level.OverflowDuration, level.At(seconds)));
+    }
+
+    [Theory]
+    [InlineData(0, 3, 3)]
+    [InlineData(1, 4, 6)]
+    [InlineData(2, 6, 8)]
+    [InlineData(7, 8, 8)]
+    public void AParkGetsTwoOrThreeVisitorsForEachRideAndOneMoreWithinBounds(int rides, int fewest, int most)
+    {
+        var counts = Enumerable.Range(0, 40).Select(seed => VisitorRoute.VisitorCount(rides, new Chance(seed))).ToHashSet();
+        Assert.Equal(new[] { fewest, most }.Distinct(), counts.Order());
+    }
+
+    [Theory]
+    [InlineData(49, 20)]
+    [InlineData(149, 30)]
+    [InlineData(150, 35)]
+    [InlineData(250, 45)]
+    public void ALongerOutlineSparksFaster(int points, int rate) => Assert.Equal(rate, DecorativeController.GetROTValue(points));
+
+    [Theory]
+    [InlineData("floor roof column rider", RideMotion.Spin, 4)]
+    [InlineData("floor teapot cup-a cup-b cup-c", RideMotion.Spin, 3)]
+    [InlineData("stand wheel car", RideMotion.Wheel, 8)]
+    [InlineData("stand wheel", RideMotion.Wheel, 0)]
+    [InlineData("frame boat", RideMotion.Swing, 1)]
+    [InlineData("gantry rocket", RideMotion.Drop, 1)]
+    [InlineData("track log", RideMotion.Run, 1)]
+    [InlineData("track", RideMotion.Bob, 0)]
+    [InlineData("", RideMotion.Bob, 0)]
+    public void ThePartsOfARideTellHowItMoves(string parts, RideMotion motion, int movers)
+    {
+        var rig = RideRig.Of("whole", parts.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToDictionary(part => part), _ => new(256));
+        Assert.Equal((motion, movers), (rig.Motion, rig.Movers.Count));
+        Assert.All(RideClips.For(rig), clip => Assert.True(clip.Length > 0));
+    }
+
+    [Fact]
+    public void AVisitorArrivingWhereAnotherStandsGoesOnWithoutWaiting()
+    {
+        test.ReachHome();
+        var route = new VisitorRoute([new(0, 0), new(300, 0)]);
+        route.Occupy(1);
+        var visitor = Park.Camera.Add(new VisitorInPark(ParkPictures.VisitorKinds[0], route, spawnPoint: 1) { Position = new(600, 0) });
+        test.Puppet.Step().Until(() => visitor.IsWaiting, seconds: 10);
+        Assert.Equal((0, new Vector2(0, 0)), (visitor.Goal, visitor.Position));
+    }
+
+    [Fact]
+    public void EveryAttractionOfTheBuiltInParksHasAPlaceOfItsOwn()
+    {
+        foreach (var world in test.Game.Data.ConfigManager.GetDefaultConfig(eGameConfigurations.TASK_CONFIG) is var text
+                     ? Json.Parse<TaskData>(text).Worlds
+                     : [])
+        {
+            var plan = ParkPlan.For(world);
+            Assert.Equal(world.Attractions().Select(task => task.Name).Order(), plan.Sites.Select(site => site.Task.Name).Order());
+            Assert.Equal(plan.Sites.Count, plan.Sites.Select(site => site.Place).Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void ABuildIsPaidFirstAndSavedWithThePaymentSoThatAKillLosesNeither()
+    {
+        test.ReachHome();
+        test.Player.AddSupplies(-test.Player.SuppliesCount + 250);
+        var boat = test.Game.Meta.Worlds.CurrentWorld!.RideList.Single(ride => ride.Name == "boat");
+        Assert.Equal([false, true, false], new[] { boat, Wheel, Gate }.Select(Park.TryBuild));
+        test.RestartAfterKill();
+        test.ReachHome();
+
+        Assert.Equal((50, true, false), (test.Player.SuppliesCount, Wheel.IsBuilt, Gate.IsBuilt));
+        Assert.DoesNotContain(test.Game.Meta.Tasks.CurrentTasks, task => task.Name == "wheel");
+        Assert.False(Park.TryBuild(Gate));
+        Assert.Equal(50, test.Player.SuppliesCount);
+    }
+
+    [Fact]
+    public void ABuiltRideRunsItsRoundEvenWhenThePlayerLeftDuringTheBuildAndPaysItsReward()
+    {
+        test.ReachHome();
+        var gems = test.Player.CoinsCount;
+        Assert.True(Park.TryBuild(Wheel));
+        test.Puppet.Run(0.5f);
+        test.LeaveFor(TimeSpan.FromSeconds(1));
+        var states = StatesOf(WheelRide, seconds: 20);
+        Assert.Superset(new HashSet<eRideState> { eRideState.Build, eRideState.Station, eRideState.Start, eRideState.Loop }, states);
+        Assert.Equal(gems + 10, test.Player.CoinsCount);
+        Assert.False(Park.IsBuilding);
+        Assert.Equal("gate", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(100, true)]
+    public void ARideStopsAfterALoopAsOftenAsItsChanceSays(int stopProvability, bool stops)
+    {
+        test.ReachHome();
+        var ride = Park.Add(new RideStateController(WheelRide.Site, WheelRide.Rig, test.Game.Shell.Sounds) { StopProvability = stopProvability });
+        ride.TransitState(eRideState.Loop);
+        Assert.Equal(8, ride.Riders.Count(rider => rider.IsActive));
+        var seen = StatesOf(ride, seconds: 40);
+        Assert.Equal(stops, seen.Contains(eRideState.Stop) && seen.Contains(eRideState.Station) && seen.Contains(eRideState.Start));
+        Assert.Contains(eRideState.Loop, seen);
+    }
+
+    [Fact]
+    public void ARideBreaksDownAwayFromTheParkStaysBrokenUntilMendedAndAWinNeverBreaksIt()
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Restart();
+        test.ReachHome();
+        Assert.Equal(eRideState.Loop, WheelRide.State);
+
+        // Start-up takes a little while before the park is set up.
+        test.Restart(TimeSpan.FromSeconds(3500));
+        test.ReachHome();
+        Assert.Equal((eRideState.Loop, 0), (WheelRide.State, Park.DamageRidesCount));
+
+        test.Restart(TimeSpan.FromSeconds(3600));
+        test.ReachHome();
+        Assert.Equal((true, 1), (WheelRide.IsDamageShown, Park.DamageRidesCount));
+        var stamp = test.Game.Data.Store.GetString(RideClock.StampKey("wheel"));
+
+        test.Restart(TimeSpan.FromHours(1));
+        test.ReachHome();
+        Assert.Equal((stamp, 1), (test.Game.Data.Store.GetString(RideClock.StampKey("wheel")), Park.DamageRidesCount));
+        var repaired = 0;
+        Park.RidesRepairCompleted += () => repaired++;
+        test.Puppet.Tap(test.Puppet.All<RepairButton>().Single()).Run(3);
+        Assert.Equal((0, 1, false), (Park.DamageRidesCount, repaired, WheelRide.IsDamageShown));
+
+        test.Restart(TimeSpan.FromHours(2));
+        test.Game.Data.Bridge.LevelCompleted = true;
+        test.ReachHome();
+        Assert.Equal(0, Park.DamageRidesCount);
+    }
+
+    [Fact]
+    public void CansFillWithTimeAwayOnlyFromTheTrashLevelAndEmptyingCountsThemDown()
+    {
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Restart();
+        test.ReachHome();
+        test.Restart(TimeSpan.FromSeconds(150));
+        test.ReachHome();
+        Assert.Equal(0, Park.Trash.FilledTrashCount);
+
+        test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
+        test.Restart();
+        test.ReachHome();
+        Assert.All(Park.TrashCans, can => Assert.Equal(eTrashCaneState.Empty, can.State));
+        test.Restart(TimeSpan.FromSeconds(75));
+        test.ReachHome();
+        Assert.Equal(eTrashCaneState.Filled, Park.TrashCans[0].State);
+        test.Puppet.Run(45);
+        Assert.Equal(eTrashCaneState.Overflow, Park.TrashCans[0].State);
+        Assert.Equal(Park.TrashCans.Count, Park.Trash.FilledTrashCount);
+
+        Park.EmptyTrashCan(Park.TrashCans[0]);
+        Park.ForceFillTrash();
+        Assert.Equal(
+            (eTrashCaneState.Filled, eTrashCaneState.Filled, Park.TrashCans.Count),
+            (Park.TrashCans[0].State, Park.TrashCans[1].State, Park.Trash.FilledTrashCount));
+        Park.TrashCans[1].ForceEmpty();
+        Park.TrashCans[1].ForceEmpty();
+        Assert.Equal(Park.TrashCans.Count - 1, Park.Trash.FilledTrashCount);
+    }
+
+    [Fact]
+    public void AWorldFinishedByAKilledLastBuildIsGrantedOnceAtTheNextSetUpAndNotLeft()
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
+        test.Game.Data.Store.SetString("CurrentTaskNames", "boat,gone");
+        test.Restart();
+        test.ReachHome();
+        var gems = test.Player.CoinsCount;
+        var boat = test.Game.Meta.Worlds.CurrentWorld!.RideList.Single(ride => ride.Name == "boat");
+        Assert.Equal("boat", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
+        Assert.True(Park.TryBuild(boat));
+        test.RestartAfterKill();
+        test.ReachHome();
+
+        Assert.Equal((0, true, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Game.Meta.Worlds.IsWorldCompleted(), test.Player.CoinsCount));
+        test.Restart();
+        test.ReachHome();
+        Assert.Equal((0, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Player.CoinsCount));
+    }
+
+    [Fact]
+    public void ASaveBeyondTheLastWorldShowsTheLastPark()
+    {
+        test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 7);
+        test.Restart();
+        test.ReachHome();
+        Assert.Equal(("world2", "ghost-train"), (Park.WorldName, Assert.Single(Park.Rides).Name));
+    }
+
+    [Fact]
+    public void TheCameraPansAndZoomsWithinItsBoundsAndTheLevelsGetAPictureOfThePark()
+    {
+        test.ReachHome();
+        var camera = Park.Camera;
+        test.Puppet.Drag(new(-400, 0), new(400, 600), steps: 8).Drag(new(-400, 0), new(400, 600), steps: 8);
+        var reach = ParkCamera.PanBounds(test.Game.Stage.Screen.Size, camera.UnitSize);
+        Assert.True(Math.Abs(camera.Position.X) <= reach.X + 0.01f && Math.Abs(camera.Position.Y - 50 * camera.UnitSize) <= reach.Y + 0.01f);
+        Assert.True(camera.Position.X > 0);
+
+        camera.ZoomBy(40, Vector2.Zero);
+        Assert.Equal(ParkPlan.MostZoom, camera.ZoomFactor);
+        test.Puppet.Run(3);
+        Assert.Equal(1, camera.ZoomFactor);
+        Assert.NotNull(test.Game.Data.Bridge.InGameBG);
+    }
+
+    HashSet<eRideState> StatesOf(RideStateController ride, float seconds)
+    {
+        var seen = new HashSet<eRideState>();
+        for (var step = 0; step < seconds * StageTime.StepsPerSecond; step++)
+        {
+            test.Puppet.Step();
+            seen.Add(ride.State);
+        }
+
+        return seen;
+    }
+}

@@ -1,0 +1,71 @@
+using Veltrane.Game;
+using Veltrane.Game.Meta;
+
+namespace Veltrane.Playtest;
+
+/// <summary>Each world's park with nothing built, everything built, its rides broken down and its trash cans full.</summary>
+public sealed class ParkShots : IShots
+{
+    /// <summary>Long enough away for every ride to break down and every can to overflow.</summary>
+    static readonly TimeSpan LongAway = TimeSpan.FromDays(30);
+
+    public void Take(Studio studio)
+    {
+        for (var world = 0; world < ParkWorlds.Count; world++)
+        {
+            Shoot(studio, world, "unbuilt", built: false, away: false);
+            Shoot(studio, world, "built", built: true, away: false);
+            Shoot(studio, world, "broken", built: true, away: true);
+            Shoot(studio, world, "trash-full", built: false, away: true);
+        }
+
+        // A ride half built, and a decoration popping in with its sparks.
+        var fresh = new GameSetup { Prepare = game => Prepare(game, 1, built: false, away: false, "unbuilt") };
+        using (var building = studio.Open(level: 30, fresh))
+        {
+            building.ReachHome();
+            var (park, worlds) = (building.Game.Park!, building.Game.Meta.Worlds.CurrentWorld!);
+            building.Game.Data.UserData.AddSupplies(1000);
+            park.TryBuild(worlds.RideList.First(ride => building.Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
+            building.Shoot("park-world1-building", after: 1.4f);
+            building.Puppet.Run(6);
+            var offered = building.Game.Meta.Tasks.CurrentTasks;
+            park.TryBuild(worlds.DecorationList.First(decoration => offered.Any(task => task.Name == decoration.Name)));
+            building.Shoot("park-world1-decorating", after: 0.5f);
+        }
+
+        // A level shows the park it was entered from behind its board.
+        using var set = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: true, away: false, "built") });
+        set.ReachHome();
+        set.Puppet.Run(3);
+        set.ReachLevel();
+        set.Shoot("park-world1-level");
+    }
+
+    static void Shoot(Studio studio, int world, string state, bool built, bool away)
+    {
+        using var set = studio.Open(level: 20 * world + 10, new() { Prepare = game => Prepare(game, world, built, away, state) });
+        set.ReachHome();
+        set.Shoot($"park-world{world}-{state}", after: 3);
+    }
+
+    static void Prepare(GameContext game, int world, bool built, bool away, string state)
+    {
+        var document = ParkWorlds.Document(game).Worlds[world];
+        var then = game.Clock.GetLocalNow().DateTime - LongAway;
+        game.Data.Store.SetInt(ThemeWorldManager.IndexKey, world);
+        foreach (var task in document.Attractions())
+        {
+            if (built || state == "trash-full" && task.Type == Game.Data.eTaskType.Ride)
+                game.Data.Store.SetInt(document.Name + task.Name, 1);
+            if (away && state == "broken")
+                game.Data.Store.SetString(RideClock.StampKey(task.Name), RideClock.Stamp(then));
+        }
+
+        foreach (var (can, _) in ParkPlan.TrashCans)
+        {
+            var emptied = away && state == "trash-full" ? then : game.Clock.GetLocalNow().DateTime;
+            game.Data.Store.SetString(TrashLevel.StampKey(can), RideClock.Stamp(emptied));
+        }
+    }
+}
