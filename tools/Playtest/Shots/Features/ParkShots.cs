@@ -23,7 +23,7 @@ public sealed class ParkShots : IShots
         var fresh = new GameSetup { Prepare = game => Prepare(game, 1, built: false, away: false, "unbuilt") };
         using (var building = studio.Open(level: 30, fresh))
         {
-            building.ReachHome();
+            ReachPark(building);
             var (park, worlds) = (building.Game.Park!, building.Game.Meta.Worlds.CurrentWorld!);
             building.Game.Data.UserData.AddSupplies(1000);
             park.TryBuild(worlds.RideList.First(ride => building.Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
@@ -36,7 +36,7 @@ public sealed class ParkShots : IShots
 
         // A level shows the park it was entered from behind its board.
         using var set = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: true, away: false, "built") });
-        set.ReachHome();
+        ReachPark(set);
         set.Puppet.Run(3);
         set.ReachLevel();
         set.Shoot("park-world1-level");
@@ -45,8 +45,17 @@ public sealed class ParkShots : IShots
     static void Shoot(Studio studio, int world, string state, bool built, bool away)
     {
         using var set = studio.Open(level: 20 * world + 10, new() { Prepare = game => Prepare(game, world, built, away, state) });
-        set.ReachHome();
+        ReachPark(set);
         set.Shoot($"park-world{world}-{state}", after: 3);
+    }
+
+    /// <summary>Comes home, and takes away the quest's introduction, which a player of the later worlds is shown first.</summary>
+    static void ReachPark(Sitting set)
+    {
+        set.ReachHome();
+        set.Puppet.Run(1);
+        if (set.Game.Popups!.TopPopup()?.Popup == Game.Shell.eGamePopups.QUEST_INTRO_POPUP)
+            set.Dismiss();
     }
 
     static void Prepare(GameContext game, int world, bool built, bool away, string state)
