@@ -73,6 +73,11 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
     /// <summary>A place in the first group with room, taken by a conditional update, or the first place of a new group.</summary>
     async Task<(long Group, long Entry)> Place(DbConnection connection, DbTransaction transaction, string eventId)
     {
+        // Copies that place players at once would each see no room and open groups of one; on PostgreSQL they take
+        // turns for the run's groups. SQLite's one writer already makes them take turns.
+        if (database.IsPostgres)
+            await connection.ExecuteScalarAsync("SELECT pg_advisory_xact_lock(@lock)",
+                new { @lock = (long)(Rivals.Hash($"groups/{kind}/{eventId}") >> 1) }, transaction);
         var taken = await connection.QuerySingleOrDefaultAsync<Taken?>(
             """
             UPDATE event_groups SET size = size + 1

@@ -52,7 +52,7 @@ static class Rivals
         lowest + (int)(Hash($"{eventId}/{group}/{place}/level") % (ulong)Math.Max(1, range));
 
     /// <summary>64-bit FNV-1a over the text's UTF-8: small, stable across runs and machines.</summary>
-    static ulong Hash(string text)
+    public static ulong Hash(string text)
     {
         var hash = 14695981039346656037UL;
         foreach (var b in Encoding.UTF8.GetBytes(text))
