@@ -6,7 +6,7 @@ static class EventOptions
     /// <summary>Tokens that outlast the weeks the tests move the clock through.</summary>
     public static ServerOptions LongTokens(ServerOptions options) => options with
     {
-        AccessTokenLifetime = TimeSpan.FromDays(400),
-        RefreshTokenLifetime = TimeSpan.FromDays(400),
+        AccessTokenLifetime = TimeSpan.FromDays(1000),
+        RefreshTokenLifetime = TimeSpan.FromDays(1000),
     };
 }
