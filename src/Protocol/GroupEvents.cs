@@ -9,8 +9,8 @@ public sealed record StarTournamentDataResponse(string? oldGroupId, string? oldT
 public sealed record TournamentGroupData(string? GroupID, IReadOnlyList<PlayerEntryData> Players);
 
 /// <summary>
-/// One entry of a tournament group. <paramref name="Simulated"/>: a rival the server plays, not a person; the game says so
-/// wherever it shows the entry.
+/// One entry of a tournament group. <paramref name="Simulated"/>: a rival the server plays, not a person; its name carries
+/// the mark that says so, and the game shows it as simulated wherever it shows the entry.
 /// </summary>
 public sealed record PlayerEntryData(string PlayerId, string? PlayerName, int LastLevel, int StarCount, string? ClanId,
     string? ClanName, int EntryNumber, bool Simulated = false);
@@ -34,6 +34,6 @@ public sealed record CLPool(string? CurrentGroupId, int CurrentSize);
 
 public sealed record ChampionsLeagueGroupData(string? GroupID, IReadOnlyList<ChampionsLeaguePlayersData> Players);
 
-/// <summary>One entry of a league group; a simulated rival has a negative id and <paramref name="Simulated"/> set.</summary>
+/// <summary>One entry of a league group; a simulated rival has <paramref name="Simulated"/> set and its name says so.</summary>
 public sealed record ChampionsLeaguePlayersData(long PlayerId, string? PlayerName, int StarCount, string? ClanId,
     string? ClanName, int LastLevel, int EntryNumber, bool Simulated = false);

@@ -30,7 +30,12 @@ public class ChampionsLeagueTests
         var me = group.Players.Single(player => player.PlayerId == mo.playerId);
         Assert.Equal(("Maurice", 3, 3, 1, false), (me.PlayerName, me.StarCount, me.LastLevel, me.EntryNumber, me.Simulated));
         Assert.Equal(ChampionsLeague.PoolSize, group.Players.Count);
-        Assert.All(group.Players.Where(player => player.PlayerId != mo.playerId), rival => Assert.True(rival.Simulated && rival.PlayerId < 0));
+        Assert.All(group.Players.Where(player => player.PlayerId != mo.playerId), rival =>
+        {
+            Assert.True(rival.Simulated);
+            Assert.InRange(rival.PlayerId, 1, Rivals.MaxId);
+            Assert.EndsWith(Rivals.NameMark, rival.PlayerName, StringComparison.Ordinal);
+        });
 
         var refusals = new (int Stars, string? League, int Status)[]
         {

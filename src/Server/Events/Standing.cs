@@ -15,13 +15,13 @@ sealed record Standing(long PlayerId, string Name, int Stars, string ClanId, str
         var places = real.Select(entry => new Standing(entry.PlayerId, entry.PlayerName, (int)entry.Stars, entry.ClanId,
             entry.ClanName, (int)entry.LastLevel, (int)entry.EntryNumber, false)).ToList();
         for (var place = real.Count + 1; place <= poolSize; place++)
-            places.Add(new Standing(RivalId(group, place), Rivals.Name(period.Id, group, place),
+            places.Add(new Standing(RivalId(group, place), Rivals.Name(period.Id, group, place) + Rivals.NameMark,
                 Rivals.Stars(period.Id, group, place, clamped), "", "", rivalLevel(place), place, true));
         return [.. places.OrderByDescending(standing => standing.Stars).ThenBy(standing => standing.EntryNumber)];
     }
 
-    /// <summary>Rivals have negative ids, which no player account has.</summary>
-    static long RivalId(long group, int place) => -(group * 1000 + place);
+    /// <summary>Rivals have ids far below every real player's, so that no id is both.</summary>
+    static long RivalId(long group, int place) => Math.Min(Rivals.MaxId, group * 100 + place);
 
     /// <summary>The rank of the player from 1, or 0 when the player is not in the group.</summary>
     public static int RankOf(IReadOnlyList<Standing> group, long player)

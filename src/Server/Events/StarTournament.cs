@@ -54,8 +54,7 @@ sealed class StarTournament(Database database, TimeProvider clock)
         var standings = Standing.Group(period, group, PoolSize, real, at - period.Start,
             place => Rivals.Level(period.Id, group, place, 15, 120));
         return new TournamentGroupData(GroupId(period, group), standings.Select(standing => new PlayerEntryData(
-            standing.Simulated ? "rival" + standing.PlayerId.ToString(CultureInfo.InvariantCulture)
-                : standing.PlayerId.ToString(CultureInfo.InvariantCulture),
+            standing.PlayerId.ToString(CultureInfo.InvariantCulture),
             standing.Name, standing.LastLevel, standing.Stars, standing.ClanId, standing.ClanName, standing.EntryNumber,
             standing.Simulated)).ToArray());
     }
