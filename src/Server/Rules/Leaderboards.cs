@@ -55,10 +55,17 @@ sealed class Leaderboards(Database database, TimeProvider clock)
                 """,
                 new
                 {
-                    caller, alias = alias.Trim(), totalStars = (long)totalStars, level = (long)arguments.Int(7), country,
-                    clanId, clanName = clanId.Length == 0 ? "" : arguments.Text(8) ?? "",
-                    clanBadge = clanId.Length == 0 ? "" : arguments.Text(9) ?? "", won = (long)arguments.Int(10),
-                    fbId = arguments.Text(11) ?? "", now,
+                    caller,
+                    alias = alias.Trim(),
+                    totalStars = (long)totalStars,
+                    level = (long)arguments.Int(7),
+                    country,
+                    clanId,
+                    clanName = clanId.Length == 0 ? "" : arguments.Text(8) ?? "",
+                    clanBadge = clanId.Length == 0 ? "" : arguments.Text(9) ?? "",
+                    won = (long)arguments.Int(10),
+                    fbId = arguments.Text(11) ?? "",
+                    now,
                 }, transaction);
         });
     }
