@@ -2,7 +2,7 @@ namespace Veltrane.Server.Tests;
 
 public class PowerRushTests
 {
-    const string Schedule = """
+    internal const string Schedule = """
         {"PowerRushEventData": {"TierChangeShowcaseLevel": 12, "UnlockLevel": 10, "AllEvents": [
             {"Id": "off", "IsActive": false, "StartDay": "Sunday", "EndDay": "Saturday", "TierRewards": []},
             {"Id": "wrap", "IsActive": true, "StartDay": "Friday", "EndDay": "Monday", "TierRewards": []},
@@ -31,8 +31,7 @@ public class PowerRushTests
     [Theory, MemberData(nameof(Cases))]
     public async Task TheRunningEventFollowsTheGamesScheduleOnThePacificClock(string utc, string unique, string? end)
     {
-        var folder = Directory.CreateTempSubdirectory("tumblefair-content-");
-        await File.WriteAllTextAsync(Path.Combine(folder.FullName, ServiceConstants.CONTENTID_POWERRUSHEVENT + ".json"), Schedule);
+        var folder = await ContentWithSchedule();
         await using var harness = await Harness.Start(Backend.Sqlite, options => EventOptions.LongTokens(options) with { ContentFolder = folder.FullName });
         var me = await harness.Guest();
         harness.Clock.SetUtcNow(DateTimeOffset.Parse(utc, System.Globalization.CultureInfo.InvariantCulture));
@@ -47,5 +46,13 @@ public class PowerRushTests
         var content = await harness.Answer<ContentResponse>(me, Routes.LoadContent, null, ServiceConstants.CONTENTID_POWERRUSHEVENT, null);
         Assert.Equal(Schedule, content.eventsDataContent);
         folder.Delete(recursive: true);
+    }
+
+    /// <summary>A content folder of its own that holds only <see cref="Schedule"/>.</summary>
+    internal static async Task<DirectoryInfo> ContentWithSchedule()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblefair-content-");
+        await File.WriteAllTextAsync(Path.Combine(folder.FullName, ServiceConstants.CONTENTID_POWERRUSHEVENT + ".json"), Schedule);
+        return folder;
     }
 }
