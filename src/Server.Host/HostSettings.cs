@@ -21,7 +21,17 @@ static class HostSettings
             MigrationPassword = Blank(configuration["migrationPassword"]),
             SimulatedProviders = configuration.GetValue("simulatedProviders", true),
             ContentFolder = configuration["contentFolder"] is { Length: > 0 } folder ? folder : defaults.ContentFolder,
+            PublicAddress = Blank(configuration["publicAddress"]) ?? Reachable(configuration["urls"]),
         };
+    }
+
+    /// <summary>The first address the server listens on, with a listen-on-all host read as this machine.</summary>
+    static string? Reachable(string? urls)
+    {
+        var first = urls?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        if (first is null || !Uri.TryCreate(first.Replace("://*", "://localhost").Replace("://+", "://localhost"), UriKind.Absolute, out var uri))
+            return null;
+        return new UriBuilder(uri) { Host = uri.Host is "0.0.0.0" or "[::]" ? "localhost" : uri.Host }.Uri.GetLeftPart(UriPartial.Authority);
     }
 
     static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

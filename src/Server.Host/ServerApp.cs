@@ -83,7 +83,7 @@ public static class ServerApp
 
         app.MapPost("/v1/operator/migration", async context =>
         {
-            if (!server.IsOperator(context.Request.Headers["X-Operator-Key"].FirstOrDefault()))
+            if (!IsOperator(server, context))
             {
                 await Refusal(Statuses.Forbidden, "operators only").ExecuteAsync(context);
                 return;
@@ -93,8 +93,30 @@ public static class ServerApp
                 await server.AddMigratedAccounts(entries!);
             await (refusal ?? Results.Json(new { added = entries!.Length })).ExecuteAsync(context);
         });
+        MapOperator<NewsData?[]>(app, server, "/v1/operator/news", topics => server.AddNews(topics));
+        MapOperator<string?[]>(app, server, "/v1/operator/news/delete", ids => server.DeleteNews(ids));
+        app.MapGet(GameServer.PicturesPath + "{name}", (string name) =>
+            server.PictureFile(name) is { } path
+                ? Results.File(path, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? "image/png" : "image/jpeg")
+                : Results.NotFound());
         return app;
     }
+
+    static bool IsOperator(GameServer server, HttpContext context) =>
+        server.IsOperator(context.Request.Headers["X-Operator-Key"].FirstOrDefault());
+
+    /// <summary>An operator's route: refused without the operator key, its body a <typeparamref name="T"/>.</summary>
+    static void MapOperator<T>(WebApplication app, GameServer server, string path, Func<T, Task<CallResult>> work) where T : class =>
+        app.MapPost(path, async (HttpContext context) =>
+        {
+            if (!IsOperator(server, context))
+                return Refusal(Statuses.Forbidden, "operators only");
+            var (body, refusal) = await ReadJson<T>(context, MaxCallBody);
+            if (refusal is not null)
+                return refusal;
+            var answer = await work(body!);
+            return Results.Content(answer.Json, "application/json", statusCode: answer.Status);
+        });
 
     static void MapSignIn<T>(WebApplication app, string path, Func<T, string?, Task<SignInResult>> signIn) where T : class =>
         app.MapPost(path, async (HttpContext context) =>

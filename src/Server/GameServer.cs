@@ -2,6 +2,7 @@ using System.Text.Json;
 using Veltrane.Protocol;
 using Veltrane.Server.Accounts;
 using Veltrane.Server.Calls;
+using Veltrane.Server.Events;
 using Veltrane.Server.Rules;
 using Veltrane.Server.Storage;
 
@@ -29,6 +30,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     readonly LifeInventory lives;
     readonly Content content;
     readonly Migration migration;
+    readonly Leaderboards boards;
+    readonly News news;
+    readonly PowerRush powerRush;
+    readonly StarTournament tournament;
+    readonly ChampionsLeague league;
     readonly IReadOnlyDictionary<string, Func<Call, Task<string>>> rules;
 
     GameServer(Database database, TimeProvider clock, IPush push, ServerOptions options, byte[] signingKey, byte[] providerKey)
@@ -45,6 +51,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         lives = new LifeInventory(database);
         content = new Content(options.ContentFolder);
         migration = new Migration(database, options, accounts.ProviderSubject, access.Issue);
+        boards = new Leaderboards(database, clock);
+        news = new News(database, clock, PictureAddress);
+        powerRush = new PowerRush(() => content.Document(ServiceConstants.CONTENTID_POWERRUSHEVENT), clock);
+        tournament = new StarTournament(database, clock);
+        league = new ChampionsLeague(database, clock);
         rules = Rules();
     }
 
@@ -113,6 +124,41 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public Task AddMigratedAccounts(IReadOnlyList<UserThirdPartyIDMap> entries) =>
         migration.Add(entries, clock.GetUtcNow().ToUnixTimeMilliseconds());
 
+    /// <summary>Publishes news topics, for the operators' tool: each in place of an earlier one of its id.</summary>
+    public Task<CallResult> AddNews(IReadOnlyList<NewsData?> topics) => Operate(() => news.Add(topics));
+
+    /// <summary>Deletes news topics by id, for the operators' tool.</summary>
+    public Task<CallResult> DeleteNews(IReadOnlyList<string?> topicIds) => Operate(() => news.Delete(topicIds));
+
+    /// <summary>Takes the player off the clan board; the clan rules call it when a player leaves a clan or is removed.</summary>
+    public Task LeftClan(long player) => boards.LeftClan(player);
+
+    /// <summary>The file of a picture of the content, or null when the name names none; a name never leaves the folder.</summary>
+    public string? PictureFile(string name) =>
+        News.Picture().IsMatch(name) && Path.Combine(PictureFolder, name) is var path && File.Exists(path) ? path : null;
+
+    string PictureFolder => Path.Combine(options.ContentFolder, PicturesFolderName);
+
+    /// <summary>The folder of the content that holds the pictures of news, and the shared server's path to them.</summary>
+    public const string PicturesFolderName = "pictures", PicturesPath = "/v1/content/pictures/";
+
+    /// <summary>Where a player loads a picture: this server's address when it has one, else the file itself.</summary>
+    string PictureAddress(string name) => options.PublicAddress is { Length: > 0 } address
+        ? address.TrimEnd('/') + PicturesPath + Uri.EscapeDataString(name)
+        : new Uri(Path.Combine(Path.GetFullPath(PictureFolder), name)).AbsoluteUri;
+
+    async Task<CallResult> Operate(Func<Task<string>> work)
+    {
+        try
+        {
+            return CallResult.Ok(Wire.Json(await work()));
+        }
+        catch (CallRefused refused)
+        {
+            return CallResult.Refused(refused.Status, refused.Message);
+        }
+    }
+
     public async Task<CallResult> Call(string? accessToken, string route, IReadOnlyList<string> arguments,
         CancellationToken cancel = default)
     {
@@ -176,6 +222,36 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.GetThirdPartyMigratedUserId] = async call => Wire.Json(await migration.ThirdParty(call.Arguments.Text(0))),
         [Routes.LoginMigration] = async call =>
             Wire.Json(await migration.Login(call.Arguments.Record<MigratedUserLoginRequest>(0))),
+        [Routes.SetScore] = async call =>
+        {
+            await boards.SetScore(call.Caller, call.Arguments);
+            return "null";
+        },
+        [Routes.GetLeaderboard] = async call => Wire.Json(await boards.Get(call.Caller, call.Arguments.Text(1),
+            call.Arguments.Text(2), call.Arguments.Text(3))),
+        [Routes.GetNews] = async call => Wire.Json(await news.List(call.Caller, call.Arguments.Text(0))),
+        [Routes.GetRunningPowerupEventData] = call => Answer(powerRush.Running()),
+        // Events roll over by themselves as the clock moves, so a check has nothing left to do.
+        [Routes.CheckStarTournament] = call => Answer<object?>(null),
+        [Routes.CheckStarTournamentCustom] = call => Answer<object?>(null),
+        [Routes.CloseStarTournamentCustom] = call => Answer<object?>(null),
+        [Routes.CheckChampionsLeague] = call => Answer<object?>(null),
+        [Routes.CheckChampionsLeagueCustom] = call => Answer<object?>(null),
+        [Routes.GetStarTournamentRunningData] = async call => Wire.Json(await tournament.Get(call.Caller)),
+        [Routes.UpdateStarTournamentScore] = async call => Wire.Json(await tournament.Report(call.Caller, call.Arguments.Int(1))),
+        [Routes.StarTournamentRewardCollected] = async call =>
+        {
+            await tournament.Acknowledge(call.Caller, call.Arguments.Text(0));
+            return "null";
+        },
+        [Routes.GetChampionsLeague] = async call => Wire.Json(await league.Get(call.Caller)),
+        [Routes.UpdateChampionsLeagueScore] = async call => Wire.Json(await league.Report(call.Caller, call.Arguments.Text(0),
+            call.Arguments.Int(1), call.Arguments.Text(2), call.Arguments.Text(3), call.Arguments.Int(4), call.Arguments.Text(5))),
+        [Routes.ChampionsLeagueRewardCollected] = async call =>
+        {
+            await league.Acknowledge(call.Caller, call.Arguments.Text(0));
+            return "null";
+        },
     };
 
     static Task<string> Answer<T>(T value) => Task.FromResult(Wire.Json(value));

@@ -21,6 +21,9 @@ public sealed record ServerOptions
     /// <summary>The folder of the content documents that "LoadContent" serves.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "server");
 
+    /// <summary>The address players reach this server at, for the addresses of its pictures; unset inside the game.</summary>
+    public string? PublicAddress { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromMinutes(15);
 
     public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(60);

@@ -60,9 +60,9 @@ public class CallFrameTests
     [InlineData(Routes.GetClanData, "null", 1L)]
     [InlineData(Routes.JoinOpenClan, "false", 1L, 0L)]
     [InlineData(Routes.UpdateClanScore, "-1", 1L)]
-    [InlineData(Routes.GetNews, "null", "android")]
+    [InlineData(Routes.ImportFBFriends, "null", "token")]
     [InlineData(Routes.CheckStarTournament, "null")]
-    [InlineData(Routes.UpdateChampionsLeagueScore, "null", "Mo", 3, "c", "n", 7, "l")]
+    [InlineData(Routes.SearchClan, "null", "Owls", "NL", 7)]
     public async Task ARouteNotBuiltYetAnswersItsDefault(string route, string answer, params object[] arguments)
     {
         await using var harness = await Harness.Start(Backend.Sqlite);

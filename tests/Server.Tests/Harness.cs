@@ -59,6 +59,23 @@ public sealed class Harness : IAsyncDisposable
         return JsonDocument.Parse(result.Json).RootElement.Clone();
     }
 
+    /// <summary>The answer of a call that must succeed, read as a shared record.</summary>
+    public async Task<T> Answer<T>(SignedIn caller, string route, params object?[] arguments) =>
+        (await Answer(caller, route, arguments)).Deserialize<T>()!;
+
+    /// <summary>A guest with a name (and a clan) in the stats, as the game sets them.</summary>
+    public async Task<SignedIn> Player(string name, string? region = null, string clanId = "", string clanName = "")
+    {
+        var player = await Guest(region);
+        await Answer(player, Routes.SetProtectedPlayerStats, player.playerId, new Dictionary<string, string>
+        {
+            [ServiceConstants.STAT_alias] = name,
+            [ServiceConstants.STAT_groupTag] = clanId,
+            [ServiceConstants.STAT_ClanName] = clanName,
+        });
+        return player;
+    }
+
     public async Task<Dictionary<string, string>> Progress(SignedIn caller) =>
         (await Answer(caller, Routes.GetPlayerCloudData)).GetProperty("Data").EnumerateArray()
         .ToDictionary(pair => pair.GetProperty("key").GetString()!, pair => pair.GetProperty("value").GetString()!);

@@ -1,0 +1,82 @@
+using System.Collections.Immutable;
+using System.Globalization;
+using Veltrane.Protocol;
+using Veltrane.Server.Storage;
+
+namespace Veltrane.Server.Events;
+
+/// <summary>
+/// The weekly champions league, Thursday to Thursday on the Pacific clock, so there is always a current one. A report,
+/// of 0 stars too, enters the player or takes the player's new name; at the end every entrant gets the finished league,
+/// with its group as it ended, until the player acknowledges it. The group's other places hold simulated rivals.
+/// </summary>
+sealed class ChampionsLeague(Database database, TimeProvider clock)
+{
+    public const string Prefix = "CL-";
+    public const int PoolSize = 20, Stages = 30, MaxReport = 300;
+
+    /// <summary>How many stage levels the league bundle holds; each league plays a window of them in order.</summary>
+    public const int StageLevels = 60;
+
+    readonly GroupEntries entries = new(database, "league", PoolSize);
+
+    long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public async Task<ChampionLeagueResponse> Get(long player)
+    {
+        var now = Now;
+        var current = EventPeriod.Current(Prefix, DayOfWeek.Thursday, now);
+        var mine = await entries.Of(player, current.Id);
+        var currentGroup = mine is null ? null : await Group(current, mine.GroupNumber, now);
+        var old = await entries.Unacknowledged(player, current.Id);
+        var oldPeriod = old is null ? null : EventPeriod.FromId(Prefix, old.EventId);
+        var oldGroup = old is null || oldPeriod is null ? null : await Group(oldPeriod, old.GroupNumber, oldPeriod.End);
+        return new ChampionLeagueResponse(oldPeriod?.Id, oldGroup?.GroupID, oldPeriod is null ? null : League(oldPeriod),
+            oldGroup, current.Id, currentGroup, League(current));
+    }
+
+    /// <summary>
+    /// Adds a won stage's stars (0 just enters or renames). A report for a league that is not the current one is refused
+    /// with a conflict, so that the game keeps the stars rather than losing them to a league that has ended.
+    /// </summary>
+    public async Task<string> Report(long player, string? playerName, int stars, string? clanId, string? clanName, int lastLevel,
+        string? leagueId)
+    {
+        if (stars is < 0 or > MaxReport || lastLevel < 0)
+            throw CallRefused.BadRequest($"a report holds 0 to {MaxReport} stars and a stage from 0");
+        var current = EventPeriod.Current(Prefix, DayOfWeek.Thursday, Now);
+        if (leagueId != current.Id)
+            throw new CallRefused(Statuses.Conflict, "that league is not running");
+        var facts = await PlayerFacts.Read(database, player);
+        var name = string.IsNullOrWhiteSpace(playerName) ? facts.Name : PlayerFacts.Bound(playerName.Trim());
+        var clan = PlayerFacts.Bound(clanId ?? "");
+        var entry = await entries.Report(player, current.Id, name, clan, clan.Length == 0 ? "" : PlayerFacts.Bound(clanName ?? ""),
+            stars, lastLevel);
+        return string.Create(CultureInfo.InvariantCulture, $"{entry.Stars} stars, entry {entry.EntryNumber}");
+    }
+
+    public Task Acknowledge(long player, string? leagueId) =>
+        EventPeriod.FromId(Prefix, leagueId) is { } period && period.End <= Now ? entries.Acknowledge(player, period.Id) : Task.CompletedTask;
+
+    /// <summary>The stage levels of a league: a window of the bundle's levels that moves on by a few each week.</summary>
+    static ImmutableArray<int> Levels(EventPeriod period)
+    {
+        var week = (int)(period.Start / TimeSpan.FromDays(7).TotalMilliseconds);
+        var first = week * 7 % StageLevels;
+        return [.. Enumerable.Range(0, Stages).Select(stage => 1 + (first + stage) % StageLevels)];
+    }
+
+    static CLData League(EventPeriod period) =>
+        new(period.Id, period.End, EventRewards.ByRank(PoolSize, 2), period.Start, PoolSize, Levels(period), []);
+
+    async Task<ChampionsLeagueGroupData> Group(EventPeriod period, long group, long at)
+    {
+        var real = await entries.Group(period.Id, group);
+        var standings = Standing.Group(period, group, PoolSize, real, at - period.Start, _ => 0);
+        return new ChampionsLeagueGroupData($"{period.Id}-{group.ToString(CultureInfo.InvariantCulture)}",
+            standings.Select(standing => new ChampionsLeaguePlayersData(standing.PlayerId, standing.Name, standing.Stars,
+                standing.ClanId, standing.ClanName,
+                standing.Simulated ? Math.Min(Stages, standing.Stars / 2) : standing.LastLevel, standing.EntryNumber,
+                standing.Simulated)).ToArray());
+    }
+}

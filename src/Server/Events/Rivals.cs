@@ -1,0 +1,71 @@
+using System.Collections.Immutable;
+using System.Text;
+
+namespace Veltrane.Server.Events;
+
+/// <summary>
+/// Simulated rivals, which fill the places of a group that no real player has taken. Each is a pure function of the
+/// event, its place in the group and the time elapsed, so nothing runs between calls and every copy of the server agrees.
+/// Whatever shows a rival marks it as simulated.
+/// </summary>
+static class Rivals
+{
+    /// <summary>What follows a rival's name wherever a player sees it.</summary>
+    public const string NameMark = " (simulated)";
+
+    /// <summary>Rivals' ids are 1 to this; every real player's id is larger.</summary>
+    public const long MaxId = 999_999_999;
+
+    static readonly long Hour = (long)TimeSpan.FromHours(1).TotalMilliseconds;
+
+    static readonly ImmutableArray<string> FirstNames =
+    [
+        "Maren", "Tobias", "Lena", "Jonas", "Aylin", "Mateo", "Freya", "Nils", "Sofia", "Kenji", "Amara", "Luca", "Ingrid",
+        "Omar", "Clara", "Ravi", "Elif", "Hugo", "Noor", "Felix", "Mila", "Diego", "Hanna", "Theo", "Yara", "Sven", "Leila",
+        "Marco", "Ida", "Samir", "Greta", "Paulo", "Esme", "Arjun", "Nadia", "Oskar", "Lucia", "Emil", "Zara", "Bruno",
+        "Alma", "Rafael", "Iris", "Tariq", "Vera", "Milan", "Selma", "Jasper", "Rosa", "Anton",
+    ];
+
+    static readonly ImmutableArray<string> Endings = ["", "", "", "_77", "88", "_fun", "123", "xo", "_99", "2000", "_sweet", "7"];
+
+    /// <summary>The rival's name: believable, the same on every call.</summary>
+    public static string Name(string eventId, long group, int place)
+    {
+        var hash = Hash($"{eventId}/{group}/{place}/name");
+        return FirstNames[(int)(hash % (ulong)FirstNames.Length)] + Endings[(int)(hash / 1000 % (ulong)Endings.Length)];
+    }
+
+    /// <summary>
+    /// The rival's stars after <paramref name="elapsed"/> milliseconds of the event: in each whole hour the rival plays with
+    /// a chance of its own and wins 1 to 3 stars when it does. Never falls as time passes.
+    /// </summary>
+    public static int Stars(string eventId, long group, int place, long elapsed)
+    {
+        var rival = $"{eventId}/{group}/{place}";
+        var keenness = 10 + (int)(Hash(rival + "/keen") % 41); // percent of the hours it plays
+        var stars = 0;
+        for (long hour = 0; hour < elapsed / Hour; hour++)
+        {
+            var roll = Hash($"{rival}/{hour}");
+            if ((int)(roll % 100) < keenness)
+                stars += 1 + (int)(roll / 100 % 3);
+        }
+        return stars;
+    }
+
+    /// <summary>The level a rival is at: about where players of the event are.</summary>
+    public static int Level(string eventId, long group, int place, int lowest, int range) =>
+        lowest + (int)(Hash($"{eventId}/{group}/{place}/level") % (ulong)Math.Max(1, range));
+
+    /// <summary>64-bit FNV-1a over the text's UTF-8: small, stable across runs and machines.</summary>
+    public static ulong Hash(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in Encoding.UTF8.GetBytes(text))
+            hash = (hash ^ b) * 1099511628211UL;
+        // A final mix, so that keys that differ in their last character differ in every bit.
+        hash ^= hash >> 33;
+        hash *= 0xff51afd7ed558ccdUL;
+        return hash ^ (hash >> 33);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using Dapper;
+using Veltrane.Protocol;
+using Veltrane.Server.Storage;
+
+namespace Veltrane.Server.Rules;
+
+/// <summary>
+/// The world, country and clan boards, ranked from 1 by total stars (ties: the earlier report first). A player's country is
+/// the one the service keeps (the "location" stat); a clan's score is the sum of its members' stars.
+/// </summary>
+sealed class Leaderboards(Database database, TimeProvider clock)
+{
+    public const int MaxText = 64, MaxStars = 1_000_000;
+
+    const string Columns = """
+        player_id AS PlayerId, alias AS Alias, total_stars AS TotalStars, current_level AS CurrentLevel,
+        clan_id AS ClanId, clan_name AS ClanName, clan_badge AS ClanBadge, leagues_won AS LeaguesWon, fb_id AS FbId,
+        updated_at AS UpdatedAt
+        """;
+
+    /// <summary>The order of every player board, and the rows ahead of a row in it.</summary>
+    const string Order = "ORDER BY total_stars DESC, updated_at, player_id";
+
+    const string Ahead = "(total_stars > @TotalStars OR (total_stars = @TotalStars AND (updated_at < @UpdatedAt OR (updated_at = @UpdatedAt AND player_id < @PlayerId))))";
+
+    /// <summary>Writes the caller's row. The report's country is not used: the player's own is.</summary>
+    public Task SetScore(long caller, Calls.Arguments arguments)
+    {
+        var alias = arguments.Text(5);
+        var totalStars = arguments.Int(6);
+        var texts = new[] { arguments.Text(3), alias, arguments.Text(8), arguments.Text(9), arguments.Text(11) };
+        if (string.IsNullOrWhiteSpace(alias))
+            throw CallRefused.BadRequest("a row needs the player's name");
+        if (texts.Any(text => text?.Length > MaxText))
+            throw CallRefused.TooLarge("a text of the row is too long");
+        if (totalStars is < 0 or > MaxStars || arguments.Int(7) < 0 || arguments.Int(10) < 0)
+            throw CallRefused.BadRequest("stars, level and leagues won are counts");
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        return database.Write(async (connection, transaction) =>
+        {
+            var country = await connection.QuerySingleOrDefaultAsync<string>(
+                "SELECT stat_value FROM player_stats WHERE player_id = @caller AND stat_key = @key",
+                new { caller, key = ServiceConstants.STAT_location }, transaction) ?? "";
+            var clanId = arguments.Text(3) ?? "";
+            return await connection.ExecuteAsync(
+                """
+                INSERT INTO board_rows (player_id, alias, total_stars, current_level, country, clan_id, clan_name, clan_badge,
+                    leagues_won, fb_id, updated_at)
+                VALUES (@caller, @alias, @totalStars, @level, @country, @clanId, @clanName, @clanBadge, @won, @fbId, @now)
+                ON CONFLICT (player_id) DO UPDATE SET alias = excluded.alias, total_stars = excluded.total_stars,
+                    current_level = excluded.current_level, country = excluded.country, clan_id = excluded.clan_id,
+                    clan_name = excluded.clan_name, clan_badge = excluded.clan_badge, leagues_won = excluded.leagues_won,
+                    fb_id = excluded.fb_id, updated_at = excluded.updated_at
+                """,
+                new
+                {
+                    caller,
+                    alias = alias.Trim(),
+                    totalStars = (long)totalStars,
+                    level = (long)arguments.Int(7),
+                    country,
+                    clanId,
+                    clanName = clanId.Length == 0 ? "" : arguments.Text(8) ?? "",
+                    clanBadge = clanId.Length == 0 ? "" : arguments.Text(9) ?? "",
+                    won = (long)arguments.Int(10),
+                    fbId = arguments.Text(11) ?? "",
+                    now,
+                }, transaction);
+        });
+    }
+
+    /// <summary>Takes the player off every clan board: called when the player leaves a clan or is removed from it.</summary>
+    public Task LeftClan(long player) => database.Write((connection, transaction) => connection.ExecuteAsync(
+        "UPDATE board_rows SET clan_id = '', clan_name = '', clan_badge = '' WHERE player_id = @player",
+        new { player }, transaction));
+
+    public Task<LeaderboardDataResponse> Get(long caller, string? worldId, string? countryId, string? clanId) =>
+        database.Read(async connection =>
+        {
+            var own = await connection.QuerySingleOrDefaultAsync<Row>(
+                $"SELECT {Columns}, country AS Country FROM board_rows WHERE player_id = @caller", new { caller });
+            IReadOnlyList<VTRankEntry> world = [], country = [], clans = [];
+            VTRankEntry? selfWorld = null, selfCountry = null;
+            if (worldId == ServiceConstants.LB_Global)
+            {
+                world = Ranked(await connection.QueryAsync<Row>($"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"));
+                selfWorld = own is null ? null : Entry(own, 1 + await connection.ExecuteScalarAsync<long>(
+                    $"SELECT COUNT(*) FROM board_rows WHERE {Ahead}", own));
+            }
+            if (Boards.CountryOf(countryId) is { } code)
+            {
+                country = Ranked(await connection.QueryAsync<Row>(
+                    $"SELECT {Columns}, country AS Country FROM board_rows WHERE country = @code {Order} LIMIT {Boards.MaxRows}", new { code }));
+                selfCountry = own is null || own.Country != code ? null : Entry(own, 1 + await connection.ExecuteScalarAsync<long>(
+                    $"SELECT COUNT(*) FROM board_rows WHERE country = @Country AND {Ahead}", own));
+            }
+            if (clanId == ServiceConstants.LB_Clan)
+                clans = (await connection.QueryAsync<ClanRow>(
+                    $"""
+                    SELECT clan_id AS ClanId, MAX(clan_name) AS ClanName, MAX(clan_badge) AS ClanBadge,
+                        CAST(SUM(total_stars) AS BIGINT) AS Score
+                    FROM board_rows WHERE clan_id <> '' GROUP BY clan_id ORDER BY Score DESC, ClanId LIMIT {Boards.MaxRows}
+                    """)).Select((row, index) => new VTRankEntry(0, index + 1, row.Score,
+                    [
+                        new(ServiceConstants.STAT_groupTag, row.ClanId),
+                        new(ServiceConstants.STAT_ClanName, row.ClanName),
+                        new(ServiceConstants.STAT_ClanBadge, row.ClanBadge),
+                    ], row.ClanName)).ToArray();
+            return new LeaderboardDataResponse(world, selfWorld, country, selfCountry, [], clans);
+        });
+
+    static VTRankEntry[] Ranked(IEnumerable<Row> rows) => rows.Select((row, index) => Entry(row, index + 1)).ToArray();
+
+    static VTRankEntry Entry(Row row, long rank)
+    {
+        List<RankStat> stats =
+        [
+            new(ServiceConstants.STAT_alias, row.Alias),
+            new(ServiceConstants.STAT_TotalStars, Text(row.TotalStars)),
+            new(ServiceConstants.STAT_CurrentLevel, Text(row.CurrentLevel)),
+            new(ServiceConstants.STAT_groupTag, row.ClanId),
+            new(ServiceConstants.STAT_ClanName, row.ClanName),
+            new(ServiceConstants.STAT_ClanBadge, row.ClanBadge),
+            new(ServiceConstants.STAT_ChampionsLeaguesWon, Text(row.LeaguesWon)),
+        ];
+        // Left out when unknown, so that the game reads its own default.
+        if (row.FbId.Length > 0)
+            stats.Add(new(ServiceConstants.STAT_FacebookId, row.FbId));
+        return new VTRankEntry(row.PlayerId, rank, row.TotalStars, stats, row.Alias);
+    }
+
+    static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    sealed class Row
+    {
+        public long PlayerId { get; init; }
+        public string Alias { get; init; } = "";
+        public long TotalStars { get; init; }
+        public long CurrentLevel { get; init; }
+        public string ClanId { get; init; } = "";
+        public string ClanName { get; init; } = "";
+        public string ClanBadge { get; init; } = "";
+        public long LeaguesWon { get; init; }
+        public string FbId { get; init; } = "";
+        public long UpdatedAt { get; init; }
+        public string Country { get; init; } = "";
+    }
+
+    sealed class ClanRow
+    {
+        public string ClanId { get; init; } = "";
+        public string ClanName { get; init; } = "";
+        public string ClanBadge { get; init; } = "";
+        public long Score { get; init; }
+    }
+}

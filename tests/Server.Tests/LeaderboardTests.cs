@@ -1,0 +1,76 @@
+namespace Veltrane.Server.Tests;
+
+public class LeaderboardTests
+{
+    static object?[] Score(string alias, int stars, string clanId = "", string clanName = "", string badge = "", string country = "ZZ") =>
+        [ServiceConstants.LB_Global, country, ServiceConstants.LB_Clan, clanId, 0L, alias, stars, 10, clanName, badge, 0, ""];
+
+    static string Stat(VTRankEntry entry, string name) => entry.stats.Single(stat => stat.name == name).value;
+
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task BoardsRankFromOneWithTheOwnRowsTheStoredCountryAndClanSums(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend);
+        var players = new (string Name, string Region, int Stars, string Clan)[]
+        {
+            ("Ann", "NL", 30, "c1"), ("Bo", "SE", 50, "c2"), ("Cy", "NL", 50, "c1"), ("Di", "NL", 10, ""),
+        };
+        var signedIn = new List<SignedIn>();
+        foreach (var (name, region, stars, clan) in players)
+        {
+            var player = await harness.Guest(region);
+            signedIn.Add(player);
+            // The report names another country: the board takes the one the server keeps.
+            await harness.Answer(player, Routes.SetScore, Score(name, stars, clan, clan == "" ? "" : "Clan " + clan, "badge-" + clan, "SE"));
+            harness.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        var ann = signedIn[0];
+
+        var boards = await harness.Answer<LeaderboardDataResponse>(ann, Routes.GetLeaderboard, ann.playerId,
+            ServiceConstants.LB_Global, Boards.CountryPrefix + "NL", ServiceConstants.LB_Clan);
+
+        // Bo and Cy tie on stars: the earlier report ranks first.
+        Assert.Equal(["Bo", "Cy", "Ann", "Di"], boards.worldLB.Select(row => row.name));
+        Assert.Equal([1L, 2, 3, 4], boards.worldLB.Select(row => row.rank));
+        Assert.Equal(["Cy", "Ann", "Di"], boards.countryLB.Select(row => row.name));
+        Assert.Equal((3L, 2L), (boards.selfWorld!.rank, boards.selfCountry!.rank));
+        Assert.Equal(ann.playerId, boards.selfWorld.gt);
+        Assert.Equal("30", Stat(boards.selfWorld, ServiceConstants.STAT_TotalStars));
+        Assert.DoesNotContain(boards.selfWorld.stats, stat => stat.name == ServiceConstants.STAT_FacebookId);
+        Assert.Equal([("c1", 80.0, "Clan c1", "badge-c1"), ("c2", 50.0, "Clan c2", "badge-c2")], boards.clanLB.Select(row =>
+            (Stat(row, ServiceConstants.STAT_groupTag), row.score, Stat(row, ServiceConstants.STAT_ClanName), Stat(row, ServiceConstants.STAT_ClanBadge))));
+        Assert.Equal([1L, 2], boards.clanLB.Select(row => row.rank));
+        Assert.Empty(boards.socialLB);
+
+        await harness.Server.LeftClan(signedIn[2].playerId);
+        var after = await harness.Answer<LeaderboardDataResponse>(ann, Routes.GetLeaderboard, ann.playerId,
+            ServiceConstants.LB_Global, "CountryLB_", ServiceConstants.LB_Clan);
+        Assert.Equal([("c2", 50.0), ("c1", 30.0)], after.clanLB.Select(row => (Stat(row, ServiceConstants.STAT_groupTag), row.score)));
+        Assert.Equal("", Stat(after.worldLB[1], ServiceConstants.STAT_groupTag));
+        Assert.Empty(after.countryLB);
+        Assert.Null(after.selfCountry);
+    }
+
+    [Fact]
+    public async Task APlayerWithoutARowHasNoOwnRowsAndBadRowsAreRefused()
+    {
+        await using var harness = await Harness.Start(Backend.Sqlite);
+        var me = await harness.Guest("NL");
+        var boards = await harness.Answer<LeaderboardDataResponse>(me, Routes.GetLeaderboard, me.playerId,
+            ServiceConstants.LB_Global, "CountryLB_NL", ServiceConstants.LB_Clan);
+        Assert.Equal((0, 0, null, null), (boards.worldLB.Count, boards.countryLB.Count, boards.selfWorld, boards.selfCountry));
+
+        var cases = new (object?[] Arguments, int Status)[]
+        {
+            (Score("", 5), Statuses.BadRequest),
+            (Score("  ", 5), Statuses.BadRequest),
+            (Score("Mo", -1), Statuses.BadRequest),
+            (Score(new string('m', 65), 5), Statuses.TooLarge),
+            (Score("Mo", 5, new string('c', 65)), Statuses.TooLarge),
+        };
+        foreach (var (arguments, status) in cases)
+            Assert.Equal(status, (await harness.Call(me, Routes.SetScore, arguments)).Status);
+        Assert.Empty((await harness.Answer<LeaderboardDataResponse>(me, Routes.GetLeaderboard, me.playerId,
+            ServiceConstants.LB_Global, "", "")).worldLB);
+    }
+}
