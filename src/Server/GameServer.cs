@@ -3,6 +3,7 @@ using Veltrane.Protocol;
 using Veltrane.Server.Accounts;
 using Veltrane.Server.Calls;
 using Veltrane.Server.Rules;
+using Veltrane.Server.Simulated;
 using Veltrane.Server.Storage;
 
 namespace Veltrane.Server;
@@ -29,6 +30,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     readonly LifeInventory lives;
     readonly Content content;
     readonly Migration migration;
+    readonly Clans clans;
+    readonly GiftedLives gifts;
+    readonly ClanChest chest;
+    readonly LiveViews views;
+    readonly SimulatedClans? simulatedClans;
     readonly IReadOnlyDictionary<string, Func<Call, Task<string>>> rules;
 
     GameServer(Database database, TimeProvider clock, IPush push, ServerOptions options, byte[] signingKey, byte[] providerKey)
@@ -45,6 +51,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         lives = new LifeInventory(database);
         content = new Content(options.ContentFolder);
         migration = new Migration(database, options, accounts.ProviderSubject, access.Issue);
+        clans = new Clans(database, clock);
+        gifts = new GiftedLives(database, clock);
+        chest = new ClanChest(database, clock);
+        views = new LiveViews(database, push);
+        simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock) : null;
         rules = Rules();
     }
 
@@ -61,6 +72,8 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             var made = await database.Write(async (connection, transaction) =>
             {
                 await Schema.Apply(database, connection, transaction, clock);
+                if (options.SimulatedClans)
+                    await SimulatedClans.Seed(connection, transaction, clock.GetUtcNow().ToUnixTimeMilliseconds());
                 return await Secrets.GetOrMake(connection, transaction, keys);
             });
             var providerKey = made[0];
@@ -81,7 +94,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push,
         Action<Exception>? fault = null, string? contentFolder = null)
     {
-        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault };
+        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault, SimulatedClans = true };
         return Open(contentFolder is null ? options : options with { ContentFolder = contentFolder }, clock, push);
     }
 
@@ -101,6 +114,14 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public Task<SignInResult> SignInEmail(EmailSignIn request) => accounts.SignInEmail(request);
 
     public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) => accounts.SignInSocial(accessToken, request);
+
+    /// <summary>Pushes the player's groups and chat views, as on subscribing; the host calls it for each new connection.</summary>
+    public async Task Subscribe(long player)
+    {
+        if (simulatedClans is not null)
+            await views.Posted(await simulatedClans.CatchUp(player));
+        await views.Subscribe(player);
+    }
 
     /// <summary>The player a valid access token names, or null.</summary>
     public long? PlayerOf(string? accessToken) => access.PlayerOf(accessToken);
@@ -169,6 +190,60 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.LoadContent] = call => Answer(content.Load(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Text(2))),
         [Routes.GetLifeInventory] = async call => Wire.Json(await lives.Get(call.Caller)),
         [Routes.RemoveLifeFromInventory] = async call => Wire.Json(await lives.Remove(call.Caller, call.Arguments.Text(0))),
+        [Routes.CheckClanNameAvailability] = async call => Wire.Json(await clans.NameIsFree(call.Arguments.Text(0))),
+        [Routes.CreateClan] = call => Operation(call, Routes.CreateClan,
+            clans.Create(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Record<ClanData>(4))),
+        [Routes.UpdateClanData] = async call => Wire.Json(await clans.Update(call.Caller, call.Arguments.Long(0),
+            call.Arguments.Text(1), call.Arguments.Text(2), call.Arguments.Int(3))),
+        [Routes.GetClanData] = async call => Wire.Json(await clans.Data(call.Arguments.Long(0))),
+        [Routes.UpdateClanScore] = async call => Wire.Json(await clans.Score(call.Arguments.Long(0))),
+        [Routes.GetClanDetails] = async call =>
+        {
+            if (simulatedClans is not null)
+                await views.Posted(await simulatedClans.CatchUp(call.Caller));
+            return Wire.Json(await clans.Details(call.Caller, call.Arguments.Long(0)));
+        },
+        [Routes.JoinOpenClan] = call => Operation(call, Routes.JoinOpenClan, clans.JoinOpen(call.Caller, call.Arguments.Long(0))),
+        [Routes.JoinCloseClanRequest] = call => Operation(call, Routes.JoinCloseClanRequest,
+            clans.RequestToJoin(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(3))),
+        [Routes.AcceptClanJoinRequest] = call => Operation(call, Routes.AcceptClanJoinRequest,
+            clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2))),
+        [Routes.KickClanMember] = call => Operation(call, Routes.KickClanMember,
+            clans.Kick(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2), call.Arguments.Text(3), call.Arguments.Text(4))),
+        [Routes.LeaveClan] = call => Operation(call, Routes.LeaveClan,
+            clans.Leave(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(4), call.Arguments.Text(5))),
+        [Routes.SearchClan] = async call =>
+            Wire.Json(await clans.Search(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Int(2))),
+        [Routes.SendChatMessage] = async call =>
+        {
+            var (message, effects) = await Chat(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1));
+            await views.Posted(effects);
+            return Wire.Json(message);
+        },
+        [Routes.SubscribeClanViews] = async call =>
+        {
+            await Subscribe(call.Caller);
+            return "true";
+        },
+        [Routes.AskLife] = async call =>
+        {
+            await views.Posted(await gifts.Ask(call.Caller, call.Arguments.Text(1), call.Arguments.Text(2)));
+            return "null";
+        },
+        [Routes.SendLife] = async call =>
+        {
+            var (given, effects) = await gifts.Give(call.Caller, call.Arguments.Long(0), call.Arguments.Text(2),
+                call.Arguments.Text(3), call.Arguments.Long(4));
+            await views.Posted(effects);
+            return Wire.Json(given);
+        },
+        [Routes.GetCurrentClanChestEventData] = async call => Wire.Json(await chest.Current(call.Caller, null)),
+        [Routes.GetCurrentClanChestEventDataCustom] = async call => Wire.Json(await chest.Current(call.Caller, call.Arguments.Int(1))),
+        [Routes.UpdateClanChestStars] = async call =>
+        {
+            await chest.Report(call.Caller, call.Arguments.Long(1), call.Arguments.Int(2));
+            return "null";
+        },
         [Routes.GetAccountInfo] = async call => Wire.Json(Wire.Json(await accounts.AccountInfo(call.Caller))),
         [Routes.IsVTThirdPartyLinked] = async call => Wire.Json(await accounts.IsLinked(call.Caller, call.Arguments.Text(0))),
         [Routes.UnlinkThirdPartyV2] = async call => Wire.Json(await accounts.Unlink(call.Caller, call.Arguments.Text(0))),
@@ -179,6 +254,28 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     };
 
     static Task<string> Answer<T>(T value) => Task.FromResult(Wire.Json(value));
+
+    /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
+    async Task<string> Operation<T>(Call call, string route, Task<(T Answer, ClanEffects Effects)> work)
+    {
+        var (answer, effects) = await work;
+        var json = Wire.Json(answer);
+        await views.Publish(call.Caller, route, json, effects);
+        return json;
+    }
+
+    Task<(ChatMessage, ClanEffects)> Chat(long caller, string? roomId, string? text)
+    {
+        var content = ClanChat.Checked(text);
+        return database.Write(async (connection, transaction) =>
+        {
+            var clan = await GiftedLives.OwnRoom(connection, transaction, caller, roomId);
+            var message = await ClanChat.Post(connection, transaction, clan, caller, content, clock.GetUtcNow().ToUnixTimeMilliseconds());
+            var effects = new ClanEffects();
+            effects.Posted.Add((clan, message));
+            return (message, effects);
+        });
+    }
 
     static byte[] Key(string base64)
     {

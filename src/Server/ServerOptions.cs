@@ -21,6 +21,12 @@ public sealed record ServerOptions
     /// <summary>The folder of the content documents that "LoadContent" serves.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "server");
 
+    /// <summary>
+    /// Whether the server keeps a few clans of simulated players, so that a lone player has clans to join. The server
+    /// inside the game turns them on; a shared server has only real players.
+    /// </summary>
+    public bool SimulatedClans { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromMinutes(15);
 
     public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(60);
