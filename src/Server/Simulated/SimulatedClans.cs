@@ -21,7 +21,7 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
 
     sealed record Layout(string Type, int RequiredLevel, int Members);
 
-    static readonly Layout[] Layouts = [new(ClanTypes.Open, 0, 9), new(ClanTypes.Open, 5, 14), new(ClanTypes.Close, 10, 12), new(ClanTypes.Open, 12, 20)];
+    static readonly System.Collections.Immutable.ImmutableArray<Layout> Layouts = [new(ClanTypes.Open, 0, 9), new(ClanTypes.Open, 5, 14), new(ClanTypes.Close, 10, 12), new(ClanTypes.Open, 12, 20)];
 
     sealed record Request(long clan_id, long player_id, string message_id, long requested_at);
 
