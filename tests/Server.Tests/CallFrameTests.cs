@@ -57,8 +57,6 @@ public class CallFrameTests
 
     /// <summary>Routes whose rules come later answer what their callers take for a failed call.</summary>
     [Theory]
-    [InlineData(Routes.GetClanData, "null", 1L)]
-    [InlineData(Routes.JoinOpenClan, "false", 1L, 0L)]
     [InlineData(Routes.UpdateClanScore, "-1", 1L)]
     [InlineData(Routes.GetNews, "null", "android")]
     [InlineData(Routes.CheckStarTournament, "null")]

@@ -208,6 +208,11 @@ public class ClanTests
         var twice = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ =>
             harness.Call(givers[0], Routes.SendLife, asker.playerId, "Giver 0", room, askId, clan, 0)));
         Assert.All(twice, answer => Assert.Equal("true", answer.Json));
+        // A game that retries after the server restarted gets its answer again, and the life is not given again.
+        await using (var restarted = await harness.OpenAgain(LongTokens))
+            Assert.Equal("true", (await restarted.Call(givers[0].accessToken, Routes.SendLife,
+                [$"{asker.playerId}", "\"Giver 0\"", JsonSerializer.Serialize(room), JsonSerializer.Serialize(askId), $"{clan}", "0"])).Json);
+        Assert.Single((await harness.Answer(asker, Routes.GetLifeInventory, asker.playerId)).GetProperty("lives").EnumerateArray());
         foreach (var giver in givers[1..5])
             Assert.True((await harness.Answer(giver, Routes.SendLife, asker.playerId, "g", room, askId, clan, week)).GetBoolean());
         Assert.Equal(Statuses.Conflict, (await harness.Call(givers[5], Routes.SendLife, asker.playerId, "g", room, askId, clan, week)).Status);
@@ -230,6 +235,7 @@ public class ClanTests
         harness.Clock.Advance(TimeSpan.FromHours(6));
         await harness.Answer(asker, Routes.AskLife, asker.playerId, room, askId);
         Assert.Equal("#DELETE" + Marker + "MSG#" + askId, (await harness.Room(clan))[^2].Text);
+        Assert.Equal(Statuses.NotFound, (await harness.Call(givers[5], Routes.SendLife, asker.playerId, "g", room, askId, clan, week)).Status);
     }
 
     [Fact]

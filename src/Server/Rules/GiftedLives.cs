@@ -40,6 +40,8 @@ sealed class GiftedLives(Database database, TimeProvider clock)
         var tombstone = ChatMarkers.DELETE_MSG + "#" + olderIds;
         if (older.Length > 0 && ChatMarkers.IsTombstone(tombstone) && tombstone.Length <= ClanRooms.MaxMessage)
             effects.Posted.Add((clan, await ClanChat.Post(connection, transaction, clan, asker, tombstone, now)));
+        // Only the latest ask is live: lives for an older one would be gifts nobody asked for.
+        await connection.ExecuteAsync("DELETE FROM life_asks WHERE asker_id = @asker", new { asker }, transaction);
         var card = await PlayerCards.One(connection, transaction, asker, now);
         var message = await ClanChat.Post(connection, transaction, clan, asker, ChatMarkers.ASK_LIVES + "#" + card.Name, now);
         await connection.ExecuteAsync(
