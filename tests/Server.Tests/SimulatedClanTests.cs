@@ -63,6 +63,14 @@ public class SimulatedClanTests
         });
         Assert.Equal(lives.Length, room.Count(line => line.Text.StartsWith(ChatMarkers.SEND_LIFE + "#", StringComparison.Ordinal)));
 
+        (string Id, long Asker) ask;
+        await using (var store = Storage.Database.Open(harness.Database))
+            ask = await store.Read(connection => Dapper.SqlMapper.QueryFirstAsync<(string, long)>(connection,
+                "SELECT message_id, asker_id FROM life_asks WHERE clan_id = @clanId AND asker_id <> @me ORDER BY asked_at DESC",
+                new { clanId, me = me.playerId }));
+        Assert.True((await harness.Answer(me, Routes.SendLife, ask.Asker, "Solo", ClanFixture.Room(clanId), ask.Id, clanId, 0)).GetBoolean());
+        room = await harness.Room(clanId);
+
         // A second look at the same moment finds nothing new to do.
         await harness.Details(me, clanId);
         Assert.Equal(room.Length, (await harness.Room(clanId)).Length);

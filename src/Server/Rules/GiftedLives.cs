@@ -102,7 +102,9 @@ sealed class GiftedLives(Database database, TimeProvider clock)
             WHERE player_id = @giver
             """, new { giver, week }, transaction);
         var card = await PlayerCards.One(connection, transaction, giver, now);
-        await connection.ExecuteAsync(
+        // A simulated asker has no inbox: its life is given and shown, and goes nowhere.
+        if (!Simulated.SimulatedPlay.IsSimulatedId(recipient))
+            await connection.ExecuteAsync(
             """
             INSERT INTO life_inventory (life_id, recipient_id, sender_id, sender_name, sent_at)
             VALUES (@lifeId, @recipient, @giver, @name, @now)
