@@ -118,8 +118,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     /// <summary>Pushes the player's groups and chat views, as on subscribing; the host calls it for each new connection.</summary>
     public async Task Subscribe(long player)
     {
-        if (simulatedClans is not null)
-            await views.Posted(await simulatedClans.CatchUp(player));
+        await CatchUp(player);
         await views.Subscribe(player);
     }
 
@@ -199,8 +198,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.UpdateClanScore] = async call => Wire.Json(await clans.Score(call.Arguments.Long(0))),
         [Routes.GetClanDetails] = async call =>
         {
-            if (simulatedClans is not null)
-                await views.Posted(await simulatedClans.CatchUp(call.Caller));
+            await CatchUp(call.Caller);
             return Wire.Json(await clans.Details(call.Caller, call.Arguments.Long(0)));
         },
         [Routes.JoinOpenClan] = call => Operation(call, Routes.JoinOpenClan, clans.JoinOpen(call.Caller, call.Arguments.Long(0))),
@@ -213,7 +211,10 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.LeaveClan] = call => Operation(call, Routes.LeaveClan,
             clans.Leave(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(4), call.Arguments.Text(5))),
         [Routes.SearchClan] = async call =>
-            Wire.Json(await clans.Search(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Int(2))),
+        {
+            await CatchUp(call.Caller);
+            return Wire.Json(await clans.Search(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Int(2)));
+        },
         [Routes.SendChatMessage] = async call =>
         {
             var (message, effects) = await Chat(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1));
@@ -254,6 +255,13 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     };
 
     static Task<string> Answer<T>(T value) => Task.FromResult(Wire.Json(value));
+
+    /// <summary>Works out, and sends, what the simulated players around the player have done since last asked.</summary>
+    async Task CatchUp(long player)
+    {
+        if (simulatedClans is not null)
+            await views.Settle(player, await simulatedClans.CatchUp(player));
+    }
 
     /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
     async Task<string> Operation<T>(Call call, string route, Task<(T Answer, ClanEffects Effects)> work)

@@ -77,6 +77,29 @@ public class SimulatedClanTests
     }
 
     [Fact]
+    public async Task ASimulatedLeaderLetsARequestInOnlyWhenItsAnswerIsDue()
+    {
+        var push = new RecordedPush();
+        await using var harness = await Harness.Start(Backend.Sqlite, WithSimulatedClans, push);
+        var me = await harness.Player("Solo", 15);
+        var closed = (await harness.Answer(me, Routes.SearchClan, "", "NL", 15)).GetProperty("clans").EnumerateArray()
+            .Single(clan => clan.GetProperty("clanData").GetProperty("clanType").GetString() == "Close").GetProperty("group");
+        var clanId = closed.GetProperty("id").GetInt64();
+        var leader = closed.GetProperty("members")[0].GetProperty("gamerTag").GetInt64();
+        await harness.Answer(me, Routes.JoinCloseClanRequest, clanId, leader, me.playerId, "");
+
+        await harness.Answer(me, Routes.SearchClan, "", "NL", 15);
+        Assert.DoesNotContain(me.playerId, await harness.Members(me, clanId));
+        harness.Clock.Advance(TimeSpan.FromHours(4));
+        push.Forget();
+        await harness.Answer(me, Routes.SearchClan, "", "NL", 15);
+
+        Assert.Contains(me.playerId, await harness.Members(me, clanId));
+        Assert.Equal([PushKinds.GroupsView, PushKinds.ChatView], push.Kinds(me.playerId).Where(kind => kind != PushKinds.RoomMessage));
+        Assert.Contains((me.playerId, ChatMarkers.JOINED_CLAN + "#Solo"), await harness.Room(clanId));
+    }
+
+    [Fact]
     public async Task ASharedServerHasOnlyRealPlayers()
     {
         await using var harness = await Harness.Start(Backend.Sqlite);

@@ -41,6 +41,16 @@ sealed class LiveViews(Database database, IPush push)
             await InLane(player, () => Views(player));
     }
 
+    /// <summary>Sends what simulated players did since last asked: their messages, and a clan the player was let into.</summary>
+    public async Task Settle(long player, ClanEffects effects)
+    {
+        await Posted(effects);
+        foreach (var (entered, clan) in effects.Entered)
+            await push.Enter(entered, ClanRooms.Of(clan));
+        if (effects.Entered.Count > 0)
+            await InLane(player, () => Views(player));
+    }
+
     /// <summary>Sends messages posted outside a clan operation: a chat line, an ask for lives, a life.</summary>
     public async Task Posted(ClanEffects effects)
     {

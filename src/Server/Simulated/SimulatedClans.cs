@@ -1,5 +1,4 @@
 using System.Data.Common;
-using System.Security.Cryptography;
 using Dapper;
 using Veltrane.Protocol;
 using Veltrane.Server.Rules;
@@ -57,7 +56,8 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
                 }, transaction);
             for (var member = 0; member < layout.Members; member++)
             {
-                var seed = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8));
+                // Fixed seeds: every game's simulated clans are the same company, and what they do can be checked.
+                var seed = SimulatedPlay.Draw(new SimulatedPlayer(0, "", 0x7461_6d62_6c65, 0, 0), "member", clanId, member);
                 var player = new SimulatedPlayer(clanId * 1000 + member + 1, SimulatedNames.Player(seed), seed,
                     (int)(5 + seed % 50), now - (long)(seed / 7 % 20) * 24 * HourMs);
                 await connection.ExecuteAsync(
