@@ -218,7 +218,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.SendChatMessage] = async call =>
         {
             var (message, effects) = await Chat(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1));
-            await views.Posted(effects);
+            await Pushed(() => views.Posted(effects));
             return Wire.Json(message);
         },
         [Routes.SubscribeClanViews] = async call =>
@@ -228,14 +228,15 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         },
         [Routes.AskLife] = async call =>
         {
-            await views.Posted(await gifts.Ask(call.Caller, call.Arguments.Text(1), call.Arguments.Text(2)));
+            var asked = await gifts.Ask(call.Caller, call.Arguments.Text(1), call.Arguments.Text(2));
+            await Pushed(() => views.Posted(asked));
             return "null";
         },
         [Routes.SendLife] = async call =>
         {
             var (given, effects) = await gifts.Give(call.Caller, call.Arguments.Long(0), call.Arguments.Text(2),
                 call.Arguments.Text(3), call.Arguments.Long(4));
-            await views.Posted(effects);
+            await Pushed(() => views.Posted(effects));
             return Wire.Json(given);
         },
         [Routes.GetCurrentClanChestEventData] = async call => Wire.Json(await chest.Current(call.Caller, null)),
@@ -260,7 +261,10 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     async Task CatchUp(long player)
     {
         if (simulatedClans is not null)
-            await views.Settle(player, await simulatedClans.CatchUp(player));
+        {
+            var done = await simulatedClans.CatchUp(player);
+            await Pushed(() => views.Settle(player, done));
+        }
     }
 
     /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
@@ -268,8 +272,24 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     {
         var (answer, effects) = await work;
         var json = Wire.Json(answer);
-        await views.Publish(call.Caller, route, json, effects);
+        await Pushed(() => views.Publish(call.Caller, route, json, effects));
         return json;
+    }
+
+    /// <summary>
+    /// Sends what a committed change pushes. A push that fails does not fail the call, whose change has been made: the
+    /// player's game reads the views again when it reconnects.
+    /// </summary>
+    async Task Pushed(Func<Task> send)
+    {
+        try
+        {
+            await send();
+        }
+        catch (Exception fault) when (fault is not OperationCanceledException)
+        {
+            options.Fault?.Invoke(fault);
+        }
     }
 
     Task<(ChatMessage, ClanEffects)> Chat(long caller, string? roomId, string? text)

@@ -293,6 +293,28 @@ public class ClanTests
         Assert.Empty(push.Kinds(joiner.playerId));
     }
 
+    [Fact]
+    public async Task APushThatFailsLeavesTheCommittedChangeAndItsAnswer()
+    {
+        await using var harness = await Harness.Start(Backend.Sqlite, push: new BrokenPush());
+        var leader = await harness.Player("Ann");
+        var joiner = await harness.Player("Cy");
+        var clan = await harness.MakeClan(leader, "Sturdy Ones");
+
+        Assert.True((await harness.Answer(joiner, Routes.JoinOpenClan, clan, joiner.playerId)).GetBoolean());
+
+        Assert.Contains(joiner.playerId, await harness.Members(leader, clan));
+        Assert.All(harness.Faults, fault => Assert.IsType<IOException>(fault));
+        Assert.NotEmpty(harness.Faults);
+    }
+
+    sealed class BrokenPush : IPush
+    {
+        public Task ToPlayer(long playerId, string kind, string json) => throw new IOException("the line is down");
+
+        public Task ToRoom(string room, string kind, string json) => throw new IOException("the line is down");
+    }
+
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
     public async Task TheClanChestAddsUpItsMembersStarsForTheWeek(Backend backend)
     {
