@@ -19,7 +19,7 @@ public static class ClanFixture
     public static async Task<long> MakeClan(this Harness harness, SignedIn leader, string name, string type = "Open", int level = 0)
     {
         var made = await harness.Answer(leader, Routes.CreateClan, name, type, 0, 50,
-            new ClanData(clanName: name, clanType: type, clanBadge: "badge_3", requirementLevel: level, clanDesc: "hi"));
+            new ClanData(clanName: name, clanType: type, clanBadge: "clan_badge_3", requirementLevel: level, clanDesc: "hi"));
         return made.GetProperty("group").GetProperty("id").GetInt64();
     }
 

@@ -50,7 +50,7 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
                     type = layout.Type,
                     level = layout.RequiredLevel,
                     description = "Simulated players: this clan plays alongside you while you play alone.",
-                    badge = "badge_" + (index + 1),
+                    badge = "clan_badge_" + (index * 4 + 2),
                     max = ServiceConstants.MAX_MEMBER_COUNT,
                     now,
                 }, transaction);
