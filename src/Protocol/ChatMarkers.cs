@@ -17,4 +17,19 @@ public static class ChatMarkers
 
     /// <summary>The character that only the game's own operations and the service put into a message.</summary>
     public const char MarkerCharacter = '\u00A4';
+
+    /// <summary>The text with the marker character taken out: what a player's name or typed text may hold.</summary>
+    public static string Unmarked(string? text) => (text ?? "").Replace(MarkerCharacter.ToString(), "", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Whether the text is a deletion tombstone and nothing else: the marker, "#", then message ids, one alone or each
+    /// preceded by ",".
+    /// </summary>
+    public static bool IsTombstone(string text) =>
+        text.StartsWith(DELETE_MSG + "#", StringComparison.Ordinal)
+        && text[(DELETE_MSG.Length + 1)..].All(c => char.IsAsciiLetterOrDigit(c) || c is ',' or '-');
+
+    /// <summary>The ids a tombstone names, empty entries dropped.</summary>
+    public static IReadOnlyList<string> TombstoneIds(string text) =>
+        text[(text.LastIndexOf('#') + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries);
 }

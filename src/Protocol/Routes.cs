@@ -58,6 +58,16 @@ public static class Routes
     public const string GetCurrentClanChestEventDataCustom = "GetCurrentClanChestEventDataCustom";
     public const string UpdateClanChestStars = "UpdateClanChestStars";
     public const string SetScore = "SetScore";
+
+    /// <summary>Whether no clan has the name yet.</summary>
+    public const string CheckClanNameAvailability = "CheckClanNameAvailability";
+
+    /// <summary>Posts a member's text, sticker or tombstone to the clan's room; answers the stored message.</summary>
+    public const string SendChatMessage = "SendChatMessage";
+
+    /// <summary>Asks for the groups view and the chat view, pushed in that order.</summary>
+    public const string SubscribeClanViews = "SubscribeClanViews";
+
     public const string GetLeaderboard = "GetLeaderboard";
 
     const string Nothing = "null", False = "false", Zero = "0", Empty = "\"\"";
@@ -122,6 +132,9 @@ public static class Routes
         Route(GetCurrentClanChestEventData, Nothing, Caller("userId"), Bool("shouldCheckForNewEventCreation")),
         Route(GetCurrentClanChestEventDataCustom, Nothing, Caller("userId"), Int("minutes")),
         Route(UpdateClanChestStars, Nothing, Caller("userId"), Long("groupId"), Int("stars")),
+        Route(CheckClanNameAvailability, False, Text("clanName")),
+        Route(SendChatMessage, Nothing, Text("roomId"), Text("text")),
+        Route(SubscribeClanViews, False),
         Route(SetScore, Nothing, Text("globalLBId"), Text("country"), Text("clanLBId"), Text("clanId"), Long("clanOwner"),
             Text("alias"), Int("totalStars"), Int("currentLevel"), Text("clanName"), Text("clanBadge"),
             Int("championsLeaguesWon"), Text("fbId")),

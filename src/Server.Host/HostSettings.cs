@@ -20,6 +20,7 @@ static class HostSettings
             OperatorKey = Blank(configuration["operatorKey"]),
             MigrationPassword = Blank(configuration["migrationPassword"]),
             SimulatedProviders = configuration.GetValue("simulatedProviders", true),
+            SimulatedClans = configuration.GetValue("simulatedClans", false),
             ContentFolder = configuration["contentFolder"] is { Length: > 0 } folder ? folder : defaults.ContentFolder,
             PublicAddress = Blank(configuration["publicAddress"]) ?? Reachable(configuration["urls"]),
         };

@@ -21,6 +21,7 @@ public static class ServerApp
         // The request log would write addresses whose query carries the hub's access token.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSignalR();
+        builder.Services.AddSingleton<LiveConnections>();
         configure?.Invoke(builder);
         var app = builder.Build();
 
@@ -30,7 +31,9 @@ public static class ServerApp
             Fault = fault => log.LogError(fault, "A call failed"),
         };
         var clock = app.Services.GetService<TimeProvider>() ?? TimeProvider.System;
-        var server = await GameServer.Open(options, clock, new HubPush(app.Services.GetRequiredService<IHubContext<LiveHub>>()));
+        var connections = app.Services.GetRequiredService<LiveConnections>();
+        var server = await GameServer.Open(options, clock, new HubPush(app.Services.GetRequiredService<IHubContext<LiveHub>>(), connections));
+        connections.Subscribe = server.Subscribe;
         app.Lifetime.ApplicationStopped.Register(() => server.DisposeAsync().AsTask().Wait());
         log.LogInformation("Serving on {Store}; simulated sign-in providers {State}",
             Storage.Database.IsConnectionString(options.Database) ? "PostgreSQL" : "SQLite", options.SimulatedProviders ? "on" : "off");

@@ -4,6 +4,7 @@ using Veltrane.Server.Accounts;
 using Veltrane.Server.Calls;
 using Veltrane.Server.Events;
 using Veltrane.Server.Rules;
+using Veltrane.Server.Simulated;
 using Veltrane.Server.Storage;
 
 namespace Veltrane.Server;
@@ -35,6 +36,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     readonly PowerRush powerRush;
     readonly StarTournament tournament;
     readonly ChampionsLeague league;
+    readonly Clans clans;
+    readonly GiftedLives gifts;
+    readonly ClanChest chest;
+    readonly LiveViews views;
+    readonly SimulatedClans? simulatedClans;
     readonly IReadOnlyDictionary<string, Func<Call, Task<string>>> rules;
 
     GameServer(Database database, TimeProvider clock, IPush push, ServerOptions options, byte[] signingKey, byte[] providerKey)
@@ -56,6 +62,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         powerRush = new PowerRush(() => content.Document(ServiceConstants.CONTENTID_POWERRUSHEVENT), clock);
         tournament = new StarTournament(database, clock);
         league = new ChampionsLeague(database, clock);
+        clans = new Clans(database, clock);
+        gifts = new GiftedLives(database, clock);
+        chest = new ClanChest(database, clock);
+        views = new LiveViews(database, push);
+        simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock) : null;
         rules = Rules();
     }
 
@@ -72,6 +83,8 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             var made = await database.Write(async (connection, transaction) =>
             {
                 await Schema.Apply(database, connection, transaction, clock);
+                if (options.SimulatedClans)
+                    await SimulatedClans.Seed(connection, transaction, clock.GetUtcNow().ToUnixTimeMilliseconds());
                 return await Secrets.GetOrMake(connection, transaction, keys);
             });
             var providerKey = made[0];
@@ -92,7 +105,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push,
         Action<Exception>? fault = null, string? contentFolder = null)
     {
-        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault };
+        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault, SimulatedClans = true };
         return Open(contentFolder is null ? options : options with { ContentFolder = contentFolder }, clock, push);
     }
 
@@ -112,6 +125,13 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public Task<SignInResult> SignInEmail(EmailSignIn request) => accounts.SignInEmail(request);
 
     public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) => accounts.SignInSocial(accessToken, request);
+
+    /// <summary>Pushes the player's groups and chat views, as on subscribing; the host calls it for each new connection.</summary>
+    public async Task Subscribe(long player)
+    {
+        await CatchUp(player);
+        await views.Subscribe(player);
+    }
 
     /// <summary>The player a valid access token names, or null.</summary>
     public long? PlayerOf(string? accessToken) => access.PlayerOf(accessToken);
@@ -215,6 +235,63 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.LoadContent] = call => Answer(content.Load(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Text(2))),
         [Routes.GetLifeInventory] = async call => Wire.Json(await lives.Get(call.Caller)),
         [Routes.RemoveLifeFromInventory] = async call => Wire.Json(await lives.Remove(call.Caller, call.Arguments.Text(0))),
+        [Routes.CheckClanNameAvailability] = async call => Wire.Json(await clans.NameIsFree(call.Arguments.Text(0))),
+        [Routes.CreateClan] = call => Operation(call, Routes.CreateClan,
+            clans.Create(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Record<ClanData>(4))),
+        [Routes.UpdateClanData] = async call => Wire.Json(await clans.Update(call.Caller, call.Arguments.Long(0),
+            call.Arguments.Text(1), call.Arguments.Text(2), call.Arguments.Int(3))),
+        [Routes.GetClanData] = async call => Wire.Json(await clans.Data(call.Arguments.Long(0))),
+        [Routes.UpdateClanScore] = async call => Wire.Json(await clans.Score(call.Arguments.Long(0))),
+        [Routes.GetClanDetails] = async call =>
+        {
+            await CatchUp(call.Caller);
+            return Wire.Json(await clans.Details(call.Caller, call.Arguments.Long(0)));
+        },
+        [Routes.JoinOpenClan] = call => Operation(call, Routes.JoinOpenClan, clans.JoinOpen(call.Caller, call.Arguments.Long(0))),
+        [Routes.JoinCloseClanRequest] = call => Operation(call, Routes.JoinCloseClanRequest,
+            clans.RequestToJoin(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(3))),
+        [Routes.AcceptClanJoinRequest] = call => Operation(call, Routes.AcceptClanJoinRequest,
+            clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2))),
+        [Routes.KickClanMember] = call => ThenOffTheBoards(call.Arguments.Long(2), Operation(call, Routes.KickClanMember,
+            clans.Kick(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2), call.Arguments.Text(3), call.Arguments.Text(4)))),
+        [Routes.LeaveClan] = call => ThenOffTheBoards(call.Caller, Operation(call, Routes.LeaveClan,
+            clans.Leave(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(4), call.Arguments.Text(5)))),
+        [Routes.SearchClan] = async call =>
+        {
+            await CatchUp(call.Caller);
+            return Wire.Json(await clans.Search(call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Int(2)));
+        },
+        [Routes.SendChatMessage] = async call =>
+        {
+            var (message, effects) = await Chat(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1));
+            await Pushed(() => views.Posted(effects));
+            return Wire.Json(message);
+        },
+        [Routes.SubscribeClanViews] = async call =>
+        {
+            await Subscribe(call.Caller);
+            return "true";
+        },
+        [Routes.AskLife] = async call =>
+        {
+            var asked = await gifts.Ask(call.Caller, call.Arguments.Text(1), call.Arguments.Text(2));
+            await Pushed(() => views.Posted(asked));
+            return "null";
+        },
+        [Routes.SendLife] = async call =>
+        {
+            var (given, effects) = await gifts.Give(call.Caller, call.Arguments.Long(0), call.Arguments.Text(2),
+                call.Arguments.Text(3), call.Arguments.Long(4));
+            await Pushed(() => views.Posted(effects));
+            return Wire.Json(given);
+        },
+        [Routes.GetCurrentClanChestEventData] = async call => Wire.Json(await chest.Current(call.Caller, null)),
+        [Routes.GetCurrentClanChestEventDataCustom] = async call => Wire.Json(await chest.Current(call.Caller, call.Arguments.Int(1))),
+        [Routes.UpdateClanChestStars] = async call =>
+        {
+            await chest.Report(call.Caller, call.Arguments.Long(1), call.Arguments.Int(2));
+            return "null";
+        },
         [Routes.GetAccountInfo] = async call => Wire.Json(Wire.Json(await accounts.AccountInfo(call.Caller))),
         [Routes.IsVTThirdPartyLinked] = async call => Wire.Json(await accounts.IsLinked(call.Caller, call.Arguments.Text(0))),
         [Routes.UnlinkThirdPartyV2] = async call => Wire.Json(await accounts.Unlink(call.Caller, call.Arguments.Text(0))),
@@ -255,6 +332,62 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     };
 
     static Task<string> Answer<T>(T value) => Task.FromResult(Wire.Json(value));
+
+    /// <summary>Works out, and sends, what the simulated players around the player have done since last asked.</summary>
+    async Task CatchUp(long player)
+    {
+        if (simulatedClans is not null)
+        {
+            var done = await simulatedClans.CatchUp(player);
+            await Pushed(() => views.Settle(player, done));
+        }
+    }
+
+    /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
+    /// <summary>Clears the clan rows of a player who has left a clan or been kicked from it; a refused operation throws first.</summary>
+    async Task<string> ThenOffTheBoards(long player, Task<string> operation)
+    {
+        var answer = await operation;
+        await boards.LeftClan(player);
+        return answer;
+    }
+
+    async Task<string> Operation<T>(Call call, string route, Task<(T Answer, ClanEffects Effects)> work)
+    {
+        var (answer, effects) = await work;
+        var json = Wire.Json(answer);
+        await Pushed(() => views.Publish(call.Caller, route, json, effects));
+        return json;
+    }
+
+    /// <summary>
+    /// Sends what a committed change pushes. A push that fails does not fail the call, whose change has been made: the
+    /// player's game reads the views again when it reconnects.
+    /// </summary>
+    async Task Pushed(Func<Task> send)
+    {
+        try
+        {
+            await send();
+        }
+        catch (Exception fault) when (fault is not OperationCanceledException)
+        {
+            options.Fault?.Invoke(fault);
+        }
+    }
+
+    Task<(ChatMessage, ClanEffects)> Chat(long caller, string? roomId, string? text)
+    {
+        var content = ClanChat.Checked(text);
+        return database.Write(async (connection, transaction) =>
+        {
+            var clan = await GiftedLives.OwnRoom(connection, transaction, caller, roomId);
+            var message = await ClanChat.Post(connection, transaction, clan, caller, content, clock.GetUtcNow().ToUnixTimeMilliseconds());
+            var effects = new ClanEffects();
+            effects.Posted.Add((clan, message));
+            return (message, effects);
+        });
+    }
 
     static byte[] Key(string base64)
     {

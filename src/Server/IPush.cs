@@ -1,11 +1,20 @@
 namespace Veltrane.Server;
 
-/// <summary>How the server reaches players who are connected: the hub when hosted, the game itself when embedded.</summary>
+/// <summary>
+/// How the server reaches players who are connected: the hub when hosted, the game itself when embedded. A player is in
+/// at most one room, its clan's; the server says when a player enters or leaves it.
+/// </summary>
 public interface IPush
 {
     Task ToPlayer(long playerId, string kind, string json);
 
     Task ToRoom(string room, string kind, string json);
+
+    /// <summary>From now on the player also hears the room.</summary>
+    Task Enter(long playerId, string room) => Task.CompletedTask;
+
+    /// <summary>The player no longer hears the room.</summary>
+    Task Leave(long playerId, string room) => Task.CompletedTask;
 }
 
 /// <summary>For a server that nobody listens to.</summary>

@@ -24,6 +24,12 @@ public sealed record ServerOptions
     /// <summary>The address players reach this server at, for the addresses of its pictures; unset inside the game.</summary>
     public string? PublicAddress { get; init; }
 
+    /// <summary>
+    /// Whether the server keeps a few clans of simulated players, so that a lone player has clans to join. The server
+    /// inside the game turns them on; a shared server has only real players.
+    /// </summary>
+    public bool SimulatedClans { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromMinutes(15);
 
     public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(60);

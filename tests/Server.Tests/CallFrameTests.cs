@@ -57,12 +57,8 @@ public class CallFrameTests
 
     /// <summary>Routes whose rules come later answer what their callers take for a failed call.</summary>
     [Theory]
-    [InlineData(Routes.GetClanData, "null", 1L)]
-    [InlineData(Routes.JoinOpenClan, "false", 1L, 0L)]
-    [InlineData(Routes.UpdateClanScore, "-1", 1L)]
     [InlineData(Routes.ImportFBFriends, "null", "token")]
-    [InlineData(Routes.CheckStarTournament, "null")]
-    [InlineData(Routes.SearchClan, "null", "Owls", "NL", 7)]
+    [InlineData(Routes.RemoveFBFriends, "null")]
     public async Task ARouteNotBuiltYetAnswersItsDefault(string route, string answer, params object[] arguments)
     {
         await using var harness = await Harness.Start(Backend.Sqlite);

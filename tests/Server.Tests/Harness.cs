@@ -20,16 +20,20 @@ public sealed class Harness : IAsyncDisposable
 
     public FakeTimeProvider Clock { get; }
 
+    /// <summary>What failed calls with a fault of the server's.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<Exception> Faults { get; private init; } = new();
+
     /// <summary>What the options named as the database, to open a second server on it.</summary>
     public string Database { get; }
 
-    public static async Task<Harness> Start(Backend backend, Func<ServerOptions, ServerOptions>? configure = null)
+    public static async Task<Harness> Start(Backend backend, Func<ServerOptions, ServerOptions>? configure = null, IPush? push = null)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
         var (database, cleanUp) = backend == Backend.Sqlite ? NewSqlite() : await NewPostgres();
-        var options = new ServerOptions { Database = database };
-        var server = await GameServer.Open(configure?.Invoke(options) ?? options, clock, new NoPush());
-        return new Harness(server, clock, database, cleanUp);
+        var faults = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var options = new ServerOptions { Database = database, Fault = faults.Enqueue };
+        var server = await GameServer.Open(configure?.Invoke(options) ?? options, clock, push ?? new NoPush());
+        return new Harness(server, clock, database, cleanUp) { Faults = faults };
     }
 
     /// <summary>Opens another server on the same store, as a second copy or a later start would.</summary>
@@ -55,7 +59,7 @@ public sealed class Harness : IAsyncDisposable
     public async Task<JsonElement> Answer(SignedIn caller, string route, params object?[] arguments)
     {
         var result = await Call(caller, route, arguments);
-        Assert.True(result.IsOk, $"{route} answered {result.Status}: {result.Json}");
+        Assert.True(result.IsOk, $"{route} answered {result.Status}: {result.Json} {string.Join("; ", Faults)}");
         return JsonDocument.Parse(result.Json).RootElement.Clone();
     }
 

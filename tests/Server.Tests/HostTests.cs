@@ -77,7 +77,7 @@ public class HostTests
         mine.On<string>("news", json => toMe.TrySetResult(json));
         theirs.On<string>("news", json => toThem.TrySetResult(json));
         await Task.WhenAll(mine.StartAsync(), theirs.StartAsync());
-        var push = new HubPush(host.Services.GetRequiredService<IHubContext<LiveHub>>());
+        var push = new HubPush(host.Services.GetRequiredService<IHubContext<LiveHub>>(), host.Services.GetRequiredService<LiveConnections>());
         await push.ToPlayer(me.playerId, "news", "{\"n\":1}");
         await push.ToPlayer(other.playerId, "news", "{\"n\":2}");
 

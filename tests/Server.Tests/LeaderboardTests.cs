@@ -51,6 +51,29 @@ public class LeaderboardTests
         Assert.Null(after.selfCountry);
     }
 
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task AKickedOrLeavingMemberLeavesTheClanBoardAndARefusedKickLeavesItAlone(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend);
+        var (leader, kicked, leaving) = (await harness.Player("Lea"), await harness.Player("Kit"), await harness.Player("Lou"));
+        var clan = await harness.MakeClan(leader, "Board");
+        var tag = clan.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var member in new[] { kicked, leaving })
+            await harness.Answer(member, Routes.JoinOpenClan, clan, member.playerId);
+        foreach (var (member, name, stars) in new[] { (leader, "Lea", 1), (kicked, "Kit", 10), (leaving, "Lou", 100) })
+            await harness.Answer(member, Routes.SetScore, Score(name, stars, tag, "Board", "clan_badge_3"));
+        async Task<double> ClanScore() => (await harness.Answer<LeaderboardDataResponse>(leader, Routes.GetLeaderboard,
+            leader.playerId, ServiceConstants.LB_Global, "CountryLB_", ServiceConstants.LB_Clan)).clanLB.Single().score;
+
+        Assert.Equal(Statuses.Forbidden,
+            (await harness.Call(kicked, Routes.KickClanMember, clan, kicked.playerId, leaving.playerId, "", "")).Status);
+        Assert.Equal(111, await ClanScore());
+        await harness.Answer(leader, Routes.KickClanMember, clan, leader.playerId, kicked.playerId, ClanFixture.Room(clan), "");
+        Assert.Equal(101, await ClanScore());
+        await harness.Answer(leaving, Routes.LeaveClan, clan, leader.playerId, leaving.playerId, "", "", "");
+        Assert.Equal(1, await ClanScore());
+    }
+
     [Fact]
     public async Task APlayerWithoutARowHasNoOwnRowsAndBadRowsAreRefused()
     {
