@@ -1,8 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Veltrane.Platform.Store;
 
 /// <summary>Where a transaction of the simulated store stands.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<TransactionState>))]
 public enum TransactionState
 {
     /// <summary>The sheet is up; nothing is paid. A run that ends here leaves nothing owed.</summary>

@@ -4,7 +4,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Monetization;
 
 /// <summary>What purchases tell the analytics, the social network's app events and the crash reports.</summary>
-sealed class PurchaseAnalytics(CustomAnalyticsEvent hub, UserData player, ICrashReporter crashes, Log log)
+public sealed class PurchaseAnalytics(CustomAnalyticsEvent hub, UserData player, ICrashReporter crashes, Log log)
 {
     /// <summary>The key of a booster in the purchase events, and whether it is one used before a level.</summary>
     public static (string Key, bool IsPreLevel)? GetBoosterString(BoostType boost) => boost switch
