@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Veltrane.Platform.Store;
@@ -8,7 +9,7 @@ public sealed record StoreProductDefinition(string Id, string PriceText, string 
 /// <summary>A product as the store sells it: the price to show, its amount and its ISO currency.</summary>
 public sealed record StoreProduct(string Id, string PriceText, decimal Price, string IsoCurrency, string StrikePriceText)
 {
-    static readonly (string Sign, string Iso)[] Signs = [("US$", "USD"), ("$", "USD"), ("€", "EUR"), ("£", "GBP"), ("¥", "JPY")];
+    static readonly ImmutableArray<(string Sign, string Iso)> Signs = [("US$", "USD"), ("$", "USD"), ("€", "EUR"), ("£", "GBP"), ("¥", "JPY")];
 
     /// <summary>
     /// Reads a price text such as "$4.99", "4,99 €" or "4.99 USD". Null when it is not one: the product cannot be sold.

@@ -69,6 +69,8 @@ public sealed class IAPManager : IStoreListener
     {
         if (!game.Outside.Device.IsOnline)
         {
+            // What an offer kept for this purchase would otherwise hold back its placements for good.
+            PendingOffers.DeletePendingPurchase(productId);
             game.Popups?.OpenPopup(eGamePopups.NO_INTERNET_POPUP, forceOpen: true);
             return false;
         }
@@ -76,6 +78,7 @@ public sealed class IAPManager : IStoreListener
         waiting = (productId, callback);
         if (!IsReady)
         {
+            PendingOffers.DeletePendingPurchase(productId);
             callback(productId, false, StoreFailure.Unknown);
             return true;
         }
