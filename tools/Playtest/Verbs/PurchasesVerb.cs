@@ -31,7 +31,11 @@ public static class PurchasesVerb
             if (given.GetValue(json))
                 output.WriteLine(JsonSerializer.Serialize(new
                 {
-                    kills = result.Kills, paid = result.Paid, delivered = result.Delivered, lost = result.Lost, doubled = result.Doubled,
+                    kills = result.Kills,
+                    paid = result.Paid,
+                    delivered = result.Delivered,
+                    lost = result.Lost,
+                    doubled = result.Doubled,
                 }));
             return result.Faults.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
         });

@@ -16,7 +16,7 @@ public sealed class PurchaseSheetView : Node
         this.sheet = sheet;
         (Layer, Order, UsesRealTime) = (Engine.Layer.Overlay, FrontOrder, true);
         var product = sheet.Product;
-        Add(new Widget(
+        var face = new Widget(
             new Dimmer(null) { Darkness = 0.75f },
             Kit.Dialog("strSimulatedSheetTitle", null,
             [
@@ -32,7 +32,9 @@ public sealed class PurchaseSheetView : Node
                     Kit.Button("strSimulatedAskApproval", () => Answer(SheetChoice.Defer), Hue.Blue, height: 120).Named("Defer"),
                     Kit.Button("strSimulatedDecline", () => Answer(SheetChoice.Decline), Hue.Orange, height: 120).Named("Decline")),
                 Kit.Button("strCancel", () => Answer(SheetChoice.Cancel), Hue.Red, height: 120).Named("Cancel"),
-            ])) { BlocksInput = true }.Fill());
+            ]));
+        face.BlocksInput = true;
+        Add(face.Fill());
     }
 
     public void Answer(SheetChoice choice)
