@@ -24,9 +24,11 @@ public sealed class PackList : Column
         this.place = place;
         var catalogue = game.Data.Configs.StoreIAPConfig;
         maxComboInCollapsed = catalogue.MaxComboInCollapsed;
-        Add(Kit.Tray(new Row(16, Kit.Icon("ui/info", 64), Kit.Text("strShopSimulatedNotice", 36).FillWidth()))
-            .FillWidth().Named("SimulatedNotice"));
-        AdsNotice = Add(Kit.Text("strShopAdsNotice", 36).FillWidth().Named("AdsNotice"));
+        AdsNotice = Kit.Text("strShopAdsNotice", 32).FillWidth().Named("AdsNotice");
+        Add(Kit.Tray(new Column(8,
+                new Row(16, Kit.Icon("ui/info", 64), Kit.Text("strShopSimulatedNotice", 36).FillWidth()).FillWidth(),
+                AdsNotice))
+            .FillWidth().Named("Notices"));
         // Offers fill it; until one is on sale it stays hidden, and counts for nothing.
         OfferSlot = Add(new Widget { IsActive = false }.FillWidth().Named("OfferSlot"));
         foreach (var item in catalogue.OfType(eStoreIAPItemType.COMBO_PACK))

@@ -41,11 +41,13 @@ public sealed class PackTile : Widget
     /// <summary>The infinite lives first, then each booster, as the pack lists them.</summary>
     public static IEnumerable<Widget> OtherRewards(GameContext game, GenericRewardData reward)
     {
+        // A long list gets smaller pictures, so that it stays within the tile.
+        var size = reward.Boosters.Count + (reward.InfiniteLivesDuration > 0 ? 1 : 0) > 4 ? 86 : 110;
         if (reward.InfiniteLivesDuration > 0)
-            yield return Kit.IconCount("ui/heart-infinite", Phrase.Plain(Utility.FormatTimeToRound(reward.InfiniteLivesDuration)), 110);
+            yield return Kit.IconCount("ui/heart-infinite", Phrase.Plain(Utility.FormatTimeToRound(reward.InfiniteLivesDuration)), size);
         foreach (var booster in reward.Boosters)
             yield return Kit.IconCount(game.Data.Configs.BoosterConfig.Find(booster.BoosterType)?.SpritePathPreGame,
-                Phrase.Plain("x" + Util.ToString(booster.Count)), 110);
+                Phrase.Plain("x" + Util.ToString(booster.Count)), size);
     }
 
     /// <summary>A copy of the reward panel rises from it and fades away.</summary>

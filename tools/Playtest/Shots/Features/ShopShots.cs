@@ -15,7 +15,11 @@ public sealed class ShopShots : IShots
             set.Shoot("shop", after: 1);
             var shop = main.Subtree().OfType<ShopScreen>().Single();
             shop.Packs.OnMoreOffers();
+            set.Puppet.Run(0.1f);
+            var scroll = shop.Subtree().OfType<ScrollView>().Single();
+            scroll.Offset = scroll.MaxOffset;
             set.Shoot("shop-expanded");
+            scroll.Offset = 0;
             set.Puppet.Tap(shop.Packs.PackTiles[1].BuyButton);
             set.Shoot("shop-sheet", after: 0.4f);
             set.Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Single().Answer(SheetChoice.Pay);
