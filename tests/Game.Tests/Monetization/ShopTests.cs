@@ -40,7 +40,9 @@ public sealed class ShopTests : GameTest
         Test.ReachHome();
         var item = new StoreIAPItem
         {
-            ProductIDAndroid = "pack", DefaultPrice = "$1.99", PackType = eStoreIAPItemType.COMBO_PACK,
+            ProductIDAndroid = "pack",
+            DefaultPrice = "$1.99",
+            PackType = eStoreIAPItemType.COMBO_PACK,
             ComboRewardData = new() { CoinReward = 50, InfiniteLivesDuration = 86400, Boosters = [new(BoostType.Shovel, 3), new(BoostType.Hand, 1)] },
         };
 
