@@ -76,6 +76,35 @@ public sealed class ShopTests : GameTest
         Assert.Contains(tile.Subtree().OfType<Widget>(), it => it.Layer == Engine.Layer.Effects);
     }
 
+    [Fact]
+    public void TheShopInALevelGrantsOnePurchaseForOneTapWithoutAToastAndSaysWhenOneWaits()
+    {
+        Test.ReachLevel();
+        Game.Popups!.OpenPopup(eGamePopups.SHOP_INGAME, forceOpen: true);
+        var shop = (InGameShop)Test.AwaitPopup(eGamePopups.SHOP_INGAME);
+        var (handful, pouch) = (shop.Packs.CoinTiles[0], shop.Packs.CoinTiles[1]);
+        var gems = Test.Player.CoinsCount;
+
+        handful.BuyButton.Click();
+        Pay(SheetChoice.Pay);
+        pouch.BuyButton.Click();
+        Pay(SheetChoice.Defer);
+
+        Assert.Equal(gems + handful.IapItem.CoinQuantity, Test.Player.CoinsCount);
+        Assert.Null(Game.Shell.Toasts.Showing);
+        Assert.Equal(eGamePopups.ONE_ACTION_POPUP, Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP).Popup);
+        Assert.Equal(PopupState.Open, shop.State);
+    }
+
+    void Pay(SheetChoice choice)
+    {
+        var store = (SimulatedStore)Game.Outside.Store;
+        Puppet.Until(() => store.OpenSheet is not null, what: "the sheet");
+        store.OpenSheet!.Answer(choice);
+        Puppet.Step().Step();
+        Assert.Null(store.OpenSheet);
+    }
+
     ShopScreen OpenShop()
     {
         var main = Test.ReachHome();
