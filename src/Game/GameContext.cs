@@ -60,6 +60,7 @@ public sealed class GameContext : IDisposable
             introduce: () => Popups?.OpenIfRegistered(eGamePopups.QUEST_INTRO_POPUP));
         Progression = new(new LivesManager(Stage, userData, configs, session, clock), quests, homeTutorial);
         Meta = new(new ThemeWorldManager(store, log), new TaskManager(store, Preferences));
+        Monetization = Monetization with { Purchases = new(this, new(Preferences, log)) };
 
         var sounds = new SoundBase(Stage, Preferences);
         Shell = new(
@@ -120,7 +121,7 @@ public sealed class GameContext : IDisposable
         new PopupsFeature(), new SettingsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
         new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
-        new HomeFeature(), new OffersFeature(), new TournamentFeature(),
+        new HomeFeature(), new OffersFeature(), new ShopFeature(), new TournamentFeature(),
     ];
 
     /// <summary>
@@ -176,6 +177,7 @@ public sealed class GameContext : IDisposable
         Backend.Session.ProfileLoaded -= Boot;
         Data.LocalData.Init();
         Data.ConfigManager.InitConfigManager();
+        Monetization.Purchases.Init();
         Data.PlayerSession.Init();
         Data.Downloads.FetchRemoteConfig(Backend.Session.Environment);
     }

@@ -46,4 +46,8 @@ public sealed record SocialRoom(
     INews News);
 
 /// <summary>Ads and offers.</summary>
-public sealed record MonetizationRoom(IAds Ads, IOffers Offers);
+public sealed record MonetizationRoom(IAds Ads, IOffers Offers)
+{
+    /// <summary>The store's purchases; made once the rooms it grants into are.</summary>
+    public IAPManager Purchases { get; init; } = null!;
+}

@@ -31,6 +31,8 @@ public sealed record OutsideServices
 
     public required IBundleCache Bundles { get; init; }
 
+    public required IStore Store { get; init; }
+
     /// <summary>
     /// The services of a game that a person plays on this machine. Every error in the log is reported from now on.
     /// </summary>
@@ -72,6 +74,7 @@ public sealed record OutsideServices
             RemoteConfiguration = storage is NoCloudStorage ? new NoRemoteConfiguration() : new PublishedConfiguration(storage),
             CloudStorage = storage,
             Bundles = new ZipBundleCache(folder, storage, log),
+            Store = new SimulatedStore(new(folder, log), settings, log),
         };
     }
 

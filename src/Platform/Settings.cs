@@ -20,6 +20,12 @@ public sealed record Settings
     public string PrivacyAddress { get; init; } = "";
 
     /// <summary>
+    /// For developers: the name of a store failure (such as "PaymentDeclined") with which every paid answer on the
+    /// simulated store's sheet fails. Empty lets purchases go through.
+    /// </summary>
+    public string SimulatedStoreFailure { get; init; } = "";
+
+    /// <summary>
     /// Reads the file, or writes an empty one to be filled in. It is edited by hand, so a faulty one is left alone.
     /// </summary>
     public static Settings Load(DataFolder folder, Log log)

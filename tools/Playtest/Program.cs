@@ -10,4 +10,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     BenchVerb.Create(),
     WindowVerb.Create(),
     ServerVerb.Create(),
+    PurchasesVerb.Create(),
 }.Parse(args).Invoke();

@@ -9,6 +9,9 @@ public interface IOffers
 
     /// <summary>Forgets what this device has kept about offers.</summary>
     void ClearSaveData();
+
+    /// <summary>Notes that an offer was bought, and ends its showing.</summary>
+    void RecordPurchase(string offerId);
 }
 
 /// <summary>A game without offers.</summary>
@@ -17,4 +20,6 @@ public sealed class NoOffers : IOffers
     public void CheckForAutoPlacement(ePlacementForOffer placement) { }
 
     public void ClearSaveData() { }
+
+    public void RecordPurchase(string offerId) { }
 }

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
@@ -87,7 +88,7 @@ public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<
         if (attempt.TryContinueForGems())
             TryClose();
         else
-            Game.Shell.Toasts.Init("strNotEnoughGems");
+            ShortOfGems.GoShopping(Game, eShopVisitReason.OUT_OF_MOVES);
     }
 
     void OnAdClick() => scene.Popups.OpenPopup(new MultipleAdViewArgs(attempt.AdPlacements, watched =>

@@ -63,7 +63,7 @@ public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
                 Close();
                 break;
             case GemPurchase.ShortOfGems:
-                Game.Shell.Toasts.Init("strNotEnoughGems");
+                ShortOfGems.GoShopping(Game, eShopVisitReason.REFILL_LIVES);
                 break;
             case GemPurchase.Bought:
                 TryClose();

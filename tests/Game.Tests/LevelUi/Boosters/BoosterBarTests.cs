@@ -1,3 +1,4 @@
+using Veltrane.Game.Monetization;
 using Veltrane.Game.LevelUi;
 using Veltrane.Level;
 using static Veltrane.Common.BoostType;
@@ -81,7 +82,10 @@ public sealed class BoosterBarTests
         Assert.Equal(isBought ? 1 : 0, play.Analytics.Sent.Count(sent => sent.Name == "event_boosters_purchased"));
         Assert.Equal(isBought, play.Game.Popups!.TopPopup() is null);
         if (!isBought)
-            play.Puppet.Press(KeyCode.Escape).Run(0.5f);
+        {
+            Assert.IsType<InGameShop>(play.Game.Popups!.TopPopup());
+            play.Puppet.Press(KeyCode.Escape).Run(0.5f).Press(KeyCode.Escape).Run(0.5f);
+        }
         Assert.Equal(GameState.Playing, play.Level.Manager.gameStatus);
     }
 

@@ -54,8 +54,10 @@ public sealed class LossTests : AttemptTest
         Test.RunOut();
         Click("Continue");
         Puppet.Run(0.5f);
-        Assert.Equal((10, PREFAILED_INGAME), (Test.Player.CoinsCount, Top?.Popup));
-        Assert.Contains(Puppet.All<Label>(), label => label.Shown == "Not enough gems!");
+        Assert.Equal((10, SHOP_INGAME), (Test.Player.CoinsCount, Top?.Popup));
+        Escape();
+        Puppet.Run(0.5f);
+        Assert.Equal(PREFAILED_INGAME, Top?.Popup);
 
         Escape();
         Escape();
@@ -84,7 +86,11 @@ public sealed class LossTests : AttemptTest
         DoubleClick("Play");
         Test.AwaitPopup(LIVES_REFILL);
         Click("Refill");
-        Assert.Equal((0, LIVES_REFILL), (Game.Progression.Lives.LivesCount, Top?.Popup));
+        Test.AwaitPopup(SHOP_INGAME);
+        Assert.Equal(0, Game.Progression.Lives.LivesCount);
+        Escape();
+        Puppet.Run(0.5f);
+        Assert.Equal(LIVES_REFILL, Top?.Popup);
 
         SetGems(config.MaxLivesCost * 3);
         DoubleClick("Refill");

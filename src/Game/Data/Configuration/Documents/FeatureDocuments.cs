@@ -11,8 +11,5 @@ public sealed record FTUEScriptData
 /// <summary>One stage of the home-screen tutorial.</summary>
 public sealed record FTUEStage;
 
-/// <summary>The shop's products.</summary>
-public sealed record StoreIAPData;
-
 /// <summary>The special offers.</summary>
 public sealed record OffersConfiguration;

@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
@@ -47,7 +48,8 @@ public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs
             return;
         if (new BoosterPurchase(booster, Game.Data.UserData, Game.Data.Analytics).Buy() == GemPurchase.ShortOfGems)
         {
-            Game.Shell.Toasts.Init("strNotEnoughGems");
+            ShortOfGems.GoShopping(Game, Args.Level is null ? eShopVisitReason.PRE_GAME_BOOSTER : eShopVisitReason.IN_GAME_BOOSTER,
+                booster.BoostType);
             return;
         }
         Game.Shell.Sounds.PlayOneShot("board/cash");

@@ -1,0 +1,167 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Monetization;
+
+/// <summary>
+/// The packs that both shops sell, with the purchase of each: the combo packs and the slot of the current offer, then the
+/// gem packs. It opens collapsed; the expand button shows what the collapsed view hides.
+/// </summary>
+public sealed class PackList : Column
+{
+    readonly GameContext game;
+    readonly ShopPlace place;
+    readonly List<PackTile> packTiles = [];
+    readonly List<CoinTile> coinTiles = [];
+    readonly int maxComboInCollapsed;
+    SlabButton? pressed;
+    PurchaseCallback? callback;
+
+    public PackList(GameContext game, ShopPlace place)
+        : base(26)
+    {
+        this.game = game;
+        this.place = place;
+        var catalogue = game.Data.Configs.StoreIAPConfig;
+        maxComboInCollapsed = catalogue.MaxComboInCollapsed;
+        AdsNotice = Kit.Text("strShopAdsNotice", 32).FillWidth().Named("AdsNotice");
+        Add(Kit.Tray(new Column(8,
+                new Row(16, Kit.Icon("ui/info", 64), Kit.Text("strShopSimulatedNotice", 36).FillWidth()).FillWidth(),
+                AdsNotice))
+            .FillWidth().Named("Notices"));
+        // Offers fill it; until one is on sale it stays hidden, and counts for nothing.
+        OfferSlot = Add(new Widget { IsActive = false }.FillWidth().Named("OfferSlot"));
+        foreach (var item in catalogue.OfType(eStoreIAPItemType.COMBO_PACK))
+            packTiles.Add(Add(new PackTile(game, item, Buy) { IsActive = item.ShowInCollapsedStore }.FillWidth()));
+        MoreOffersButton = Add(Kit.Button("strMoreOffers", OnMoreOffers, Hue.Blue, "ui/plus", 120).Named("MoreOffers"));
+        var coinItems = catalogue.OfType(eStoreIAPItemType.COIN_PACK).ToArray();
+        for (var i = 0; i < coinItems.Length; i++)
+            coinTiles.Add(new CoinTile(game, coinItems[i], PictureOf(i, coinItems.Length), Buy) { IsActive = coinItems[i].ShowInCollapsedStore });
+        foreach (var row in coinTiles.Chunk(3))
+            Add(new Row(20, row).FillWidth());
+        CheckAdsMsgPanel();
+        TrimCollapsed();
+    }
+
+    public Widget AdsNotice { get; }
+
+    public Widget OfferSlot { get; }
+
+    public SlabButton MoreOffersButton { get; }
+
+    public IReadOnlyList<PackTile> PackTiles => packTiles;
+
+    public IReadOnlyList<CoinTile> CoinTiles => coinTiles;
+
+    /// <summary>Whether the expand button is still there.</summary>
+    public bool IsCollapsed => MoreOffersButton.IsActive;
+
+    /// <summary>A pack's purchase was started here.</summary>
+    public event Action? Bought;
+
+    PurchaseCallback Callback => callback ??= PurchaseResult;
+
+    /// <summary>The gem piles grow with the packs, however many the catalogue lists.</summary>
+    public static string PictureOf(int index, int count) =>
+        $"shop/gems-{1 + (count <= 1 ? 0 : (int)Math.Round(index * 5.0 / (count - 1)))}";
+
+    /// <summary>Spenders see no ads notice.</summary>
+    public void CheckAdsMsgPanel()
+    {
+        if (AdsNotice.IsActive && game.Data.UserData.GetSpenderBracket() != "non_spender")
+            AdsNotice.IsActive = false;
+    }
+
+    public void OnMoreOffers()
+    {
+        MoreOffersButton.IsActive = false;
+        foreach (var tile in packTiles)
+            tile.IsActive = true;
+        foreach (var tile in coinTiles)
+            tile.IsActive = true;
+    }
+
+    /// <summary>Takes the callback back when the shop goes away, so that the purchase manager delivers what comes later.</summary>
+    public void Withdraw() => game.Monetization.Purchases.Withdraw(Callback);
+
+    /// <summary>Buys a catalogue pack. The button is off from the press until the purchase has ended.</summary>
+    public void PurchaseIAP(StoreIAPItem item, SlabButton? button = null)
+    {
+        if (pressed is { } earlier)
+            earlier.IsEnabled = true;
+        pressed = button;
+        button?.IsEnabled = false;
+        var placement = game.Data.Analytics.GetShopPlacementId();
+        var started = game.Monetization.Purchases.OnPurchaseClicked(
+            item.ProductIDAndroid, new(0, placement, item.InternalProductId), Callback);
+        game.Data.Analytics.LogEvent("event_iap_initiated",
+            new("sale_id", item.InternalProductId), new("store_pack_id", item.ProductIDAndroid),
+            new("price_point", item.PricePoint), new("time_left", 0), new("placement", placement));
+        if (!started)
+            Release();
+        else
+            Bought?.Invoke();
+    }
+
+    void Buy(StoreIAPItem item, SlabButton button) => PurchaseIAP(item, button);
+
+    void PurchaseResult(string productId, bool successful, StoreFailure reason)
+    {
+        Release();
+        if (!successful)
+        {
+            ShowFailureFeedback(reason);
+            return;
+        }
+        if (game.Data.Configs.StoreIAPConfig.Find(productId) is not { Goods: { } goods } item)
+            return;
+        if (place.ShowsToast)
+            game.Shell.Toasts.Init("strPurchaseSuccessfull");
+        game.Monetization.Purchases.Deliver(goods, new(SyncNow: true));
+        switch (item.PackType)
+        {
+            case eStoreIAPItemType.COIN_PACK:
+                if (coinTiles.Find(tile => tile.IapItem.ProductIDAndroid == productId && tile.IsActiveInTree) is { } coinTile
+                    && place.Counters() is { } counters)
+                    counters.PlayCoinsAnimation(coinTile.Picture.ScreenPosition, goods.CoinReward);
+                break;
+            case eStoreIAPItemType.COMBO_PACK:
+                if (packTiles.Find(tile => tile.IapData.ProductIDAndroid == productId && tile.IsActiveInTree) is { } packTile)
+                {
+                    packTile.ShowCollectFeedback();
+                    place.Counters()?.UpdateGems();
+                }
+                break;
+            case eStoreIAPItemType.STARTER_PACK:
+                place.StarterPackBought?.Invoke();
+                break;
+        }
+    }
+
+    void ShowFailureFeedback(StoreFailure reason) =>
+        game.Popups?.OpenPopup(reason == StoreFailure.ExistingPurchasePending
+            ? new OneActionArgs("strDeferredPurchase", "strDeferredPurchaseMsg", "strOkay")
+            : new OneActionArgs("strFailed", "strIapFailed", "strOkay"), forceOpen: true);
+
+    void Release()
+    {
+        pressed?.IsEnabled = true;
+        pressed = null;
+    }
+
+    /// <summary>While collapsed, only the first few visible combo tiles show; the offer counts first.</summary>
+    void TrimCollapsed()
+    {
+        if (!IsCollapsed)
+            return;
+        var shown = new Widget[] { OfferSlot }.Concat(packTiles).Where(tile => tile.IsActive).ToArray();
+        foreach (var extra in shown.Skip(Math.Max(0, maxComboInCollapsed)))
+            extra.IsActive = false;
+    }
+}
+
+/// <summary>What differs between the shop tab and the shop inside a level.</summary>
+/// <param name="ShowsToast">Whether a pack purchase is cheered by the toast.</param>
+/// <param name="Counters">Where bought gems fly.</param>
+/// <param name="StarterPackBought">Plays the starter pack's own collecting, when its popup is up.</param>
+public sealed record ShopPlace(bool ShowsToast, Func<TopHudManager?> Counters, Action? StarterPackBought = null);

@@ -1,0 +1,63 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Monetization;
+
+/// <summary>
+/// The tile of one combo pack: its title, tag banner, gems, further rewards, picture and price. After a purchase its
+/// reward panel rises and fades as the goods are collected.
+/// </summary>
+public sealed class PackTile : Widget
+{
+    static readonly Clip Collect = new Clip("Collect", 0.9f)
+        .Scale(Clip.Self, (0, 1), (0.25f, 1.25f, Ease.OutBack), (0.9f, 0.6f, Ease.InQuad))
+        .Fade(Clip.Self, (0, 1), (0.5f, 1), (0.9f, 0))
+        .MoveY(Clip.Self, (0, 0), (0.9f, -160, Ease.InQuad));
+
+    readonly Widget rewardPanel;
+
+    public PackTile(GameContext game, StoreIAPItem item, Action<StoreIAPItem, SlabButton> buy)
+    {
+        IapData = item;
+        var reward = item.ComboRewardData;
+        BuyButton = Kit.Button(Phrase.Plain(ShopPrices.Of(game, item)), null, height: 124).Named("Buy");
+        BuyButton.Clicked += () => buy(item, BuyButton);
+        rewardPanel = new Row(10, Kit.Icon(Kit.PremiumIcon, 76), Kit.Title(Phrase.Plain(Util.ToString(reward.CoinReward)), 64));
+        Add(new Slab(Hue.Purple, 44,
+            new Column(14,
+                Kit.Title(item.TitleStringId, 58, Hue.Purple).OneLine(),
+                new Row(24,
+                    Kit.Icon(item.SpritePath == "" ? null : item.SpritePath, 250),
+                    new Column(16, rewardPanel, new Row(18, OtherRewards(game, reward)))),
+                BuyButton.FillWidth()))
+            .Padded(30, 26).FillWidth());
+        if (item.PackTag != "")
+            Add(Kit.Badge(item.PackTag, Hue.Red, 54).At(Anchor.TopRight, -20, -10).Named("Tag"));
+    }
+
+    public StoreIAPItem IapData { get; }
+
+    public SlabButton BuyButton { get; }
+
+    /// <summary>The infinite lives first, then each booster, as the pack lists them.</summary>
+    public static IEnumerable<Widget> OtherRewards(GameContext game, GenericRewardData reward)
+    {
+        // A long list gets smaller pictures, so that it stays within the tile.
+        var size = reward.Boosters.Count + (reward.InfiniteLivesDuration > 0 ? 1 : 0) > 4 ? 86 : 110;
+        if (reward.InfiniteLivesDuration > 0)
+            yield return Kit.IconCount("ui/heart-infinite", Phrase.Plain(Utility.FormatTimeToRound(reward.InfiniteLivesDuration)), size);
+        foreach (var booster in reward.Boosters)
+            yield return Kit.IconCount(game.Data.Configs.BoosterConfig.Find(booster.BoosterType)?.SpritePathPreGame,
+                Phrase.Plain("x" + Util.ToString(booster.Count)), size);
+    }
+
+    /// <summary>A copy of the reward panel rises from it and fades away.</summary>
+    public void ShowCollectFeedback()
+    {
+        var copy = new Row(10, Kit.Icon(Kit.PremiumIcon, 76), Kit.Title(Phrase.Plain(Util.ToString(IapData.ComboRewardData.CoinReward)), 64))
+        {
+            Layer = Engine.Layer.Effects,
+        }.At(Anchor.Center, 0, 0);
+        Add(copy);
+        new ClipPlayer(copy).Play(Collect, copy.Destroy);
+    }
+}
