@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Veltrane.Game.Backend;
+using Veltrane.Platform;
 using Veltrane.Platform.Machine;
 using Veltrane.Server;
 
@@ -23,13 +24,13 @@ public sealed class AccountServer : IDisposable
 
     /// <summary>A game on a new device, signed in as a new guest. Its steps wait for the server's answers.</summary>
     public (TestGame Game, ServerAccounts Accounts) Device(string deviceId, string? migrationPassword = null,
-        ServerAccounts? signedIn = null)
+        ServerAccounts? signedIn = null, Func<OutsideServices, OutsideServices>? outside = null)
     {
         var accounts = signedIn ?? ServerAccounts.Guest(Server, migrationPassword).GetAwaiter().GetResult();
         var test = new TestGame(new GameSetup
         {
             Accounts = accounts.For,
-            Outside = outside => outside with { Device = new Device { Id = deviceId } },
+            Outside = services => (outside?.Invoke(services) ?? services) with { Device = new Device { Id = deviceId } },
         });
         test.AfterStep = () => SpinWait.SpinUntil(() => !test.Game.Stage.Outside.IsWaiting, TimeSpan.FromSeconds(10));
         games.Add(test);

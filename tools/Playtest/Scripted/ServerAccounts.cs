@@ -33,6 +33,10 @@ public sealed class ServerAccounts : IAccounts
     /// <summary>The access token of the account signed in, for tests that look at the server behind the game's back.</summary>
     public string AccessToken => signedIn.accessToken;
 
+    /// <summary>The accounts of one who has signed in already.</summary>
+    public static ServerAccounts Of(GameServer server, SignedIn signedIn, string? migrationPassword = null) =>
+        new(server, signedIn, migrationPassword);
+
     /// <summary>Signs a new guest in, as a fresh install does.</summary>
     public static async Task<ServerAccounts> Guest(GameServer server, string? migrationPassword = null) =>
         new(server, await NewGuest(server) ?? throw new InvalidOperationException("no guest"), migrationPassword);
