@@ -50,6 +50,9 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
         }));
     }
 
+    // A password stays nowhere once the popup has gone.
+    protected override void OnClose() => passwordField.Text = "";
+
     /// <summary>One button for each provider that the server simulates; none at all while it has them switched off.</summary>
     void UpdateUIOnStart(IReadOnlyList<SignInKind> offered)
     {
