@@ -63,9 +63,12 @@ public sealed class AccountFlowsTests
         SignInWithEmail(b, Email, Password);
         Assert.Equal(aAccounts.PlayerId, bAccounts.PlayerId);
         b.AwaitPopup(CHOOSE_PLAYER_PROGRESSION_POPUP);
-        // While the player thinks, this device writes nothing on the account's document.
+        // While the player thinks, nothing of this device is uploaded, though it plays on.
+        var uploads = b.Backend.Uploads.Count;
+        b.Game.Data.Store.SetString("WhileAsked", "1");
         b.Game.Data.Store.SyncPendingData();
         b.Puppet.Run(1);
+        Assert.Equal(uploads, b.Backend.Uploads.Count);
         Assert.Equal("device-a", server.Document(bAccounts)[CustomDataManager.DeviceKey]);
         Choose(b, "strProgressServer");
         AwaitFreshGame(b, bGame);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Veltrane.Game.Backend;
+using Veltrane.Playtest;
 using Veltrane.Platform;
 using Veltrane.Platform.Machine;
 using Veltrane.Server;
@@ -30,6 +31,7 @@ public sealed class AccountServer : IDisposable
         var test = new TestGame(new GameSetup
         {
             Accounts = accounts.For,
+            Session = setup => new ScriptedSession(setup) { UserId = 7 },
             Outside = services => (outside?.Invoke(services) ?? services) with { Device = new Device { Id = deviceId } },
         });
         test.AfterStep = () => SpinWait.SpinUntil(() => !test.Game.Stage.Outside.IsWaiting, TimeSpan.FromSeconds(10));
