@@ -109,4 +109,33 @@ public sealed class AccountChangesTests
         Assert.Equal(done ? 1 : 0, test.Game.Preferences.GetInt(AccountKeys.LazyMigrationDone));
         Assert.Equal(switched ? Carried : guest, accounts.PlayerId);
     }
+
+    /// <summary>A provider's user whom the older backend knew is signed in to the account carried over for them.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AProvidersCarriedOverUserSignsInToTheirAccount(bool knowsPassword)
+    {
+        const long Carried = 9_100;
+        using var server = new AccountServer(options => options with { MigrationPassword = MigrationPassword });
+        await server.Server.AddMigratedAccounts([new("old-8", Providers.Facebook, "Ann", Carried)]);
+        var (test, accounts) = server.Device("device-a", knowsPassword ? MigrationPassword : null);
+        var guest = accounts.PlayerId;
+        var before = test.Game;
+        test.Puppet.Tap(test.ReachHome().TopHud.SettingsButton);
+        test.AwaitPopup(MAIN_SETTINGS);
+        test.TapButton("strTitleSaveProgress");
+        test.AwaitPopup(SOCIAL_AUTHENTICATION_POPUP);
+        test.Puppet.Run(1);
+        test.TapButton("strChatterlyLogin");
+        test.AwaitPopup(SIMULATED_SIGN_IN_SHEET);
+        test.Puppet.Tap(test.Puppet.All<TextInput>().Last()).Type("Ann");
+        test.TapButton("strContinue");
+
+        if (knowsPassword)
+            test.Puppet.Until(() => test.Game != before);
+        else
+            test.Puppet.Until(() => test.Puppet.All<Label>().Any(label => label.Shown.Contains(AccountFlows.LoginFailure)));
+        Assert.Equal(knowsPassword ? Carried : guest, accounts.PlayerId);
+    }
 }
