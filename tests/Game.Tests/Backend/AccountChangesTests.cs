@@ -22,7 +22,7 @@ public sealed class AccountChangesTests
     public async Task UnlinkingMakesTheLoginAGuestsOnlyWhenTheServerUnlinks(bool hasAnotherWayIn)
     {
         using var server = new AccountServer();
-        var token = server.Server.IssueSimulatedToken(new SimulatedTokenRequest(Providers.Facebook, "ann"))!.token;
+        var token = server.Server.IssueSimulatedToken(new SimulatedTokenRequest(ServerAccounts.Party(SignInKind.Chatterly), "ann"))!.token;
         ServerAccounts accounts;
         if (hasAnotherWayIn)
         {
@@ -32,7 +32,7 @@ public sealed class AccountChangesTests
         else
         {
             accounts = ServerAccounts.Of(server.Server,
-                (await server.Server.SignInSocial(null, new SocialSignIn(Providers.Facebook, token))).Answer!);
+                (await server.Server.SignInSocial(null, new SocialSignIn(ServerAccounts.Party(SignInKind.Chatterly), token))).Answer!);
         }
         var analytics = new RecordedAnalytics();
         var (test, _) = server.Device("device-a", signedIn: accounts, outside: analytics.Into);
@@ -118,7 +118,7 @@ public sealed class AccountChangesTests
     {
         const long Carried = 9_100;
         using var server = new AccountServer(options => options with { MigrationPassword = MigrationPassword });
-        await server.Server.AddMigratedAccounts([new("old-8", Providers.Facebook, "Ann", Carried)]);
+        await server.Server.AddMigratedAccounts([new("old-8", ServerAccounts.Party(SignInKind.Chatterly), "Ann", Carried)]);
         var (test, accounts) = server.Device("device-a", knowsPassword ? MigrationPassword : null);
         var guest = accounts.PlayerId;
         var before = test.Game;

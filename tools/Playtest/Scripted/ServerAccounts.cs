@@ -111,7 +111,8 @@ public sealed class ServerAccounts : IAccounts
                 new MigratedUserLoginRequest((int)kind, Party(kind), providerUserId, token)),
             answer => answered(answer is null ? null : new MigratedLogin(answer.success, answer.userId, answer.isTpLinked)), null);
 
-    static string Party(SignInKind kind) => kind switch
+    /// <summary>The name on the wire of the provider that a way to sign in stands in for.</summary>
+    public static string Party(SignInKind kind) => kind switch
     {
         SignInKind.Postbox => Providers.Google,
         SignInKind.Handset => Providers.Apple,

@@ -76,7 +76,7 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
             return;
         }
         ShowError("");
-        Flows.AuthenticateUserDetails(emailField.Text.Trim(), passwordField.Text, "", BeamableLoginCallBack);
+        Flows.AuthenticateUserDetails(emailField.Text.Trim(), passwordField.Text, "", OnSignInAnswered);
     }
 
     void OnProviderButton(SignInKind kind)
@@ -93,11 +93,11 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
     }
 
     void OnSimulatedIdentity(SignInKind kind, string userId, string token) =>
-        Flows.LoginAsync(userId, kind, token, BeamableLoginCallBack);
+        Flows.LoginAsync(userId, kind, token, OnSignInAnswered);
 
     void OnUnlinkButton() => Game.Popups?.OpenPopup(eGamePopups.LOGOUT_CONFIRMATION, forceOpen: true);
 
-    void BeamableLoginCallBack(string result)
+    void OnSignInAnswered(string result)
     {
         if (result == "")
             TryClose();
