@@ -21,6 +21,7 @@ public sealed class AppRun : IDisposable
         var parts = new SessionSetup(setup.Outside.Device, setup.Clock, setup.IsLive, () => answering!.Outside);
         Session = setup.Session?.Invoke(parts) ?? new GuestSession(parts);
         Session.AccountChanged += () => StartAfresh();
+        Accounts = setup.Accounts?.Invoke(parts) ?? new NoAccounts();
         Game = Make();
     }
 
@@ -30,6 +31,9 @@ public sealed class AppRun : IDisposable
     public RunSetup Setup => setup;
 
     public IBackendSession Session { get; }
+
+    /// <summary>The account signed in, and the ways to sign in to another.</summary>
+    public IAccounts Accounts { get; }
 
     public RunChecks Checks { get; } = new();
 

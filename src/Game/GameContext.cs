@@ -118,7 +118,7 @@ public sealed class GameContext : IDisposable
     static IEnumerable<IFeature> Features =>
     [
         new PlayerDataFeature(),
-        new PopupsFeature(), new SettingsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
+        new PopupsFeature(), new SettingsFeature(), new AccountsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
         new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
         new HomeFeature(), new OffersFeature(), new ShopFeature(), new TournamentFeature(),

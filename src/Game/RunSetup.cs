@@ -21,6 +21,9 @@ public sealed record RunSetup
     /// <summary>Makes the backend session; a local guest's when null.</summary>
     public Func<SessionSetup, IBackendSession>? Session { get; init; }
 
+    /// <summary>Makes the run's accounts; none, and no way to sign in, when null.</summary>
+    public Func<SessionSetup, IAccounts>? Accounts { get; init; }
+
     public FeatureSlots Features { get; init; } = new();
 
     /// <summary>Runs before each game starts: the place for a prepared store or bundle.</summary>

@@ -40,6 +40,9 @@ public class TextInput : Widget, IPointerTarget, IKeyboardTarget
     /// <summary>The most letters that can be typed.</summary>
     public int MaxLength { get; set; } = 200;
 
+    /// <summary>Whether what is typed is shown as dots, as a password is.</summary>
+    public bool IsSecret { get; set; }
+
     /// <summary>Which characters can be typed; when null, any that can be shown.</summary>
     public Func<Rune, bool>? Accepts { get; set; }
 
@@ -127,7 +130,10 @@ public class TextInput : Widget, IPointerTarget, IKeyboardTarget
 
     IEnumerable<int> Stops() => StringInfo.ParseCombiningCharacters(text).Append(text.Length);
 
-    float WidthUpTo(int end) => Fonts.Width(new(text[..end], label.Style.Size, Heavy: label.Style.Heavy));
+    // One dot for each code unit, so that the caret's places in the text are its places in what is shown.
+    string Shown => IsSecret ? new string('\u2022', text.Length) : text;
+
+    float WidthUpTo(int end) => Fonts.Width(new(Shown[..end], label.Style.Size, Heavy: label.Style.Heavy));
 
     void Replace(int start, int end, string with)
     {
@@ -138,7 +144,7 @@ public class TextInput : Widget, IPointerTarget, IKeyboardTarget
     void Show(string value, int at)
     {
         (text, caret, lastEdit) = (value, at, IsOnStage ? Stage.Time.Real : 0);
-        label.Text = Phrase.Plain(text);
+        label.Text = Phrase.Plain(Shown);
         hint.IsVisible = text == "";
         Invalidate();
     }

@@ -24,6 +24,19 @@ public class SmallBehaviourTests : StageTest
     }
 
     [Theory]
+    [InlineData(false, "pässöwrd")]
+    [InlineData(true, "••••••••")]
+    public void A_secret_field_shows_a_dot_for_each_letter_and_keeps_what_was_typed(bool isSecret, string shown)
+    {
+        var field = Owner.Add(new TextInput(Palette.Body(40)) { IsSecret = isSecret }.Sized(600, 80));
+        Puppet.Step();
+        field.Focus();
+        Puppet.Type("pässwrd").Press(KeyCode.Left).Press(KeyCode.Left).Press(KeyCode.Left).Type("ö");
+        Assert.Equal("pässöwrd", field.Text);
+        Assert.Equal(shown, Puppet.All<Label>().First().Shown);
+    }
+
+    [Theory]
     [InlineData(10, true, 1000)]
     [InlineData(10, false, 800)]
     [InlineData(19, true, 1500)]

@@ -32,6 +32,9 @@ public sealed record GameSetup
 
     public Func<SessionSetup, IBackendSession>? Session { get; init; }
 
+    /// <summary>Makes the run's accounts; none when null.</summary>
+    public Func<SessionSetup, IAccounts>? Accounts { get; init; }
+
     /// <summary>Makes scripted features in place of the null objects, for each game of the run.</summary>
     public FeatureSlots Features { get; init; } = new();
 

@@ -79,6 +79,7 @@ public class UnattendedGame : IDisposable
             Log = Log,
             IsLive = setup.IsLive,
             Session = setup.Session,
+            Accounts = setup.Accounts,
             Features = setup.Features,
             Prepare = setup.Prepare,
         });

@@ -33,7 +33,16 @@ public sealed class CustomDataManager
 
     public IReadOnlyList<DataItem> DataItemList => items.Values;
 
-    bool CanSync => cloud.IsReady || cloud.UserId > 0;
+    /// <summary>The device's own id, which every upload names as the last to write the account's document.</summary>
+    public string DeviceId => deviceId;
+
+    /// <summary>
+    /// Keeps every change on this device while it is not yet settled whose account the progress belongs to, so that
+    /// nothing lands on another account's document.
+    /// </summary>
+    public bool HoldsUploads { get; set; }
+
+    bool CanSync => !HoldsUploads && (cloud.IsReady || cloud.UserId > 0);
 
     public bool HasKey(string key) => items.ContainsKey(key);
 
@@ -127,6 +136,9 @@ public sealed class CustomDataManager
         Send([.. items.Values], nameof(SyncAllData));
     }
 
+    /// <summary>The whole store as one document, naming this device as its last writer.</summary>
+    public IReadOnlyList<VTKeyValue> Document() => Pairs([.. items.Values]);
+
     /// <summary>Puts off the next automatic batch, so that writes which belong together travel together.</summary>
     public void ResetUpdateRequestCount() => updateRequestCount = 0;
 
@@ -196,11 +208,7 @@ public sealed class CustomDataManager
     void Send(DataItem[] batch, string reason)
     {
         log.Info(reason);
-        List<VTKeyValue> pairs =
-            [.. batch.Select(item => new VTKeyValue(item.DataKey, item.DataKey == DeviceKey ? deviceId : item.DataValue))];
-        if (!pairs.Exists(pair => pair.key == DeviceKey))
-            pairs.Add(new(DeviceKey, deviceId));
-
+        var pairs = Pairs(batch);
         Array.ForEach(batch, item => item.IsSync = true);
         batchesUnderWay.Add(batch);
         cloud.SyncProgress(new(cloud.UserId, pairs), delivered =>
@@ -209,6 +217,15 @@ public sealed class CustomDataManager
             if (!delivered)
                 Array.ForEach(batch, item => item.IsSync = false);
         });
+    }
+
+    List<VTKeyValue> Pairs(DataItem[] batch)
+    {
+        List<VTKeyValue> pairs =
+            [.. batch.Select(item => new VTKeyValue(item.DataKey, item.DataKey == DeviceKey ? deviceId : item.DataValue))];
+        if (!pairs.Exists(pair => pair.key == DeviceKey))
+            pairs.Add(new(DeviceKey, deviceId));
+        return pairs;
     }
 
     void KeepDamagedCopy()

@@ -1,3 +1,5 @@
+using Veltrane.Game.Backend;
+
 namespace Veltrane.Game.Shell;
 
 /// <summary>Asks, wipes the player's progress, says so, and starts a fresh game. It outlives the settings popup.</summary>
@@ -22,7 +24,10 @@ public sealed class ProfileDeletion(GameContext game)
     void Delete()
     {
         ShowLoading(true);
-        game.Backend.Session.DeleteProfileAsync(deleted =>
+        Action<Action<bool>> delete = game.Run.Accounts.IsAvailable
+            ? new AccountFlows(game).DeleteProfile
+            : game.Backend.Session.DeleteProfileAsync;
+        delete(deleted =>
         {
             if (deleted)
                 game.ForgetPlayer();
