@@ -22,8 +22,11 @@ public sealed record Settings
     /// <summary>The web address of the site that holds the privacy page.</summary>
     public string PrivacyAddress { get; init; } = "";
 
-    /// <summary>How the local ad network fills, and which other apps it answers are installed.</summary>
+    /// <summary>How the local ad network fills.</summary>
     public SimulatedAds Ads { get; init; } = new();
+
+    /// <summary>The package names of the other apps that this device answers are installed.</summary>
+    public IReadOnlyList<string> InstalledApps { get; init; } = [];
 
     /// <summary>
     /// Reads the file, or writes an empty one to be filled in. It is edited by hand, so a faulty one is left alone.

@@ -9,9 +9,6 @@ public sealed record SimulatedAds
 
     /// <summary>How long a film runs before it can be closed with its reward.</summary>
     public float FilmSeconds { get; init; } = 5;
-
-    /// <summary>The package names of the other apps that this device answers are installed.</summary>
-    public IReadOnlyList<string> InstalledApps { get; init; } = [];
 }
 
 /// <summary>What the local ad network does when it is asked for a film.</summary>
