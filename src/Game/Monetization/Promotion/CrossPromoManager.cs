@@ -124,11 +124,20 @@ public sealed class CrossPromoManager
             Player.AddCoins(reward, dontUpdateMainUI: true, forceSync: true);
             var gems = new CoinRewardArgs(reward, "strReward");
             var picture = pictures.Find(installed) is { } path ? Bitmaps.GetSprFromPath(path) : null;
-            if (picture is not null)
-                game.Popups?.OpenPopup(new OneButtonImageArgs("strCongratulations", Phrase.Of("strThanksInstallGame", installed.GameName),
-                    "strCollect", "", () => game.Popups?.OpenPopup(gems, forceOpen: true)) { Photo = picture, NaturalSize = true });
-            else
+            if (picture is null)
+            {
                 game.Popups?.OpenPopup(gems);
+            }
+            else
+            {
+                var thanks = Phrase.Of("strThanksInstallGame", installed.GameName);
+                game.Popups?.OpenPopup(new OneButtonImageArgs(
+                    "strCongratulations", thanks, "strCollect", "", () => game.Popups?.OpenPopup(gems, forceOpen: true))
+                {
+                    Photo = picture,
+                    NaturalSize = true,
+                });
+            }
             game.Data.Analytics.CrossPromoRewarded(installed.GameName, reward);
         }
         GameToPromote = null;
