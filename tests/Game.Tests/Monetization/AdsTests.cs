@@ -46,6 +46,35 @@ public sealed class AdsTests
         Assert.True(ads.isRewardedVideoAvailable);
     }
 
+    [Fact]
+    public void WhenTheDocumentSaysSoAFilmClosedEarlyStillPaysAndCounts()
+    {
+        using var test = AtHome();
+        test.Game.Data.Bundles.Configs = WrittenLevels.Bundle(("MISCELLANEOUS_CONFIG", """{ "GiveRewardOnAdClose": true }"""));
+        test.Game.Data.ConfigManager.InitConfigManager();
+        var answers = new List<bool>();
+        Ads(test).ShowRewardedAd(answers.Add, AdsManager.FreeBooster);
+        test.Puppet.Run(1).Tap(Film(test).CloseButton).Step(2);
+
+        Assert.Equal([false], answers);
+        Assert.Equal(1, test.Player.RewardedVideoSeen);
+    }
+
+    [Fact]
+    public void AnInterstitialAtALevelsEndPlaysOverTheCurtainAndTheWayHomeGoesOn()
+    {
+        using var test = AtHome();
+        test.Player.CurrentMatchThreeLevel = 40;
+        var scene = test.ReachLevel();
+        scene.Navigation.GotoMetaMainScreen();
+        var film = Film(test);
+        Assert.True(test.Game.Shell.Curtain.IsBusy);
+        Assert.True(film.Order > test.Game.Shell.Curtain.Order && film.Layer == test.Game.Shell.Curtain.Layer);
+
+        test.Puppet.Until(() => !film.IsAlive && (test.Game.MainUI?.Home.HasArrived ?? false), seconds: 20);
+        Assert.Equal((1, false), (test.Player.InterstitialSeen, test.Game.Stage.IsPaused));
+    }
+
     [Theory]
     [InlineData(AdFill.NoFill, false)]
     [InlineData(AdFill.Fails, true)]
