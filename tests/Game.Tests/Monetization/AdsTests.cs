@@ -33,6 +33,17 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void TheNetworkIsToldWhoThePlayerIsOnceTheSegmentIsDrawn()
+    {
+        using var test = AtHome();
+        var audience = Assert.IsType<LocalAdNetwork>(Ads(test).Network).Audience!;
+        var segment = test.Player.UserSegment == eUserSegment.SEGMENT_A ? "A" : "B";
+        Assert.Equal(
+            [new("userSegment", segment), new("spenderBracket", "non"), new("rewardedAds", "0"), new("interstitialAds", "0")],
+            audience.Pairs);
+    }
+
+    [Fact]
     public void AFilmClosedEarlyPaysNothingAndTheNextCanBeWatched()
     {
         using var test = AtHome();

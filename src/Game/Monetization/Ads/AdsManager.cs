@@ -120,8 +120,8 @@ public sealed class AdsManager : IAds
         var userId = game.Backend.Session.UserId is > 0 and var id ? Util.ToString(id) : "";
         Network.Start(new(userId, Player.CurrentMatchThreeLevel, Player.TotalIAPAmount,
         [
-            new("userSegment", Player.UserSegment.ToString()["SEGMENT_".Length..]),
-            new("spenderBracket", Player.GetSpenderBracket()[..^"_spender".Length]),
+            new("userSegment", Player.UserSegment.ToString().Replace("SEGMENT_", "")),
+            new("spenderBracket", Player.GetSpenderBracket().Replace("_spender", "")),
             new("rewardedAds", Util.ToString(Player.RewardedVideoSeen)),
             new("interstitialAds", Util.ToString(Player.InterstitialSeen)),
         ]));
