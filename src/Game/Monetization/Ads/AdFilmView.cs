@@ -37,7 +37,7 @@ public sealed class AdFilmView : Widget, IUpdate
         foreach (var piece in pieces)
             Add(piece.At(Anchor.Center));
         Add(new Widget(guide).Sized(560).At(Anchor.Center, 0, 200));
-        Add(Kit.Banner("strAdFilmTitle", 96).At(Anchor.Top, 0, 250));
+        Add(Kit.Banner("strAdFilmTitle", 88).Margin(left: 70, right: 70).At(Anchor.Top, 0, 190));
         Add(Kit.Tray(new Column(12, Kit.Text("strSimulatedAd", 46), countdown)).Padded(36, 20)
             .Margin(left: 60, right: 60).At(Anchor.Bottom, 0, -260));
         CloseButton = Add(Kit.CloseButton(Close).At(Anchor.TopRight, -40, 60).Named("CloseAd"));

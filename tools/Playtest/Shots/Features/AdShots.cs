@@ -3,7 +3,10 @@ using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Playtest;
 
-/// <summary>The simulated ad network's film, as it plays and once its reward is earned, and the reward for a game we promote.</summary>
+/// <summary>
+/// The simulated ad network's films, as a video plays, once its reward is earned and between levels, and the reward for a
+/// game that we promote.
+/// </summary>
 public sealed class AdShots : IShots
 {
     public void Take(Studio studio)
@@ -21,6 +24,11 @@ public sealed class AdShots : IShots
         set.Shoot("ad-film", after: 1.3f);
         set.Shoot("ad-film-earned", after: 4.5f);
         set.Puppet.Tap(set.Puppet.All<AdFilmView>().Single().CloseButton).Run(1);
+
+        ads.LoadInterstitial(AdsManager.LevelEndInterstitial);
+        ads.ShowInterstitial(AdsManager.LevelEndInterstitial, deductLevel: true);
+        set.Shoot("ad-interstitial", after: 2);
+        set.Puppet.Until(() => !set.Puppet.All<AdFilmView>().Any());
 
         while (set.Game.Popups!.TopPopup() is not null)
             set.Dismiss();
