@@ -27,7 +27,7 @@ static class FrameLoop
         {
             var stage = current();
             var now = clock.Elapsed.TotalSeconds;
-            if (stage.IsPaused)
+            if (events.IsMinimised)
             {
                 WindowEvents.AwaitEvent();
                 nextStep = lastFrame = clock.Elapsed.TotalSeconds;

@@ -23,6 +23,9 @@ sealed unsafe class WindowEvents(GameWindow window, Func<Stage> current)
     /// <summary>Sleeps until something happens.</summary>
     public static void AwaitEvent() => SDL_WaitEvent(null);
 
+    /// <summary>Whether the window is out of sight. An ad also pauses the game, and goes on being shown meanwhile.</summary>
+    public bool IsMinimised { get; private set; }
+
     public void Pump()
     {
         SDL_Event next;
@@ -54,9 +57,11 @@ sealed unsafe class WindowEvents(GameWindow window, Func<Stage> current)
                 Stage.RequestQuit();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                IsMinimised = true;
                 Stage.SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                IsMinimised = false;
                 Stage.SetPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:

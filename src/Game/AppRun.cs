@@ -4,9 +4,10 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game;
 
 /// <summary>
-/// One run of the app, from launch to quit. It keeps what outlives an account: the backend session, the once-a-run checks
-/// and the outside services. An account is a game: the run makes one at once, and a fresh one on the same data folder when
-/// the player deletes the profile or another account signs in. Whoever shows the game follows <see cref="GameChanged"/>.
+/// One run of the app, from launch to quit. It keeps what outlives an account: the backend session, the once-a-run checks,
+/// the interstitial tier and the outside services. An account is a game: the run makes one at once, and a fresh one on the
+/// same data folder when the player deletes the profile or another account signs in. Whoever shows the game follows
+/// <see cref="GameChanged"/>.
 /// </summary>
 public sealed class AppRun : IDisposable
 {
@@ -36,6 +37,9 @@ public sealed class AppRun : IDisposable
     public IAccounts Accounts { get; }
 
     public RunChecks Checks { get; } = new();
+
+    /// <summary>The step on the ladder of waits between interstitials: it climbs with each one this run shows.</summary>
+    public int InterstitialTier { get; set; }
 
     /// <summary>The running game.</summary>
     public GameContext Game { get; private set; }

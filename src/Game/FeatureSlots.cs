@@ -10,7 +10,7 @@ namespace Veltrane.Game;
 /// </summary>
 public sealed record FeatureSlots
 {
-    public Func<GameContext, IAds> Ads { get; init; } = _ => new NoAds();
+    public Func<GameContext, IAds> Ads { get; init; } = AdsManager.Local;
     public Func<GameContext, IOffers> Offers { get; init; } = _ => new NoOffers();
     /// <summary>A stand-in for the game's own quests, or none.</summary>
     public Func<GameContext, IQuests>? Quests { get; init; }

@@ -2,7 +2,10 @@ using System.Text.Json;
 
 namespace Veltrane.Platform;
 
-/// <summary>The addresses in "settings.json". All start empty, and while they are, nothing leaves the machine.</summary>
+/// <summary>
+/// The addresses in "settings.json", and how the simulated services behave. The addresses start empty, and while they are,
+/// nothing leaves the machine.
+/// </summary>
 public sealed record Settings
 {
     public const string FileName = "settings.json";
@@ -18,6 +21,12 @@ public sealed record Settings
 
     /// <summary>The web address of the site that holds the privacy page.</summary>
     public string PrivacyAddress { get; init; } = "";
+
+    /// <summary>How the local ad network fills.</summary>
+    public SimulatedAds Ads { get; init; } = new();
+
+    /// <summary>The package names of the other apps that this device answers are installed.</summary>
+    public IReadOnlyList<string> InstalledApps { get; init; } = [];
 
     /// <summary>
     /// For developers: the name of a store failure (such as "PaymentDeclined") with which every paid answer on the

@@ -84,7 +84,7 @@ public sealed class Stage
     /// <summary>Advances the world by a sixtieth of a second. The game leans on this order.</summary>
     public void Step()
     {
-        Time.Advance();
+        Time.Advance(IsPaused);
 
         Outside.ResumeFinished();
         Input.Dispatch();

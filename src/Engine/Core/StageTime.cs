@@ -25,10 +25,12 @@ public sealed class StageTime
     /// <summary>Real seconds since the stage began.</summary>
     public double Real => (double)Frame / StepsPerSecond;
 
-    internal void Advance()
+    /// <param name="isPaused">While the app is paused game time stands still, and only real time runs.</param>
+    internal void Advance(bool isPaused)
     {
         Frame++;
-        Delta = Scale * RealDelta;
-        Now += (double)Scale / StepsPerSecond;
+        var scale = isPaused ? 0 : Scale;
+        Delta = scale * RealDelta;
+        Now += (double)scale / StepsPerSecond;
     }
 }

@@ -20,17 +20,3 @@ public interface IAds
     /// </summary>
     void ShowInterstitial(string placement, bool deductLevel);
 }
-
-/// <summary>A game without ads.</summary>
-public sealed class NoAds : IAds
-{
-    public bool isRewardedVideoAvailable => false;
-
-    public void Init() { }
-
-    public void ShowRewardedAd(Action<bool> failed, string placement) => failed(true);
-
-    public void LoadInterstitial(string placement) { }
-
-    public void ShowInterstitial(string placement, bool deductLevel) { }
-}

@@ -42,6 +42,21 @@ public class RoutineTests : StageTest
     }
 
     [Fact]
+    public void While_the_app_is_paused_game_time_stands_still_and_only_real_time_runs()
+    {
+        Owner.After(Wait.Seconds(0.5f), Note("game"));
+        Owner.After(Wait.RealSeconds(0.5f), Note("real"));
+        Stage.SetPaused(true);
+        Puppet.Run(1);
+        AssertTrace("real");
+        Assert.Equal((0, 0), (Stage.Time.Now, Stage.Time.Delta));
+
+        Stage.SetPaused(false);
+        Puppet.Run(0.5f);
+        AssertTrace("game");
+    }
+
+    [Fact]
     public void Waiters_resume_first_in_first_out_and_an_end_of_frame_wait_issued_there_takes_a_step()
     {
         Owner.After(Wait.EndOfFrame, () => Owner.After(Wait.EndOfFrame, Note("second end")));

@@ -39,5 +39,9 @@ public abstract class AttemptTest : GameTest
         return (ScriptedAds)Game.Monetization.Ads;
     }
 
+    /// <summary>A game whose ad network never has a video to show.</summary>
+    protected void WithoutVideos() =>
+        Given(features => features with { Ads = game => new ScriptedAds(game.Stage) { isRewardedVideoAvailable = false } });
+
     protected int Sent(string name) => Sinks.Sent.Count(it => (it.Sink, it.Name) == ("analytics", name));
 }

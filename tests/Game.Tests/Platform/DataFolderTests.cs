@@ -90,6 +90,16 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void SettingsSayHowTheSimulatedServicesAnswerByName()
+    {
+        File.WriteAllText(folder.PathOf(Settings.FileName),
+            """{ "Ads": { "Fill": "Fails", "FilmSeconds": 2 }, "InstalledApps": ["com.example.one"] }""");
+
+        var settings = Settings.Load(folder, log);
+        Assert.Equal((AdFill.Fails, 2f, "com.example.one"), (settings.Ads.Fill, settings.Ads.FilmSeconds, settings.InstalledApps.Single()));
+    }
+
+    [Fact]
     public void AJournalStaysBoundedAndKeepsTheNewestLines()
     {
         var analytics = new JournalAnalytics(new(folder, "logs/a.jsonl", new FakeTimeProvider(), capacity: 1000));

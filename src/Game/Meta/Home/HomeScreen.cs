@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 
@@ -23,6 +24,9 @@ public sealed class HomeScreen : BaseScreen
     public QuestScreen Quest { get; }
 
     public DailyRewardIcon DailyGift { get; }
+
+    /// <summary>The recommendation of another game of ours, made afresh at each arrival.</summary>
+    public CrossPromoManager? CrossPromotion { get; private set; }
 
     /// <summary>Whether the arrival is over, and the player is at home.</summary>
     public bool HasArrived { get; private set; }
@@ -81,6 +85,7 @@ public sealed class HomeScreen : BaseScreen
 
     public void OnComingToHomeScreen()
     {
+        CrossPromotion = CrossPromoManager.CreateInstance(game);
         game.Monetization.Offers.CheckForAutoPlacement(
             Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
             : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP

@@ -7,6 +7,9 @@ public sealed record OneButtonImageArgs(
     Phrase Title, Phrase Message, Phrase Button, string Picture, Action? OnButton = null, Action? OnClose = null)
     : PopupArgs(eGamePopups.ONE_ACTION_IMAGE_POPUP)
 {
+    /// <summary>A picture from a file, shown in place of the art named <see cref="Picture"/>.</summary>
+    public SKImage? Photo { get; init; }
+
     /// <summary>Shows the picture at the size it was drawn at.</summary>
     public bool NaturalSize { get; init; }
 
@@ -31,7 +34,9 @@ public sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonI
 
     protected override Node Build() => Kit.Dialog(Args.Title.IsEmpty ? "strPopupNotice" : Args.Title, Close,
     [
-        PopupParts.Illustration(Args.Picture, Args.NaturalSize),
+        Args.Photo is { } photo
+            ? new Widget(new Rays(560), new Photo(photo)).Padded(0, 12)
+            : PopupParts.Illustration(Args.Picture, Args.NaturalSize),
         PopupParts.Message(Args.Message),
         Args.Leaves
             ? Kit.Button(Args.Button, OnButtonClick, Hue.Red, "ui/home")

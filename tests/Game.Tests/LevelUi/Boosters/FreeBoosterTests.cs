@@ -44,7 +44,9 @@ public sealed class FreeBoosterTests
     [Fact]
     public void WithoutAdsNothingIsOffered()
     {
-        using var play = new BoosterGame(prepare: game => game.Data.UserData.RemoveBooster(Shovel, 3));
+        using var play = new BoosterGame(
+            prepare: game => game.Data.UserData.RemoveBooster(Shovel, 3),
+            features: new() { Ads = game => new ScriptedAds(game.Stage) { isRewardedVideoAvailable = false } });
 
         Assert.Empty(play.Bar.FreeOffers!.Children);
         Assert.False(new FreePreBoosterOffer(play.Game, [Stripes], _ => { }).IsActive);

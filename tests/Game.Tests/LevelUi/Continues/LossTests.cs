@@ -35,6 +35,7 @@ public sealed class LossTests : AttemptTest
     [Fact]
     public void AContinueIsPaidOnceAndNeitherItNorALookAtTheBoardGivesUp()
     {
+        WithoutVideos();
         OpenGoals();
         Play();
         SetGems(100);

@@ -9,6 +9,7 @@ public sealed class GoalsPopupTests : AttemptTest
     [Fact]
     public void BoostersAreChosenOrBoughtHereAndSpentOnlyByTheLevel()
     {
+        WithoutVideos();
         Test.Player.RemoveBooster(Rainbow, 2);
         SetGems(1000);
         OpenGoals("Available Boosts Stripes,Shovel,Bomb,Stripes_Explosive");
