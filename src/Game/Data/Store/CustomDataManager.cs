@@ -124,7 +124,7 @@ public sealed class CustomDataManager
         if (!CanSync)
             return;
         ResetUpdateRequestCount();
-        Send([.. items.Values], nameof(SyncAllData));
+        Send([.. items.Values], nameof(SyncAllData), replace: true);
     }
 
     /// <summary>Puts off the next automatic batch, so that writes which belong together travel together.</summary>
@@ -193,7 +193,7 @@ public sealed class CustomDataManager
             SyncPendingData();
     }
 
-    void Send(DataItem[] batch, string reason)
+    void Send(DataItem[] batch, string reason, bool replace = false)
     {
         log.Info(reason);
         List<VTKeyValue> pairs =
@@ -203,12 +203,16 @@ public sealed class CustomDataManager
 
         Array.ForEach(batch, item => item.IsSync = true);
         batchesUnderWay.Add(batch);
-        cloud.SyncProgress(new(cloud.UserId, pairs), delivered =>
+        Action<bool> delivered = arrived =>
         {
             batchesUnderWay.Remove(batch);
-            if (!delivered)
+            if (!arrived)
                 Array.ForEach(batch, item => item.IsSync = false);
-        });
+        };
+        if (replace)
+            cloud.ReplaceProgress(new(cloud.UserId, pairs), delivered);
+        else
+            cloud.SyncProgress(new(cloud.UserId, pairs), delivered);
     }
 
     void KeepDamagedCopy()
