@@ -206,7 +206,13 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
             return;
         }
         var document = new Cloud(batch.playerId, [.. batch.Data.Select(pair => new Pair(pair.key, pair.value))]);
-        Service.Call<bool>(route, [document], delivered);
+        Service.CallOrFail<bool>(route, [document], (answered, stored) =>
+        {
+            // A server that went away may come back with another copy: the next batch waits for a fetch again.
+            if (!answered && Service.Link.IsRemote)
+                HasFetched = false;
+            delivered(answered && stored);
+        });
     }
 
     void LoadProfile()
