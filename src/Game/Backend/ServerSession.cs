@@ -30,7 +30,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         log = setup.Log ?? new Log();
         Service = new GameService(link, new ServiceCalls(setup.Clock, outside.Preferences), setup.Clock, setup.Answers);
         stats = new StatsBatch(setup.Clock, (batch, sent) =>
-            Service.Call<object>(Routes.SetProtectedPlayerStats, [UserId, batch], _ => sent()));
+            Service.SetProtectedPlayerStats(UserId, batch, sent));
         LatestAppUpdateData = ReadCached<AppUpdateData>(outside.Preferences.GetString(APP_UPDATE_DATA));
     }
 
@@ -96,7 +96,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     public void CheckLazyMigration(Action done) => setup.Answers().Post(done);
 
     public void DeleteProfileAsync(Action<bool> deleted) =>
-        Service.Call<bool>(Routes.ResetPlayerProgression, [], ok => deleted(ok));
+        Service.ResetPlayerProgression(deleted);
 
     public void SyncProgress(Data.PlayerCloudData batch, Action<bool> delivered) =>
         Upload(Routes.UpdatePlayerCloudData, batch, delivered);
@@ -104,16 +104,16 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     public void ReplaceProgress(Data.PlayerCloudData all, Action<bool> delivered) =>
         Upload(Routes.ReplacePlayerCloudData, all, delivered);
 
-    public void GetServerTime(Action<double> answered) => Service.Call<long>(Routes.GetServerTime, [], now => answered(now));
+    public void GetServerTime(Action<double> answered) => Service.GetServerTime(now => answered(now));
 
     public void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) =>
-        Service.Call<LifeInventoryResponse>(Routes.GetLifeInventory, [UserId], answer =>
+        Service.GetLifeInventory(UserId, answer =>
             answered(answer is null ? null : [.. (answer.lives ?? []).Select(life => new LifeInventoryEntry(life.lifeId, life.senderName ?? ""))]));
 
     public void RemoveLifeFromInventory(string lifeId)
     {
         LivesInventory = [.. LivesInventory.Where(life => life.lifeId != lifeId)];
-        Service.Call<bool>(Routes.RemoveLifeFromInventory, [lifeId], _ => { });
+        Service.RemoveLifeFromInventory(lifeId, _ => { });
     }
 
     public void SetStats(string key, string value) => stats.Set(key, value);
@@ -122,7 +122,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     public void ClearAllStats() => stats.Clear();
 
-    public void ResetPlayerProgression() => Service.Call<bool>(Routes.ResetPlayerProgression, [], _ => { });
+    public void ResetPlayerProgression() => Service.ResetPlayerProgression(_ => { });
 
     public ValueTask DisposeAsync() => Service.Link.DisposeAsync();
 
@@ -177,8 +177,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     /// <summary>The content, the gifted lives and the stats that follow a decision on the progress.</summary>
     void AfterDecision()
     {
-        Service.Call<ContentResponse>(Routes.LoadContent,
-            [ServiceConstants.CONTENTID_APPUPDATE, ServiceConstants.CONTENTID_POWERRUSHEVENT, ServiceConstants.CONTENTID_DOWNLOADABLE],
+        Service.LoadContent(
+            ServiceConstants.CONTENTID_APPUPDATE, ServiceConstants.CONTENTID_POWERRUSHEVENT, ServiceConstants.CONTENTID_DOWNLOADABLE,
             content =>
             {
                 if (content is null)

@@ -10,7 +10,7 @@ namespace Veltrane.Game.Backend;
 /// refusal, fault or failed answer completes it with the route's default. No caller ever sees an error, and every answer
 /// comes in a later step of the calling game, never inside the call.
 /// </summary>
-public sealed class GameService(IServiceLink link, ServiceCalls calls, TimeProvider clock, Func<OutsideCalls> answers)
+public sealed partial class GameService(IServiceLink link, ServiceCalls calls, TimeProvider clock, Func<OutsideCalls> answers)
 {
     static readonly JsonSerializerOptions Wire = Locked(new(JsonSerializerDefaults.General) { RespectNullableAnnotations = false });
     static readonly TimeSpan SignInLimit = TimeSpan.FromSeconds(20);
