@@ -9,6 +9,8 @@ namespace Veltrane.Game.Backend;
 /// </summary>
 static class ServerSessionWiring
 {
+    const string PlayerCountryKey = "PlayerCountry";
+
     public static void Follow(GameContext game)
     {
         var run = game.Run;
@@ -33,6 +35,17 @@ static class ServerSessionWiring
             session.SetStats(Protocol.ServiceConstants.STAT_CurrentLevel, Util.ToString(player.CurrentMatchThreeLevel));
             session.SetStats(Protocol.ServiceConstants.STAT_ChampionsLeaguesWon, Util.ToString(player.ChampionsLeaguesWon));
             session.SyncStats(force: true);
+
+            if (game.Data.Store.GetString(PlayerCountryKey).Length == 0)
+                session.Service.GetProtectedPlayerStat(session.UserId, Protocol.ServiceConstants.STAT_location, country =>
+                {
+                    if (!game.Stage.HasQuit)
+                        game.Data.Store.SetString(PlayerCountryKey, country);
+                });
+            if (session.Environment == "PROD")
+                session.Service.CheckStarTournament();
+            else
+                session.Service.CloseStarTournamentCustom();
         }
 
         void Paused(bool paused)
@@ -45,10 +58,20 @@ static class ServerSessionWiring
         session.CloudFetched += Fetched;
         session.Decided += Decided;
         game.Stage.PauseChanged += Paused;
+
+        // Error lines may come from any thread; the event goes in at the next step.
+        void Written(LogEntry entry)
+        {
+            if (ThreadedMessage.Of(entry) is { } parameters)
+                game.Stage.Outside.Post(() => game.Data.Analytics.LogBareEvent(ThreadedMessage.EventName, parameters));
+        }
+
+        game.Log.Written += Written;
         game.Stage.Quitting += () =>
         {
             session.CloudFetched -= Fetched;
             session.Decided -= Decided;
+            game.Log.Written -= Written;
         };
     }
 
