@@ -55,7 +55,7 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
         var fallback = Read<T>(definition.DefaultAnswer);
         var name = UsageNames.Of(route);
         var outside = answers();
-        if (calls.CheckforAPIThreshold(name) || signedIn is null)
+        if (signedIn is null || calls.CheckforAPIThreshold(name))
         {
             outside.Post(() => answered(fallback));
             return;
@@ -76,7 +76,7 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
     {
         var name = UsageNames.Of(route);
         var outside = answers();
-        if (calls.CheckforAPIThreshold(name) || signedIn is null)
+        if (signedIn is null || calls.CheckforAPIThreshold(name))
         {
             outside.Post(() => answered(false, default));
             return;
