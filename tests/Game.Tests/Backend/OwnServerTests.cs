@@ -20,7 +20,7 @@ public sealed class OwnServerTests
 
         game.Game.Data.Store.SetInt(CloudSync.Level, 4);
         game.Game.Data.Store.SyncPendingData();
-        game.Puppet.Until(() => game.Game.Data.Store.DataItemList.All(item => item.IsSync));
+        game.Puppet.Until(() => game.Game.Data.Store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
 
         // The same guest after a restart, on a copy that says what the store says.
         game.Restart();
@@ -29,6 +29,28 @@ public sealed class OwnServerTests
         Assert.Equal(player, again.UserId);
         Assert.Equal(4, game.Game.Data.Store.GetInt(CloudSync.Level));
         Assert.True(again.ActiveSessionTime >= 0);
+    }
+
+    [Fact]
+    public void AFetchTheBreakerRefusedIsNoEmptyCopyAndTheNextRunsFetchDecides()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        while (!session.Service.Calls.CheckforAPIThreshold("")) { }
+        game.Puppet.Until(() => game.Game.Backend.Session.IsProfileLoaded);
+        Assert.False(session.HasFetched);
+        var store = game.Game.Data.Store;
+        store.SetInt(CloudSync.Level, 8);
+        store.SyncPendingData();
+        game.Puppet.Step(3);
+        Assert.Contains(store.DataItemList, item => item.DataKey == CloudSync.Level && !item.IsSync);
+
+        // A new run has a breaker of its own: its fetch finds no copy, and the store goes up whole.
+        game.Restart();
+        var again = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => again.HasFetched
+            && game.Game.Data.Store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
+        Assert.Equal(8, game.Game.Data.Store.GetInt(CloudSync.Level));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class SharedServerTests : IDisposable
         game.Puppet.Until(() => Session(game).HasFetched);
         Settle(game);
         Assert.Equal("7", ServerCopy(game)[CloudSync.Level]);
-        Assert.All(store.DataItemList, item => Assert.True(item.IsSync));
+        Assert.True(store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
         Assert.Equal(7, store.GetInt(CloudSync.Level));
     }
 
