@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.DependencyInjection;
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Protocol;
@@ -88,6 +90,26 @@ public sealed class SharedServerTests : IDisposable
         Assert.Equal(first.Game.Backend.Session.UserId, second.Game.Backend.Session.UserId);
         Assert.Equal("12", ServerCopy(second)[CloudSync.Level]);
         Assert.Equal(12, second.Game.Data.Store.GetInt(CloudSync.Level));
+    }
+
+    [Fact]
+    public void WhatTheServerPushesToThePlayerReachesTheGameInItsSteps()
+    {
+        StartHost();
+        using var game = OnServer();
+        game.Puppet.Until(() => Session(game).HasFetched);
+        var heard = new List<string>();
+        game.Game.Backend.Session.Pushes.Subscribe("news", heard.Add);
+        var hub = host!.Services.GetRequiredService<IHubContext<LiveHub>>();
+
+        // The hub connects beside the game; until it has, a push finds nobody.
+        game.Puppet.Until(() =>
+        {
+            hub.Clients.User(Util.ToString(Session(game).UserId)).SendAsync("news", "{\"n\":1}").Wait();
+            Thread.Yield();
+            return heard.Count > 0;
+        });
+        Assert.Equal("{\"n\":1}", heard[0]);
     }
 
     UnattendedGame OnServer() => new(new() { Server = Address, DataPath = Path.Combine(folder.FullName, "game") });
