@@ -19,8 +19,12 @@ public sealed class AppRun : IDisposable
     public AppRun(RunSetup setup)
     {
         this.setup = setup;
-        var parts = new SessionSetup(setup.Outside.Device, setup.Clock, setup.IsLive, () => answering!.Outside);
-        Session = setup.Session?.Invoke(parts) ?? new GuestSession(parts);
+        var parts = new SessionSetup(setup.Outside.Device, setup.Clock, setup.IsLive, () => answering!.Outside)
+        {
+            Outside = setup.Outside,
+            Log = setup.Log,
+        };
+        Session = setup.Session?.Invoke(parts) ?? new ServerSession(parts, Link(setup));
         Session.AccountChanged += () => StartAfresh();
         Accounts = setup.Accounts?.Invoke(parts) ?? new NoAccounts();
         Game = Make();
@@ -41,6 +45,9 @@ public sealed class AppRun : IDisposable
     /// <summary>The step on the ladder of waits between interstitials: it climbs with each one this run shows.</summary>
     public int InterstitialTier { get; set; }
 
+    /// <summary>The balloon game's clock: foreground seconds of the run, which outlive its games.</summary>
+    public float BalloonClock { get; set; }
+
     /// <summary>The running game.</summary>
     public GameContext Game { get; private set; }
 
@@ -55,7 +62,25 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>Ends the running game, which saves. The data folder stays its opener's to close.</summary>
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        if (Session is IAsyncDisposable closing)
+            closing.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>The shared server that the settings name, else the game's own on its data folder and clock.</summary>
+    static IServiceLink Link(RunSetup setup)
+    {
+        var named = setup.Outside.Settings.Server.Trim();
+        if (named.Length > 0 && Uri.TryCreate(named.EndsWith('/') ? named : named + "/", UriKind.Absolute, out var address)
+            && address.Scheme is "http" or "https")
+            return new RemoteLink(address);
+        if (named.Length > 0)
+            setup.Log.Warning($"The server address in {Settings.FileName} is not a web address; the game runs its own");
+        var log = setup.Log;
+        return new EmbeddedLink(setup.Outside.Folder.Root, setup.Clock, fault => log.Error("The game's server failed a call", fault));
+    }
 
     GameContext Make()
     {

@@ -69,6 +69,7 @@ public sealed class GameContext : IDisposable
         Stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
 
         PlayerStats.Follow(userData, session);
+        ServerSessionWiring.Follow(this);
         analytics.Follow(userData);
         userData.TotalStarsCorrected += () => Social.Leaderboards.PushScore();
         configs.TasksLoaded += tasks => store.ReadPastDamage(() => Meta.Worlds.Reload(tasks, Meta.Tasks));

@@ -1,4 +1,5 @@
 using Veltrane.Game.Backend;
+using Veltrane.Game.Data;
 
 namespace Veltrane.Game;
 
@@ -18,11 +19,14 @@ public sealed record RunSetup
     public bool IsLive { get; init; } = true;
 #endif
 
-    /// <summary>Makes the backend session; a local guest's when null.</summary>
+    /// <summary>Makes the backend session; when null, the session with the server that the settings name, else the game's own.</summary>
     public Func<SessionSetup, IBackendSession>? Session { get; init; }
 
     /// <summary>Makes the run's accounts; none, and no way to sign in, when null.</summary>
     public Func<SessionSetup, IAccounts>? Accounts { get; init; }
+
+    /// <summary>Decides between this device's progress and the backend's once a fetch of the cloud copy has succeeded.</summary>
+    public ProgressReconciliation Reconcile { get; init; } = KeepLocalUnlessNewer.Decide;
 
     public FeatureSlots Features { get; init; } = new();
 

@@ -13,6 +13,9 @@ public sealed record Settings
     /// <summary>The folder or web address that newer levels and configuration are published at.</summary>
     public string RemoteContent { get; init; } = "";
 
+    /// <summary>The web address of a shared game server; while empty, the game runs its own server inside it.</summary>
+    public string Server { get; init; } = "";
+
     /// <summary>The web address of the store that lists the game.</summary>
     public string StoreAddress { get; init; } = "";
 

@@ -57,6 +57,9 @@ public sealed class GameSession : IBackendSession
     public void SyncProgress(PlayerCloudData batch, Action<bool> delivered) =>
         Run.SyncProgress(batch, ok => Unless(() => delivered(ok)));
 
+    public void ReplaceProgress(PlayerCloudData all, Action<bool> delivered) =>
+        Run.ReplaceProgress(all, ok => Unless(() => delivered(ok)));
+
     public void GetServerTime(Action<double> answered) => Run.GetServerTime(now => Unless(() => answered(now)));
 
     public void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) =>

@@ -30,10 +30,19 @@ public sealed record GameSetup
 
     public DateTimeOffset Now { get; init; } = new(2030, 6, 12, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>Makes the backend session; when null, <see cref="Server"/> says which.</summary>
     public Func<SessionSetup, IBackendSession>? Session { get; init; }
 
     /// <summary>Makes the run's accounts; none when null.</summary>
     public Func<SessionSetup, IAccounts>? Accounts { get; init; }
+
+    /// <summary>
+    /// The game's server: null for a local guest with no server, <see cref="OwnServer"/> for the one inside the game, or
+    /// the address of a shared one.
+    /// </summary>
+    public string? Server { get; init; }
+
+    public const string OwnServer = "own";
 
     /// <summary>Makes scripted features in place of the null objects, for each game of the run.</summary>
     public FeatureSlots Features { get; init; } = new();

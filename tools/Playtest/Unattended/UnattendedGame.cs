@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Veltrane.Game;
+using Veltrane.Game.Backend;
 using Veltrane.Platform;
 
 namespace Veltrane.Playtest;
@@ -70,6 +71,8 @@ public class UnattendedGame : IDisposable
     AppRun Launch()
     {
         var outside = OutsideServices.Unattended(Folder, Clock, Log);
+        if (setup.Server is { } server)
+            outside = outside with { Settings = outside.Settings with { Server = server == GameSetup.OwnServer ? "" : server } };
         var run = new AppRun(new()
         {
             Outside = setup.Outside?.Invoke(outside) ?? outside,
@@ -78,7 +81,7 @@ public class UnattendedGame : IDisposable
             Seed = setup.Seed,
             Log = Log,
             IsLive = setup.IsLive,
-            Session = setup.Session,
+            Session = setup.Session ?? (setup.Server is null ? parts => new GuestSession(parts) : null),
             Accounts = setup.Accounts,
             Features = setup.Features,
             Prepare = setup.Prepare,
@@ -88,5 +91,15 @@ public class UnattendedGame : IDisposable
         return run;
     }
 
-    void Follow(GameContext game) => Puppet = new(game.Stage, () => Clock.Advance(OneStep), () => AfterStep?.Invoke());
+    void Follow(GameContext game) => Puppet = new(game.Stage, () =>
+    {
+        // A game on a server waits for its calls at the step's edge, so that the machine's time never reaches the game's.
+        if (setup.Server is not null)
+            WaitForCalls(game.Stage);
+        Clock.Advance(OneStep);
+    }, () => AfterStep?.Invoke());
+
+    /// <summary>Gives the calls on their way real time to finish, within a bound.</summary>
+    public static void WaitForCalls(Stage stage) =>
+        SpinWait.SpinUntil(() => !stage.Outside.IsWaiting, TimeSpan.FromSeconds(30));
 }

@@ -133,7 +133,7 @@ public sealed class CustomDataManager
         if (!CanSync)
             return;
         ResetUpdateRequestCount();
-        Send([.. items.Values], nameof(SyncAllData));
+        Send([.. items.Values], nameof(SyncAllData), replace: true);
     }
 
     /// <summary>The whole store as one document, naming this device as its last writer.</summary>
@@ -205,18 +205,22 @@ public sealed class CustomDataManager
             SyncPendingData();
     }
 
-    void Send(DataItem[] batch, string reason)
+    void Send(DataItem[] batch, string reason, bool replace = false)
     {
         log.Info(reason);
         var pairs = Pairs(batch);
         Array.ForEach(batch, item => item.IsSync = true);
         batchesUnderWay.Add(batch);
-        cloud.SyncProgress(new(cloud.UserId, pairs), delivered =>
+        Action<bool> delivered = arrived =>
         {
             batchesUnderWay.Remove(batch);
-            if (!delivered)
+            if (!arrived)
                 Array.ForEach(batch, item => item.IsSync = false);
-        });
+        };
+        if (replace)
+            cloud.ReplaceProgress(new(cloud.UserId, pairs), delivered);
+        else
+            cloud.SyncProgress(new(cloud.UserId, pairs), delivered);
     }
 
     List<VTKeyValue> Pairs(DataItem[] batch)

@@ -16,6 +16,9 @@ public interface IProgressCloud
     /// <summary>Starts an upload, and tells <paramref name="delivered"/> in a later step whether it arrived.</summary>
     void SyncProgress(PlayerCloudData batch, Action<bool> delivered);
 
+    /// <summary>Uploads the whole store, which takes the place of the backend's copy instead of joining it.</summary>
+    void ReplaceProgress(PlayerCloudData all, Action<bool> delivered) => SyncProgress(all, delivered);
+
     void ResetPlayerProgression();
 
     void ClearAllStats();

@@ -1,4 +1,5 @@
 using System.Text;
+using Veltrane.Game.Backend;
 using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Shell;
@@ -35,6 +36,11 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
             Game.Backend.Session.UserId == 0
                 ? null
                 : Kit.Text(Phrase.Of("strSettingsPlayerId", Util.ToString(Game.Backend.Session.UserId)), 30),
+            Game.Run.Session is ServerSession server
+                ? Kit.Text(server.Service.Link.IsRemote
+                    ? Phrase.Of("strSettingsServerShared", server.ServerName)
+                    : Phrase.Of("strSettingsServerOwn"), 28)
+                : null,
             Kit.Text(Phrase.Plain(VersionLine.WithExperiment(Game)), 28))
         { Alpha = 0.65f },
     ]);

@@ -1,0 +1,243 @@
+using System.Text.Json;
+using Veltrane.Game.Data;
+using Veltrane.Protocol;
+using Cloud = Veltrane.Protocol.PlayerCloudData;
+using Pair = Veltrane.Protocol.VTKeyValue;
+using VTKeyValue = Veltrane.Game.Data.VTKeyValue;
+
+namespace Veltrane.Game.Backend;
+
+/// <summary>
+/// The run's session with the game service, inside the game or shared. It signs in as this device's guest off the game's
+/// thread, fetches the cloud copy of the progress, and until a fetch has succeeded uploads nothing: a fetch that failed
+/// is not an empty copy, and the local store, which may be a fresh install's, must not overwrite the account's.
+/// </summary>
+public sealed class ServerSession : IBackendSession, IAsyncDisposable
+{
+    public const string APP_UPDATE_DATA = "APP_UPDATE_DATA";
+    public const string GAME_EVENTS_CONFIG = ServiceConstants.CONFIG_GAME_EVENTS;
+
+    readonly SessionSetup setup;
+    readonly OutsideServices outside;
+    readonly Log log;
+    readonly StatsBatch stats;
+    bool started, signingIn, fetching, isReachable = true;
+
+    public ServerSession(SessionSetup setup, IServiceLink link)
+    {
+        this.setup = setup;
+        outside = setup.Outside ?? throw new ArgumentException("A server session needs the run's outside services.");
+        log = setup.Log ?? new Log();
+        Service = new GameService(link, new ServiceCalls(setup.Clock, outside.Preferences), setup.Clock, setup.Answers);
+        stats = new StatsBatch(setup.Clock, (batch, sent) =>
+            Service.SetProtectedPlayerStats(UserId, batch, sent));
+        LatestAppUpdateData = ReadCached<AppUpdateData>(outside.Preferences.GetString(APP_UPDATE_DATA));
+    }
+
+    // A guest signs in as no other account: the sign-in flows of linked accounts raise these two.
+    public event Action? OnUserConnected { add { } remove { } }
+
+    public event Action? AccountChanged { add { } remove { } }
+
+    public event Action? ProfileLoaded;
+
+    /// <summary>A fetch of the cloud copy has succeeded; null or no pairs when the server holds none.</summary>
+    public event Action<IReadOnlyList<VTKeyValue>?>? CloudFetched;
+
+    /// <summary>After the progress is decided, once per successful fetch: the game sends its stats.</summary>
+    public event Action? Decided;
+
+    public GameService Service { get; }
+
+    /// <summary>Which server the game is on, as the settings show it.</summary>
+    public string ServerName => Service.Link.Describe;
+
+    public bool IsReady { get; private set; }
+
+    public bool IsProfileLoaded { get; private set; }
+
+    /// <summary>Whether a fetch of the cloud copy has succeeded in this run; uploads wait for one.</summary>
+    public bool HasFetched { get; private set; }
+
+    public long UserId => Service.PlayerId;
+
+    public bool IsInternetReachable => setup.Device.IsOnline && isReachable;
+
+    public string Environment => setup.IsLive ? "PROD" : "DEV";
+
+    public string SignInCode => "Gst";
+
+    public AppUpdateData? LatestAppUpdateData { get; private set; }
+
+    public IReadOnlyList<LifeInventoryEntry> LivesInventory { get; private set; } = [];
+
+    /// <summary>Foreground seconds counted by the session clock.</summary>
+    public float ActiveSessionTime { get; private set; }
+
+    public IPushChannel Pushes => Service.Link.Pushes;
+
+    /// <summary>Signs in, unless it has, and fetches the cloud copy, unless a fetch has succeeded: so each start retries.</summary>
+    public void Start()
+    {
+        if (!started)
+        {
+            started = true;
+            SignIn();
+        }
+        else if (IsReady && !HasFetched)
+        {
+            Fetch();
+        }
+    }
+
+    /// <summary>One tick of the session clock, a second of foreground play.</summary>
+    public void Tick() => ActiveSessionTime += 1;
+
+    public void CheckLazyMigration(Action done) => setup.Answers().Post(done);
+
+    public void DeleteProfileAsync(Action<bool> deleted) =>
+        Service.ResetPlayerProgression(deleted);
+
+    public void SyncProgress(Data.PlayerCloudData batch, Action<bool> delivered) =>
+        Upload(Routes.UpdatePlayerCloudData, batch, delivered);
+
+    public void ReplaceProgress(Data.PlayerCloudData all, Action<bool> delivered) =>
+        Upload(Routes.ReplacePlayerCloudData, all, delivered);
+
+    public void GetServerTime(Action<double> answered) => Service.GetServerTime(now => answered(now));
+
+    public void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) =>
+        Service.GetLifeInventory(UserId, answer =>
+            answered(answer is null ? null : [.. (answer.lives ?? []).Select(life => new LifeInventoryEntry(life.lifeId, life.senderName ?? ""))]));
+
+    public void RemoveLifeFromInventory(string lifeId)
+    {
+        LivesInventory = [.. LivesInventory.Where(life => life.lifeId != lifeId)];
+        Service.RemoveLifeFromInventory(lifeId, _ => { });
+    }
+
+    public void SetStats(string key, string value) => stats.Set(key, value);
+
+    public void SyncStats(bool force) => stats.Sync(force);
+
+    public void ClearAllStats() => stats.Clear();
+
+    public void ResetPlayerProgression() => Service.ResetPlayerProgression(_ => { });
+
+    public ValueTask DisposeAsync() => Service.Link.DisposeAsync();
+
+    void SignIn()
+    {
+        if (signingIn)
+            return;
+        signingIn = true;
+        var key = DeviceKey.Of(outside.Folder, log);
+        var signing = Service.SignIn(key, region: null);
+        setup.Answers().Then(signing, finished =>
+        {
+            signingIn = false;
+            if (finished.Result is not { } signedIn)
+            {
+                // After a failed sign-in the game plays on its own progress.
+                isReachable = !Service.Link.IsRemote;
+                log.Warning("The game service could not be reached; playing on this device's progress");
+                LoadProfile();
+                return;
+            }
+            (isReachable, IsReady) = (true, true);
+            Service.SignedIn(signedIn);
+            _ = Service.Link.Listen(signedIn.accessToken).ContinueWith(
+                static listening => _ = listening.Exception, TaskScheduler.Default);
+            Fetch();
+        });
+    }
+
+    void Fetch()
+    {
+        if (fetching || HasFetched)
+            return;
+        fetching = true;
+        Service.CallOrFail<Cloud>(Routes.GetPlayerCloudData, [], (ok, copy) =>
+        {
+            fetching = false;
+            isReachable = ok || !Service.Link.IsRemote;
+            if (!ok)
+            {
+                log.Warning("The cloud copy could not be fetched; nothing is uploaded until it can be");
+                LoadProfile();
+                return;
+            }
+            HasFetched = true;
+            CloudFetched?.Invoke(copy?.Data is { Count: > 0 } pairs ? [.. pairs.Select(pair => new VTKeyValue(pair.key, pair.value))] : null);
+            LoadProfile();
+            AfterDecision();
+        });
+    }
+
+    /// <summary>The content, the gifted lives and the stats that follow a decision on the progress.</summary>
+    void AfterDecision()
+    {
+        Service.LoadContent(
+            ServiceConstants.CONTENTID_APPUPDATE, ServiceConstants.CONTENTID_POWERRUSHEVENT, ServiceConstants.CONTENTID_DOWNLOADABLE,
+            content =>
+            {
+                if (content is null)
+                    return;
+                LatestAppUpdateData = ReadCached<AppUpdateData>(content.appUpdateDataContent);
+                if (LatestAppUpdateData is not null)
+                    outside.Preferences.SetString(APP_UPDATE_DATA, JsonSerializer.Serialize(LatestAppUpdateData));
+                if (ReadCached<GameEventsData>(content.eventsDataContent) is { } events)
+                    outside.Preferences.SetString(GAME_EVENTS_CONFIG, JsonSerializer.Serialize(events));
+            });
+        GetLifeInventory(lives => LivesInventory = lives ?? []);
+        Decided?.Invoke();
+    }
+
+    void Upload(string route, Data.PlayerCloudData batch, Action<bool> delivered)
+    {
+        if (batch.playerId <= 0 || !HasFetched)
+        {
+            // The connection may have come back: a fetch that now succeeds lets the next batches through.
+            if (IsReady && !HasFetched)
+                Fetch();
+            else if (!IsReady && started && Service.Link.IsRemote)
+                SignIn();
+            setup.Answers().Post(() => delivered(false));
+            return;
+        }
+        var document = new Cloud(batch.playerId, [.. batch.Data.Select(pair => new Pair(pair.key, pair.value))]);
+        Service.CallOrFail<bool>(route, [document], (answered, stored) =>
+        {
+            // A server that went away may come back with another copy: the next batch waits for a fetch again.
+            if (!answered && Service.Link.IsRemote)
+                HasFetched = false;
+            delivered(answered && stored);
+        });
+    }
+
+    void LoadProfile()
+    {
+        if (IsProfileLoaded)
+            return;
+        IsProfileLoaded = true;
+        ProfileLoaded?.Invoke();
+    }
+
+    static T? ReadCached<T>(string? json) where T : class
+    {
+        if (string.IsNullOrEmpty(json))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The events content as far as the game reads it.</summary>
+    sealed record GameEventsData(JsonElement? PowerRushEventData);
+
+}

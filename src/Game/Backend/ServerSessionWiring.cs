@@ -1,0 +1,88 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Backend;
+
+/// <summary>
+/// What a game does with the run's server session while it runs: it applies each successful fetch of the cloud copy to
+/// its store, sends its stats once the progress is decided, reports the usage of the calls when paused, and counts the
+/// session's seconds.
+/// </summary>
+static class ServerSessionWiring
+{
+    const string PlayerCountryKey = "PlayerCountry";
+
+    public static void Follow(GameContext game)
+    {
+        var run = game.Run;
+        game.Stage.Persistent.Run(SessionClock(game.Stage, run));
+        if (run.Session is not ServerSession session)
+            return;
+        var store = game.Data.Store;
+        var reconcile = run.Setup.Reconcile;
+
+        void Fetched(IReadOnlyList<VTKeyValue>? copy)
+        {
+            store.SetString(AccountKeys.UserId, Util.ToString(session.UserId));
+            if (CloudSync.Apply(copy, store, game.Outside.Device.Id, reconcile))
+                game.Stage.Outside.Post(() => run.StartAfresh());
+        }
+
+        void Decided()
+        {
+            var player = game.Data.UserData;
+            session.SetStats(Protocol.ServiceConstants.STAT_alias, player.PlayerName);
+            session.SetStats(Protocol.ServiceConstants.STAT_TotalStars, Util.ToString(player.TotalStars));
+            session.SetStats(Protocol.ServiceConstants.STAT_CurrentLevel, Util.ToString(player.CurrentMatchThreeLevel));
+            session.SetStats(Protocol.ServiceConstants.STAT_ChampionsLeaguesWon, Util.ToString(player.ChampionsLeaguesWon));
+            session.SyncStats(force: true);
+
+            if (game.Data.Store.GetString(PlayerCountryKey).Length == 0)
+                session.Service.GetProtectedPlayerStat(session.UserId, Protocol.ServiceConstants.STAT_location, country =>
+                {
+                    if (!game.Stage.HasQuit)
+                        game.Data.Store.SetString(PlayerCountryKey, country);
+                });
+            if (session.Environment == "PROD")
+                session.Service.CheckStarTournament();
+            else
+                session.Service.CloseStarTournamentCustom();
+        }
+
+        void Paused(bool paused)
+        {
+            if (paused)
+                session.Service.Calls.SendApiUsageData(game.Data.Analytics.LogBareEvent);
+        }
+
+        session.Service.Report = game.Data.Analytics.LogBareEvent;
+        session.CloudFetched += Fetched;
+        session.Decided += Decided;
+        game.Stage.PauseChanged += Paused;
+
+        // Error lines may come from any thread; the event goes in at the next step.
+        void Written(LogEntry entry)
+        {
+            if (ThreadedMessage.Of(entry) is { } parameters)
+                game.Stage.Outside.Post(() => game.Data.Analytics.LogBareEvent(ThreadedMessage.EventName, parameters));
+        }
+
+        game.Log.Written += Written;
+        game.Stage.Quitting += () =>
+        {
+            session.CloudFetched -= Fetched;
+            session.Decided -= Decided;
+            game.Log.Written -= Written;
+        };
+    }
+
+    /// <summary>A second of foreground play, counted for the session and for the balloon game.</summary>
+    static IEnumerable<Wait> SessionClock(Stage stage, AppRun run)
+    {
+        while (!stage.HasQuit)
+        {
+            yield return Wait.Seconds(1);
+            run.BalloonClock += 1;
+            (run.Session as ServerSession)?.Tick();
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.SignalR.Client;
+using Veltrane.Protocol;
+using Veltrane.Server;
+
+namespace Veltrane.Game.Backend;
+
+/// <summary>
+/// A shared server at the address in the settings: calls over HTTP with the access token, pushes over its live hub.
+/// A server that cannot be reached fails the task, and the call layer turns that into the call's default.
+/// </summary>
+public sealed class RemoteLink : IServiceLink
+{
+    static readonly TimeSpan CallLimit = TimeSpan.FromSeconds(15);
+
+    readonly HttpClient http;
+    readonly HubPushes pushes;
+
+    public RemoteLink(Uri address, HttpMessageHandler? handler = null)
+    {
+        http = handler is null ? new HttpClient() : new HttpClient(handler);
+        http.BaseAddress = address;
+        http.Timeout = CallLimit;
+        pushes = new(new Uri(address, "v1/live"));
+    }
+
+    public string Describe => http.BaseAddress!.GetLeftPart(UriPartial.Authority);
+
+    public bool IsRemote => true;
+
+    public IPushChannel Pushes => pushes;
+
+    public Task<SignInResult> SignInDevice(DeviceSignIn request) => SignIn("v1/auth/device", request);
+
+    public Task<SignInResult> Refresh(RefreshSignIn request) => SignIn("v1/auth/refresh", request);
+
+    public async Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments)
+    {
+        using var message = new HttpRequestMessage(HttpMethod.Post, $"v1/call/{Uri.EscapeDataString(route)}")
+        {
+            Content = new StringContent(JsonSerializer.Serialize(arguments), Encoding.UTF8, "application/json"),
+        };
+        message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
+        using var answer = await http.SendAsync(message);
+        return new CallResult((int)answer.StatusCode, await answer.Content.ReadAsStringAsync());
+    }
+
+    public Task Listen(string accessToken) => pushes.Connect(accessToken);
+
+    public async ValueTask DisposeAsync()
+    {
+        await pushes.DisposeAsync();
+        http.Dispose();
+    }
+
+    async Task<SignInResult> SignIn<T>(string path, T request)
+    {
+        using var answer = await http.PostAsJsonAsync(path, request);
+        var status = (int)answer.StatusCode;
+        return answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync<SignedIn>() is { } signedIn
+            ? SignInResult.Ok(signedIn)
+            : SignInResult.Refused(status, "refused");
+    }
+
+    /// <summary>The live hub. Topics heard before it connects are heard once it does.</summary>
+    sealed class HubPushes(Uri hub) : IPushChannel, IAsyncDisposable
+    {
+        readonly Lock gate = new();
+        readonly List<(string Topic, Action<string> Received)> listeners = [];
+        HubConnection? connection;
+        string token = "";
+
+        public async Task Connect(string accessToken)
+        {
+            token = accessToken;
+            if (connection is not null)
+                return;
+            var made = new HubConnectionBuilder()
+                .WithUrl(hub, options => options.AccessTokenProvider = () => Task.FromResult<string?>(token))
+                .WithAutomaticReconnect()
+                .Build();
+            lock (gate)
+            {
+                connection = made;
+                foreach (var (topic, received) in listeners)
+                    made.On<string>(topic, received);
+            }
+            await made.StartAsync();
+        }
+
+        public IDisposable Subscribe(string topic, Action<string> received)
+        {
+            IDisposable? heard;
+            lock (gate)
+            {
+                listeners.Add((topic, received));
+                heard = connection?.On<string>(topic, received);
+            }
+            return new Leaving(() =>
+            {
+                lock (gate)
+                    listeners.Remove((topic, received));
+                heard?.Dispose();
+            });
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            if (connection is not null)
+                await connection.DisposeAsync();
+        }
+    }
+
+    sealed class Leaving(Action leave) : IDisposable
+    {
+        public void Dispose() => leave();
+    }
+}

@@ -1,0 +1,65 @@
+using Veltrane.Game.Backend;
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Tests.Backend;
+
+public sealed class OwnServerTests
+{
+    [Fact]
+    public void TheGamesOwnServerKeepsItsProgressAcrossRestartsInTheDataFolder()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        // The server opens on another thread: nothing is answered inside the first step.
+        Assert.False(session.IsReady);
+        game.Puppet.Until(() => session.HasFetched && game.Game.Backend.Session.IsProfileLoaded);
+        Assert.True(game.Folder.Exists("server.db"));
+        Assert.True(game.Folder.Exists(DeviceKey.FileName));
+        var player = session.UserId;
+        Assert.True(player > 0);
+
+        game.Game.Data.Store.SetInt(CloudSync.Level, 4);
+        game.Game.Data.Store.SyncPendingData();
+        game.Puppet.Until(() => game.Game.Data.Store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
+
+        // The same guest after a restart, on a copy that says what the store says.
+        game.Restart();
+        var again = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => again.HasFetched);
+        Assert.Equal(player, again.UserId);
+        Assert.Equal(4, game.Game.Data.Store.GetInt(CloudSync.Level));
+        Assert.True(again.ActiveSessionTime >= 0);
+    }
+
+    [Fact]
+    public void AFetchTheBreakerRefusedIsNoEmptyCopyAndTheNextRunsFetchDecides()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        while (!session.Service.Calls.CheckforAPIThreshold("")) { }
+        game.Puppet.Until(() => game.Game.Backend.Session.IsProfileLoaded);
+        Assert.False(session.HasFetched);
+        var store = game.Game.Data.Store;
+        store.SetInt(CloudSync.Level, 8);
+        store.SyncPendingData();
+        game.Puppet.Step(3);
+        Assert.Contains(store.DataItemList, item => item.DataKey == CloudSync.Level && !item.IsSync);
+
+        // A new run has a breaker of its own: its fetch finds no copy, and the store goes up whole.
+        game.Restart();
+        var again = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => again.HasFetched
+            && game.Game.Data.Store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
+        Assert.Equal(8, game.Game.Data.Store.GetInt(CloudSync.Level));
+    }
+
+    [Fact]
+    public void TheSessionClockCountsForegroundSecondsForTheRunAndTheBalloonGame()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Run(3.05f);
+        Assert.Equal(3, session.ActiveSessionTime);
+        Assert.Equal(3, game.Run.BalloonClock);
+    }
+}

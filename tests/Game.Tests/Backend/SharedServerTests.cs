@@ -1,0 +1,174 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.DependencyInjection;
+using Veltrane.Game.Backend;
+using Veltrane.Game.Data;
+using Veltrane.Protocol;
+using Veltrane.Server.Host;
+using Cloud = Veltrane.Protocol.PlayerCloudData;
+
+namespace Veltrane.Game.Tests.Backend;
+
+/// <summary>Games on a shared server on a loopback port, which the tests stop and start again on the same database.</summary>
+public sealed class SharedServerTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-shared-");
+    readonly int port = FreePort();
+    WebApplication? host;
+
+    string Address => $"http://127.0.0.1:{Util.ToString(port)}/";
+
+    [Fact]
+    public void AServerKilledDuringAnUploadLosesNothingAndTheNextUploadWaitsForAFetch()
+    {
+        StartHost();
+        using var game = OnServer();
+        var store = game.Game.Data.Store;
+        Play(game, store, level: 5);
+        Assert.Equal("5", ServerCopy(game)[CloudSync.Level]);
+
+        store.SetInt(CloudSync.Level, 6);
+        store.SyncPendingData();
+        StopHost();
+        // The batch under way may or may not have arrived; the next one surely does not.
+        Settle(game);
+        store.SetInt(CloudSync.Level, 7);
+        store.SyncPendingData();
+        Settle(game);
+        Assert.False(Session(game).HasFetched);
+        Assert.Contains(store.DataItemList, item => item.DataKey == CloudSync.Level && !item.IsSync);
+
+        // Back again: the next batch fetches first, the local progress wins over the older copy and goes up whole.
+        StartHost();
+        store.SyncPendingData();
+        game.Puppet.Until(() => Session(game).HasFetched);
+        Settle(game);
+        Assert.Equal("7", ServerCopy(game)[CloudSync.Level]);
+        Assert.True(store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
+        Assert.Equal(7, store.GetInt(CloudSync.Level));
+    }
+
+    [Fact]
+    public void AFailedFetchKeepsTheLocalProgressAndUploadsNothingUntilAFetchSucceeds()
+    {
+        StartHost();
+        using (var first = OnServer())
+            Play(first, first.Game.Data.Store, level: 9);
+
+        // The account's copy says 9; a new start while the server is away must not overwrite it with what is here.
+        StopHost();
+        using var game = OnServer();
+        game.Puppet.Until(() => game.Game.Backend.Session.IsProfileLoaded);
+        var store = game.Game.Data.Store;
+        store.SetInt(CloudSync.Level, 3);
+        store.SyncPendingData();
+        Settle(game);
+        Assert.False(Session(game).HasFetched);
+
+        StartHost();
+        game.Restart();
+        game.Puppet.Until(() => Session(game).HasFetched);
+        Settle(game);
+        Assert.Equal("9", ServerCopy(game)[CloudSync.Level]);
+    }
+
+    [Fact]
+    public void TwoGamesOnOneServerTheSecondReadsWhatTheFirstSynced()
+    {
+        StartHost();
+        using var first = OnServer();
+        Play(first, first.Game.Data.Store, level: 12);
+
+        // The same guest on another machine, with nothing of its own: it takes the server's progress.
+        var path = Directory.CreateTempSubdirectory("tumblefair-second-").FullName;
+        File.Copy(first.Folder.PathOf(DeviceKey.FileName), Path.Combine(path, DeviceKey.FileName));
+        using var second = new UnattendedGame(new() { Server = Address, DataPath = path });
+        second.Puppet.Until(() => Session(second).HasFetched);
+        Settle(second);
+        Assert.Equal(first.Game.Backend.Session.UserId, second.Game.Backend.Session.UserId);
+        Assert.Equal("12", ServerCopy(second)[CloudSync.Level]);
+        Assert.Equal(12, second.Game.Data.Store.GetInt(CloudSync.Level));
+    }
+
+    [Fact]
+    public void WhatTheServerPushesToThePlayerReachesTheGameInItsSteps()
+    {
+        StartHost();
+        using var game = OnServer();
+        game.Puppet.Until(() => Session(game).HasFetched);
+        var heard = new List<string>();
+        game.Game.Backend.Session.Pushes.Subscribe("news", heard.Add);
+        var hub = host!.Services.GetRequiredService<IHubContext<LiveHub>>();
+
+        // The hub connects beside the game; until it has, a push finds nobody.
+        game.Puppet.Until(() =>
+        {
+            hub.Clients.User(Util.ToString(Session(game).UserId)).SendAsync("news", "{\"n\":1}").Wait();
+            Thread.Yield();
+            return heard.Count > 0;
+        });
+        Assert.Equal("{\"n\":1}", heard[0]);
+    }
+
+    UnattendedGame OnServer() => new(new() { Server = Address, DataPath = Path.Combine(folder.FullName, "game") });
+
+    static ServerSession Session(UnattendedGame game) => (ServerSession)game.Run.Session;
+
+    static void Play(UnattendedGame game, CustomDataManager store, int level)
+    {
+        game.Puppet.Until(() => Session(game).HasFetched);
+        Settle(game);
+        store.SetInt(CloudSync.Level, level);
+        store.SyncPendingData();
+        Settle(game);
+    }
+
+    static void Settle(UnattendedGame game)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            UnattendedGame.WaitForCalls(game.Game.Stage);
+            game.Puppet.Step();
+        }
+    }
+
+    /// <summary>The cloud copy as the game's own wrapper reads it.</summary>
+    static Dictionary<string, string> ServerCopy(UnattendedGame game)
+    {
+        Cloud? copy = null;
+        var answered = false;
+        Session(game).Service.CallOrFail<Cloud>(Routes.GetPlayerCloudData, [], (ok, document) => (answered, copy) = (ok, document));
+        game.Puppet.Until(() => { UnattendedGame.WaitForCalls(game.Game.Stage); return answered; });
+        return copy!.Data!.ToDictionary(pair => pair.key, pair => pair.value);
+    }
+
+    void StartHost()
+    {
+        host = ServerApp.Create(["--urls", Address, "--database", Path.Combine(folder.FullName, "server.db")]).Result;
+        host.StartAsync().Wait();
+    }
+
+    void StopHost()
+    {
+        host!.StopAsync().Wait();
+        host.DisposeAsync().AsTask().Wait();
+        host = null;
+    }
+
+    public void Dispose()
+    {
+        if (host is not null)
+            StopHost();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        folder.Delete(recursive: true);
+    }
+
+    static int FreePort()
+    {
+        using var socket = new TcpListener(IPAddress.Loopback, 0);
+        socket.Start();
+        return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+}
