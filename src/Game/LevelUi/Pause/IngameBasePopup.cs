@@ -48,7 +48,7 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
     {
         IsInteractable = true;
         // The last move may have ended the level, or called for a reshuffle, while the dialog was opening.
-        if (!Scene.Control.Pause() && Scene.Level.Manager.gameStatus != GameState.WaitForPopup)
+        if (!Scene.Control.Pause() && Scene.Level.Control.State != GameState.WaitForPopup)
             OnPopupClose();
     }
 }

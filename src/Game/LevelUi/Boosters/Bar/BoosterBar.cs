@@ -72,7 +72,7 @@ public sealed class BoosterBar : Widget, IUpdate
         cover.Darkness = Approach(cover.Darkness / Darkness, isDark) * Darkness;
         cover.IsVisible = cover.Darkness > 0;
         // The train's track runs where the buttons are.
-        buttons.IsPickable = Level.Manager.gameStatus != GameState.NPCPlaneAnim;
+        buttons.IsPickable = Level.Control.State != GameState.NPCPlaneAnim;
         buttons.Alpha = Approach(buttons.Alpha, buttons.IsPickable);
     }
 
