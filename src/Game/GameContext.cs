@@ -64,7 +64,7 @@ public sealed class GameContext : IDisposable
         var sounds = new SoundBase(Stage, Preferences);
         Shell = new(
             sounds, new MusicBase(Stage, Preferences), Stage.Persistent.Add(new TextFeedbackManager()),
-            Stage.Persistent.Add(new LoadingScreen(this)), new CounterFlights(), new FPSData());
+            Stage.Persistent.Add(new LoadingScreen(this)), new CounterFlights(), new HomeRequests(), new FPSData());
         Stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
 
         PlayerStats.Follow(userData, session);
@@ -140,6 +140,9 @@ public sealed class GameContext : IDisposable
 
     /// <summary>The popup manager of a scene, with every popup that the features have registered for it.</summary>
     public PopupManager PopupsFor(PopupScenes scene) => Wiring.PopupsFor(this, scene);
+
+    /// <summary>The popup manager of a level's scene, with every popup that the features have registered for a level.</summary>
+    public PopupManager PopupsFor(GameScene level) => Wiring.PopupsFor(this, PopupScenes.Level, level);
 
     /// <summary>
     /// Wipes what the player's account has stored on this device, after the backend has deleted it. The game plays on

@@ -25,8 +25,9 @@ public sealed class GameScene : LevelScene
         Add(new Backdrop(Look.Backdrop));
         if (game.Data.Bridge.InGameBG is { } park && Look != LevelLook.League)
             Add(new ParkBackdrop(park));
-        Popups = Add(game.PopupsFor(PopupScenes.Level));
+        Popups = Add(game.PopupsFor(this));
         host.Hud = Hud = Add(new InGameCanvasUI(Level, Look));
+        Popups.CountersShown += Hud.GiveWayTo;
         host.Guide = Guide = Hud.Add(new InGameCharacterController(game.Data.Configs));
         host.Screens = Screens = new(game, this);
         host.Quests = new LevelQuests(game, Level);

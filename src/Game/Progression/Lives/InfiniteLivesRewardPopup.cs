@@ -23,9 +23,9 @@ public sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<Inf
     protected override IEnumerable<Wait> Arrive()
     {
         // Enlarged about the middle, home's controls leave the screen to the gift.
-        Game.MainUI?.Home.ScaleTo(2, HomeSeconds);
+        Game.Shell.Home.ScaleTo(2, HomeSeconds);
         yield return Wait.RealSeconds(GuideClips.WinIn.Length);
     }
 
-    protected override void Leave() => Game.MainUI?.Home.ScaleTo(1, HomeSeconds);
+    protected override void Leave() => Game.Shell.Home.ScaleTo(1, HomeSeconds);
 }

@@ -25,7 +25,7 @@ public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRew
 
     protected override void OnPopupOpenComplete() => counters.PlayCoinsAnimation(gem.ScreenPosition, Args.Gems, CoinsCollected);
 
-    protected override void OnClose() => Game.MainUI?.TopHud.UpdateGems();
+    protected override void OnClose() => Game.Shell.Flights.ShowGems();
 
     void CoinsCollected() => TryClose(playSound: false);
 }

@@ -39,10 +39,10 @@ public sealed class ProfileDeletion(GameContext game)
     void Restart()
     {
         ShowLoading(true);
-        game.MainUI?.After(RestartDelay, () => game.Run.StartAfresh());
+        game.Stage.Persistent.After(RestartDelay, () => game.Run.StartAfresh());
     }
 
-    void ShowLoading(bool isShown) => game.MainUI?.LoadingPanel.IsActive = isShown;
+    void ShowLoading(bool isShown) => game.Shell.Home.ShowBusy(isShown);
 
     void Open(PopupArgs request) => game.Popups?.OpenPopup(request, forceOpen: true);
 }
