@@ -140,7 +140,7 @@ public sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
         // Booked and recorded together before anything flies, so that quitting at any moment pays it exactly once.
         Quests.PayMilestone(previousMilestonelevel);
         previousMilestonelevel++;
-        var (flights, landed) = (new RewardFlights(Game), 0);
+        var (flights, landed) = (RewardFlights.Of(Game), 0);
         foreach (var (entry, tile) in shown)
         {
             flights.Fly(entry, tile.ScreenPosition, () => landed++);

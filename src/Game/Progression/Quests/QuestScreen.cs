@@ -75,7 +75,7 @@ public sealed class QuestScreen : Widget
     public void CheckForQuestCompletionAndRewardUser()
     {
         foreach (var reward in Quests.PayOwedMilestones())
-            new RewardFlights(game).Skip(reward);
+            RewardFlights.Of(game).Skip(reward);
     }
 
     public void UpdateReward(QuestMilestone milestone)

@@ -6,10 +6,8 @@ namespace Veltrane.Game.Progression;
 /// <summary>Takes the parts of a reward that is already booked to where the player sees them kept.</summary>
 public sealed class RewardFlights(CounterFlights flights, LivesManager lives, BoostersList catalogue)
 {
-    public RewardFlights(GameContext game)
-        : this(game.Shell.Flights, game.Progression.Lives, game.Data.Configs.BoosterConfig)
-    {
-    }
+    public static RewardFlights Of(GameContext game) =>
+        new(game.Shell.Flights, game.Progression.Lives, game.Data.Configs.BoosterConfig);
 
     public void Fly(RewardEntry entry, Vector2 from, Action? arrived = null)
     {

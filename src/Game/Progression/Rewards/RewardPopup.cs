@@ -33,7 +33,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
     };
 
     readonly List<(RewardEntry Entry, Widget Tile)> tiles = [];
-    readonly RewardFlights flights = new(game);
+    readonly RewardFlights flights = RewardFlights.Of(game);
     readonly Rays rays = new(1100) { Alpha = 0 };
     Widget giver = null!, banner = null!, prompt = null!;
     bool awaitsTap;

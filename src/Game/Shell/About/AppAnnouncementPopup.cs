@@ -12,7 +12,7 @@ public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnoun
 {
     const float WaitTimeBetweenItems = 0.1f;
 
-    readonly RewardFlights flights = new(game);
+    readonly RewardFlights flights = RewardFlights.Of(game);
     List<(RewardEntry Reward, IconCount Tile)> items = [];
     Button collectButton = null!;
 

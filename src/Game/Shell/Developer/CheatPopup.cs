@@ -9,7 +9,7 @@ public sealed class CheatPopup(GameContext game) : BasePopup(game)
 {
     const int GemsStep = 100, CoinsStep = 1000, QuestItemsStep = 10, TestMinutes = 10;
 
-    public Cheats Staged { get; } = new(game);
+    public Cheats Staged { get; } = Cheats.Of(game);
 
     int MaxLevels => Game.Data.Configs.MiscellaneousConfigs.MaxLevels;
 

@@ -97,7 +97,7 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
 
     void OnPrivacyPolicy() => Game.OpenLink(Settings.PrivacyPage);
 
-    void OnDeleteProfile() => new ProfileDeletion(Game).Ask();
+    void OnDeleteProfile() => ProfileDeletion.Of(Game).Ask();
 
     void OnCreditsClick()
     {
