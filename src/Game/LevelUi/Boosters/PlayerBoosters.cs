@@ -8,7 +8,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>The saved stock, and the choice made before the level.</summary>
 /// <param name="level">The level whose bar sells from this stock.</param>
 /// <param name="popups">The popups of the level's scene, where the shop opens.</param>
-public sealed class PlayerBoosters(
+internal sealed class PlayerBoosters(
     UserData player, MetaIngameDataBridge bridge, IPowerRush powerRush, SoundBase sounds, PopupManager popups, ILevelControl level)
     : IBoosterStock
 {

@@ -9,7 +9,7 @@ public sealed record MultipleAdViewArgs(IReadOnlyList<string> Placements, Action
     : PopupArgs(eGamePopups.MULTIPLE_AD_VIEW);
 
 /// <summary>Plays rewarded ads one after the other, and blocks the screen while it waits for the next.</summary>
-public sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAdViewArgs>(game)
+internal sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAdViewArgs>(game)
 {
     const float SecondsBetweenAds = 0.2f;
 

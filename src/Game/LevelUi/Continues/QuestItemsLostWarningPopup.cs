@@ -8,7 +8,7 @@ namespace Veltrane.Game.LevelUi;
 /// Warns a player about to leave a level that its quest items will be lost, with the progress and the reward they would
 /// have brought. The level waits while it is up.
 /// </summary>
-public sealed class QuestItemsLostWarningPopup(GameContext game, GameScene scene) : BasePopup(game)
+internal sealed class QuestItemsLostWarningPopup(GameContext game, GameScene scene) : BasePopup(game)
 {
     protected override Node Build() => Kit.Dialog("strQuestItemsLostTitle", OnDarkLayerClicked,
     [

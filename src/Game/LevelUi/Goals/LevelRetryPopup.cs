@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>After a lost level: the same level again, or home.</summary>
-public sealed class LevelRetryPopup(GameContext game, GameScene level) : PreLevelPopup(game)
+internal sealed class LevelRetryPopup(GameContext game, GameScene level) : PreLevelPopup(game)
 {
     readonly Image heart = Kit.Icon(null, 170);
     readonly Label lives = Kit.Text("", 42).OneLine();

@@ -6,7 +6,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Tells a level what the running quest collects, and carries the level's counts to the bridge.</summary>
-public sealed class LevelQuests(IQuests quests, MetaIngameDataBridge bridge, LoadedGameConfigurations configs, LevelContext level)
+internal sealed class LevelQuests(IQuests quests, MetaIngameDataBridge bridge, LoadedGameConfigurations configs, LevelContext level)
     : ILevelQuests
 {
     public static LevelQuests Of(GameContext game, LevelContext level) =>

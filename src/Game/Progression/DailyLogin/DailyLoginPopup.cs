@@ -10,7 +10,7 @@ public sealed record DailyLoginArgs(string Timestamp) : PopupArgs(DAILY_BONUS);
 /// <summary>
 /// The week of daily gifts: the days collected in this cycle, today's, and those to come. It has no way out but collecting.
 /// </summary>
-public sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginArgs>(game)
+internal sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginArgs>(game)
 {
     readonly DailyLogin login = DailyLogin.Of(game);
     int currentDay;

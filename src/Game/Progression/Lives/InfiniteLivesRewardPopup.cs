@@ -8,7 +8,7 @@ public sealed record InfiniteLivesRewardArgs(GenericRewardData Reward, Phrase Ba
     : RewardArgs(eGamePopups.INFINITE_LIVES_REWARD_POPUP, Reward);
 
 /// <summary>The guide hands over a gift of infinite lives, and whatever comes with it.</summary>
-public sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<InfiniteLivesRewardArgs>(game)
+internal sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<InfiniteLivesRewardArgs>(game)
 {
     const float HomeSeconds = 0.1f;
 

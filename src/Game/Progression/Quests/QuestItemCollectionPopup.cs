@@ -7,7 +7,7 @@ namespace Veltrane.Game.Progression;
 /// Back home after a win, the level's quest items fly into the quest panel and fill its bar, milestone by milestone. Each
 /// milestone passed opens its reward, which a tap pays and records in one save, and then flies to the counters.
 /// </summary>
-public sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
+internal sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
 {
     const float duration = 1, waitTimeBetweenItems = 0.1f;
 

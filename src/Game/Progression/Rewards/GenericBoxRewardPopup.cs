@@ -11,7 +11,7 @@ public sealed record BoxRewardArgs(eGamePopups Popup, GenericRewardData Reward) 
 }
 
 /// <summary>A chest drops in, rattles and bursts open on a reward.</summary>
-public sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRewardArgs>(game)
+internal sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRewardArgs>(game)
 {
     static readonly Clip Drop = new Clip("drop", 0.6f)
         .MoveY(Clip.Self, (0, -1500), (0.3f, 0, Ease.InQuad), (0.42f, -50, Ease.OutQuad), (0.54f, 0, Ease.InQuad))

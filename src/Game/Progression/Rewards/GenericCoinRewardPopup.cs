@@ -6,7 +6,7 @@ namespace Veltrane.Game.Progression;
 public sealed record CoinRewardArgs(int Gems, Phrase Heading = default) : PopupArgs(eGamePopups.GENERIC_PREMIUM_REWARD);
 
 /// <summary>Shows gems flying to their counter, and goes when they have landed. It pays nothing.</summary>
-public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRewardArgs>(game)
+internal sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRewardArgs>(game)
 {
     readonly Image gem = Kit.Icon(Kit.PremiumIcon, 320);
     TopHudManager counters = null!;

@@ -4,7 +4,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <summary>Takes the parts of a reward that is already booked to where the player sees them kept.</summary>
-public sealed class RewardFlights(CounterFlights flights, LivesManager lives, BoostersList catalogue)
+internal sealed class RewardFlights(CounterFlights flights, LivesManager lives, BoostersList catalogue)
 {
     public static RewardFlights Of(GameContext game) =>
         new(game.Shell.Flights, game.Progression.Lives, game.Data.Configs.BoosterConfig);

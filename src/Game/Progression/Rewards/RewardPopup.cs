@@ -14,7 +14,7 @@ public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) :
 /// Pays a bundle the moment it opens, so that nothing can come between the player and it. The rest is show: the tiles spring
 /// out of their giver and, at a tap, fly to where they are kept.
 /// </summary>
-public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(game) where TArgs : RewardArgs
+internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(game) where TArgs : RewardArgs
 {
     const int TilesPerRow = 4;
     const float timeToReachPanel = 0.3f, waitTime = 0.1f, waitTimeBetweenItems = 0.1f, FadeSeconds = 0.1f;

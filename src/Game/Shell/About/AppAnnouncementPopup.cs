@@ -8,7 +8,7 @@ public sealed record AppAnnouncementArgs(Phrase Header, Phrase Heading, Phrase T
     : PopupArgs(eGamePopups.APP_ANNOUNCEMENT_POPUP);
 
 /// <summary>An announcement. Its gift is booked as it opens; collecting only flies it home.</summary>
-public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnouncementArgs>(game)
+internal sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnouncementArgs>(game)
 {
     const float WaitTimeBetweenItems = 0.1f;
 

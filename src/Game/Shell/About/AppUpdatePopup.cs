@@ -4,7 +4,7 @@ namespace Veltrane.Game.Shell;
 public sealed record AppUpdateArgs(string Notes, bool IsMandatory) : PopupArgs(eGamePopups.APP_UPDATE);
 
 /// <summary>Says that there is a newer version, and leads to it. A mandatory one cannot be put off.</summary>
-public sealed class AppUpdatePopup(GameContext game) : BasePopup<AppUpdateArgs>(game)
+internal sealed class AppUpdatePopup(GameContext game) : BasePopup<AppUpdateArgs>(game)
 {
     public override void ClosePopup(bool playSound)
     {

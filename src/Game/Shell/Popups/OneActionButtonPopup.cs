@@ -11,7 +11,7 @@ public sealed record OneActionArgs(Phrase Title, Phrase Message, Phrase Button =
 }
 
 /// <summary>A message with one button.</summary>
-public sealed class OneActionButtonPopup(GameContext game, OneActionArgs? defaults = null) : BasePopup<OneActionArgs>(game)
+internal sealed class OneActionButtonPopup(GameContext game, OneActionArgs? defaults = null) : BasePopup<OneActionArgs>(game)
 {
     readonly OneActionArgs defaults = defaults ?? new("strPopupNotice", "", "strOkay");
 

@@ -15,7 +15,7 @@ public sealed record OneButtonImageArgs(
 }
 
 /// <summary>A message with a picture and one button.</summary>
-public sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonImageArgs>(game)
+internal sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonImageArgs>(game)
 {
     public void OnButtonClick()
     {

@@ -6,7 +6,7 @@ namespace Veltrane.Game.Shell;
 /// <param name="popups">The popups of the scene in front, where it asks and says.</param>
 /// <param name="forgetPlayer">Wipes what the player's account has stored on this device.</param>
 /// <param name="startAfresh">Ends the game and starts a fresh one.</param>
-public sealed class ProfileDeletion(
+internal sealed class ProfileDeletion(
     Device device, IBackendSession session, PopupManager? popups, HomeRequests home, Stage stage, Action forgetPlayer,
     Action startAfresh)
 {

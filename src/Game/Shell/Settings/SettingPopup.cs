@@ -4,7 +4,7 @@ using static Veltrane.Game.Shell.eGamePopups;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Sound, language, the player's name, and the ways to help, support and the small print.</summary>
-public sealed class SettingPopup(GameContext game) : BasePopup(game)
+internal sealed class SettingPopup(GameContext game) : BasePopup(game)
 {
     const float LinkHeight = 112;
     const string LevelSetKey = "LevelSet";
