@@ -5,7 +5,7 @@ using static Veltrane.Game.Shell.eGamePopups;
 namespace Veltrane.Game.Progression;
 
 /// <param name="Timestamp">The server's time when the popup was asked for, as file-time text; it becomes the collection's.</param>
-public sealed record DailyLoginArgs(string Timestamp) : PopupArgs(DAILY_BONUS);
+internal sealed record DailyLoginArgs(string Timestamp) : PopupArgs(DAILY_BONUS);
 
 /// <summary>
 /// The week of daily gifts: the days collected in this cycle, today's, and those to come. It has no way out but collecting.

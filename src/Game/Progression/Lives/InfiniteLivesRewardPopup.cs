@@ -4,7 +4,7 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Progression;
 
-public sealed record InfiniteLivesRewardArgs(GenericRewardData Reward, Phrase Banner)
+internal sealed record InfiniteLivesRewardArgs(GenericRewardData Reward, Phrase Banner)
     : RewardArgs(eGamePopups.INFINITE_LIVES_REWARD_POPUP, Reward);
 
 /// <summary>The guide hands over a gift of infinite lives, and whatever comes with it.</summary>

@@ -4,7 +4,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <param name="Popup">The bronze, silver or gold chest's id.</param>
-public sealed record BoxRewardArgs(eGamePopups Popup, GenericRewardData Reward) : RewardArgs(Popup, Reward)
+internal sealed record BoxRewardArgs(eGamePopups Popup, GenericRewardData Reward) : RewardArgs(Popup, Reward)
 {
     /// <summary>The place that the reward is for, and what to say of it. It counts only for a player of the league.</summary>
     public (int Rank, Phrase Banner)? League { get; init; }

@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <param name="Gems">Already booked by the opener.</param>
-public sealed record CoinRewardArgs(int Gems, Phrase Heading = default) : PopupArgs(eGamePopups.GENERIC_PREMIUM_REWARD);
+internal sealed record CoinRewardArgs(int Gems, Phrase Heading = default) : PopupArgs(eGamePopups.GENERIC_PREMIUM_REWARD);
 
 /// <summary>Shows gems flying to their counter, and goes when they have landed. It pays nothing.</summary>
 internal sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRewardArgs>(game)

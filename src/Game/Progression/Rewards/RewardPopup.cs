@@ -4,7 +4,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
-public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup)
+internal abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup)
 {
     /// <summary>Booked already by the opener, together with its own record of paying; the popup only shows it.</summary>
     public bool IsPaid { get; init; }

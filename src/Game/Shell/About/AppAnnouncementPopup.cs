@@ -4,7 +4,7 @@ using Veltrane.Game.Progression;
 namespace Veltrane.Game.Shell;
 
 /// <summary>News that comes with a gift.</summary>
-public sealed record AppAnnouncementArgs(Phrase Header, Phrase Heading, Phrase Text, bool CanClose, GenericRewardData Reward)
+internal sealed record AppAnnouncementArgs(Phrase Header, Phrase Heading, Phrase Text, bool CanClose, GenericRewardData Reward)
     : PopupArgs(eGamePopups.APP_ANNOUNCEMENT_POPUP);
 
 /// <summary>An announcement. Its gift is booked as it opens; collecting only flies it home.</summary>

@@ -6,7 +6,7 @@ using Veltrane.Game.Social;
 namespace Veltrane.Game.Shell;
 
 /// <summary>What a developer has changed in the cheat popup. None of it touches the game until it is applied.</summary>
-public sealed class Cheats(
+internal sealed class Cheats(
     UserData player, MetaIngameDataBridge bridge, IPreferences preferences, IQuests quests, IChampionsLeague league,
     IPowerRush powerRush, IStarTournament tournament, WinBooking booking)
 {

@@ -3,7 +3,7 @@ namespace Veltrane.Game.Shell;
 /// <summary>
 /// The button runs <paramref name="OnButton"/>; the close button and the back key run <paramref name="OnClose"/>.
 /// </summary>
-public sealed record OneButtonImageArgs(
+internal sealed record OneButtonImageArgs(
     Phrase Title, Phrase Message, Phrase Button, string Picture, Action? OnButton = null, Action? OnClose = null)
     : PopupArgs(eGamePopups.ONE_ACTION_IMAGE_POPUP)
 {

@@ -15,7 +15,7 @@ internal sealed class APFtueNarrationWithDoubleTap(StepArguments args) : APFtueN
 }
 
 /// <summary>Has the player swap two pieces, from either side, with the rest of their match lit.</summary>
-public sealed class APFtueNarrationWithSwap(StepArguments args) : APFtueNarrationBase(args, handEntry: 4)
+internal sealed class APFtueNarrationWithSwap(StepArguments args) : APFtueNarrationBase(args, handEntry: 4)
 {
     readonly Cell[] coordsToHighlight = args.Squares(6);
 
