@@ -49,7 +49,7 @@ internal sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginAr
         if (!TryClose(playSound: false))
             return;
         var reward = login.Claim(Args.Timestamp);
-        Game.MainUI?.Home.DailyGift.Hide();
+        Game.Shell.Home.HideDailyGift();
         Game.Popups?.OpenPopup(
             new BoxRewardArgs(reward.Boosters.Count > 1 ? SILVER_CHEST_BOX_REWARD : BRONZE_CHEST_BOX_REWARD, reward) { IsPaid = true },
             forceOpen: true);

@@ -7,7 +7,7 @@ namespace Veltrane.Game.Progression;
 /// Back home after a win, the level's quest items fly into the quest panel and fill its bar, milestone by milestone. Each
 /// milestone passed opens its reward, which a tap pays and records in one save, and then flies to the counters.
 /// </summary>
-internal sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
+internal sealed class QuestItemCollectionPopup(GameContext game) : BasePopup<QuestItemCollectionArgs>(game)
 {
     const float duration = 1, waitTimeBetweenItems = 0.1f;
 
@@ -22,7 +22,7 @@ internal sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(gam
 
     IQuests Quests => Game.Progression.Quests;
 
-    QuestScreen? Panel => Game.MainUI?.Home.Quest;
+    QuestScreen? Panel => Args.Panel;
 
     /// <summary>How many copies of the item fly for so many items.</summary>
     public static int GetItemSpawnAmount(int items) => items switch

@@ -9,7 +9,12 @@ public sealed class HomeRequests
     /// <summary>The main screen's busy cover shows or goes.</summary>
     public event Action<bool>? BusyRequested;
 
+    /// <summary>The daily gift's icon goes, as its gift is claimed.</summary>
+    public event Action? DailyGiftClaimed;
+
     public void ScaleTo(float scale, float seconds) => ScaleRequested?.Invoke(scale, seconds);
 
     public void ShowBusy(bool isShown) => BusyRequested?.Invoke(isShown);
+
+    public void HideDailyGift() => DailyGiftClaimed?.Invoke();
 }

@@ -102,6 +102,7 @@ public sealed class MainUI : Scene
         game.Shell.Flights.LivesPunchRequested += PunchLives;
         game.Shell.Home.ScaleRequested += ScaleHome;
         game.Shell.Home.BusyRequested += ShowBusy;
+        game.Shell.Home.DailyGiftClaimed += Home.DailyGift.Hide;
         if (game.Progression.Lives.Gifts.InventoryLivesCount < 0)
             game.Progression.Lives.Gifts.LoadLivesInventory(game.Backend.Session.LivesInventory);
         game.Progression.Lives.CheckForTimers();
@@ -125,6 +126,7 @@ public sealed class MainUI : Scene
         game.Shell.Flights.LivesPunchRequested -= PunchLives;
         game.Shell.Home.ScaleRequested -= ScaleHome;
         game.Shell.Home.BusyRequested -= ShowBusy;
+        game.Shell.Home.DailyGiftClaimed -= Home.DailyGift.Hide;
         game.MainUI = null;
     }
 
