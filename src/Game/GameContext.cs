@@ -107,11 +107,11 @@ public sealed class GameContext : IDisposable
     public FeatureWiring Wiring { get; } = new();
 
     // Handles that a scene publishes for the app's own wiring while it lives, else null. Rules do not reach into them.
-    public PopupManager? Popups { get; set; }
-    public SplashBase? Splash { get; set; }
-    public MainUI? MainUI { get; set; }
-    public ParkScene? Park { get; set; }
-    public GameScene? LevelScene { get; set; }
+    public PopupManager? Popups { get; internal set; }
+    public SplashBase? Splash { get; internal set; }
+    public MainUI? MainUI { get; internal set; }
+    public ParkScene? Park { get; internal set; }
+    public GameScene? LevelScene { get; internal set; }
 
     /// <summary>Each feature folder's wiring. A new feature adds its line here, and touches nothing else of the game.</summary>
     static IEnumerable<IFeature> Features =>
