@@ -1,3 +1,4 @@
+using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game;
@@ -5,7 +6,7 @@ namespace Veltrane.Game;
 /// <summary>What the features of one game have registered: which popup serves which id where, and what to forget.</summary>
 public sealed class FeatureWiring
 {
-    readonly Dictionary<(PopupScenes Scene, eGamePopups Id), Func<BasePopup>> popups = [];
+    readonly Dictionary<(PopupScenes Scene, eGamePopups Id), Func<GameScene?, BasePopup>> popups = [];
     readonly List<Action> forgets = [];
 
     /// <summary>Every id with the scenes that it opens in.</summary>
@@ -13,7 +14,15 @@ public sealed class FeatureWiring
 
     /// <summary>Says how the popup of one or more ids is made, in the title screen and home, in a level, or both.</summary>
     /// <exception cref="InvalidOperationException">An id already has a popup in one of these scenes.</exception>
-    public void Popup(PopupScenes scenes, Func<BasePopup> make, params IEnumerable<eGamePopups> ids)
+    public void Popup(PopupScenes scenes, Func<BasePopup> make, params IEnumerable<eGamePopups> ids) =>
+        Add(scenes, _ => make(), ids);
+
+    /// <summary>Says how the popup of one or more ids is made in a level, for the scene of the level that it opens over.</summary>
+    /// <exception cref="InvalidOperationException">An id already has a popup in a level.</exception>
+    public void LevelPopup(Func<GameScene, BasePopup> make, params IEnumerable<eGamePopups> ids) =>
+        Add(PopupScenes.Level, level => make(level ?? throw new InvalidOperationException("This popup opens only over a level.")), ids);
+
+    void Add(PopupScenes scenes, Func<GameScene?, BasePopup> make, IEnumerable<eGamePopups> ids)
     {
         foreach (var id in ids)
         {
@@ -32,13 +41,14 @@ public sealed class FeatureWiring
     public void Forget(Action wipe) => forgets.Add(wipe);
 
     /// <summary>The popup manager of a scene, with every popup registered for it.</summary>
-    public PopupManager PopupsFor(GameContext game, PopupScenes scene)
+    /// <param name="level">The level's scene, for the popups that open over it.</param>
+    public PopupManager PopupsFor(GameContext game, PopupScenes scene, GameScene? level = null)
     {
         var manager = new PopupManager(game) { AsksToQuit = scene == PopupScenes.Meta };
         foreach (var ((where, id), make) in popups)
         {
             if (where == scene)
-                manager.Register(make, id);
+                manager.Register(() => make(level), id);
         }
         return manager;
     }

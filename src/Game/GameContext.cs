@@ -65,7 +65,7 @@ public sealed class GameContext : IDisposable
         var sounds = new SoundBase(Stage, Preferences);
         Shell = new(
             sounds, new MusicBase(Stage, Preferences), Stage.Persistent.Add(new TextFeedbackManager()),
-            Stage.Persistent.Add(new LoadingScreen(this)), new CounterFlights(), new FPSData());
+            Stage.Persistent.Add(new LoadingScreen(this)), new CounterFlights(), new HomeRequests(), new FPSData());
         Stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
 
         PlayerStats.Follow(userData, session);
@@ -109,11 +109,11 @@ public sealed class GameContext : IDisposable
     public FeatureWiring Wiring { get; } = new();
 
     // Handles that a scene publishes for the app's own wiring while it lives, else null. Rules do not reach into them.
-    public PopupManager? Popups { get; set; }
-    public SplashBase? Splash { get; set; }
-    public MainUI? MainUI { get; set; }
-    public ParkScene? Park { get; set; }
-    public GameScene? LevelScene { get; set; }
+    public PopupManager? Popups { get; internal set; }
+    public SplashBase? Splash { get; internal set; }
+    public MainUI? MainUI { get; internal set; }
+    public ParkScene? Park { get; internal set; }
+    public GameScene? LevelScene { get; internal set; }
 
     /// <summary>Each feature folder's wiring. A new feature adds its line here, and touches nothing else of the game.</summary>
     static IEnumerable<IFeature> Features =>
@@ -142,6 +142,9 @@ public sealed class GameContext : IDisposable
 
     /// <summary>The popup manager of a scene, with every popup that the features have registered for it.</summary>
     public PopupManager PopupsFor(PopupScenes scene) => Wiring.PopupsFor(this, scene);
+
+    /// <summary>The popup manager of a level's scene, with every popup that the features have registered for a level.</summary>
+    public PopupManager PopupsFor(GameScene level) => Wiring.PopupsFor(this, PopupScenes.Level, level);
 
     /// <summary>
     /// Wipes what the player's account has stored on this device, after the backend has deleted it. The game plays on

@@ -27,9 +27,10 @@ public sealed record DataRoom(
     LocalNotificationManager LocalNotifications,
     NotificationManager Notifications);
 
-/// <summary>What every screen shares: sound, music, toasts, the curtain, counter flights and the frame rate.</summary>
+/// <summary>What every screen shares: sound, music, toasts, the curtain, requests to the main screen and the frame rate.</summary>
 public sealed record ShellRoom(
-    SoundBase Sounds, MusicBase Music, TextFeedbackManager Toasts, LoadingScreen Curtain, CounterFlights Flights, FPSData FrameRate);
+    SoundBase Sounds, MusicBase Music, TextFeedbackManager Toasts, LoadingScreen Curtain, CounterFlights Flights, HomeRequests Home,
+    FPSData FrameRate);
 
 /// <summary>The parks and their tasks.</summary>
 public sealed record MetaRoom(ThemeWorldManager Worlds, TaskManager Tasks);

@@ -4,7 +4,7 @@ namespace Veltrane.Game;
 /// Wires one feature into each game: the popups it brings, and what it keeps of the player on this device. A feature
 /// folder has one, and <see cref="GameContext"/> names it once.
 /// </summary>
-public interface IFeature
+internal interface IFeature
 {
     void Register(GameContext game, FeatureWiring wiring);
 }

@@ -11,6 +11,7 @@ public sealed class LevelContext
         (Scene, Stage, Host, Tuning) = (scene, stage, host, tuning);
         Chance = new(seed);
         Manager = new(this);
+        Control = new LevelControl(this);
         Skill = new(host.Prefs, host.Clock, tuning);
         Device = new(host, stage.Log);
         Reports = new(this);
@@ -28,6 +29,9 @@ public sealed class LevelContext
     /// <summary>The chance that rules draw from. Looks use the stage's own.</summary>
     public Chance Chance { get; }
     public LevelManager Manager { get; }
+
+    /// <summary>What the app may ask of the level while it is up.</summary>
+    public ILevelControl Control { get; }
     internal PlayerSkill Skill { get; }
     public InitScript Device { get; }
     public LevelReports Reports { get; }

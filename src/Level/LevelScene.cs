@@ -10,13 +10,12 @@ public class LevelScene : Scene, IUpdate
         : base("game")
     {
         Level = new(this, stage, host, seed, tuning ?? SceneTuning.Quick);
-        Control = new LevelControl(Level);
     }
 
     public LevelContext Level { get; }
 
     /// <summary>What the app may ask of the level while it is up.</summary>
-    public ILevelControl Control { get; }
+    public ILevelControl Control => Level.Control;
 
     /// <summary>Why the level could not be played, or null.</summary>
     public string? Rejection { get; private set; }

@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Data;
 
 /// <summary>Names of device preferences that belong to the local data.</summary>
-public enum eLocalSaveKeys
+internal enum eLocalSaveKeys
 {
     NONE,
     TEST_DATA,

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Numbers with a sign, which read the same in every language.</summary>
-public static class Amounts
+internal static class Amounts
 {
     /// <summary>"+5".</summary>
     public static Phrase Plus(int count) => Phrase.Plain(Util.Format("+{0}", count));

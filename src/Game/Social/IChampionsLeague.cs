@@ -18,7 +18,7 @@ public interface IChampionsLeague
 }
 
 /// <summary>A game in which no league ever runs.</summary>
-public sealed class NoChampionsLeague : IChampionsLeague
+internal sealed class NoChampionsLeague : IChampionsLeague
 {
     public string? ChampionsLeagueId => null;
 

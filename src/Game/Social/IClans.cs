@@ -33,7 +33,7 @@ public interface IClans
 }
 
 /// <summary>A game without clans.</summary>
-public sealed class NoClans : IClans
+internal sealed class NoClans : IClans
 {
     public ClanInfo? MyClan => null;
 

@@ -8,7 +8,7 @@ public interface ILeaderboards
 }
 
 /// <summary>A game without rankings.</summary>
-public sealed class NoLeaderboards : ILeaderboards
+internal sealed class NoLeaderboards : ILeaderboards
 {
     public void PushScore() { }
 }

@@ -7,7 +7,7 @@ public interface INews
 }
 
 /// <summary>A game without news.</summary>
-public sealed class NoNews : INews
+internal sealed class NoNews : INews
 {
     public int NewsItemCountWithRewardToCollect => 0;
 }

@@ -23,7 +23,7 @@ public interface IPowerRush
 }
 
 /// <summary>A game in which a streak earns nothing.</summary>
-public sealed class NoPowerRush : IPowerRush
+internal sealed class NoPowerRush : IPowerRush
 {
     public int? CurrentTier => null;
 

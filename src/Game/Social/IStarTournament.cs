@@ -14,7 +14,7 @@ public interface IStarTournament
 }
 
 /// <summary>A game in which no tournament ever runs.</summary>
-public sealed class NoStarTournament : IStarTournament
+internal sealed class NoStarTournament : IStarTournament
 {
     public bool IsRunning => false;
 

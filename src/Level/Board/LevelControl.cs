@@ -5,6 +5,8 @@ sealed class LevelControl(LevelContext level) : ILevelControl
 {
     LevelManager Manager => level.Manager;
 
+    public GameState State => Manager.gameStatus;
+
     public bool Pause()
     {
         if (Manager.gameStatus != GameState.Playing)

@@ -15,7 +15,7 @@ public sealed class LevelManager(LevelContext level)
     public GameState gameStatus
     {
         get;
-        set
+        internal set
         {
             field = value;
             Enter(value);
@@ -25,7 +25,7 @@ public sealed class LevelManager(LevelContext level)
     public int currentLevel { get; private set; } = 1;
 
     /// <summary>The moves or seconds that are left.</summary>
-    public int Limit { get; set; }
+    public int Limit { get; internal set; }
 
     /// <summary>What was left of the limit when the targets were reached.</summary>
     public int MovesLeft { get; private set; }

@@ -6,6 +6,9 @@ namespace Veltrane.Level.Host;
 /// </summary>
 public interface ILevelControl
 {
+    /// <summary>Where the level's course stands. Only the level moves it on.</summary>
+    GameState State { get; }
+
     /// <summary>Holds a level that is being played still. False, and nothing done, when it is not being played.</summary>
     bool Pause();
 

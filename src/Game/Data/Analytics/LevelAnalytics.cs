@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Data;
 
 /// <summary>Takes a level's reports to the hub, and makes the level-over event and those that follow from it.</summary>
-public sealed class LevelAnalytics(CustomAnalyticsEvent hub, OutsideServices outside) : ILevelAnalytics
+internal sealed class LevelAnalytics(CustomAnalyticsEvent hub, OutsideServices outside) : ILevelAnalytics
 {
     const int ConversionLevel = 10;
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Data;
 
 /// <summary>The configuration documents that ship with the game.</summary>
-public static class BuiltInDocuments
+internal static class BuiltInDocuments
 {
     /// <exception cref="FileNotFoundException">The content has no such document.</exception>
     public static string ReadDocument(this ContentFolder content, eGameConfigurations name) =>

@@ -8,7 +8,7 @@ namespace Veltrane.Game.Data;
 /// The JSON of documents and saved records: names spelled exactly, enumerations as numbers, unknown members ignored.
 /// A member that is absent or null keeps its empty value, so no reader meets a null.
 /// </summary>
-public static class Json
+internal static class Json
 {
     static readonly JsonSerializerOptions Options = new JsonSerializerOptions
     {

@@ -8,7 +8,7 @@ public sealed record PicName(string StringID, string Sprite);
 /// <summary>
 /// What the pieces, power-ups and boosters that a quest may ask for are called and look like. Null for any other.
 /// </summary>
-public static class GameItemsNamePics
+internal static class GameItemsNamePics
 {
     public static PicName? OfColor(int colorId) => colorId switch
     {

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Veltrane.Game.Data;
 
 /// <summary>The content file: the bundles to play with, in the order in which they are loaded.</summary>
-public sealed record RemoteConfigData
+internal sealed record RemoteConfigData
 {
     // Every listed bundle is cached, so the length of the list bounds the room that the cache takes.
     const int MostBundles = 16;
@@ -20,7 +20,7 @@ public sealed record RemoteConfigData
 }
 
 /// <summary>One bundle. A new address or version has it downloaded anew; without an address it is skipped.</summary>
-public sealed record RemoteConfigAssetBundleData
+internal sealed record RemoteConfigAssetBundleData
 {
     public const string Configs = "Configs", Levels = "Levels", ChampionsLeague = "champion_league";
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Veltrane.Game.Data;
 
 /// <summary>Moments as the save holds them: file-time numbers in decimal, and "" for none.</summary>
-public static class FileTime
+internal static class FileTime
 {
     // Far enough from the end of the calendar that any duration can still be added.
     static readonly long Latest = new DateTime(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToFileTimeUtc();

@@ -5,7 +5,7 @@ namespace Veltrane.Game.Data;
 /// <summary>
 /// Reads the progress file: a list of items in [MS-NRBF]. Members are taken by name, whatever the types are called.
 /// </summary>
-public static class ProgressReader
+internal static class ProgressReader
 {
     // The format lets a few bytes stand for a billion nulls, or for one huge string many times over.
     const int MostItems = 1 << 18;

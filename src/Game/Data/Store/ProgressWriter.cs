@@ -4,7 +4,7 @@ using System.Text;
 namespace Veltrane.Game.Data;
 
 /// <summary>Writes the progress file: a generic list of "DataItem" objects, as one [MS-NRBF] graph.</summary>
-public sealed class ProgressWriter : BinaryWriter
+internal sealed class ProgressWriter : BinaryWriter
 {
     const string Library = "Veltrane.Game", ItemClass = "DataItem";
     const int ListId = 1, LibraryId = 2, ArrayId = 3, FirstItemId = 4;

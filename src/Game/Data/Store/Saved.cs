@@ -7,7 +7,7 @@ public sealed class Saved<T>(T loaded, Action<T> write)
 }
 
 /// <summary>Makes a <see cref="Saved{T}"/> of each kind that the store holds.</summary>
-public static class SavedValues
+internal static class SavedValues
 {
     extension(CustomDataManager store)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Veltrane.Game.Data;
 
 /// <summary>One sitting with the game.</summary>
-public sealed record SessionData
+internal sealed record SessionData
 {
     /// <summary>Its start, in milliseconds of the player's wall clock since 1970.</summary>
     public string id { get; init; } = "";
@@ -23,7 +23,7 @@ public sealed record SessionData
 }
 
 /// <summary>The sittings of the last few days.</summary>
-public sealed record SessionListData
+internal sealed record SessionListData
 {
     public const int DAYS_TO_KEEP_SESSION_DATA = 3;
 

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Which in-level boosters a level offers. The catalogue's unlock levels overrule what the level's text lists.</summary>
-public sealed class BoosterUnlocks(BoostersList catalogue)
+internal sealed class BoosterUnlocks(BoostersList catalogue)
 {
     /// <summary>The league is played with everything.</summary>
     public const int Everything = int.MaxValue;

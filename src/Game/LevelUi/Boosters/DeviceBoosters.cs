@@ -4,7 +4,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The stock of a level that runs alone, kept in the preferences under each kind's name.</summary>
-public sealed class DeviceBoosters(LevelContext level, BoostersList catalogue) : NoBoosters, IBoosterStock
+internal sealed class DeviceBoosters(LevelContext level, BoostersList catalogue) : NoBoosters, IBoosterStock
 {
     public int BoostCount(BoostType type)
     {

@@ -1,34 +1,43 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The saved stock, and the choice made before the level.</summary>
 /// <param name="level">The level whose bar sells from this stock.</param>
-public sealed class PlayerBoosters(GameContext game, ILevelControl level) : IBoosterStock
+/// <param name="popups">The popups of the level's scene, where the shop opens.</param>
+internal sealed class PlayerBoosters(
+    UserData player, MetaIngameDataBridge bridge, IPowerRush powerRush, SoundBase sounds, PopupManager popups, ILevelControl level)
+    : IBoosterStock
 {
-    public IReadOnlyList<BoostType> Chosen => game.Data.Bridge.PreGameBoosterList;
+    public static PlayerBoosters Of(GameContext game, GameScene scene) =>
+        new(game.Data.UserData, game.Data.Bridge, game.Social.PowerRush, game.Shell.Sounds, scene.Popups, scene.Control);
 
-    public BoostType FreeBooster => game.Data.Bridge.FreeBooster;
+    public IReadOnlyList<BoostType> Chosen => bridge.PreGameBoosterList;
 
-    public void ClearChoice() => game.Data.Bridge.ClearBoosterChoice();
+    public BoostType FreeBooster => bridge.FreeBooster;
+
+    public void ClearChoice() => bridge.ClearBoosterChoice();
 
     public void SpendBoost(BoostType type)
     {
-        game.Data.UserData.RemoveBooster(type, 1);
-        game.Data.Bridge.UpdateBoosterUsed(type, 1);
+        player.RemoveBooster(type, 1);
+        bridge.UpdateBoosterUsed(type, 1);
     }
 
-    public IReadOnlyList<ItemsTypes> GetTierRewards() => game.Social.PowerRush.GetTierRewards();
+    public IReadOnlyList<ItemsTypes> GetTierRewards() => powerRush.GetTierRewards();
 
-    public int BoostCount(BoostType type) => game.Data.UserData.BoosterQuantity(type);
+    public int BoostCount(BoostType type) => player.BoosterQuantity(type);
 
-    public void Add(BoostType type, int count) => game.Data.UserData.AddBooster(type, count, forceSync: true);
+    public void Add(BoostType type, int count) => player.AddBooster(type, count, forceSync: true);
 
     public void OpenBoostShop(BoostType type)
     {
-        if (game.Popups?.IsPopupOpenedOrOpening() != false)
+        if (popups.IsPopupOpenedOrOpening())
             return;
-        game.Shell.Sounds.PlayOneShot("ui/click");
-        game.Popups.OpenPopup(new BuyBoosterArgs(type, Level: level), forceOpen: true);
+        sounds.PlayOneShot("ui/click");
+        popups.OpenPopup(new BuyBoosterArgs(type, Level: level), forceOpen: true);
     }
 }

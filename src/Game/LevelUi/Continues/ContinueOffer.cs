@@ -4,7 +4,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>What is added to the limit of a lost level. The level takes whichever of the two it counts.</summary>
-public readonly record struct ExtraLimit(int Moves, int Seconds)
+internal readonly record struct ExtraLimit(int Moves, int Seconds)
 {
     public int For(LIMIT limit) => limit == LIMIT.MOVES ? Moves : Seconds;
 }
@@ -12,7 +12,7 @@ public readonly record struct ExtraLimit(int Moves, int Seconds)
 /// <summary>The terms on which a lost attempt may go on: for gems, or with less for watching ads.</summary>
 /// <param name="Boosts">Placed on the board when gems pay.</param>
 /// <param name="AdCount">0 when ads cannot pay.</param>
-public sealed record ContinueOffer(int Price, ExtraLimit Paid, IReadOnlyList<BoostType> Boosts, int AdCount, ExtraLimit ForAds)
+internal sealed record ContinueOffer(int Price, ExtraLimit Paid, IReadOnlyList<BoostType> Boosts, int AdCount, ExtraLimit ForAds)
 {
     /// <summary>Dearer with each fail of an attempt, and larger with each attempt. Null if none is on sale.</summary>
     public static ContinueOffer? For(ExtraMovesConfig config, MiscellaneousData tuning, LIMIT limit, int fails, int attempt)

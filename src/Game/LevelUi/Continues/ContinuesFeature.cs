@@ -7,10 +7,8 @@ sealed class ContinuesFeature : IFeature
 {
     public void Register(GameContext game, FeatureWiring wiring)
     {
-        wiring.Popup(PopupScenes.Level, () => new PreFailedNew(game, game.LevelScene!),
-            eGamePopups.PREFAILED_INGAME, eGamePopups.PREFAILED_INGAME_POWERRUSH);
+        wiring.LevelPopup(level => new PreFailedNew(game, level), eGamePopups.PREFAILED_INGAME, eGamePopups.PREFAILED_INGAME_POWERRUSH);
         wiring.Popup(PopupScenes.Level, () => new MultipleAdViewPopup(game), eGamePopups.MULTIPLE_AD_VIEW);
-        wiring.Popup(
-            PopupScenes.Level, () => new QuestItemsLostWarningPopup(game, game.LevelScene!), eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP);
+        wiring.LevelPopup(level => new QuestItemsLostWarningPopup(game, level), eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP);
     }
 }

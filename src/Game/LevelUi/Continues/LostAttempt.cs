@@ -5,7 +5,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>An attempt that has run out of moves or time, and the booking of each way it can end.</summary>
-public sealed class LostAttempt(
+internal sealed class LostAttempt(
     LevelContext level, AnimationManager navigation, LoadedGameConfigurations configs, UserData player, IAds ads, IOffers offers,
     CustomAnalyticsEvent analytics)
 {

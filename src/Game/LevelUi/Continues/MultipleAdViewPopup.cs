@@ -5,11 +5,11 @@ namespace Veltrane.Game.LevelUi;
 
 /// <param name="Placements">One for each ad to watch.</param>
 /// <param name="OnReward">Hears how many were watched; not called for none, or when one of them failed.</param>
-public sealed record MultipleAdViewArgs(IReadOnlyList<string> Placements, Action<int> OnReward)
+internal sealed record MultipleAdViewArgs(IReadOnlyList<string> Placements, Action<int> OnReward)
     : PopupArgs(eGamePopups.MULTIPLE_AD_VIEW);
 
 /// <summary>Plays rewarded ads one after the other, and blocks the screen while it waits for the next.</summary>
-public sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAdViewArgs>(game)
+internal sealed class MultipleAdViewPopup(GameContext game) : BasePopup<MultipleAdViewArgs>(game)
 {
     const float SecondsBetweenAds = 0.2f;
 

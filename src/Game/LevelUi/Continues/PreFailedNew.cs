@@ -9,7 +9,7 @@ namespace Veltrane.Game.LevelUi;
 /// Offers to go on with a level that has run out of moves or time. Closing it is giving up, after a warning for each thing
 /// that would be lost; a continue and a look at the board take the plain close instead.
 /// </summary>
-public sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<PreFailedArgs>(game)
+internal sealed class PreFailedNew(GameContext game, GameScene scene) : BasePopup<PreFailedArgs>(game)
 {
     readonly LostAttempt attempt =
         new(scene.Level, scene.Navigation, game.Data.Configs, game.Data.UserData, game.Monetization.Ads, game.Monetization.Offers,

@@ -8,10 +8,8 @@ namespace Veltrane.Game.LevelUi;
 /// Warns a player about to leave a level that its quest items will be lost, with the progress and the reward they would
 /// have brought. The level waits while it is up.
 /// </summary>
-public sealed class QuestItemsLostWarningPopup(GameContext game, GameScene scene) : BasePopup(game)
+internal sealed class QuestItemsLostWarningPopup(GameContext game, GameScene scene) : BasePopup(game)
 {
-    LevelManager Manager => scene.Level.Manager;
-
     protected override Node Build() => Kit.Dialog("strQuestItemsLostTitle", OnDarkLayerClicked,
     [
         QuestStake.Of(Game.Progression.Quests, Game.Data.Bridge) is { } stake ? LossPanels.Quest(stake, Game.Data.Configs.BoosterConfig) : null,
@@ -21,14 +19,12 @@ public sealed class QuestItemsLostWarningPopup(GameContext game, GameScene scene
 
     protected override void OnPopupOpenComplete()
     {
-        if (Manager.gameStatus == GameState.Playing)
-            Manager.gameStatus = GameState.Pause;
+        scene.Control.Pause();
     }
 
     public override void OnDarkLayerClicked()
     {
-        if (Manager.gameStatus == GameState.Pause)
-            Manager.gameStatus = GameState.Playing;
+        scene.Control.Resume();
         Close();
     }
 
@@ -42,7 +38,7 @@ public sealed class QuestItemsLostWarningPopup(GameContext game, GameScene scene
         }
         else if (!scene.Navigation.IsLeaving && TryClose())
         {
-            Manager.LevelSkipEvent();
+            scene.Level.Manager.LevelSkipEvent();
         }
     }
 }

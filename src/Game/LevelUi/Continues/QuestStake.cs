@@ -7,7 +7,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>The quest items of a lost attempt, which only a win would have booked.</summary>
 /// <param name="Collected">What earlier levels have brought towards the milestone.</param>
 /// <param name="Description">The id of the text that says what is lost, if the quest has one.</param>
-public sealed record QuestStake(int Lost, int Collected, QuestMilestone Milestone, string? Picture, string? Description)
+internal sealed record QuestStake(int Lost, int Collected, QuestMilestone Milestone, string? Picture, string? Description)
 {
     /// <summary>Null when nothing was collected, or the quest is complete.</summary>
     public static QuestStake? Of(IQuests quests, MetaIngameDataBridge counts)

@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>A level's targets side by side, small enough to fit a dialog however many there are.</summary>
-public static class GoalRow
+internal static class GoalRow
 {
     const float Room = 690, LargestIcon = 160, GapShare = 0.3f;
 

@@ -8,6 +8,6 @@ sealed class GoalsFeature : IFeature
     public void Register(GameContext game, FeatureWiring wiring)
     {
         wiring.Popup(PopupScenes.Meta, () => new LevelGoalsPopup(game), eGamePopups.LEVEL_GOALS);
-        wiring.Popup(PopupScenes.Level, () => new LevelRetryPopup(game), eGamePopups.LEVEL_RETRY);
+        wiring.LevelPopup(level => new LevelRetryPopup(game, level), eGamePopups.LEVEL_RETRY);
     }
 }

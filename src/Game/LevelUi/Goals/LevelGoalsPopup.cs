@@ -5,7 +5,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The popup between home's Play and the level.</summary>
-public sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
+internal sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
 {
     readonly GuideRig guide = new(360);
 

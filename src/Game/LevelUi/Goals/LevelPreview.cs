@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The level or league stage that the player is about to play, as far as it can be told without loading it.</summary>
-public sealed record LevelPreview(Phrase Title, LevelHeader Header, LevelLook Look)
+internal sealed record LevelPreview(Phrase Title, LevelHeader Header, LevelLook Look)
 {
     public bool IsHard => Look == LevelLook.Hard || Look == LevelLook.VeryHard;
 

@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>After a lost level: the same level again, or home.</summary>
-public sealed class LevelRetryPopup(GameContext game) : PreLevelPopup(game)
+internal sealed class LevelRetryPopup(GameContext game, GameScene level) : PreLevelPopup(game)
 {
     readonly Image heart = Kit.Icon(null, 170);
     readonly Label lives = Kit.Text("", 42).OneLine();
@@ -44,7 +44,7 @@ public sealed class LevelRetryPopup(GameContext game) : PreLevelPopup(game)
 
     protected override void OnBackedOut()
     {
-        Game.LevelScene?.Control.Leave();
+        level.Control.Leave();
         Game.Social.Leaderboards.PushScore();
     }
 

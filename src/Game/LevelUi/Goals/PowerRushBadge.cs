@@ -1,7 +1,7 @@
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The medal of a win streak's tier.</summary>
-public static class PowerRushBadge
+internal static class PowerRushBadge
 {
     const int TopTier = 3;
 

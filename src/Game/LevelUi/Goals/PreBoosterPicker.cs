@@ -5,7 +5,7 @@ namespace Veltrane.Game.LevelUi;
 /// <summary>
 /// The boosters that a level offers, to choose, buy or win. The choice goes into the bridge; only the level spends it.
 /// </summary>
-public sealed class PreBoosterPicker : Column
+internal sealed class PreBoosterPicker : Column
 {
     const int PerRow = 4;
 

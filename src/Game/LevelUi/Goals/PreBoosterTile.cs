@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>A booster that can be taken into a level: sold out, owned, chosen or free.</summary>
-public sealed class PreBoosterTile : SlabButton
+internal sealed class PreBoosterTile : SlabButton
 {
     readonly Badge stock = Kit.Badge("");
     readonly Image buySign = Mark("ui/add"), tick = Mark("ui/tick");

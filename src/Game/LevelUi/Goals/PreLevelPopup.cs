@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>What the popups before a first attempt and before another share: the goals, the boosters and backing out.</summary>
-public abstract class PreLevelPopup(GameContext game) : BasePopup(game)
+internal abstract class PreLevelPopup(GameContext game) : BasePopup(game)
 {
     protected LevelPreview Preview { get; } = LevelPreview.Of(game);
 

@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>A dialog of the level's own, which holds the level still while it is up. The back key closes it.</summary>
-public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widget
+internal abstract class IngameBasePopup(GameContext game, GameScene scene) : Widget
 {
     const string Dark = "dark", Panel = "panel";
 
@@ -48,7 +48,7 @@ public abstract class IngameBasePopup(GameContext game, GameScene scene) : Widge
     {
         IsInteractable = true;
         // The last move may have ended the level, or called for a reshuffle, while the dialog was opening.
-        if (!Scene.Control.Pause() && Scene.Level.Manager.gameStatus != GameState.WaitForPopup)
+        if (!Scene.Control.Pause() && Scene.Level.Control.State != GameState.WaitForPopup)
             OnPopupClose();
     }
 }

@@ -4,7 +4,7 @@ using static Veltrane.Game.Shell.eGamePopups;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The pause menu: sound, music, help, and the way out of the level.</summary>
-public sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBasePopup(game, scene)
+internal sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBasePopup(game, scene)
 {
     /// <summary>The popup that says what else leaving would cost, and offers the way out itself.</summary>
     eGamePopups Warning =>

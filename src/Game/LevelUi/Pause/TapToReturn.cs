@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Lets the player study a lost board. A tap anywhere, or the back key, brings back the offer to continue.</summary>
-public sealed class TapToReturn(GameScene scene, PopupArgs popup) : Widget
+internal sealed class TapToReturn(GameScene scene, PopupArgs popup) : Widget
 {
     protected override void OnCreate()
     {

@@ -1,11 +1,17 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The way out of a level, and the way back into one that was lost.</summary>
-public sealed class AnimationManager(GameContext game, ILevelControl level)
+public sealed class AnimationManager(
+    Stage stage, IAds ads, MusicBase music, MetaIngameDataBridge bridge, LoadingScreen curtain, ILevelControl level)
 {
+    public static AnimationManager Of(GameContext game, ILevelControl level) =>
+        new(game.Stage, game.Monetization.Ads, game.Shell.Music, game.Data.Bridge, game.Shell.Curtain, level);
+
     /// <summary>Loaded as a level starts, to be ready on the way out.</summary>
     public const string InterstitialPlacement = "LevelEndInterstitial";
 
@@ -21,14 +27,13 @@ public sealed class AnimationManager(GameContext game, ILevelControl level)
         if (IsLeaving)
             return;
         IsLeaving = true;
-        game.Stage.Time.Scale = 1;
+        stage.Time.Scale = 1;
         if (!skipInterstialAd)
-            game.Monetization.Ads.ShowInterstitial(InterstitialPlacement, deductLevel: true);
+            ads.ShowInterstitial(InterstitialPlacement, deductLevel: true);
         // A level that is left at once may still be fading its own tune in, which would then play on at home.
-        var music = game.Shell.Music;
-        game.Stage.Persistent.After(Wait.While(() => music.IsInTransition), () => music.Play(MusicBase.ExternalBg));
-        game.Data.Bridge.LoadingMetaFromGame = true;
-        game.Shell.Curtain.LoadingAction(loadMeta: true, loadTimer: false);
+        stage.Persistent.After(Wait.While(() => music.IsInTransition), () => music.Play(MusicBase.ExternalBg));
+        bridge.LoadingMetaFromGame = true;
+        curtain.LoadingAction(loadMeta: true, loadTimer: false);
     }
 
     /// <summary>Resumes a lost attempt with more moves or seconds. False, and nothing done, if there is none to resume.</summary>

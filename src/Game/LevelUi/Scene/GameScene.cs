@@ -13,25 +13,26 @@ public sealed class GameScene : LevelScene
     readonly GameContext game;
 
     public GameScene(GameContext game)
-        : this(game, new LevelPlayer(game)) { }
+        : this(game, LevelPlayer.Of(game)) { }
 
     GameScene(GameContext game, LevelPlayer player)
         : base(game.Stage, HostFor(game, player), game.Chance.Range(0, int.MaxValue))
     {
         (this.game, Player) = (game, player);
         var host = Level.Host;
-        Navigation = new(game, Control);
+        Navigation = AnimationManager.Of(game, Control);
         Look = LevelLook.Of(game.Data.LocalData.GetLevelDifficulty(), game.Social.League.IsUserPlayingChampionsLeague);
         Add(new Backdrop(Look.Backdrop));
         if (game.Data.Bridge.InGameBG is { } park && Look != LevelLook.League)
             Add(new ParkBackdrop(park));
-        Popups = Add(game.PopupsFor(PopupScenes.Level));
+        Popups = Add(game.PopupsFor(this));
         host.Hud = Hud = Add(new InGameCanvasUI(Level, Look));
+        Popups.CountersShown += Hud.GiveWayTo;
         host.Guide = Guide = Hud.Add(new InGameCharacterController(game.Data.Configs));
         host.Screens = Screens = new(game, this);
-        host.Quests = new LevelQuests(game, Level);
+        host.Quests = LevelQuests.Of(game, Level);
 
-        Boosters = Hud.BoosterPanel.Add(new BoosterBar(Level, game));
+        Boosters = Hud.BoosterPanel.Add(new BoosterBar(this, game));
         Navigation.Continued += Boosters.FreeOffers!.DisableIfNoAdAvailibilty;
 
         host.Tutorial = Tutorial = Add(new APFtueManager(game, this));

@@ -1,51 +1,56 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The player's progress and the game's configuration, as a level sees them.</summary>
-public sealed class LevelPlayer(GameContext game) : IPlayerData
+public sealed class LevelPlayer(
+    UserData player, MetaIngameDataBridge bridge, IChampionsLeague league, IPowerRush powerRush, LivesManager lives,
+    CustomDataManager store, LoadedGameConfigurations configs, Chance chance, WinBooking booking) : IPlayerData
 {
+    public static LevelPlayer Of(GameContext game) => new(game.Data.UserData, game.Data.Bridge, game.Social.League,
+        game.Social.PowerRush, game.Progression.Lives, game.Data.Store, game.Data.Configs, game.Chance, WinBooking.Of(game));
+
     const string AttemptKey = "LevelAttempt";
 
-    public int CurrentLevel => Saved.CurrentMatchThreeLevel;
+    public int CurrentLevel => player.CurrentMatchThreeLevel;
 
-    public LeagueStage? Stage => game.Data.Bridge.IsLeagueStage
-        ? new(Saved.CurrentChampionsLeagueStage, game.Social.League.GetCurrentLevelNumber(Saved.CurrentChampionsLeagueStage),
-            game.Social.League.ChampionsLeagueId ?? "")
+    public LeagueStage? Stage => bridge.IsLeagueStage
+        ? new(player.CurrentChampionsLeagueStage, league.GetCurrentLevelNumber(player.CurrentChampionsLeagueStage),
+            league.ChampionsLeagueId ?? "")
         : null;
 
-    public ILives Lives => game.Progression.Lives;
+    public ILives Lives => lives;
 
     public int LevelAttempt
     {
-        get => game.Data.Store.GetIntOrZero(AttemptKey);
-        set => game.Data.Store.SetInt(AttemptKey, value);
+        get => store.GetIntOrZero(AttemptKey);
+        set => store.SetInt(AttemptKey, value);
     }
 
-    public float TimeScale => game.Data.Configs.MiscellaneousConfigs.TimeScale;
+    public float TimeScale => configs.MiscellaneousConfigs.TimeScale;
 
-    public IReadOnlyList<BoostType> PreGameBoosters => game.Data.Bridge.PreGameBoosterList;
+    public IReadOnlyList<BoostType> PreGameBoosters => bridge.PreGameBoosterList;
 
     public int? PowerRushTierBeforeLevel =>
-        game.Social.PowerRush.CurrentTier is null ? null : game.Data.Bridge.PowerRushTierBeforeLevel;
+        powerRush.CurrentTier is null ? null : bridge.PowerRushTierBeforeLevel;
 
-    UserData Saved => game.Data.UserData;
-
-    public int GetCoinReward(LevelDifficulty difficulty) => game.Data.Configs.RewardConfig.LevelEndReward(difficulty).CoinReward;
+    public int GetCoinReward(LevelDifficulty difficulty) => configs.RewardConfig.LevelEndReward(difficulty).CoinReward;
 
     public bool DrawExtraMovesAds()
     {
-        var config = game.Data.Configs.RewardConfig.ExtraMovesConfig;
-        var chances = Saved.GetSpenderBracket() == "non_spender" ? config.ProbabilityConfig : config.ProbabilityConfigSpender;
-        return chances.IsProbabiltyTrue(CurrentLevel, game.Chance);
+        var config = configs.RewardConfig.ExtraMovesConfig;
+        var chances = player.GetSpenderBracket() == "non_spender" ? config.ProbabilityConfig : config.ProbabilityConfigSpender;
+        return chances.IsProbabiltyTrue(CurrentLevel, chance);
     }
 
     /// <summary>What the level's win has paid, once it is won.</summary>
     public BookedWin? Booked { get; private set; }
 
-    public void OnLevelComplete() => Saved.OnLevelComplete();
+    public void OnLevelComplete() => player.OnLevelComplete();
 
     /// <summary>A level is booked as won once.</summary>
-    public void BookWin(WonLevel win) => Booked ??= WinBooking.Of(game).Book(win);
+    public void BookWin(WonLevel win) => Booked ??= booking.Book(win);
 }

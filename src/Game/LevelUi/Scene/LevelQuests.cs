@@ -6,16 +6,20 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Tells a level what the running quest collects, and carries the level's counts to the bridge.</summary>
-public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQuests
+internal sealed class LevelQuests(IQuests quests, MetaIngameDataBridge bridge, LoadedGameConfigurations configs, LevelContext level)
+    : ILevelQuests
 {
-    public RunningQuest? Running => game.Progression.Quests.CurrentRunningQuest is { } quest ? Describe(quest) : null;
+    public static LevelQuests Of(GameContext game, LevelContext level) =>
+        new(game.Progression.Quests, game.Data.Bridge, game.Data.Configs, level);
+
+    public RunningQuest? Running => quests.CurrentRunningQuest is { } quest ? Describe(quest) : null;
 
     public void UpdateLevelItemsDestroyed(int color, int count) =>
-        game.Data.Bridge.UpdateLevelItemsDestroyed(color, ItemsTypes.NONE, count);
+        bridge.UpdateLevelItemsDestroyed(color, ItemsTypes.NONE, count);
 
-    public void UpdateOnPowerupsGenerated(ItemsTypes type, int count) => game.Data.Bridge.UpdateOnPowerupsGenerated(type, count);
+    public void UpdateOnPowerupsGenerated(ItemsTypes type, int count) => bridge.UpdateOnPowerupsGenerated(type, count);
 
-    public void UpdateBoosterUsed(BoostType type, int count) => game.Data.Bridge.UpdateBoosterUsed(type, count);
+    public void UpdateBoosterUsed(BoostType type, int count) => bridge.UpdateBoosterUsed(type, count);
 
     public void ShowItemEffect(Vector2 position, int count)
     {
@@ -23,7 +27,7 @@ public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQu
         {
             { Color: { } color } => GameItemsNamePics.OfColor(color),
             { Powerup: { } powerup } => GameItemsNamePics.OfPowerup(powerup),
-            { Booster: { } booster } => GameItemsNamePics.OfBooster(booster, game.Data.Configs.BoosterConfig),
+            { Booster: { } booster } => GameItemsNamePics.OfBooster(booster, configs.BoosterConfig),
             _ => null,
         };
         var marker = new Row(4, Kit.Icon(item?.Sprite, 72), Kit.Title(Amounts.Plus(count), 52, Hue.Teal));
@@ -32,8 +36,8 @@ public sealed class LevelQuests(GameContext game, LevelContext level) : ILevelQu
 
     RunningQuest Describe(QuestData quest)
     {
-        var rewards = game.Data.Configs.RewardConfig;
-        var milestone = game.Progression.Quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0;
+        var rewards = configs.RewardConfig;
+        var milestone = quests.CurrentRunningQuestSavedData?.currentMilestoneLevel ?? 0;
         var running = new RunningQuest(milestone < quest.MileStones.Count, rewards.questPowerupMultiplirOnLevelFinish);
         return quest.ItemType switch
         {

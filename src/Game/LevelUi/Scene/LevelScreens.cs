@@ -13,17 +13,17 @@ public sealed class LevelScreens(GameContext game, GameScene scene) : ILevelScre
 
     bool IsLeaving => scene.Navigation.IsLeaving;
 
-    LevelManager Manager => scene.Level.Manager;
+    GameState State => scene.Control.State;
 
     public void ShowPauseMenu()
     {
-        if (Manager.gameStatus == GameState.Playing && !IsCovered)
+        if (State == GameState.Playing && !IsCovered)
             Show(new MenuPauseNew(game, scene));
     }
 
     public void ShowHelp(string name)
     {
-        if (Manager.gameStatus is GameState.Playing or GameState.WaitForPopup && !IsCovered)
+        if (State is GameState.Playing or GameState.WaitForPopup && !IsCovered)
             Show(new LevelHelp(game, scene));
     }
 

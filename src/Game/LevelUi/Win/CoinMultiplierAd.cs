@@ -4,7 +4,7 @@ using Veltrane.Game.Monetization;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The offer to multiply the gems of a win by watching a video. It pays once.</summary>
-public sealed class CoinMultiplierAd(
+internal sealed class CoinMultiplierAd(
     IAds ads, AdsConfigs config, UserData player, MetaIngameDataBridge bridge, CustomAnalyticsEvent analytics, int coinsCollected)
 {
     const string Placement = "level_win_reward_multiplier";

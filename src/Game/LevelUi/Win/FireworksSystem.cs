@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Fireworks that go off all over its rectangle, with their sound, for as long as it is shown.</summary>
-public sealed class FireworksSystem(SoundBase sounds) : Widget
+internal sealed class FireworksSystem(SoundBase sounds) : Widget
 {
     const float fireworkEveryXSecond = 0.35f;
 

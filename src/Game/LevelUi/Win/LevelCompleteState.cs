@@ -4,7 +4,7 @@ namespace Veltrane.Game.LevelUi;
 
 /// <summary>The short banner between the last target and the bonus phase. A tap late in it skips that phase.</summary>
 /// <param name="done">Hears whether the player skipped.</param>
-public sealed class LevelCompleteState(GameContext game, LevelLook look, Action<bool> done) : Widget
+internal sealed class LevelCompleteState(GameContext game, LevelLook look, Action<bool> done) : Widget
 {
     const float TapFrom = 1, LeaveAt = 1.5f, FadeSeconds = 0.25f;
 

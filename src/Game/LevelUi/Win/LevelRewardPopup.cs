@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Celebrates a win that has been booked, offers to multiply its gems, and leads home.</summary>
-public sealed class LevelRewardPopup : Widget
+internal sealed class LevelRewardPopup : Widget
 {
     const float RewardsAt = 1.5f, ButtonInterval = 0.2f, RollSeconds = 0.7f;
 

@@ -3,7 +3,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>Three empty stars in an arch, which the earned ones drop into one by one.</summary>
-public sealed class RewardStars(SoundBase sounds, int earned) : Widget
+internal sealed class RewardStars(SoundBase sounds, int earned) : Widget
 {
     const float FirstAt = 0.35f, Interval = 0.32f;
 

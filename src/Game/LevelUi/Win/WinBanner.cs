@@ -5,7 +5,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>The guide cheering behind a titled ribbon, which unfurls when shown. The origin is the ribbon's centre.</summary>
-public sealed class WinBanner : Widget
+internal sealed class WinBanner : Widget
 {
     const string Ribbon = "ribbon", Light = "light";
 

@@ -4,7 +4,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Monetization;
 
 /// <summary>Where a player short of gems is sent: the shop inside a level, or else the shop tab.</summary>
-public static class ShortOfGems
+static class ShortOfGems
 {
     public static void GoShopping(GameContext game, eShopVisitReason reason, BoostType booster = BoostType.None)
     {

@@ -7,7 +7,7 @@ namespace Veltrane.Game.Progression;
 /// The gift of each calendar day: a cycle of seven bundles, each collection paying the next day of it, however many days
 /// were missed in between.
 /// </summary>
-public sealed class DailyLogin(UserData player, CustomDataManager store, LoadedGameConfigurations configs, TimeProvider clock)
+internal sealed class DailyLogin(UserData player, CustomDataManager store, LoadedGameConfigurations configs, TimeProvider clock)
 {
     public static DailyLogin Of(GameContext game) => new(game.Data.UserData, game.Data.Store, game.Data.Configs, game.Clock);
 

@@ -5,12 +5,12 @@ using static Veltrane.Game.Shell.eGamePopups;
 namespace Veltrane.Game.Progression;
 
 /// <param name="Timestamp">The server's time when the popup was asked for, as file-time text; it becomes the collection's.</param>
-public sealed record DailyLoginArgs(string Timestamp) : PopupArgs(DAILY_BONUS);
+internal sealed record DailyLoginArgs(string Timestamp) : PopupArgs(DAILY_BONUS);
 
 /// <summary>
 /// The week of daily gifts: the days collected in this cycle, today's, and those to come. It has no way out but collecting.
 /// </summary>
-public sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginArgs>(game)
+internal sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginArgs>(game)
 {
     readonly DailyLogin login = DailyLogin.Of(game);
     int currentDay;
@@ -49,7 +49,7 @@ public sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginArgs
         if (!TryClose(playSound: false))
             return;
         var reward = login.Claim(Args.Timestamp);
-        Game.MainUI?.Home.DailyGift.Hide();
+        Game.Shell.Home.HideDailyGift();
         Game.Popups?.OpenPopup(
             new BoxRewardArgs(reward.Boosters.Count > 1 ? SILVER_CHEST_BOX_REWARD : BRONZE_CHEST_BOX_REWARD, reward) { IsPaid = true },
             forceOpen: true);

@@ -4,11 +4,11 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Progression;
 
-public sealed record InfiniteLivesRewardArgs(GenericRewardData Reward, Phrase Banner)
+internal sealed record InfiniteLivesRewardArgs(GenericRewardData Reward, Phrase Banner)
     : RewardArgs(eGamePopups.INFINITE_LIVES_REWARD_POPUP, Reward);
 
 /// <summary>The guide hands over a gift of infinite lives, and whatever comes with it.</summary>
-public sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<InfiniteLivesRewardArgs>(game)
+internal sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<InfiniteLivesRewardArgs>(game)
 {
     const float HomeSeconds = 0.1f;
 
@@ -23,9 +23,9 @@ public sealed class InfiniteLivesRewardPopup(GameContext game) : RewardPopup<Inf
     protected override IEnumerable<Wait> Arrive()
     {
         // Enlarged about the middle, home's controls leave the screen to the gift.
-        Game.MainUI?.Home.ScaleTo(2, HomeSeconds);
+        Game.Shell.Home.ScaleTo(2, HomeSeconds);
         yield return Wait.RealSeconds(GuideClips.WinIn.Length);
     }
 
-    protected override void Leave() => Game.MainUI?.Home.ScaleTo(1, HomeSeconds);
+    protected override void Leave() => Game.Shell.Home.ScaleTo(1, HomeSeconds);
 }

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Progression;
 
 /// <summary>Fills the lives up for gems, at the configured price.</summary>
-public sealed class LivesRefill(
+internal sealed class LivesRefill(
     LivesManager lives, UserData player, LoadedGameConfigurations configs, CustomAnalyticsEvent analytics)
 {
     public int Price => configs.MiscellaneousConfigs.MaxLivesCost;

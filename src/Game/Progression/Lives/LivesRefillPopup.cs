@@ -5,7 +5,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <summary>Shows the lives and the wait for the next one, and sells a refill for gems or one life for an ad.</summary>
-public sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
+internal sealed class LivesRefillPopup(GameContext game) : BasePopup(game)
 {
     static readonly Clip Heartbeat = new Clip("heartbeat", 1.3f).Looping()
         .Scale(Clip.Self, (0, 1), (0.12f, 1.07f, Ease.OutQuad), (0.26f, 1), (0.38f, 1.04f, Ease.OutQuad), (0.6f, 1), (1.3f, 1));

@@ -45,7 +45,7 @@ public interface IQuests
 }
 
 /// <summary>What every kind of quest does alike.</summary>
-public static class QuestsExtensions
+internal static class QuestsExtensions
 {
     /// <summary>Pays every milestone that is passed and not yet paid, in order.</summary>
     public static List<GenericRewardData> PayOwedMilestones(this IQuests quests)

@@ -7,7 +7,7 @@ namespace Veltrane.Game.Progression;
 /// Presents the running quest: what it is, what it collects, the current milestone and its reward, the grand prize and
 /// the time left. A chest milestone's reward button lists what the chest holds.
 /// </summary>
-public sealed class QuestIntroPopup(GameContext game) : BasePopup(game)
+internal sealed class QuestIntroPopup(GameContext game) : BasePopup(game)
 {
     readonly Label milestoneText = Kit.Title("", 40).OneLine();
     readonly Widget rewardPanel = new Widget().Sized(150);

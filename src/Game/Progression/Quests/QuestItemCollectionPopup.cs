@@ -7,7 +7,7 @@ namespace Veltrane.Game.Progression;
 /// Back home after a win, the level's quest items fly into the quest panel and fill its bar, milestone by milestone. Each
 /// milestone passed opens its reward, which a tap pays and records in one save, and then flies to the counters.
 /// </summary>
-public sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
+internal sealed class QuestItemCollectionPopup(GameContext game) : BasePopup<QuestItemCollectionArgs>(game)
 {
     const float duration = 1, waitTimeBetweenItems = 0.1f;
 
@@ -22,7 +22,7 @@ public sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
 
     IQuests Quests => Game.Progression.Quests;
 
-    QuestScreen? Panel => Game.MainUI?.Home.Quest;
+    QuestScreen? Panel => Args.Panel;
 
     /// <summary>How many copies of the item fly for so many items.</summary>
     public static int GetItemSpawnAmount(int items) => items switch
@@ -140,7 +140,7 @@ public sealed class QuestItemCollectionPopup(GameContext game) : BasePopup(game)
         // Booked and recorded together before anything flies, so that quitting at any moment pays it exactly once.
         Quests.PayMilestone(previousMilestonelevel);
         previousMilestonelevel++;
-        var (flights, landed) = (new RewardFlights(Game), 0);
+        var (flights, landed) = (RewardFlights.Of(Game), 0);
         foreach (var (entry, tile) in shown)
         {
             flights.Fly(entry, tile.ScreenPosition, () => landed++);

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Progression;
 
 /// <summary>What the quest screens share: the quest's pictures, its bar and the preview of a milestone's reward.</summary>
-public static class QuestLooks
+internal static class QuestLooks
 {
     public const string Chest = "rewards/chest-gold";
 

@@ -9,7 +9,7 @@ namespace Veltrane.Game.Progression;
 /// </summary>
 /// <param name="introduce">Called when a new progress starts, to present the quest.</param>
 /// <param name="translate">The player's text of a text id.</param>
-public sealed class QuestManager(
+internal sealed class QuestManager(
     UserData player, CustomDataManager store, LoadedGameConfigurations configs, MetaIngameDataBridge bridge,
     TimeProvider clock, CustomAnalyticsEvent analytics, Func<string, string> translate, Action introduce) : IQuests
 {

@@ -51,7 +51,7 @@ public sealed class QuestScreen : Widget
         if (game.Data.Bridge is { LevelCompleted: true, QuestItemsCollected: > 0 } && game.Popups?.CanOpen(QUEST_ITEM_COLLECTION_POPUP) == true)
         {
             questItemCollectionPopupOpen = true;
-            game.Popups.OpenPopup(QUEST_ITEM_COLLECTION_POPUP);
+            game.Popups.OpenPopup(new QuestItemCollectionArgs(this));
         }
         Shown();
     });
@@ -75,7 +75,7 @@ public sealed class QuestScreen : Widget
     public void CheckForQuestCompletionAndRewardUser()
     {
         foreach (var reward in Quests.PayOwedMilestones())
-            new RewardFlights(game).Skip(reward);
+            RewardFlights.Of(game).Skip(reward);
     }
 
     public void UpdateReward(QuestMilestone milestone)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Veltrane.Game.Progression;
 
 /// <summary>The calendar of quests, on the player's wall clock.</summary>
-public static class QuestWeek
+internal static class QuestWeek
 {
     /// <summary>
     /// Weeks run Monday to Sunday and are counted afresh each year, so the id changes on 1 January even in mid-week.

@@ -4,14 +4,14 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <param name="Popup">The bronze, silver or gold chest's id.</param>
-public sealed record BoxRewardArgs(eGamePopups Popup, GenericRewardData Reward) : RewardArgs(Popup, Reward)
+internal sealed record BoxRewardArgs(eGamePopups Popup, GenericRewardData Reward) : RewardArgs(Popup, Reward)
 {
     /// <summary>The place that the reward is for, and what to say of it. It counts only for a player of the league.</summary>
     public (int Rank, Phrase Banner)? League { get; init; }
 }
 
 /// <summary>A chest drops in, rattles and bursts open on a reward.</summary>
-public sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRewardArgs>(game)
+internal sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxRewardArgs>(game)
 {
     static readonly Clip Drop = new Clip("drop", 0.6f)
         .MoveY(Clip.Self, (0, -1500), (0.3f, 0, Ease.InQuad), (0.42f, -50, Ease.OutQuad), (0.54f, 0, Ease.InQuad))

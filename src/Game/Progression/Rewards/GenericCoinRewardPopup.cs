@@ -3,10 +3,10 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <param name="Gems">Already booked by the opener.</param>
-public sealed record CoinRewardArgs(int Gems, Phrase Heading = default) : PopupArgs(eGamePopups.GENERIC_PREMIUM_REWARD);
+internal sealed record CoinRewardArgs(int Gems, Phrase Heading = default) : PopupArgs(eGamePopups.GENERIC_PREMIUM_REWARD);
 
 /// <summary>Shows gems flying to their counter, and goes when they have landed. It pays nothing.</summary>
-public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRewardArgs>(game)
+internal sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRewardArgs>(game)
 {
     readonly Image gem = Kit.Icon(Kit.PremiumIcon, 320);
     TopHudManager counters = null!;
@@ -25,7 +25,7 @@ public sealed class GenericCoinRewardPopup(GameContext game) : BasePopup<CoinRew
 
     protected override void OnPopupOpenComplete() => counters.PlayCoinsAnimation(gem.ScreenPosition, Args.Gems, CoinsCollected);
 
-    protected override void OnClose() => Game.MainUI?.TopHud.UpdateGems();
+    protected override void OnClose() => Game.Shell.Flights.ShowGems();
 
     void CoinsCollected() => TryClose(playSound: false);
 }

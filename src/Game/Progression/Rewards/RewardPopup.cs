@@ -4,7 +4,7 @@ using Veltrane.Level;
 
 namespace Veltrane.Game.Progression;
 
-public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup)
+internal abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) : PopupArgs(Popup)
 {
     /// <summary>Booked already by the opener, together with its own record of paying; the popup only shows it.</summary>
     public bool IsPaid { get; init; }
@@ -14,7 +14,7 @@ public abstract record RewardArgs(eGamePopups Popup, GenericRewardData Reward) :
 /// Pays a bundle the moment it opens, so that nothing can come between the player and it. The rest is show: the tiles spring
 /// out of their giver and, at a tap, fly to where they are kept.
 /// </summary>
-public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(game) where TArgs : RewardArgs
+internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(game) where TArgs : RewardArgs
 {
     const int TilesPerRow = 4;
     const float timeToReachPanel = 0.3f, waitTime = 0.1f, waitTimeBetweenItems = 0.1f, FadeSeconds = 0.1f;
@@ -33,7 +33,7 @@ public abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(ga
     };
 
     readonly List<(RewardEntry Entry, Widget Tile)> tiles = [];
-    readonly RewardFlights flights = new(game);
+    readonly RewardFlights flights = RewardFlights.Of(game);
     readonly Rays rays = new(1100) { Alpha = 0 };
     Widget giver = null!, banner = null!, prompt = null!;
     bool awaitsTap;

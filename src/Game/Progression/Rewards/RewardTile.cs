@@ -4,7 +4,7 @@ using Veltrane.Game.Shell;
 namespace Veltrane.Game.Progression;
 
 /// <summary>How one part of a reward looks.</summary>
-public static class RewardTile
+internal static class RewardTile
 {
     public static IconCount Icon(RewardEntry entry, BoostersList catalogue, float size) =>
         Kit.IconCount(PictureOf(entry, catalogue), AmountOf(entry), size);

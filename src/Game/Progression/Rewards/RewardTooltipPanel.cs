@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Progression;
 
 /// <summary>A bubble that lists what a chest holds. The release that opened it leaves it up; the next one hides it.</summary>
-public sealed class RewardTooltipPanel : SpeechBubble, IUpdate
+internal sealed class RewardTooltipPanel : SpeechBubble, IUpdate
 {
     readonly BoostersList catalogue;
     bool isJustShown;

@@ -8,7 +8,7 @@ public interface IHomeTutorial
 }
 
 /// <summary>A home screen that explains nothing.</summary>
-public sealed class NoHomeTutorial : IHomeTutorial
+internal sealed class NoHomeTutorial : IHomeTutorial
 {
     public bool unforceStepRunning => false;
 }

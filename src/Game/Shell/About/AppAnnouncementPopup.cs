@@ -4,15 +4,15 @@ using Veltrane.Game.Progression;
 namespace Veltrane.Game.Shell;
 
 /// <summary>News that comes with a gift.</summary>
-public sealed record AppAnnouncementArgs(Phrase Header, Phrase Heading, Phrase Text, bool CanClose, GenericRewardData Reward)
+internal sealed record AppAnnouncementArgs(Phrase Header, Phrase Heading, Phrase Text, bool CanClose, GenericRewardData Reward)
     : PopupArgs(eGamePopups.APP_ANNOUNCEMENT_POPUP);
 
 /// <summary>An announcement. Its gift is booked as it opens; collecting only flies it home.</summary>
-public sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnouncementArgs>(game)
+internal sealed class AppAnnouncementPopup(GameContext game) : BasePopup<AppAnnouncementArgs>(game)
 {
     const float WaitTimeBetweenItems = 0.1f;
 
-    readonly RewardFlights flights = new(game);
+    readonly RewardFlights flights = RewardFlights.Of(game);
     List<(RewardEntry Reward, IconCount Tile)> items = [];
     Button collectButton = null!;
 

@@ -1,10 +1,10 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>A newer version of the game, with its release notes in the player's language.</summary>
-public sealed record AppUpdateArgs(string Notes, bool IsMandatory) : PopupArgs(eGamePopups.APP_UPDATE);
+internal sealed record AppUpdateArgs(string Notes, bool IsMandatory) : PopupArgs(eGamePopups.APP_UPDATE);
 
 /// <summary>Says that there is a newer version, and leads to it. A mandatory one cannot be put off.</summary>
-public sealed class AppUpdatePopup(GameContext game) : BasePopup<AppUpdateArgs>(game)
+internal sealed class AppUpdatePopup(GameContext game) : BasePopup<AppUpdateArgs>(game)
 {
     public override void ClosePopup(bool playSound)
     {

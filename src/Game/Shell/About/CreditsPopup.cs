@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Who made the game, what it is made with, and the notice that its typeface's licence asks for.</summary>
-public sealed class CreditsPopup(GameContext game) : BasePopup(game)
+internal sealed class CreditsPopup(GameContext game) : BasePopup(game)
 {
     const string FontLicence = "legal/OpenSans-OFL.txt";
 

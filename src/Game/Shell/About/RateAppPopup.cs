@@ -4,10 +4,10 @@ using Veltrane.Game.Progression;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The rate popup as the game opens it unasked. The player's own request is the plain id.</summary>
-public sealed record AutomaticRatePromptArgs() : PopupArgs(eGamePopups.RATE_APP);
+internal sealed record AutomaticRatePromptArgs() : PopupArgs(eGamePopups.RATE_APP);
 
 /// <summary>Asks for a rating in the store, and thanks the player with gems the first time.</summary>
-public sealed class RateAppPopup(GameContext game) : BasePopup(game)
+internal sealed class RateAppPopup(GameContext game) : BasePopup(game)
 {
     static readonly Clip StarArrives = new Clip("StarArrives", 0.3f).Scale(Clip.Self, (0, 0), (0.3f, 1, Ease.OutBack));
 

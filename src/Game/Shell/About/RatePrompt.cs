@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>When the game asks for a rating of its own accord. The counts are the device's, whoever plays on it.</summary>
-public sealed class RatePrompt(IPreferences preferences)
+internal sealed class RatePrompt(IPreferences preferences)
 {
     const string ShownKey = "AppRatedShown", RatedKey = "AppRated";
 

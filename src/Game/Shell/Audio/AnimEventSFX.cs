@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Lets an animation make noises: an event named like a sound ("ui/giftBoxOpen") plays that sound.</summary>
-public sealed class AnimEventSFX(SoundBase sounds)
+internal sealed class AnimEventSFX(SoundBase sounds)
 {
     public void Play(string clip) => sounds.PlayOneShot(clip, maxConcurrent: 1);
 

@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The game's sound and music players as a level sees them.</summary>
-public sealed class LevelSounds(SoundBase sounds, MusicBase music) : ILevelSounds
+internal sealed class LevelSounds(SoundBase sounds, MusicBase music) : ILevelSounds
 {
     public void PlayOneShot(string clip, int maxConcurrent = 0, float delay = 0) => sounds.PlayOneShot(clip, maxConcurrent, delay);
 

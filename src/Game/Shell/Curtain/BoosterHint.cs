@@ -6,7 +6,7 @@ namespace Veltrane.Game.Shell;
 /// <param name="Text">The id of the tip.</param>
 /// <param name="Piece">What the match is drawn with.</param>
 /// <param name="Match">Rows parted by "/", with an "x" for each piece.</param>
-public sealed record BoosterHint(string Picture, string Title, string Text, string Piece = "", string Match = "")
+internal sealed record BoosterHint(string Picture, string Title, string Text, string Piece = "", string Match = "")
 {
     public static IReadOnlyList<BoosterHint> All { get; } =
     [

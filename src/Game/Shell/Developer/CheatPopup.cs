@@ -5,11 +5,11 @@ using static Veltrane.Game.Shell.CheatRows;
 namespace Veltrane.Game.Shell;
 
 /// <summary>A developer's short cuts. They are applied when it closes, and a live build does not have it at all.</summary>
-public sealed class CheatPopup(GameContext game) : BasePopup(game)
+internal sealed class CheatPopup(GameContext game) : BasePopup(game)
 {
     const int GemsStep = 100, CoinsStep = 1000, QuestItemsStep = 10, TestMinutes = 10;
 
-    public Cheats Staged { get; } = new(game);
+    public Cheats Staged { get; } = Cheats.Of(game);
 
     int MaxLevels => Game.Data.Configs.MiscellaneousConfigs.MaxLevels;
 

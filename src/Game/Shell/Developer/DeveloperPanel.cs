@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Where a build that is not live stops before the title screen, to reset data or choose a world.</summary>
-public sealed class DeveloperPanel : Widget
+internal sealed class DeveloperPanel : Widget
 {
     const int WorldUnderConstruction = 14;
 

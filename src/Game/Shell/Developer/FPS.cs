@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Shows a developer the mean frame rate.</summary>
-public sealed class FPS(FPSData frames) : Label("", Palette.Heading(24)), IUpdate
+internal sealed class FPS(FPSData frames) : Label("", Palette.Heading(24)), IUpdate
 {
     public void Update() => Text = Phrase.Of("strDeveloperFrameRate", frames.AvgFPS());
 }

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>A section that folds away under its title. The device remembers how it was left.</summary>
-public sealed class FoldoutHelper : Column
+internal sealed class FoldoutHelper : Column
 {
     readonly IPreferences preferences;
     readonly string key;

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Passes level files between designers, through a folder of their choosing in the cloud storage.</summary>
-public sealed class LevelFileTransfer(Stage stage, OutsideServices outside)
+internal sealed class LevelFileTransfer(Stage stage, OutsideServices outside)
 {
     const string FolderKey = "ODEditorCloudFolder";
     const int LargestFile = 1 << 20;

@@ -3,7 +3,7 @@ using System.Text;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Asks for a cloud folder's name, and sends or fetches the text of a level there.</summary>
-public sealed class LevelFilesPanel : Column
+internal sealed class LevelFilesPanel : Column
 {
     public LevelFilesPanel(GameContext game, Func<int> level)
         : base(14)

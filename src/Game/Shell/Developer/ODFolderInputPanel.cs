@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Asks for the name of a cloud folder. It is hidden until it has something to ask.</summary>
-public sealed class ODFolderInputPanel : Row
+internal sealed class ODFolderInputPanel : Row
 {
     readonly TextInput inputField = Kit.Input("strCheatsFolder", maxLength: 40);
     Action<string>? callback;

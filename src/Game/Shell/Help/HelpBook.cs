@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The help document as it reads in one language, or in English where it lacks that one.</summary>
-public sealed class HelpBook(HelpConfigData document, SystemLanguage language)
+internal sealed class HelpBook(HelpConfigData document, SystemLanguage language)
 {
     public const string Heading = "heading", Paragraph = "paragraph", Picture = "imageURL";
 

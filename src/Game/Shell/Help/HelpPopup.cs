@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The rules of the game: a list of topics that fold out, and an illustrated page for each of their entries.</summary>
-public sealed class HelpPopup(GameContext game) : BasePopup(game)
+internal sealed class HelpPopup(GameContext game) : BasePopup(game)
 {
     const float PageHeight = 1170;
 

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>A topic of the help, which folds out to a button for each of its pages.</summary>
-public sealed class HelpTopicPanel : Column
+internal sealed class HelpTopicPanel : Column
 {
     readonly Image arrow = Kit.Icon("ui/next", 60);
     readonly Column pages;

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>A row of pieces that hop in turn, above the word for waiting.</summary>
-public sealed class LoadingSign : Column, IUpdate
+internal sealed class LoadingSign : Column, IUpdate
 {
     readonly Image[] pieces =
         [.. new[] { "balloon", "star", "fish", "gem", "ticket" }.Select(name => Kit.Icon($"pieces/{name}", 92))];

@@ -98,6 +98,12 @@ public sealed class MainUI : Scene
         game.MainUI = this;
         game.Backend.Session.OnUserConnected += OnUserConnected;
         game.Shell.Flights.LivesRequested += FlyLives;
+        game.Shell.Flights.RewardRequested += FlyReward;
+        game.Shell.Flights.BalancesRequested += ShowBalances;
+        game.Shell.Flights.LivesPunchRequested += PunchLives;
+        game.Shell.Home.ScaleRequested += ScaleHome;
+        game.Shell.Home.BusyRequested += ShowBusy;
+        game.Shell.Home.DailyGiftClaimed += Home.DailyGift.Hide;
         if (game.Progression.Lives.Gifts.InventoryLivesCount < 0)
             game.Progression.Lives.Gifts.LoadLivesInventory(game.Backend.Session.LivesInventory);
         game.Progression.Lives.CheckForTimers();
@@ -116,6 +122,12 @@ public sealed class MainUI : Scene
     {
         game.Backend.Session.OnUserConnected -= OnUserConnected;
         game.Shell.Flights.LivesRequested -= FlyLives;
+        game.Shell.Flights.RewardRequested -= FlyReward;
+        game.Shell.Flights.BalancesRequested -= ShowBalances;
+        game.Shell.Flights.LivesPunchRequested -= PunchLives;
+        game.Shell.Home.ScaleRequested -= ScaleHome;
+        game.Shell.Home.BusyRequested -= ShowBusy;
+        game.Shell.Home.DailyGiftClaimed -= Home.DailyGift.Hide;
         game.MainUI = null;
     }
 
@@ -127,6 +139,32 @@ public sealed class MainUI : Scene
 
     void FlyLives(Vector2 from, int count) =>
         TopHud.PlayGenericCollectItem("ui/heart", from, TopHud.LivesTargetPosition, count);
+
+    void FlyReward(RewardFlight flight)
+    {
+        var (picture, from, amount, arrived) = (flight.Picture, flight.From, flight.Amount, flight.Arrived);
+        if (flight.Kind == RewardKind.Coins)
+            TopHud.PlayCoinsAnimation(from, amount, arrived);
+        else if (flight.Kind == RewardKind.Supplies)
+            TopHud.PlaySuppliesAnimation(from, amount, arrived);
+        else if (flight.Kind == RewardKind.Boosters)
+            TopHud.PlayGenericCollectItem(picture, from, Home.PlayButton.ScreenPosition, 1, arrived);
+        else
+            TopHud.PlayGenericCollectItem(picture, from, TopHud.LivesTargetPosition, 1, arrived);
+    }
+
+    void ShowBalances(bool withCoins)
+    {
+        TopHud.UpdateGems();
+        if (withCoins)
+            TopHud.UpdateSupplies();
+    }
+
+    void PunchLives() => TopHud.LivesPanel.Punch();
+
+    void ScaleHome(float scale, float seconds) => Home.ScaleTo(scale, seconds);
+
+    void ShowBusy(bool isShown) => LoadingPanel.IsActive = isShown;
 
     void OnTabClicked(eGameScreens screen) => RiderctToScreen(screen, () =>
     {

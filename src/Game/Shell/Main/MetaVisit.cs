@@ -4,7 +4,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>What is checked, told and reported each time the main interface comes up.</summary>
-public sealed class MetaVisit(
+internal sealed class MetaVisit(
     DataRoom data, MetaRoom meta, SocialRoom social, IBackendSession session, ICrashReporter crashes, PopupManager popups)
 {
     public const string AnnouncedKey = "TaskMigrationV1";

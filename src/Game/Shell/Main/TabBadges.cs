@@ -3,7 +3,7 @@ using Veltrane.Game.Social;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The numbers on the tabs.</summary>
-public static class TabBadges
+internal static class TabBadges
 {
     const int MostGiftedLives = 5;
 

@@ -125,7 +125,7 @@ public abstract class BasePopup(GameContext game) : Widget
         counters.HideSettingsButton();
         counters.LivesPanel.Plus.IsVisible = counters.CoinsPanel.Plus.IsVisible = false;
         DarkLayer.Darkness = 0.8f;
-        Game.LevelScene?.Hud.GiveWayTo(counters);
+        manager.ShowCounters(counters);
         return counters;
     }
 

@@ -1,6 +1,6 @@
 namespace Veltrane.Game.Shell;
 
-public sealed record ConfirmationArgs(Action? OnConfirm, Phrase Title, Phrase Message, Phrase Confirm, Phrase Cancel)
+internal sealed record ConfirmationArgs(Action? OnConfirm, Phrase Title, Phrase Message, Phrase Confirm, Phrase Cancel)
     : PopupArgs(eGamePopups.CONFIRMATION_POPUP)
 {
     /// <summary>Going ahead cannot be undone, so its button is the red one.</summary>
@@ -8,7 +8,7 @@ public sealed record ConfirmationArgs(Action? OnConfirm, Phrase Title, Phrase Me
 }
 
 /// <summary>A question with a button to go ahead and one to think better of it.</summary>
-public sealed class ConfirmationPopup(GameContext game) : BasePopup<ConfirmationArgs>(game)
+internal sealed class ConfirmationPopup(GameContext game) : BasePopup<ConfirmationArgs>(game)
 {
     public void ConfirmBtnDelegate()
     {

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Says that what the player asked for needs a connection.</summary>
-public sealed class NoInternetPopup(GameContext game) : BasePopup(game)
+internal sealed class NoInternetPopup(GameContext game) : BasePopup(game)
 {
     protected override Node Build() => Kit.Dialog("strOfflineTitle", Close,
     [

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>An empty text keeps the popup's own. With an action, the button leaves closing to that action.</summary>
-public sealed record OneActionArgs(Phrase Title, Phrase Message, Phrase Button = default, Action? Action = null)
+internal sealed record OneActionArgs(Phrase Title, Phrase Message, Phrase Button = default, Action? Action = null)
     : PopupArgs(eGamePopups.ONE_ACTION_POPUP)
 {
     /// <summary>False leaves the button as the only way on.</summary>
@@ -11,7 +11,7 @@ public sealed record OneActionArgs(Phrase Title, Phrase Message, Phrase Button =
 }
 
 /// <summary>A message with one button.</summary>
-public sealed class OneActionButtonPopup(GameContext game, OneActionArgs? defaults = null) : BasePopup<OneActionArgs>(game)
+internal sealed class OneActionButtonPopup(GameContext game, OneActionArgs? defaults = null) : BasePopup<OneActionArgs>(game)
 {
     readonly OneActionArgs defaults = defaults ?? new("strPopupNotice", "", "strOkay");
 

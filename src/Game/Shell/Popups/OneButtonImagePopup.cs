@@ -3,7 +3,7 @@ namespace Veltrane.Game.Shell;
 /// <summary>
 /// The button runs <paramref name="OnButton"/>; the close button and the back key run <paramref name="OnClose"/>.
 /// </summary>
-public sealed record OneButtonImageArgs(
+internal sealed record OneButtonImageArgs(
     Phrase Title, Phrase Message, Phrase Button, string Picture, Action? OnButton = null, Action? OnClose = null)
     : PopupArgs(eGamePopups.ONE_ACTION_IMAGE_POPUP)
 {
@@ -18,7 +18,7 @@ public sealed record OneButtonImageArgs(
 }
 
 /// <summary>A message with a picture and one button.</summary>
-public sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonImageArgs>(game)
+internal sealed class OneButtonImagePopup(GameContext game) : BasePopup<OneButtonImageArgs>(game)
 {
     public void OnButtonClick()
     {

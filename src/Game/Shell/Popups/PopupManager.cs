@@ -33,6 +33,9 @@ public sealed class PopupManager : Node, IUpdate
     /// </summary>
     public bool AsksToQuit { get; init; }
 
+    /// <summary>A popup repeats the top counters over its dimmer; the scene makes way for them.</summary>
+    public event Action<Node>? CountersShown;
+
     bool IsOpening => shown.Exists(popup => popup.State == PopupState.Opening);
 
     bool IsTutorialInProgress =>
@@ -44,6 +47,9 @@ public sealed class PopupManager : Node, IUpdate
         foreach (var id in ids)
             popupList[id] = template;
     }
+
+    /// <summary>Tells the scene of the counters that a popup of this manager repeats.</summary>
+    public void ShowCounters(Node counters) => CountersShown?.Invoke(counters);
 
     /// <summary>Whether this scene has such a popup.</summary>
     public bool CanOpen(eGamePopups popup) => popupList.ContainsKey(popup);

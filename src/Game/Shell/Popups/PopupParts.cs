@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>What the dialogs that say one thing or ask one question have in common.</summary>
-public static class PopupParts
+internal static class PopupParts
 {
     /// <summary>The text, with enough air around it that a short one does not make a cramped dialog.</summary>
     public static Widget Message(Phrase text) => Kit.Text(text, 50).Padded(16, 8, 16, 20).AtLeast(0, 170);

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>What the back key asks when there is nothing left to go back from.</summary>
-public sealed class QuitConfirmation(GameContext game) : BasePopup(game)
+internal sealed class QuitConfirmation(GameContext game) : BasePopup(game)
 {
     public void OnYes() => Stage.RequestQuit();
 

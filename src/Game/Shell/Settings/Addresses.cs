@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Where the buttons that leave the game lead. Each is null, and its button hidden, until its setting is made.</summary>
-public static class Addresses
+internal static class Addresses
 {
     const string PackageId = "com.veltrane.tumblefair";
 

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Lets the player pick a language. Confirming another one takes the game through its title screen again.</summary>
-public sealed class LangPopup(GameContext game) : BasePopup(game)
+internal sealed class LangPopup(GameContext game) : BasePopup(game)
 {
     SystemLanguage currentLang = game.Data.Language.CurrentLanguage;
     Button confirm = null!;

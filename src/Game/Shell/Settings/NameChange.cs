@@ -4,7 +4,7 @@ using Veltrane.Game.Social;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Keeps the name that the player typed, and carries it to the tables where others see it.</summary>
-public sealed class NameChange(UserData player, CustomAnalyticsEvent analytics, CustomDataManager store, IChampionsLeague league)
+internal sealed class NameChange(UserData player, CustomAnalyticsEvent analytics, CustomDataManager store, IChampionsLeague league)
 {
     /// <summary>The most letters that the name field takes.</summary>
     public const int LongestName = 16;

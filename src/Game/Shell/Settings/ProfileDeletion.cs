@@ -3,13 +3,24 @@ using Veltrane.Game.Backend;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Asks, wipes the player's progress, says so, and starts a fresh game. It outlives the settings popup.</summary>
-public sealed class ProfileDeletion(GameContext game)
+/// <param name="popups">The popups of the scene in front, where it asks and says.</param>
+/// <param name="deleteProfile">Wipes the player's progress on the server, through the accounts where there are some.</param>
+/// <param name="forgetPlayer">Wipes what the player's account has stored on this device.</param>
+/// <param name="startAfresh">Ends the game and starts a fresh one.</param>
+internal sealed class ProfileDeletion(
+    Device device, IBackendSession session, Action<Action<bool>> deleteProfile, PopupManager? popups, HomeRequests home,
+    Stage stage, Action forgetPlayer, Action startAfresh)
 {
     const float RestartDelay = 5;
 
+    public static ProfileDeletion Of(GameContext game) => new(
+        game.Outside.Device, game.Backend.Session,
+        game.Run.Accounts.IsAvailable ? new AccountFlows(game).DeleteProfile : game.Backend.Session.DeleteProfileAsync,
+        game.Popups, game.Shell.Home, game.Stage, game.ForgetPlayer, () => game.Run.StartAfresh());
+
     public void Ask()
     {
-        if (game.Outside.Device.IsOnline && game.Backend.Session.IsInternetReachable)
+        if (device.IsOnline && session.IsInternetReachable)
         {
             Open(new ConfirmationArgs(Delete, "strDeleteProfile", "strDeleteProfileConfirm", "strDelete", "strNo")
             {
@@ -17,20 +28,17 @@ public sealed class ProfileDeletion(GameContext game)
             });
             return;
         }
-        game.Popups?.PopFromStack();
+        popups?.PopFromStack();
         Open(new(eGamePopups.NO_INTERNET_POPUP));
     }
 
     void Delete()
     {
         ShowLoading(true);
-        Action<Action<bool>> delete = game.Run.Accounts.IsAvailable
-            ? new AccountFlows(game).DeleteProfile
-            : game.Backend.Session.DeleteProfileAsync;
-        delete(deleted =>
+        deleteProfile(deleted =>
         {
             if (deleted)
-                game.ForgetPlayer();
+                forgetPlayer();
             ShowLoading(false);
             Open(deleted
                 ? new OneActionArgs("strDeleteProfile", "strDeleteProfileFeedback", "strContinue", Restart)
@@ -44,10 +52,10 @@ public sealed class ProfileDeletion(GameContext game)
     void Restart()
     {
         ShowLoading(true);
-        game.MainUI?.After(RestartDelay, () => game.Run.StartAfresh());
+        stage.Persistent.After(RestartDelay, startAfresh);
     }
 
-    void ShowLoading(bool isShown) => game.MainUI?.LoadingPanel.IsActive = isShown;
+    void ShowLoading(bool isShown) => home.ShowBusy(isShown);
 
-    void Open(PopupArgs request) => game.Popups?.OpenPopup(request, forceOpen: true);
+    void Open(PopupArgs request) => popups?.OpenPopup(request, forceOpen: true);
 }

@@ -5,7 +5,7 @@ using static Veltrane.Game.Shell.eGamePopups;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Sound, language, the player's name, and the ways to help, support and the small print.</summary>
-public sealed class SettingPopup(GameContext game) : BasePopup(game)
+internal sealed class SettingPopup(GameContext game) : BasePopup(game)
 {
     const float LinkHeight = 112;
     const string LevelSetKey = "LevelSet";
@@ -103,7 +103,7 @@ public sealed class SettingPopup(GameContext game) : BasePopup(game)
 
     void OnPrivacyPolicy() => Game.OpenLink(Settings.PrivacyPage);
 
-    void OnDeleteProfile() => new ProfileDeletion(Game).Ask();
+    void OnDeleteProfile() => ProfileDeletion.Of(Game).Ask();
 
     void OnCreditsClick()
     {

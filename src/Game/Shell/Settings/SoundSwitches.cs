@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>The two switches that the settings and the pause menu share.</summary>
-public static class SoundSwitches
+internal static class SoundSwitches
 {
     public static Column Music(GameContext game) => PopupParts.Captioned("strPauseMusic",
         Kit.IconToggle(

@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The small print that tells support which game a player has.</summary>
-public static class VersionLine
+internal static class VersionLine
 {
     /// <summary>Such as "v1.4.2_A_120": version, segment and skill points.</summary>
     public static string Of(GameContext game) => string.Join('_',

@@ -6,7 +6,7 @@ namespace Veltrane.Game.Shell;
 
 /// <summary>The title scene. It waits for a new player's Play, lets a returning one straight through, and loads home.</summary>
 /// <param name="profileSeconds">How long Play may wait for the choice between local and server progress.</param>
-public sealed class GameInit(GameContext game, float profileSeconds = StartupWaits.ProfileSeconds) : Scene(SceneName)
+internal sealed class GameInit(GameContext game, float profileSeconds = StartupWaits.ProfileSeconds) : Scene(SceneName)
 {
     public const string SceneName = "splash", LoginMethodKey = "LoginMethod";
 

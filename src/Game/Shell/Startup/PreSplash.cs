@@ -4,7 +4,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Shell;
 
 /// <summary>The first scene. It puts the logo up, gives the backend its time, and hands over to the title screen.</summary>
-public sealed class PreSplash(GameContext game) : Scene("presplash")
+internal sealed class PreSplash(GameContext game) : Scene("presplash")
 {
     float profileSeconds = StartupWaits.ProfileSeconds;
     SceneOperation? loadScene;

@@ -36,7 +36,7 @@ static class Rehearsal
                 puppet.Run(1);
             }
 
-            bool TakesInput() => level.Manager.gameStatus == GameState.Playing && level.Busy.IsAtRest;
+            bool TakesInput() => level.Control.State == GameState.Playing && level.Busy.IsAtRest;
 
             Vector2 OnScreen(Cell cell) => level.Frame.ToScreen(level.View.PositionOf(cell.Col, cell.Row));
         }

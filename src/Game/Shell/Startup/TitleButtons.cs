@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>What the title screen offers a new player. They spring in, and shrink away once one is pressed.</summary>
-public sealed class TitleButtons : Column
+internal sealed class TitleButtons : Column
 {
     public const string FtueSkipKey = "ftueSkip";
 

@@ -4,7 +4,7 @@ using Veltrane.Game.Meta;
 namespace Veltrane.Game.Shell;
 
 /// <summary>Moves a save from before the first world was put in front of the others. Every save goes through it once.</summary>
-public sealed class WorldMigration(CustomDataManager store, UserData player, ThemeWorldManager worlds, TaskManager tasks)
+internal sealed class WorldMigration(CustomDataManager store, UserData player, ThemeWorldManager worlds, TaskManager tasks)
 {
     public const string DoneKey = "TaskMigrationV2_7";
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Shows the time left. At zero it goes blank and, a moment later, calls back once.</summary>
-public sealed class CountDownTimer(TextStyle style, TimeProvider clock) : TimerLabel(style, clock)
+internal sealed class CountDownTimer(TextStyle style, TimeProvider clock) : TimerLabel(style, clock)
 {
     const float TimeUpDelay = 0.2f;
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Shows how long ago something was, in minutes, and stops counting at an hour.</summary>
-public sealed class CountUpTimer(TextStyle style, TimeProvider clock) : TimerLabel(style, clock)
+internal sealed class CountUpTimer(TextStyle style, TimeProvider clock) : TimerLabel(style, clock)
 {
     const int Limit = 3600;
 

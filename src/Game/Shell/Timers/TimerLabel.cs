@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>A label that rewrites itself once a second of game time, and is told how long the app was away.</summary>
-public abstract class TimerLabel : Label
+internal abstract class TimerLabel : Label
 {
     IEnumerable<Wait>? waitingForStage;
     Routine? steps;

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Something small, like "+5", that pops up where it is put, drifts upwards and removes itself.</summary>
-public sealed class FeedbackItem(params IEnumerable<Node?> content) : Widget(content)
+internal sealed class FeedbackItem(params IEnumerable<Node?> content) : Widget(content)
 {
     static readonly Clip Drift = new Clip("Drift", 1.1f)
         .Scale(Clip.Self, (0, 0.4f), (0.22f, 1, Ease.OutBack))

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Shell;
 
 /// <summary>Holds a screen's title out of sight until it is told to bounce in.</summary>
-public sealed class ScreenTitlePopAnimation(params IEnumerable<Node?> title) : Widget(title)
+internal sealed class ScreenTitlePopAnimation(params IEnumerable<Node?> title) : Widget(title)
 {
     Tween? pop;
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Data;
 
 /// <summary>The events about the app itself: its start, its reminders, its ratings and its troubles.</summary>
-public static class AppEvents
+internal static class AppEvents
 {
     const int TracePart = 99, LongestApiName = 15;
 

@@ -1,7 +1,7 @@
 namespace Veltrane.Game.Data;
 
 /// <summary>The events about the park, the tutorial, quests and gifts.</summary>
-public static class ProgressEvents
+internal static class ProgressEvents
 {
     extension(CustomAnalyticsEvent hub)
     {

@@ -1,13 +1,13 @@
 namespace Veltrane.Game.Data;
 
 /// <summary>A clan as events describe it.</summary>
-public sealed record TeamFacts(string Name, string Type, int MemberCount);
+internal sealed record TeamFacts(string Name, string Type, int MemberCount);
 
 /// <summary>A week's clan chest as events describe it.</summary>
-public sealed record TeamChestFacts(string EventId, string WeekId, string TeamName);
+internal sealed record TeamChestFacts(string EventId, string WeekId, string TeamName);
 
 /// <summary>The events about clans, live events and news. Analytics call a clan a team.</summary>
-public static class SocialEvents
+internal static class SocialEvents
 {
     extension(CustomAnalyticsEvent hub)
     {

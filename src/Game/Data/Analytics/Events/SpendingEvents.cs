@@ -1,6 +1,6 @@
 namespace Veltrane.Game.Data;
 
-public enum eShopVisitReason
+internal enum eShopVisitReason
 {
     HOME_SHOP_ACCESS,
     HUD_ADD_COINS,
@@ -12,7 +12,7 @@ public enum eShopVisitReason
 }
 
 /// <summary>The events about spending gems, and about watching an ad instead.</summary>
-public static class SpendingEvents
+internal static class SpendingEvents
 {
     extension(CustomAnalyticsEvent hub)
     {

@@ -1,20 +1,20 @@
 namespace Veltrane.Game.Data;
 
 /// <summary>A pack on sale as events describe it. The price is the default one, without its "$".</summary>
-public sealed record SaleFacts(string SaleId, string StorePackId, string PricePoint);
+internal sealed record SaleFacts(string SaleId, string StorePackId, string PricePoint);
 
 /// <summary>Where a purchase was begun, and how long its offer still ran.</summary>
-public sealed record OccasionFacts(string Placement, long SecondsLeft = 0);
+internal sealed record OccasionFacts(string Placement, long SecondsLeft = 0);
 
 /// <summary>What a purchase delivered. The boosters of a combo pack are JSON objects from booster key to count.</summary>
-public sealed record DeliveryFacts(int Gems, int InfiniteLivesSeconds = 0, (string InGame, string PreLevel)? Boosters = null);
+internal sealed record DeliveryFacts(int Gems, int InfiniteLivesSeconds = 0, (string InGame, string PreLevel)? Boosters = null);
 
 /// <summary>One ad that was shown, with its revenue and the player's lifetime revenue in dollars.</summary>
-public sealed record ImpressionFacts(
+internal sealed record ImpressionFacts(
     string Source, string UnitName, string Format, string Placement, double Revenue, double Lifetime);
 
 /// <summary>The events about offers, purchases and ads.</summary>
-public static class StoreEvents
+internal static class StoreEvents
 {
     extension(CustomAnalyticsEvent hub)
     {

@@ -38,9 +38,9 @@ public sealed class BoosterBar : Widget, IUpdate
     }
 
     /// <summary>The bar with the player's own boosters, and the offers of free ones.</summary>
-    public BoosterBar(LevelContext level, GameContext game)
-        : this(level, new PlayerBoosters(game, level.Scene.Control), game.Data.Configs.BoosterConfig) =>
-        FreeOffers = Add(new FreeBoosterAdPanel(game, level));
+    public BoosterBar(GameScene scene, GameContext game)
+        : this(scene.Level, PlayerBoosters.Of(game, scene), game.Data.Configs.BoosterConfig) =>
+        FreeOffers = Add(new FreeBoosterAdPanel(game, scene.Level));
 
     /// <summary>Null when the level runs alone.</summary>
     public FreeBoosterAdPanel? FreeOffers { get; }
@@ -72,7 +72,7 @@ public sealed class BoosterBar : Widget, IUpdate
         cover.Darkness = Approach(cover.Darkness / Darkness, isDark) * Darkness;
         cover.IsVisible = cover.Darkness > 0;
         // The train's track runs where the buttons are.
-        buttons.IsPickable = Level.Manager.gameStatus != GameState.NPCPlaneAnim;
+        buttons.IsPickable = Level.Control.State != GameState.NPCPlaneAnim;
         buttons.Alpha = Approach(buttons.Alpha, buttons.IsPickable);
     }
 

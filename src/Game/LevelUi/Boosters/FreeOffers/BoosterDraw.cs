@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>A draw table narrowed to the kinds that can be handed out. They keep their odds among each other.</summary>
-public sealed class BoosterDraw
+internal sealed class BoosterDraw
 {
     readonly List<BoostType> tickets;
 

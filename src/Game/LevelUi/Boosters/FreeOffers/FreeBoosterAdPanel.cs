@@ -31,7 +31,7 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
 
     /// <summary>The offer makes way for an armed booster's prompt, and for whatever is not play.</summary>
     public void Update() =>
-        offer?.IsActive = level.Manager.gameStatus is GameState.Playing or GameState.Pause && !level.Boosters.IsArmed;
+        offer?.IsActive = level.Control.State is GameState.Playing or GameState.Pause && !level.Boosters.IsArmed;
 
     /// <summary>Decides the offer of an attempt that is about to begin.</summary>
     internal void Init()
@@ -88,7 +88,7 @@ public sealed class FreeBoosterAdPanel : Widget, IUpdate
 
         void OnClick()
         {
-            if (level.Manager.gameStatus == GameState.Playing)
+            if (level.Control.State == GameState.Playing)
                 ad.Watch(Closed);
         }
 

@@ -4,7 +4,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>When an ad may earn a booster inside a level, and the count of those that it has earned.</summary>
-public sealed class FreeBoosterPolicy(AdBoosterConfig config, UserData player, ServerTime serverTime, TimeProvider clock)
+internal sealed class FreeBoosterPolicy(AdBoosterConfig config, UserData player, ServerTime serverTime, TimeProvider clock)
 {
     static readonly ImmutableArray<BoostType> Powerups =
         [BoostType.Stripes, BoostType.Explosive, BoostType.Rainbow, BoostType.Firecrackers, BoostType.TNTs];

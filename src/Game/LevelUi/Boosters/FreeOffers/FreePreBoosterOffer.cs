@@ -4,7 +4,7 @@ using Veltrane.Game.Monetization;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>A popup's offer of one booster for the coming level, for an ad. It shows only while there is one to be had.</summary>
-public sealed class FreePreBoosterOffer : Widget
+internal sealed class FreePreBoosterOffer : Widget
 {
     const string AdPlacement = "FreeBooster";
 

@@ -3,7 +3,7 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.LevelUi;
 
 /// <summary>One pack of a booster for gems, at the catalogue's price.</summary>
-public sealed class BoosterPurchase(BoosterData booster, UserData player, CustomAnalyticsEvent analytics)
+internal sealed class BoosterPurchase(BoosterData booster, UserData player, CustomAnalyticsEvent analytics)
 {
     public int Price => booster.Cost;
 

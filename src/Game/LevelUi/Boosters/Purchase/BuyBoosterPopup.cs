@@ -7,11 +7,11 @@ namespace Veltrane.Game.LevelUi;
 
 /// <param name="OnBought">Runs after a purchase, with the new stock booked.</param>
 /// <param name="Level">The level being played behind the popup, if any; it stands still while the popup is up.</param>
-public sealed record BuyBoosterArgs(BoostType Booster, Action? OnBought = null, ILevelControl? Level = null)
+internal sealed record BuyBoosterArgs(BoostType Booster, Action? OnBought = null, ILevelControl? Level = null)
     : PopupArgs(eGamePopups.BOOST_BUY_POPUP);
 
 /// <summary>Sells a pack of one booster. A level that is being played stands still behind it.</summary>
-public sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs>(game)
+internal sealed class BuyBoosterPopup(GameContext game) : BasePopup<BuyBoosterArgs>(game)
 {
     bool paused;
 

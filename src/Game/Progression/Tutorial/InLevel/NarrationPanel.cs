@@ -11,7 +11,7 @@ public enum CharacterPosition
 }
 
 /// <summary>The guide and his speech bubble. He hops in as the panel is added, and talks for a moment.</summary>
-public sealed class NarrationPanel : Widget
+internal sealed class NarrationPanel : Widget
 {
     const float PanelHeight = 330, GuideHeight = 360;
 

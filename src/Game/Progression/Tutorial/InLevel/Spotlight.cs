@@ -33,7 +33,7 @@ public sealed class Spotlight : Node, IPointerTarget
         SetDarkLayerActiveOpacity(0, FadeOutSeconds);
     }
 
-    public bool Contains(Vector2 local) => level.Manager.gameStatus == GameState.Playing
+    public bool Contains(Vector2 local) => level.Control.State == GameState.Playing
         && (OnRelease is not null || !LevelView.IsSquarePlayable(level.View.SquareAt(level.Frame.ToLocal(ToScreen(local)))));
 
     public void OnPointerUp(Vector2 point) => OnRelease?.Invoke();

@@ -32,7 +32,7 @@ public abstract class APFtueNarrationBase(StepArguments args, int handEntry) : A
 
     LevelContext Level => Room.Level;
 
-    bool IsBoardIdle => Level.Manager.gameStatus == GameState.Playing && Level.Frame.IsGameFieldAnimationFinished
+    bool IsBoardIdle => Level.Control.State == GameState.Playing && Level.Frame.IsGameFieldAnimationFinished
         && Level.Busy.IsAtRest && !Level.Boosters.IsEffectActive && !Level.Cascade.IsGratzWordActive();
 
     public override void OnStepInit(Classroom classroom)

@@ -3,7 +3,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Progression;
 
 /// <summary>A word about some squares or a part of the screen. A tap anywhere ends it, after a moment to look.</summary>
-public sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
+internal sealed class APFtueNarrationWithPoint(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
 {
     const float ReadingSeconds = 1;
 

@@ -4,7 +4,7 @@ using Veltrane.Level;
 namespace Veltrane.Game.Progression;
 
 /// <summary>Has the player arm a booster, and sees to it that there is one in stock.</summary>
-public sealed class APFtueNarrationWithPowerupSelect(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
+internal sealed class APFtueNarrationWithPowerupSelect(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
 {
     readonly BoostType boostType = args.Booster(2);
     BoostIcon? button;

@@ -47,7 +47,7 @@ public abstract class APFtueStep(eAPStepType type) : Node
 }
 
 /// <summary>Shows nothing, and leaves the board to the player until the level is won.</summary>
-public sealed class APFtueWaitForLevelComplete() : APFtueStep(WaitForLevelComplete)
+internal sealed class APFtueWaitForLevelComplete() : APFtueStep(WaitForLevelComplete)
 {
     public override TutorialStep Permission => new(TutorialAllows.Anything);
 }

@@ -3,19 +3,19 @@ using Veltrane.Level;
 namespace Veltrane.Game.Progression;
 
 /// <summary>Has the player use the armed booster on one square.</summary>
-public sealed class APFtueNarrationWithTap(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
+internal sealed class APFtueNarrationWithTap(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
 {
     public override TutorialStep Permission { get; } = new(TutorialAllows.Tap, args.Square(2));
 }
 
 /// <summary>Has the player set off the power-up on one square by tapping it.</summary>
-public sealed class APFtueNarrationWithDoubleTap(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
+internal sealed class APFtueNarrationWithDoubleTap(StepArguments args) : APFtueNarrationBase(args, handEntry: 3)
 {
     public override TutorialStep Permission { get; } = new(TutorialAllows.DoubleTap, args.Square(2));
 }
 
 /// <summary>Has the player swap two pieces, from either side, with the rest of their match lit.</summary>
-public sealed class APFtueNarrationWithSwap(StepArguments args) : APFtueNarrationBase(args, handEntry: 4)
+internal sealed class APFtueNarrationWithSwap(StepArguments args) : APFtueNarrationBase(args, handEntry: 4)
 {
     readonly Cell[] coordsToHighlight = args.Squares(6);
 
