@@ -120,7 +120,7 @@ public sealed class GameContext : IDisposable
         new PopupsFeature(), new SettingsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
         new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
-        new HomeFeature(), new OffersFeature(), new TournamentFeature(),
+        new HomeFeature(), new ParkPopupsFeature(), new OffersFeature(), new TournamentFeature(),
     ];
 
     /// <summary>
