@@ -9,12 +9,14 @@ public sealed class AttractionRow : Widget
     readonly Label unlock = Kit.Text("", 36);
     readonly SlabButton build;
     readonly Widget built;
+    readonly Action<AttractionRow> onBuild;
 
     public AttractionRow(AttractionInfo attraction, bool isRide, string picturePath, Action<AttractionRow> onBuild)
     {
         (Attraction, IsRide) = (attraction, isRide);
         picture = Kit.Icon(picturePath, 190);
-        build = Kit.PriceButton(attraction.Cost, () => onBuild(this), currency: "ui/coin", height: 118);
+        this.onBuild = onBuild;
+        build = Kit.PriceButton(attraction.Cost, BuildBtnDelegate, currency: "ui/coin", height: 118);
         built = new Row(10, Kit.Icon("ui/tick", 70), Kit.Heading("strBuilt", 46));
         Add(Kit.Well(new Row(26,
             new Widget(picture).Sized(200),
@@ -41,6 +43,9 @@ public sealed class AttractionRow : Widget
         unlock.Text = unlocked ? "" : Phrase.Of("strUnlockText", attraction.UnlockLevel - level);
         picture.Alpha = unlocked ? 1 : 0.5f;
     }
+
+    /// <summary>The price button.</summary>
+    public void BuildBtnDelegate() => onBuild(this);
 
     /// <summary>One press buys once.</summary>
     public void Disable() => build.IsInteractable = false;
