@@ -14,15 +14,15 @@ public sealed class AttractionRow : Widget
     public AttractionRow(AttractionInfo attraction, bool isRide, string picturePath, Action<AttractionRow> onBuild)
     {
         (Attraction, IsRide) = (attraction, isRide);
-        picture = Kit.Icon(picturePath, 190);
+        picture = Kit.Icon(picturePath, 160);
         this.onBuild = onBuild;
-        build = Kit.PriceButton(attraction.Cost, BuildBtnDelegate, currency: "ui/coin", height: 118);
-        built = new Row(10, Kit.Icon("ui/tick", 70), Kit.Heading("strBuilt", 46));
-        Add(Kit.Well(new Row(26,
-            new Widget(picture).Sized(200),
-            new Column(8, Kit.Heading(Phrase.Plain(attraction.DisplayName), 50).OneLine(), unlock) { Gather = Anchor.Left }.Grow(),
-            new Widget(build, built).Sized(300, 130))).FillWidth());
-        this.Tall(240).FillWidth();
+        build = Kit.PriceButton(attraction.Cost, BuildBtnDelegate, currency: "ui/coin", height: 110);
+        built = new Row(10, Kit.Icon("ui/tick", 70), Kit.Heading("strBuilt", 44));
+        Add(Kit.Well(new Row(20,
+            new Widget(picture).Sized(160),
+            new Column(8, Kit.Heading(Phrase.Plain(attraction.DisplayName), 48), unlock) { Gather = Anchor.Left }.Wide(250),
+            new Widget(build, built).Sized(230, 120))).FillWidth());
+        this.Tall(210).FillWidth();
         Name = attraction.Name;
     }
 

@@ -39,10 +39,10 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
         decorationList = new ScrollView(decorationRows.Padded(10, 6)).Fill().ShownIf(false);
         return Kit.Dialog("strBuild", Close,
         [
-            new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Grow()).FillWidth(),
+            new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(700)),
             new Row(20,
-                new Widget(ridesTab.Grow(), rideBadge.Pin(Anchor.TopRight, 10, -16)).Grow(),
-                new Widget(decorationsTab.Grow(), decorationBadge.Pin(Anchor.TopRight, 10, -16)).Grow()).FillWidth(),
+                new Widget(ridesTab.FillWidth(), rideBadge.Pin(Anchor.TopRight, 14, -20)).Wide(400),
+                new Widget(decorationsTab.FillWidth(), decorationBadge.Pin(Anchor.TopRight, 14, -20)).Wide(400)),
             new Widget(rideList, decorationList).Tall(1050).FillWidth(),
         ]);
     }

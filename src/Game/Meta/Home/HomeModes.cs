@@ -242,6 +242,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     void ControlsAway(bool hideTop)
     {
         home.Controls.ScaleTo(2, PanelSeconds);
+        home.Controls.FadeTo(0, PanelSeconds);
         Main?.HideBottomPanel();
         if (hideTop)
             Main?.HideTopPanel();
@@ -250,6 +251,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     void ControlsBack(bool showTop)
     {
         home.Controls.ScaleTo(1, PanelSeconds);
+        home.Controls.FadeTo(1, PanelSeconds);
         Main?.ShowBottomPanel();
         if (showTop)
             Main?.ShowTopPanel();

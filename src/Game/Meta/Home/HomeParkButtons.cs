@@ -13,17 +13,17 @@ public sealed class HomeParkButtons : Widget
     public HomeParkButtons(GameContext game, HomeModes modes)
     {
         this.game = game;
-        var y = -BottomPanel.BarHeight - 40;
+        var y = -BottomPanel.BarHeight - 250;
         TaskButton = Add(new SlabButton(Hue.Blue, 40, modes.OpenTasks, new Column(8,
                 Kit.Title("strTasks", 44).OneLine(),
                 new Widget(progressBar.Fill(), progressText).Sized(230, 52)).Padded(20, 14))
             .At(Anchor.BottomLeft, 30, y));
         NewParkButton = Add(Kit.Button("strNewPark", modes.NewParkButtonClicked, Hue.Gold, "ui/globe", height: 150)
             .At(Anchor.BottomLeft, 30, y).ShownIf(false));
-        ComingSoonButton = Add(new Slab(Hue.Grey, 40, Kit.Heading("strMoreAreasComing", 40).OneLine()).Padded(24, 20)
+        ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(24, 16).Wide(420)
             .At(Anchor.BottomLeft, 30, y).ShownIf(false));
         BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
-            .With(buildBadge.Pin(Anchor.TopRight, 16, -16))
+            .With(buildBadge.Pin(Anchor.TopRight, -6, -16))
             .At(Anchor.BottomRight, -30, y));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
             .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));

@@ -19,11 +19,11 @@ public sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCom
     readonly GuideWinAnimationsController guide = new(520) { IsActive = false };
     readonly Image chest = Kit.Icon(null, 560);
     readonly Label tapText = Kit.Title("strTapToContinue");
-    readonly Label title = Kit.Title("strParkCompleted", 110);
+    readonly Label title = Kit.Title("strParkCompleted", 100).OneLine();
 
     protected override Phrase Banner => "strWellDone";
 
-    protected override Widget BuildGiver() => new(chest, new Widget(guide).Pin(Anchor.Center, 0, 260), title.Pin(Anchor.Center, 0, -300));
+    protected override Widget BuildGiver() => new(chest, new Widget(guide).Pin(Anchor.Center, 0, 300), title.Pin(Anchor.Center, 0, -420));
 
     protected override Widget BuildPrompt() => tapText;
 

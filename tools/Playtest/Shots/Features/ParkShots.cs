@@ -50,7 +50,7 @@ public sealed class ParkShots : IShots
     }
 
     /// <summary>Comes home, and takes away the quest's introduction, which a player of the later worlds is shown first.</summary>
-    static void ReachPark(Sitting set)
+    internal static void ReachPark(Sitting set)
     {
         set.ReachHome();
         set.Puppet.Run(1);
@@ -58,7 +58,7 @@ public sealed class ParkShots : IShots
             set.Dismiss();
     }
 
-    static void Prepare(GameContext game, int world, bool built, bool away, string state)
+    internal static void Prepare(GameContext game, int world, bool built, bool away, string state)
     {
         var document = ParkWorlds.Document(game).Worlds[world];
         var then = game.Clock.GetLocalNow().DateTime - LongAway;
