@@ -1,3 +1,5 @@
+using Veltrane.Game.Shell;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>What home shows in the park's modes: a hint at the top, and in the trash mode a strip with its skip button.</summary>
@@ -5,8 +7,10 @@ public sealed class HomeModeStrips : Widget
 {
     readonly Label hint = Kit.Text("", 44);
 
-    public HomeModeStrips(Action skipTrash)
+    public HomeModeStrips(Action skipTrash, Action backToHome)
     {
+        BackToHome = Add(Kit.Button("strBackToMyPark", backToHome, Hue.Green, "ui/home", height: 150)
+            .At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 60).ShownIf(false));
         Hint = Add(Kit.Slab(Hue.Cream, hint).Wide(900).At(Anchor.Top, 0, 250).ShownIf(false));
         ClearTrashPanel = Add(new Slab(Hue.Blue, 44, new Row(30,
                 Kit.Icon(ParkPictures.Common("trash-bag"), 110),
@@ -15,6 +19,11 @@ public sealed class HomeModeStrips : Widget
     }
 
     public Widget Hint { get; }
+
+    /// <summary>Leaves an earlier park for the player's own.</summary>
+    public Widget BackToHome { get; }
+
+    public void ShowBackToHome(bool shown) => BackToHome.IsActive = shown;
 
     public Widget ClearTrashPanel { get; }
 

@@ -21,6 +21,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
 
     public bool IsRideRepairEnabled { get; private set; }
 
+    /// <summary>An earlier, finished park is on show instead of the player's own.</summary>
+    public bool IsViewingCompletedWorld { get; private set; }
+
     /// <summary>A build or an emptying is running, or the finished park is being built again.</summary>
     public bool IsReloadingWorld { get; private set; }
 
@@ -204,11 +207,47 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         worlds.ChangeWorld();
         game.Meta.Tasks.ResetCurrentTaskSetIndex();
         game.Data.Store.SyncPendingData();
+        SwapPark(ParkScene.LoadCurrent);
+        home.Park.Refresh();
+        home.Map.Open(transition: true);
+    }
+
+    public void OnMapClicked()
+    {
+        if (!ParkIsReady)
+            return;
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        home.Map.Open(transition: false);
+    }
+
+    /// <summary>Shows a finished earlier park, with the way back to the player's own.</summary>
+    public void VisitWorld(string worldName)
+    {
+        SwapPark(game => game.Stage.Scenes.Load(() => new ParkScene(game, worldName)));
+        IsViewingCompletedWorld = true;
+        ControlsAway(hideTop: false);
+        Main?.TopHud.DeactiveButtons();
+        home.Strips.ShowBackToHome(true);
+    }
+
+    public void BackToHomeDelegate()
+    {
+        if (!IsViewingCompletedWorld)
+            return;
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        IsViewingCompletedWorld = false;
+        SwapPark(ParkScene.LoadCurrent);
+        home.Strips.ShowBackToHome(false);
+        Main?.TopHud.ActiveButtons();
+        ControlsBack(showTop: true);
+        home.Park.Refresh();
+    }
+
+    void SwapPark(Action<GameContext> load)
+    {
         if (game.Park is { } park)
             game.Stage.Scenes.Unload(park);
-        ParkScene.LoadCurrent(game);
-        game.Shell.Sounds.PlayOneShot("park/world-unlock");
-        home.Park.Refresh();
+        load(game);
     }
 
     /// <summary>The screen turns white, the finished park is built again beneath it, and the next world is offered.</summary>

@@ -27,6 +27,7 @@ public sealed class HomeParkButtons : Widget
             .At(Anchor.BottomRight, -30, y));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
             .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
+        MapButton = Add(Kit.IconButton("ui/globe", modes.OnMapClicked, Hue.Blue, 150).At(Anchor.BottomLeft, 30, y - 200));
         // The balloon game's button will stand here, over the trash button's place; it has no game behind it yet.
     }
 
@@ -39,6 +40,8 @@ public sealed class HomeParkButtons : Widget
     public SlabButton BuildButton { get; }
 
     public SlabButton TrashButton { get; }
+
+    public SlabButton MapButton { get; }
 
     public TaskProgress Progress { get; private set; }
 

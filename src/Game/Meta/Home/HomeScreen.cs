@@ -20,7 +20,8 @@ public sealed class HomeScreen : BaseScreen
         Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
-        Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode).Fill());
+        Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
+        Map = Add(new WorldMapScreen(game, modes.VisitWorld));
         WhitePanel = Add(new Dimmer(darkness: 1) { Color = SKColors.White, IsActive = false });
     }
 
@@ -34,6 +35,8 @@ public sealed class HomeScreen : BaseScreen
 
     /// <summary>The hint and the skip button of the park's modes.</summary>
     public HomeModeStrips Strips { get; }
+
+    public WorldMapScreen Map { get; }
 
     /// <summary>Covers everything while a finished park is built again.</summary>
     public Dimmer WhitePanel { get; }

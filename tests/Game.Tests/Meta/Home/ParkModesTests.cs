@@ -216,5 +216,33 @@ public sealed class ParkModesTests : IDisposable
         test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
         Assert.Equal((1, 0, false), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Game.Meta.Tasks.CurrentTaskSetIndex,
             Home.Park.NewParkButton.IsActive));
+        var map = Home.Map;
+        Assert.Equal((true, true, WorldMapState.Locked), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
+        map.OnClose();
+        test.Puppet.Run(2);
+        Assert.Equal((true, false, WorldMapState.Current), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
+        Assert.False(map.Icons[0].IsTappable);
+        test.Puppet.Run(3.5f);
+        Assert.False(map.IsOpen);
+
+        // A finished park can be visited, and left for the player's own.
+        Home.Modes.OnMapClicked();
+        Assert.Equal((WorldMapState.Completed, true), (map.Icons[0].State, map.Icons[0].IsTappable));
+        Assert.Equal(WorldMapState.Locked, map.Icons[4].State);
+        test.Puppet.Tap(map.Icons[0]);
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world1", seconds: 5);
+        Assert.Equal((false, true), (map.IsOpen, Home.Modes.IsViewingCompletedWorld));
+        test.Puppet.Run(1);
+        Home.Modes.BackToHomeDelegate();
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
+        Assert.Equal((1, false), (test.Game.Meta.Worlds.CurrentWorldIndex, Home.Modes.IsViewingCompletedWorld));
     }
+
+    [Theory]
+    [InlineData(0, 2, false, WorldMapState.Completed)]
+    [InlineData(2, 2, false, WorldMapState.Current)]
+    [InlineData(2, 2, true, WorldMapState.Completed)]
+    [InlineData(3, 2, true, WorldMapState.Locked)]
+    public void TheMapShowsEarlierWorldsFinishedAndLaterOnesLocked(int index, int current, bool completed, WorldMapState state) =>
+        Assert.Equal(state, WorldMapIcon.StateOf(index, current, completed));
 }

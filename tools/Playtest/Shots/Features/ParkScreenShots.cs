@@ -25,10 +25,23 @@ public sealed class ParkScreenShots : IShots
                 var ride = worlds.CurrentWorld!.RideList.First(ride => ride.BuildReward > 0);
                 set.ShootPopup($"{name}-ride-quest", new RideQuestArgs(ride));
                 set.ShootPopup($"{name}-ride-quest-completed", new RideQuestCompletedArgs(ride, () => { }));
+                var home = set.Game.MainUI.Home;
+                home.Modes.ShowFullScreenMode();
+                set.Shoot($"{name}-full-screen", after: 1);
+                home.Modes.HideFullScreenMode();
+                home.Modes.OnMapClicked();
+                set.Shoot($"{name}-map", after: 1);
+                home.Map.OnClose();
+                if (world > 0)
+                {
+                    home.Map.Open(transition: true);
+                    set.Shoot($"{name}-map-unlock", after: 1.8f);
+                    set.Puppet.Run(4);
+                }
+
+                // Last, since its end builds the park again as finished.
                 var reward = set.Game.Meta.Tasks.TaskData.Worlds[worlds.CurrentWorldIndex].CompletionReward();
                 set.ShootPopup($"{name}-theme-completed", new ThemeCompletedArgs(reward) { IsPaid = true }, after: 9);
-                set.Game.MainUI.Home.Modes.ShowFullScreenMode();
-                set.Shoot($"{name}-full-screen", after: 1);
             }
 
             using (var set = studio.Open(level: 20 * world + 10, new() { Prepare = game => ParkShots.Prepare(game, at, false, true, "trash-full") }))
