@@ -18,7 +18,7 @@ public sealed class HomeParkButtons : Widget
                 Kit.Title("strTasks", 44).OneLine(),
                 new Widget(progressBar.Fill(), progressText).Sized(230, 52)).Padded(20, 14))
             .At(Anchor.BottomLeft, 30, y));
-        NewParkButton = Add(Kit.Button("strNewPark", modes.NewParkButtonClicked, Hue.Gold, "ui/globe", height: 150)
+        NewParkButton = Add(Kit.Button("strNewPark", modes.NewParkButtonClicked, Hue.Gold, "ui/next", height: 150)
             .At(Anchor.BottomLeft, 30, y).ShownIf(false));
         ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(24, 16).Wide(420)
             .At(Anchor.BottomLeft, 30, y).ShownIf(false));
@@ -27,7 +27,7 @@ public sealed class HomeParkButtons : Widget
             .At(Anchor.BottomRight, -30, y));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
             .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
-        MapButton = Add(Kit.IconButton("ui/globe", modes.OnMapClicked, Hue.Blue, 150).At(Anchor.BottomLeft, 30, y - 200));
+        MapButton = Add(Kit.IconButton("map/island-world0", modes.OnMapClicked, Hue.Blue, 150).At(Anchor.BottomLeft, 30, y - 200));
         // The balloon game's button will stand here, over the trash button's place; it has no game behind it yet.
     }
 

@@ -29,6 +29,11 @@ public sealed class ParkShots : IShots
             park.TryBuild(worlds.RideList.First(ride => building.Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
             building.Shoot("park-world1-building", after: 1.4f);
             building.Puppet.Run(6);
+            if (building.Game.Popups!.TopPopup() is RideQuestCompletedPopup paid)
+            {
+                paid.CollectDelegate();
+                building.Puppet.Run(1);
+            }
             var offered = building.Game.Meta.Tasks.CurrentTasks;
             park.TryBuild(worlds.DecorationList.First(decoration => offered.Any(task => task.Name == decoration.Name)));
             building.Shoot("park-world1-decorating", after: 0.5f);
