@@ -1,4 +1,5 @@
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Meta;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
@@ -49,6 +50,8 @@ public sealed class FeatureWiringTests
     }
 
     /// <summary>The arguments that each popup is opened with; a new popup gets its row here.</summary>
+    static AttractionInfo Ride(GameContext game) => game.Meta.Worlds.CurrentWorld!.RideList[0];
+
     static PopupArgs RequestFor(eGamePopups id, GameContext game) => id switch
     {
         ONE_ACTION_POPUP or SUPPLIES_REQ_POPUP => new OneActionArgs("strContinue", "strContinue") { Popup = id },
@@ -64,6 +67,9 @@ public sealed class FeatureWiringTests
         MULTIPLE_AD_VIEW => new MultipleAdViewArgs(["a", "b"], _ => { }),
         PREFAILED_INGAME or PREFAILED_INGAME_POWERRUSH => new PreFailedArgs(new EventLevelOverEventArgs()) { Popup = id },
         QUEST_ITEM_COLLECTION_POPUP => new QuestItemCollectionArgs(game.MainUI?.Home.Quest),
+        BUILD_RIDE_QUEST_POPUP => new RideQuestArgs(Ride(game)),
+        RIDE_QUEST_COMPLETED_POPUP => new RideQuestCompletedArgs(Ride(game), () => { }),
+        THEME_COMPLETED_POPUP => new ThemeCompletedArgs(new() { CoinReward = 5 }) { IsPaid = true },
         _ => new PopupArgs(id),
     };
 }

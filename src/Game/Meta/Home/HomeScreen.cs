@@ -9,17 +9,40 @@ namespace Veltrane.Game.Meta;
 public sealed class HomeScreen : BaseScreen
 {
     readonly GameContext game;
+    readonly HomeModes modes;
 
     public HomeScreen(GameContext game)
         : base(eGameScreens.HOME)
     {
         this.game = game;
-        PlayButton = Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
-        Quest = Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
-        DailyGift = Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
+        modes = new(game, this);
+        Controls = Add(new Widget().Fill());
+        PlayButton = Controls.Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
+        Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
+        DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
+        Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
+        Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
+        Map = Add(new WorldMapScreen(game, modes.VisitWorld));
+        WhitePanel = Add(new Dimmer(darkness: 1) { Color = SKColors.White, IsActive = false });
     }
 
+    /// <summary>The normal controls, which the park's modes move away.</summary>
+    public Widget Controls { get; }
+
     public PlayButton PlayButton { get; }
+
+    /// <summary>The buttons that work in the park: build, tasks, trash and the next park.</summary>
+    public HomeParkButtons Park { get; }
+
+    /// <summary>The hint and the skip button of the park's modes.</summary>
+    public HomeModeStrips Strips { get; }
+
+    public WorldMapScreen Map { get; }
+
+    /// <summary>Covers everything while a finished park is built again.</summary>
+    public Dimmer WhitePanel { get; }
+
+    public HomeModes Modes => modes;
 
     public QuestScreen Quest { get; }
 
@@ -31,7 +54,20 @@ public sealed class HomeScreen : BaseScreen
     /// <summary>Whether the arrival is over, and the player is at home.</summary>
     public bool HasArrived { get; private set; }
 
-    public bool IsHomeScreenModeActive { get => IsInteractable; set => IsInteractable = value; }
+    /// <summary>The normal controls answer: no park mode and no other tab is on.</summary>
+    public bool IsHomeScreenModeActive { get => Controls.IsInteractable; set => Controls.IsInteractable = value; }
+
+    /// <summary>The park's set-up calls this before it shows anything, once this screen has been shown.</summary>
+    public void AttachPark(ParkScene park) => modes.Attach(park);
+
+    /// <summary>Takes the attraction that a row of the build or tasks popup has bought.</summary>
+    public void BuildAttraction(AttractionInfo attraction) => modes.BuildAttraction(attraction);
+
+    /// <summary>The park was set up with broken rides: home gives way to their repair.</summary>
+    public void ActivateRidesRepairMode() => modes.ActivateRidesRepairMode();
+
+    /// <summary>The world's reward has flown home: the finished park is built again behind a white fade.</summary>
+    public void OnComingToHomeScreenAfterThemeCompletion() => this.Run(modes.ReloadEntireWorld());
 
     MetaIngameDataBridge Bridge => game.Data.Bridge;
 
@@ -40,6 +76,7 @@ public sealed class HomeScreen : BaseScreen
         IsHomeScreenModeActive = true;
         game.Data.Analytics.SetCurrentScreen("HomeScreen");
         UpdatePlayButtonAsPerDifficultyLevelAndMode();
+        Park.Refresh();
     }
 
     public override void OnScreenLeft() => IsHomeScreenModeActive = false;
@@ -98,6 +135,7 @@ public sealed class HomeScreen : BaseScreen
                 game.Popups?.OpenPopup(new AutomaticRatePromptArgs());
         }
         Quest.OnArrival();
+        Park.Refresh();
         (Bridge.LevelCompleted, Bridge.StarsEarned, Bridge.LoadingMetaFromGame) = (false, 0, false);
         HasArrived = true;
     }

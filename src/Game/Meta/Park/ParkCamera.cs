@@ -23,6 +23,12 @@ public sealed class ParkCamera : Camera, IUpdate
 
     public bool IsHeld { get; set; }
 
+    /// <summary>The wheel or a pinch zoomed by so many notches: above 0 in, below 0 out.</summary>
+    public event Action<float>? Zoomed;
+
+    /// <summary>The zoom has sprung back to rest.</summary>
+    public event Action? Rested;
+
     /// <summary>How far the view may move from the middle of the park, in screen units, at a zoom.</summary>
     public static Vector2 PanBounds(Vector2 screen, float unitSize) =>
         Vector2.Max(Vector2.Zero, new Vector2(Extent.Width, Extent.Height) * unitSize / 2 - screen / 2);
@@ -38,13 +44,18 @@ public sealed class ParkCamera : Camera, IUpdate
         zoom = ClampZoom(zoom * (1 + notches * ZoomStep));
         UnitSize = RestUnitSize * zoom;
         Place(Position + about - ToScreen(before));
+        Zoomed?.Invoke(notches);
     }
 
     public void Update()
     {
         RestUnitSize = MathF.Max(Stage.Screen.Size.X / 4800, Stage.Screen.Size.Y / 1920);
         if (!IsHeld && zoom > 1)
+        {
             zoom = ClampZoom(zoom - ZoomBack * Stage.Time.Delta);
+            if (zoom <= 1)
+                Rested?.Invoke();
+        }
         UnitSize = RestUnitSize * zoom;
         Place(Position);
     }

@@ -1,3 +1,4 @@
+using Veltrane.Game.Shell;
 using Veltrane.Game.Data;
 using Task = Veltrane.Game.Data.TaskData.Task;
 
@@ -34,11 +35,13 @@ public sealed class ParkScene : Scene
     readonly List<DecorativeController> decorations = [];
     readonly Dictionary<string, BuildSite> sites = [];
     readonly Dictionary<RideStateController, Node> repairButtons = [];
+    readonly Dictionary<TrashCaneController, Node> trashButtons = [];
     readonly List<TrashCaneController> trashCans = [];
     readonly List<VisitorInPark> visitors = [];
     readonly VisitorRoute route = new(ParkPlan.VisitorPoints);
     Particles? completedVfx;
     AttractionInfo? building;
+    int trashReward;
 
     public ParkScene(GameContext game, string worldName)
         : base(worldName)
@@ -56,6 +59,9 @@ public sealed class ParkScene : Scene
 
     /// <summary>A build has ended, and the next tasks are on offer.</summary>
     public event Action<AttractionInfo, IReadOnlyList<Task>>? AttractionCompleted;
+
+    /// <summary>The last full can of the trash mode has been emptied.</summary>
+    public event Action? TrashCleaningCompleted;
 
     /// <summary>The world is finished; its reward has been paid and saved with its completion.</summary>
     public event Action<GenericRewardData>? WorldCompleted;
@@ -81,6 +87,9 @@ public sealed class ParkScene : Scene
     public int VisitorCount { get; private set; }
 
     public int DamageRidesCount { get; private set; }
+
+    /// <summary>Cans still to empty in the trash mode.</summary>
+    public int FilledTrash { get; private set; }
 
     public bool IsBuilding => building is not null;
 
@@ -173,10 +182,16 @@ public sealed class ParkScene : Scene
         }
 
         ValidateOffer();
+        PayOwedRideReward();
         if (DamageRidesCount > 0)
+        {
             FirstVisitor?.HideQuestBubble();
+            game.MainUI?.Home.ActivateRidesRepairMode();
+        }
         else
+        {
             ShowQuestBubble();
+        }
         CompletionCheck();
     }
 
@@ -207,6 +222,64 @@ public sealed class ParkScene : Scene
         can.Empty();
         game.Shell.Sounds.PlayOneShot("park/trash-empty");
     }
+
+    /// <summary>Puts a button on every can that holds trash, for the player to empty them one by one.</summary>
+    public void ActivateClearTrashMode()
+    {
+        DeactivateClearTrashMode(logs: false);
+        foreach (var can in trashCans.Where(can => can.IsActive && can.State != eTrashCaneState.Empty))
+        {
+            trashButtons[can] = camera.Add(new TrashButton(() => EmptyInTrashMode(can))
+            {
+                Position = can.Position + new Vector2(0, -170),
+                Order = 9000,
+            });
+        }
+        FilledTrash = trashButtons.Count;
+        FirstVisitor?.HideQuestBubble();
+    }
+
+    /// <summary>The player leaves the trash mode before every can is empty.</summary>
+    public void DeactivateClearTrashMode() => DeactivateClearTrashMode(logs: true);
+
+    void DeactivateClearTrashMode(bool logs)
+    {
+        foreach (var button in trashButtons.Values)
+            button.Destroy();
+        trashButtons.Clear();
+        if (!logs)
+            return;
+        ShowQuestBubble();
+        LogTrashReward();
+    }
+
+    /// <summary>Each can's gems are saved with its emptying, so that a game ending in the middle loses none.</summary>
+    void EmptyInTrashMode(TrashCaneController can)
+    {
+        if (!trashButtons.Remove(can, out var button))
+            return;
+        button.Destroy();
+        EmptyTrashCan(can);
+        var reward = ParkRewards.TrashCleaning(game.Meta.Worlds.AdditionalConfig);
+        trashReward += reward;
+        FilledTrash--;
+        game.Data.UserData.AddCoins(reward, dontUpdateMainUI: true, forceSync: true);
+        game.MainUI?.TopHud.PlayCoinsAnimation(ScreenOf(can.Position), reward);
+        if (FilledTrash > 0)
+            return;
+        TrashCleaningCompleted?.Invoke();
+        ShowQuestBubble();
+        LogTrashReward();
+    }
+
+    void LogTrashReward()
+    {
+        if (trashReward > 0)
+            game.Data.Analytics.TrashClean(trashReward);
+        trashReward = 0;
+    }
+
+    Vector2 ScreenOf(Vector2 place) => camera.ToScreen(place);
 
     /// <summary>Fills every can at once, for the trash tutorial.</summary>
     public void ForceFillTrash() => trashCans.ForEach(can => can.ForceFill());
@@ -260,6 +333,8 @@ public sealed class ParkScene : Scene
         if (World is not null && IsCurrentWorld)
             trashCans.ForEach(can => can.IsActive = true);
         camera.Update();
+        // Home is there before its park, and hears of what the park does.
+        game.MainUI?.Home.AttachPark(this);
         RideSetup();
         Stage.PauseChanged += OnPause;
         this.Run(WaveNowAndThen());
@@ -400,7 +475,18 @@ public sealed class ParkScene : Scene
             return;
         }
 
-        visitor.ShowQuestBubble(ride.Name, ParkPictures.Decoration(WorldName, ride.AssetName, Stage.Assets.Art.Exists));
+        visitor.ShowQuestBubble(ride.Name, ParkPictures.Decoration(WorldName, ride.AssetName, Stage.Assets.Art.Exists),
+            () => OpenRideQuest(ride));
+    }
+
+    /// <summary>The visitor's bubble asks for its ride, while the player is free to look at it.</summary>
+    void OpenRideQuest(AttractionInfo ride)
+    {
+        if (!IsBuilding && !ride.IsBuilt && TakesInput() && game.Popups is { } popups)
+        {
+            game.Shell.Sounds.PlayOneShot("ui/popupOpen");
+            popups.OpenPopup(new RideQuestArgs(ride));
+        }
     }
 
     /// <summary>Takes off the offer what is built already, as after a game that ended in the middle of a build.</summary>
@@ -429,11 +515,27 @@ public sealed class ParkScene : Scene
     void RideBuildCompleted()
     {
         game.Shell.Sounds.PlayOneShot("park/crowd-cheer");
-        if (building is { BuildReward: > 0 } paid)
-            game.Data.UserData.AddCoins(paid.BuildReward, forceSync: true);
         if (building is not null && rides.FirstOrDefault(ride => ride.Name == building.AssetName) is { } ride)
             FirstVisitor?.BuildRideCelebration(ride.Position + new Vector2(ride.Site.Height * 0.45f, 40), ride.Position);
+        // The popup pays the ride's gems as it opens, and the park goes on only when they are collected.
+        if (building is { BuildReward: > 0 } paying && game.Popups is { } popups
+            && popups.CanOpen(eGamePopups.RIDE_QUEST_COMPLETED_POPUP))
+        {
+            popups.OpenPopup(new RideQuestCompletedArgs(paying, FinishBuild));
+            return;
+        }
+        if (building is not null)
+            RideReward.Collect(building, game.Data.UserData, game.Data.Store);
         FinishBuild();
+    }
+
+    /// <summary>A game that ended during a ride's build still gets its gems when the park is next set up.</summary>
+    void PayOwedRideReward()
+    {
+        if (IsBuilding || World is null || RideReward.Owed(game.Data.Store) is not { } name
+            || World.RideList.FirstOrDefault(ride => ride.Name == name) is not { IsBuilt: true } ride)
+            return;
+        RideReward.Collect(ride, game.Data.UserData, game.Data.Store);
     }
 
     void StartDecorationBuild(AttractionInfo attraction)
@@ -472,6 +574,12 @@ public sealed class ParkScene : Scene
         trashCans.ForEach(can => can.ForceEmpty());
         game.Shell.Sounds.PlayOneShot("park/world-complete");
         WorldCompleted?.Invoke(reward);
+        // The popup shows the reward, and home then builds the finished park again behind a white fade.
+        if (game.Popups is { } popups && popups.CanOpen(eGamePopups.THEME_COMPLETED_POPUP) && game.MainUI is not null)
+        {
+            popups.OpenPopup(new ThemeCompletedArgs(reward) { IsPaid = true });
+            return;
+        }
         RemoveAllDecorsAndRides();
         this.Run(LoadCompletedWorld(sparks: true));
     }

@@ -36,7 +36,7 @@ public sealed class VisitorInPark : Node, IUpdate
     readonly ClipPlayer clips;
     readonly Node body;
     Routine? pause;
-    Node? questBubble;
+    TapSpot? questBubble;
 
     public VisitorInPark(string picture, VisitorRoute route, int spawnPoint)
     {
@@ -66,9 +66,11 @@ public sealed class VisitorInPark : Node, IUpdate
     float Depth => ParkPlan.DepthScale(Position.Y);
 
     /// <summary>Puts the bubble over its head with a ride's picture, loaded again only for another ride.</summary>
-    public void ShowQuestBubble(string rideName, string picture)
+    /// <param name="tapped">What a tap on the bubble does.</param>
+    public void ShowQuestBubble(string rideName, string picture, Action? tapped = null)
     {
-        questBubble ??= Add(new Node { Name = "VisitorQuestBubble", Position = new(0, -Height - 110), Order = 5 });
+        questBubble ??= Add(new TapSpot(95, () => { }) { Name = "VisitorQuestBubble", Position = new(0, -Height - 110), Order = 5 });
+        questBubble.Tapped = tapped ?? (() => { });
         if (QuestRideName != rideName)
         {
             questBubble.DestroyChildren();

@@ -21,6 +21,8 @@ public static class AttractionPurchase
         if (!player.AddSupplies(-attraction.Cost))
             return null;
         world.Build(attraction.Name);
+        if (world.RideList.Contains(attraction))
+            RideReward.Owe(attraction, store);
         store.SyncPendingData();
         tasks.RemoveTask(task);
         return task;

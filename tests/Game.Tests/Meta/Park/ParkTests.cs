@@ -134,7 +134,7 @@ public sealed class ParkTests : IDisposable
     }
 
     [Fact]
-    public void ABuiltRideRunsItsRoundEvenWhenThePlayerLeftDuringTheBuildAndPaysItsReward()
+    public void ABuiltRideRunsItsRoundEvenWhenThePlayerLeftDuringTheBuildAndPaysItsRewardAsItsPopupOpens()
     {
         test.ReachHome();
         var gems = test.Player.CoinsCount;
@@ -143,9 +143,30 @@ public sealed class ParkTests : IDisposable
         test.LeaveFor(TimeSpan.FromSeconds(1));
         var states = StatesOf(WheelRide, seconds: 20);
         Assert.Superset(new HashSet<eRideState> { eRideState.Build, eRideState.Station, eRideState.Start, eRideState.Loop }, states);
-        Assert.Equal(gems + 10, test.Player.CoinsCount);
-        Assert.False(Park.IsBuilding);
+        var popup = Assert.IsType<RideQuestCompletedPopup>(test.Game.Popups!.TopPopup());
+        Assert.Equal((gems + 10, true), (test.Player.CoinsCount, Park.IsBuilding));
+
+        popup.CollectDelegate();
+        test.Puppet.Run(2);
+        Assert.Equal((gems + 10, false), (test.Player.CoinsCount, Park.IsBuilding));
         Assert.Equal("gate", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(8)]
+    public void ARideBuildKilledBeforeItsPopupPaysItsGemsOnceAtTheNextSetUp(float secondsIntoTheBuild)
+    {
+        test.ReachHome();
+        var gems = test.Player.CoinsCount;
+        Assert.True(Park.TryBuild(Wheel));
+        test.Puppet.Run(secondsIntoTheBuild);
+        test.RestartAfterKill();
+        test.ReachHome();
+        Assert.Equal((gems + 10, true), (test.Player.CoinsCount, Wheel.IsBuilt));
+        test.Restart();
+        test.ReachHome();
+        Assert.Equal(gems + 10, test.Player.CoinsCount);
     }
 
     [Theory]

@@ -29,6 +29,11 @@ public sealed class ParkShots : IShots
             park.TryBuild(worlds.RideList.First(ride => building.Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
             building.Shoot("park-world1-building", after: 1.4f);
             building.Puppet.Run(6);
+            if (building.Game.Popups!.TopPopup() is RideQuestCompletedPopup paid)
+            {
+                paid.CollectDelegate();
+                building.Puppet.Run(1);
+            }
             var offered = building.Game.Meta.Tasks.CurrentTasks;
             park.TryBuild(worlds.DecorationList.First(decoration => offered.Any(task => task.Name == decoration.Name)));
             building.Shoot("park-world1-decorating", after: 0.5f);
@@ -50,7 +55,7 @@ public sealed class ParkShots : IShots
     }
 
     /// <summary>Comes home, and takes away the quest's introduction, which a player of the later worlds is shown first.</summary>
-    static void ReachPark(Sitting set)
+    internal static void ReachPark(Sitting set)
     {
         set.ReachHome();
         set.Puppet.Run(1);
@@ -58,7 +63,7 @@ public sealed class ParkShots : IShots
             set.Dismiss();
     }
 
-    static void Prepare(GameContext game, int world, bool built, bool away, string state)
+    internal static void Prepare(GameContext game, int world, bool built, bool away, string state)
     {
         var document = ParkWorlds.Document(game).Worlds[world];
         var then = game.Clock.GetLocalNow().DateTime - LongAway;

@@ -1,0 +1,52 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Meta;
+
+/// <summary>One attraction on offer: its picture and name, and its price, its "built" mark or how far off it is.</summary>
+public sealed class AttractionRow : Widget
+{
+    readonly Image picture;
+    readonly Label unlock = Kit.Text("", 36);
+    readonly SlabButton build;
+    readonly Widget built;
+    readonly Action<AttractionRow> onBuild;
+
+    public AttractionRow(AttractionInfo attraction, bool isRide, string picturePath, Action<AttractionRow> onBuild)
+    {
+        (Attraction, IsRide) = (attraction, isRide);
+        picture = Kit.Icon(picturePath, 160);
+        this.onBuild = onBuild;
+        build = Kit.PriceButton(attraction.Cost, BuildBtnDelegate, currency: "ui/coin", height: 110);
+        built = new Row(10, Kit.Icon("ui/tick", 70), Kit.Heading("strBuilt", 44));
+        Add(Kit.Well(new Row(20,
+            new Widget(picture).Sized(160),
+            new Column(8, Kit.Heading(Phrase.Plain(attraction.DisplayName), 48), unlock) { Gather = Anchor.Left }.Wide(250),
+            new Widget(build, built).Sized(230, 120))).FillWidth());
+        this.Tall(210).FillWidth();
+        Name = attraction.Name;
+    }
+
+    public AttractionInfo Attraction { get; private set; }
+
+    public bool IsRide { get; }
+
+    public bool CanBuy => build.IsVisible && build.IsInteractable;
+
+    /// <summary>Shows the attraction as it stands now: its price, its mark, or the levels still to play.</summary>
+    public void UpdatePanel(AttractionInfo attraction, int level)
+    {
+        Attraction = attraction;
+        var unlocked = BuildOffer.IsUnlocked(attraction, level);
+        build.IsInteractable = true;
+        build.IsVisible = unlocked && !attraction.IsBuilt;
+        built.IsVisible = unlocked && attraction.IsBuilt;
+        unlock.Text = unlocked ? "" : Phrase.Of("strUnlockText", attraction.UnlockLevel - level);
+        picture.Alpha = unlocked ? 1 : 0.5f;
+    }
+
+    /// <summary>The price button.</summary>
+    public void BuildBtnDelegate() => onBuild(this);
+
+    /// <summary>One press buys once.</summary>
+    public void Disable() => build.IsInteractable = false;
+}

@@ -1,0 +1,45 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Meta;
+
+/// <summary>The builds on offer now, rides and decorations in the order of their tasks, with the world's popularity and progress.</summary>
+public sealed class TasksPopup(GameContext game) : BasePopup(game)
+{
+    readonly Column rows = new Column(18).FillWidth();
+    readonly Label header = Kit.Heading("", 60);
+    readonly Label coins = Kit.Title("", 60);
+    readonly Label progress = Kit.Heading("", 48);
+    readonly ProgressBar popularity = new(0, Hue.Yellow);
+
+    public IEnumerable<AttractionRow> Rows => rows.Children.OfType<AttractionRow>();
+
+    protected override Node Build() => Kit.Dialog("strTasks", Close,
+    [
+        header,
+        new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(700)),
+        new Row(40, new Row(10, Kit.Icon("ui/coin", 70), coins), new Row(10, Kit.Icon("ui/tick", 60), progress)),
+        new ScrollView(rows.Padded(10, 6)).Tall(820).FillWidth(),
+    ]);
+
+    protected override void InitData()
+    {
+        coins.Text = Game.Data.UserData.SuppliesCount;
+        var tasks = Game.Meta.Tasks;
+        progress.Text = Phrase.Plain(TaskProgress.Of(tasks, Game.Meta.Worlds).Text);
+        rows.DestroyChildren();
+        if (Game.Meta.Worlds.CurrentWorld is not { } world)
+            return;
+        header.Text = Phrase.Plain(world.DisplayName);
+        popularity.Value = world.TotalPopularityPoints > 0 ? (float)world.CurrentPopularityPoints / world.TotalPopularityPoints : 0;
+        foreach (var task in tasks.CurrentTasks)
+        {
+            var isRide = task.Type == eTaskType.Ride;
+            if ((isRide ? world.RideList : world.DecorationList).FirstOrDefault(it => it.Name == task.Name) is not { } attraction)
+                continue;
+            var row = rows.Add(new AttractionRow(attraction, isRide, AttractionPicture.Of(Game, world.WorldName, attraction),
+                row => AttractionBuying.Buy(Game, row, this)));
+            row.UpdatePanel(attraction, Game.Data.UserData.CurrentMatchThreeLevel);
+        }
+    }
+}

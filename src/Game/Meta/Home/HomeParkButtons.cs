@@ -1,0 +1,69 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Meta;
+
+/// <summary>Home's buttons for the park: the tasks with their progress, build, trash, and the next park once this is done.</summary>
+public sealed class HomeParkButtons : Widget
+{
+    readonly GameContext game;
+    readonly ProgressBar progressBar = new(0, Hue.Green);
+    readonly Label progressText = Kit.Title("0/0", 40);
+    readonly Badge buildBadge = Kit.Badge("", Hue.Red, 64);
+
+    public HomeParkButtons(GameContext game, HomeModes modes)
+    {
+        this.game = game;
+        var y = -BottomPanel.BarHeight - 250;
+        TaskButton = Add(new SlabButton(Hue.Blue, 40, modes.OpenTasks, new Column(8,
+                Kit.Title("strTasks", 44).OneLine(),
+                new Widget(progressBar.Fill(), progressText).Sized(230, 52)).Padded(20, 14))
+            .At(Anchor.BottomLeft, 30, y));
+        NewParkButton = Add(Kit.Button("strNewPark", modes.NewParkButtonClicked, Hue.Gold, "ui/next", height: 150)
+            .At(Anchor.BottomLeft, 30, y).ShownIf(false));
+        ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(24, 16).Wide(420)
+            .At(Anchor.BottomLeft, 30, y).ShownIf(false));
+        BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
+            .With(buildBadge.Pin(Anchor.TopRight, -6, -16))
+            .At(Anchor.BottomRight, -30, y));
+        TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
+            .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
+        MapButton = Add(Kit.IconButton("map/island-world0", modes.OnMapClicked, Hue.Blue, 150).At(Anchor.BottomLeft, 30, y - 200));
+        // The balloon game's button will stand here, over the trash button's place; it has no game behind it yet.
+    }
+
+    public SlabButton TaskButton { get; }
+
+    public SlabButton NewParkButton { get; }
+
+    public Widget ComingSoonButton { get; }
+
+    public SlabButton BuildButton { get; }
+
+    public SlabButton TrashButton { get; }
+
+    public SlabButton MapButton { get; }
+
+    public TaskProgress Progress { get; private set; }
+
+    /// <summary>The task progress, the badge of affordable builds and which world buttons stand.</summary>
+    public void Refresh()
+    {
+        var (tasks, worlds) = (game.Meta.Tasks, game.Meta.Worlds);
+        Progress = TaskProgress.Of(tasks, worlds);
+        progressBar.Value = Progress.Fraction;
+        progressText.Text = Phrase.Plain(Progress.Text);
+        var affordable = tasks.CurrentTasks.Count(task => task.Cost <= game.Data.UserData.SuppliesCount);
+        buildBadge.IsVisible = affordable > 0;
+        buildBadge.Text = affordable;
+        var completed = worlds.IsWorldCompleted();
+        var isLast = worlds.CurrentWorldIndex >= worlds.WorldList.Count - 1;
+        TaskButton.IsActive = !completed;
+        NewParkButton.IsActive = completed && !isLast;
+        ComingSoonButton.IsActive = completed && isLast;
+        UpdateTrashButton();
+    }
+
+    /// <summary>The trash button shows while a can holds trash, except to a player of the league.</summary>
+    public void UpdateTrashButton() => TrashButton.IsActive = game.Park is { Trash.FilledTrashCount: > 0 }
+        && !game.Social.League.IsUserPlayingChampionsLeague;
+}

@@ -1,0 +1,53 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Meta;
+
+/// <summary>The end of a world; its reward was paid and saved with the world's completion.</summary>
+sealed record ThemeCompletedArgs(GenericRewardData Reward)
+    : RewardArgs(eGamePopups.THEME_COMPLETED_POPUP, Reward);
+
+/// <summary>
+/// The guide cheers the finished park, a chest comes in and opens on the world's reward, and when its tiles have flown home
+/// the park is built again before the player's eyes.
+/// </summary>
+sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedArgs>(game)
+{
+    const float GuideStays = 3;
+
+    readonly GuideWinAnimationsController guide = new(520) { IsActive = false };
+    readonly Image chest = Kit.Icon(null, 560);
+    readonly Label tapText = Kit.Title("strTapToContinue");
+    readonly Label title = Kit.Title("strParkCompleted", 100).OneLine();
+
+    protected override Phrase Banner => "strWellDone";
+
+    protected override Widget BuildGiver() => new(chest, new Widget(guide).Pin(Anchor.Center, 0, 300), title.Pin(Anchor.Center, 0, -420));
+
+    protected override Widget BuildPrompt() => tapText;
+
+    protected override IEnumerable<Wait> Arrive()
+    {
+        // The world just completed is still the current one, so the first world logs -1.
+        Game.Data.Analytics.WorldCompleted(Game.Meta.Worlds.CurrentWorldIndex - 1, Args.Reward);
+        (chest.Picture, chest.Alpha, title.Scale) = ("rewards/chest-gold", 0, Vector2.Zero);
+        guide.IsActive = true;
+        yield return Wait.Until(() => guide.isInAnimationComplete);
+        title.ScaleTo(1, 0.3f).Eased(Ease.OutBack);
+        yield return Wait.RealSeconds(GuideStays);
+        title.ScaleTo(0, 0.2f).Eased(Ease.InBack);
+        guide.SetOutAnimation();
+        yield return Wait.Until(() => guide.isOutAnimationComplete);
+        guide.IsActive = false;
+        yield return Wait.For(chest.FadeTo(1, 0.4f));
+        yield return Wait.RealSeconds(0.5f);
+        Game.Shell.Sounds.PlayOneShot("park/chest-open");
+        chest.Picture = "rewards/chest-gold-open";
+        yield return Wait.RealSeconds(1);
+    }
+
+    protected override void Leave() => Game.MainUI?.HideHomeScreenUI();
+
+    protected override void OnPopupCloseComplete() => Game.MainUI?.Home.OnComingToHomeScreenAfterThemeCompletion();
+}

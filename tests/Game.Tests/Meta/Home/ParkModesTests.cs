@@ -1,0 +1,248 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Tests.Meta;
+
+public sealed class ParkModesTests : IDisposable
+{
+    /// <summary>A wheel that pays 10 gems, a gate, a boat in a second set, and a second world.</summary>
+    const string Parks = """
+        { "Worlds": [
+          { "Name": "world1", "TotalPopularityPoints": 30, "TaskSets": [
+              { "Tasks": [
+                { "Name": "wheel", "AssetName": "sea-wheel", "Cost": 200, "PopularityPoints": 10, "DamageDuration": 3600,
+                  "Reward": 10 },
+                { "Name": "gate", "AssetName": "pier-gate", "Type": 1, "Cost": 100, "PopularityPoints": 10 } ] },
+              { "Tasks": [
+                { "Name": "boat", "AssetName": "swing-boat", "Cost": 100, "PopularityPoints": 10, "DamageDuration": 7200 } ] } ],
+            "Rewards": [{ "Type": "Gems", "Quantity": 100 }] },
+          { "Name": "world2", "TotalPopularityPoints": 10, "TaskSets": [
+              { "Tasks": [{ "Name": "train", "AssetName": "ghost-train", "Cost": 10, "PopularityPoints": 10 }] } ] } ],
+          "AdditionalData": [{ "key": "trash_fill_duration", "value": "60" }, { "key": "trash_overflow_duration", "value": "120" },
+            { "key": "trash_cleaning_reward", "value": "3" }, { "key": "ride_repair_reward", "value": "25" }] }
+        """;
+
+    readonly RecordedAnalytics sinks = new();
+    readonly TestGame test;
+
+    public ParkModesTests() => test = new(new()
+    {
+        Outside = sinks.Into,
+        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+    });
+
+    ParkScene Park => test.Game.Park!;
+
+    HomeScreen Home => test.Game.MainUI!.Home;
+
+    ThemeWorldInfo World => test.Game.Meta.Worlds.CurrentWorld!;
+
+    AttractionInfo Wheel => World.RideList.Single(ride => ride.Name == "wheel");
+
+    public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData(0, false, 2, false, false, true)]
+    [InlineData(2, false, 0, false, true, false)]
+    [InlineData(1, true, 3, false, true, false)]
+    [InlineData(1, false, 3, true, false, true)]
+    [InlineData(2, true, 2, true, true, true)]
+    [InlineData(2, true, 2, true, false, false)]
+    [InlineData(0, false, 0, false, true, true)]
+    public void TheBuildPopupOpensOnTheTabWithSomethingToBuy(
+        int rides, bool rideAffordable, int decorations, bool decorationAffordable, bool before, bool showsDecorations) =>
+        Assert.Equal(showsDecorations,
+            BuildOffer.ShowsDecorations(new(rides, rideAffordable), new(decorations, decorationAffordable), before));
+
+    [Theory]
+    [InlineData(0.6f, false, true)]
+    [InlineData(0.5f, false, false)]
+    [InlineData(0.3f, true, true)]
+    [InlineData(-0.1f, true, false)]
+    [InlineData(-3, true, false)]
+    public void ZoomingInHidesTheControlsAndAnyZoomOutBringsThemBack(float notches, bool before, bool after) =>
+        Assert.Equal(after, FullScreenZoom.After(notches, before));
+
+    [Fact]
+    public void TheWheelTakesTheControlsAwayAndZoomingOutOrSpringingBackBringsThem()
+    {
+        test.ReachHome();
+        Park.Camera.IsHeld = true;
+        Park.Camera.ZoomBy(1, default);
+        Park.Camera.ZoomBy(1, default);
+        test.Puppet.Run(0.3f);
+        Assert.Equal((true, 2f), (Home.Modes.IsShowScreenActive, Home.Controls.Scale.X));
+        Park.Camera.ZoomBy(-1, default);
+        test.Puppet.Run(0.3f);
+        Assert.Equal((false, 1f), (Home.Modes.IsShowScreenActive, Home.Controls.Scale.X));
+
+        Park.Camera.ZoomBy(1, default);
+        Park.Camera.IsHeld = false;
+        test.Puppet.Until(() => Park.Camera.ZoomFactor <= 1, seconds: 5).Run(0.3f);
+        Assert.Equal((false, 1f), (Home.Modes.IsShowScreenActive, Home.Controls.Scale.X));
+    }
+
+    [Fact]
+    public void TheBuildButtonSellsWhatIsAffordableAndOffersALevelForWhatIsNot()
+    {
+        test.ReachHome();
+        test.Player.AddSupplies(-test.Player.SuppliesCount + 250);
+        Home.Park.Refresh();
+        test.Puppet.Tap(Home.Park.BuildButton);
+        var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Puppet.Run(0.5f);
+        Assert.Equal((new BuildOffer(2, true), new BuildOffer(1, true)), (popup.Rides, popup.Decorations));
+
+        popup.RowsOf(rides: true).Single(row => row.Name == "wheel").BuildBtnDelegate();
+        test.Puppet.Run(0.6f);
+        Assert.Equal((true, 50, 2f), (Park.IsBuilding, test.Player.SuppliesCount, Home.Controls.Scale.X));
+        Assert.Contains("attraction_name='wheel'", sinks.Of("event_construction"));
+        Assert.Contains("coins_spent=200", sinks.Of("event_construction"));
+
+        var collect = Assert.IsType<RideQuestCompletedPopup>(test.AwaitPopup(eGamePopups.RIDE_QUEST_COMPLETED_POPUP));
+        collect.CollectDelegate();
+        test.Puppet.Run(1);
+        Assert.Equal((false, 1f), (Park.IsBuilding, Home.Controls.Scale.X));
+
+        test.Puppet.Tap(Home.Park.BuildButton);
+        popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Puppet.Run(0.5f);
+        Assert.Equal((new BuildOffer(1, false), new BuildOffer(1, false)), (popup.Rides, popup.Decorations));
+        popup.RowsOf(rides: false).Single().BuildBtnDelegate();
+        test.AwaitPopup(eGamePopups.SUPPLIES_REQ_POPUP);
+        Assert.Equal((false, 50), (Park.IsBuilding, test.Player.SuppliesCount));
+    }
+
+    [Fact]
+    public void TheVisitorsRideQuestLeadsToTheRidesTab()
+    {
+        test.ReachHome();
+        test.Game.Popups!.OpenPopup(new RideQuestArgs(Wheel));
+        var quest = Assert.IsType<BuildRideQuestPopup>(test.AwaitPopup(eGamePopups.BUILD_RIDE_QUEST_POPUP));
+        test.Game.Popups.OpenPopup(eGamePopups.BUILD_POPUP);
+        test.Puppet.Run(0.5f);
+        test.Game.Popups.PopFromStack();
+        test.Puppet.Run(0.5f);
+        quest.ShowDelegate();
+        var build = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        Assert.False(build.ShowsDecorations);
+    }
+
+    [Fact]
+    public void TheTasksSliderStandsAtNothingPastTheLastWorld()
+    {
+        test.ReachHome();
+        Assert.Equal(0, TaskProgress.Of(test.Game.Meta.Tasks, test.Game.Meta.Worlds).Fraction);
+        test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 7);
+        test.Restart();
+        test.ReachHome();
+        Assert.Equal(new TaskProgress(0, "0/0"), TaskProgress.Of(test.Game.Meta.Tasks, test.Game.Meta.Worlds));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheLastRepairPaysItsRewardOnceSavedWithIt(float secondsBeforeAKill)
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetString(RideClock.StampKey("wheel"), RideClock.Stamp(test.Clock.GetLocalNow().DateTime));
+        test.Restart(TimeSpan.FromHours(2));
+        test.ReachHome();
+        Assert.Equal((1, true, false), (Park.DamageRidesCount, Home.Modes.IsRideRepairEnabled, Home.IsHomeScreenModeActive));
+        var gems = test.Player.CoinsCount;
+
+        Park.StartRideRepair(Park.Rides.Single(ride => ride.Name == "sea-wheel"));
+        test.Puppet.Until(() => Park.DamageRidesCount == 0, seconds: 20).Run(secondsBeforeAKill);
+        var feedback = test.Game.Popups!.TopPopup()?.Popup;
+        test.RestartAfterKill();
+        test.ReachHome();
+        Assert.Equal((0, gems + 25, false), (Park.DamageRidesCount, test.Player.CoinsCount, Home.Modes.IsRideRepairEnabled));
+        if (secondsBeforeAKill < 0.5f)
+            return;
+        Assert.Equal(eGamePopups.GENERIC_PREMIUM_REWARD, feedback);
+        Assert.Equal(["gems_earned=25"], sinks.Of("event_ride_repair").Where(it => it.StartsWith("gems_earned")));
+    }
+
+    [Fact]
+    public void TheTrashModePaysEachCanAndLogsTheirSumOnce()
+    {
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
+        test.Restart();
+        test.ReachHome();
+        Park.ForceFillTrash();
+        Home.Park.Refresh();
+        Assert.True(Home.Park.TrashButton.IsActive);
+        var gems = test.Player.CoinsCount;
+
+        Home.Modes.TrashIconDelegate();
+        var buttons = Park.Camera.Subtree().OfType<TrashButton>().ToList();
+        Assert.Equal((Park.TrashCans.Count, false), (buttons.Count, Home.IsHomeScreenModeActive));
+        buttons.ForEach(button => button.OnPointerUp(default));
+        test.Puppet.Run(1);
+        Assert.Equal((gems + 3 * buttons.Count, true), (test.Player.CoinsCount, Home.IsHomeScreenModeActive));
+        Assert.Equal([$"gems_earned={3 * buttons.Count}"], sinks.Of("event_trash_clean").Where(it => it.StartsWith("gems_earned")));
+        Assert.False(Home.Park.TrashButton.IsActive);
+    }
+
+    [Fact]
+    public void AFinishedWorldShowsItsPaidRewardAndANewParkTapIsRefusedUntilTheParkIsBuiltAgain()
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
+        test.Game.Data.Store.SetString("CurrentTaskNames", "boat");
+        test.Restart();
+        test.ReachHome();
+        var gems = test.Player.CoinsCount;
+        Assert.True(Park.TryBuild(World.RideList.Single(ride => ride.Name == "boat")));
+        Home.Modes.NewParkButtonClicked();
+        Assert.Equal(0, test.Game.Meta.Worlds.CurrentWorldIndex);
+
+        var show = test.AwaitPopup(eGamePopups.THEME_COMPLETED_POPUP);
+        Assert.Equal(gems + 100, test.Player.CoinsCount);
+        Assert.Contains("world_index=-1", sinks.Of("event_world_completed"));
+        test.Puppet.Run(12);
+        show.OnDarkLayerClicked();
+        test.Puppet.Until(() => Home.Modes.IsReloadingWorld, seconds: 10);
+        Home.Modes.NewParkButtonClicked();
+        Assert.Equal((0, "world1"), (test.Game.Meta.Worlds.CurrentWorldIndex, Park.WorldName));
+        test.Puppet.Until(() => test.Game.Popups!.TopPopup() is null && Home.Park.NewParkButton.IsActive, seconds: 30);
+        Assert.Equal(gems + 100, test.Player.CoinsCount);
+
+        Home.Modes.NewParkButtonClicked();
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
+        Assert.Equal((1, 0, false), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Game.Meta.Tasks.CurrentTaskSetIndex,
+            Home.Park.NewParkButton.IsActive));
+        var map = Home.Map;
+        Assert.Equal((true, true, WorldMapState.Locked), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
+        map.OnClose();
+        test.Puppet.Run(2);
+        Assert.Equal((true, false, WorldMapState.Current), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
+        Assert.False(map.Icons[0].IsTappable);
+        test.Puppet.Run(3.5f);
+        Assert.False(map.IsOpen);
+
+        // A finished park can be visited, and left for the player's own.
+        Home.Modes.OnMapClicked();
+        Assert.Equal((WorldMapState.Completed, true), (map.Icons[0].State, map.Icons[0].IsTappable));
+        Assert.Equal(WorldMapState.Locked, map.Icons[4].State);
+        test.Puppet.Tap(map.Icons[0]);
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world1", seconds: 5);
+        Assert.Equal((false, true), (map.IsOpen, Home.Modes.IsViewingCompletedWorld));
+        test.Puppet.Run(1);
+        Home.Modes.BackToHomeDelegate();
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
+        Assert.Equal((1, false), (test.Game.Meta.Worlds.CurrentWorldIndex, Home.Modes.IsViewingCompletedWorld));
+    }
+
+    [Theory]
+    [InlineData(0, 2, false, WorldMapState.Completed)]
+    [InlineData(2, 2, false, WorldMapState.Current)]
+    [InlineData(2, 2, true, WorldMapState.Completed)]
+    [InlineData(3, 2, true, WorldMapState.Locked)]
+    public void TheMapShowsEarlierWorldsFinishedAndLaterOnesLocked(int index, int current, bool completed, WorldMapState state) =>
+        Assert.Equal(state, WorldMapIcon.StateOf(index, current, completed));
+}
