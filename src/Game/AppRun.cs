@@ -1,4 +1,5 @@
 using Veltrane.Game.Backend;
+using Veltrane.Game.Meta;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game;
@@ -37,6 +38,9 @@ public sealed class AppRun : IDisposable
     public IAccounts Accounts { get; }
 
     public RunChecks Checks { get; } = new();
+
+    /// <summary>The balloon game's wait, which outlives the games of a run and ends with it.</summary>
+    public BalloonClock BalloonClock { get; } = new();
 
     /// <summary>The step on the ladder of waits between interstitials: it climbs with each one this run shows.</summary>
     public int InterstitialTier { get; set; }

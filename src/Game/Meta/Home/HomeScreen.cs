@@ -17,7 +17,11 @@ public sealed class HomeScreen : BaseScreen
         PlayButton = Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
         Quest = Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
+        Balloons = Add(new BalloonGameController(game));
     }
+
+    /// <summary>The balloon game's panel; the balloon mode starts it and hears when it has finished.</summary>
+    public BalloonGameController Balloons { get; }
 
     public PlayButton PlayButton { get; }
 
