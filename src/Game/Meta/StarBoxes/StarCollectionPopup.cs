@@ -8,7 +8,7 @@ namespace Veltrane.Game.Meta;
 /// Replays a won level's pay over the park: its stars fly into the star box, which fills and rolls over into a stacked box,
 /// then its gems, coins and boosters fly to their counters. Everything is booked before it opens; it only shows it.
 /// </summary>
-public sealed class StarCollectionPopup(GameContext game) : BasePopup<StarCollectionArgs>(game)
+public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
 {
     const float waitTimeBetweenItems = 0.1f, StarFlight = 0.45f;
 
