@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
 
@@ -8,8 +9,8 @@ namespace Veltrane.Game.Meta;
 /// </summary>
 public sealed class BalloonGameController : Widget
 {
-    /// <summary>Across the bottom of the screen, from the middle; no two balloons of a wave share one.</summary>
-    static readonly Vector2[] points = [new(-380, 160), new(-190, 260), new(0, 160), new(190, 260), new(380, 160)];
+    /// <summary>Across the bottom of the screen, from its middle; no two balloons of a wave share one.</summary>
+    static readonly Vector2[] points = [new(-380, 0), new(-190, 90), new(0, 0), new(190, 90), new(380, 0)];
 
     readonly GameContext game;
     readonly BalloonRound round;
@@ -22,8 +23,8 @@ public sealed class BalloonGameController : Widget
         this.game = game;
         round = new(Config, game.Chance);
         BalloonWait.Prepare(Clock, Config, game.Chance, game.Preferences, game.Clock.GetLocalNow().DateTime);
-        Add(balloonParent.Pin(Anchor.Bottom));
-        Add(Kit.Button("strBalloonSkip", SkipModeDelegate, Hue.Red, height: 130).Wide(320).Pin(Anchor.Bottom, 0, -210));
+        Add(balloonParent.Pin(Anchor.Bottom, 0, -BottomPanel.BarHeight - 60));
+        Add(Kit.Button("strBalloonSkip", SkipModeDelegate, Hue.Red, height: 120).Wide(300).Pin(Anchor.BottomRight, -40, -BottomPanel.BarHeight - 40));
         this.Fill();
         IsActive = false;
     }

@@ -64,8 +64,8 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
         for (var i = 0; i < Math.Clamp(starEarned, 0, 3); i++)
             stars.Add(Kit.Icon("ui/star", 190).Set(star => star.Scale = Vector2.Zero));
         var starBox = new Column(18,
-            new Widget(box, count.Pin(Anchor.TopRight, -10, 20)),
-            progress.Sized(380, 64).With(progressText.Pin(Anchor.Center)));
+            new Widget(new Rays(760), box.With(count.Pin(Anchor.TopRight, 14, -4))),
+            progress.Sized(420, 70).With(progressText));
         return new Widget(
             Kit.Banner("strStarsCollected", 96).OneLine().Wide(900).Pin(Anchor.Center, 0, -700),
             new Row(30, stars).Pin(Anchor.Center, 0, -470),
@@ -87,7 +87,7 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
         shown = StarBoxCount.BeforeLevel(player.StarsCollected, player.StackedStarBoxes, starEarned, size).Rolled(size);
         DrawBox();
         Game.MainUI?.HideHomeScreenUI();
-        (DarkLayer.Darkness, DarkLayer.Alpha) = (0.7f, 0);
+        (DarkLayer.Darkness, DarkLayer.Alpha) = (0.86f, 0);
         DarkLayer.FadeTo(1, 0.2f);
         Game.Shell.Sounds.PlayOneShot("ui/LevelRewardBg");
         this.Run(Replay());

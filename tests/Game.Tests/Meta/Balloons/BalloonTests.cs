@@ -7,8 +7,14 @@ public sealed class BalloonTests
 {
     static readonly BalloonMiniGameConfig Config = new()
     {
-        UnlockLevel = 18, GamePlayTime = 6, NextWaveDelay = 1.5f, ActivationMinTime = 30, ActivationMaxTime = 60,
-        RepeatActualTime = 600, BalloonRewardProvability = 30, BalloonGemsReward = 2,
+        UnlockLevel = 18,
+        GamePlayTime = 6,
+        NextWaveDelay = 1.5f,
+        ActivationMinTime = 30,
+        ActivationMaxTime = 60,
+        RepeatActualTime = 600,
+        BalloonRewardProvability = 30,
+        BalloonGemsReward = 2,
     };
 
     static readonly DateTime Now = new(2026, 12, 29, 3, 0, 0);
