@@ -9,7 +9,7 @@ public sealed class BalloonController : Button, IUpdate
     /// <summary>The time a burst stays on screen before the balloon goes.</summary>
     public const float BurstSeconds = 1.2f;
 
-    static readonly SKColor[] colors = [new(255, 0, 0), new(5, 161, 255), new(0, 255, 0), new(255, 235, 4)];
+    static readonly IReadOnlyList<SKColor> colors = [new(255, 0, 0), new(5, 161, 255), new(0, 255, 0), new(255, 235, 4)];
 
     static readonly ParticleStyle Debris = new("fx/star")
     {

@@ -10,7 +10,7 @@ namespace Veltrane.Game.Meta;
 public sealed class BalloonGameController : Widget
 {
     /// <summary>Across the bottom of the screen, from its middle; no two balloons of a wave share one.</summary>
-    static readonly Vector2[] points = [new(-380, 0), new(-190, 90), new(0, 0), new(190, 90), new(380, 0)];
+    static readonly IReadOnlyList<Vector2> points = [new(-380, 0), new(-190, 90), new(0, 0), new(190, 90), new(380, 0)];
 
     readonly GameContext game;
     readonly BalloonRound round;
@@ -94,7 +94,7 @@ public sealed class BalloonGameController : Widget
         yield return Wait.Seconds(1);
         while (round.RemainingTime > 0)
         {
-            foreach (var point in round.NextWave(points.Length))
+            foreach (var point in round.NextWave(points.Count))
             {
                 var balloon = balloonParent.Add(new BalloonController(this, points[point], game.Stage.Cosmetic));
                 m_activeBalloons.Add(balloon);
