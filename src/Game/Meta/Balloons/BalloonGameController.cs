@@ -24,7 +24,7 @@ public sealed class BalloonGameController : Widget
         round = new(Config, game.Chance);
         BalloonWait.Prepare(Clock, Config, game.Chance, game.Preferences, game.Clock.GetLocalNow().DateTime);
         Add(balloonParent.Pin(Anchor.Bottom, 0, -BottomPanel.BarHeight - 60));
-        Add(Kit.Button("strBalloonSkip", SkipModeDelegate, Hue.Red, height: 120).Wide(300).Pin(Anchor.BottomRight, -40, -BottomPanel.BarHeight - 40));
+        Add(Kit.Button("strBalloonSkip", SkipModeDelegate, Hue.Red, height: 120).Wide(300).Pin(Anchor.Bottom, 340, -BottomPanel.BarHeight - 40));
         this.Fill();
         IsActive = false;
     }

@@ -64,7 +64,7 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
         for (var i = 0; i < Math.Clamp(starEarned, 0, 3); i++)
             stars.Add(Kit.Icon("ui/star", 190).Set(star => star.Scale = Vector2.Zero));
         var starBox = new Column(18,
-            new Widget(new Rays(760), box.With(count.Pin(Anchor.TopRight, 14, -4))),
+            new Widget(new Rays(760), box.With(count.Pin(Anchor.TopRight, -30, 44))),
             progress.Sized(420, 70).With(progressText));
         return new Widget(
             Kit.Banner("strStarsCollected", 96).OneLine().Wide(900).Pin(Anchor.Center, 0, -700),
