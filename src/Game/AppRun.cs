@@ -1,4 +1,5 @@
 using Veltrane.Game.Backend;
+using Veltrane.Game.Meta;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game;
@@ -42,11 +43,11 @@ public sealed class AppRun : IDisposable
 
     public RunChecks Checks { get; } = new();
 
+    /// <summary>The balloon game's wait, counted in foreground seconds by the session clock; it outlives the games of a run.</summary>
+    public BalloonClock BalloonClock { get; } = new();
+
     /// <summary>The step on the ladder of waits between interstitials: it climbs with each one this run shows.</summary>
     public int InterstitialTier { get; set; }
-
-    /// <summary>The balloon game's clock: foreground seconds of the run, which outlive its games.</summary>
-    public float BalloonClock { get; set; }
 
     /// <summary>The running game.</summary>
     public GameContext Game { get; private set; }

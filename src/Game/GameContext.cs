@@ -122,7 +122,8 @@ public sealed class GameContext : IDisposable
         new PopupsFeature(), new SettingsFeature(), new AccountsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
         new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
-        new HomeFeature(), new ParkPopupsFeature(), new OffersFeature(), new ShopFeature(), new TournamentFeature(),
+        new HomeFeature(), new ParkPopupsFeature(), new StarBoxFeature(), new OffersFeature(), new ShopFeature(),
+        new TournamentFeature(),
     ];
 
     /// <summary>

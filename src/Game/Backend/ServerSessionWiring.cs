@@ -81,7 +81,7 @@ static class ServerSessionWiring
         while (!stage.HasQuit)
         {
             yield return Wait.Seconds(1);
-            run.BalloonClock += 1;
+            run.BalloonClock.Tick();
             (run.Session as ServerSession)?.Tick();
         }
     }

@@ -60,6 +60,6 @@ public sealed class OwnServerTests
         var session = (ServerSession)game.Run.Session;
         game.Puppet.Run(3.05f);
         Assert.Equal(3, session.ActiveSessionTime);
-        Assert.Equal(3, game.Run.BalloonClock);
+        Assert.Equal(3, game.Run.BalloonClock.CurrentTime);
     }
 }

@@ -21,6 +21,7 @@ public sealed class HomeScreen : BaseScreen
         Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
+        Balloons = Add(new BalloonGameController(game));
         Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
         Map = Add(new WorldMapScreen(game, modes.VisitWorld));
         WhitePanel = Add(new Dimmer(darkness: 1) { Color = SKColors.White, IsActive = false });
@@ -28,6 +29,9 @@ public sealed class HomeScreen : BaseScreen
 
     /// <summary>The normal controls, which the park's modes move away.</summary>
     public Widget Controls { get; }
+
+    /// <summary>The balloon game's panel; the balloon mode starts it and hears when it has finished.</summary>
+    public BalloonGameController Balloons { get; }
 
     public PlayButton PlayButton { get; }
 
