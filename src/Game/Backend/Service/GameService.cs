@@ -12,7 +12,8 @@ namespace Veltrane.Game.Backend;
 /// </summary>
 public sealed partial class GameService(IServiceLink link, ServiceCalls calls, TimeProvider clock, Func<OutsideCalls> answers)
 {
-    static readonly JsonSerializerOptions Wire = Locked(new(JsonSerializerDefaults.General) { RespectNullableAnnotations = false });
+    static readonly JsonSerializerOptions Wire =
+        Locked(new(JsonSerializerDefaults.General) { RespectNullableAnnotations = false });
     static readonly TimeSpan SignInLimit = TimeSpan.FromSeconds(20);
 
     SignedIn? signedIn;
@@ -48,27 +49,14 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
     /// <summary>Takes the tokens of a sign-in. Main thread.</summary>
     public void SignedIn(SignedIn answer) => signedIn = answer;
 
-    /// <summary>Calls a route with its arguments, each written as JSON, and reads the answer as <typeparamref name="T"/>.</summary>
+    /// <summary>
+    /// Calls a route with its arguments, each written as JSON, and reads the answer as <typeparamref name="T"/>; a refused
+    /// or failed call answers the route's default.
+    /// </summary>
     public void Call<T>(string route, IReadOnlyList<object?> arguments, Action<T?> answered)
     {
-        var definition = Routes.All[route];
-        var fallback = Read<T>(definition.DefaultAnswer);
-        var name = UsageNames.Of(route);
-        var outside = answers();
-        if (signedIn is null || calls.CheckforAPIThreshold(name))
-        {
-            outside.Post(() => answered(fallback));
-            return;
-        }
-        var started = clock.GetTimestamp();
-        string[] texts = [.. arguments.Select(argument => JsonSerializer.Serialize(argument, Wire))];
-        var call = Send(route, texts);
-        outside.Then(call, finished =>
-        {
-            calls.CaptureResponseTimeforAPI(name, clock.GetElapsedTime(started).TotalSeconds, Report);
-            var json = finished.IsCompletedSuccessfully ? finished.Result : null;
-            answered(json is null ? fallback : ReadOr(json, fallback));
-        });
+        var fallback = Read<T>(Routes.All[route].DefaultAnswer);
+        CallOrFail<T>(route, arguments, (ok, value) => answered(ok ? value : fallback));
     }
 
     /// <summary>Whether the answer is a success: used where a failure must be told apart from an empty answer.</summary>
@@ -141,8 +129,6 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
-
-    static T? ReadOr<T>(string json, T? fallback) => TryRead<T>(json, out var value) ? value : fallback;
 
     static T? Read<T>(string json) => TryRead<T>(json, out var value) ? value : default;
 

@@ -7,22 +7,8 @@ namespace Veltrane.Game.Tests.Meta;
 
 public sealed class ParkModesTests : IDisposable
 {
-    /// <summary>A wheel that pays 10 gems, a gate, a boat in a second set, and a second world.</summary>
-    const string Parks = """
-        { "Worlds": [
-          { "Name": "world1", "TotalPopularityPoints": 30, "TaskSets": [
-              { "Tasks": [
-                { "Name": "wheel", "AssetName": "sea-wheel", "Cost": 200, "PopularityPoints": 10, "DamageDuration": 3600,
-                  "Reward": 10 },
-                { "Name": "gate", "AssetName": "pier-gate", "Type": 1, "Cost": 100, "PopularityPoints": 10 } ] },
-              { "Tasks": [
-                { "Name": "boat", "AssetName": "swing-boat", "Cost": 100, "PopularityPoints": 10, "DamageDuration": 7200 } ] } ],
-            "Rewards": [{ "Type": "Gems", "Quantity": 100 }] },
-          { "Name": "world2", "TotalPopularityPoints": 10, "TaskSets": [
-              { "Tasks": [{ "Name": "train", "AssetName": "ghost-train", "Cost": 10, "PopularityPoints": 10 }] } ] } ],
-          "AdditionalData": [{ "key": "trash_fill_duration", "value": "60" }, { "key": "trash_overflow_duration", "value": "120" },
-            { "key": "trash_cleaning_reward", "value": "3" }, { "key": "ride_repair_reward", "value": "25" }] }
-        """;
+    static readonly string Parks = TestParks.Document(
+        ("trash_fill_duration", "60"), ("trash_overflow_duration", "120"), ("trash_cleaning_reward", "3"), ("ride_repair_reward", "25"));
 
     readonly RecordedAnalytics sinks = new();
     readonly TestGame test;

@@ -5,21 +5,7 @@ namespace Veltrane.Game.Tests;
 
 public sealed class ParkTests : IDisposable
 {
-    /// <summary>A wheel that breaks down after an hour away, a boat that pays nothing, a gate, and a second park.</summary>
-    const string Parks = """
-        { "Worlds": [
-          { "Name": "world1", "TotalPopularityPoints": 30, "TaskSets": [
-              { "Tasks": [
-                { "Name": "wheel", "AssetName": "sea-wheel", "Cost": 200, "PopularityPoints": 10, "DamageDuration": 3600,
-                  "Reward": 10 },
-                { "Name": "gate", "AssetName": "pier-gate", "Type": 1, "Cost": 100, "PopularityPoints": 10 } ] },
-              { "Tasks": [
-                { "Name": "boat", "AssetName": "swing-boat", "Cost": 100, "PopularityPoints": 10, "DamageDuration": 7200 } ] } ],
-            "Rewards": [{ "Type": "Gems", "Quantity": 100 }] },
-          { "Name": "world2", "TotalPopularityPoints": 10, "TaskSets": [
-              { "Tasks": [{ "Name": "train", "AssetName": "ghost-train", "Cost": 10, "PopularityPoints": 10 }] } ] } ],
-          "AdditionalData": [{ "key": "trash_fill_duration", "value": "60" }, { "key": "trash_overflow_duration", "value": "120" }] }
-        """;
+    static readonly string Parks = TestParks.Document(("trash_fill_duration", "60"), ("trash_overflow_duration", "120"));
 
     readonly TestGame test = new(new()
     {

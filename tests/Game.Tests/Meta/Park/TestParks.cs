@@ -1,0 +1,25 @@
+namespace Veltrane.Game.Tests;
+
+/// <summary>
+/// Two small parks to test on: a wheel that pays 10 gems and breaks down after an hour away, a gate, a boat in a second
+/// set, and a second world.
+/// </summary>
+static class TestParks
+{
+    public static string Document(params (string Key, string Value)[] tuning) => $$"""
+        { "Worlds": [
+          { "Name": "world1", "TotalPopularityPoints": 30, "TaskSets": [
+              { "Tasks": [
+                { "Name": "wheel", "AssetName": "sea-wheel", "Cost": 200, "PopularityPoints": 10, "DamageDuration": 3600,
+                  "Reward": 10 },
+                { "Name": "gate", "AssetName": "pier-gate", "Type": 1, "Cost": 100, "PopularityPoints": 10 } ] },
+              { "Tasks": [
+                { "Name": "boat", "AssetName": "swing-boat", "Cost": 100, "PopularityPoints": 10, "DamageDuration": 7200 } ] } ],
+            "Rewards": [{ "Type": "Gems", "Quantity": 100 }] },
+          { "Name": "world2", "TotalPopularityPoints": 10, "TaskSets": [
+              { "Tasks": [{ "Name": "train", "AssetName": "ghost-train", "Cost": 10, "PopularityPoints": 10 }] } ] } ],
+          "AdditionalData": [{{string.Join(", ", tuning.Select(Pair))}}] }
+        """;
+
+    static string Pair((string Key, string Value) pair) => $$"""{ "key": "{{pair.Key}}", "value": "{{pair.Value}}" }""";
+}
