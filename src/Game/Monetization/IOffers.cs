@@ -13,13 +13,3 @@ public interface IOffers
     /// <summary>Notes that an offer was bought, and ends its showing.</summary>
     void RecordPurchase(string offerId);
 }
-
-/// <summary>A game without offers.</summary>
-public sealed class NoOffers : IOffers
-{
-    public void CheckForAutoPlacement(ePlacementForOffer placement) { }
-
-    public void ClearSaveData() { }
-
-    public void RecordPurchase(string offerId) { }
-}
