@@ -5,7 +5,13 @@ namespace Veltrane.Game.Monetization;
 /// <summary>Special offers that open by themselves.</summary>
 public interface IOffers
 {
+    /// <summary>What the shops show as their offer: the universal offer, else the player's, else none.</summary>
+    OfferSlot? ShopOffer { get; }
+
     void CheckForAutoPlacement(ePlacementForOffer placement);
+
+    /// <summary>Opens the offer of a slot, not at a placement.</summary>
+    void Open(OfferSlot slot);
 
     /// <summary>Forgets what this device has kept about offers.</summary>
     void ClearSaveData();

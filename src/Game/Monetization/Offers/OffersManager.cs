@@ -21,6 +21,11 @@ public sealed class OffersManager : IOffers
 
     public OfferPlacements Placements { get; }
 
+    /// <summary>Offers are on, and the player has come far enough for them.</summary>
+    public bool IsOn =>
+        game.Data.Configs.MiscellaneousConfigs is var misc && misc.OffersFeatureEnabled
+        && game.Data.UserData.CurrentMatchThreeLevel >= misc.OffersFeatureMinLevel;
+
     public OfferSlots Slots => slots;
 
     public OfferClocks Now => OfferClocks.Of(game.Clock);
@@ -54,7 +59,9 @@ public sealed class OffersManager : IOffers
     public bool CanShowUniversalOffer() => CanShow(slots.Universal, Now.Pacific, slot => slots = slots with { Universal = slot });
 
     /// <summary>What the shops sell as their offer tile: the universal offer, else the player's, else none.</summary>
-    public OfferSlot? ShopOffer => CanShowUniversalOffer() ? slots.Universal : CanShowPlayerOffer() ? slots.Player : null;
+    public OfferSlot? ShopOffer => !IsOn ? null : Refreshed() && CanShowUniversalOffer() ? slots.Universal : CanShowPlayerOffer() ? slots.Player : null;
+
+    public void Open(OfferSlot slot) => Open(slot, null);
 
     public void OpenPlayerOffer(ePlacementForOffer? placement = null) => Open(slots.Player, placement);
 
@@ -62,8 +69,7 @@ public sealed class OffersManager : IOffers
 
     public void CheckForAutoPlacement(ePlacementForOffer placement)
     {
-        var misc = game.Data.Configs.MiscellaneousConfigs;
-        if (!misc.OffersFeatureEnabled || game.Data.UserData.CurrentMatchThreeLevel < misc.OffersFeatureMinLevel)
+        if (!IsOn)
             return;
         GetOffersDetails();
         if (game.Monetization.Purchases.PendingOffers.IsAnyPending)
@@ -93,6 +99,12 @@ public sealed class OffersManager : IOffers
 
     /// <summary>The name of an offer's picture in the data folder: its popup background, or with "_panel" its shop tile.</summary>
     public static string PictureName(string offerId, bool panel = false) => $"{ASSET_FOLDER}/{offerId}{(panel ? "_panel" : "")}.png";
+
+    bool Refreshed()
+    {
+        GetOffersDetails();
+        return true;
+    }
 
     bool Accepts(OffersConfigurationData offer)
     {
