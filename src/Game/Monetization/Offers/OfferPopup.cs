@@ -36,10 +36,11 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         BuyButton = Kit.Button("strBuy", OnBuyOffer1, Hue.Green, height: 140).Named("Buy");
         tick = Kit.Icon("ui/check", 120).Named("Tick");
         rewardBlock = new Widget();
+        rewardBlock.Add(contents);
         var dialog = Kit.Dialog(Phrase.Plain(""), Close,
         [
             new Row(12, Kit.Icon("ui/clock", 56), timer),
-            Kit.Slab(Hue.Purple, rewardBlock.Add(contents), banner),
+            Kit.Slab(Hue.Purple, rewardBlock, banner),
             oldPrice,
             BuyButton.FillWidth(),
             footer,
