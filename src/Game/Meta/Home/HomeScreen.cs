@@ -17,6 +17,7 @@ public sealed class HomeScreen : BaseScreen
         PlayButton = Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
         Quest = Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
+        StarterPack = Add(new StarterPackPanel(game).At(Anchor.TopRight, -30, 470));
     }
 
     public PlayButton PlayButton { get; }
@@ -24,6 +25,8 @@ public sealed class HomeScreen : BaseScreen
     public QuestScreen Quest { get; }
 
     public DailyRewardIcon DailyGift { get; }
+
+    public StarterPackPanel StarterPack { get; }
 
     /// <summary>The recommendation of another game of ours, made afresh at each arrival.</summary>
     public CrossPromoManager? CrossPromotion { get; private set; }
@@ -86,6 +89,7 @@ public sealed class HomeScreen : BaseScreen
     public void OnComingToHomeScreen()
     {
         CrossPromotion = CrossPromoManager.CreateInstance(game);
+        StarterPack.ShowPanel(forcePopup: false);
         game.Monetization.Offers.CheckForAutoPlacement(
             Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
             : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP
