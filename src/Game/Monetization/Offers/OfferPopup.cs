@@ -28,7 +28,6 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
 
     protected override Node Build()
     {
-        header = Kit.Title("strOffer", 64);
         timer = new CountDownTimer(Palette.Heading(48), Game.Clock);
         footer = Kit.Text(Phrase.Plain(""), 38);
         banner = Kit.Title(Phrase.Plain(""), 48, Hue.Red);
@@ -37,7 +36,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         tick = Kit.Icon("ui/check", 120).Named("Tick");
         rewardBlock = new Widget();
         rewardBlock.Add(contents);
-        var dialog = Kit.Dialog(Phrase.Plain(""), Close,
+        var dialog = Kit.Dialog("strOffer", Close,
         [
             new Row(12, Kit.Icon("ui/clock", 56), timer),
             Kit.Slab(Hue.Purple, rewardBlock, banner),
@@ -47,7 +46,8 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
             tick,
             new Row(12, Kit.Icon("ui/info", 44), Kit.Text("strShopSimulatedNotice", 30).FillWidth()).FillWidth(),
         ]);
-        return new Column(0, header, dialog);
+        header = dialog.Title;
+        return dialog;
     }
 
     protected override void InitData()

@@ -16,6 +16,8 @@ public sealed class OfferTile : Widget
             timer.SetPstTime(slot.End);
         else
             timer.SetTime(slot.End);
+        // Until its first count, which waits for the tile to be staged.
+        timer.Text = Phrase.Plain(Utility.FormatTime(OfferPopup.TimeLeft(game, slot)));
         var price = game.Monetization.Purchases.GetProductPriceString(pack.ProductIDAndroid);
         OpenButton = Kit.Button(price == "" ? Phrase.Plain(pack.DefaultPrice) : Phrase.Plain(price), () => game.Monetization.Offers.Open(slot),
             Hue.Green, height: 124).Named("OpenOffer");
