@@ -1,4 +1,5 @@
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
@@ -28,7 +29,7 @@ public sealed class FeatureWiringTests
         foreach (var id in ids)
         {
             var popups = test.Game.Popups!;
-            popups.OpenPopup(RequestFor(id), forceOpen: true);
+            popups.OpenPopup(RequestFor(id, test.Game), forceOpen: true);
             // Some go by themselves: it is enough that they were up.
             Assert.True(test.Puppet.TryUntil(() => popups.TopPopup()?.Popup == id, seconds: 2), $"{id} did not open.");
             popups.PopFromStack();
@@ -49,7 +50,7 @@ public sealed class FeatureWiringTests
     }
 
     /// <summary>The arguments that each popup is opened with; a new popup gets its row here.</summary>
-    static PopupArgs RequestFor(eGamePopups id) => id switch
+    static PopupArgs RequestFor(eGamePopups id, GameContext game) => id switch
     {
         ONE_ACTION_POPUP or SUPPLIES_REQ_POPUP => new OneActionArgs("strContinue", "strContinue") { Popup = id },
         ONE_ACTION_IMAGE_POPUP => new OneButtonImageArgs("strContinue", "strContinue", "strContinue", "ui/help"),
@@ -63,6 +64,9 @@ public sealed class FeatureWiringTests
         BOOST_BUY_POPUP => new BuyBoosterArgs(BoostType.Hand),
         MULTIPLE_AD_VIEW => new MultipleAdViewArgs(["a", "b"], _ => { }),
         PREFAILED_INGAME or PREFAILED_INGAME_POWERRUSH => new PreFailedArgs(new EventLevelOverEventArgs()) { Popup = id },
+        OFFER_SINGLE_POPUP => new OfferPopupArgs(new(
+            new() { Id = "sample", OfferPacks = [new() { ProductIDAndroid = "tumblefair.offer_small" }] }, new(2100, 1, 1))),
+        STARTER_PACK_POPUP => new StarterPackArgs(new(game)),
         _ => new PopupArgs(id),
     };
 }
