@@ -74,6 +74,8 @@ public sealed class StarterPackPanel : Widget
         return true;
     }
 
+    protected override void OnDestroy() => game.Data.SecondsTimer.SecondUpdate -= SecondsUpdate;
+
     void SecondsUpdate()
     {
         if (SecondsLeft is not { } left || left <= 0)
