@@ -11,7 +11,7 @@ namespace Veltrane.Game;
 public sealed record FeatureSlots
 {
     public Func<GameContext, IAds> Ads { get; init; } = AdsManager.Local;
-    public Func<GameContext, IOffers> Offers { get; init; } = _ => new NoOffers();
+    public Func<GameContext, IOffers> Offers { get; init; } = game => new OffersManager(game);
     /// <summary>A stand-in for the game's own quests, or none.</summary>
     public Func<GameContext, IQuests>? Quests { get; init; }
 

@@ -1,5 +1,6 @@
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Meta;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Level;
@@ -70,6 +71,9 @@ public sealed class FeatureWiringTests
         BUILD_RIDE_QUEST_POPUP => new RideQuestArgs(Ride(game)),
         RIDE_QUEST_COMPLETED_POPUP => new RideQuestCompletedArgs(Ride(game), () => { }),
         THEME_COMPLETED_POPUP => new ThemeCompletedArgs(new() { CoinReward = 5 }) { IsPaid = true },
+        OFFER_SINGLE_POPUP => new OfferPopupArgs(new(
+            new() { Id = "sample", OfferPacks = [new() { ProductIDAndroid = "tumblefair.offer_small" }] }, new(2100, 1, 1))),
+        STARTER_PACK_POPUP => new StarterPackArgs(new(game)),
         _ => new PopupArgs(id),
     };
 }

@@ -5,21 +5,17 @@ namespace Veltrane.Game.Monetization;
 /// <summary>Special offers that open by themselves.</summary>
 public interface IOffers
 {
+    /// <summary>What the shops show as their offer: the universal offer, else the player's, else none.</summary>
+    OfferSlot? ShopOffer { get; }
+
     void CheckForAutoPlacement(ePlacementForOffer placement);
+
+    /// <summary>Opens the offer of a slot, not at a placement.</summary>
+    void Open(OfferSlot slot);
 
     /// <summary>Forgets what this device has kept about offers.</summary>
     void ClearSaveData();
 
     /// <summary>Notes that an offer was bought, and ends its showing.</summary>
     void RecordPurchase(string offerId);
-}
-
-/// <summary>A game without offers.</summary>
-public sealed class NoOffers : IOffers
-{
-    public void CheckForAutoPlacement(ePlacementForOffer placement) { }
-
-    public void ClearSaveData() { }
-
-    public void RecordPurchase(string offerId) { }
 }

@@ -20,6 +20,7 @@ public sealed class HomeScreen : BaseScreen
         PlayButton = Controls.Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
         Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
+        StarterPack = Controls.Add(new StarterPackPanel(game).At(Anchor.TopRight, -30, 470));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
         Balloons = Add(new BalloonGameController(game));
         Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
@@ -51,6 +52,8 @@ public sealed class HomeScreen : BaseScreen
     public QuestScreen Quest { get; }
 
     public DailyRewardIcon DailyGift { get; }
+
+    public StarterPackPanel StarterPack { get; }
 
     /// <summary>The recommendation of another game of ours, made afresh at each arrival.</summary>
     public CrossPromoManager? CrossPromotion { get; private set; }
@@ -127,6 +130,7 @@ public sealed class HomeScreen : BaseScreen
     public void OnComingToHomeScreen()
     {
         CrossPromotion = CrossPromoManager.CreateInstance(game);
+        StarterPack.ShowPanel(forcePopup: false);
         game.Monetization.Offers.CheckForAutoPlacement(
             Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
             : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP

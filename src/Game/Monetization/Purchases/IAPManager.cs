@@ -137,6 +137,9 @@ public sealed class IAPManager : IStoreListener
         }
         if (item.PackType == eStoreIAPItemType.OFFER_PACK)
             PendingOffers.DeletePendingPurchase(productId);
+        // Granted, by a screen or here, the starter pack is over, whether or not its popup plays its collecting.
+        if (item.PackType == eStoreIAPItemType.STARTER_PACK)
+            game.Data.UserData.ExpireStarterPack();
         analytics.Succeeded(item, productId, InitIAPData, store.Product(productId)?.IsoCurrency ?? "USD");
         return true;
     }

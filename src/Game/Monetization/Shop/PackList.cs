@@ -31,6 +31,12 @@ public sealed class PackList : Column
             .FillWidth().Named("Notices"));
         // Offers fill it; until one is on sale it stays hidden, and counts for nothing.
         OfferSlot = Add(new Widget { IsActive = false }.FillWidth().Named("OfferSlot"));
+        if (game.Monetization.Offers.ShopOffer is { } offer)
+        {
+            OfferSlot.Add(new OfferTile(game, offer).FillWidth());
+            OfferSlot.IsActive = true;
+            OfferPopup.SurfacingAnalyticsEvent(game, offer, game.Data.Analytics.GetShopPlacementId());
+        }
         foreach (var item in catalogue.OfType(eStoreIAPItemType.COMBO_PACK))
             packTiles.Add(Add(new PackTile(game, item, Buy) { IsActive = item.ShowInCollapsedStore }.FillWidth()));
         MoreOffersButton = Add(Kit.Button("strMoreOffers", OnMoreOffers, Hue.Blue, "ui/plus", 120).Named("MoreOffers"));

@@ -8,7 +8,7 @@ namespace Veltrane.Game.Monetization;
 /// </summary>
 public sealed class PackTile : Widget
 {
-    static readonly Clip Collect = new Clip("Collect", 0.9f)
+    public static readonly Clip CollectClip = new Clip("Collect", 0.9f)
         .Scale(Clip.Self, (0, 1), (0.25f, 1.25f, Ease.OutBack), (0.9f, 0.6f, Ease.InQuad))
         .Fade(Clip.Self, (0, 1), (0.5f, 1), (0.9f, 0))
         .MoveY(Clip.Self, (0, 0), (0.9f, -160, Ease.InQuad));
@@ -58,6 +58,6 @@ public sealed class PackTile : Widget
             Layer = Engine.Layer.Effects,
         }.At(Anchor.Center, 0, 0);
         Add(copy);
-        new ClipPlayer(copy).Play(Collect, copy.Destroy);
+        new ClipPlayer(copy).Play(CollectClip, copy.Destroy);
     }
 }

@@ -12,7 +12,7 @@ public sealed class ShopScreen : BaseScreen
         : base(eGameScreens.SHOP)
     {
         this.game = game;
-        Packs = new(game, new(ShowsToast: true, () => game.MainUI?.TopHud));
+        Packs = new(game, new(ShowsToast: true, () => game.MainUI?.TopHud, () => StarterPackRef?.ShowCollectFeedback()));
         Add(new Widget(
             Kit.Banner("strTabShop", 110).At(Anchor.Top, 0, 170),
             new ScrollView(Packs.FillWidth().Padded(48, 10)).Fill().Margin(top: 300, bottom: BottomPanel.BarHeight + 20))
@@ -21,6 +21,9 @@ public sealed class ShopScreen : BaseScreen
     }
 
     public PackList Packs { get; }
+
+    /// <summary>The starter pack's popup while it is up, to play its collecting when the pack is bought here.</summary>
+    public StarterPackPopup? StarterPackRef { get; set; }
 
     public override void OnScreenSelected()
     {

@@ -10,6 +10,3 @@ public sealed record FTUEScriptData
 
 /// <summary>One stage of the home-screen tutorial.</summary>
 public sealed record FTUEStage;
-
-/// <summary>The special offers.</summary>
-public sealed record OffersConfiguration;

@@ -1,0 +1,41 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Monetization;
+
+/// <summary>The current offer in a shop: its title, time left, gems and further goods, and a button to its popup.</summary>
+public sealed class OfferTile : Widget
+{
+    public OfferTile(GameContext game, OfferSlot slot)
+    {
+        Slot = slot;
+        var offer = slot.Offer;
+        var pack = offer.OfferPacks[0];
+        var timer = new CountDownTimer(Palette.Heading(44), game.Clock);
+        if (offer.IsUniversal)
+            timer.SetPstTime(slot.End);
+        else
+            timer.SetTime(slot.End);
+        // Until its first count, which waits for the tile to be staged.
+        timer.Text = Phrase.Plain(Utility.FormatTime(OfferPopup.TimeLeft(game, slot)));
+        var price = game.Monetization.Purchases.GetProductPriceString(pack.ProductIDAndroid);
+        OpenButton = Kit.Button(price == "" ? Phrase.Plain(pack.DefaultPrice) : Phrase.Plain(price), () => game.Monetization.Offers.Open(slot),
+            Hue.Green, height: 124).Named("OpenOffer");
+        var title = game.Data.Language.Pick(offer.Title);
+        Add(new Slab(Hue.Red, 44,
+            new Column(14,
+                Kit.Title(title == "" ? "strOffer" : Phrase.Plain(title), 58, Hue.Red).OneLine(),
+                new Row(12, Kit.Icon("ui/clock", 52), timer),
+                new Row(24,
+                    Kit.Icon(offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 220),
+                    new Column(16,
+                        new Row(10, Kit.Icon(Kit.PremiumIcon, 76), Kit.Title(Phrase.Plain(Util.ToString(pack.PackItems.CoinReward)), 64)),
+                        new Row(18, PackTile.OtherRewards(game, pack.PackItems)))),
+                OpenButton.FillWidth()))
+            .Padded(30, 26).FillWidth());
+    }
+
+    public OfferSlot Slot { get; }
+
+    public SlabButton OpenButton { get; }
+}

@@ -1,0 +1,181 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Monetization;
+using Veltrane.Game.Shell;
+using static Veltrane.Playtest.WrittenLevels;
+
+namespace Veltrane.Game.Tests.Monetization;
+
+public sealed class OffersTests : GameTest
+{
+    const string Product = "tumblefair.offer_small";
+
+    static readonly GenericRewardData Goods = new() { CoinReward = 777, Boosters = [new(BoostType.Shovel, 2)] };
+
+    OffersManager Offers => (OffersManager)Game.Monetization.Offers;
+
+    IAPManager Purchases => Game.Monetization.Purchases;
+
+    SimulatedStore Store => (SimulatedStore)Game.Outside.Store;
+
+    static OffersConfigurationData Mine(string id = "mine") => new()
+    {
+        Id = id,
+        OfferType = nameof(eOfferType.PLAYER_SPECIFIC),
+        Title = [new() { Language = "English", StringList = "Just for you" }],
+        Duration = 3600,
+        CooldownTimeOnPurchase = 600,
+        UserOfferSegment = new() { MinLevel = 0, MaxLevel = 999 },
+        PlacementAutoSurfacing = [nameof(ePlacementForOffer.HOME_LEVEL_WON), nameof(ePlacementForOffer.INGAME_LEVEL_LOSS)],
+        OfferPacks = [new() { ProductIDAndroid = Product, PackItems = Goods, DefaultPrice = "$4.99" }],
+    };
+
+    void Configure(params OffersConfigurationData[] offers)
+    {
+        Test.ReachHome();
+        Game.Data.Bundles.Configs = Bundle(
+            ("MISCELLANEOUS_CONFIG", """{ "OffersFeatureEnabled": true, "OffersFeatureMinLevel": 0 }"""),
+            ("OFFERS_CONFIG", Json.Write(new OffersConfiguration { OffersList = offers })));
+        Game.Data.ConfigManager.InitConfigManager();
+        Offers.GetOffersDetails();
+    }
+
+    OfferPopup OpenMine()
+    {
+        Offers.Open(Offers.ShopOffer!);
+        return Assert.IsType<OfferPopup>(Test.AwaitPopup(eGamePopups.OFFER_SINGLE_POPUP));
+    }
+
+    PurchaseSheetView AwaitSheet()
+    {
+        Puppet.Until(() => Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Any(), what: "the store's sheet");
+        return Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Single();
+    }
+
+    [Fact]
+    public void AnOfferBoughtInItsPopupIsGrantedOnceAndStopsShowingEverywhere()
+    {
+        Configure(Mine());
+        var popup = OpenMine();
+        var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
+
+        popup.BuyButton.Click();
+        Assert.False(popup.BuyButton.IsEnabled);
+        Assert.True(Purchases.PendingOffers.CheckPendingPurchase(Product));
+        AwaitSheet().Answer(SheetChoice.Pay);
+        Puppet.Run(1.5f);
+
+        Assert.Equal((gems + 777, shovels + 2), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
+        Assert.Null(Offers.ShopOffer);
+        Assert.False(Purchases.PendingOffers.IsAnyPending);
+        Assert.Equal("mine", Offers.Kept?.PlayerOfferId);
+        Assert.Contains("sale_id='mine'", Sinks.Of("event_offer_surfaced"));
+    }
+
+    [Fact]
+    public void ADeferredOfferPaidAfterItsPopupHasGoneIsDeliveredAndRecordedByTheManager()
+    {
+        Configure(Mine());
+        var popup = OpenMine();
+        var gems = Test.Player.CoinsCount;
+
+        popup.BuyButton.Click();
+        AwaitSheet().Answer(SheetChoice.Defer);
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP).Close();
+        Assert.True(popup.BuyButton.IsEnabled);
+        popup.Close();
+        Puppet.Run(1);
+        Store.ApproveDeferred();
+        Puppet.Step().Step();
+
+        Assert.Equal(gems + 777, Test.Player.CoinsCount);
+        Assert.Null(Offers.ShopOffer);
+        Assert.False(Purchases.PendingOffers.IsAnyPending);
+    }
+
+    [Theory]
+    [InlineData(false, SheetChoice.Cancel)]
+    [InlineData(true, SheetChoice.Cancel)]
+    public void ARefusedOrFailedOfferPurchaseGrantsNothingAndLeavesTheButtonWorking(bool offline, SheetChoice choice)
+    {
+        Configure(Mine());
+        var popup = OpenMine();
+        var gems = Test.Player.CoinsCount;
+
+        Game.Outside.Device.IsOnline = !offline;
+        popup.BuyButton.Click();
+        if (!offline)
+            AwaitSheet().Answer(choice);
+        Puppet.Run(0.5f);
+
+        Assert.Equal((gems, true, false), (Test.Player.CoinsCount, popup.BuyButton.IsEnabled, Purchases.PendingOffers.IsAnyPending));
+        Assert.NotNull(Offers.ShopOffer);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("nested/inside")]
+    [InlineData("back\\slash")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void AnOfferWhoseIdIsNoPlainFileNameIsRefusedAndWritesNoFile(string id)
+    {
+        Configure(Mine(id) with { BgImageUrl = "offers/winter.png", ShopPanelImageUrl = "offers/winter_panel.png" }, Mine("plain"));
+        var before = Directory.EnumerateFiles(Test.Folder.Root, "*", SearchOption.AllDirectories).ToList();
+
+        Assert.Equal("plain", Offers.ShopOffer?.Offer.Id);
+        Offers.CheckForAutoPlacement(ePlacementForOffer.HOME_LEVEL_WON);
+        Puppet.Run(1);
+
+        Assert.Equal("plain", Offers.Kept?.PlayerOfferId);
+        Assert.DoesNotContain(Directory.EnumerateFiles(Test.Folder.Root, "*", SearchOption.AllDirectories).Except(before),
+            path => path.Contains("Offers") || path.EndsWith(".png"));
+    }
+
+    [Fact]
+    public void AnOfferSurfacesAtAPlacementOnlyOnceItsCooldownThereHasPassedAndNeverWhileAPurchaseIsPending()
+    {
+        Configure(Mine());
+
+        Offers.CheckForAutoPlacement(ePlacementForOffer.HOME_LEVEL_WON);
+        Test.AwaitPopup(eGamePopups.OFFER_SINGLE_POPUP).Close();
+        Puppet.Run(1);
+        Test.LeaveFor(TimeSpan.FromSeconds(200));
+        // 200 s of the default 300 have passed at the level win; the level loss has shown nothing yet.
+        Assert.Equal(
+            [false, true, false],
+            [
+                Offers.Placements.CanShowOffer("mine", ePlacementForOffer.HOME_LEVEL_WON, Offers.Now.Local),
+                Offers.Placements.CanShowOffer("mine", ePlacementForOffer.INGAME_LEVEL_LOSS, Offers.Now.Local),
+                Game.Popups!.IsPopupOpened(eGamePopups.OFFER_SINGLE_POPUP),
+            ]);
+        Offers.CheckForAutoPlacement(ePlacementForOffer.HOME_LEVEL_WON);
+        Puppet.Run(0.5f);
+        Assert.False(Game.Popups.IsPopupOpened(eGamePopups.OFFER_SINGLE_POPUP));
+
+        Purchases.PendingOffers.StorePendingPurchase(Product, Goods, "mine");
+        Offers.CheckForAutoPlacement(ePlacementForOffer.INGAME_LEVEL_LOSS);
+        Puppet.Run(0.5f);
+        Assert.False(Game.Popups.IsPopupOpened(eGamePopups.OFFER_SINGLE_POPUP));
+
+        Purchases.PendingOffers.DeletePendingPurchase(Product);
+        Offers.CheckForAutoPlacement(ePlacementForOffer.INGAME_LEVEL_LOSS);
+        Test.AwaitPopup(eGamePopups.OFFER_SINGLE_POPUP);
+    }
+
+    [Fact]
+    public void AStarterPackDeliveredByTheManagerIsOver()
+    {
+        Test.ReachHome();
+        Test.Player.InitStarterPack();
+        const string starter = "tumblefair.starter_pack";
+
+        Purchases.OnPurchaseClicked(starter, new(0, "HOME_SHOP", "starter_pack"), (_, _, _) => { });
+        AwaitSheet().Answer(SheetChoice.Defer);
+        Puppet.Step().Step();
+        Assert.NotEqual("", Test.Player.StarterPackInitTimestamp);
+        Store.ApproveDeferred();
+        Puppet.Step().Step();
+
+        Assert.Equal("", Test.Player.StarterPackInitTimestamp);
+    }
+}

@@ -1,0 +1,38 @@
+using Veltrane.Game.Monetization;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Playtest;
+
+/// <summary>The player's offer in its popup and in the shop tab, and the starter pack counting down.</summary>
+public sealed class OfferShots : IShots
+{
+    public void Take(Studio studio)
+    {
+        using (var set = studio.Open(level: 30))
+        {
+            var main = set.ReachHome();
+            var offers = (OffersManager)set.Game.Monetization.Offers;
+            offers.GetOffersDetails();
+            set.ShootPopup("offer-popup", new OfferPopupArgs(offers.ShopOffer!), after: 1);
+            set.Game.Popups!.TopPopup()!.Close();
+            set.Puppet.Run(1);
+            main.RiderctToScreen(eGameScreens.SHOP);
+            set.Shoot("shop-offer", after: 1);
+        }
+        using (var set = studio.Open(level: 30))
+        {
+            var main = set.ReachHome();
+            set.Puppet.Run(1);
+            // What opens by itself at this level makes way for the pack.
+            while (set.Game.Popups!.TopPopup() is { } open)
+            {
+                open.Close();
+                set.Puppet.Run(1);
+            }
+            set.Game.Data.UserData.InitStarterPack();
+            main.Home.StarterPack.ShowPanel(forcePopup: false);
+            set.Shoot("starter-pack-panel", after: 1.2f);
+            set.ShootPopup("starter-pack", new StarterPackArgs(main.Home.StarterPack), after: 1);
+        }
+    }
+}
