@@ -19,7 +19,9 @@ static class HostSettings
             SigningKey = Blank(configuration["signingKey"]),
             OperatorKey = Blank(configuration["operatorKey"]),
             MigrationPassword = Blank(configuration["migrationPassword"]),
-            SimulatedProviders = configuration.GetValue("simulatedProviders", true),
+            // Anyone may type any name into a simulated sign-in, and so into another player's account: a shared server
+            // offers them only when its operator says so.
+            SimulatedProviders = configuration.GetValue("simulatedProviders", false),
             SimulatedClans = configuration.GetValue("simulatedClans", false),
             ContentFolder = configuration["contentFolder"] is { Length: > 0 } folder ? folder : defaults.ContentFolder,
             PublicAddress = Blank(configuration["publicAddress"]) ?? Reachable(configuration["urls"]),

@@ -108,10 +108,10 @@ public class HostTests
     }
 
     [Fact]
-    public async Task TheSimulatedProvidersCanBeSwitchedOffAndTheClientCanAsk()
+    public async Task TheSimulatedProvidersAreOffUnlessTheOperatorSwitchesThemOnAndTheClientCanAsk()
     {
-        await using var on = await HostHarness.Start();
-        await using var off = await HostHarness.Start("--simulatedProviders", "false");
+        await using var on = await HostHarness.Start("--simulatedProviders", "true");
+        await using var off = await HostHarness.Start();
         var request = new SimulatedTokenRequest(Providers.Google, "g-1");
 
         Assert.True((await on.Http.GetFromJsonAsync<SimulatedProviders>("/v1/auth/simulated"))!.enabled);
