@@ -64,7 +64,7 @@ public sealed class GameContext : IDisposable
 
         var sounds = new SoundBase(Stage, Preferences);
         Shell = new(
-            sounds, new MusicBase(Stage, Preferences), Stage.Persistent.Add(new TextFeedbackManager()),
+            sounds, new MusicBase(Stage, Preferences, () => Meta.Worlds.CurrentWorld?.WorldName), Stage.Persistent.Add(new TextFeedbackManager()),
             Stage.Persistent.Add(new LoadingScreen(this)), new CounterFlights(), new HomeRequests(), new FPSData());
         Stage.Ui.Click = () => sounds.PlayOneShot("ui/click");
 

@@ -31,7 +31,7 @@ public sealed class AnimationManager(
         if (!skipInterstialAd)
             ads.ShowInterstitial(InterstitialPlacement, deductLevel: true);
         // A level that is left at once may still be fading its own tune in, which would then play on at home.
-        stage.Persistent.After(Wait.While(() => music.IsInTransition), () => music.Play(MusicBase.ExternalBg));
+        stage.Persistent.After(Wait.While(() => music.IsInTransition), () => music.PlayHome());
         bridge.LoadingMetaFromGame = true;
         curtain.LoadingAction(loadMeta: true, loadTimer: false);
     }

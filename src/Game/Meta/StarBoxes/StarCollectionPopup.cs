@@ -97,7 +97,7 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
     {
         Game.MainUI?.ShowHomeScreenUI();
         flights.Skip(paid);
-        Game.Shell.Music.Play(MusicBase.ExternalBg);
+        Game.Shell.Music.PlayHome();
     }
 
     void DrawBox()

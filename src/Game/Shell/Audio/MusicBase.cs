@@ -25,12 +25,15 @@ public sealed class MusicBase
 
     readonly Stage stage;
     readonly IPreferences preferences;
+    readonly Func<string?> currentWorld;
     bool isInitialised;
 
-    public MusicBase(Stage stage, IPreferences preferences)
+    /// <param name="currentWorld">The name of the park the home screen stands in; none for a level that runs alone.</param>
+    public MusicBase(Stage stage, IPreferences preferences, Func<string?>? currentWorld = null)
     {
         this.stage = stage;
         this.preferences = preferences;
+        this.currentWorld = currentWorld ?? (() => null);
         MusicVolume = preferences.GetFloat(VolumeKey, MaxVolume);
     }
 
@@ -73,6 +76,9 @@ public sealed class MusicBase
         if (!IsInTransition)
             stage.Persistent.Run(ChangeTo(clip));
     }
+
+    /// <summary>Fades to the home screen's tune of the current park.</summary>
+    public void PlayHome() => Play(HomeTune(currentWorld()));
 
     /// <summary>Silences the music and leaves the setting alone.</summary>
     public void Mute() => HeardVolume = 0;

@@ -37,7 +37,7 @@ internal sealed class GameInit(GameContext game, float profileSeconds = StartupW
             return;
         }
 
-        game.Shell.Music.Init(() => game.Shell.Music.Play(MusicBase.ExternalBg));
+        game.Shell.Music.Init(game.Shell.Music.PlayHome);
         this.Run(LoadGameData());
         game.Data.LocalNotifications.Init();
         game.Data.LocalNotifications.CheckStatus();

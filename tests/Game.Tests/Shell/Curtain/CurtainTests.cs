@@ -1,3 +1,4 @@
+using Veltrane.Game.Meta;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Tests.Shell;
@@ -22,6 +23,18 @@ public sealed class CurtainTests
         Assert.Equal(["mainui", "world0"], Scenes(test));
         Assert.False(test.Game.Data.Bridge.LoadingMetaFromGame);
         test.Puppet.Until(() => test.Game.Shell.Music.Current?.Name == MusicBase.ExternalBg);
+    }
+
+    [Fact]
+    public void ComingHomeFromALevelPlaysTheTuneOfThePark()
+    {
+        using var test = new TestGame(new() { Prepare = game => game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 2) });
+        test.ReachHome();
+        Assert.Equal(["mainui", "world2"], Scenes(test));
+
+        test.ReachLevel().Navigation.GotoMetaMainScreen();
+        test.ReachHome();
+        test.Puppet.Until(() => test.Game.Shell.Music.Current?.Name == "music/park-world2");
     }
 
     [Fact]
