@@ -70,6 +70,7 @@ public sealed class FeatureWiringTests
         QUEST_ITEM_COLLECTION_POPUP => new QuestItemCollectionArgs(game.MainUI?.Home.Quest),
         BUILD_RIDE_QUEST_POPUP => new RideQuestArgs(Ride(game)),
         RIDE_QUEST_COMPLETED_POPUP => new RideQuestCompletedArgs(Ride(game), () => { }),
+        STARS_COLLECTION => new StarCollectionArgs(2),
         THEME_COMPLETED_POPUP => new ThemeCompletedArgs(new() { CoinReward = 5 }) { IsPaid = true },
         OFFER_SINGLE_POPUP => new OfferPopupArgs(new(
             new() { Id = "sample", OfferPacks = [new() { ProductIDAndroid = "tumblefair.offer_small" }] }, new(2100, 1, 1))),

@@ -135,14 +135,18 @@ public sealed class HomeScreen : BaseScreen
             Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
             : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP
             : ePlacementForOffer.HOME_GAME_LAUNCH);
+        var wonWithStars = Bridge.LevelCompleted && Bridge.StarsEarned > 0;
         if (Bridge.LevelCompleted)
         {
             PlayButton.Celebrate();
             game.Park?.Celebrate();
-            if (Bridge.StarsEarned > 0 && CanShowRateApp())
-                game.Popups?.OpenPopup(new AutomaticRatePromptArgs());
         }
+        // In the order they come: the stars into their box, the quest's items, then the rate prompt.
+        if (wonWithStars)
+            game.Popups?.OpenPopup(new StarCollectionArgs(Bridge.StarsEarned));
         Quest.OnArrival();
+        if (wonWithStars && CanShowRateApp())
+            game.Popups?.OpenPopup(new AutomaticRatePromptArgs());
         Park.Refresh();
         (Bridge.LevelCompleted, Bridge.StarsEarned, Bridge.LoadingMetaFromGame) = (false, 0, false);
         HasArrived = true;

@@ -4,11 +4,14 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
 
+/// <summary>The stars that the level won, carried here since the bridge forgets them once home has arrived.</summary>
+public sealed record StarCollectionArgs(int Stars) : PopupArgs(eGamePopups.STARS_COLLECTION);
+
 /// <summary>
 /// Replays a won level's pay over the park: its stars fly into the star box, which fills and rolls over into a stacked box,
 /// then its gems, coins and boosters fly to their counters. Everything is booked before it opens; it only shows it.
 /// </summary>
-public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
+public sealed class StarCollectionPopup(GameContext game) : BasePopup<StarCollectionArgs>(game)
 {
     const float waitTimeBetweenItems = 0.1f, StarFlight = 0.45f;
 
@@ -46,7 +49,7 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup(game)
     protected override Node Build()
     {
         var bridge = Game.Data.Bridge;
-        starEarned = bridge.StarsEarned;
+        starEarned = Args.Stars;
         var (gems, supplies) = (bridge.LevelRewardCoins, bridge.LevelRewardSupplies);
         // Carried once: a later opening must not show them again.
         (bridge.LevelRewardCoins, bridge.LevelRewardSupplies) = (0, 0);

@@ -25,6 +25,23 @@ public sealed class StarBoxTests
     }
 
     [Fact]
+    public void HomeAfterAWinWithStarsFliesThemIntoTheBoxFirstAndAfterAWinWithoutNothing()
+    {
+        using var test = new TestGame();
+        var home = test.ReachHome().Home;
+        var bridge = test.Game.Data.Bridge;
+        (bridge.LevelCompleted, bridge.StarsEarned) = (true, 0);
+        home.OnComingToHomeScreen();
+        test.Puppet.Run(1);
+        Assert.Null(test.Game.Popups!.TopPopup());
+
+        (bridge.LevelCompleted, bridge.StarsEarned) = (true, 2);
+        home.OnComingToHomeScreen();
+        var popup = (StarCollectionPopup)test.AwaitPopup(eGamePopups.STARS_COLLECTION);
+        Assert.Equal((0, 2), (bridge.StarsEarned, popup.Subtree().OfType<Image>().Count(image => image.Picture == "ui/star")));
+    }
+
+    [Fact]
     public void AnOpenedBoxIsPaidOnceAndBothSurviveAKillAtOnce()
     {
         using var test = new TestGame();
@@ -90,7 +107,7 @@ public sealed class StarBoxTests
         bridge.LevelReward = new() { Boosters = tiles > 0 ? [new(BoostType.Shovel, 2)] : [] };
         var counters = test.Game.MainUI!.TopHud;
 
-        test.Game.Popups!.OpenPopup(eGamePopups.STARS_COLLECTION);
+        test.Game.Popups!.OpenPopup(new StarCollectionArgs(stars));
         var popup = (StarCollectionPopup)test.AwaitPopup(eGamePopups.STARS_COLLECTION);
         var start = (popup.Shown, counters.GemsPanel.Counter.Value, counters.CoinsPanel.Counter.Value);
         Assert.Equal(tiles, popup.Subtree().OfType<Slab>().Count());

@@ -80,9 +80,11 @@ public sealed class AboutPopupTests : IDisposable
         test.Player.CurrentMatchThreeLevel = level;
         (test.Game.Data.Bridge.LevelCompleted, test.Game.Data.Bridge.StarsEarned) = (true, 1);
         main.Home.OnComingToHomeScreen();
-        var isAsked = test.Puppet.All<RateAppPopup>().Any();
+        // The prompt waits its turn behind the stars that fly into their box.
+        var isAsked = false;
         while (test.Game.Popups!.IsPopupOpenedOrOpening())
         {
+            isAsked |= test.Puppet.All<RateAppPopup>().Any();
             test.Game.Popups.PopFromStack();
             test.Puppet.Run(0.5f);
         }

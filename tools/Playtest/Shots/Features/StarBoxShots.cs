@@ -24,7 +24,7 @@ public sealed class StarBoxShots : IShots
         player.AddSupplies(150);
         (bridge.StarsEarned, bridge.LevelRewardCoins, bridge.LevelRewardSupplies) = (3, 12, 150);
         bridge.LevelReward = new() { Boosters = [new(BoostType.Shovel, 1)] };
-        set.Open(new(STARS_COLLECTION));
+        set.Open(new StarCollectionArgs(3));
         set.Shoot("starbox-collection-stars", after: 0.9f);
         set.Shoot("starbox-collection-rolled", after: 1.7f);
         set.Shoot("starbox-collection-tiles", after: 0.6f);
