@@ -116,6 +116,26 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         home.IsHomeScreenModeActive = true;
     }
 
+    /// <summary>Moves the controls away for the balloon game, and brings them back when it has finished.</summary>
+    public void BalloonIconDelegate()
+    {
+        if (!ParkIsReady || home.Balloons.CurrentMode == eBalloonMode.Active)
+            return;
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        home.IsHomeScreenModeActive = false;
+        ControlsAway(hideTop: false);
+        home.Balloons.Finished += BalloonGameFinished;
+        home.Balloons.ActivateGameMode();
+    }
+
+    void BalloonGameFinished()
+    {
+        home.Balloons.Finished -= BalloonGameFinished;
+        ControlsBack(showTop: false);
+        home.IsHomeScreenModeActive = true;
+        home.Park.UpdateBalloonButton();
+    }
+
     void TrashCleaningCompleted()
     {
         LeaveTrashMode();

@@ -2,7 +2,10 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
 
-/// <summary>Home's buttons for the park: the tasks with their progress, build, trash, and the next park once this is done.</summary>
+/// <summary>
+/// Home's buttons for the park: the tasks with their progress, build, trash or the balloon game, and the next park once this
+/// is done.
+/// </summary>
 public sealed class HomeParkButtons : Widget
 {
     readonly GameContext game;
@@ -27,8 +30,10 @@ public sealed class HomeParkButtons : Widget
             .At(Anchor.BottomRight, -30, y));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
             .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
-        MapButton = Add(Kit.IconButton("map/island-world0", modes.OnMapClicked, Hue.Blue, 150).At(Anchor.BottomLeft, 30, y - 200));
-        // The balloon game's button will stand here, over the trash button's place; it has no game behind it yet.
+        MapButton = Add(Kit.IconButton("map/island-world0", modes.OnMapClicked, Hue.Blue, 150)
+            .At(Anchor.BottomLeft, 30, y - 200));
+        BalloonButton = Add(Kit.IconButton("park/balloon", modes.BalloonIconDelegate, Hue.Red, 150)
+            .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
     }
 
     public SlabButton TaskButton { get; }
@@ -42,6 +47,9 @@ public sealed class HomeParkButtons : Widget
     public SlabButton TrashButton { get; }
 
     public SlabButton MapButton { get; }
+
+    /// <summary>Stands in the trash button's place while the trash has none to show and the balloon game is due.</summary>
+    public SlabButton BalloonButton { get; }
 
     public TaskProgress Progress { get; private set; }
 
@@ -64,6 +72,28 @@ public sealed class HomeParkButtons : Widget
     }
 
     /// <summary>The trash button shows while a can holds trash, except to a player of the league.</summary>
-    public void UpdateTrashButton() => TrashButton.IsActive = game.Park is { Trash.FilledTrashCount: > 0 }
-        && !game.Social.League.IsUserPlayingChampionsLeague;
+    public void UpdateTrashButton()
+    {
+        TrashButton.IsActive = game.Park is { Trash.FilledTrashCount: > 0 } && !game.Social.League.IsUserPlayingChampionsLeague;
+        UpdateBalloonButton();
+    }
+
+    public void UpdateBalloonButton()
+    {
+        var config = game.Data.Configs.MiscellaneousConfigs.BalloonMGConfigData;
+        BalloonButton.IsActive = !TrashButton.IsActive && game.Park is not null
+            && !game.Social.League.IsUserPlayingChampionsLeague
+            && game.Run.BalloonClock.IsDue(game.Data.UserData.CurrentMatchThreeLevel, config);
+    }
+
+    protected override void OnStart() => this.Run(RefreshTheParkGamesEachSecond());
+
+    IEnumerable<Wait> RefreshTheParkGamesEachSecond()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            UpdateBalloonButton();
+        }
+    }
 }

@@ -174,6 +174,26 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void TheBalloonButtonStandsWhenTheGameIsDueAndItsModeGivesTheControlsBackWhenTheGameEnds()
+    {
+        test.ReachHome();
+        test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.BalloonMGConfigData.UnlockLevel;
+        var clock = test.Game.Run.BalloonClock;
+        (clock.CurrentTime, clock.ActivateTime) = (0, 5);
+        test.Puppet.Run(2);
+        Assert.False(Home.Park.BalloonButton.IsActive);
+        test.Puppet.Run(4);
+        Assert.True(Home.Park.BalloonButton.IsActive);
+
+        test.Puppet.Tap(Home.Park.BalloonButton).Run(0.5f);
+        Assert.Equal((eBalloonMode.Active, false), (Home.Balloons.CurrentMode, Home.IsHomeScreenModeActive));
+        Home.Balloons.SkipModeDelegate();
+        test.Puppet.Run(1);
+        Assert.True(Home.IsHomeScreenModeActive);
+        Assert.False(Home.Park.BalloonButton.IsActive);
+    }
+
+    [Fact]
     public void AFinishedWorldShowsItsPaidRewardAndANewParkTapIsRefusedUntilTheParkIsBuiltAgain()
     {
         test.Game.Data.Store.SetInt("world1wheel", 1);
