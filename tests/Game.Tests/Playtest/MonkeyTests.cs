@@ -1,3 +1,5 @@
+using Veltrane.Game.Shell;
+
 namespace Veltrane.Game.Tests.Playtest;
 
 public sealed class MonkeyTests
@@ -13,12 +15,14 @@ public sealed class MonkeyTests
     }
 
     [Theory]
-    [InlineData("error", 1, 0)]
-    [InlineData("debt", 1, 0)]
-    [InlineData("jam", 0, 1)]
-    public void TheMonkeyNotices(string sabotage, int errors, int stuck)
+    [InlineData("error", 1, 0, 2)]
+    [InlineData("debt", 1, 0, 2)]
+    [InlineData("jam", 0, 1, 2)]
+    // The monkey spends much of its time in popups over the trap, which hold the count.
+    [InlineData("trap", 0, 1, 4)]
+    public void TheMonkeyNotices(string sabotage, int errors, int stuck, double minutes)
     {
-        var run = MonkeyRun.Play(new() { Prepare = game => game.Stage.Persistent.After(0.5f, () => Sabotage(game)) }, 2);
+        var run = MonkeyRun.Play(new() { Prepare = game => game.Stage.Persistent.After(0.5f, () => Sabotage(game)) }, minutes);
         Assert.Equal((errors, stuck), (run.Errors, run.Stuck));
 
         void Sabotage(GameContext game)
@@ -27,8 +31,17 @@ public sealed class MonkeyTests
                 game.Log.Error("Broken");
             else if (sabotage == "debt")
                 game.Data.UserData.Lives.LivesCount = -1;
+            else if (sabotage == "trap")
+                game.Stage.Persistent.After(5, () => Trap(game.MainUI!));
             else
                 game.Stage.Scenes.LoadSingle(() => new Scene("nothing"));
+        }
+
+        // The shop stays answering, with its packs, while the tab bar is gone.
+        static void Trap(MainUI main)
+        {
+            main.RiderctToScreen(eGameScreens.SHOP);
+            main.HideBottomPanel();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Veltrane.Game;
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Shell;
 using Veltrane.Level;
 
 namespace Veltrane.Playtest;
@@ -62,13 +63,17 @@ public sealed class Monkey
 
     Vector2 OnSomeControl() => ControlsInReach() is [_, ..] controls ? chance.Pick(controls).ScreenPosition : Anywhere();
 
-    /// <summary>Takes the green way on, without which a level would seldom be reached.</summary>
+    /// <summary>
+    /// Takes the way on to a level, without which one would seldom be reached: the green button of what is up, else home's
+    /// tab from any other tab, whose green buttons lead elsewhere, else Play.
+    /// </summary>
     void PressOn()
     {
-        if (ControlsInReach().OfType<SlabButton>().LastOrDefault(button => button.Hue == Hue.Green) is { } button)
+        var onOtherTab = Game.MainUI is { } shown && shown.CurrentScreen != shown.Home && !Puppet.All<BasePopup>().Any();
+        if (!onOtherTab && ControlsInReach().OfType<SlabButton>().LastOrDefault(button => button.Hue == Hue.Green) is { } button)
             Click(button.ScreenPosition);
         else if (Game.MainUI is { } main)
-            Click(main.Home.PlayButton.ScreenPosition);
+            Click(onOtherTab ? main.BottomPanel[eGameScreens.HOME].ScreenPosition : main.Home.PlayButton.ScreenPosition);
     }
 
     bool IsForbidden(Vector2 point) => TargetAt(point) is Button button && watch.EndsTheGame(button);

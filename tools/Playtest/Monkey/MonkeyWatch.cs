@@ -13,7 +13,7 @@ public sealed class MonkeyWatch
 
     readonly UnattendedGame run;
     readonly double endsAt;
-    double lastAccepted;
+    double lastAccepted, lastLook, withoutWayHome;
     List<string> showing = [];
     GameScene? level;
     (int Moves, int LessonStep) progress;
@@ -85,6 +85,32 @@ public sealed class MonkeyWatch
             Report(FaultKind.Error, "The game quit without being told to");
         if (Now - lastAccepted > PatienceSeconds)
             Report(FaultKind.Stuck, $"No input was accepted for {PatienceSeconds} s");
+        withoutWayHome = WayHome() switch
+        {
+            true => 0,
+            false => withoutWayHome + (Now - lastLook),
+            null => withoutWayHome,
+        };
+        lastLook = Now;
+        if (withoutWayHome > PatienceSeconds)
+            Report(FaultKind.Stuck, $"Another tab had no way back to home for {PatienceSeconds} s");
+    }
+
+    /// <summary>
+    /// Whether a tab other than home shows home's tab; null while something over the tab, such as a popup, is to be
+    /// closed first. Taps taken elsewhere on such a tab keep the app answering, and would hide that it holds the player.
+    /// </summary>
+    bool? WayHome()
+    {
+        if (Game.MainUI is not { } main || main.CurrentScreen == main.Home)
+            return true;
+        var tab = main.BottomPanel[eGameScreens.HOME];
+        var target = Game.Stage.Pick<IPointerTarget>(tab.ScreenPosition) as Node;
+        if (target == tab)
+            return true;
+        var isCovered = target is not null
+            && (!main.Subtree().Contains(target) || Puppet.All<BasePopup>().Any(popup => popup.Subtree().Contains(target)));
+        return isCovered ? null : false;
     }
 
     void LookAtScreens()

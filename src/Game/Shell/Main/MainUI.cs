@@ -66,13 +66,33 @@ public sealed class MainUI : Scene
     public void UpdateInboxLivesIndicator() => BottomPanel[eGameScreens.INVENTORY].Count =
         game.Progression.Lives.Gifts.InventoryLivesCount + game.Social.News.NewsItemCountWithRewardToCollect;
 
-    public void HideBottomPanel() => BottomPanel.ScaleTo(Vector2.UnitX, PanelSeconds);
+    /// <summary>
+    /// The tab bar takes no taps from the moment it starts to go: a tab reached while it shrinks would leave home's mode
+    /// paused on another tab with no bar to come back by.
+    /// </summary>
+    public void HideBottomPanel()
+    {
+        BottomPanel.IsInteractable = false;
+        BottomPanel.ScaleTo(Vector2.UnitX, PanelSeconds);
+    }
 
-    public void ShowBottomPanel() => BottomPanel.ScaleTo(Vector2.One, PanelSeconds);
+    public void ShowBottomPanel()
+    {
+        BottomPanel.IsInteractable = true;
+        BottomPanel.ScaleTo(Vector2.One, PanelSeconds);
+    }
 
-    public void HideTopPanel() => TopHud.ScaleTo(Vector2.UnitX, PanelSeconds);
+    public void HideTopPanel()
+    {
+        TopHud.IsAway = true;
+        TopHud.ScaleTo(Vector2.UnitX, PanelSeconds);
+    }
 
-    public void ShowTopPanel() => TopHud.ScaleTo(Vector2.One, PanelSeconds);
+    public void ShowTopPanel()
+    {
+        TopHud.IsAway = false;
+        TopHud.ScaleTo(Vector2.One, PanelSeconds);
+    }
 
     public void HideHomeScreenUI() => Home.FadeoutCanvas(0);
 

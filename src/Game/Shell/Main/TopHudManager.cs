@@ -10,6 +10,7 @@ public sealed class TopHudManager : Row
 
     readonly GameContext game;
     readonly Label livesCount = Kit.Title("", 54, Hue.Red).OneLine();
+    bool isDeactivated, isAway;
 
     /// <param name="popups">Where its buttons lead. One that would lead nowhere is not offered.</param>
     /// <param name="onAddLives">The lives counter was clicked. It makes its own sound.</param>
@@ -90,9 +91,30 @@ public sealed class TopHudManager : Row
 
     public void HideSettingsButton() => SettingsButton.IsVisible = false;
 
-    public void DeactiveButtons() => IsInteractable = false;
+    public void DeactiveButtons()
+    {
+        isDeactivated = true;
+        TakeTaps();
+    }
 
-    public void ActiveButtons() => IsInteractable = true;
+    public void ActiveButtons()
+    {
+        isDeactivated = false;
+        TakeTaps();
+    }
+
+    /// <summary>Counters on their way off the screen take no more taps: one would lead away from what moved them.</summary>
+    public bool IsAway
+    {
+        get => isAway;
+        set
+        {
+            isAway = value;
+            TakeTaps();
+        }
+    }
+
+    void TakeTaps() => IsInteractable = !isDeactivated && !isAway;
 
     protected override void OnCreate()
     {

@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 
@@ -68,6 +69,25 @@ public sealed class ParkModesTests : IDisposable
         Park.Camera.IsHeld = false;
         test.Puppet.Until(() => Park.Camera.ZoomFactor <= 1, seconds: 5).Run(0.3f);
         Assert.Equal((false, 1f), (Home.Modes.IsShowScreenActive, Home.Controls.Scale.X));
+    }
+
+    [Fact]
+    public void TheShopCannotBeReachedWhileTheControlsGoAwayAndCanOnceTheyAreBack()
+    {
+        var main = test.ReachHome();
+        Park.Camera.IsHeld = true;
+        Park.Camera.ZoomBy(1, default);
+        Park.Camera.ZoomBy(1, default);
+        // Still on their way out, and still under the finger.
+        test.Puppet.Step();
+        test.Puppet.Tap(main.BottomPanel[eGameScreens.SHOP]).Step();
+        test.Puppet.Tap(main.TopHud.GemsPanel).Step();
+        Assert.Same(main.Home, main.CurrentScreen);
+
+        Park.Camera.ZoomBy(-1, default);
+        test.Puppet.Run(0.3f);
+        test.Puppet.Tap(main.BottomPanel[eGameScreens.SHOP]).Step();
+        Assert.IsType<ShopScreen>(main.CurrentScreen);
     }
 
     [Fact]
