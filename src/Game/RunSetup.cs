@@ -22,7 +22,7 @@ public sealed record RunSetup
     /// <summary>Makes the backend session; when null, the session with the server that the settings name, else the game's own.</summary>
     public Func<SessionSetup, IBackendSession>? Session { get; init; }
 
-    /// <summary>Makes the run's accounts; none, and no way to sign in, when null.</summary>
+    /// <summary>Makes the run's accounts; when null, the server session's, and none, with no way to sign in, beside any other session.</summary>
     public Func<SessionSetup, IAccounts>? Accounts { get; init; }
 
     /// <summary>Decides between this device's progress and the backend's once a fetch of the cloud copy has succeeded.</summary>

@@ -112,6 +112,48 @@ public sealed class SharedServerTests : IDisposable
         Assert.Equal("{\"n\":1}", heard[0]);
     }
 
+    [Fact]
+    public void AnEMailRegisteredOnOneMachineSignsInOnAnotherThatChoosesTheServersProgress()
+    {
+        StartHost();
+        using var a = Player("device-a", "a");
+        AccountFlowsTests.SignInWithEmail(a, "ann@fair.example", "carousel-42");
+        a.Puppet.Until(() => a.Game.Preferences.GetString(Veltrane.Game.Shell.GameInit.LoginMethodKey) == "Username");
+        a.Player.CurrentMatchThreeLevel = 6;
+        a.Player.AddCoins(900 - a.Player.CoinsCount);
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(CloudSync.Level) == "6");
+
+        using var b = Player("device-b", "b");
+        b.Player.CurrentMatchThreeLevel = 3;
+        b.Player.AddCoins(500 - b.Player.CoinsCount);
+        var guest = Session(b).UserId;
+        var before = b.Game;
+        AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        AccountFlowsTests.Choose(b, "strProgressServer");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+
+        Assert.NotEqual(guest, Session(b).UserId);
+        Assert.Equal(Session(a).UserId, Session(b).UserId);
+        Assert.Equal((6, 900), (b.Player.CurrentMatchThreeLevel, b.Player.CoinsCount));
+    }
+
+    /// <summary>A windowless game of its own on the shared server, with its own data folder and device.</summary>
+    TestGame Player(string deviceId, string name)
+    {
+        var game = new TestGame(new GameSetup
+        {
+            Server = Address,
+            DataPath = Path.Combine(folder.FullName, name),
+            Outside = services => services with { Device = new Device { Id = deviceId } },
+        });
+        game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
+        game.Puppet.Until(() => Session(game).HasFetched);
+        game.ReachHome();
+        return game;
+    }
+
     UnattendedGame OnServer() => new(new() { Server = Address, DataPath = Path.Combine(folder.FullName, "game") });
 
     static ServerSession Session(UnattendedGame game) => (ServerSession)game.Run.Session;
