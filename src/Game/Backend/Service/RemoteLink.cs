@@ -80,10 +80,25 @@ public sealed class RemoteLink : IServiceLink
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
         using var answer = await http.SendAsync(message);
         var status = (int)answer.StatusCode;
-        return answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync<SignedIn>() is { } signedIn
-            ? SignInResult.Ok(signedIn)
-            : SignInResult.Refused(status, "refused");
+        if (answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync<SignedIn>() is { } signedIn)
+            return SignInResult.Ok(signedIn);
+        return SignInResult.Refused(status, await Reason(answer) ?? "refused");
     }
+
+    /// <summary>What the server said of its refusal, as the built-in one says it; null when the body says nothing.</summary>
+    static async Task<string?> Reason(HttpResponseMessage answer)
+    {
+        try
+        {
+            return (await answer.Content.ReadFromJsonAsync<Refusal>())?.error;
+        }
+        catch (Exception unread) when (unread is JsonException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    sealed record Refusal(string? error);
 
     /// <summary>The live hub. Topics heard before it connects are heard once it does.</summary>
     sealed class HubPushes(Uri hub) : IPushChannel, IAsyncDisposable
