@@ -27,7 +27,8 @@ public sealed class AppRun : IDisposable
         };
         Session = setup.Session?.Invoke(parts) ?? new ServerSession(parts, Link(setup));
         Session.AccountChanged += () => StartAfresh();
-        Accounts = setup.Accounts?.Invoke(parts) ?? new NoAccounts();
+        Accounts = setup.Accounts?.Invoke(parts)
+            ?? (Session is ServerSession server ? new SessionAccounts(server, parts) : new NoAccounts());
         Game = Make();
     }
 

@@ -1,5 +1,4 @@
 using Veltrane.Game.Backend;
-using Veltrane.Game.Data;
 
 namespace Veltrane.Game;
 
@@ -22,11 +21,11 @@ public sealed record RunSetup
     /// <summary>Makes the backend session; when null, the session with the server that the settings name, else the game's own.</summary>
     public Func<SessionSetup, IBackendSession>? Session { get; init; }
 
-    /// <summary>Makes the run's accounts; none, and no way to sign in, when null.</summary>
+    /// <summary>Makes the run's accounts; when null, the server session's, and none, with no way to sign in, beside any other session.</summary>
     public Func<SessionSetup, IAccounts>? Accounts { get; init; }
 
-    /// <summary>Decides between this device's progress and the backend's once a fetch of the cloud copy has succeeded.</summary>
-    public ProgressReconciliation Reconcile { get; init; } = KeepLocalUnlessNewer.Decide;
+    /// <summary>Decides between this device's progress and the account's, at start-up and after every sign-in.</summary>
+    public ProgressRule Reconcile { get; init; } = ProgressReconciler.Decide;
 
     public FeatureSlots Features { get; init; } = new();
 

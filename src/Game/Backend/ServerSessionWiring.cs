@@ -3,8 +3,8 @@ using Veltrane.Game.Data;
 namespace Veltrane.Game.Backend;
 
 /// <summary>
-/// What a game does with the run's server session while it runs: it applies each successful fetch of the cloud copy to
-/// its store, sends its stats once the progress is decided, reports the usage of the calls when paused, and counts the
+/// What a game does with the run's server session while it runs: it decides each successful fetch of the cloud copy
+/// against its store by the run's rule, sends its stats once the progress is decided, reports the usage of the calls when paused, and counts the
 /// session's seconds.
 /// </summary>
 static class ServerSessionWiring
@@ -18,13 +18,18 @@ static class ServerSessionWiring
         if (run.Session is not ServerSession session)
             return;
         var store = game.Data.Store;
-        var reconcile = run.Setup.Reconcile;
 
+        // The start-up check decides as a sign-in does; a game that took the account's copy boots afresh from it.
         void Fetched(IReadOnlyList<VTKeyValue>? copy)
         {
             store.SetString(AccountKeys.UserId, Util.ToString(session.UserId));
-            if (CloudSync.Apply(copy, store, game.Outside.Device.Id, reconcile))
+            new AccountFlows(game).Reconcile(CloudCopy.Of(copy), userSwitch: false, tookServer =>
+            {
+                if (!tookServer || game.Stage.HasQuit)
+                    return;
+                store.Save();
                 game.Stage.Outside.Post(() => run.StartAfresh());
+            });
         }
 
         void Decided()

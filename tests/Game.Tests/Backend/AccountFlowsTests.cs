@@ -9,7 +9,7 @@ public sealed class AccountFlowsTests
 {
     const string Email = "ann@fair.example", Password = "carousel-42";
 
-    static void OpenSignIn(TestGame test)
+    internal static void OpenSignIn(TestGame test)
     {
         test.Puppet.Tap(test.ReachHome().TopHud.SettingsButton);
         test.AwaitPopup(MAIN_SETTINGS);
@@ -17,7 +17,7 @@ public sealed class AccountFlowsTests
         test.AwaitPopup(SOCIAL_AUTHENTICATION_POPUP);
     }
 
-    static void SignInWithEmail(TestGame test, string email, string password)
+    internal static void SignInWithEmail(TestGame test, string email, string password)
     {
         OpenSignIn(test);
         var fields = test.Puppet.All<TextInput>().ToList();
@@ -26,7 +26,7 @@ public sealed class AccountFlowsTests
         test.Puppet.Step(2);
     }
 
-    static void Choose(TestGame test, string side)
+    internal static void Choose(TestGame test, string side)
     {
         test.AwaitPopup(CHOOSE_PLAYER_PROGRESSION_POPUP);
         test.TapButton(side);

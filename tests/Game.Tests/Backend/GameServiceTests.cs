@@ -130,6 +130,16 @@ public sealed class GameServiceTests : IDisposable
 
         public Task<SignInResult> SignInDevice(DeviceSignIn request) => throw new NotSupportedException();
 
+        public Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) => throw new NotSupportedException();
+
+        public Task<SignInResult> SignInEmail(EmailSignIn request) => throw new NotSupportedException();
+
+        public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) => throw new NotSupportedException();
+
+        public Task<SimulatedProviders> SimulatedProviders() => throw new NotSupportedException();
+
+        public Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request) => throw new NotSupportedException();
+
         public Task<SignInResult> Refresh(RefreshSignIn request)
         {
             Refreshes++;

@@ -18,16 +18,16 @@ public sealed class OwnServerTests
         var player = session.UserId;
         Assert.True(player > 0);
 
-        game.Game.Data.Store.SetInt(CloudSync.Level, 4);
+        game.Game.Data.Store.SetInt(ProgressTotals.LevelKey, 4);
         game.Game.Data.Store.SyncPendingData();
-        game.Puppet.Until(() => game.Game.Data.Store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
+        game.Puppet.Until(() => game.Game.Data.Store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
 
         // The same guest after a restart, on a copy that says what the store says.
         game.Restart();
         var again = (ServerSession)game.Run.Session;
         game.Puppet.Until(() => again.HasFetched);
         Assert.Equal(player, again.UserId);
-        Assert.Equal(4, game.Game.Data.Store.GetInt(CloudSync.Level));
+        Assert.Equal(4, game.Game.Data.Store.GetInt(ProgressTotals.LevelKey));
         Assert.True(again.ActiveSessionTime >= 0);
     }
 
@@ -40,17 +40,17 @@ public sealed class OwnServerTests
         game.Puppet.Until(() => game.Game.Backend.Session.IsProfileLoaded);
         Assert.False(session.HasFetched);
         var store = game.Game.Data.Store;
-        store.SetInt(CloudSync.Level, 8);
+        store.SetInt(ProgressTotals.LevelKey, 8);
         store.SyncPendingData();
         game.Puppet.Step(3);
-        Assert.Contains(store.DataItemList, item => item.DataKey == CloudSync.Level && !item.IsSync);
+        Assert.Contains(store.DataItemList, item => item.DataKey == ProgressTotals.LevelKey && !item.IsSync);
 
         // A new run has a breaker of its own: its fetch finds no copy, and the store goes up whole.
         game.Restart();
         var again = (ServerSession)game.Run.Session;
         game.Puppet.Until(() => again.HasFetched
-            && game.Game.Data.Store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
-        Assert.Equal(8, game.Game.Data.Store.GetInt(CloudSync.Level));
+            && game.Game.Data.Store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
+        Assert.Equal(8, game.Game.Data.Store.GetInt(ProgressTotals.LevelKey));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
+using Veltrane.Game.Shell;
 using Veltrane.Protocol;
 using Veltrane.Server.Host;
 using Cloud = Veltrane.Protocol.PlayerCloudData;
@@ -27,27 +28,27 @@ public sealed class SharedServerTests : IDisposable
         using var game = OnServer();
         var store = game.Game.Data.Store;
         Play(game, store, level: 5);
-        Assert.Equal("5", ServerCopy(game)[CloudSync.Level]);
+        Assert.Equal("5", ServerCopy(game)[ProgressTotals.LevelKey]);
 
-        store.SetInt(CloudSync.Level, 6);
+        store.SetInt(ProgressTotals.LevelKey, 6);
         store.SyncPendingData();
         StopHost();
         // The batch under way may or may not have arrived; the next one surely does not.
         Settle(game);
-        store.SetInt(CloudSync.Level, 7);
+        store.SetInt(ProgressTotals.LevelKey, 7);
         store.SyncPendingData();
         Settle(game);
         Assert.False(Session(game).HasFetched);
-        Assert.Contains(store.DataItemList, item => item.DataKey == CloudSync.Level && !item.IsSync);
+        Assert.Contains(store.DataItemList, item => item.DataKey == ProgressTotals.LevelKey && !item.IsSync);
 
         // Back again: the next batch fetches first, the local progress wins over the older copy and goes up whole.
         StartHost();
         store.SyncPendingData();
         game.Puppet.Until(() => Session(game).HasFetched);
         Settle(game);
-        Assert.Equal("7", ServerCopy(game)[CloudSync.Level]);
-        Assert.True(store.DataItemList.Single(item => item.DataKey == CloudSync.Level).IsSync);
-        Assert.Equal(7, store.GetInt(CloudSync.Level));
+        Assert.Equal("7", ServerCopy(game)[ProgressTotals.LevelKey]);
+        Assert.True(store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
+        Assert.Equal(7, store.GetInt(ProgressTotals.LevelKey));
     }
 
     [Fact]
@@ -57,12 +58,21 @@ public sealed class SharedServerTests : IDisposable
         using (var first = OnServer())
             Play(first, first.Game.Data.Store, level: 9);
 
-        // The account's copy says 9; a new start while the server is away must not overwrite it with what is here.
+        // The account's copy says 9; the same guest on another machine, started while the server is away, plays on to
+        // level 3 there, and must not overwrite the copy: when the server is back, the player is asked.
         StopHost();
-        using var game = OnServer();
+        var path = Directory.CreateTempSubdirectory("tumblefair-second-").FullName;
+        File.Copy(Path.Combine(folder.FullName, "game", DeviceKey.FileName), Path.Combine(path, DeviceKey.FileName));
+        using var game = new TestGame(new GameSetup
+        {
+            Server = Address,
+            DataPath = path,
+            Outside = services => services with { Device = new Device { Id = "second" } },
+        });
+        game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
         game.Puppet.Until(() => game.Game.Backend.Session.IsProfileLoaded);
         var store = game.Game.Data.Store;
-        store.SetInt(CloudSync.Level, 3);
+        store.SetInt(ProgressTotals.LevelKey, 3);
         store.SyncPendingData();
         Settle(game);
         Assert.False(Session(game).HasFetched);
@@ -70,8 +80,11 @@ public sealed class SharedServerTests : IDisposable
         StartHost();
         game.Restart();
         game.Puppet.Until(() => Session(game).HasFetched);
+        Assert.True(game.Game.Data.Store.HoldsUploads);
+        game.ReachHome();
+        game.Puppet.Until(() => game.Game.Popups?.IsPopupOpened(eGamePopups.CHOOSE_PLAYER_PROGRESSION_POPUP) == true);
         Settle(game);
-        Assert.Equal("9", ServerCopy(game)[CloudSync.Level]);
+        Assert.Equal("9", ServerCopy(game)[ProgressTotals.LevelKey]);
     }
 
     [Fact]
@@ -88,8 +101,8 @@ public sealed class SharedServerTests : IDisposable
         second.Puppet.Until(() => Session(second).HasFetched);
         Settle(second);
         Assert.Equal(first.Game.Backend.Session.UserId, second.Game.Backend.Session.UserId);
-        Assert.Equal("12", ServerCopy(second)[CloudSync.Level]);
-        Assert.Equal(12, second.Game.Data.Store.GetInt(CloudSync.Level));
+        Assert.Equal("12", ServerCopy(second)[ProgressTotals.LevelKey]);
+        Assert.Equal(12, second.Game.Data.Store.GetInt(ProgressTotals.LevelKey));
     }
 
     [Fact]
@@ -112,6 +125,48 @@ public sealed class SharedServerTests : IDisposable
         Assert.Equal("{\"n\":1}", heard[0]);
     }
 
+    [Fact]
+    public void AnEMailRegisteredOnOneMachineSignsInOnAnotherThatChoosesTheServersProgress()
+    {
+        StartHost();
+        using var a = Player("device-a", "a");
+        AccountFlowsTests.SignInWithEmail(a, "ann@fair.example", "carousel-42");
+        a.Puppet.Until(() => a.Game.Preferences.GetString(Veltrane.Game.Shell.GameInit.LoginMethodKey) == "Username");
+        a.Player.CurrentMatchThreeLevel = 6;
+        a.Player.AddCoins(900 - a.Player.CoinsCount);
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "6");
+
+        using var b = Player("device-b", "b");
+        b.Player.CurrentMatchThreeLevel = 3;
+        b.Player.AddCoins(500 - b.Player.CoinsCount);
+        var guest = Session(b).UserId;
+        var before = b.Game;
+        AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        AccountFlowsTests.Choose(b, "strProgressServer");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+
+        Assert.NotEqual(guest, Session(b).UserId);
+        Assert.Equal(Session(a).UserId, Session(b).UserId);
+        Assert.Equal((6, 900), (b.Player.CurrentMatchThreeLevel, b.Player.CoinsCount));
+    }
+
+    /// <summary>A windowless game of its own on the shared server, with its own data folder and device.</summary>
+    TestGame Player(string deviceId, string name)
+    {
+        var game = new TestGame(new GameSetup
+        {
+            Server = Address,
+            DataPath = Path.Combine(folder.FullName, name),
+            Outside = services => services with { Device = new Device { Id = deviceId } },
+        });
+        game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
+        game.Puppet.Until(() => Session(game).HasFetched);
+        game.ReachHome();
+        return game;
+    }
+
     UnattendedGame OnServer() => new(new() { Server = Address, DataPath = Path.Combine(folder.FullName, "game") });
 
     static ServerSession Session(UnattendedGame game) => (ServerSession)game.Run.Session;
@@ -120,7 +175,7 @@ public sealed class SharedServerTests : IDisposable
     {
         game.Puppet.Until(() => Session(game).HasFetched);
         Settle(game);
-        store.SetInt(CloudSync.Level, level);
+        store.SetInt(ProgressTotals.LevelKey, level);
         store.SyncPendingData();
         Settle(game);
     }

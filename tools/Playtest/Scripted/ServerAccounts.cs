@@ -8,7 +8,7 @@ using GameKeyValue = Veltrane.Game.Data.VTKeyValue;
 namespace Veltrane.Playtest;
 
 /// <summary>
-/// Accounts on a game server in this process, for tests and tools until the game's own session holds them. It keeps the
+/// Accounts on a game server in this process without a game's session, for tests and tools that sign in behind the game's back. It keeps the
 /// tokens of the account signed in, in memory only. Without <see cref="Answers"/> it answers within the call, once the
 /// server has.
 /// </summary>
@@ -112,20 +112,9 @@ public sealed class ServerAccounts : IAccounts
             answer => answered(answer is null ? null : new MigratedLogin(answer.success, answer.userId, answer.isTpLinked)), null);
 
     /// <summary>The name on the wire of the provider that a way to sign in stands in for.</summary>
-    public static string Party(SignInKind kind) => kind switch
-    {
-        SignInKind.Postbox => Providers.Google,
-        SignInKind.Handset => Providers.Apple,
-        _ => Providers.Facebook,
-    };
+    public static string Party(SignInKind kind) => SessionAccounts.Party(kind);
 
-    static SignInKind? Kind(string party) => party switch
-    {
-        Providers.Google => SignInKind.Postbox,
-        Providers.Apple => SignInKind.Handset,
-        Providers.Facebook => SignInKind.Chatterly,
-        _ => null,
-    };
+    static SignInKind? Kind(string party) => SessionAccounts.Kind(party);
 
     static async Task<SignedIn?> NewGuest(GameServer server) =>
         (await server.SignInDevice(new DeviceSignIn(Convert.ToHexString(RandomNumberGenerator.GetBytes(32))))).Answer;

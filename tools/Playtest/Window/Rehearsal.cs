@@ -25,7 +25,8 @@ sealed class Rehearsal
 
     public static List<Sight> SightsAt(SKSizeI size)
     {
-        using var twin = new UnattendedGame();
+        // The twin is on its own built-in server, as the real game is, so that it shows the same screens.
+        using var twin = new UnattendedGame(new() { Server = GameSetup.OwnServer });
         twin.Game.Stage.Screen.Resize(size.Width, size.Height);
         var rehearsal = new Rehearsal(twin);
         rehearsal.Walk();

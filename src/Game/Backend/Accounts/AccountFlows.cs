@@ -93,19 +93,26 @@ public sealed class AccountFlows(GameContext game)
     public void CloudSyncCheck(bool userSwitch, Action<bool> decided)
     {
         Store.HoldsUploads = true;
-        Accounts.FetchProgress(server =>
+        Accounts.FetchProgress(server => Reconcile(server, userSwitch, decided));
+    }
+
+    /// <summary>
+    /// Decides between a fetched document and this device's progress by the run's rule, asking the player where they
+    /// differ; nothing is uploaded until it is decided. <paramref name="decided"/> hears whether the server's copy was taken.
+    /// </summary>
+    public void Reconcile(CloudCopy server, bool userSwitch, Action<bool> decided)
+    {
+        Store.HoldsUploads = true;
+        var local = ProgressTotals.Of(Store);
+        var decision = game.Run.Setup.Reconcile(server, local, Store.DeviceId, userSwitch);
+        if (decision != Reconciliation.Ask)
         {
-            var local = ProgressTotals.Of(Store);
-            var decision = ProgressReconciler.Decide(server, local, Store.DeviceId, userSwitch);
-            if (decision != Reconciliation.Ask)
-            {
-                decided(Apply(decision, server));
-                return;
-            }
-            ShowProcessing(false);
-            Ask(new ProgressChoiceArgs(ProgressTotals.Of(server.Pairs), local,
-                choice => decided(Apply(ProgressReconciler.Answer(choice), server))));
-        });
+            decided(Apply(decision, server));
+            return;
+        }
+        ShowProcessing(false);
+        Ask(new ProgressChoiceArgs(ProgressTotals.Of(server.Pairs), local,
+            choice => decided(Apply(ProgressReconciler.Answer(choice), server))));
     }
 
     /// <summary>Forgets the account's progress on the server and signs this device in as a new guest.</summary>
@@ -155,10 +162,14 @@ public sealed class AccountFlows(GameContext game)
         });
     }
 
-    /// <summary>Asks as soon as a scene can show the question: at start-up there may be none yet.</summary>
+    /// <summary>
+    /// Asks as soon as a scene can show the question: at start-up there may be none yet, and the title's goes with it.
+    /// </summary>
     void Ask(ProgressChoiceArgs args)
     {
-        if (game.Popups is { } popups && popups.CanOpen(args.Popup))
+        if (game.Stage.HasQuit)
+            return;
+        if (game is { Splash: null, Popups: { } popups } && popups.CanOpen(args.Popup))
             popups.OpenPopup(args, onTopFtue: true, forceOpen: true);
         else
             game.Stage.Outside.Post(() => Ask(args));
@@ -211,11 +222,12 @@ public sealed class AccountFlows(GameContext game)
                 return false;
             case Reconciliation.KeepLocalUploadAll:
                 Store.HoldsUploads = false;
-                Accounts.ReplaceProgress(Store.Document(), replaced =>
+                Store.SyncAllData((pairs, delivered) => Accounts.ReplaceProgress(pairs, replaced =>
                 {
                     if (!replaced)
                         game.Log.Info("The full upload did not arrive");
-                });
+                    delivered(replaced);
+                }));
                 return false;
             case Reconciliation.KeepLocalUploadPending:
                 Store.HoldsUploads = false;

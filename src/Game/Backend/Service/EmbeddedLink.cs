@@ -25,6 +25,19 @@ public sealed class EmbeddedLink : IServiceLink
 
     public async Task<SignInResult> Refresh(RefreshSignIn request) => await (await opening).Refresh(request);
 
+    public async Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) =>
+        await (await opening).RegisterEmail(accessToken, request);
+
+    public async Task<SignInResult> SignInEmail(EmailSignIn request) => await (await opening).SignInEmail(request);
+
+    public async Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) =>
+        await (await opening).SignInSocial(accessToken, request);
+
+    public async Task<SimulatedProviders> SimulatedProviders() => (await opening).SimulatedProviders;
+
+    public async Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request) =>
+        (await opening).IssueSimulatedToken(request);
+
     public async Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments) =>
         await (await opening).Call(accessToken, route, arguments);
 

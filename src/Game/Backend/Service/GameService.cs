@@ -46,6 +46,9 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
         }
     }
 
+    /// <summary>The access token of the player signed in; null before a sign-in has succeeded.</summary>
+    public string? AccessToken => signedIn?.accessToken;
+
     /// <summary>Takes the tokens of a sign-in. Main thread.</summary>
     public void SignedIn(SignedIn answer) => signedIn = answer;
 

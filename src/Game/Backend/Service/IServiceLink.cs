@@ -22,6 +22,20 @@ public interface IServiceLink : IAsyncDisposable
 
     Task<SignInResult> Refresh(RefreshSignIn request);
 
+    /// <summary>Registers an e-mail on the account the token names, or on a new one.</summary>
+    Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request);
+
+    Task<SignInResult> SignInEmail(EmailSignIn request);
+
+    /// <summary>Signs in with a provider's token; with an access token, links it to that account when it is nobody's.</summary>
+    Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request);
+
+    /// <summary>Which simulated providers the server offers.</summary>
+    Task<SimulatedProviders> SimulatedProviders();
+
+    /// <summary>A token that a simulated provider signs; null when the server will not.</summary>
+    Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request);
+
     Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments);
 
     /// <summary>Starts hearing pushes for the player the token names.</summary>

@@ -37,6 +37,23 @@ public sealed class RemoteLink : IServiceLink
 
     public Task<SignInResult> Refresh(RefreshSignIn request) => SignIn("v1/auth/refresh", request);
 
+    public Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) =>
+        SignIn("v1/auth/email/register", request, accessToken);
+
+    public Task<SignInResult> SignInEmail(EmailSignIn request) => SignIn("v1/auth/email/login", request);
+
+    public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) =>
+        SignIn("v1/auth/social", request, accessToken);
+
+    public async Task<SimulatedProviders> SimulatedProviders() =>
+        await http.GetFromJsonAsync<SimulatedProviders>("v1/auth/simulated") ?? new SimulatedProviders(false, []);
+
+    public async Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request)
+    {
+        using var answer = await http.PostAsJsonAsync("v1/auth/simulated/token", request);
+        return answer.IsSuccessStatusCode ? await answer.Content.ReadFromJsonAsync<SimulatedToken>() : null;
+    }
+
     public async Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, $"v1/call/{Uri.EscapeDataString(route)}")
@@ -56,14 +73,32 @@ public sealed class RemoteLink : IServiceLink
         http.Dispose();
     }
 
-    async Task<SignInResult> SignIn<T>(string path, T request)
+    async Task<SignInResult> SignIn<T>(string path, T request, string? accessToken = null)
     {
-        using var answer = await http.PostAsJsonAsync(path, request);
+        using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(request) };
+        if (accessToken is not null)
+            message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
+        using var answer = await http.SendAsync(message);
         var status = (int)answer.StatusCode;
-        return answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync<SignedIn>() is { } signedIn
-            ? SignInResult.Ok(signedIn)
-            : SignInResult.Refused(status, "refused");
+        if (answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync<SignedIn>() is { } signedIn)
+            return SignInResult.Ok(signedIn);
+        return SignInResult.Refused(status, await Reason(answer) ?? "refused");
     }
+
+    /// <summary>What the server said of its refusal, as the built-in one says it; null when the body says nothing.</summary>
+    static async Task<string?> Reason(HttpResponseMessage answer)
+    {
+        try
+        {
+            return (await answer.Content.ReadFromJsonAsync<Refusal>())?.error;
+        }
+        catch (Exception unread) when (unread is JsonException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    sealed record Refusal(string? error);
 
     /// <summary>The live hub. Topics heard before it connects are heard once it does.</summary>
     sealed class HubPushes(Uri hub) : IPushChannel, IAsyncDisposable

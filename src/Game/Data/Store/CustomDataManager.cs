@@ -128,12 +128,16 @@ public sealed class CustomDataManager
     }
 
     /// <summary>Sends everything. The file is not saved.</summary>
-    public void SyncAllData()
+    /// <summary>
+    /// Lets the whole store take the place of the cloud copy: through the backend session, or through
+    /// <paramref name="replace"/> where the account is held apart from it.
+    /// </summary>
+    public void SyncAllData(Action<IReadOnlyList<VTKeyValue>, Action<bool>>? replace = null)
     {
         if (!CanSync)
             return;
         ResetUpdateRequestCount();
-        Send([.. items.Values], nameof(SyncAllData), replace: true);
+        Send([.. items.Values], nameof(SyncAllData), replace: true, replace);
     }
 
     /// <summary>The whole store as one document, naming this device as its last writer.</summary>
@@ -205,7 +209,7 @@ public sealed class CustomDataManager
             SyncPendingData();
     }
 
-    void Send(DataItem[] batch, string reason, bool replace = false)
+    void Send(DataItem[] batch, string reason, bool replace = false, Action<IReadOnlyList<VTKeyValue>, Action<bool>>? via = null)
     {
         log.Info(reason);
         var pairs = Pairs(batch);
@@ -217,7 +221,9 @@ public sealed class CustomDataManager
             if (!arrived)
                 Array.ForEach(batch, item => item.IsSync = false);
         };
-        if (replace)
+        if (replace && via is not null)
+            via(pairs, delivered);
+        else if (replace)
             cloud.ReplaceProgress(new(cloud.UserId, pairs), delivered);
         else
             cloud.SyncProgress(new(cloud.UserId, pairs), delivered);
