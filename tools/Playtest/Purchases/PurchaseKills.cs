@@ -240,10 +240,10 @@ public sealed class PurchaseKills
                 game.OnPurchaseFailed(productId, reason);
         }
 
-        public void OnPurchaseDeferred(string productId)
+        public void OnPurchaseDeferred(StorePurchase purchase)
         {
             if (!isDead)
-                game.OnPurchaseDeferred(productId);
+                game.OnPurchaseDeferred(purchase);
         }
     }
 }
