@@ -177,6 +177,9 @@ public sealed class OffersTests : GameTest
         Puppet.Step().Step();
 
         Assert.Equal("", Test.Player.StarterPackInitTimestamp);
+        Test.RestartAfterKill();
+        Test.ReachHome();
+        Assert.Equal("", Test.Player.StarterPackInitTimestamp);
     }
 
     [Fact]

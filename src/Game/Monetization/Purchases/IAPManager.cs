@@ -185,7 +185,11 @@ public sealed class IAPManager : IStoreListener
         if (item.PackType == eStoreIAPItemType.OFFER_PACK)
             PendingOffers.Complete(purchase);
         if (item.PackType == eStoreIAPItemType.STARTER_PACK)
+        {
             game.Data.UserData.ExpireStarterPack();
+            // Before the store hears that it is done: a run that ends now must not find the pack running again.
+            game.Data.Store.Save();
+        }
     }
 
     /// <summary>Delivers what no screen took; false when it cannot be done yet.</summary>
