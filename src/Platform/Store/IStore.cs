@@ -35,8 +35,10 @@ public interface IStoreListener
 
     void OnPurchaseFailed(string productId, StoreFailure reason);
 
-    /// <summary>The purchase waits for approval; when it is approved it arrives as an ordinary paid one.</summary>
-    void OnPurchaseDeferred(string productId);
+    /// <summary>
+    /// The purchase waits for approval; when it is approved it arrives as an ordinary paid one, with the same transaction.
+    /// </summary>
+    void OnPurchaseDeferred(StorePurchase purchase);
 }
 
 /// <summary>A paid purchase: what was bought and the store's transaction, unique to it.</summary>

@@ -95,7 +95,7 @@ public sealed class SimulatedStore(StoreTransactions transactions, Settings sett
         else if (choice == SheetChoice.Defer)
         {
             transactions.Move(transaction, TransactionState.Deferred);
-            listener?.OnPurchaseDeferred(transaction.ProductId);
+            listener?.OnPurchaseDeferred(new(transaction.ProductId, transaction.Id));
         }
         else
         {

@@ -177,5 +177,50 @@ public sealed class OffersTests : GameTest
         Puppet.Step().Step();
 
         Assert.Equal("", Test.Player.StarterPackInitTimestamp);
+        Test.RestartAfterKill();
+        Test.ReachHome();
+        Assert.Equal("", Test.Player.StarterPackInitTimestamp);
+    }
+
+    [Fact]
+    public void ADeferredOfferPurchaseKeepsItsGoodsWhenTheSameOfferIsStartedAgainAndCancelled()
+    {
+        Configure(Mine());
+        var popup = OpenMine();
+        var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
+
+        popup.BuyButton.Click();
+        AwaitSheet().Answer(SheetChoice.Defer);
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP).Close();
+        Puppet.Run(0.5f);
+        popup.BuyButton.Click();
+        AwaitSheet().Answer(SheetChoice.Cancel);
+        Test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP).Close();
+        Puppet.Run(0.5f);
+        Assert.True(Purchases.PendingOffers.IsAnyPending);
+        Store.ApproveDeferred();
+        Puppet.Run(0.5f);
+
+        Assert.Equal((gems + 777, shovels + 2), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
+        Assert.Null(Offers.ShopOffer);
+        Assert.False(Purchases.PendingOffers.IsAnyPending);
+    }
+
+    [Fact]
+    public void AnOfferGrantedByARunKilledBeforeTheStoreHeardIsRecordedAndItsKeptGoodsDroppedWhenHandedOverAgain()
+    {
+        Configure(Mine());
+        Test.Player.InitStarterPack();
+        Purchases.PendingOffers.StorePendingPurchase(Product, Goods, "mine");
+        // What the killed run saved: the goods of both purchases, granted under their transactions, and no more.
+        Assert.True(Purchases.Delivery.Grant("SIM-000041", Goods, new()));
+        Assert.True(Purchases.Delivery.Grant("SIM-000042", new() { CoinReward = 1 }, new()));
+        var gems = Test.Player.CoinsCount;
+
+        Assert.True(Purchases.ProcessPurchase(new(Product, "SIM-000041")));
+        Assert.True(Purchases.ProcessPurchase(new("tumblefair.starter_pack", "SIM-000042")));
+
+        Assert.Equal((gems, false, ""), (Test.Player.CoinsCount, Purchases.PendingOffers.IsAnyPending, Test.Player.StarterPackInitTimestamp));
+        Assert.Null(Offers.ShopOffer);
     }
 }

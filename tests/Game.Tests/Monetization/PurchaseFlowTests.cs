@@ -175,6 +175,65 @@ public sealed class PurchaseFlowTests : GameTest
     }
 
     [Fact]
+    public void OffersSellingTheSameProductKeepTheGoodsOfEachDeferredPurchaseAndThePendingMarkWhileAnyWaits()
+    {
+        Test.ReachHome();
+        var gems = Test.Player.CoinsCount;
+        foreach (var (goods, offerId, choice) in new[]
+        {
+            (OfferGoods, "spring", SheetChoice.Defer),
+            (new GenericRewardData { CoinReward = 40 }, "summer", SheetChoice.Defer),
+            (new GenericRewardData { CoinReward = 5000 }, "autumn", SheetChoice.Cancel),
+        })
+        {
+            Purchases.PendingOffers.StorePendingPurchase(Offer, goods, offerId);
+            Purchases.OnPurchaseClicked(Offer, new(600, "HOME_SHOP", offerId), (_, _, _) => { });
+            AwaitSheet().Answer(choice);
+            Puppet.Step().Step();
+        }
+        Assert.True(Purchases.PendingOffers.IsAnyPending);
+        Assert.True(Purchases.PendingOffers.CheckPendingPurchase(Offer));
+
+        Store.ApproveDeferred();
+        Puppet.Step().Step();
+
+        Assert.Equal((gems + 777 + 40, 2 + 3), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
+        Assert.False(Purchases.PendingOffers.IsAnyPending);
+        Assert.False(Purchases.PendingOffers.CheckPendingPurchase(Offer));
+    }
+
+    [Fact]
+    public void AnEarlierDeferredOfferPaidWhileTheSameProductIsStartedAgainIsNotTakenForTheNewOne()
+    {
+        Test.ReachHome();
+        var gems = Test.Player.CoinsCount;
+        Purchases.PendingOffers.StorePendingPurchase(Offer, OfferGoods, "spring");
+        Purchases.OnPurchaseClicked(Offer, new(600, "HOME_SHOP", "spring"), (_, _, _) => { });
+        AwaitSheet().Answer(SheetChoice.Defer);
+        Puppet.Step().Step();
+        var summer = new GenericRewardData { CoinReward = 40 };
+        var heard = new List<bool>();
+        Purchases.PendingOffers.StorePendingPurchase(Offer, summer, "summer");
+        Purchases.OnPurchaseClicked(Offer, new(600, "HOME_SHOP", "summer"), (_, successful, _) =>
+        {
+            heard.Add(successful);
+            if (successful)
+                Purchases.Deliver(summer, new());
+        });
+        var sheet = AwaitSheet();
+
+        Store.ApproveDeferred();
+        Puppet.Step().Step();
+        Assert.Equal((gems + 777, 0), (Test.Player.CoinsCount, heard.Count));
+        sheet.Answer(SheetChoice.Pay);
+        Puppet.Step().Step();
+
+        Assert.Equal([true], heard);
+        Assert.Equal(gems + 777 + 40, Test.Player.CoinsCount);
+        Assert.False(Purchases.PendingOffers.IsAnyPending);
+    }
+
+    [Fact]
     public void AGrantIsMadeOnceForATransaction()
     {
         Test.ReachHome();

@@ -5,6 +5,8 @@ namespace Veltrane.Game.Tests.Monetization;
 
 public sealed class StarterPackTests : GameTest
 {
+    const string Starter = "tumblefair.starter_pack";
+
     SimulatedStore Store => (SimulatedStore)Game.Outside.Store;
 
     StarterPackPanel StartedHoursAgo(int hours)
@@ -52,5 +54,50 @@ public sealed class StarterPackTests : GameTest
         Assert.Equal(gems + popup.IapData!.ComboRewardData.CoinReward, Test.Player.CoinsCount);
         Assert.Equal(("", false), (Test.Player.StarterPackInitTimestamp, panel.MainPanel.IsActive));
         Assert.False(Game.Popups!.IsPopupOpened(eGamePopups.STARTER_PACK_POPUP));
+    }
+
+    [Fact]
+    public void APackBoughtInItsPopupNeverShowsAsExpired()
+    {
+        var panel = StartedHoursAgo(1);
+        panel.OnClick();
+        var popup = Assert.IsType<StarterPackPopup>(Test.AwaitPopup(eGamePopups.STARTER_PACK_POPUP));
+        var expired = popup.Subtree().OfType<Widget>().Single(it => it.Name == "Expired");
+
+        popup.BuyButton.Click();
+        AwaitSheet().Answer(SheetChoice.Pay);
+        var seen = false;
+        for (var step = 0; step < 40; step++)
+        {
+            Puppet.Run(0.05f);
+            seen |= expired.IsActiveInTree;
+        }
+
+        Assert.Equal((false, false, false), (seen, panel.IsExpired, panel.MainPanel.IsActive));
+        Assert.False(Game.Popups!.IsPopupOpened(eGamePopups.STARTER_PACK_POPUP));
+    }
+
+    [Fact]
+    public void APackDeliveredByTheManagerAfterADeferralIsGoneWithoutAnExpiredPopup()
+    {
+        var panel = StartedHoursAgo(1);
+        var gems = Test.Player.CoinsCount;
+        Puppet.Until(() => Game.Monetization.Purchases.IsReady, what: "the store");
+
+        Game.Monetization.Purchases.OnPurchaseClicked(Starter, new(0, "HOME_SHOP", "starter_pack"), (_, _, _) => { });
+        AwaitSheet().Answer(SheetChoice.Defer);
+        Puppet.Step().Step();
+        Store.ApproveDeferred();
+        Puppet.Run(2);
+
+        Assert.True(Test.Player.CoinsCount > gems);
+        Assert.Equal((false, false), (panel.IsExpired, panel.MainPanel.IsActive));
+        Assert.False(Game.Popups!.IsPopupOpened(eGamePopups.STARTER_PACK_POPUP));
+    }
+
+    PurchaseSheetView AwaitSheet()
+    {
+        Puppet.Until(() => Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Any(), what: "the store's sheet");
+        return Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Single();
     }
 }

@@ -194,6 +194,6 @@ public sealed class SimulatedStoreTests : IDisposable
 
         public void OnPurchaseFailed(string productId, StoreFailure reason) => Heard.Add($"failed {productId} {reason}");
 
-        public void OnPurchaseDeferred(string productId) => Heard.Add($"deferred {productId}");
+        public void OnPurchaseDeferred(StorePurchase purchase) => Heard.Add($"deferred {purchase.ProductId}");
     }
 }

@@ -7,17 +7,25 @@ namespace Veltrane.Playtest;
 
 /// <summary>
 /// Kills the app at random moments of purchases, starts it again on the same files, and counts: each paid purchase must
-/// arrive once, and an unpaid one never. Every purchase is of the same gem pack, so the gems tell how many arrived.
+/// arrive once, and an unpaid one never. Most purchases are of one gem pack; now and then one is of an offer, whose kept
+/// goods are as many gems, or of the starter pack, told apart by its boosters. An offer's kept goods must stay exactly
+/// while a purchase of it may still be paid, and a delivered starter pack must be over.
 /// </summary>
 public sealed class PurchaseKills
 {
-    const string Pack = "tumblefair.gems_handful";
+    const string Pack = "tumblefair.gems_handful", Offer = "tumblefair.offer_small", Starter = "tumblefair.starter_pack";
+
+    /// <summary>The gems of one gem pack, and of one offer purchase here.</summary>
+    const int Gems = 100;
 
     readonly HashSet<string> handedOver = [];
     readonly Chance chance;
     readonly UnattendedGame run;
-    int baseGems, balance;
+    int baseGems, baseStarterBoosters, balance, startersWhenStarted;
     Moment? killAt;
+
+    /// <summary>An offer purchase whose sheet a kill took down: the store forgets it, its kept goods stay until the next.</summary>
+    bool isOfferStartLeft;
 
     PurchaseKills(long seed)
     {
@@ -70,10 +78,18 @@ public sealed class PurchaseKills
 
     UserData Player => run.Game.Data.UserData;
 
+    GenericRewardData StarterGoods => run.Game.Data.Configs.StoreIAPConfig.Find(Starter)!.ComboRewardData;
+
+    /// <summary>The starter packs that arrived, told by the count of their first booster, which nothing else here gives.</summary>
+    int StartersDelivered =>
+        StarterGoods.Boosters is [var first, ..] ? (Player.BoosterQuantity(first.BoosterType) - baseStarterBoosters) / first.Count : 0;
+
     void Begin()
     {
         run.ReachHome();
         baseGems = Player.CoinsCount;
+        if (StarterGoods.Boosters is [var first, ..])
+            baseStarterBoosters = Player.BoosterQuantity(first.BoosterType);
     }
 
     void OneKill()
@@ -114,12 +130,32 @@ public sealed class PurchaseKills
                 Steps(chance.Range(2, 30));
                 break;
         }
+        if (new StoreTransactions(run.Folder, run.Log).All.Any(transaction => transaction is { ProductId: Offer, State: TransactionState.Sheet }))
+            isOfferStartLeft = true;
         Kill();
     }
 
     void StartPurchase()
     {
         var game = run.Game;
+        var purchases = game.Monetization.Purchases;
+        switch (chance.Range(0, 10))
+        {
+            case 0 or 1:
+                // As the offer popup does: its goods are kept before the store is asked.
+                purchases.PendingOffers.StorePendingPurchase(Offer, new() { CoinReward = Gems }, "offer_small");
+                isOfferStartLeft = false;
+                purchases.OnPurchaseClicked(Offer, new(0, "HOME_SHOP", "offer_small"), static (_, _, _) => { });
+                return;
+            case 2:
+                if (Player.StarterPackInitTimestamp == "")
+                {
+                    Player.InitStarterPack();
+                    startersWhenStarted = StartersDelivered;
+                }
+                purchases.OnPurchaseClicked(Starter, new(0, "HOME_SHOP", "starter_pack"), static (_, _, _) => { });
+                return;
+        }
         if (chance.Range(0, 2) == 0 && game.MainUI is { } main)
         {
             main.RiderctToScreen(eGameScreens.SHOP);
@@ -149,7 +185,8 @@ public sealed class PurchaseKills
         run.ReachHome();
         Steps(3);
         // Only the store's gems count: a purchase, with no other gain while nothing else is played.
-        Delivered = (Player.CoinsCount - baseGems) / 100;
+        var starters = StartersDelivered;
+        Delivered = starters + (Player.CoinsCount - baseGems - starters * StarterGoods.CoinReward) / Gems;
         var now = Delivered - Paid;
         if (now > balance)
             Doubled += now - balance;
@@ -158,6 +195,11 @@ public sealed class PurchaseKills
         if (now != balance)
             Faults.Add($"After kill {Kills} ({string.Join(", ", Moments.Keys)}): {Paid} paid, {Delivered} delivered");
         balance = now;
+        var mayBePaid = isOfferStartLeft || new StoreTransactions(run.Folder, run.Log).All.Any(transaction => transaction.ProductId == Offer);
+        if (run.Game.Monetization.Purchases.PendingOffers.IsAnyPending != mayBePaid)
+            Faults.Add($"After kill {Kills}: an offer purchase {(mayBePaid ? "may still be paid, but its kept goods are gone" : "is over, but its kept goods stay")}");
+        if (Player.StarterPackInitTimestamp != "" && starters > startersWhenStarted)
+            Faults.Add($"After kill {Kills}: a starter pack arrived, and the pack still runs");
     }
 
     void Finish()
@@ -240,10 +282,10 @@ public sealed class PurchaseKills
                 game.OnPurchaseFailed(productId, reason);
         }
 
-        public void OnPurchaseDeferred(string productId)
+        public void OnPurchaseDeferred(StorePurchase purchase)
         {
             if (!isDead)
-                game.OnPurchaseDeferred(productId);
+                game.OnPurchaseDeferred(purchase);
         }
     }
 }

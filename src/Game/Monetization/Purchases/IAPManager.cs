@@ -107,14 +107,24 @@ public sealed class IAPManager : IStoreListener
 
     public bool ProcessPurchase(StorePurchase purchase)
     {
-        if (Delivery.IsDelivered(purchase.TransactionId))
-            return true;
-        // Until whose data it is is settled, nothing can be granted: the store keeps it for the next start.
+        // Until whose data it is is settled, nothing can be granted or ended: the store keeps it for the next start.
         if (!game.Data.LocalData.IsLoaded)
             return false;
-        IsPurchaseInProgress = false;
         var productId = purchase.ProductId;
-        if (Catalogue.Find(productId) is not { } item)
+        var item = Catalogue.Find(productId);
+        if (Delivery.IsDelivered(purchase.TransactionId))
+        {
+            // Granted by a run that ended before the store heard of it, maybe before what follows the grant was done.
+            if (item is not null)
+            {
+                if (item.PackType == eStoreIAPItemType.OFFER_PACK && PendingOffers.Find(purchase) is { } kept)
+                    game.Monetization.Offers.RecordPurchase(kept.OfferId);
+                AfterDelivery(item, purchase);
+            }
+            return true;
+        }
+        IsPurchaseInProgress = false;
+        if (item is null)
         {
             analytics.Failed(null, productId, "StoreIAPItem not found", InitIAPData);
             return true;
@@ -122,24 +132,21 @@ public sealed class IAPManager : IStoreListener
         granting = purchase.TransactionId;
         try
         {
-            // Only the screen that started this product hears of it; any other purchase is delivered here.
-            if (waiting is ({ } started, var callback) && started == productId)
+            // Only the screen that started this product hears of it, and not of an earlier deferred purchase of it, whose
+            // goods are kept apart; any other purchase is delivered here.
+            if (waiting is ({ } started, var callback) && started == productId && !PendingOffers.IsDeferred(purchase))
             {
                 waiting = null;
                 callback(productId, true, StoreFailure.Unknown);
             }
-            if (!Delivery.IsDelivered(purchase.TransactionId) && !DeliverByType(item))
+            if (!Delivery.IsDelivered(purchase.TransactionId) && !DeliverByType(item, purchase))
                 return false;
         }
         finally
         {
             granting = null;
         }
-        if (item.PackType == eStoreIAPItemType.OFFER_PACK)
-            PendingOffers.DeletePendingPurchase(productId);
-        // Granted, by a screen or here, the starter pack is over, whether or not its popup plays its collecting.
-        if (item.PackType == eStoreIAPItemType.STARTER_PACK)
-            game.Data.UserData.ExpireStarterPack();
+        AfterDelivery(item, purchase);
         analytics.Succeeded(item, productId, InitIAPData, store.Product(productId)?.IsoCurrency ?? "USD");
         return true;
     }
@@ -154,10 +161,13 @@ public sealed class IAPManager : IStoreListener
         analytics.Failed(Catalogue.Find(productId), productId, reason.ToString(), InitIAPData);
     }
 
-    public void OnPurchaseDeferred(string productId)
+    public void OnPurchaseDeferred(StorePurchase purchase)
     {
+        var productId = purchase.ProductId;
         game.Log.Info($"[OnPurchaseDeferred] Purchase deferred : {productId}");
         IsPurchaseInProgress = false;
+        // Kept under its transaction, so that a later start of the same product neither replaces nor drops its goods.
+        PendingOffers.Defer(purchase);
         if (waiting is ({ } started, var callback) && started == productId)
         {
             callback(productId, false, StoreFailure.ExistingPurchasePending);
@@ -166,11 +176,27 @@ public sealed class IAPManager : IStoreListener
         }
     }
 
-    /// <summary>Delivers what no screen took; false when it cannot be done yet.</summary>
-    bool DeliverByType(StoreIAPItem item)
+    /// <summary>
+    /// What follows a delivery, also one made by an earlier run: an offer's kept goods are forgotten, and the starter
+    /// pack is over, whether or not its popup plays its collecting. Each may be done again.
+    /// </summary>
+    void AfterDelivery(StoreIAPItem item, StorePurchase purchase)
     {
         if (item.PackType == eStoreIAPItemType.OFFER_PACK)
-            return AddPendingPurchaseReward(item.ProductIDAndroid);
+            PendingOffers.Complete(purchase);
+        if (item.PackType == eStoreIAPItemType.STARTER_PACK)
+        {
+            game.Data.UserData.ExpireStarterPack();
+            // Before the store hears that it is done: a run that ends now must not find the pack running again.
+            game.Data.Store.Save();
+        }
+    }
+
+    /// <summary>Delivers what no screen took; false when it cannot be done yet.</summary>
+    bool DeliverByType(StoreIAPItem item, StorePurchase purchase)
+    {
+        if (item.PackType == eStoreIAPItemType.OFFER_PACK)
+            return AddPendingPurchaseReward(purchase);
         if (item.Goods is { } goods)
             Deliver(goods, new(SyncNow: true));
         return true;
@@ -180,14 +206,14 @@ public sealed class IAPManager : IStoreListener
     /// Grants an offer's goods kept when its purchase began, and records the offer as bought. False while no player data
     /// is loaded: the purchase stays owed.
     /// </summary>
-    bool AddPendingPurchaseReward(string productId)
+    bool AddPendingPurchaseReward(StorePurchase purchase)
     {
         if (!game.Data.LocalData.IsLoaded)
             return false;
-        if (PendingOffers.OfferReward(productId) is not { } reward)
+        if (PendingOffers.Find(purchase) is not ({ } reward, var offerId))
             return true;
         Deliver(reward with { SuppliesReward = 0 }, new(SyncNow: true, RefreshCounters: true));
-        game.Monetization.Offers.RecordPurchase(PendingOffers.PendingOfferId(productId));
+        game.Monetization.Offers.RecordPurchase(offerId);
         return true;
     }
 }

@@ -78,7 +78,13 @@ public sealed class StarterPackPanel : Widget
 
     void SecondsUpdate()
     {
-        if (SecondsLeft is not { } left || left <= 0)
+        // Bought, by a screen or by the purchase manager: the pack is simply gone, not expired.
+        if (SecondsLeft is not { } left)
+        {
+            OnExpire();
+            return;
+        }
+        if (left <= 0)
         {
             timerText.Text = "strExpired";
             IsExpired = true;
