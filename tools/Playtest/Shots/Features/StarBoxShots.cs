@@ -34,7 +34,8 @@ public sealed class StarBoxShots : IShots
         set.Shoot("starbox-chest", after: 2.5f);
         set.Dismiss();
 
-        home.Balloons.ActivateGameMode();
+        // Through the balloon mode, as a player's tap goes, so that the controls make way for the balloons.
+        home.Modes.BalloonIconDelegate();
         set.Shoot("balloons-start", after: 0.8f);
         set.Shoot("balloons-waves", after: 2.2f);
         if (home.Balloons.ActiveBalloons.FirstOrDefault() is { } balloon)
