@@ -73,7 +73,7 @@ sealed class ChampionsLeague(Database database, TimeProvider clock)
     {
         var real = await entries.Group(period.Id, group);
         var standings = Standing.Group(period, group, PoolSize, real, at - period.Start, _ => 0);
-        return new ChampionsLeagueGroupData($"{period.Id}-{group.ToString(CultureInfo.InvariantCulture)}",
+        return new ChampionsLeagueGroupData(period.GroupId(group),
             standings.Select(standing => new ChampionsLeaguePlayersData(standing.PlayerId, standing.Name, standing.Stars,
                 standing.ClanId, standing.ClanName,
                 standing.Simulated ? Math.Min(Stages, standing.Stars / 2) : standing.LastLevel, standing.EntryNumber,

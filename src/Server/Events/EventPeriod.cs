@@ -11,6 +11,9 @@ sealed record EventPeriod(string Id, long Start, long End)
 {
     public long Duration => End - Start;
 
+    /// <summary>The id of one of this run's groups.</summary>
+    public string GroupId(long group) => $"{Id}-{group.ToString(CultureInfo.InvariantCulture)}";
+
     static readonly long Week = (long)TimeSpan.FromDays(7).TotalMilliseconds;
 
     /// <summary>The run that holds <paramref name="now"/>, for runs that start at Pacific midnight of <paramref name="day"/>.</summary>

@@ -53,7 +53,7 @@ sealed class StarTournament(Database database, TimeProvider clock)
         var real = await entries.Group(period.Id, group);
         var standings = Standing.Group(period, group, PoolSize, real, at - period.Start,
             place => Rivals.Level(period.Id, group, place, 15, 120));
-        return new TournamentGroupData(GroupId(period, group), standings.Select(standing => new PlayerEntryData(
+        return new TournamentGroupData(period.GroupId(group), standings.Select(standing => new PlayerEntryData(
             standing.PlayerId.ToString(CultureInfo.InvariantCulture),
             standing.Name, standing.LastLevel, standing.Stars, standing.ClanId, standing.ClanName, standing.EntryNumber,
             standing.Simulated)).ToArray());
@@ -66,6 +66,4 @@ sealed class StarTournament(Database database, TimeProvider clock)
         return new RunningStarTournamentData(period.Id, period.Start, period.End, [], EventRewards.ByRank(PoolSize, 1), PoolSize, [],
             MinLevel, group, group?.GroupID, rank);
     }
-
-    static string GroupId(EventPeriod period, long group) => $"{period.Id}-{group.ToString(CultureInfo.InvariantCulture)}";
 }
