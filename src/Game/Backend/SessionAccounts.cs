@@ -12,8 +12,6 @@ namespace Veltrane.Game.Backend;
 /// </summary>
 public sealed class SessionAccounts(ServerSession session, SessionSetup setup) : IAccounts
 {
-    const string LoginFailure = "Login Failure";
-
     GameService Service => session.Service;
 
     IServiceLink Link => session.Service.Link;
@@ -34,7 +32,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     public void SignInMigrated(long playerId, Action<AccountAnswer> answered)
     {
         if (MigrationPassword is not { Length: > 0 } password)
-            setup.Answers().Post(() => answered(AccountAnswer.Failed(LoginFailure)));
+            setup.Answers().Post(() => answered(AccountAnswer.Failed(AccountFlows.LoginFailure)));
         else
             SignIn(Link.SignInEmail(new EmailSignIn(Util.ToString(playerId), password)), answered);
     }
@@ -109,13 +107,14 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
         {
             if (!finished.IsCompletedSuccessfully)
             {
-                answered(AccountAnswer.Failed(LoginFailure));
+                answered(AccountAnswer.Failed(AccountFlows.LoginFailure));
                 return;
             }
             var result = finished.Result;
             if (result.Answer is not { } answer)
             {
-                answered(new AccountAnswer(false, result.Error ?? LoginFailure, IsTaken: result.Status == Statuses.Conflict));
+                answered(new AccountAnswer(false, result.Error ?? AccountFlows.LoginFailure,
+                    IsTaken: result.Status == Statuses.Conflict));
                 return;
             }
             var other = switched || answer.switched || answer.playerId != Service.PlayerId;

@@ -61,7 +61,8 @@ public sealed class ServerAccounts : IAccounts
     public void SignInMigrated(long playerId, Action<AccountAnswer> answered)
     {
         if (MigrationPassword is not { Length: > 0 } password)
-            Answer(Task.FromResult(AccountAnswer.Failed("Login Failure")), answered, AccountAnswer.Failed("Login Failure"));
+            Answer(Task.FromResult(AccountAnswer.Failed(AccountFlows.LoginFailure)), answered,
+                AccountAnswer.Failed(AccountFlows.LoginFailure));
         else
             SignIn(server.SignInEmail(new EmailSignIn(playerId.ToString(System.Globalization.CultureInfo.InvariantCulture), password)),
                 answered);
@@ -98,7 +99,7 @@ public sealed class ServerAccounts : IAccounts
 
     public void ResetProgression(Action<bool> answered) => Answer(Call<bool>(Routes.ResetPlayerProgression), answered, false);
 
-    public void StartOverAsGuest(Action<AccountAnswer> answered) => Answer(StartOver(), answered, AccountAnswer.Failed("Login Failure"));
+    public void StartOverAsGuest(Action<AccountAnswer> answered) => Answer(StartOver(), answered, AccountAnswer.Failed(AccountFlows.LoginFailure));
 
     public void MigratedPlayerOf(string oldUserId, Action<long?> answered) =>
         Answer(MigratedPlayer(oldUserId), answered, null);
@@ -122,7 +123,7 @@ public sealed class ServerAccounts : IAccounts
     async Task<AccountAnswer> StartOver()
     {
         if (await NewGuest(server) is not { } guest)
-            return AccountAnswer.Failed("Login Failure");
+            return AccountAnswer.Failed(AccountFlows.LoginFailure);
         signedIn = guest;
         return AccountAnswer.Ok(switched: true);
     }
@@ -142,13 +143,13 @@ public sealed class ServerAccounts : IAccounts
     }
 
     void SignIn(Task<SignInResult> signIn, Action<AccountAnswer> answered) => Answer(Taken(signIn), answered,
-        AccountAnswer.Failed("Login Failure"));
+        AccountAnswer.Failed(AccountFlows.LoginFailure));
 
     async Task<AccountAnswer> Taken(Task<SignInResult> signIn)
     {
         var result = await signIn;
         if (result.Answer is not { } answer)
-            return new AccountAnswer(false, result.Error ?? "Login Failure", IsTaken: result.Status == Statuses.Conflict);
+            return new AccountAnswer(false, result.Error ?? AccountFlows.LoginFailure, IsTaken: result.Status == Statuses.Conflict);
         var switched = answer.switched || answer.playerId != signedIn.playerId;
         signedIn = answer;
         return AccountAnswer.Ok(switched);

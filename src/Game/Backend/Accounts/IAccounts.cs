@@ -106,5 +106,5 @@ public sealed class NoAccounts : IAccounts
     public void LoginMigration(SignInKind kind, string providerUserId, string token, Action<MigratedLogin?> answered) =>
         answered(null);
 
-    static AccountAnswer Refused => AccountAnswer.Failed("Login Failure");
+    static AccountAnswer Refused => AccountAnswer.Failed(AccountFlows.LoginFailure);
 }
