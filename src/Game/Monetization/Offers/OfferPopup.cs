@@ -106,7 +106,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         contents.DestroyChildren();
         contents.Add(new Row(16,
             Kit.Icon(Offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 200),
-            new Row(10, Kit.Icon(Kit.PremiumIcon, 80), Kit.Title(Phrase.Plain(Util.ToString(pack.PackItems.CoinReward)), 72))));
+            PackTile.RewardPanel(pack.PackItems.CoinReward, 80, 72)));
         contents.Add(new Row(18, PackTile.OtherRewards(Game, pack.PackItems)));
         var price = Game.Monetization.Purchases.GetProductPriceString(pack.ProductIDAndroid);
         BuyButton.Text = price == "" ? "strBuy" : Phrase.Plain(price);
