@@ -153,9 +153,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         if (!successful)
         {
             BuyButton.IsEnabled = true;
-            Game.Popups?.OpenPopup(reason == StoreFailure.ExistingPurchasePending
-                ? new OneActionArgs("strDeferredPurchase", "strDeferredPurchaseMsg", "strOkay")
-                : new OneActionArgs("strFailed", "strIapFailed", "strOkay"), forceOpen: true);
+            PackList.ShowFailureFeedback(Game, reason);
             return;
         }
         if (pack is null)

@@ -116,7 +116,7 @@ public sealed class PackList : Column
         Release();
         if (!successful)
         {
-            ShowFailureFeedback(reason);
+            ShowFailureFeedback(game, reason);
             return;
         }
         if (game.Data.Configs.StoreIAPConfig.Find(productId) is not { Goods: { } goods } item)
@@ -144,7 +144,8 @@ public sealed class PackList : Column
         }
     }
 
-    void ShowFailureFeedback(StoreFailure reason) =>
+    /// <summary>Tells the player that a purchase was refused, or that it waits for approval.</summary>
+    public static void ShowFailureFeedback(GameContext game, StoreFailure reason) =>
         game.Popups?.OpenPopup(reason == StoreFailure.ExistingPurchasePending
             ? new OneActionArgs("strDeferredPurchase", "strDeferredPurchaseMsg", "strOkay")
             : new OneActionArgs("strFailed", "strIapFailed", "strOkay"), forceOpen: true);
