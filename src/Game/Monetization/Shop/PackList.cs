@@ -100,9 +100,7 @@ public sealed class PackList : Column
         var placement = game.Data.Analytics.GetShopPlacementId();
         var started = game.Monetization.Purchases.OnPurchaseClicked(
             item.ProductIDAndroid, new(0, placement, item.InternalProductId), Callback);
-        game.Data.Analytics.LogEvent("event_iap_initiated",
-            new("sale_id", item.InternalProductId), new("store_pack_id", item.ProductIDAndroid),
-            new("price_point", item.PricePoint), new("time_left", 0), new("placement", placement));
+        game.Data.Analytics.IapInitiated(new(item.InternalProductId, item.ProductIDAndroid, item.PricePoint), new(placement));
         if (!started)
             Release();
         else
