@@ -72,8 +72,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
 
     /// <summary>Logs that the offer was put before the player, with its time left.</summary>
     public static void SurfacingAnalyticsEvent(GameContext game, OfferSlot slot, string placement) =>
-        game.Data.Analytics.LogEvent("event_offer_surfaced",
-            new("sale_id", slot.Offer.Id), new("placement", placement), new("time_left", TimeLeft(game, slot)));
+        game.Data.Analytics.OfferSurfaced(slot.Offer.Id, placement, TimeLeft(game, slot));
 
     /// <summary>Whole seconds to the end of the showing, on the offer's own clock; 0 when it has passed.</summary>
     public static long TimeLeft(GameContext game, OfferSlot slot)
@@ -106,7 +105,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         contents.DestroyChildren();
         contents.Add(new Row(16,
             Kit.Icon(Offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 200),
-            new Row(10, Kit.Icon(Kit.PremiumIcon, 80), Kit.Title(Phrase.Plain(Util.ToString(pack.PackItems.CoinReward)), 72))));
+            PackTile.RewardPanel(pack.PackItems.CoinReward, 80, 72)));
         contents.Add(new Row(18, PackTile.OtherRewards(Game, pack.PackItems)));
         var price = Game.Monetization.Purchases.GetProductPriceString(pack.ProductIDAndroid);
         BuyButton.Text = price == "" ? "strBuy" : Phrase.Plain(price);
@@ -136,9 +135,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         purchases.PendingOffers.StorePendingPurchase(productId, itemInPurchase!.PackItems, Offer.Id);
         var started = purchases.OnPurchaseClicked(productId, new(timeLeft, placement, Offer.Id), Callback);
         if (Game.Data.Configs.StoreIAPConfig.Find(productId) is { } item)
-            Game.Data.Analytics.LogEvent("event_iap_initiated",
-                new("sale_id", item.InternalProductId), new("store_pack_id", productId), new("price_point", item.PricePoint),
-                new("time_left", timeLeft), new("placement", placement));
+            Game.Data.Analytics.IapInitiated(new(item.InternalProductId, productId, item.PricePoint), new(placement, timeLeft));
         if (!started)
         {
             itemInPurchase = null;
@@ -153,9 +150,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         if (!successful)
         {
             BuyButton.IsEnabled = true;
-            Game.Popups?.OpenPopup(reason == StoreFailure.ExistingPurchasePending
-                ? new OneActionArgs("strDeferredPurchase", "strDeferredPurchaseMsg", "strOkay")
-                : new OneActionArgs("strFailed", "strIapFailed", "strOkay"), forceOpen: true);
+            PackList.ShowFailureFeedback(Game, reason);
             return;
         }
         if (pack is null)

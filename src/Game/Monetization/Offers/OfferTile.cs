@@ -29,7 +29,7 @@ public sealed class OfferTile : Widget
                 new Row(24,
                     Kit.Icon(offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 220),
                     new Column(16,
-                        new Row(10, Kit.Icon(Kit.PremiumIcon, 76), Kit.Title(Phrase.Plain(Util.ToString(pack.PackItems.CoinReward)), 64)),
+                        PackTile.RewardPanel(pack.PackItems.CoinReward),
                         new Row(18, PackTile.OtherRewards(game, pack.PackItems)))),
                 OpenButton.FillWidth()))
             .Padded(30, 26).FillWidth());

@@ -49,14 +49,8 @@ public sealed class PurchaseAnalytics(CustomAnalyticsEvent hub, UserData player,
     }
 
     public void Failed(StoreIAPItem? item, string productId, string reason, InitIAPData context) =>
-        hub.LogEvent("event_iap_failed",
-        [
-            new("store_pack_id", productId),
-            .. item is null ? [] : (Parameter[])[new("sale_id", item.InternalProductId), new("price_point", item.PricePoint)],
-            new("failed_reason", reason),
-            new("time_left", context.TimeLeftForOffer),
-            new("placement", context.Placement),
-        ]);
+        hub.IapFailed(productId, item is null ? null : new(item.InternalProductId, productId, item.PricePoint), reason,
+            new(context.Placement, context.TimeLeftForOffer));
 
     /// <summary>The boosters of a pack as the events write them, such as {"shovel":3,"hand":2}; "{}" for none.</summary>
     public static string BoosterObject(IEnumerable<BoostersCountData> boosters, bool preLevel)

@@ -100,9 +100,7 @@ public sealed class PackList : Column
         var placement = game.Data.Analytics.GetShopPlacementId();
         var started = game.Monetization.Purchases.OnPurchaseClicked(
             item.ProductIDAndroid, new(0, placement, item.InternalProductId), Callback);
-        game.Data.Analytics.LogEvent("event_iap_initiated",
-            new("sale_id", item.InternalProductId), new("store_pack_id", item.ProductIDAndroid),
-            new("price_point", item.PricePoint), new("time_left", 0), new("placement", placement));
+        game.Data.Analytics.IapInitiated(new(item.InternalProductId, item.ProductIDAndroid, item.PricePoint), new(placement));
         if (!started)
             Release();
         else
@@ -116,7 +114,7 @@ public sealed class PackList : Column
         Release();
         if (!successful)
         {
-            ShowFailureFeedback(reason);
+            ShowFailureFeedback(game, reason);
             return;
         }
         if (game.Data.Configs.StoreIAPConfig.Find(productId) is not { Goods: { } goods } item)
@@ -144,7 +142,8 @@ public sealed class PackList : Column
         }
     }
 
-    void ShowFailureFeedback(StoreFailure reason) =>
+    /// <summary>Tells the player that a purchase was refused, or that it waits for approval.</summary>
+    public static void ShowFailureFeedback(GameContext game, StoreFailure reason) =>
         game.Popups?.OpenPopup(reason == StoreFailure.ExistingPurchasePending
             ? new OneActionArgs("strDeferredPurchase", "strDeferredPurchaseMsg", "strOkay")
             : new OneActionArgs("strFailed", "strIapFailed", "strOkay"), forceOpen: true);

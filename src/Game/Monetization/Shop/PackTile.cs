@@ -21,7 +21,7 @@ public sealed class PackTile : Widget
         var reward = item.ComboRewardData;
         BuyButton = Kit.Button(Phrase.Plain(ShopPrices.Of(game, item)), null, height: 124).Named("Buy");
         BuyButton.Clicked += () => buy(item, BuyButton);
-        rewardPanel = new Row(10, Kit.Icon(Kit.PremiumIcon, 76), Kit.Title(Phrase.Plain(Util.ToString(reward.CoinReward)), 64));
+        rewardPanel = RewardPanel(reward.CoinReward);
         Add(new Slab(Hue.Purple, 44,
             new Column(14,
                 Kit.Title(item.TitleStringId, 58, Hue.Purple).OneLine(),
@@ -50,13 +50,15 @@ public sealed class PackTile : Widget
                 Phrase.Plain("x" + Util.ToString(booster.Count)), size);
     }
 
+    /// <summary>The gems of a pack: their icon and their number.</summary>
+    public static Row RewardPanel(int coins, float iconSize = 76, float textSize = 64) =>
+        new(10, Kit.Icon(Kit.PremiumIcon, iconSize), Kit.Title(Phrase.Plain(Util.ToString(coins)), textSize));
+
     /// <summary>A copy of the reward panel rises from it and fades away.</summary>
     public void ShowCollectFeedback()
     {
-        var copy = new Row(10, Kit.Icon(Kit.PremiumIcon, 76), Kit.Title(Phrase.Plain(Util.ToString(IapData.ComboRewardData.CoinReward)), 64))
-        {
-            Layer = Engine.Layer.Effects,
-        }.At(Anchor.Center, 0, 0);
+        var copy = RewardPanel(IapData.ComboRewardData.CoinReward).At(Anchor.Center, 0, 0);
+        copy.Layer = Engine.Layer.Effects;
         Add(copy);
         new ClipPlayer(copy).Play(CollectClip, copy.Destroy);
     }

@@ -33,7 +33,7 @@ public sealed class StarterPackPopup(GameContext game) : BasePopup<StarterPackAr
         expireObj = Kit.Heading("strExpired", 52).Named("Expired");
         var price = item is null ? "" : Game.Monetization.Purchases.GetProductPriceString(item.ProductIDAndroid);
         BuyButton = Kit.Button(Phrase.Plain(price == "" ? item?.DefaultPrice : price), OnBuyPack, Hue.Green, height: 140).Named("Buy");
-        rewardPanel = new Row(10, Kit.Icon(Kit.PremiumIcon, 90), Kit.Title(Phrase.Plain(Util.ToString(reward.CoinReward)), 80));
+        rewardPanel = PackTile.RewardPanel(reward.CoinReward, 90, 80);
         return Kit.Dialog(item?.TitleStringId ?? "", Close,
         [
             item is { PackTag: not "" } tagged ? Kit.Badge(tagged.PackTag, Hue.Red, 54) : null,
@@ -76,10 +76,8 @@ public sealed class StarterPackPopup(GameContext game) : BasePopup<StarterPackAr
     public void ShowCollectFeedback()
     {
         BuyButton.IsEnabled = false;
-        var copy = new Row(10, Kit.Icon(Kit.PremiumIcon, 90), Kit.Title(Phrase.Plain(Util.ToString(IapData?.ComboRewardData.CoinReward ?? 0)), 80))
-        {
-            Layer = Engine.Layer.Effects,
-        }.At(Anchor.Center, 0, 0);
+        var copy = PackTile.RewardPanel(IapData?.ComboRewardData.CoinReward ?? 0, 90, 80).At(Anchor.Center, 0, 0);
+        copy.Layer = Engine.Layer.Effects;
         rewardPanel.Parent!.Add(copy);
         new ClipPlayer(copy).Play(Collect, () =>
         {
