@@ -94,7 +94,7 @@ public sealed class LeaderboardDBManager(GameContext game) : ILeaderboards
     }
 
     /// <summary>Each answer empties the lists and fills them again; an own row it lacks leaves the earlier one.</summary>
-    void Take(LeaderboardDataResponse answer)
+    internal void Take(LeaderboardDataResponse answer)
     {
         DataLoaded = true;
         Refill(worldLbList, answer.worldLB);
