@@ -89,4 +89,20 @@ public sealed class LeaderboardRowsTests : GameTest
         Assert.Contains(screen.FriendsPanel.Subtree().OfType<Widget>(), it => it.Name == "ComingSoon");
         Assert.False(screen.WorldPanel.IsActive);
     }
+
+    [Fact]
+    public void TheClanBoardMarksThePlayersClanAgainWhenItsTabIsChosen()
+    {
+        var boards = new LeaderboardDBManager(Game);
+        boards.Take(new([], null, [], null, [],
+            [Entry(0, 1, 90, ("groupTag", "11"), ("ClanName", "Carousel Crew")), Entry(0, 2, 40, ("groupTag", "12"), ("ClanName", "Ferris Folk"))]));
+        string? mine = null;
+        var panel = Game.Stage.Persistent.Add(new ClanLBPanel(() => boards, () => mine));
+        Assert.Equal([false, false], panel.Rows.Select(row => row.IsHighlighted));
+        Assert.Equal([1, 2], panel.Rows.Select(row => row.ShownMedal));
+
+        mine = "12";
+        panel.UpdatePanel();
+        Assert.Equal([false, true], panel.Rows.Select(row => row.IsHighlighted));
+    }
 }

@@ -4,7 +4,7 @@ namespace Veltrane.Game.Social;
 public sealed class LBRankPanel : Widget
 {
     readonly RankMedal medal = new();
-    readonly Label userName = Kit.Heading("", 44).OneLine(), clanName = Kit.Text("", 32).OneLine();
+    readonly Label userName = Kit.Heading("", 44).OneLine().FlushLeft(), clanName = Kit.Text("", 32).OneLine().FlushLeft();
     readonly Label levelNumber = Kit.Heading("", 40).OneLine(), stars = Kit.Heading("", 40).OneLine();
     readonly Label championsLeaguesWonText = Kit.Title("", 32).OneLine();
     readonly Widget championsLeaguePanel, simulated = new SimulatedTag().ShownIf(false);
@@ -17,7 +17,7 @@ public sealed class LBRankPanel : Widget
             baseObj.Fill(),
             new Row(16,
                 medal,
-                new Column(0, userName, new Row(8, clanName, simulated)).Grow().Set(it => it.MinSize = new(0, 0)),
+                new Column(0, userName.FillWidth(), new Row(8, clanName, simulated).Aligned(Anchor.Left)).Grow().Set(it => it.MinSize = new(0, 0)),
                 championsLeaguePanel,
                 new Row(4, Kit.Icon("ui/play", 44), levelNumber).Wide(150),
                 new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8));

@@ -36,7 +36,7 @@ public sealed class LeaderboardsScreen : BaseScreen
                 Choice(tabs, "strLBClans", null, OnClanTab)).FillWidth(),
             playersTopPanel,
             new Widget(WorldPanel, CountryPanel, FriendsPanel, ClanPanel).FillWidth().Grow(),
-            Kit.Text("strLBSimulatedNotice", 30).Named("SimulatedNotice")
+            Kit.Title("strLBSimulatedNotice", 28).Named("SimulatedNotice")
                 .ShownIf(game.Run.Session is ServerSession { Service.Link.IsRemote: false })).Fill();
         noInternetPanel = Kit.Well(Kit.Heading("strNoInternet", 56)).Wide(820).At(Anchor.Center).ShownIf(false);
         Add(new Widget(
@@ -66,6 +66,8 @@ public sealed class LeaderboardsScreen : BaseScreen
     public override void OnScreenSelected()
     {
         game.Data.Analytics.SetCurrentScreen("LeaderboardsScreen");
+        foreach (var title in countryTab.Subtree().OfType<Label>())
+            title.Text = CountryTitle(boards.PlayerCountry);
         var online = boards.HasConnectivity;
         (mainPanel.IsActive, noInternetPanel.IsActive) = (online, !online);
         if (online)
