@@ -111,6 +111,11 @@ public sealed class SharedBoardsTests : IDisposable
         bool? published = null;
         refused.UploadNews(ok => published = ok);
         Assert.False(published);
+        var wrong = Player("wrong", "Wes", stars: 1, level: 2, clan: null, country: "ES", live: false, key: "not-the-key");
+        published = null;
+        new NewsUploader(wrong.Game).UploadNews(ok => published = ok);
+        wrong.Puppet.Until(() => published is not null);
+        Assert.False(published);
 
         var op = Player("op", "Op", stars: 1, level: 2, clan: null, country: "ES", live: false, key: OperatorKey);
         var uploader = new NewsUploader(op.Game);

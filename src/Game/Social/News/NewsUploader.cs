@@ -17,8 +17,6 @@ public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler =
 
     static readonly TimeSpan CallLimit = TimeSpan.FromSeconds(15);
 
-    HttpClient? client;
-
     /// <summary>The shared server's address, or null while the game runs its own.</summary>
     public Uri? Server =>
         game.Outside.Settings.Server.Trim() is { Length: > 0 } named
@@ -47,19 +45,26 @@ public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler =
             done?.Invoke(false);
             return;
         }
-        client ??= new HttpClient(handler ?? new HttpClientHandler()) { BaseAddress = Server, Timeout = CallLimit };
+        var client = new HttpClient(handler ?? new HttpClientHandler(), disposeHandler: handler is null)
+        {
+            BaseAddress = Server,
+            Timeout = CallLimit,
+        };
         game.Stage.Outside.Then(Post(client, path, body, game.Outside.Settings.OperatorKey), finished =>
         {
-            if (finished.IsCompletedSuccessfully)
+            if (finished.IsCompletedSuccessfully && finished.Result.Ok)
                 game.Log.Info(finished.Result.Text);
+            else if (finished.IsCompletedSuccessfully)
+                game.Log.Warning(finished.Result.Text);
             else
                 game.Log.Warning($"The news route {path} failed: {finished.Exception?.GetBaseException().Message}");
             done?.Invoke(finished.IsCompletedSuccessfully && finished.Result.Ok);
         });
     }
 
-    static async Task<(bool Ok, string Text)> Post<T>(HttpClient client, string path, T body, string key)
+    static async Task<(bool Ok, string Text)> Post<T>(HttpClient owned, string path, T body, string key)
     {
+        using var client = owned;
         using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body) };
         message.Headers.Add(OperatorKeyHeader, key);
         using var answer = await client.SendAsync(message);
