@@ -59,9 +59,12 @@ public sealed class NewsTests : GameTest
     {
         Test.ReachHome();
         var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
-        News.Take([Topic("news-a", rewards: [("Gems", 10), ("Shovel", 3), ("Gems", 20)]), Topic("news-b", rewards: [("Gems", 1)])]);
+        News.Take([Topic("news-a", rewards: [("Gems", 10), ("Shovel", 3), ("Confetti", 4), ("Gems", 20)]), Topic("news-b", rewards: [("Gems", 1)])]);
         var topic = News.TopicList[0];
 
+        // A reward that is no booster still shows its row, and grants nothing.
+        var row = Game.Stage.Persistent.Add(new NewsItemPanel(Game, News, topic, () => { }));
+        Assert.Equal(4, row.RewardsPanel!.Children.Count);
         Assert.NotNull(News.Collect(topic));
         Assert.Null(News.Collect(topic));
         Assert.Equal((gems + 30, shovels + 3), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));

@@ -80,7 +80,8 @@ public sealed class NewsItemPanel : Widget
             yield break;
         var catalogue = game.Data.Configs.BoosterConfig;
         var slots = new Row(20, topic.RewardList.Select(reward => Kit.IconCount(
-            reward.RewardType == NewsRules.Gems ? Kit.PremiumIcon : catalogue.Find(Util.GetBoostTypeFromStr(reward.RewardType))?.SpritePathPreGame,
+            reward.RewardType == NewsRules.Gems ? Kit.PremiumIcon
+                : reward.Booster is { } booster ? catalogue.Find(booster)?.SpritePathPreGame : null,
             Phrase.Plain(Util.ToString(reward.Quantity)), 130))).Named("RewardsPanel").ShownIf(!topic.IsCollected);
         var done = new Row(12, Kit.Icon("ui/tick", 60), Kit.Heading("strNewsCollected", 44)).Named("RewardsCollectedPanel")
             .ShownIf(topic.IsCollected);

@@ -88,9 +88,8 @@ public sealed class NewsManager : INews
                 player.AddCoins(item.Quantity, dontUpdateMainUI: true);
                 reward = reward with { CoinReward = item.Quantity };
             }
-            else
+            else if (item.Booster is { } type)
             {
-                var type = Util.GetBoostTypeFromStr(item.RewardType);
                 player.AddBooster(type, item.Quantity);
                 reward = reward with { Boosters = [.. reward.Boosters, new(type, item.Quantity)] };
             }

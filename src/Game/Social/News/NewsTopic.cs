@@ -12,7 +12,26 @@ public enum eNewsItemCategory
 public sealed record NewsItem(string ID, eNewsItemCategory Category, string ItemValue);
 
 /// <summary>One reward of a topic: "Gems" for the premium currency, otherwise a booster's name.</summary>
-public sealed record NewsRewardItem(string RewardType, int Quantity);
+public sealed record NewsRewardItem(string RewardType, int Quantity)
+{
+    /// <summary>The booster it names, or null for gems and for a name that is no booster, which grants nothing.</summary>
+    public BoostType? Booster
+    {
+        get
+        {
+            if (RewardType == Protocol.NewsRules.Gems)
+                return null;
+            try
+            {
+                return Util.GetBoostTypeFromStr(RewardType);
+            }
+            catch (FormatException)
+            {
+                return null;
+            }
+        }
+    }
+}
 
 /// <summary>
 /// One topic of the news. It is collected once its rewards are taken, which a progress key of the topic's id records, so
