@@ -20,6 +20,6 @@ public sealed record FeatureSlots
     public Func<GameContext, IStarTournament> StarTournament { get; init; } = _ => new NoStarTournament();
     public Func<GameContext, IPowerRush> PowerRush { get; init; } = _ => new NoPowerRush();
     public Func<GameContext, IClans> Clans { get; init; } = _ => new NoClans();
-    public Func<GameContext, ILeaderboards> Leaderboards { get; init; } = _ => new NoLeaderboards();
-    public Func<GameContext, INews> News { get; init; } = _ => new NoNews();
+    public Func<GameContext, ILeaderboards> Leaderboards { get; init; } = game => new LeaderboardDBManager(game);
+    public Func<GameContext, INews> News { get; init; } = game => new NewsManager(game);
 }

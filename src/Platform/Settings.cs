@@ -16,6 +16,12 @@ public sealed record Settings
     /// <summary>The web address of a shared game server; while empty, the game runs its own server inside it.</summary>
     public string Server { get; init; } = "";
 
+    /// <summary>
+    /// The operator key of the shared server, for the news authoring screen of a developer build. It has no default:
+    /// without it, that screen sends nothing and the server refuses its routes.
+    /// </summary>
+    public string OperatorKey { get; init; } = "";
+
     /// <summary>The web address of the store that lists the game.</summary>
     public string StoreAddress { get; init; } = "";
 

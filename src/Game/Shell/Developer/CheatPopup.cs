@@ -97,6 +97,8 @@ internal sealed class CheatPopup(GameContext game) : BasePopup(game)
                 "strCheatsChest", TestMinutes, "strCheatsSet", minutes => Game.Social.Clans.FetchChestEvent(minutes));
             yield return Line("", Small("strCheatsDefault", () => Game.Social.Clans.FetchChestEvent()));
         }
+        if (Game.Popups?.CanOpen(eGamePopups.NEWS_UPLOADER_POPUP) == true)
+            yield return Line("strCheatsNews", Small("strCheatsOpen", () => Game.Popups?.OpenPopup(eGamePopups.NEWS_UPLOADER_POPUP, forceOpen: true)));
         if (Game.Outside.CloudStorage is not NoCloudStorage)
             yield return new LevelFilesPanel(Game, () => Staged.Level);
     }

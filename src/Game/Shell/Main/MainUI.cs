@@ -1,6 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
 using Veltrane.Game.Monetization;
+using Veltrane.Game.Social;
 
 namespace Veltrane.Game.Shell;
 
@@ -22,7 +23,8 @@ public sealed class MainUI : Scene
         popups = Add(game.PopupsFor(PopupScenes.Meta));
         CurrentScreen = Home = new HomeScreen(game);
         // A tab that has no screen here is shown as locked.
-        screens = new BaseScreen[] { Home, new ShopScreen(game) }.ToDictionary(screen => screen.GameScreen);
+        screens = new BaseScreen?[] { Home, new ShopScreen(game), LeaderboardsScreen.For(game), InboxPopup.For(game) }
+            .OfType<BaseScreen>().ToDictionary(screen => screen.GameScreen);
         TopHud = new(game, popups, OnAddLivesBtn, screens.ContainsKey(eGameScreens.SHOP) ? OnAddCoinsBtn : null);
         BottomPanel = new(screens.ContainsKey, OnTabClicked);
         LoadingPanel = new Widget(new Dimmer(null), new LoadingSign()) { Layer = Engine.Layer.Overlay }.Fill().ShownIf(false);

@@ -1,0 +1,242 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
+using Veltrane.Game.Backend;
+using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
+using Veltrane.Protocol;
+using Veltrane.Server.Host;
+
+namespace Veltrane.Game.Tests;
+
+/// <summary>Games of their own devices on one shared server on a loopback port, with an operator key.</summary>
+public sealed class SharedBoardsTests : IDisposable
+{
+    const string OperatorKey = "key-for-the-news-tests";
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-boards-");
+    readonly int port = FreePort();
+    readonly WebApplication host;
+    readonly List<TestGame> games = [];
+
+    public SharedBoardsTests()
+    {
+        host = ServerApp.Create(["--urls", Address, "--database", Database, "--operatorKey", OperatorKey]).Result;
+        host.StartAsync().Wait();
+    }
+
+    string Address => $"http://127.0.0.1:{Util.ToString(port)}/";
+
+    string Database => Path.Combine(folder.FullName, "server.db");
+
+    [Fact]
+    public void TwoGamesSeeEachOtherOnTheWorldCountryAndClanBoardsOnceTheyLoadRankedAlike()
+    {
+        var ann = Player("ann", "Ann", stars: 40, level: 14, new ClanInfo("701", "Carousel Crew", "1"), country: "ES");
+        var bo = Player("bo", "Bo", stars: 25, level: 9, new ClanInfo("702", "Ferris Folk", "2"), country: "ES");
+        var cy = Player("cy", "Cy", stars: 60, level: 20, clan: null, country: "FR");
+        foreach (var game in new[] { ann, bo, cy })
+        {
+            game.Game.Social.Leaderboards.PushScore();
+            Settle(game);
+        }
+
+        var boards = new[] { ann, bo, cy }.Select(Load).ToArray();
+        foreach (var board in boards)
+        {
+            Assert.Equal([("Cy", 1L), ("Ann", 2L), ("Bo", 3L)], board.WorldLbList.Select(row => (row.UserName, row.Rank)));
+            Assert.Equal(["Carousel Crew", "Ferris Folk"], board.ClanLBList.Select(row => row.ClanName));
+            Assert.Equal([40L, 25L], board.ClanLBList.Select(row => row.Score));
+        }
+        var (annBoard, boBoard, cyBoard) = (boards[0], boards[1], boards[2]);
+        Assert.Equal("CountryLB_ES", annBoard.CountryBoardId);
+        Assert.Equal(["Ann", "Bo"], annBoard.CountryLbList.Select(row => row.UserName));
+        Assert.Equal(annBoard.CountryLbList, boBoard.CountryLbList);
+        Assert.Equal(["Cy"], cyBoard.CountryLbList.Select(row => row.UserName));
+        Assert.Equal((3L, 2L), (boBoard.SelfWorldRank!.Rank, boBoard.SelfCountryRank!.Rank));
+        Assert.Equal(("Carousel Crew", "701"), (annBoard.SelfWorldRank!.ClanName, annBoard.SelfWorldRank.ClanId));
+
+        // On the screen each player's own row stands out, and only that one.
+        var screen = OpenRanks(bo);
+        Assert.Equal([false, false, true], screen.WorldPanel.Rows.Select(row => row.IsHighlighted));
+        Assert.Equal("3", screen.WorldPanel.SelfRankText);
+        Assert.Equal([1, 2, 3], screen.WorldPanel.Rows.Select(row => row.ShownMedal));
+    }
+
+    [Fact]
+    public void ABoardLoadsOnceInAGamesLifeAndANewGameSeesWhatOthersPushedSince()
+    {
+        var ann = Player("ann", "Ann", stars: 10, level: 4, clan: null, country: "ES");
+        ann.Game.Social.Leaderboards.PushScore();
+        Settle(ann);
+        var first = Load(ann);
+        Assert.Equal(["Ann"], first.WorldLbList.Select(row => row.UserName));
+
+        var bo = Player("bo", "Bo", stars: 30, level: 9, clan: null, country: "ES");
+        bo.Game.Social.Leaderboards.PushScore();
+        Settle(bo);
+        first.UpdateLeaderboardData();
+        Settle(ann);
+        Assert.Equal(["Ann"], first.WorldLbList.Select(row => row.UserName));
+
+        ann.Restart();
+        Settle(ann);
+        Assert.Equal(["Bo", "Ann"], Load(ann).WorldLbList.Select(row => row.UserName));
+    }
+
+    [Fact]
+    public void ThePlayersTotalIsRepairedBeforeItIsPushedAndANamelessPlayerPushesNothing()
+    {
+        var ann = Player("ann", "Ann", stars: 0, level: 7, clan: null, country: "ES");
+        ann.Game.Social.Leaderboards.PushScore();
+        Settle(ann);
+        Assert.Equal(18, ann.Player.TotalStars);
+        Assert.Equal([("Ann", 18)], Load(ann).WorldLbList.Select(row => (row.UserName, row.TotalStars)));
+
+        var nameless = Player("bo", "", stars: 12, level: 5, clan: null, country: "ES");
+        var lines = new List<string>();
+        nameless.Log.Written += entry => lines.Add(entry.Message);
+        nameless.Game.Social.Leaderboards.PushScore();
+        Settle(nameless);
+        Assert.Contains("LeaderboardDBManager PushScore PlayerName is not set", lines);
+        Assert.Null(Load(nameless).SelfWorldRank);
+    }
+
+    [Fact]
+    public void TheAuthoringToolPublishesWithTheOperatorKeyAndOverlappingLoadsListEachTopicOnce()
+    {
+        var keyless = Player("keyless", "Kay", stars: 1, level: 2, clan: null, country: "ES", live: false);
+        var refused = new NewsUploader(keyless.Game);
+        bool? published = null;
+        refused.UploadNews(ok => published = ok);
+        Assert.False(published);
+        var wrong = Player("wrong", "Wes", stars: 1, level: 2, clan: null, country: "ES", live: false, key: "not-the-key");
+        published = null;
+        new NewsUploader(wrong.Game).UploadNews(ok => published = ok);
+        wrong.Puppet.Until(() => published is not null);
+        Assert.False(published);
+
+        var op = Player("op", "Op", stars: 1, level: 2, clan: null, country: "ES", live: false, key: OperatorKey);
+        var uploader = new NewsUploader(op.Game);
+        Assert.NotEmpty(uploader.Authoring.news);
+        published = null;
+        uploader.UploadNews(ok => published = ok);
+        op.Puppet.Until(() => published is not null);
+        Assert.True(published);
+
+        var news = (NewsManager)keyless.Game.Social.News;
+        news.LoadData();
+        news.LoadData();
+        Settle(keyless);
+        var ids = uploader.Authoring.news.Select(topic => topic.topicId).ToArray();
+        Assert.Equal(ids.Order(), news.TopicList.Select(topic => topic.TopicID).Order());
+        Assert.Equal(uploader.Authoring.news.Count(HasReward), news.NewsItemCountWithRewardToCollect);
+    }
+
+    static bool HasReward(NewsData topic) => !string.IsNullOrEmpty(topic.reward1Id);
+
+    TestGame Player(string device, string name, int stars, int level, ClanInfo? clan, string country, bool live = true,
+        string key = "")
+    {
+        var game = new TestGame(new GameSetup
+        {
+            Server = Address,
+            IsLive = live,
+            DataPath = Path.Combine(folder.FullName, device),
+            Outside = services => services with
+            {
+                Device = new Device { Id = device },
+                Settings = services.Settings with { OperatorKey = key },
+            },
+            Features = new() { Clans = _ => new OneClan(clan) },
+        });
+        games.Add(game);
+        game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
+        game.Puppet.Until(() => Session(game).HasFetched);
+        Settle(game);
+        SetCountry(Session(game).UserId, country);
+        game.Player.SetPlayerName(name);
+        game.Player.CurrentMatchThreeLevel = level;
+        game.Player.UpdateTotalStars(stars);
+        return game;
+    }
+
+    /// <summary>The country that the server would have taken from the region at sign-up.</summary>
+    void SetCountry(long player, string code)
+    {
+        using var connection = new SqliteConnection($"Data Source={Database}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO player_stats (player_id, stat_key, stat_value) VALUES ($player, 'location', $code)
+            ON CONFLICT (player_id, stat_key) DO UPDATE SET stat_value = excluded.stat_value
+            """;
+        command.Parameters.AddWithValue("$player", player);
+        command.Parameters.AddWithValue("$code", code);
+        command.ExecuteNonQuery();
+    }
+
+    static LeaderboardDBManager Load(TestGame game)
+    {
+        var boards = (LeaderboardDBManager)game.Game.Social.Leaderboards;
+        game.Puppet.Until(() => boards.PlayerCountry.Length > 0);
+        boards.UpdateLeaderboardData();
+        game.Puppet.Until(() => boards.DataLoaded);
+        return boards;
+    }
+
+    static LeaderboardsScreen OpenRanks(TestGame game)
+    {
+        var main = game.ReachHome();
+        main.RiderctToScreen(eGameScreens.LEADERBOARD);
+        game.Puppet.Run(0.2f);
+        return main.Subtree().OfType<LeaderboardsScreen>().Single();
+    }
+
+    static ServerSession Session(TestGame game) => (ServerSession)game.Run.Session;
+
+    static void Settle(TestGame game)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            UnattendedGame.WaitForCalls(game.Game.Stage);
+            game.Puppet.Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var game in games)
+            game.Dispose();
+        host.StopAsync().Wait();
+        host.DisposeAsync().AsTask().Wait();
+        SqliteConnection.ClearAllPools();
+        folder.Delete(recursive: true);
+    }
+
+    static int FreePort()
+    {
+        using var socket = new TcpListener(IPAddress.Loopback, 0);
+        socket.Start();
+        return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+
+    /// <summary>A player's clan as the clans would know it.</summary>
+    sealed class OneClan(ClanInfo? clan) : IClans
+    {
+        public ClanInfo? MyClan => clan;
+
+        public ClanChestEventInfo? CurrentChestEvent => null;
+
+        public int ClanNotificationCount => 0;
+
+        public void LoadMyClanDetail(Action<bool> loaded) => loaded(clan is not null);
+
+        public void UpdateClanChestStars(string clanId, int stars, Action reported) { }
+
+        public void FetchChestEvent(int? testMinutes = null) { }
+
+        public void ClanReset() { }
+    }
+}
