@@ -85,6 +85,8 @@ public sealed class GameServer : IGameService, IAsyncDisposable
                 await Schema.Apply(database, connection, transaction, clock);
                 if (options.SimulatedClans)
                     await SimulatedClans.Seed(connection, transaction, clock.GetUtcNow().ToUnixTimeMilliseconds());
+                if (options.StartingNews)
+                    await News.Seed(connection, transaction, Content.StartingNews(options.ContentFolder), clock.GetUtcNow().UtcDateTime);
                 return await Secrets.GetOrMake(connection, transaction, keys);
             });
             var providerKey = made[0];
@@ -105,7 +107,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push,
         Action<Exception>? fault = null, string? contentFolder = null)
     {
-        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault, SimulatedClans = true };
+        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault, SimulatedClans = true, StartingNews = true };
         return Open(contentFolder is null ? options : options with { ContentFolder = contentFolder }, clock, push);
     }
 

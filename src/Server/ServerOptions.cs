@@ -30,6 +30,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool SimulatedClans { get; init; }
 
+    /// <summary>
+    /// Whether the server publishes the topics of "news.json" in its content folder that it has not published yet. The
+    /// server inside the game does, so that a lone player has news; a shared server's news come from its operators.
+    /// </summary>
+    public bool StartingNews { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromMinutes(15);
 
     public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(60);

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
+
 namespace Veltrane.Server.Tests;
 
 public class NewsTests
@@ -46,6 +49,37 @@ public class NewsTests
         // Publishing a topic again replaces it.
         await harness.Server.AddNews([Topic("news-android", platform: "all", quantity: 5)]);
         Assert.Equal(5, (await harness.Answer<NewsData[]>(swede, Routes.GetNews, "ios")).Single(topic => topic.topicId == "news-android").reward1Quantity);
+    }
+
+    [Fact]
+    public async Task TheServerInsideTheGameStartsWithItsOwnNewsAndPublishesEachTopicOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblefair-news-");
+        try
+        {
+            var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
+            var shipped = Path.Combine(AppContext.BaseDirectory, "content", "server");
+            string[] first;
+            await using (var server = await GameServer.OpenEmbedded(folder.FullName, clock, new NoPush(), contentFolder: shipped))
+            {
+                var guest = (await server.SignInDevice(new DeviceSignIn(Harness.NewDeviceKey()))).Answer!;
+                first = Stamped((await server.Call(guest.accessToken, Routes.GetNews, ["\"android\""])).Json);
+            }
+            Assert.Contains(first, topic => topic.StartsWith("news-welcome ", StringComparison.Ordinal));
+
+            clock.Advance(TimeSpan.FromDays(3));
+            await using var again = await GameServer.OpenEmbedded(folder.FullName, clock, new NoPush(), contentFolder: shipped);
+            var player = (await again.SignInDevice(new DeviceSignIn(Harness.NewDeviceKey()))).Answer!;
+            Assert.Equal(first, Stamped((await again.Call(player.accessToken, Routes.GetNews, ["\"android\""])).Json));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            folder.Delete(recursive: true);
+        }
+
+        static string[] Stamped(string json) => JsonSerializer.Deserialize<NewsData[]>(json)!
+            .Select(topic => $"{topic.topicId} {topic.createdOn}").ToArray();
     }
 
     [Fact]

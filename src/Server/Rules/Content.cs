@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Veltrane.Protocol;
+using Veltrane.Server.Calls;
 
 namespace Veltrane.Server.Rules;
 
@@ -20,6 +22,21 @@ sealed partial class Content(string folder)
     {
         var path = Path.Combine(folder, id + ".json");
         return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    /// <summary>The name of the document of the news that a server starts with, in the shape operators publish news in.</summary>
+    public const string StartingNewsId = "StartingNews";
+
+    /// <summary>The topics of the starting news document in the folder, or none when there is no such document.</summary>
+    public static IReadOnlyList<NewsData> StartingNews(string folder)
+    {
+        var path = Path.Combine(folder, StartingNewsId + ".json");
+        if (!File.Exists(path))
+            return [];
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        return document.RootElement.TryGetProperty("news", out var news)
+            ? news.Deserialize<NewsData[]>(Wire.Options) ?? []
+            : [];
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-][A-Za-z0-9_.-]{0,127}$")]

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Dapper;
@@ -36,6 +37,21 @@ sealed partial class News(Database database, TimeProvider clock, Func<string, st
                 """, rows, transaction);
             return $"stored {rows.Length} topics";
         });
+    }
+
+    /// <summary>
+    /// Stores those of the topics that the server does not have yet, leaving every stored topic as it is: the news that a
+    /// server starts with, published once.
+    /// </summary>
+    public static Task Seed(DbConnection connection, DbTransaction transaction, IReadOnlyList<NewsData> topics, DateTime now)
+    {
+        var rows = topics.Select(topic => Row(topic, now)).ToArray();
+        return connection.ExecuteAsync(
+            """
+            INSERT INTO news_topics (topic_id, topic, created_at, expires_at, platform, target_type, target_ids)
+            VALUES (@topic_id, @topic, @created_at, @expires_at, @platform, @target_type, @target_ids)
+            ON CONFLICT (topic_id) DO NOTHING
+            """, rows, transaction);
     }
 
     public Task<string> Delete(IReadOnlyList<string?> topicIds) => database.Write(async (connection, transaction) =>

@@ -11,7 +11,7 @@ namespace Veltrane.Game.Social;
 public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler = null)
 {
     /// <summary>The authoring file, in the content: the topics to publish and the ids of the topics to delete.</summary>
-    public const string FileName = "news/authoring.json";
+    public const string FileName = "server/StartingNews.json";
 
     public const string OperatorKeyHeader = "X-Operator-Key";
 
