@@ -14,4 +14,13 @@ public sealed class ScriptedTournament : IStarTournament
     public void CheckStarTournament(int? testMinutes = null) { }
 
     public void ClearTorunamentData() => IsRunning = false;
+
+    /// <summary>What the next asks hear; null leaves them unanswered, as a manager that never hears back.</summary>
+    public StarTournamentDetails? Details { get; set; } = new(false, true, 4, "");
+
+    public void GetStarTournamentDetails(Action<StarTournamentDetails> answered)
+    {
+        if (Details is { } details)
+            answered(details);
+    }
 }

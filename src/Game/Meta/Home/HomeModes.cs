@@ -30,7 +30,10 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     MainUI? Main => game.MainUI;
 
     /// <summary>The park's buttons do nothing without a park, or while it builds.</summary>
-    bool ParkIsReady => game.Park is { IsBuilding: false } && !IsReloadingWorld;
+    public bool ParkIsReady => game.Park is { IsBuilding: false } && !IsReloadingWorld;
+
+    /// <summary>Whether this park has been set up under home, and home hears of what it does.</summary>
+    public bool IsAttached(ParkScene park) => attached == park;
 
     public void Attach(ParkScene park)
     {
