@@ -12,12 +12,14 @@ public sealed class FreeGemsIcon : Widget
 {
     readonly GameContext game;
     readonly Func<bool> parkIsReady;
+    readonly Node ticker;
     readonly Label count = Kit.Title("", 40).OneLine();
     bool ticking;
 
-    public FreeGemsIcon(GameContext game, Func<bool> parkIsReady)
+    /// <param name="ticker">Runs the look each second, since the icon itself is hidden while it looks.</param>
+    public FreeGemsIcon(GameContext game, Node ticker, Func<bool> parkIsReady)
     {
-        (this.game, this.parkIsReady) = (game, parkIsReady);
+        (this.game, this.ticker, this.parkIsReady) = (game, ticker, parkIsReady);
         Button = Kit.IconButton("ui/premium", OnFreeCoinsClick, Hue.Green, HomeIcon.Side)
             .With(Kit.Icon("ui/video", 56).Pin(Anchor.TopRight, 10, -10), count.Pin(Anchor.Bottom, 0, 12));
         Add(Button);
@@ -41,7 +43,7 @@ public sealed class FreeGemsIcon : Widget
         if (ticking || game.Data.UserData.CurrentMatchThreeLevel < game.Data.Configs.MiscellaneousConfigs.FreeGemsHomeIconUnlockLevel)
             return;
         ticking = true;
-        this.Run(Ticks());
+        ticker.Run(Ticks());
     }
 
     IEnumerable<Wait> Ticks()

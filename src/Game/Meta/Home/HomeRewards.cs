@@ -113,7 +113,9 @@ public sealed class HomeRewards(GameContext game)
         if (preferences.HasKey(NotificationManager.SessionEndKey))
         {
             var left = FileTime.Parse(preferences.GetString(NotificationManager.SessionEndKey));
+            // Consumed before anything is paid, so that a welcome is never paid twice for one absence.
             preferences.DeleteKey(NotificationManager.SessionEndKey);
+            preferences.Save();
             var away = left is { } time ? (game.Clock.UtcNow() - time).TotalSeconds : -1;
             var welcome = Lives.ReturningPlayerRewardList.OrderByDescending(gift => gift.DeactiveDuartion)
                 .FirstOrDefault(gift => gift.DeactiveDuartion <= away);
@@ -148,6 +150,7 @@ public sealed class HomeRewards(GameContext game)
         reward.Book(Player);
         note();
         store.SyncPendingData();
+        game.Progression.Lives.CheckForTimers();
         game.Popups?.OpenPopup(new InfiniteLivesRewardArgs(reward, banner) { IsPaid = true });
     }
 

@@ -41,6 +41,7 @@ public sealed class OfflineChestStars
             // Stars kept while this report was on its way wait for the next one.
             var store = game.Data.Store;
             store.SetInt(OfflineStarsKey, Math.Max(0, store.GetIntOrZero(OfflineStarsKey) - Stars));
+            store.SyncPendingData();
             clans.GetCurrentClanChestEventDetail(_ => refreshed());
             game.Data.Analytics.TeamChestContribution(new(chest.EventId, chest.EventWeekId, clan.ClanName), Stars);
         });
