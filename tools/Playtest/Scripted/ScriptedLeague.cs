@@ -22,8 +22,8 @@ public sealed class ScriptedLeague : IChampionsLeague
 
     public bool IsUserClaimedOldChampionshipReward { get; set; } = true;
 
-    /// <summary>What the next asks hear; null leaves them unanswered.</summary>
-    public ChampionsLeagueDetails? Details { get; set; } = new(null, true, 3, false, 3600);
+    /// <summary>What the next asks hear; while null they go unanswered.</summary>
+    public ChampionsLeagueDetails? Details { get; set; }
 
     public void GetChampionsLeagueDetails(Action<ChampionsLeagueDetails> answered)
     {

@@ -15,8 +15,8 @@ public sealed class ScriptedTournament : IStarTournament
 
     public void ClearTorunamentData() => IsRunning = false;
 
-    /// <summary>What the next asks hear; null leaves them unanswered, as a manager that never hears back.</summary>
-    public StarTournamentDetails? Details { get; set; } = new(false, true, 4, "");
+    /// <summary>What the next asks hear; while null they go unanswered, as by a manager that never hears back.</summary>
+    public StarTournamentDetails? Details { get; set; }
 
     public void GetStarTournamentDetails(Action<StarTournamentDetails> answered)
     {
