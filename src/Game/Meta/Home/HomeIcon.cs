@@ -24,9 +24,9 @@ public sealed class HomeIcon : Widget
         Button = new SlabButton(hue, Side * 0.28f, onClick, this.picture).Sized(Side);
         Timer = new(Palette.Outlined(30), game.Clock);
         Badge = Kit.Badge("!", Hue.Red, 48);
-        Caption = Kit.Title("", 34).OneLine();
+        Caption = Kit.Title("", 30).OneLine();
         Add(new Column(-6,
-            Button.With(Badge.Pin(Anchor.TopRight, 8, -8).ShownIf(false), Caption.Pin(Anchor.Bottom, 0, 10)),
+            Button.With(Badge.Pin(Anchor.TopRight, 8, -8).ShownIf(false), Caption.Pin(Anchor.Bottom, 0, -12)),
             Timer));
         IsActive = false;
     }
