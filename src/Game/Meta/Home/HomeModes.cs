@@ -52,6 +52,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     {
         if (!ParkIsReady || game.Popups is not { } popups)
             return;
+        home.TaskPanels.Hurry();
         if (game.Meta.Tasks.CurrentTasks.Count > 0)
         {
             popups.OpenPopup(eGamePopups.BUILD_POPUP);
@@ -96,6 +97,8 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
             return;
         ControlsBack(showTop: true);
         home.Park.Refresh();
+        if (fresh.Count > 0 && game.Meta.Worlds.CurrentWorld is { } world)
+            home.GenerateNewTasks(world.WorldName, fresh);
     }
 
     public void TrashIconDelegate()

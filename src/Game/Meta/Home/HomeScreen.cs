@@ -35,6 +35,7 @@ public sealed class HomeScreen : BaseScreen
         Controls.Add(new Column(IconGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 690));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
         Controls.Add(Events.League.At(Anchor.BottomLeft, 30, -BottomPanel.BarHeight - 250));
+        TaskPanels = Controls.Add(new TaskPanels(game, TasksShown).At(Anchor.BottomLeft, 90, -BottomPanel.BarHeight - 420));
         Events.HideAll();
         Balloons = Add(new BalloonGameController(game));
         Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
@@ -76,6 +77,9 @@ public sealed class HomeScreen : BaseScreen
     public HomeEventIcons Events { get; }
 
     public FreeGemsIcon FreeGems { get; }
+
+    /// <summary>The tasks just offered, shown one after another.</summary>
+    public TaskPanels TaskPanels { get; }
 
     public StarBoxButton StarBox { get; }
 
@@ -130,6 +134,30 @@ public sealed class HomeScreen : BaseScreen
         if (game.Social.League.IsUserPlayingChampionsLeague)
             Events.UpdateButtonsOnChampionsLeagueEntered(true);
         UpdateUserData();
+    }
+
+    /// <summary>Shows the tasks just offered in the world, one after another.</summary>
+    public void GenerateNewTasks(string worldName, IReadOnlyList<TaskData.Task> tasks) => TaskPanels.GenerateNewTasks(worldName, tasks);
+
+    void TasksShown()
+    {
+        Park.Refresh();
+        game.Park?.ShowQuestBubble();
+    }
+
+    /// <summary>
+    /// The tasks of the first frame: a world with none on offer gets its first, and tasks that this device never showed
+    /// are shown, so that the tasks button starts counting.
+    /// </summary>
+    void ShowTasks()
+    {
+        var tasks = game.Meta.Tasks;
+        if (game.Data.UserData.IsFtueRunning() || game.Meta.Worlds.CurrentWorld is not { } world)
+            return;
+        if (tasks.CurrentTasks.Count == 0)
+            GenerateNewTasks(world.WorldName, tasks.FindNewTasks());
+        else if (game.Preferences.GetInt(TaskPanels.GeneratedKey) == 0)
+            GenerateNewTasks(world.WorldName, tasks.CurrentTasks);
     }
 
     /// <summary>Redraws what home shows of the player's data: the star box.</summary>
@@ -219,6 +247,7 @@ public sealed class HomeScreen : BaseScreen
         Bridge.PowerRushTierBeforeLevel = 0;
         if (!game.Social.League.IsUserPlayingChampionsLeague && !Bridge.LoadingMetaFromGame && game.Outside.Device.IsOnline)
             Events.UpdateChampionsLeagueDetails(false);
+        ShowTasks();
         Park.Refresh();
         game.MainUI?.UpdateInboxLivesIndicator();
         game.Data.UserData.MainUIUpdateCallback += UpdateUserData;

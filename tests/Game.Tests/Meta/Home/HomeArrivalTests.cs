@@ -129,6 +129,22 @@ public sealed class HomeArrivalTests : GameTest
         Assert.Equal(keptAfter, Game.Data.Store.GetInt(OfflineChestStars.OfflineStarsKey));
     }
 
+    [Fact]
+    public void TheTasksOnOfferAreShownOnceAndABuildTapHurriesThem()
+    {
+        Test.ReachHome();
+        var panels = Home.TaskPanels;
+        Assert.Equal(TaskPanels.Pause, panels.WaitBetweenGenerateTaskAnim);
+        Home.Modes.BuildDelegate();
+        Assert.Equal(TaskPanels.HurriedPause, panels.WaitBetweenGenerateTaskAnim);
+        Test.Puppet.Run(3);
+        Assert.Equal((0f, 1), (panels.WaitBetweenGenerateTaskAnim, Game.Preferences.GetInt(TaskPanels.GeneratedKey)));
+
+        Test.Restart();
+        Test.ReachHome();
+        Assert.Equal(0f, Home.TaskPanels.WaitBetweenGenerateTaskAnim);
+    }
+
     /// <summary>Stands in for a popup of the arrival: notes its turn, and closes.</summary>
     sealed class NotedPopup(GameContext game, List<eGamePopups> opened) : BasePopup(game)
     {
