@@ -60,7 +60,10 @@ public sealed class HomeIconsTests : GameTest
         var clans = new ScriptedClans();
         clans.CurrentChestEvent = clans.CurrentChestEvent! with
         {
-            IsEventRunning = running, CurrentStars = stars, IsRewardCollected = collected, HideIcon = hidden,
+            IsEventRunning = running,
+            CurrentStars = stars,
+            IsRewardCollected = collected,
+            HideIcon = hidden,
         };
         Given(features => features with { Clans = _ => clans });
         ReachHome(20);
