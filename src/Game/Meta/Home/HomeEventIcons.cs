@@ -298,7 +298,7 @@ public sealed class HomeEventIcons
             if (details.OldRank is { } oldRank)
             {
                 UpdateButtonsOnChampionsLeagueEntered(true);
-                League.Caption.Text = Phrase.Plain(Util.ToString(Math.Max(oldRank, 1)));
+                UpdateChampionsLeageplayerRank(oldRank);
                 ChampionsLeagueFinished();
                 return;
             }
@@ -312,7 +312,7 @@ public sealed class HomeEventIcons
             home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
             if (league.IsUserPlayingChampionsLeague)
             {
-                League.Caption.Text = Phrase.Plain(Util.ToString(Math.Max(details.CurrentRank, 1)));
+                UpdateChampionsLeageplayerRank(details.CurrentRank);
                 UpdateButtonsOnChampionsLeagueEntered(true);
             }
             else
@@ -329,6 +329,18 @@ public sealed class HomeEventIcons
                 League.Timer.SetTime(details.SecondsLeft);
             }
         });
+    }
+
+    /// <summary>The league's leaderboard has the player's rank; a rank of 0 is shown as the first.</summary>
+    public void UpdateChampionsLeageplayerRank(int rank) => League.Caption.Text = Phrase.Plain(Util.ToString(Math.Max(rank, 1)));
+
+    /// <summary>The player has joined the league from its intro: its panel and countdown take the tasks button's place.</summary>
+    public void UpdateHomeScreenOnChampionsLeagueEnter(long secondsLeft)
+    {
+        home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
+        UpdateButtonsOnChampionsLeagueEntered(true);
+        League.Timer.AddListner(ChampionsLeagueFinished);
+        League.Timer.SetTime(secondsLeft);
     }
 
     /// <summary>The league's panel and leaderboard button stand in the tasks button's place while the player plays it.</summary>

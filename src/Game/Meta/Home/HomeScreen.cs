@@ -32,7 +32,7 @@ public sealed class HomeScreen : BaseScreen
         // Beneath the quest the events, beneath the gifts the offers; a hidden icon leaves no gap.
         Controls.Add(new Column(IconGap, Events.StarTournament, Events.ClanChest, Events.PowerRush, FreeGems)
             .At(Anchor.TopLeft, 30, 430));
-        Controls.Add(new Column(IconGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 690));
+        Controls.Add(new Column(IconGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 720));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
         Controls.Add(Events.League.At(Anchor.BottomLeft, 30, -BottomPanel.BarHeight - 250));
         TaskPanels = Controls.Add(new TaskPanels(game, TasksShown).At(Anchor.BottomLeft, 90, -BottomPanel.BarHeight - 420));

@@ -43,6 +43,8 @@ public sealed class HomeIconShots : IShots
         icons.UpdateClanChestEventIcon();
         icons.UpdatePowerRushIcon();
         home.UpdateUserData();
+        player.InitStarterPack();
+        home.StarterPack.ShowPanel(forcePopup: false);
         set.Shoot("home-icons", after: 2.5f);
 
         clans.CurrentChestEvent = clans.CurrentChestEvent! with { CurrentStars = 100, IsEventRunning = false };
