@@ -63,7 +63,7 @@ public sealed class HomeIconShots : IShots
         set.Dismiss();
 
         home.FreeGems.SuccessFreeGems(error: false);
-        set.Shoot("home-gift-free-gems", after: 1.5f);
+        set.Shoot("home-gift-free-gems", after: 0.5f);
         set.Dismiss();
 
         set.Puppet.Tap(home.StarBox.Button);
