@@ -1,4 +1,5 @@
 using Veltrane.Game.Meta;
+using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
 using static Veltrane.Game.Shell.eGamePopups;
@@ -54,6 +55,19 @@ public sealed class HomeArrivalTests : GameTest
         Assert.Equal(expected, opened);
         var bridge = Game.Data.Bridge;
         Assert.Equal((false, 0, false, false), (bridge.LevelCompleted, bridge.StarsEarned, bridge.LoadingMetaFromGame, bridge.PowerRushOpenPopup));
+    }
+
+    [Fact]
+    public void AnExplanationOfTheTutorialCutsTheArrivalShortAndLeavesTheBridge()
+    {
+        var tutorial = new Explaining();
+        Given(features => features with { HomeTutorial = _ => tutorial });
+        ReachHome(level: 52);
+        tutorial.unforceStepRunning = true;
+        Arrive(won: true, stars: 3);
+
+        Assert.Equal([STARS_COLLECTION, RATE_APP, JOIN_CLAN_POPUP, STAR_TOURNAMENT_POPUP], opened);
+        Assert.Equal((true, true), (Game.Data.Bridge.LevelCompleted, Game.Data.Bridge.PowerRushOpenPopup));
     }
 
     [Fact]
@@ -143,6 +157,11 @@ public sealed class HomeArrivalTests : GameTest
         Test.Restart();
         Test.ReachHome();
         Assert.Equal(0f, Home.TaskPanels.WaitBetweenGenerateTaskAnim);
+    }
+
+    sealed class Explaining : IHomeTutorial
+    {
+        public bool unforceStepRunning { get; set; }
     }
 
     /// <summary>Stands in for a popup of the arrival: notes its turn, and closes.</summary>
