@@ -18,4 +18,7 @@ public interface IOffers
 
     /// <summary>Notes that an offer was bought, and ends its showing.</summary>
     void RecordPurchase(string offerId);
+
+    /// <summary>The offers that home's sale icons show now, the player's own and the universal one; null where none is.</summary>
+    (OfferSlot? Player, OfferSlot? Universal) SaleOffers() => (null, null);
 }

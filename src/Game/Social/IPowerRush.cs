@@ -20,6 +20,9 @@ public interface IPowerRush
 
     /// <summary>The power-ups of the tier that was held before the level.</summary>
     IReadOnlyList<ItemsTypes> GetTierRewards();
+
+    /// <summary>Forgets that the event began while a level was played, once home has shown its start.</summary>
+    void ClearEventStartedInBetweenLevel() { }
 }
 
 /// <summary>A game in which a streak earns nothing.</summary>

@@ -11,6 +11,19 @@ public interface IStarTournament
     void CheckStarTournament(int? testMinutes = null);
 
     void ClearTorunamentData();
+
+    /// <summary>Asks for the running tournament and the finished one not yet seen; a game without them hears that none runs.</summary>
+    void GetStarTournamentDetails(Action<StarTournamentDetails> answered) => answered(StarTournamentDetails.None);
+}
+
+/// <summary>What home shows of the tournaments.</summary>
+/// <param name="HasOldTournament">A finished tournament waits to be shown to the player.</param>
+/// <param name="HasCurrentTournament">A tournament runs.</param>
+/// <param name="Rank">The player's rank in the running one; null while its group has no players, before entry.</param>
+/// <param name="EndTime">The running one's end, in milliseconds since 1970 UTC, as the backend writes it.</param>
+public sealed record StarTournamentDetails(bool HasOldTournament, bool HasCurrentTournament, int? Rank, string EndTime)
+{
+    public static StarTournamentDetails None { get; } = new(false, false, null, "");
 }
 
 /// <summary>A game in which no tournament ever runs.</summary>

@@ -37,6 +37,9 @@ public sealed class AccountChangesTests
         var analytics = new RecordedAnalytics();
         var (test, _) = server.Device("device-a", signedIn: accounts, outside: analytics.Into);
         test.ReachHome();
+        // Home offers the linked sign-in's gift on arrival; it is put aside here.
+        test.AwaitPopup(ONE_ACTION_POPUP).Close();
+        test.Puppet.Run(0.5f);
         test.Game.Preferences.SetString(GameInit.LoginMethodKey, "Chatterly");
         test.Game.Popups!.OpenPopup(MAIN_SETTINGS);
         test.Game.Popups.OpenPopup(LOGOUT_CONFIRMATION, forceOpen: true);

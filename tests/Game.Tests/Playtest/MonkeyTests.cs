@@ -23,7 +23,7 @@ public sealed class MonkeyTests
     public void TheMonkeyNotices(string sabotage, int errors, int stuck, double minutes)
     {
         var run = MonkeyRun.Play(new() { Prepare = game => game.Stage.Persistent.After(0.5f, () => Sabotage(game)) }, minutes);
-        Assert.Equal((errors, stuck), (run.Errors, run.Stuck));
+        Assert.True((errors, stuck) == (run.Errors, run.Stuck), string.Join(",", run.Screens) + " " + string.Join(";", run.Faults));
 
         void Sabotage(GameContext game)
         {
@@ -32,9 +32,17 @@ public sealed class MonkeyTests
             else if (sabotage == "debt")
                 game.Data.UserData.Lives.LivesCount = -1;
             else if (sabotage == "trap")
-                game.Stage.Persistent.After(5, () => Trap(game.MainUI!));
+                game.Stage.Persistent.Run(TrapAtHome(game));
             else
                 game.Stage.Scenes.LoadSingle(() => new Scene("nothing"));
+        }
+
+        // Sprung at home, even if the monkey is on its way into a level when the time comes.
+        static IEnumerable<Wait> TrapAtHome(GameContext game)
+        {
+            yield return Wait.Seconds(5);
+            yield return Wait.Until(() => game is { MainUI: not null, LevelScene: null, Shell.Curtain.IsBusy: false });
+            Trap(game.MainUI!);
         }
 
         // The shop stays answering, with its packs, while the tab bar is gone.

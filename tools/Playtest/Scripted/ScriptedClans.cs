@@ -7,7 +7,7 @@ public sealed class ScriptedClans : IClans
 {
     public ClanInfo? MyClan { get; set; } = new("clan", "Carousel Crew");
 
-    public ClanChestEventInfo? CurrentChestEvent { get; set; } = new("chest", "week", 100, 0, IsEventRunning: true);
+    public ClanChestEventInfo? CurrentChestEvent { get; set; } = new("chest", "week", 100, 0, IsEventRunning: true, "clan", SecondsLeft: 7200);
 
     public int ClanNotificationCount { get; set; }
 
@@ -15,13 +15,26 @@ public sealed class ScriptedClans : IClans
 
     public void LoadMyClanDetail(Action<bool> loaded) => loaded(true);
 
-    public void UpdateClanChestStars(string clanId, int stars, Action reported)
+    /// <summary>Makes the next reports fail, as a lost connection would.</summary>
+    public bool Refuses { get; set; }
+
+    public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported)
     {
-        Stars += stars;
-        reported();
+        if (!Refuses)
+            Stars += stars;
+        reported(!Refuses);
     }
 
     public void FetchChestEvent(int? testMinutes = null) { }
+
+    /// <summary>How often the chest was asked for.</summary>
+    public int Asks { get; private set; }
+
+    public void GetCurrentClanChestEventDetail(Action<ClanChestEventInfo?> answered)
+    {
+        Asks++;
+        answered(CurrentChestEvent);
+    }
 
     public void ClanReset() => MyClan = null;
 }

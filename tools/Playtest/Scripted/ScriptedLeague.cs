@@ -19,4 +19,15 @@ public sealed class ScriptedLeague : IChampionsLeague
     public int GetCurrentLevelNumber(int stage) => stage;
 
     public void UpdateChampionsLeaguestars(int stage, int stars) => (Stars, Posts) = (Stars + stars, Posts + 1);
+
+    public bool IsUserClaimedOldChampionshipReward { get; set; } = true;
+
+    /// <summary>What the next asks hear; while null they go unanswered.</summary>
+    public ChampionsLeagueDetails? Details { get; set; }
+
+    public void GetChampionsLeagueDetails(Action<ChampionsLeagueDetails> answered)
+    {
+        if (Details is { } details)
+            answered(details);
+    }
 }

@@ -14,4 +14,13 @@ public sealed class ScriptedTournament : IStarTournament
     public void CheckStarTournament(int? testMinutes = null) { }
 
     public void ClearTorunamentData() => IsRunning = false;
+
+    /// <summary>What the next asks hear; while null they go unanswered, as by a manager that never hears back.</summary>
+    public StarTournamentDetails? Details { get; set; }
+
+    public void GetStarTournamentDetails(Action<StarTournamentDetails> answered)
+    {
+        if (Details is { } details)
+            answered(details);
+    }
 }

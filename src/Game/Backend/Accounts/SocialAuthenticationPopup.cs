@@ -99,10 +99,14 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
 
     void OnSignInAnswered(string result)
     {
-        if (result == "")
-            TryClose();
-        else
+        if (result != "")
+        {
             ShowError(result);
+            return;
+        }
+        TryClose();
+        // A sign-in just linked may have a gift waiting at home.
+        Game.MainUI?.Home.Rewards.CheckForThirdPartyLoginReward();
     }
 
     void ShowError(string error) => errorText.Text = error == "" ? Phrase.Plain("") : Phrase.Of("strSignInFailed", error);

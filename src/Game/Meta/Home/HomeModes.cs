@@ -30,7 +30,10 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     MainUI? Main => game.MainUI;
 
     /// <summary>The park's buttons do nothing without a park, or while it builds.</summary>
-    bool ParkIsReady => game.Park is { IsBuilding: false } && !IsReloadingWorld;
+    public bool ParkIsReady => game.Park is { IsBuilding: false } && !IsReloadingWorld;
+
+    /// <summary>Whether this park has been set up under home, and home hears of what it does.</summary>
+    public bool IsAttached(ParkScene park) => attached == park;
 
     public void Attach(ParkScene park)
     {
@@ -49,6 +52,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     {
         if (!ParkIsReady || game.Popups is not { } popups)
             return;
+        home.TaskPanels.Hurry();
         if (game.Meta.Tasks.CurrentTasks.Count > 0)
         {
             popups.OpenPopup(eGamePopups.BUILD_POPUP);
@@ -93,6 +97,8 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
             return;
         ControlsBack(showTop: true);
         home.Park.Refresh();
+        if (fresh.Count > 0 && game.Meta.Worlds.CurrentWorld is { } world)
+            home.GenerateNewTasks(world.WorldName, fresh);
     }
 
     public void TrashIconDelegate()

@@ -8,20 +8,35 @@ namespace Veltrane.Game.Meta;
 /// <summary>The home tab: the controls that lie over the park, and what happens when the player arrives there.</summary>
 public sealed class HomeScreen : BaseScreen
 {
+    const float IconGap = 12;
+
     readonly GameContext game;
     readonly HomeModes modes;
+    readonly HomeArrival arrival;
 
     public HomeScreen(GameContext game)
         : base(eGameScreens.HOME)
     {
         this.game = game;
         modes = new(game, this);
+        arrival = new(game, this);
+        Rewards = new(game);
+        Events = new(game, this);
         Controls = Add(new Widget().Fill());
         PlayButton = Controls.Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
         Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
         StarterPack = Controls.Add(new StarterPackPanel(game).At(Anchor.TopRight, -30, 470));
+        FreeGems = new(game, this, () => modes.ParkIsReady);
+        StarBox = new(OnStarBoxClicked);
+        // Beneath the quest the events, beneath the gifts the offers; a hidden icon leaves no gap.
+        Controls.Add(new Column(IconGap, Events.StarTournament, Events.ClanChest, Events.PowerRush, FreeGems)
+            .At(Anchor.TopLeft, 30, 430));
+        Controls.Add(new Column(IconGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 720));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
+        Controls.Add(Events.League.At(Anchor.BottomLeft, 30, -BottomPanel.BarHeight - 250));
+        TaskPanels = Controls.Add(new TaskPanels(game, TasksShown).At(Anchor.BottomLeft, 90, -BottomPanel.BarHeight - 420));
+        Events.HideAll();
         Balloons = Add(new BalloonGameController(game));
         Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
         Map = Add(new WorldMapScreen(game, modes.VisitWorld));
@@ -55,8 +70,24 @@ public sealed class HomeScreen : BaseScreen
 
     public StarterPackPanel StarterPack { get; }
 
+    /// <summary>Home's own gifts: sign-in gifts, infinite lives, star boxes and the rate prompt.</summary>
+    public HomeRewards Rewards { get; }
+
+    /// <summary>The icons of the live events and the sales.</summary>
+    public HomeEventIcons Events { get; }
+
+    public FreeGemsIcon FreeGems { get; }
+
+    /// <summary>The tasks just offered, shown one after another.</summary>
+    public TaskPanels TaskPanels { get; }
+
+    public StarBoxButton StarBox { get; }
+
+    /// <summary>An arrival met a park that was not set up yet, and runs once it is.</summary>
+    public bool IsArrivalWaitingForPark => arrival.IsWaitingForPark;
+
     /// <summary>The recommendation of another game of ours, made afresh at each arrival.</summary>
-    public CrossPromoManager? CrossPromotion { get; private set; }
+    public CrossPromoManager? CrossPromotion { get; internal set; }
 
     /// <summary>Whether the arrival is over, and the player is at home.</summary>
     public bool HasArrived { get; private set; }
@@ -65,7 +96,22 @@ public sealed class HomeScreen : BaseScreen
     public bool IsHomeScreenModeActive { get => Controls.IsInteractable; set => Controls.IsInteractable = value; }
 
     /// <summary>The park's set-up calls this before it shows anything, once this screen has been shown.</summary>
-    public void AttachPark(ParkScene park) => modes.Attach(park);
+    public void AttachPark(ParkScene park)
+    {
+        modes.Attach(park);
+        this.Run(ArriveOnceSetUp());
+    }
+
+    /// <summary>The park attaches itself before it lays out what is built and broken: an arrival waits for that.</summary>
+    IEnumerable<Wait> ArriveOnceSetUp()
+    {
+        yield return Wait.NextFrame;
+        if (arrival.IsWaitingForPark)
+        {
+            arrival.ParkSetUp();
+            HasArrived = !arrival.IsWaitingForPark;
+        }
+    }
 
     /// <summary>Takes the attraction that a row of the build or tasks popup has bought.</summary>
     public void BuildAttraction(AttractionInfo attraction) => modes.BuildAttraction(attraction);
@@ -82,8 +128,52 @@ public sealed class HomeScreen : BaseScreen
     {
         IsHomeScreenModeActive = true;
         game.Data.Analytics.SetCurrentScreen("HomeScreen");
+        Events.OnScreenSelected();
         UpdatePlayButtonAsPerDifficultyLevelAndMode();
         Park.Refresh();
+        if (game.Social.League.IsUserPlayingChampionsLeague)
+            Events.UpdateButtonsOnChampionsLeagueEntered(true);
+        UpdateUserData();
+    }
+
+    /// <summary>Shows the tasks just offered in the world, one after another.</summary>
+    public void GenerateNewTasks(string worldName, IReadOnlyList<TaskData.Task> tasks) => TaskPanels.GenerateNewTasks(worldName, tasks);
+
+    void TasksShown()
+    {
+        Park.Refresh();
+        game.Park?.ShowQuestBubble();
+    }
+
+    /// <summary>
+    /// The tasks of the first frame: a world with none on offer gets its first, and tasks that this device never showed
+    /// are shown, so that the tasks button starts counting.
+    /// </summary>
+    void ShowTasks()
+    {
+        var tasks = game.Meta.Tasks;
+        if (game.Data.UserData.IsFtueRunning() || game.Meta.Worlds.CurrentWorld is not { } world)
+            return;
+        if (tasks.CurrentTasks.Count == 0)
+            GenerateNewTasks(world.WorldName, tasks.FindNewTasks());
+        else if (game.Preferences.GetInt(TaskPanels.GeneratedKey) == 0)
+            GenerateNewTasks(world.WorldName, tasks.CurrentTasks);
+    }
+
+    /// <summary>Redraws what home shows of the player's data: the star box.</summary>
+    public void UpdateUserData()
+    {
+        var player = game.Data.UserData;
+        StarBox.UpdateUserData(player.StarsCollected, player.StackedStarBoxes, game.Data.Configs.RewardConfig.StarBoxStarCount);
+    }
+
+    /// <summary>The star box button, which opens a stacked box.</summary>
+    public void OnStarBoxClicked()
+    {
+        if (!modes.ParkIsReady)
+            return;
+        Rewards.OnStarBoxClicked();
+        UpdateUserData();
     }
 
     public override void OnScreenLeft() => IsHomeScreenModeActive = false;
@@ -127,33 +217,21 @@ public sealed class HomeScreen : BaseScreen
         }
     }
 
+    /// <summary>The arrival: what the last level or the time away earned, in its order.</summary>
     public void OnComingToHomeScreen()
     {
-        CrossPromotion = CrossPromoManager.CreateInstance(game);
-        StarterPack.ShowPanel(forcePopup: false);
-        game.Monetization.Offers.CheckForAutoPlacement(
-            Bridge.LevelCompleted ? ePlacementForOffer.HOME_LEVEL_WON
-            : Bridge.LoadingMetaFromGame ? ePlacementForOffer.HOME_LEVEL_SKIP
-            : ePlacementForOffer.HOME_GAME_LAUNCH);
-        var wonWithStars = Bridge.LevelCompleted && Bridge.StarsEarned > 0;
-        if (Bridge.LevelCompleted)
-        {
-            PlayButton.Celebrate();
-            game.Park?.Celebrate();
-        }
-        // In the order they come: the stars into their box, the quest's items, then the rate prompt.
-        if (wonWithStars)
-            game.Popups?.OpenPopup(new StarCollectionArgs(Bridge.StarsEarned));
-        Quest.OnArrival();
-        if (wonWithStars && CanShowRateApp())
-            game.Popups?.OpenPopup(new AutomaticRatePromptArgs());
+        arrival.OnComingToHomeScreen();
         Park.Refresh();
-        (Bridge.LevelCompleted, Bridge.StarsEarned, Bridge.LoadingMetaFromGame) = (false, 0, false);
-        HasArrived = true;
+        UpdateUserData();
+        HasArrived = !arrival.IsWaitingForPark;
     }
 
+    /// <summary>The first frame: the arrival is scheduled, and the icons that need no answer are drawn.</summary>
     protected override void OnStart()
     {
+        UpdatePlayButtonAsPerDifficultyLevelAndMode();
+        if (!Bridge.LevelCompleted)
+            Events.UpdateChampionsLeagueDetails(Bridge.LoadingMetaFromGame);
         if (Bridge.LoadingMetaFromGame)
         {
             ParkScene.LoadCurrent(game);
@@ -163,17 +241,26 @@ public sealed class HomeScreen : BaseScreen
         {
             this.After(0.2f, OnComingToHomeScreen);
         }
+        FreeGems.StartTicks();
+        game.Social.PowerRush.ClearEventStartedInBetweenLevel();
+        Events.UpdatePowerRushIcon();
         Bridge.PowerRushTierBeforeLevel = 0;
+        if (!game.Social.League.IsUserPlayingChampionsLeague && !Bridge.LoadingMetaFromGame && game.Outside.Device.IsOnline)
+            Events.UpdateChampionsLeagueDetails(false);
+        ShowTasks();
+        Park.Refresh();
+        game.MainUI?.UpdateInboxLivesIndicator();
+        game.Data.UserData.MainUIUpdateCallback += UpdateUserData;
+        UpdateUserData();
         game.Data.Analytics.SetUserProperty("variant", game.Data.Downloads.GetVariantName());
         game.Data.Analytics.SetUserProperty("experiment", game.Data.Downloads.GetExperimentName());
     }
+
+    protected override void OnDestroy() => game.Data.UserData.MainUIUpdateCallback -= UpdateUserData;
 
     static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose") { Picture = "obstacles/trophy" };
 
     static OneActionArgs DownloadFailed => new("strNoInternet", "strDownloadFailedDescription", "strClose");
 
     bool IsPastLastLevel => PlayRoute.Of(game).IsPastLastLevel;
-
-    bool CanShowRateApp() => new RatePrompt(game.Preferences)
-        .IsDue(game.Data.UserData.CurrentMatchThreeLevel, game.Data.Configs.MiscellaneousConfigs.RateAppConfigData);
 }

@@ -63,6 +63,14 @@ public sealed class OffersManager : IOffers
 
     public void Open(OfferSlot slot) => Open(slot, null);
 
+    public (OfferSlot? Player, OfferSlot? Universal) SaleOffers()
+    {
+        if (!IsOn)
+            return (null, null);
+        GetOffersDetails();
+        return (CanShowPlayerOffer() ? slots.Player : null, CanShowUniversalOffer() ? slots.Universal : null);
+    }
+
     public void OpenPlayerOffer(ePlacementForOffer? placement = null) => Open(slots.Player, placement);
 
     public void OpenUniversalOffer(ePlacementForOffer? placement = null) => Open(slots.Universal, placement);

@@ -43,18 +43,22 @@ public sealed class QuestScreen : Widget
     IQuests Quests => game.Progression.Quests;
 
     /// <summary>
-    /// The home screen's part on arrival: the quest is picked again, and after a win with items the collection popup is
-    /// queued, with the panel held at the state before the win until it has shown and paid them.
+    /// After a win with items: queues the collection popup, with the panel held at the state before the win until it has
+    /// shown and paid them.
     /// </summary>
-    public void OnArrival() => Quests.Init(() =>
+    public void OpenItemCollection()
     {
-        if (game.Data.Bridge is { LevelCompleted: true, QuestItemsCollected: > 0 } && game.Popups?.CanOpen(QUEST_ITEM_COLLECTION_POPUP) == true)
-        {
-            questItemCollectionPopupOpen = true;
-            game.Popups.OpenPopup(new QuestItemCollectionArgs(this));
-        }
-        Shown();
-    });
+        if (game.Data.Bridge is not { LevelCompleted: true, QuestItemsCollected: > 0 } || game.Popups?.CanOpen(QUEST_ITEM_COLLECTION_POPUP) != true)
+            return;
+        questItemCollectionPopupOpen = true;
+        game.Popups.OpenPopup(new QuestItemCollectionArgs(this));
+    }
+
+    /// <summary>The home screen's part on arrival: the quest is picked again and the panel shown.</summary>
+    public void OnArrival() => Quests.Init(UpdateQuestPanel);
+
+    /// <summary>Shows the panel from the level at which quests begin; it never hides it here.</summary>
+    public void UpdateQuestPanel() => Shown();
 
     public void UpdateUI()
     {

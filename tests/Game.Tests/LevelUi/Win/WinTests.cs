@@ -151,6 +151,18 @@ public sealed class WinTests : LevelSceneTest
         Assert.Equal((reported, 0), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
     }
 
+    [Fact]
+    public void StarsKeptOfflineStayKeptWhenTheirReportFails()
+    {
+        var clans = new ScriptedClans { Refuses = true };
+        Given(features => features with { Clans = _ => clans });
+        Game.Data.Store.SetString("ClanChestEventID", "chest");
+        Game.Data.Store.SetInt("StarsCollectedOffline", 4);
+        WinBooking.Of(Game).Book(Plain);
+
+        Assert.Equal((0, 4), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
+    }
+
     (int Level, int Lives, int Gems, int Supplies, int Stars) Progress() =>
         (Player.CurrentMatchThreeLevel, Player.Lives.LivesCount, Player.CoinsCount, Player.SuppliesCount, Player.TotalStars);
 

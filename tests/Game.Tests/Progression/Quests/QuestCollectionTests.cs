@@ -21,7 +21,8 @@ public sealed class QuestCollectionTests : IDisposable
         Game.Progression.Quests.Init();
         Game.Progression.Quests.UpdateQuestItems(Before, (_, _) => { });
         Game.Progression.Quests.UpdateQuestItems(Won, (rewards, items) => (Game.Data.Bridge.QuestReward, Game.Data.Bridge.QuestItemsCollected) = (rewards, items));
-        Game.Data.Bridge.LevelCompleted = true;
+        // A won level earns at least a star, and its items come after the stars.
+        (Game.Data.Bridge.LevelCompleted, Game.Data.Bridge.StarsEarned) = (true, 1);
         Game.Data.Store.SyncPendingData();
     }
 

@@ -21,6 +21,7 @@ public sealed class QuestShots : IShots
         game.Progression.Quests.UpdateQuestItems(30, (_, _) => { });
         game.Progression.Quests.UpdateQuestItems(95, (rewards, items) => (game.Data.Bridge.QuestReward, game.Data.Bridge.QuestItemsCollected) = (rewards, items));
         game.Data.Bridge.LevelCompleted = true;
+        home.Quest.OpenItemCollection();
         home.Quest.OnArrival();
         game.Data.Bridge.LevelCompleted = false;
         set.AwaitPopup(QUEST_ITEM_COLLECTION_POPUP);

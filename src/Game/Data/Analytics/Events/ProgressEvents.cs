@@ -17,7 +17,7 @@ internal static class ProgressEvents
 
         public void BalloonGame(int gems) => hub.GemsEarned("event_balloon_game", gems);
 
-        /// <param name="provider">"fb", "Google" or "Apple".</param>
+        /// <param name="provider">The name of the way of signing in, such as "Chatterly".</param>
         public void Authenticated(string provider, int gems) => hub.GemsEarned($"event_{provider}_authenticated", gems);
 
         public void WorldCompleted(int worldIndex, GenericRewardData reward) =>

@@ -1,0 +1,60 @@
+using Task = Veltrane.Game.Data.TaskData.Task;
+
+namespace Veltrane.Game.Meta;
+
+/// <summary>
+/// Shows the tasks just offered one after another, each a panel with its attraction that rises from the tasks button and
+/// fades. Once they have all been shown, the tasks button counts the world's progress.
+/// </summary>
+public sealed class TaskPanels : Widget
+{
+    public const string GeneratedKey = "TasksGenerated", BarReadyKey = "IsTaskBarReadyToUpdate";
+    public const float Pause = 0.75f, HurriedPause = 0.1f;
+
+    readonly GameContext game;
+    readonly Action shown;
+
+    /// <param name="shown">Told when the last panel has appeared.</param>
+    public TaskPanels(GameContext game, Action shown) => (this.game, this.shown) = (game, shown);
+
+    /// <summary>The pause before the next panel; 0 while no panels are being shown.</summary>
+    public float WaitBetweenGenerateTaskAnim { get; private set; }
+
+    /// <summary>The build button was tapped: the remaining panels come quickly.</summary>
+    public void Hurry()
+    {
+        if (WaitBetweenGenerateTaskAnim > 0)
+            WaitBetweenGenerateTaskAnim = HurriedPause;
+    }
+
+    /// <param name="tasks">Copied, since the offer may change while they are shown.</param>
+    public void GenerateNewTasks(string worldName, IReadOnlyList<Task> tasks) => this.Run(GenerateTasks(worldName, [.. tasks]));
+
+    IEnumerable<Wait> GenerateTasks(string worldName, IReadOnlyList<Task> tasks)
+    {
+        yield return Wait.Seconds(0.1f);
+        WaitBetweenGenerateTaskAnim = Pause;
+        foreach (var task in tasks)
+        {
+            var picture = ParkPictures.Decoration(worldName, task.AssetName, Stage.Assets.Art.Exists);
+            var panel = Add(new Slab(Hue.Cream, 36, Kit.Icon(picture, 130)).Padded(14));
+            panel.Scale = Vector2.Zero;
+            panel.Run(Rise(panel));
+            yield return Wait.Seconds(WaitBetweenGenerateTaskAnim);
+        }
+        WaitBetweenGenerateTaskAnim = 0;
+        game.Preferences.SetInt(GeneratedKey, 1);
+        game.Preferences.SetInt(BarReadyKey, 1);
+        game.Preferences.Save();
+        shown();
+    }
+
+    static IEnumerable<Wait> Rise(Widget panel)
+    {
+        yield return Wait.For(panel.ScaleTo(1, 0.25f).Eased(Ease.OutBack));
+        panel.MoveTo(panel.Position + new Vector2(0, -220), 1.2f);
+        yield return Wait.Seconds(0.6f);
+        yield return Wait.For(panel.FadeTo(0, 0.6f));
+        panel.Destroy();
+    }
+}
