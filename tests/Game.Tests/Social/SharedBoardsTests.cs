@@ -233,7 +233,7 @@ public sealed class SharedBoardsTests : IDisposable
 
         public void LoadMyClanDetail(Action<bool> loaded) => loaded(clan is not null);
 
-        public void UpdateClanChestStars(string clanId, int stars, Action reported) { }
+        public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported) { }
 
         public void FetchChestEvent(int? testMinutes = null) { }
 
