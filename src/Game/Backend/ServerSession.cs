@@ -29,6 +29,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         outside = setup.Outside ?? throw new ArgumentException("A server session needs the run's outside services.");
         log = setup.Log ?? new Log();
         Service = new GameService(link, new ServiceCalls(setup.Clock, outside.Preferences), setup.Clock, setup.Answers);
+        if (link is RemoteLink remote)
+            remote.FreshToken = Service.FreshToken;
         stats = new StatsBatch(setup.Clock, (batch, sent) =>
             Service.SetProtectedPlayerStats(UserId, batch, sent));
         LatestAppUpdateData = ReadCached<AppUpdateData>(outside.Preferences.GetString(APP_UPDATE_DATA));
@@ -132,7 +134,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
             return;
         signingIn = true;
         var key = DeviceKey.Of(outside.Folder, log);
-        var signing = Service.SignIn(key, region: null);
+        var signing = Service.SignIn(key, setup.Device.Region);
         setup.Answers().Then(signing, finished =>
         {
             signingIn = false;

@@ -16,6 +16,9 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
 
     IServiceLink Link => session.Service.Link;
 
+    /// <summary>The system's country, which becomes the country of an account that a sign-in makes.</summary>
+    string? Region => setup.Device.Region;
+
     /// <summary>The password of carried-over accounts, a setting of the game; while unset their sign-in is refused.</summary>
     public string? MigrationPassword { get; init; }
 
@@ -24,7 +27,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     public long PlayerId => Service.PlayerId;
 
     public void RegisterEmail(string email, string password, Action<AccountAnswer> answered) =>
-        SignIn(Link.RegisterEmail(Service.AccessToken, new EmailSignIn(email, password)), answered);
+        SignIn(Link.RegisterEmail(Service.AccessToken, new EmailSignIn(email, password, Region)), answered);
 
     public void SignInEmail(string email, string password, Action<AccountAnswer> answered) =>
         SignIn(Link.SignInEmail(new EmailSignIn(email, password)), answered);
@@ -38,7 +41,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     }
 
     public void SignInSocial(SignInKind kind, string token, Action<AccountAnswer> answered) =>
-        SignIn(Link.SignInSocial(Service.AccessToken, new SocialSignIn(Party(kind), token)), answered);
+        SignIn(Link.SignInSocial(Service.AccessToken, new SocialSignIn(Party(kind), token, Region)), answered);
 
     public void SimulatedProviders(Action<IReadOnlyList<SignInKind>> answered) =>
         Answer(Link.SimulatedProviders(), offered =>
@@ -70,7 +73,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
 
     /// <summary>A new guest has a device key that no account has held.</summary>
     public void StartOverAsGuest(Action<AccountAnswer> answered) =>
-        SignIn(Link.SignInDevice(new DeviceSignIn(Convert.ToHexString(RandomNumberGenerator.GetBytes(32)))), answered, switched: true);
+        SignIn(Link.SignInDevice(new DeviceSignIn(Convert.ToHexString(RandomNumberGenerator.GetBytes(32)), Region)), answered, switched: true);
 
     public void MigratedPlayerOf(string oldUserId, Action<long?> answered) =>
         Service.CallOrFail<long>(Routes.GetMigratedPlayerId, [oldUserId], (ok, player) => answered(ok ? player : null));

@@ -53,6 +53,26 @@ public sealed class OwnServerTests
         Assert.Equal(8, game.Game.Data.Store.GetInt(ProgressTotals.LevelKey));
     }
 
+    /// <summary>The system's country becomes the new account's, once, where the country table knows it.</summary>
+    [Theory]
+    [InlineData("es", "ES")]
+    [InlineData("XX", "")]
+    [InlineData(null, "")]
+    public void TheSystemsCountryIsTheNewAccountsCountry(string? region, string country)
+    {
+        using var game = new UnattendedGame(new()
+        {
+            Server = GameSetup.OwnServer,
+            Outside = services => services with { Device = new Veltrane.Platform.Machine.Device { Region = region } },
+        });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        string? stat = null;
+        session.Service.GetProtectedPlayerStat(session.UserId, Protocol.ServiceConstants.STAT_location, answer => stat = answer);
+        game.Puppet.Until(() => stat is not null);
+        Assert.Equal(country, stat);
+    }
+
     [Fact]
     public void TheSessionClockCountsForegroundSecondsForTheRunAndTheBalloonGame()
     {

@@ -113,16 +113,42 @@ public sealed class SharedServerTests : IDisposable
         game.Puppet.Until(() => Session(game).HasFetched);
         var heard = new List<string>();
         game.Game.Backend.Session.Pushes.Subscribe("news", heard.Add);
-        var hub = host!.Services.GetRequiredService<IHubContext<LiveHub>>();
+        Assert.Equal("{\"n\":1}", HeardAPush(game, heard, 1));
+    }
 
-        // The hub connects beside the game; until it has, a push finds nobody.
+    /// <summary>
+    /// The server comes back with another signing key, so the token the hub first connected with is no good any more:
+    /// the hub keeps trying, with a refreshed token, and hears the player again.
+    /// </summary>
+    [Fact]
+    public void TheHubComesBackWithAFreshTokenAfterTheServerWasAway()
+    {
+        StartHost("--signingKey", Convert.ToBase64String(new byte[32]));
+        using var game = OnServer();
+        game.Puppet.Until(() => Session(game).HasFetched);
+        var heard = new List<string>();
+        game.Game.Backend.Session.Pushes.Subscribe("news", heard.Add);
+        HeardAPush(game, heard, 1);
+        var link = (RemoteLink)Session(game).Service.Link;
+
+        StopHost();
+        game.Puppet.Until(() => SpinWait.SpinUntil(() => !link.IsListening, 20));
+        StartHost("--signingKey", Convert.ToBase64String(Enumerable.Repeat((byte)7, 32).ToArray()));
+        Assert.Equal("{\"n\":2}", HeardAPush(game, heard, 2));
+    }
+
+    /// <summary>Pushes to the player until the game has heard it: the hub connects beside the game.</summary>
+    string HeardAPush(UnattendedGame game, List<string> heard, int n)
+    {
+        var hub = host!.Services.GetRequiredService<IHubContext<LiveHub>>();
+        // A step of the game for each 20 ms of real time, for as long as the hub's longest wait and some.
         game.Puppet.Until(() =>
         {
-            hub.Clients.User(Util.ToString(Session(game).UserId)).SendAsync("news", "{\"n\":1}").Wait();
-            Thread.Yield();
-            return heard.Count > 0;
-        });
-        Assert.Equal("{\"n\":1}", heard[0]);
+            hub.Clients.User(Util.ToString(Session(game).UserId)).SendAsync("news", $"{{\"n\":{Util.ToString(n)}}}").Wait();
+            SpinWait.SpinUntil(() => false, 20);
+            return heard.Contains($"{{\"n\":{Util.ToString(n)}}}");
+        }, seconds: 45);
+        return heard.Last();
     }
 
     [Fact]
@@ -199,9 +225,9 @@ public sealed class SharedServerTests : IDisposable
         return copy!.Data!.ToDictionary(pair => pair.key, pair => pair.value);
     }
 
-    void StartHost()
+    void StartHost(params string[] settings)
     {
-        host = ServerApp.Create(["--urls", Address, "--database", Path.Combine(folder.FullName, "server.db")]).Result;
+        host = ServerApp.Create(["--urls", Address, "--database", Path.Combine(folder.FullName, "server.db"), .. settings]).Result;
         host.StartAsync().Wait();
     }
 

@@ -49,6 +49,17 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
     /// <summary>The access token of the player signed in; null before a sign-in has succeeded.</summary>
     public string? AccessToken => signedIn?.accessToken;
 
+    /// <summary>
+    /// An access token of the player signed in that the server takes now: refreshed, since the one at hand may have
+    /// expired. The one at hand when the refresh fails; null before a sign-in.
+    /// </summary>
+    public async Task<string?> FreshToken()
+    {
+        if (signedIn is not { } tokens)
+            return null;
+        return (await Refreshed(tokens))?.accessToken ?? signedIn?.accessToken;
+    }
+
     /// <summary>Takes the tokens of a sign-in. Main thread.</summary>
     public void SignedIn(SignedIn answer) => signedIn = answer;
 
