@@ -382,6 +382,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         return database.Write(async (connection, transaction) =>
         {
             var clan = await GiftedLives.OwnRoom(connection, transaction, caller, roomId);
+            await CallRates.Take(connection, transaction, caller, CallRates.ChatPosts, clock.GetUtcNow().ToUnixTimeMilliseconds());
             var message = await ClanChat.Post(connection, transaction, clan, caller, content, clock.GetUtcNow().ToUnixTimeMilliseconds());
             var effects = new ClanEffects();
             effects.Posted.Add((clan, message));
