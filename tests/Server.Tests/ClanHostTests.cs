@@ -8,10 +8,10 @@ namespace Veltrane.Server.Tests;
 
 public class ClanHostTests
 {
-    [Fact]
-    public async Task TwoGamesChatOverTheHubInOneOrderAndAReconnectReadsHistory()
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task TwoGamesChatOverTheHubInOneOrderAndAReconnectReadsHistory(Backend backend)
     {
-        await using var host = await HostHarness.Start();
+        await using var host = await HostHarness.Start(backend);
         var ann = await host.Guest();
         var cy = await host.Guest();
         var made = await Call(host, ann, Routes.CreateClan, "Loop Riders", "Open", 0, 50, new ClanData(clanName: "Loop Riders"));

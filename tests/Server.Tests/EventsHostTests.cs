@@ -64,10 +64,10 @@ public class EventsHostTests
         content.Delete(recursive: true);
     }
 
-    [Fact]
-    public async Task TwoGamesOnOneSharedServerSeeEachOtherOnTheBoardsAndInOneTournamentGroup()
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task TwoGamesOnOneSharedServerSeeEachOtherOnTheBoardsAndInOneTournamentGroup(Backend backend)
     {
-        await using var host = await HostHarness.Start();
+        await using var host = await HostHarness.Start(backend);
         var games = new[] { await host.Guest(), await host.Guest() };
         // The clan board takes the clan each player is in, whatever the report says.
         var owls = (await Answer<JsonElement>(host, games[0], Routes.CreateClan, "Owls", "Open", 0, 50,
