@@ -92,6 +92,15 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Another account has signed in on this device: what was fetched is the account's before, so nothing goes up until
+    /// a fetch of the new one's copy has succeeded.
+    /// </summary>
+    public void SignedInAsAnother() => HasFetched = false;
+
+    /// <summary>A fetch of the signed-in account's copy has succeeded elsewhere: the sign-in's own, which decides on it.</summary>
+    public void FetchedByTheSignIn() => HasFetched = true;
+
     /// <summary>One tick of the session clock, a second of foreground play.</summary>
     public void Tick() => ActiveSessionTime += 1;
 

@@ -58,10 +58,14 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
         Service.CallOrFail<bool>(Routes.UnlinkThirdPartyV2, [Party(kind)], (ok, unlinked) => answered(ok && unlinked));
 
     public void FetchProgress(Action<CloudCopy> answered) =>
-        Service.CallOrFail<PlayerCloudData>(Routes.GetPlayerCloudData, [], (ok, document) => answered(
-            !ok ? CloudCopy.Failed
-            : document is null ? CloudCopy.Of(null)
-            : CloudCopy.Of([.. (document.Data ?? []).Select(pair => new GameKeyValue(pair.key, pair.value))])));
+        Service.CallOrFail<PlayerCloudData>(Routes.GetPlayerCloudData, [], (ok, document) =>
+        {
+            if (ok)
+                session.FetchedByTheSignIn();
+            answered(!ok ? CloudCopy.Failed
+                : document is null ? CloudCopy.Of(null)
+                : CloudCopy.Of([.. (document.Data ?? []).Select(pair => new GameKeyValue(pair.key, pair.value))]));
+        });
 
     public void ReplaceProgress(IReadOnlyList<GameKeyValue> pairs, Action<bool> answered) =>
         Service.CallOrFail<bool>(Routes.ReplacePlayerCloudData,
@@ -122,6 +126,8 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
             }
             var other = switched || answer.switched || answer.playerId != Service.PlayerId;
             Service.SignedIn(answer);
+            if (other)
+                session.SignedInAsAnother();
             if (other)
                 _ = Link.Listen(answer.accessToken).ContinueWith(static listening => _ = listening.Exception, TaskScheduler.Default);
             answered(AccountAnswer.Ok(other));
