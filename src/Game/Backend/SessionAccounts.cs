@@ -126,6 +126,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
             }
             var other = switched || answer.switched || answer.playerId != Service.PlayerId;
             Service.SignedIn(answer);
+            session.KeepAccount(answer);
             if (other)
                 session.SignedInAsAnother();
             if (other)

@@ -32,6 +32,22 @@ public sealed class OwnServerTests
     }
 
     [Fact]
+    public void AKeptAccountWhoseTokenTheServerRefusesGivesWayToTheDevicesGuest()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        var guest = session.UserId;
+        game.Folder.TryReplace(AccountKey.FileName, "not-a-token"u8, game.Log);
+
+        game.Restart();
+        var again = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => again.HasFetched);
+        Assert.Equal(guest, again.UserId);
+        Assert.False(game.Folder.Exists(AccountKey.FileName));
+    }
+
+    [Fact]
     public void AFetchTheBreakerRefusedIsNoEmptyCopyAndTheNextRunsFetchDecides()
     {
         using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });

@@ -181,12 +181,26 @@ public sealed class SharedServerTests : IDisposable
         Assert.NotEqual(guest, Session(b).UserId);
         Assert.Equal(Session(a).UserId, Session(b).UserId);
         Assert.Equal((6, 900), (b.Player.CurrentMatchThreeLevel, b.Player.CoinsCount));
+
+        // A plays on. B's next start is on the account again, and its copy and A's newer one differ: B is asked.
+        a.Player.CurrentMatchThreeLevel = 8;
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "8");
+        b.Restart();
+        b.Puppet.Until(() => Session(b).HasFetched);
+        Assert.Equal(Session(a).UserId, Session(b).UserId);
+        b.ReachHome();
+        before = b.Game;
+        AccountFlowsTests.Choose(b, "strProgressServer");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+        Assert.Equal(8, b.Player.CurrentMatchThreeLevel);
     }
 
     /// <summary>
     /// The server dies during B's sign-in with A's e-mail: before it, or once the sign-in is answered and before the
     /// account's copy is fetched. B keeps its own progress, nothing of it lands on A's document, and once the server is
-    /// back B signs in again and is asked to choose.
+    /// back B is asked to choose.
     /// </summary>
     [Theory]
     [InlineData(false, ""), InlineData(false, "/v1/auth/email/login")]
@@ -230,7 +244,9 @@ public sealed class SharedServerTests : IDisposable
         b.ReachHome();
         Assert.Equal(5, b.Player.CurrentMatchThreeLevel);
         var before = b.Game;
-        AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        // A sign-in that was answered holds at the next start, which asks; one that never arrived is made again.
+        if (diesAfter.Length == 0)
+            AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
         AccountFlowsTests.Choose(b, "strProgressServer");
         b.Puppet.Until(() => b.Game != before);
         b.ReachHome();
