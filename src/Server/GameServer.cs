@@ -65,7 +65,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         clans = new Clans(database, clock);
         gifts = new GiftedLives(database, clock);
         chest = new ClanChest(database, clock);
-        views = new LiveViews(database, push);
+        views = new LiveViews(database, push, clock);
         simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock) : null;
         rules = Rules();
     }
