@@ -17,7 +17,7 @@ public sealed record AttackReport(int Tries, IReadOnlyList<string> TookEffect, i
 /// </summary>
 public sealed class HostileClient(Uri server) : IDisposable
 {
-    static readonly string[] Shapes =
+    static readonly System.Collections.Immutable.ImmutableArray<string> Shapes =
     [
         "'; DROP TABLE players; --", "\" OR 1=1 --", "<script>alert(1)</script>", "<b>bold</b>",
         "#SEND" + ChatMarkers.MarkerCharacter + "LIFE#1", "#ASK" + ChatMarkers.MarkerCharacter + "LIVES#x",

@@ -126,8 +126,12 @@ sealed class HubPushes(Uri hub) : IPushChannel, IAsyncDisposable
             {
                 await Task.Delay(WaitBefore(attempt), Network, stopping.Token);
                 changed = new(TaskCreationOptions.RunContinuationsAsynchronously);
-                await Refresh();
-                await connection!.StartAsync(stopping.Token);
+                // A connection that is open, or opening, is waited on until it closes: the Closed of one before may come late.
+                if (connection!.State == HubConnectionState.Disconnected)
+                {
+                    await Refresh();
+                    await connection.StartAsync(stopping.Token);
+                }
                 await changed.Task;
                 // A connection that closes at once must not be tried again at once, over and over.
                 attempt = 1;
