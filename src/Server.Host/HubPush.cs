@@ -6,6 +6,8 @@ namespace Veltrane.Server.Host;
 /// <summary>The server's pushes, carried by the hub: a clan room is a group of its members' connections.</summary>
 sealed class HubPush(IHubContext<LiveHub> hub, LiveConnections connections) : IPush
 {
+    public bool ReachesEachPlayerAlone => true;
+
     public Task ToPlayer(long playerId, string kind, string json) =>
         hub.Clients.User(playerId.ToString(CultureInfo.InvariantCulture)).SendAsync(kind, json);
 

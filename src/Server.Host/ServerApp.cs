@@ -151,6 +151,9 @@ public static class ServerApp
                 return (null, Refusal(Statuses.TooLarge, "the body is too large"));
             buffer.Write(chunk, 0, read);
         }
+        // No text column of PostgreSQL takes a NUL character; a sign-in that carries one is no e-mail or key of ours.
+        if (buffer.GetBuffer().AsSpan(0, (int)buffer.Length).IndexOf("\\u0000"u8) >= 0)
+            return (null, Refusal(Statuses.BadRequest, "the body holds a NUL character"));
         try
         {
             return JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)) is { } value

@@ -65,7 +65,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         clans = new Clans(database, clock);
         gifts = new GiftedLives(database, clock);
         chest = new ClanChest(database, clock);
-        views = new LiveViews(database, push);
+        views = new LiveViews(database, push, clock);
         simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock) : null;
         rules = Rules();
     }
@@ -384,6 +384,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         return database.Write(async (connection, transaction) =>
         {
             var clan = await GiftedLives.OwnRoom(connection, transaction, caller, roomId);
+            await CallRates.Take(connection, transaction, caller, CallRates.ChatPosts, clock.GetUtcNow().ToUnixTimeMilliseconds());
             var message = await ClanChat.Post(connection, transaction, clan, caller, content, clock.GetUtcNow().ToUnixTimeMilliseconds());
             var effects = new ClanEffects();
             effects.Posted.Add((clan, message));

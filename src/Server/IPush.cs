@@ -15,6 +15,12 @@ public interface IPush
 
     /// <summary>The player no longer hears the room.</summary>
     Task Leave(long playerId, string room) => Task.CompletedTask;
+
+    /// <summary>
+    /// Whether <see cref="ToPlayer"/> reaches that player alone. Then a room's messages go to each member in turn, on the
+    /// one stream that also carries the player's views, in the room's order and never twice.
+    /// </summary>
+    bool ReachesEachPlayerAlone => false;
 }
 
 /// <summary>For a server that nobody listens to.</summary>

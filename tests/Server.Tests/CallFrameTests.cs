@@ -30,6 +30,9 @@ public class CallFrameTests
         { Routes.UpdatePlayerCloudData, ["{\"playerId\":ME,\"Data\":[{\"key\":\"a\",\"value\":\"" + new string('x', 600_000) + "\"}]}"],
             Statuses.TooLarge },
         { Routes.GetNews, ["\"" + new string('x', GameServer.MaxArguments) + "\""], Statuses.TooLarge },
+        // No text column of PostgreSQL takes a NUL: refused before any store sees it.
+        { Routes.SetProtectedPlayerStat, ["ME", "\"alias\"", "\"a\\u0000b\""], Statuses.BadRequest },
+        { Routes.UpdatePlayerCloudData, ["{\"playerId\":ME,\"Data\":[{\"key\":\"a\\u0000\",\"value\":\"1\"}]}"], Statuses.BadRequest },
     };
 
     [Theory, MemberData(nameof(BadCalls))]

@@ -8,10 +8,10 @@ namespace Veltrane.Server.Tests;
 
 public class ClanHostTests
 {
-    [Fact]
-    public async Task TwoGamesChatOverTheHubInOneOrderAndAReconnectReadsHistory()
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task TwoGamesChatOverTheHubInOneOrderAndAReconnectReadsHistory(Backend backend)
     {
-        await using var host = await HostHarness.Start();
+        await using var host = await HostHarness.Start(backend);
         var ann = await host.Guest();
         var cy = await host.Guest();
         var made = await Call(host, ann, Routes.CreateClan, "Loop Riders", "Open", 0, 50, new ClanData(clanName: "Loop Riders"));
@@ -48,6 +48,57 @@ public class ClanHostTests
         Assert.Equal([clan], search.GetProperty("clans").EnumerateArray().Select(found => found.GetProperty("group").GetProperty("id").GetInt64()));
     }
 
+    /// <summary>
+    /// Two members post at once while one asks for its views again: each member's stream carries every message once,
+    /// in the room's order, and none that a chat view before it already held.
+    /// </summary>
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task EachMemberHearsTheRoomInItsOrderOnceOnOneStream(Backend backend)
+    {
+        await using var host = await HostHarness.Start(backend);
+        var (ann, cy) = (await host.Guest(), await host.Guest());
+        var clan = (await Call(host, ann, Routes.CreateClan, "One Line", "Open", 0, 50, new ClanData(clanName: "One Line")))
+            .GetProperty("group").GetProperty("id").GetInt64();
+        var room = ClanRooms.Of(clan);
+        await Call(host, cy, Routes.JoinOpenClan, clan, cy.playerId);
+        var (annHears, cyHears) = (new Listener(), new Listener());
+        await using var annLine = await annHears.Connect(host, ann);
+        await using var cyLine = await cyHears.Connect(host, cy);
+        await annHears.WaitFor(PushKinds.ChatView);
+        await cyHears.WaitFor(PushKinds.ChatView);
+
+        var posts = Enumerable.Range(0, 48).Select(i => i % 6 == 5
+            ? Call(host, i % 4 == 1 ? ann : cy, Routes.SubscribeClanViews)
+            : Call(host, i % 2 == 0 ? ann : cy, Routes.SendChatMessage, room, $"m{i}"));
+        await Task.WhenAll(posts);
+        var last = (await Call(host, ann, Routes.SendChatMessage, room, "last")).GetProperty("sequence").GetInt64();
+        await annHears.WaitForText("last");
+        await cyHears.WaitForText("last");
+
+        foreach (var listener in new[] { annHears, cyHears })
+        {
+            var held = new HashSet<long>();
+            var newest = 0L;
+            foreach (var (kind, json) in listener.Heard())
+            {
+                if (kind == PushKinds.ChatView)
+                {
+                    var messages = json.GetProperty("rooms")[0].GetProperty("Messages").EnumerateArray()
+                        .Select(message => message.GetProperty("sequence").GetInt64()).ToArray();
+                    held.UnionWith(messages);
+                    newest = Math.Max(newest, messages.DefaultIfEmpty().Max());
+                }
+                else if (kind == PushKinds.RoomMessage)
+                {
+                    var sequence = json.GetProperty("message").GetProperty("sequence").GetInt64();
+                    Assert.True(sequence > newest, $"{sequence} came after {newest}");
+                    (newest, _) = (sequence, held.Add(sequence));
+                }
+            }
+            Assert.Equal(Enumerable.Range(1, (int)last).Select(number => (long)number), held.Order());
+        }
+    }
+
     static string Body(params object?[] arguments) => JsonSerializer.Serialize(arguments.Select(argument => JsonSerializer.Serialize(argument)));
 
     static async Task<JsonElement> Call(HostHarness host, SignedIn caller, string route, params object?[] arguments)
@@ -81,6 +132,8 @@ public class ClanHostTests
         }
 
         public IReadOnlyList<string> Kinds() => heard.Select(push => push.Kind).ToArray();
+
+        public IReadOnlyList<(string Kind, JsonElement Json)> Heard() => heard.ToArray();
 
         public IReadOnlyList<string?> Texts() => heard.Where(push => push.Kind == PushKinds.RoomMessage)
             .Select(push => push.Json.GetProperty("message").GetProperty("content").GetString()).ToArray();

@@ -346,4 +346,39 @@ public class ClanTests
         Assert.Equal(0, next.GetProperty("CurrentStars").GetInt32());
         Assert.NotEqual(chest.GetProperty("WeekId").GetString(), next.GetProperty("WeekId").GetString());
     }
+
+    /// <summary>
+    /// Chat posts and join requests have a limit a minute that a person never meets: past it the call is refused and
+    /// stores nothing, and the next minute opens again. Refused calls count nothing.
+    /// </summary>
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task PostsAndJoinRequestsPastTheMinutesLimitAreRefused(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend);
+        foreach (var kind in new[] { "chat", "join" })
+            await PastTheLimit(harness, kind);
+    }
+
+    static async Task PastTheLimit(Harness harness, string kind)
+    {
+        var (leader, player) = (await harness.Player("Lea"), await harness.Player("Pip"));
+        var clan = await harness.MakeClan(leader, "Limits " + kind, kind == "chat" ? "Open" : "Closed");
+        if (kind == "chat")
+            await harness.Answer(player, Routes.JoinOpenClan, clan, player.playerId);
+        Task<CallResult> Once() => kind == "chat"
+            ? harness.Call(player, Routes.SendChatMessage, ClanFixture.Room(clan), "hi")
+            : harness.Call(player, Routes.JoinCloseClanRequest, clan, leader.playerId, player.playerId, "Pip");
+        var limit = kind == "chat" ? 60 : 20;
+
+        Assert.Equal(Statuses.BadRequest, (await harness.Call(player, Routes.SendChatMessage, ClanFixture.Room(clan), " ")).Status);
+        for (var i = 0; i < limit; i++)
+            Assert.Equal(Statuses.Ok, (await Once()).Status);
+        var before = (await harness.Room(clan)).Length;
+        Assert.Equal(Statuses.TooManyRequests, (await Once()).Status);
+        Assert.Equal(Statuses.TooManyRequests, (await Once()).Status);
+        Assert.Equal(before, (await harness.Room(clan)).Length);
+
+        harness.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(Statuses.Ok, (await Once()).Status);
+    }
 }

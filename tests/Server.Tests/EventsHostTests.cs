@@ -64,18 +64,22 @@ public class EventsHostTests
         content.Delete(recursive: true);
     }
 
-    [Fact]
-    public async Task TwoGamesOnOneSharedServerSeeEachOtherOnTheBoardsAndInOneTournamentGroup()
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task TwoGamesOnOneSharedServerSeeEachOtherOnTheBoardsAndInOneTournamentGroup(Backend backend)
     {
-        await using var host = await HostHarness.Start();
+        await using var host = await HostHarness.Start(backend);
         var games = new[] { await host.Guest(), await host.Guest() };
+        // The clan board takes the clan each player is in, whatever the report says.
+        var owls = (await Answer<JsonElement>(host, games[0], Routes.CreateClan, "Owls", "Open", 0, 50,
+            new ClanData(clanName: "Owls", clanType: "Open", clanBadge: "clan_badge_3", clanDesc: "hi"))).GetProperty("group").GetProperty("id").GetInt64();
+        await Answer<JsonElement>(host, games[1], Routes.JoinOpenClan, owls, games[1].playerId);
         for (var i = 0; i < games.Length; i++)
         {
             var name = i == 0 ? "Ann" : "Bo";
             await Answer<JsonElement>(host, games[i], Routes.SetProtectedPlayerStats, games[i].playerId,
                 new Dictionary<string, string> { ["alias"] = name, ["groupTag"] = "c9", ["ClanName"] = "Owls" });
             await Answer<JsonElement>(host, games[i], Routes.SetScore, ServiceConstants.LB_Global, "NL", ServiceConstants.LB_Clan,
-                "c9", 0L, name, 10 + i, 4, "Owls", "owl", 0, "");
+                "c9", 0L, name, 10 + i, 4, "Forged", "owl", 0, "");
             Assert.True(await Answer<bool>(host, games[i], Routes.UpdateStarTournamentScore, games[i].playerId, 3 - i));
         }
 

@@ -102,7 +102,8 @@ public sealed class Harness : IAsyncDisposable
         );
     }
 
-    static async Task<(string, Func<Task>)> NewPostgres()
+    /// <summary>A schema of its own in the PostgreSQL database that TUMBLEFAIR_PG names, and how to drop it.</summary>
+    internal static async Task<(string, Func<Task>)> NewPostgres()
     {
         var root = Environment.GetEnvironmentVariable(OnPostgresAttribute.Variable)!;
         var schema = "test_" + Guid.NewGuid().ToString("N");

@@ -10,16 +10,18 @@ using Veltrane.Server.Host;
 
 namespace Veltrane.Server.Tests;
 
-/// <summary>The shared server on a loopback port of its own, over a fresh SQLite file, with every log line kept.</summary>
+/// <summary>The shared server on a loopback port of its own, over a fresh store, with every log line kept.</summary>
 public sealed class HostHarness : IAsyncDisposable
 {
     readonly WebApplication app;
     readonly DirectoryInfo folder;
+    readonly Func<Task> dropDatabase;
 
-    HostHarness(WebApplication app, DirectoryInfo folder, ConcurrentQueue<string> log)
+    HostHarness(WebApplication app, DirectoryInfo folder, Func<Task> dropDatabase, ConcurrentQueue<string> log)
     {
         this.app = app;
         this.folder = folder;
+        this.dropDatabase = dropDatabase;
         Log = log;
         Address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
         Http = new HttpClient { BaseAddress = Address };
@@ -34,19 +36,25 @@ public sealed class HostHarness : IAsyncDisposable
     /// <summary>Every line logged, with its exception.</summary>
     public ConcurrentQueue<string> Log { get; }
 
-    public static async Task<HostHarness> Start(params string[] settings)
+    public static Task<HostHarness> Start(params string[] settings) => Start(Backend.Sqlite, settings);
+
+    /// <summary>A shared server on a fresh store: a SQLite file, or a schema of its own in PostgreSQL.</summary>
+    public static async Task<HostHarness> Start(Backend backend, params string[] settings)
     {
         var folder = Directory.CreateTempSubdirectory("tumblefair-host-");
+        var (database, drop) = backend == Backend.Sqlite
+            ? (Path.Combine(folder.FullName, "server.db"), () => Task.CompletedTask)
+            : await Harness.NewPostgres();
         var log = new ConcurrentQueue<string>();
         var app = await ServerApp.Create(
-            ["--urls", "http://127.0.0.1:0", "--database", Path.Combine(folder.FullName, "server.db"), .. settings],
+            ["--urls", "http://127.0.0.1:0", "--database", database, .. settings],
             builder =>
             {
                 builder.Logging.SetMinimumLevel(LogLevel.Trace);
                 builder.Logging.AddProvider(new KeptLog(log));
             });
         await app.StartAsync();
-        return new HostHarness(app, folder, log);
+        return new HostHarness(app, folder, drop, log);
     }
 
     public async Task<SignedIn> Guest()
@@ -70,6 +78,8 @@ public sealed class HostHarness : IAsyncDisposable
         Http.Dispose();
         await app.StopAsync();
         await app.DisposeAsync();
+        Npgsql.NpgsqlConnection.ClearAllPools();
+        await dropDatabase();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         folder.Delete(recursive: true);
     }

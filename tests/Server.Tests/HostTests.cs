@@ -10,10 +10,10 @@ namespace Veltrane.Server.Tests;
 
 public class HostTests
 {
-    [Fact]
-    public async Task AGuestSignsInCallsAndRefreshesOverHttp()
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task AGuestSignsInCallsAndRefreshesOverHttp(Backend backend)
     {
-        await using var host = await HostHarness.Start();
+        await using var host = await HostHarness.Start(backend);
         Assert.Equal(HttpStatusCode.OK, (await host.Http.GetAsync("/health")).StatusCode);
         var guest = await host.Guest();
 
@@ -26,10 +26,10 @@ public class HostTests
         Assert.Equal(HttpStatusCode.Unauthorized, reused.StatusCode);
     }
 
-    [Fact]
-    public async Task BadCallsGetTheirStatusesOverHttp()
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task BadCallsGetTheirStatusesOverHttp(Backend backend)
     {
-        await using var host = await HostHarness.Start();
+        await using var host = await HostHarness.Start(backend);
         var me = await host.Guest();
         var them = await host.Guest();
         var cases = new (string? Token, string Route, string Body, HttpStatusCode Status)[]

@@ -16,14 +16,20 @@ public class LeaderboardTests
             ("Ann", "NL", 30, "c1"), ("Bo", "SE", 50, "c2"), ("Cy", "NL", 50, "c1"), ("Di", "NL", 10, ""),
         };
         var signedIn = new List<SignedIn>();
+        var clans = new Dictionary<string, long>();
         foreach (var (name, region, stars, clan) in players)
         {
             var player = await harness.Guest(region);
             signedIn.Add(player);
-            // The report names another country: the board takes the one the server keeps.
-            await harness.Answer(player, Routes.SetScore, Score(name, stars, clan, clan == "" ? "" : "Clan " + clan, "badge-" + clan, "SE"));
+            if (clan != "" && clans.TryGetValue(clan, out var id))
+                await harness.Answer(player, Routes.JoinOpenClan, id, player.playerId);
+            else if (clan != "")
+                clans[clan] = await harness.MakeClan(player, "Clan " + clan);
+            // The report names another country and another clan: the board takes the player's own.
+            await harness.Answer(player, Routes.SetScore, Score(name, stars, "c9", "Forged", "badge-forged", "SE"));
             harness.Clock.Advance(TimeSpan.FromSeconds(1));
         }
+        string Tag(string clan) => clans[clan].ToString(System.Globalization.CultureInfo.InvariantCulture);
         var ann = signedIn[0];
 
         var boards = await harness.Answer<LeaderboardDataResponse>(ann, Routes.GetLeaderboard, ann.playerId,
@@ -37,7 +43,7 @@ public class LeaderboardTests
         Assert.Equal(ann.playerId, boards.selfWorld.gt);
         Assert.Equal("30", Stat(boards.selfWorld, ServiceConstants.STAT_TotalStars));
         Assert.DoesNotContain(boards.selfWorld.stats, stat => stat.name == ServiceConstants.STAT_FacebookId);
-        Assert.Equal([("c1", 80.0, "Clan c1", "badge-c1"), ("c2", 50.0, "Clan c2", "badge-c2")], boards.clanLB.Select(row =>
+        Assert.Equal([(Tag("c1"), 80.0, "Clan c1", "clan_badge_3"), (Tag("c2"), 50.0, "Clan c2", "clan_badge_3")], boards.clanLB.Select(row =>
             (Stat(row, ServiceConstants.STAT_groupTag), row.score, Stat(row, ServiceConstants.STAT_ClanName), Stat(row, ServiceConstants.STAT_ClanBadge))));
         Assert.Equal([1L, 2], boards.clanLB.Select(row => row.rank));
         Assert.Empty(boards.socialLB);
@@ -45,7 +51,7 @@ public class LeaderboardTests
         await harness.Server.LeftClan(signedIn[2].playerId);
         var after = await harness.Answer<LeaderboardDataResponse>(ann, Routes.GetLeaderboard, ann.playerId,
             ServiceConstants.LB_Global, "CountryLB_", ServiceConstants.LB_Clan);
-        Assert.Equal([("c2", 50.0), ("c1", 30.0)], after.clanLB.Select(row => (Stat(row, ServiceConstants.STAT_groupTag), row.score)));
+        Assert.Equal([(Tag("c2"), 50.0), (Tag("c1"), 30.0)], after.clanLB.Select(row => (Stat(row, ServiceConstants.STAT_groupTag), row.score)));
         Assert.Equal("", Stat(after.worldLB[1], ServiceConstants.STAT_groupTag));
         Assert.Empty(after.countryLB);
         Assert.Null(after.selfCountry);

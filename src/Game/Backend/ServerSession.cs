@@ -22,6 +22,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     readonly Log log;
     readonly StatsBatch stats;
     bool started, signingIn, fetching, isReachable = true;
+    volatile bool keepsAccount;
 
     public ServerSession(SessionSetup setup, IServiceLink link)
     {
@@ -29,6 +30,13 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         outside = setup.Outside ?? throw new ArgumentException("A server session needs the run's outside services.");
         log = setup.Log ?? new Log();
         Service = new GameService(link, new ServiceCalls(setup.Clock, outside.Preferences), setup.Clock, setup.Answers);
+        if (link is RemoteLink remote)
+            remote.FreshToken = Service.FreshToken;
+        Service.TokensRefreshed = tokens =>
+        {
+            if (keepsAccount)
+                AccountKey.Keep(outside.Folder, tokens.refreshToken, log);
+        };
         stats = new StatsBatch(setup.Clock, (batch, sent) =>
             Service.SetProtectedPlayerStats(UserId, batch, sent));
         LatestAppUpdateData = ReadCached<AppUpdateData>(outside.Preferences.GetString(APP_UPDATE_DATA));
@@ -90,6 +98,24 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Another account has signed in on this device: what was fetched is the account's before, so nothing goes up until
+    /// a fetch of the new one's copy has succeeded.
+    /// </summary>
+    public void SignedInAsAnother() => HasFetched = false;
+
+    /// <summary>
+    /// A sign-in of the accounts has succeeded: the next start signs in to its account again, not as the device's guest.
+    /// </summary>
+    public void KeepAccount(SignedIn tokens)
+    {
+        keepsAccount = true;
+        AccountKey.Keep(outside.Folder, tokens.refreshToken, log);
+    }
+
+    /// <summary>A fetch of the signed-in account's copy has succeeded elsewhere: the sign-in's own, which decides on it.</summary>
+    public void FetchedByTheSignIn() => HasFetched = true;
+
     /// <summary>One tick of the session clock, a second of foreground play.</summary>
     public void Tick() => ActiveSessionTime += 1;
 
@@ -131,8 +157,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         if (signingIn)
             return;
         signingIn = true;
-        var key = DeviceKey.Of(outside.Folder, log);
-        var signing = Service.SignIn(key, region: null);
+        var signing = SignInAsKept();
         setup.Answers().Then(signing, finished =>
         {
             signingIn = false;
@@ -150,6 +175,30 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
                 static listening => _ = listening.Exception, TaskScheduler.Default);
             Fetch();
         });
+    }
+
+    /// <summary>
+    /// The account this device signed in to last, when it kept one and the server still takes its token; else the
+    /// device's own guest. A server that cannot be reached leaves the kept token for the next try.
+    /// </summary>
+    async Task<SignedIn?> SignInAsKept()
+    {
+        if (AccountKey.Of(outside.Folder) is { } kept)
+        {
+            var again = await Service.SignInAgain(kept);
+            if (again.Answer is { } account)
+            {
+                keepsAccount = true;
+                AccountKey.Keep(outside.Folder, account.refreshToken, log);
+                return account;
+            }
+            if (again.Status != Veltrane.Server.Statuses.Unauthorized)
+                return null;
+            log.Warning("The account signed in to last took its token no more; playing as this device's guest");
+            keepsAccount = false;
+            AccountKey.Forget(outside.Folder, log);
+        }
+        return await Service.SignIn(DeviceKey.Of(outside.Folder, log), setup.Device.Region);
     }
 
     void Fetch()

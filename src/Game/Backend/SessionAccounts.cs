@@ -16,6 +16,9 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
 
     IServiceLink Link => session.Service.Link;
 
+    /// <summary>The system's country, which becomes the country of an account that a sign-in makes.</summary>
+    string? Region => setup.Device.Region;
+
     /// <summary>The password of carried-over accounts, a setting of the game; while unset their sign-in is refused.</summary>
     public string? MigrationPassword { get; init; }
 
@@ -24,7 +27,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     public long PlayerId => Service.PlayerId;
 
     public void RegisterEmail(string email, string password, Action<AccountAnswer> answered) =>
-        SignIn(Link.RegisterEmail(Service.AccessToken, new EmailSignIn(email, password)), answered);
+        SignIn(Link.RegisterEmail(Service.AccessToken, new EmailSignIn(email, password, Region)), answered);
 
     public void SignInEmail(string email, string password, Action<AccountAnswer> answered) =>
         SignIn(Link.SignInEmail(new EmailSignIn(email, password)), answered);
@@ -38,7 +41,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     }
 
     public void SignInSocial(SignInKind kind, string token, Action<AccountAnswer> answered) =>
-        SignIn(Link.SignInSocial(Service.AccessToken, new SocialSignIn(Party(kind), token)), answered);
+        SignIn(Link.SignInSocial(Service.AccessToken, new SocialSignIn(Party(kind), token, Region)), answered);
 
     public void SimulatedProviders(Action<IReadOnlyList<SignInKind>> answered) =>
         Answer(Link.SimulatedProviders(), offered =>
@@ -55,10 +58,14 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
         Service.CallOrFail<bool>(Routes.UnlinkThirdPartyV2, [Party(kind)], (ok, unlinked) => answered(ok && unlinked));
 
     public void FetchProgress(Action<CloudCopy> answered) =>
-        Service.CallOrFail<PlayerCloudData>(Routes.GetPlayerCloudData, [], (ok, document) => answered(
-            !ok ? CloudCopy.Failed
-            : document is null ? CloudCopy.Of(null)
-            : CloudCopy.Of([.. (document.Data ?? []).Select(pair => new GameKeyValue(pair.key, pair.value))])));
+        Service.CallOrFail<PlayerCloudData>(Routes.GetPlayerCloudData, [], (ok, document) =>
+        {
+            if (ok)
+                session.FetchedByTheSignIn();
+            answered(!ok ? CloudCopy.Failed
+                : document is null ? CloudCopy.Of(null)
+                : CloudCopy.Of([.. (document.Data ?? []).Select(pair => new GameKeyValue(pair.key, pair.value))]));
+        });
 
     public void ReplaceProgress(IReadOnlyList<GameKeyValue> pairs, Action<bool> answered) =>
         Service.CallOrFail<bool>(Routes.ReplacePlayerCloudData,
@@ -70,7 +77,7 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
 
     /// <summary>A new guest has a device key that no account has held.</summary>
     public void StartOverAsGuest(Action<AccountAnswer> answered) =>
-        SignIn(Link.SignInDevice(new DeviceSignIn(Convert.ToHexString(RandomNumberGenerator.GetBytes(32)))), answered, switched: true);
+        SignIn(Link.SignInDevice(new DeviceSignIn(Convert.ToHexString(RandomNumberGenerator.GetBytes(32)), Region)), answered, switched: true);
 
     public void MigratedPlayerOf(string oldUserId, Action<long?> answered) =>
         Service.CallOrFail<long>(Routes.GetMigratedPlayerId, [oldUserId], (ok, player) => answered(ok ? player : null));
@@ -119,6 +126,9 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
             }
             var other = switched || answer.switched || answer.playerId != Service.PlayerId;
             Service.SignedIn(answer);
+            session.KeepAccount(answer);
+            if (other)
+                session.SignedInAsAnother();
             if (other)
                 _ = Link.Listen(answer.accessToken).ContinueWith(static listening => _ = listening.Exception, TaskScheduler.Default);
             answered(AccountAnswer.Ok(other));

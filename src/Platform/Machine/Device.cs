@@ -14,6 +14,9 @@ public sealed class Device
     /// <summary>The English name of the system's language, such as "Spanish".</summary>
     public string SystemLanguage { get; init; } = "English";
 
+    /// <summary>The two-letter code of the system's country, such as "ES"; null when the system names none.</summary>
+    public string? Region { get; init; }
+
     public string OperatingSystem { get; init; } = "Unknown";
 
     public string Model { get; init; } = "Unknown";
@@ -30,10 +33,24 @@ public sealed class Device
     {
         Id = folder.Load(IdFile, bytes => Guid.Parse(bytes).ToString("N"), log) ?? NewId(folder, log),
         SystemLanguage = CultureInfo.CurrentUICulture.EnglishName.Split(' ')[0],
+        Region = SystemRegion(),
         OperatingSystem = RuntimeInformation.OSDescription,
         Model = $"Desktop ({RuntimeInformation.OSArchitecture})",
         MemoryMegabytes = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20),
     };
+
+    /// <summary>The country of the system's formats; an invariant or neutral culture names none.</summary>
+    static string? SystemRegion()
+    {
+        try
+        {
+            return CultureInfo.CurrentCulture.Name.Length == 0 ? null : new RegionInfo(CultureInfo.CurrentCulture.Name).TwoLetterISORegionName;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
 
     static string NewId(DataFolder folder, Log log)
     {

@@ -30,9 +30,20 @@ sealed class Arguments
             }
             if (!Fits(values[i], parameter.Kind))
                 throw CallRefused.BadRequest($"{parameter.Name} must be {parameter.Kind}");
+            if (HoldsNul(values[i]))
+                throw CallRefused.BadRequest($"{parameter.Name} holds a NUL character");
         }
         return new Arguments(values);
     }
+
+    /// <summary>Whether a text anywhere in the value holds U+0000, which no text column of PostgreSQL takes.</summary>
+    static bool HoldsNul(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString()!.Contains('\0'),
+        JsonValueKind.Array => value.EnumerateArray().Any(HoldsNul),
+        JsonValueKind.Object => value.EnumerateObject().Any(property => property.Name.Contains('\0') || HoldsNul(property.Value)),
+        _ => false,
+    };
 
     public string? Text(int index) => values[index].ValueKind == JsonValueKind.Null ? null : values[index].GetString();
 

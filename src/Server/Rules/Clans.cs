@@ -132,6 +132,7 @@ sealed class Clans(Database database, TimeProvider clock)
                 throw CallRefused.Forbidden("clanOwner is not the clan's leader");
             if (await ClanOf(connection, transaction, caller) is not null)
                 throw new CallRefused(Statuses.Conflict, "the player is in a clan already");
+            await CallRates.Take(connection, transaction, caller, CallRates.JoinRequests, Now);
             var card = await PlayerCards.One(connection, transaction, caller, Now);
             if (card.Level < clan.required_level)
                 throw CallRefused.Forbidden("the player's level is below the clan's");

@@ -24,7 +24,10 @@ sealed class Leaderboards(Database database, TimeProvider clock)
 
     const string Ahead = "(total_stars > @TotalStars OR (total_stars = @TotalStars AND (updated_at < @UpdatedAt OR (updated_at = @UpdatedAt AND player_id < @PlayerId))))";
 
-    /// <summary>Writes the caller's row. The report's country is not used: the player's own is.</summary>
+    /// <summary>
+    /// Writes the caller's row. The report's country and clan are not used: the player's own country is, and the clan the
+    /// player is a member of, with its name and badge as the clan's record has them.
+    /// </summary>
     public Task SetScore(long caller, Calls.Arguments arguments)
     {
         var alias = arguments.Text(5);
@@ -42,7 +45,10 @@ sealed class Leaderboards(Database database, TimeProvider clock)
             var country = await connection.QuerySingleOrDefaultAsync<string>(
                 "SELECT stat_value FROM player_stats WHERE player_id = @caller AND stat_key = @key",
                 new { caller, key = ServiceConstants.STAT_location }, transaction) ?? "";
-            var clanId = arguments.Text(3) ?? "";
+            var clan = await connection.QuerySingleOrDefaultAsync<MemberOf>(
+                "SELECT c.id AS Id, c.name AS Name, c.badge AS Badge FROM clan_members m JOIN clans c ON c.id = m.clan_id WHERE m.player_id = @caller",
+                new { caller }, transaction);
+            var clanId = clan is null ? "" : clan.Id.ToString(CultureInfo.InvariantCulture);
             return await connection.ExecuteAsync(
                 """
                 INSERT INTO board_rows (player_id, alias, total_stars, current_level, country, clan_id, clan_name, clan_badge,
@@ -61,14 +67,16 @@ sealed class Leaderboards(Database database, TimeProvider clock)
                     level = (long)arguments.Int(7),
                     country,
                     clanId,
-                    clanName = clanId.Length == 0 ? "" : arguments.Text(8) ?? "",
-                    clanBadge = clanId.Length == 0 ? "" : arguments.Text(9) ?? "",
+                    clanName = clan?.Name ?? "",
+                    clanBadge = clan?.Badge ?? "",
                     won = (long)arguments.Int(10),
                     fbId = arguments.Text(11) ?? "",
                     now,
                 }, transaction);
         });
     }
+
+    sealed record MemberOf(long Id, string Name, string Badge);
 
     /// <summary>Takes the player off every clan board: called when the player leaves a clan or is removed from it.</summary>
     public Task LeftClan(long player) => database.Write((connection, transaction) => connection.ExecuteAsync(

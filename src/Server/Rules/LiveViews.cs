@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Dapper;
 using Veltrane.Protocol;
 using Veltrane.Server.Calls;
 using Veltrane.Server.Storage;
@@ -8,18 +9,40 @@ namespace Veltrane.Server.Rules;
 /// <summary>
 /// The pushes of the clan side, in the order the games rely on: a clan operation's reply first, then the player's groups
 /// view, then the chat view, on the player's one stream. Each player's pushes go out one at a time; a view is read when
-/// it is sent, so the last one a player gets is the current one.
+/// it is sent, so the last one a player gets is the current one. Where a push reaches each player alone, a room's
+/// messages go out in the room's order through each member's stream too, and a message the member's last chat view
+/// already held is not sent again.
 /// </summary>
-sealed class LiveViews(Database database, IPush push)
+sealed class LiveViews(Database database, IPush push, TimeProvider clock)
 {
-    readonly ConcurrentDictionary<long, SemaphoreSlim> lanes = new();
+    /// <summary>How long a room's later messages wait for one before them whose push has not come: another copy's.</summary>
+    static readonly TimeSpan GapWait = TimeSpan.FromMilliseconds(300);
+
+    readonly ConcurrentDictionary<long, Lane> lanes = new();
+    readonly ConcurrentDictionary<long, RoomLine> rooms = new();
+
+    /// <summary>A player's one stream, and the last message of the player's room that it has carried.</summary>
+    sealed class Lane
+    {
+        public readonly SemaphoreSlim Gate = new(1, 1);
+        public long Clan, LastSequence;
+    }
+
+    /// <summary>A room's messages on their way out: the next in the room's order, and later ones that wait for it.</summary>
+    sealed class RoomLine
+    {
+        public readonly SemaphoreSlim Gate = new(1, 1);
+        public readonly SortedDictionary<long, ChatMessage> Held = [];
+        public long Next;
+        public bool Waiting;
+    }
 
     /// <summary>The groups and chat views, as a player gets them on subscribing (and again after every reconnect).</summary>
     public async Task Subscribe(long player)
     {
         if (await database.Read(connection => Clans.ClanOf(connection, null, player)) is { } clan)
             await push.Enter(player, ClanRooms.Of(clan));
-        await InLane(player, () => Views(player));
+        await InLane(player, lane => Views(player, lane));
     }
 
     /// <summary>Sends what a committed clan operation changed.</summary>
@@ -32,13 +55,13 @@ sealed class LiveViews(Database database, IPush push)
             await push.Leave(player, ClanRooms.Of(clan));
         foreach (var (player, clan) in effects.Entered)
             await push.Enter(player, ClanRooms.Of(clan));
-        await InLane(caller, async () =>
+        await InLane(caller, async lane =>
         {
             await push.ToPlayer(caller, PushKinds.ClanReply, Wire.Json(new ClanReply(route, answer)));
-            await Views(caller);
+            await Views(caller, lane);
         });
         foreach (var player in effects.Changed.Where(player => player != caller).Distinct())
-            await InLane(player, () => Views(player));
+            await InLane(player, lane => Views(player, lane));
     }
 
     /// <summary>Sends what simulated players did since last asked: their messages, and a clan the player was let into.</summary>
@@ -48,40 +71,135 @@ sealed class LiveViews(Database database, IPush push)
         foreach (var (entered, clan) in effects.Entered)
             await push.Enter(entered, ClanRooms.Of(clan));
         if (effects.Entered.Count > 0)
-            await InLane(player, () => Views(player));
+            await InLane(player, lane => Views(player, lane));
     }
 
     /// <summary>Sends messages posted outside a clan operation: a chat line, an ask for lives, a life.</summary>
     public async Task Posted(ClanEffects effects)
     {
         foreach (var (clan, message) in effects.Posted)
-            await push.ToRoom(ClanRooms.Of(clan), PushKinds.RoomMessage, Wire.Json(new RoomMessage(ClanRooms.Of(clan), message)));
+            if (push.ReachesEachPlayerAlone)
+                await InRoomOrder(clan, message);
+            else
+                await push.ToRoom(ClanRooms.Of(clan), PushKinds.RoomMessage, Wire.Json(new RoomMessage(ClanRooms.Of(clan), message)));
     }
 
-    async Task Views(long player)
+    /// <summary>
+    /// Sends a room's messages in its order. Each message's number follows the one before it in the room, and the one
+    /// before has always been stored first, so a later message waits only for a push under way; one that does not come
+    /// within <see cref="GapWait"/> was another copy's to send, and is not waited for again.
+    /// </summary>
+    async Task InRoomOrder(long clan, ChatMessage message)
     {
-        var (groups, chat) = await database.Read(async connection =>
+        var line = rooms.GetOrAdd(clan, _ => new());
+        await line.Gate.WaitAsync();
+        try
+        {
+            if (line.Next == 0 || message.sequence < line.Next)
+            {
+                // The room's first on this copy, or one given up on that came after all: it goes at once.
+                await ToMembers(clan, message);
+                line.Next = Math.Max(line.Next, message.sequence + 1);
+            }
+            else
+            {
+                line.Held[message.sequence] = message;
+            }
+            await SendHeld(clan, line);
+            if (line.Held.Count > 0 && !line.Waiting)
+            {
+                line.Waiting = true;
+                _ = GiveUpOnGap(clan, line);
+            }
+        }
+        finally
+        {
+            line.Gate.Release();
+        }
+    }
+
+    async Task SendHeld(long clan, RoomLine line)
+    {
+        while (line.Held.Remove(line.Next, out var next))
+        {
+            await ToMembers(clan, next);
+            line.Next++;
+        }
+    }
+
+    async Task GiveUpOnGap(long clan, RoomLine line)
+    {
+        try
+        {
+            await Task.Delay(GapWait, clock);
+            await line.Gate.WaitAsync();
+            try
+            {
+                line.Waiting = false;
+                if (line.Held.Count > 0)
+                {
+                    line.Next = line.Held.Keys.First();
+                    await SendHeld(clan, line);
+                }
+                if (line.Held.Count > 0)
+                {
+                    line.Waiting = true;
+                    _ = GiveUpOnGap(clan, line);
+                }
+            }
+            finally
+            {
+                line.Gate.Release();
+            }
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            // A push that fails loses nothing: the room's history comes with the next view.
+        }
+    }
+
+    /// <summary>A message to each member of the room, through the member's own stream, unless a view held it.</summary>
+    async Task ToMembers(long clan, ChatMessage message)
+    {
+        var members = await database.Read(connection => connection.QueryAsync<long>(
+            "SELECT player_id FROM clan_members WHERE clan_id = @clan ORDER BY player_id", new { clan }));
+        var json = Wire.Json(new RoomMessage(ClanRooms.Of(clan), message));
+        foreach (var member in members)
+            await InLane(member, async lane =>
+            {
+                if (lane.Clan == clan && message.sequence <= lane.LastSequence)
+                    return;
+                await push.ToPlayer(member, PushKinds.RoomMessage, json);
+                (lane.Clan, lane.LastSequence) = (clan, Math.Max(lane.Clan == clan ? lane.LastSequence : 0, message.sequence));
+            });
+    }
+
+    async Task Views(long player, Lane lane)
+    {
+        var (clanId, groups, chat) = await database.Read(async connection =>
         {
             if (await Clans.ClanOf(connection, null, player) is not { } clan || await Clans.Group(connection, null, clan) is not { } group)
-                return (new GroupsView([]), new ChatView([]));
-            return (new GroupsView([group]),
+                return (0L, new GroupsView([]), new ChatView([]));
+            return (clan, new GroupsView([group]),
                 new ChatView([new ChatRoom(ClanRooms.Of(clan), group.name ?? "", await ClanChat.History(connection, clan))]));
         });
         await push.ToPlayer(player, PushKinds.GroupsView, Wire.Json(groups));
         await push.ToPlayer(player, PushKinds.ChatView, Wire.Json(chat));
+        // The view was read when sent: it holds every message stored until then.
+        (lane.Clan, lane.LastSequence) = (clanId, chat.rooms is [{ Messages: [.., var last] }] ? last.sequence : 0);
     }
 
-    async Task InLane(long player, Func<Task> work)
+    async Task InLane(long player, Func<Lane, Task> work)
     {
-        var lane = lanes.GetOrAdd(player, _ => new SemaphoreSlim(1, 1));
-        await lane.WaitAsync();
+        var lane = lanes.GetOrAdd(player, _ => new Lane());
+        await lane.Gate.WaitAsync();
         try
         {
-            await work();
+            await work(lane);
         }
         finally
         {
-            lane.Release();
+            lane.Gate.Release();
         }
     }
 }

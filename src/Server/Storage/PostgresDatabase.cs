@@ -14,7 +14,22 @@ sealed class PostgresDatabase(string connectionString) : Database
     static readonly ImmutableArray<string> Retried = [PostgresErrorCodes.SerializationFailure, PostgresErrorCodes.DeadlockDetected,
         PostgresErrorCodes.UniqueViolation];
 
-    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    /// <summary>Connections a copy keeps at most unless the connection string says: well below a default server's limit.</summary>
+    public const int DefaultPoolSize = 30;
+
+    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(WithPoolSize(connectionString));
+
+    /// <summary>
+    /// The connection string with a pool bound of its own, where it gives none: with one connection a call, a burst of calls
+    /// would otherwise take more connections than the server allows, and their calls would fail instead of waiting.
+    /// </summary>
+    static string WithPoolSize(string connectionString)
+    {
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (given.ContainsKey("Maximum Pool Size") || given.ContainsKey("Max Pool Size") || given.ContainsKey("MaxPoolSize"))
+            return connectionString;
+        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultPoolSize }.ConnectionString;
+    }
 
     public override bool IsPostgres => true;
 

@@ -113,6 +113,43 @@ public sealed class AccountChangesTests
         Assert.Equal(switched ? Carried : guest, accounts.PlayerId);
     }
 
+    /// <summary>
+    /// At start-up the title carries an older account over: a lookup that fails leaves the marker unset, and the start
+    /// goes on; one that maps signs in to the carried-over account and marks it done.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheStartUpMarksTheMigrationDoneOnlyOnceItHasHappened(bool mapped)
+    {
+        const long Carried = 9_200;
+        using var server = new AccountServer(options => options with { MigrationPassword = MigrationPassword });
+        await server.Server.AddMigratedAccounts([new("old-9", null, null, Carried)]);
+        var (test, accounts) = server.Device("device-a", MigrationPassword);
+        test.ReachHome();
+        var guest = accounts.PlayerId;
+        test.Game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 0);
+        test.Game.Data.Store.SetString(AccountFlows.OldUserIdKey, mapped ? "old-9" : new string('7', GameServer.MaxArguments));
+        test.Game.Data.Store.Save();
+
+        test.Restart();
+
+        // The carried-over account's game boots afresh from its progress on the way to home.
+        if (mapped)
+        {
+            var before = test.Game;
+            App.Launch(before);
+            test.Puppet.Until(() =>
+            {
+                test.Puppet.All<DeveloperPanel>().FirstOrDefault()?.Subtree().OfType<Button>().Last(it => it.IsActiveInTree).Click();
+                return accounts.PlayerId == Carried && test.Game != before;
+            });
+        }
+        test.ReachHome();
+        Assert.Equal(mapped ? 1 : 0, test.Game.Preferences.GetInt(AccountKeys.LazyMigrationDone));
+        Assert.Equal(mapped ? Carried : guest, accounts.PlayerId);
+    }
+
     /// <summary>A provider's user whom the older backend knew is signed in to the account carried over for them.</summary>
     [Theory]
     [InlineData(true)]

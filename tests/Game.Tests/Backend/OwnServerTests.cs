@@ -32,6 +32,22 @@ public sealed class OwnServerTests
     }
 
     [Fact]
+    public void AKeptAccountWhoseTokenTheServerRefusesGivesWayToTheDevicesGuest()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        var guest = session.UserId;
+        game.Folder.TryReplace(AccountKey.FileName, "not-a-token"u8, game.Log);
+
+        game.Restart();
+        var again = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => again.HasFetched);
+        Assert.Equal(guest, again.UserId);
+        Assert.False(game.Folder.Exists(AccountKey.FileName));
+    }
+
+    [Fact]
     public void AFetchTheBreakerRefusedIsNoEmptyCopyAndTheNextRunsFetchDecides()
     {
         using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
@@ -51,6 +67,26 @@ public sealed class OwnServerTests
         game.Puppet.Until(() => again.HasFetched
             && game.Game.Data.Store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
         Assert.Equal(8, game.Game.Data.Store.GetInt(ProgressTotals.LevelKey));
+    }
+
+    /// <summary>The system's country becomes the new account's, once, where the country table knows it.</summary>
+    [Theory]
+    [InlineData("es", "ES")]
+    [InlineData("XX", "")]
+    [InlineData(null, "")]
+    public void TheSystemsCountryIsTheNewAccountsCountry(string? region, string country)
+    {
+        using var game = new UnattendedGame(new()
+        {
+            Server = GameSetup.OwnServer,
+            Outside = services => services with { Device = new Veltrane.Platform.Machine.Device { Region = region } },
+        });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        string? stat = null;
+        session.Service.GetProtectedPlayerStat(session.UserId, Protocol.ServiceConstants.STAT_location, answer => stat = answer);
+        game.Puppet.Until(() => stat is not null);
+        Assert.Equal(country, stat);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 using Veltrane.Game.Backend;
@@ -17,7 +19,10 @@ public sealed class SharedServerTests : IDisposable
 {
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-shared-");
     readonly int port = FreePort();
+    readonly Outage outage = new();
     WebApplication? host;
+    string? database;
+    Func<Task>? dropDatabase;
 
     string Address => $"http://127.0.0.1:{Util.ToString(port)}/";
 
@@ -113,22 +118,48 @@ public sealed class SharedServerTests : IDisposable
         game.Puppet.Until(() => Session(game).HasFetched);
         var heard = new List<string>();
         game.Game.Backend.Session.Pushes.Subscribe("news", heard.Add);
-        var hub = host!.Services.GetRequiredService<IHubContext<LiveHub>>();
-
-        // The hub connects beside the game; until it has, a push finds nobody.
-        game.Puppet.Until(() =>
-        {
-            hub.Clients.User(Util.ToString(Session(game).UserId)).SendAsync("news", "{\"n\":1}").Wait();
-            Thread.Yield();
-            return heard.Count > 0;
-        });
-        Assert.Equal("{\"n\":1}", heard[0]);
+        Assert.Equal("{\"n\":1}", HeardAPush(game, heard, 1));
     }
 
+    /// <summary>
+    /// The server comes back with another signing key, so the token the hub first connected with is no good any more:
+    /// the hub keeps trying, with a refreshed token, and hears the player again.
+    /// </summary>
     [Fact]
-    public void AnEMailRegisteredOnOneMachineSignsInOnAnotherThatChoosesTheServersProgress()
+    public void TheHubComesBackWithAFreshTokenAfterTheServerWasAway()
     {
-        StartHost();
+        StartHost("--signingKey", Convert.ToBase64String(new byte[32]));
+        using var game = OnServer();
+        game.Puppet.Until(() => Session(game).HasFetched);
+        var heard = new List<string>();
+        game.Game.Backend.Session.Pushes.Subscribe("news", heard.Add);
+        HeardAPush(game, heard, 1);
+        var link = (RemoteLink)Session(game).Service.Link;
+
+        StopHost();
+        game.Puppet.Until(() => SpinWait.SpinUntil(() => !link.IsListening, 20));
+        StartHost("--signingKey", Convert.ToBase64String(Enumerable.Repeat((byte)7, 32).ToArray()));
+        Assert.Equal("{\"n\":2}", HeardAPush(game, heard, 2));
+    }
+
+    /// <summary>Pushes to the player until the game has heard it: the hub connects beside the game.</summary>
+    string HeardAPush(UnattendedGame game, List<string> heard, int n)
+    {
+        var hub = host!.Services.GetRequiredService<IHubContext<LiveHub>>();
+        // A step of the game for each 20 ms of real time, for as long as the hub's longest wait and some.
+        game.Puppet.Until(() =>
+        {
+            hub.Clients.User(Util.ToString(Session(game).UserId)).SendAsync("news", $"{{\"n\":{Util.ToString(n)}}}").Wait();
+            SpinWait.SpinUntil(() => false, 20);
+            return heard.Contains($"{{\"n\":{Util.ToString(n)}}}");
+        }, seconds: 45);
+        return heard.Last();
+    }
+
+    [Theory, InlineData(false), OnPostgres]
+    public void AnEMailRegisteredOnOneMachineSignsInOnAnotherThatChoosesTheServersProgress(bool onPostgres)
+    {
+        StartHost(onPostgres);
         using var a = Player("device-a", "a");
         AccountFlowsTests.SignInWithEmail(a, "ann@fair.example", "carousel-42");
         a.Puppet.Until(() => a.Game.Preferences.GetString(Veltrane.Game.Shell.GameInit.LoginMethodKey) == "Username");
@@ -150,6 +181,76 @@ public sealed class SharedServerTests : IDisposable
         Assert.NotEqual(guest, Session(b).UserId);
         Assert.Equal(Session(a).UserId, Session(b).UserId);
         Assert.Equal((6, 900), (b.Player.CurrentMatchThreeLevel, b.Player.CoinsCount));
+
+        // A plays on. B's next start is on the account again, and its copy and A's newer one differ: B is asked.
+        a.Player.CurrentMatchThreeLevel = 8;
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "8");
+        b.Restart();
+        b.Puppet.Until(() => Session(b).HasFetched);
+        Assert.Equal(Session(a).UserId, Session(b).UserId);
+        b.ReachHome();
+        before = b.Game;
+        AccountFlowsTests.Choose(b, "strProgressServer");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+        Assert.Equal(8, b.Player.CurrentMatchThreeLevel);
+    }
+
+    /// <summary>
+    /// The server dies during B's sign-in with A's e-mail: before it, or once the sign-in is answered and before the
+    /// account's copy is fetched. B keeps its own progress, nothing of it lands on A's document, and once the server is
+    /// back B is asked to choose.
+    /// </summary>
+    [Theory]
+    [InlineData(false, ""), InlineData(false, "/v1/auth/email/login")]
+    [OnPostgres(""), OnPostgres("/v1/auth/email/login")]
+    public void AServerKilledDuringASignInLosesNothing(bool onPostgres, string diesAfter)
+    {
+        StartHost(onPostgres);
+        using var a = Player("device-a", "a");
+        AccountFlowsTests.SignInWithEmail(a, "ann@fair.example", "carousel-42");
+        a.Puppet.Until(() => a.Game.Preferences.GetString(GameInit.LoginMethodKey) == "Username");
+        a.Player.CurrentMatchThreeLevel = 6;
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "6");
+
+        using var b = Player("device-b", "b");
+        b.Player.CurrentMatchThreeLevel = 3;
+        b.Game.Data.Store.SyncPendingData();
+        Settle(b);
+        outage.Begin(diesAfter);
+        AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        for (var i = 0; i < 3; i++)
+        {
+            b.Puppet.Run(1);
+            if (b.Game.Stage.Scenes.Loaded.Any())
+                b.ReachHome();
+            b.Player.CurrentMatchThreeLevel = 3 + i;
+        }
+        Assert.Equal(5, b.Player.CurrentMatchThreeLevel);
+        Assert.False(b.Game.MainUI!.LoadingPanel.IsActive);
+
+        // Back while B plays on: what B syncs lands on A's document only once B has chosen so.
+        StopHost();
+        StartHost(onPostgres);
+        b.Game.Data.Store.SyncPendingData();
+        Settle(b);
+        b.Game.Data.Store.SyncPendingData();
+        Settle(b);
+        Assert.Equal("6", ServerCopy(a)[ProgressTotals.LevelKey]);
+        b.Restart();
+        b.Puppet.Until(() => Session(b).HasFetched);
+        b.ReachHome();
+        Assert.Equal(5, b.Player.CurrentMatchThreeLevel);
+        var before = b.Game;
+        // A sign-in that was answered holds at the next start, which asks; one that never arrived is made again.
+        if (diesAfter.Length == 0)
+            AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        AccountFlowsTests.Choose(b, "strProgressServer");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+        Assert.Equal((Session(a).UserId, 6), (Session(b).UserId, b.Player.CurrentMatchThreeLevel));
     }
 
     /// <summary>A windowless game of its own on the shared server, with its own data folder and device.</summary>
@@ -199,9 +300,18 @@ public sealed class SharedServerTests : IDisposable
         return copy!.Data!.ToDictionary(pair => pair.key, pair => pair.value);
     }
 
-    void StartHost()
+    void StartHost(params string[] settings) => StartHost(false, settings);
+
+    /// <summary>Starts the server on the test's store: a SQLite file, or a schema of its own in PostgreSQL, kept across restarts.</summary>
+    void StartHost(bool onPostgres, params string[] settings)
     {
-        host = ServerApp.Create(["--urls", Address, "--database", Path.Combine(folder.FullName, "server.db")]).Result;
+        if (database is null)
+            (database, dropDatabase) = onPostgres
+                ? OnPostgresAttribute.NewSchema().GetAwaiter().GetResult()
+                : (Path.Combine(folder.FullName, "server.db"), () => Task.CompletedTask);
+        outage.End();
+        host = ServerApp.Create(["--urls", Address, "--database", database, .. settings],
+            builder => builder.Services.AddSingleton<IStartupFilter>(outage)).Result;
         host.StartAsync().Wait();
     }
 
@@ -216,6 +326,8 @@ public sealed class SharedServerTests : IDisposable
     {
         if (host is not null)
             StopHost();
+        Npgsql.NpgsqlConnection.ClearAllPools();
+        dropDatabase?.Invoke().GetAwaiter().GetResult();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         folder.Delete(recursive: true);
     }
@@ -225,5 +337,36 @@ public sealed class SharedServerTests : IDisposable
         using var socket = new TcpListener(IPAddress.Loopback, 0);
         socket.Start();
         return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+
+    /// <summary>
+    /// A server that dies at a chosen moment, as a killed process does: from the start, or once a request to a path has
+    /// been answered, every connection is cut until the server is started again.
+    /// </summary>
+    sealed class Outage : IStartupFilter
+    {
+        volatile bool dead;
+        volatile string? after;
+
+        /// <summary>Dies now for an empty path, else once a request to <paramref name="path"/> has been answered.</summary>
+        public void Begin(string path) => (dead, after) = (path.Length == 0, path);
+
+        public void End() => (dead, after) = (false, null);
+
+        public Action<IApplicationBuilder> Configure(Action<IApplicationBuilder> next) => app =>
+        {
+            app.Use(async (HttpContext context, RequestDelegate rest) =>
+            {
+                if (dead)
+                {
+                    context.Abort();
+                    return;
+                }
+                await rest(context);
+                if (after is { } path && context.Request.Path == path)
+                    dead = true;
+            });
+            next(app);
+        };
     }
 }

@@ -225,7 +225,7 @@ public sealed class AccountFlows(GameContext game)
                 Store.SyncAllData((pairs, delivered) => Accounts.ReplaceProgress(pairs, replaced =>
                 {
                     if (!replaced)
-                        game.Log.Info("The full upload did not arrive");
+                        game.Log.Info("The full upload did not arrive; it goes again whole at the next sync");
                     delivered(replaced);
                 }));
                 return false;

@@ -46,8 +46,38 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
         }
     }
 
+    /// <summary>
+    /// Signs in again to the account a kept refresh token names. Runs off the game's thread; the status is 401 when the
+    /// server refuses the token, 0 when it could not be reached in time.
+    /// </summary>
+    public async Task<SignInResult> SignInAgain(string refreshToken)
+    {
+        try
+        {
+            return await link.Refresh(new RefreshSignIn(refreshToken)).WaitAsync(SignInLimit, clock);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            return SignInResult.Refused(0, "the server could not be reached");
+        }
+    }
+
+    /// <summary>Hears each pair of tokens a refresh brings, on any thread: the refresh token before works no more.</summary>
+    public Action<SignedIn>? TokensRefreshed { get; set; }
+
     /// <summary>The access token of the player signed in; null before a sign-in has succeeded.</summary>
     public string? AccessToken => signedIn?.accessToken;
+
+    /// <summary>
+    /// An access token of the player signed in that the server takes now: refreshed, since the one at hand may have
+    /// expired. The one at hand when the refresh fails; null before a sign-in.
+    /// </summary>
+    public async Task<string?> FreshToken()
+    {
+        if (signedIn is not { } tokens)
+            return null;
+        return (await Refreshed(tokens))?.accessToken ?? signedIn?.accessToken;
+    }
 
     /// <summary>Takes the tokens of a sign-in. Main thread.</summary>
     public void SignedIn(SignedIn answer) => signedIn = answer;
@@ -117,6 +147,8 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
                     signedIn = fresh;
                 refreshing = null;
             }
+            if (answer.Answer is { } kept)
+                TokensRefreshed?.Invoke(kept);
             return answer.Answer;
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)

@@ -2,7 +2,6 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
-using Microsoft.AspNetCore.SignalR.Client;
 using Veltrane.Protocol;
 using Veltrane.Server;
 
@@ -26,6 +25,19 @@ public sealed class RemoteLink : IServiceLink
         http.Timeout = CallLimit;
         pushes = new(new Uri(address, "v1/live"));
     }
+
+    /// <summary>
+    /// Where the hub takes the token of each new connection after the first: the session's, refreshed, since an access
+    /// token lives shorter than a game.
+    /// </summary>
+    public Func<Task<string?>>? FreshToken
+    {
+        get => pushes.FreshToken;
+        set => pushes.FreshToken = value;
+    }
+
+    /// <summary>Whether the hub is connected now.</summary>
+    public bool IsListening => pushes.IsConnected;
 
     public string Describe => http.BaseAddress!.GetLeftPart(UriPartial.Authority);
 
@@ -99,58 +111,4 @@ public sealed class RemoteLink : IServiceLink
     }
 
     sealed record Refusal(string? error);
-
-    /// <summary>The live hub. Topics heard before it connects are heard once it does.</summary>
-    sealed class HubPushes(Uri hub) : IPushChannel, IAsyncDisposable
-    {
-        readonly Lock gate = new();
-        readonly List<(string Topic, Action<string> Received)> listeners = [];
-        HubConnection? connection;
-        string token = "";
-
-        public async Task Connect(string accessToken)
-        {
-            token = accessToken;
-            if (connection is not null)
-                return;
-            var made = new HubConnectionBuilder()
-                .WithUrl(hub, options => options.AccessTokenProvider = () => Task.FromResult<string?>(token))
-                .WithAutomaticReconnect()
-                .Build();
-            lock (gate)
-            {
-                connection = made;
-                foreach (var (topic, received) in listeners)
-                    made.On<string>(topic, received);
-            }
-            await made.StartAsync();
-        }
-
-        public IDisposable Subscribe(string topic, Action<string> received)
-        {
-            IDisposable? heard;
-            lock (gate)
-            {
-                listeners.Add((topic, received));
-                heard = connection?.On<string>(topic, received);
-            }
-            return new Leaving(() =>
-            {
-                lock (gate)
-                    listeners.Remove((topic, received));
-                heard?.Dispose();
-            });
-        }
-
-        public async ValueTask DisposeAsync()
-        {
-            if (connection is not null)
-                await connection.DisposeAsync();
-        }
-    }
-
-    sealed class Leaving(Action leave) : IDisposable
-    {
-        public void Dispose() => leave();
-    }
 }

@@ -42,6 +42,14 @@ public sealed class CustomDataManager
     /// </summary>
     public bool HoldsUploads { get; set; }
 
+    /// <summary>Whether a whole store that was to replace the cloud copy has not arrived yet, and goes again at the next sync.</summary>
+    public bool HasFullUploadPending => fullUpload is not null;
+
+    FullUpload? fullUpload;
+
+    /// <summary>A whole store to send again, and where to: the backend session, or the account held apart from it.</summary>
+    sealed record FullUpload(Action<IReadOnlyList<VTKeyValue>, Action<bool>>? Via);
+
     bool CanSync => !HoldsUploads && (cloud.IsReady || cloud.UserId > 0);
 
     public bool HasKey(string key) => items.ContainsKey(key);
@@ -122,6 +130,12 @@ public sealed class CustomDataManager
         Save();
         if (!CanSync)
             return;
+        if (fullUpload is { } pending)
+        {
+            // A whole store that did not arrive goes again whole: a batch would join the server's older copy to it.
+            SyncAllData(pending.Via);
+            return;
+        }
         ResetUpdateRequestCount();
         if (items.Values.Where(item => !item.IsSync).ToArray() is [_, ..] changed)
             Send(changed, nameof(SyncPendingData));
@@ -149,6 +163,8 @@ public sealed class CustomDataManager
     /// <summary>Replaces the whole store by the backend's copy.</summary>
     public void LoadData(IReadOnlyList<VTKeyValue> document)
     {
+        // The copy taken is the account's now: a whole store of before has nothing more to replace.
+        fullUpload = null;
         items.Clear();
         log.Info($"LoadData {document.Count}");
         foreach (var (key, value) in document)
@@ -215,11 +231,17 @@ public sealed class CustomDataManager
         var pairs = Pairs(batch);
         Array.ForEach(batch, item => item.IsSync = true);
         batchesUnderWay.Add(batch);
+        var attempt = replace ? new FullUpload(via) : null;
+        if (attempt is not null)
+            fullUpload = null;
         Action<bool> delivered = arrived =>
         {
             batchesUnderWay.Remove(batch);
             if (!arrived)
                 Array.ForEach(batch, item => item.IsSync = false);
+            // Until a whole store has arrived, the next sync sends the whole store again.
+            if (attempt is not null && !arrived)
+                fullUpload ??= attempt;
         };
         if (replace && via is not null)
             via(pairs, delivered);

@@ -50,14 +50,14 @@ internal sealed class GameInit(GameContext game, float profileSeconds = StartupW
         EnsureConfiguration();
         if (game.Outside.Device.IsOnline && game.Preferences.GetInt(AccountKeys.LazyMigrationDone) == 0)
         {
+            // The migration marks itself done once its calls have been answered; one that failed or did not answer in
+            // time is tried again at the next start.
             var done = false;
-            game.Backend.Session.CheckLazyMigration(() =>
-            {
-                game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 1);
-                game.Data.Store.SetInt(AccountKeys.LazyMigrationDone, 1);
-                done = true;
-            });
-            yield return Wait.Until(() => done);
+            if (game.Run.Accounts.IsAvailable)
+                new AccountFlows(game).CheckLazyMigration(() => done = true);
+            else
+                game.Backend.Session.CheckLazyMigration(() => done = true);
+            yield return Stage.AtMost(StartupWaits.MigrationSeconds, () => done);
         }
 
         var hasPlayed = game.Preferences.GetString(LoginMethodKey) != "";

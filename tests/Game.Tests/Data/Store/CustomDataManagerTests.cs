@@ -77,6 +77,41 @@ public sealed class CustomDataManagerTests : IDisposable
         Assert.Equal(["LastDataSyncDeviceId=device", "CoinsCount=9"], LastUpload);
     }
 
+    /// <summary>
+    /// A whole store that was to replace the cloud copy and did not arrive goes again whole at the next sync, not as a
+    /// batch that the server would join to its older copy; once it has arrived, batches follow again.
+    /// </summary>
+    [Fact]
+    public void AFullUploadThatFailedGoesAgainWholeUntilItArrives()
+    {
+        Store.SetInt("kept", 1);
+        Store.SyncPendingData();
+        test.Puppet.Step();
+        var replaced = new List<string[]>();
+        var arrives = false;
+        void Replace(IReadOnlyList<VTKeyValue> pairs, Action<bool> delivered)
+        {
+            replaced.Add([.. pairs.Select(pair => pair.key)]);
+            delivered(arrives);
+        }
+
+        Store.SyncAllData(Replace);
+        Store.SetInt("later", 2);
+        arrives = true;
+        Store.SyncPendingData();
+        Assert.Equal(2, replaced.Count);
+        Assert.Contains("kept", replaced[1]);
+        Assert.Contains("later", replaced[1]);
+        Assert.False(Store.HasFullUploadPending);
+
+        var batches = test.Backend.Uploads.Count;
+        Store.SetInt("last", 3);
+        Store.SyncPendingData();
+        Assert.Equal(2, replaced.Count);
+        Assert.Equal(["last=3", "LastDataSyncDeviceId=device"], LastUpload);
+        Assert.Equal(batches + 1, test.Backend.Uploads.Count);
+    }
+
     [Fact]
     public void DeletingAWorldSparesThoseWhoseNumberOnlyBeginsAlike()
     {
