@@ -82,12 +82,20 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>Writes the file so that a crash at any moment leaves either the old content or the new.</summary>
-    public void Replace(string name, ReadOnlySpan<byte> content)
+    /// <param name="secret">Whether only this user may read the file, as for a key.</param>
+    public void Replace(string name, ReadOnlySpan<byte> content, bool secret = false)
     {
         var path = PathOf(name);
         var draft = path + ".tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var stream = File.Create(draft))
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (secret && !OperatingSystem.IsWindows())
+        {
+            // A file that is already there keeps its mode, so the draft is always made anew.
+            File.Delete(draft);
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        using (var stream = new FileStream(draft, options))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: !temporary);
@@ -96,11 +104,11 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>As <see cref="Replace"/>, but a full or failing disk is logged and answered with false.</summary>
-    public bool TryReplace(string name, ReadOnlySpan<byte> content, Log log)
+    public bool TryReplace(string name, ReadOnlySpan<byte> content, Log log, bool secret = false)
     {
         try
         {
-            Replace(name, content);
+            Replace(name, content, secret);
             return true;
         }
         catch (Exception failure) when (IsFileFailure(failure))

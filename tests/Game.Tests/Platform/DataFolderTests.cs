@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Veltrane.Game.Backend;
 using Veltrane.Platform;
 
 namespace Veltrane.Game.Tests.Platform;
@@ -34,6 +35,18 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("")]
     [InlineData("a\0b")]
     public void ANameNeverLeavesTheFolder(string name) => Assert.Throws<IOException>(() => folder.Replace(name, [1]));
+
+    [Fact]
+    public void TheKeysThatOpenThePlayersAccountsAreTheirsAloneToRead()
+    {
+        folder.Replace(AccountKey.FileName, "old"u8);
+        AccountKey.Keep(folder, "refresh-token", log);
+        DeviceKey.Of(folder, log);
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var name in new[] { AccountKey.FileName, DeviceKey.FileName })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder.PathOf(name)));
+    }
 
     [Fact]
     public void AFailedWriteLeavesTheOldFile()

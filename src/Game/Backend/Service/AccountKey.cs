@@ -23,7 +23,7 @@ public static class AccountKey
     }
 
     public static void Keep(DataFolder folder, string refreshToken, Log log) =>
-        folder.TryReplace(FileName, System.Text.Encoding.ASCII.GetBytes(refreshToken), log);
+        folder.TryReplace(FileName, System.Text.Encoding.ASCII.GetBytes(refreshToken), log, secret: true);
 
     /// <summary>Back to the device's own guest at the next start.</summary>
     public static void Forget(DataFolder folder, Log log)

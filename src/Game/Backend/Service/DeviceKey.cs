@@ -23,7 +23,7 @@ public static class DeviceKey
             log.Warning($"{FileName} could not be read; a new guest is made");
         }
         var made = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
-        folder.TryReplace(FileName, System.Text.Encoding.ASCII.GetBytes(made), log);
+        folder.TryReplace(FileName, System.Text.Encoding.ASCII.GetBytes(made), log, secret: true);
         return made;
     }
 }
