@@ -15,10 +15,14 @@ public sealed class ScriptedClans : IClans
 
     public void LoadMyClanDetail(Action<bool> loaded) => loaded(true);
 
-    public void UpdateClanChestStars(string clanId, int stars, Action reported)
+    /// <summary>Whether reports are taken; a refused one keeps its stars on the player's side.</summary>
+    public bool TakesReports { get; set; } = true;
+
+    public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported)
     {
-        Stars += stars;
-        reported();
+        if (TakesReports)
+            Stars += stars;
+        reported(TakesReports);
     }
 
     public void FetchChestEvent(int? testMinutes = null) { }

@@ -72,8 +72,11 @@ public sealed class WinBooking(
             return;
         if (store.GetString(ChestEventKey) == chest.EventId)
             stars += store.GetIntOrZero(OfflineStarsKey);
-        clans.UpdateClanChestStars(clan.ClanId, stars, () =>
+        clans.UpdateClanChestStars(clan.ClanId, stars, reported =>
         {
+            // Stars kept from offline play stay until a report of them succeeds.
+            if (!reported)
+                return;
             store.SetInt(OfflineStarsKey, 0);
             analytics.TeamChestContribution(new(chest.EventId, chest.EventWeekId, clan.ClanName), stars);
         });

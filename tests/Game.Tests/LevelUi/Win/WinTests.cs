@@ -151,6 +151,23 @@ public sealed class WinTests : LevelSceneTest
         Assert.Equal((reported, 0), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
     }
 
+    [Fact]
+    public void StarsWonOfflineStayWhenTheirReportIsRefused()
+    {
+        var clans = new ScriptedClans { TakesReports = false };
+        Given(features => features with { Clans = _ => clans });
+        Game.Data.Store.SetString("ClanChestEventID", "chest");
+        Game.Outside.Device.IsOnline = false;
+        WinBooking.Of(Game).Book(Plain);
+        Game.Outside.Device.IsOnline = true;
+        WinBooking.Of(Game).Book(Plain);
+        Assert.Equal((0, 2), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
+
+        clans.TakesReports = true;
+        WinBooking.Of(Game).Book(Plain);
+        Assert.Equal((4, 0), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
+    }
+
     (int Level, int Lives, int Gems, int Supplies, int Stars) Progress() =>
         (Player.CurrentMatchThreeLevel, Player.Lives.LivesCount, Player.CoinsCount, Player.SuppliesCount, Player.TotalStars);
 
