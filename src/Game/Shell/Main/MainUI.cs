@@ -22,7 +22,8 @@ public sealed class MainUI : Scene
         popups = Add(game.PopupsFor(PopupScenes.Meta));
         CurrentScreen = Home = new HomeScreen(game);
         // A tab that has no screen here is shown as locked.
-        screens = new BaseScreen[] { Home, new ShopScreen(game) }.ToDictionary(screen => screen.GameScreen);
+        screens = new BaseScreen?[] { Home, new ShopScreen(game), game.Social.Clans is Social.ClanManager clans ? new Social.ClanScreen(game, clans) : null }
+            .OfType<BaseScreen>().ToDictionary(screen => screen.GameScreen);
         TopHud = new(game, popups, OnAddLivesBtn, screens.ContainsKey(eGameScreens.SHOP) ? OnAddCoinsBtn : null);
         BottomPanel = new(screens.ContainsKey, OnTabClicked);
         LoadingPanel = new Widget(new Dimmer(null), new LoadingSign()) { Layer = Engine.Layer.Overlay }.Fill().ShownIf(false);
