@@ -5,7 +5,7 @@ namespace Veltrane.Game.Social;
 /// <summary>One message of the clan room as the chat shows it, with the lives that answered it when it asks for some.</summary>
 public sealed class ChatMessageInfo
 {
-    static readonly (string Marker, eClanMessageType Kind)[] Kinds =
+    static readonly System.Collections.Immutable.ImmutableArray<(string Marker, eClanMessageType Kind)> Kinds =
     [
         (ChatMarkers.ASK_LIVES + "#", eClanMessageType.AskLives),
         (ChatMarkers.SEND_LIFE + "#", eClanMessageType.SendLife),

@@ -134,7 +134,8 @@ internal sealed class MyClanInfoPopup(GameContext game, ClanManager clans) : Bas
                 return;
             screen?.DisableClanPanel();
             Game.Data.Analytics.TeamLeft(ClanChatPanel.Facts(clan) with { MemberCount = clan.MemberCount - 1 });
-        }), "strLeaveClan", "strWantToLeaveClan", "strYes", "strNo") { IsDestructive = true });
+        }), "strLeaveClan", "strWantToLeaveClan", "strYes", "strNo")
+        { IsDestructive = true });
     }
 
     public void EditBtnDelegate()

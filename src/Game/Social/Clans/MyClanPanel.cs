@@ -55,6 +55,7 @@ public sealed class MyClanPanel : Widget
     {
         game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         game.Popups?.OpenPopup(new ConfirmationArgs(() => clans.KickClanMember(member.ID, _ => screen.EnableClanPanel(activateFirstPanel: false)),
-            "strKickMember", Phrase.Of("strWantToKickOut", Phrase.Plain(member.Name)), "strYes", "strNo") { IsDestructive = true });
+            "strKickMember", Phrase.Of("strWantToKickOut", Phrase.Plain(member.Name)), "strYes", "strNo")
+        { IsDestructive = true });
     }
 }
