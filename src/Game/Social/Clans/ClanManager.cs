@@ -44,6 +44,12 @@ public sealed partial class ClanManager : IClans
         this.game = game;
         this.service = service ?? (game.Run.Session is ServerSession session
             ? new ServiceClans(session, game.Backend.Session, game.Outside.Device) : null);
+        // A player who has come far enough hears the clan as soon as the session knows whose profile it is.
+        game.Backend.Session.ProfileLoaded += () =>
+        {
+            if (game.Data.UserData.CurrentMatchThreeLevel >= CLAN_UNLOCK_LEVEL)
+                Start();
+        };
     }
 
     /// <summary>The room's messages changed: the chat shows them again.</summary>
