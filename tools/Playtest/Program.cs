@@ -11,4 +11,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     WindowVerb.Create(),
     ServerVerb.Create(),
     PurchasesVerb.Create(),
+    ClansVerb.Create(),
 }.Parse(args).Invoke();
