@@ -21,7 +21,7 @@ public sealed class ClanChatPanel : Widget
     readonly ScrollView scroll;
     readonly Image clanBadge = ClanRows.Badge(null, 110);
     readonly Label clanNameTxt = Kit.Heading("", 50), onlineMemberCountTxt = Kit.Text("", 36);
-    readonly Label noChatMessage = Kit.Text("strNoChatMessage");
+    readonly Label noChatMessage = Kit.Title("strNoChatMessage", 46);
     readonly TextInput chatInputField = Kit.Input("strChatHint", maxLength: 200);
     readonly SlabButton askLivesBtn, askLivesDisabledBtn;
     readonly Widget stickerDrawer;
@@ -235,6 +235,8 @@ public sealed class ClanChatPanel : Widget
             body,
             Kit.Text(Phrase.Of("strChatMessageTimer", Phrase.Plain(Utility.FormatTime(Math.Min(age, 3600), showSeconds: false))), 28)
                 .FlushLeft())).Padded(26, 14).AtLeast(300);
+        if (body is Label)
+            bubble.Wide(760);
         return new Widget(bubble.Aligned(mine ? Anchor.Right : Anchor.Left)).FillWidth();
     }
 
@@ -246,8 +248,8 @@ public sealed class ClanChatPanel : Widget
         SlabButton? help = null;
         if (!mine)
             help = answered
-                ? Kit.Button("strHelped", null, Hue.Grey, ClanArt.HelpHand, 100).Set(button => button.IsEnabled = false)
-                : Kit.Button(Phrase.Of("strHelpReward", ClanManager.LIVES_HELP_REWARD), null, Hue.Green, ClanArt.HelpHand, 100);
+                ? Kit.Button("strHelped", null, Hue.Grey, "ui/tick", 100).Set(button => button.IsEnabled = false)
+                : Kit.Button(Phrase.Of("strHelpReward", ClanManager.LIVES_HELP_REWARD), null, Hue.Green, "ui/heart", 100);
         if (help is { IsEnabled: true } button)
             button.Clicked += () => HelpBtnDelegate(ask, button);
         return new Well(Palette.Cream, 30, new Row(16,

@@ -29,7 +29,7 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
             running && !achieved ? Kit.Text(Phrase.Of("strTimeLeft", Phrase.Plain(Utility.FormatTime(chest!.TimeLeft(now))))) : null,
             Kit.Text(status),
             new ScrollView(new Column(12, (chest?.Members ?? []).Select(member =>
-                ClanRows.Member(member, "strMember", member.ID == clans.PlayerId, null))).FillWidth()).FillWidth().Tall(480),
+                ClanRows.Member(member, default, member.ID == clans.PlayerId, null, showsLevel: false))).FillWidth()).FillWidth().Tall(480),
             achieved && !collected ? Kit.Button("strOpen", OpenChestDelegate, Hue.Green) : null,
         ]);
     }

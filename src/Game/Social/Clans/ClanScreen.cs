@@ -148,7 +148,7 @@ public sealed class ClanScreen : BaseScreen
     }
 
     static Widget Centred(params Node[] content) =>
-        new Column(30, content).Padded(60, 0).FillWidth().At(Anchor.Center, 0, -80);
+        Kit.Well(new Column(30, content).Padded(30, 30)).Margin(left: 60, right: 60).FillWidth().At(Anchor.Center, 0, -80);
 
     /// <summary>A row of tabs over the panels they choose between; the first is chosen at first.</summary>
     Widget Tabs(out Toggle first, params (string Title, Widget Panel)[] panels)

@@ -9,7 +9,7 @@ public sealed class SearchClanPanel : Widget
     readonly ClanManager clans;
     readonly TextInput clanNameInputField;
     readonly Image searchIcon = Kit.Icon("ui/globe", 220);
-    readonly Label statusTxt = Kit.Text("");
+    readonly Label statusTxt = Kit.Title("", 44);
     readonly Column list = new(18);
     string lastSearchText = "";
 
