@@ -11,6 +11,7 @@ public sealed class MyClanPanel : Widget
     readonly Image clanBadge = ClanRows.Badge(null, 110);
     readonly Label clanNameTxt = Kit.Heading("", 50), membersCountTxt = Kit.Text("", 36);
     readonly Column list = new(14);
+    readonly ContextButton kick = new();
 
     public MyClanPanel(GameContext game, ClanManager clans, ClanScreen screen)
     {
@@ -19,7 +20,11 @@ public sealed class MyClanPanel : Widget
             Kit.Well(new Row(20, clanBadge, new Column(4, clanNameTxt.OneLine().FlushLeft(), membersCountTxt.FlushLeft()).Grow(),
                 Kit.IconButton("ui/info", InfoBtnDelegate, Hue.Blue, 104))).FillWidth(),
             new ScrollView(list.FillWidth().Padded(30, 10)).FillWidth().Grow()).Fill().Padded(30, 0));
+        Add(kick);
     }
+
+    /// <summary>The leader's button that removes the tapped member.</summary>
+    public ContextButton KickButton => kick;
 
     public void UpdatePanel()
     {
@@ -37,7 +42,8 @@ public sealed class MyClanPanel : Widget
                 : leads ? Phrase.Of("strActiveAgo", Phrase.Plain(Utility.FormatTime((long)member.LastActivityDuration)))
                 : "strMember";
             var kickable = leads && !member.IsOwner;
-            list.Add(ClanRows.Member(member, role, member.ID == clans.PlayerId, kickable ? () => AskToKick(member) : null));
+            Widget? row = null;
+            row = list.Add(ClanRows.Member(member, role, member.ID == clans.PlayerId, kickable ? () => ItemClickDelegate(member, row!) : null));
         }
     }
 
@@ -50,6 +56,14 @@ public sealed class MyClanPanel : Widget
     }
 
     protected override void OnEnable() => UpdatePanel();
+
+    protected override void OnDisable() => kick.Close();
+
+    void ItemClickDelegate(ClanMemberInfo member, Widget row)
+    {
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        kick.Show(row.ScreenPosition, "strKickMember", () => AskToKick(member));
+    }
 
     void AskToKick(ClanMemberInfo member)
     {
