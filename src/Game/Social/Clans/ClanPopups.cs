@@ -14,30 +14,54 @@ internal sealed record SelectClanBadgeArgs(Action<string> Chosen) : PopupArgs(eG
 
 internal sealed record SwitchClanArgs(Action Confirmed, ClanInfo Current, ClanInfo Next) : PopupArgs(eGamePopups.SWITCH_CLAN_POPUP);
 
-/// <summary>A clan seen from outside: its details, its members, and the way in that suits it.</summary>
+/// <summary>
+/// A clan seen from outside: its details, its members, and the way in that suits it. A clan handed over without its
+/// members is loaded first.
+/// </summary>
 internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BasePopup<ClanInfoArgs>(game)
 {
+    readonly Widget details = new Widget().FillWidth();
+    readonly Column members = new(12);
+    readonly Widget way = new Widget().FillWidth();
+    ClanInfo clan = null!;
     bool applying;
 
     protected override Node Build()
     {
-        var clan = Args.Clan;
-        var member = clan.Members.Exists(other => other.ID == clans.PlayerId);
-        var button = member || clan.Members.Count == 0 ? null
-            : clan.ClanType == eClanType.Close ? Kit.Button("strApply", ApplyBtnDelegate, Hue.Blue)
-            : Kit.Button("strJoin", JoinBtnDelegate, Hue.Green);
+        clan = Args.Clan;
+        Fill();
+        if (clan.Members.Count == 0 || clan.Members[0].Rank == 0)
+            clans.GetClanDetail(clan.ClanId, loaded =>
+            {
+                if (loaded is null || !IsOnStage)
+                    return;
+                clan = loaded;
+                Fill();
+            });
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
-            ClanDetails.Of(clan, translatedType: true),
-            new ScrollView(new Column(12, clan.Members.Select(other => ClanRows.Member(other, other.IsOwner ? "strLeader" : "strMember",
-                other.ID == clans.PlayerId, null))).FillWidth()).FillWidth().Tall(560),
-            button,
+            details,
+            new ScrollView(members.FillWidth()).FillWidth().Tall(560),
+            way,
         ]);
+    }
+
+    void Fill()
+    {
+        details.DestroyChildren();
+        details.Add(ClanDetails.Of(clan, translatedType: true));
+        members.DestroyChildren();
+        foreach (var other in clan.Members)
+            members.Add(ClanRows.Member(other, other.IsOwner ? "strLeader" : "strMember", other.ID == clans.PlayerId, null));
+        way.DestroyChildren();
+        var member = clan.Members.Exists(other => other.ID == clans.PlayerId);
+        if (!member && clan.Members.Count > 0)
+            way.Add(clan.ClanType == eClanType.Close ? Kit.Button("strApply", ApplyBtnDelegate, Hue.Blue).At(Anchor.Center)
+                : Kit.Button("strJoin", JoinBtnDelegate, Hue.Green).At(Anchor.Center));
     }
 
     public void JoinBtnDelegate() => Gate(() =>
     {
-        var clan = Args.Clan;
         if (clans.MyClan is { } current)
         {
             if (current.ClanId == clan.ClanId)
@@ -46,11 +70,14 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
                 return;
             }
             Close();
+            var next = clan;
             Game.Popups?.OpenPopup(new SwitchClanArgs(() => clans.LeaveClan((left, _) =>
             {
-                if (left)
-                    Join(clan);
-            }), current, clan));
+                if (!left)
+                    return;
+                Screen?.DisableClanPanel();
+                Join(next);
+            }), current, next));
             return;
         }
         Close();
@@ -63,7 +90,6 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
             return;
         Gate(() =>
         {
-            var clan = Args.Clan;
             if (clans.MyClan is { } current)
             {
                 Game.Shell.Toasts.Init(current.ClanId == clan.ClanId ? "strAlreadyInClan" : "strLeaveBeforeJoiningNew");
@@ -85,13 +111,15 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
         var level = Game.Data.UserData.CurrentMatchThreeLevel;
         if (level < ClanManager.CLAN_UNLOCK_LEVEL)
             Game.Shell.Toasts.Init("strPassLevelUnlockClan", ClanManager.CLAN_UNLOCK_LEVEL);
-        else if (Args.Clan.MemberCount >= ClanManager.MAX_MEMBER_COUNT)
+        else if (clan.MemberCount >= ClanManager.MAX_MEMBER_COUNT)
             Game.Shell.Toasts.Init("strClanIsFull");
-        else if (level < Args.Clan.RequiredLevel)
+        else if (level < clan.RequiredLevel)
             Game.Shell.Toasts.Init("strLevelNotEnoughForThisClan");
         else
             then();
     }
+
+    ClanScreen? Screen => Game.MainUI?.Subtree().OfType<ClanScreen>().FirstOrDefault();
 
     void Join(ClanInfo clan)
     {
@@ -104,6 +132,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
             clans.LoadMyClanDetail(_ =>
             {
                 Game.MainUI?.RiderctToScreen(eGameScreens.CLAN);
+                Screen?.EnableClanPanel(activateFirstPanel: true);
                 Game.Data.Analytics.TeamJoined(ClanChatPanel.Facts(clan) with { MemberCount = clan.MemberCount + 1 }, bonus);
             });
         });

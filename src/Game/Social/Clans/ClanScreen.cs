@@ -87,8 +87,6 @@ public sealed class ClanScreen : BaseScreen
         noInternetPanel.IsActive = false;
         if (clans.MyClan is not null)
         {
-            if (ChatPanel.IsActiveInTree)
-                ChatPanel.UpdatePanel();
             if (MyClanPanel.IsActiveInTree)
                 MyClanPanel.UpdatePanel();
             (inClanPanel.IsActive, noClanPanel.IsActive) = (true, false);
