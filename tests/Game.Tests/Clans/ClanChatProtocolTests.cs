@@ -153,6 +153,17 @@ public sealed class ClanChatProtocolTests : IDisposable
     }
 
     [Fact]
+    public void ABurstOfJoinsAndLivesReloadsTheClanOnce()
+    {
+        InClan(Text(1, Mate, Ask + "Mia"));
+        var before = service.DetailsAsked;
+        for (var i = 0; i < 40; i++)
+            Live(Text(2 + i, 100 + i, i % 2 == 0 ? ChatMarkers.JOINED_CLAN + "#New" : Life + "Giver#5-1"));
+        test.Puppet.Run(1);
+        Assert.Equal(before + 1, service.DetailsAsked);
+    }
+
+    [Fact]
     public void AManagerResetForAnotherAccountHearsNothingMore()
     {
         InClan(Text(1, Player, Ask + "Me"));

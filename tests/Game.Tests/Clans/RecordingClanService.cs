@@ -44,7 +44,13 @@ public sealed class RecordingClanService : IClanService, IPushChannel
 
     public void SubscribeClanViews(Action<bool> answered) => answered(Answers);
 
-    public void GetClanDetails(long clanId, Action<ClanDetailsResponse?> answered) => answered(Details(clanId));
+    public int DetailsAsked { get; private set; }
+
+    public void GetClanDetails(long clanId, Action<ClanDetailsResponse?> answered)
+    {
+        DetailsAsked++;
+        answered(Details(clanId));
+    }
 
     public void CreateClan(string clanName, string clanType, int maxMemberCount, ClanData data, Action<ClanCreated?> answered) =>
         Answer(nameof(CreateClan), answered, Answers ? new ClanCreated(new ClanGroup(9, clanName, [])) : null, clanName, clanType, data);
@@ -82,7 +88,9 @@ public sealed class RecordingClanService : IClanService, IPushChannel
     public void SendLife(long playerId, string playerName, string roomId, string messageId, long clanId, int weekId, Action<bool> answered) =>
         Answer(nameof(SendLife), answered, Answers, playerId, messageId);
 
-    public void GetClanChest(int? testMinutes, Action<ClanChestEventDataResponse?> answered) => answered(null);
+    public ClanChestEventDataResponse? Chest { get; set; }
+
+    public void GetClanChest(int? testMinutes, Action<ClanChestEventDataResponse?> answered) => answered(Chest);
 
     public void UpdateClanChestStars(long groupId, int stars, Action<bool> reported) => Answer(nameof(UpdateClanChestStars), reported, Answers, stars);
 

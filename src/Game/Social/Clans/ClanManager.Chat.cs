@@ -133,7 +133,7 @@ public sealed partial class ClanManager
             }
             if (sender == PlayerId && !lifeSendTo.Contains(request))
                 lifeSendTo.Add(request);
-            LoadMyClanDetail(_ => ClanReloaded?.Invoke());
+            ReloadSoon();
             return;
         }
         if (content.Contains(Tombstone, StringComparison.Ordinal))
@@ -163,7 +163,7 @@ public sealed partial class ClanManager
             MyClan?.RemoveMember(sender);
             if (messages.Find(listed => listed.MessageType == eClanMessageType.AskLives && listed.SenderId == sender) is { } ask)
                 DeleteMessage(ask);
-            LoadMyClanDetail(_ => ClanReloaded?.Invoke());
+            ReloadSoon();
             return;
         }
         var info = Info(message);
@@ -177,12 +177,12 @@ public sealed partial class ClanManager
         }
         else if (info.MessageType == eClanMessageType.JoinedClan)
         {
-            LoadMyClanDetail(_ => ClanReloaded?.Invoke());
+            ReloadSoon();
         }
         else if (info.MessageType == eClanMessageType.LeftClan && sender != PlayerId)
         {
             MyClan?.RemoveMember(sender);
-            LoadMyClanDetail(_ => ClanReloaded?.Invoke());
+            ReloadSoon();
         }
         messages.Add(info);
     }

@@ -24,6 +24,9 @@ public sealed partial class ClanManager : IClans
     /// <summary>How long a refresh waits for the views that a membership change brings before it goes ahead.</summary>
     const float MostViewWait = 10;
 
+    /// <summary>How long messages that change the clan are gathered before it is reloaded.</summary>
+    const float ReloadDelay = 0.5f;
+
     const string Tombstone = ChatMarkers.DELETE_MSG + "#";
 
     readonly GameContext game;
@@ -35,7 +38,7 @@ public sealed partial class ClanManager : IClans
     readonly HashSet<string> heardLive = [];
     ChatRoom? waitingRoom;
     int generation;
-    bool started;
+    bool started, reloadQueued;
     long clanId;
     long lastSequence;
 
@@ -173,7 +176,7 @@ public sealed partial class ClanManager : IClans
         foreach (var subscription in heard)
             subscription.Dispose();
         heard.Clear();
-        started = false;
+        (started, reloadQueued) = (false, false);
         (MyClan, ChatRoomId, clanId, lastSequence, waitingRoom) = (null, "", 0, 0, null);
         messages.Clear();
         lifeSendTo.Clear();
@@ -270,6 +273,25 @@ public sealed partial class ClanManager : IClans
             if (value is not null)
                 handle(value);
         };
+    }
+
+    /// <summary>
+    /// Reloads the clan once for all the messages that asked for it within a moment: a burst of joins and lives must not
+    /// become a burst of calls, which the call breaker would answer by switching the backend off for the run.
+    /// </summary>
+    void ReloadSoon()
+    {
+        if (reloadQueued)
+            return;
+        reloadQueued = true;
+        var asked = generation;
+        game.Stage.Persistent.After(ReloadDelay, () =>
+        {
+            if (asked != generation)
+                return;
+            reloadQueued = false;
+            LoadMyClanDetail(_ => ClanReloaded?.Invoke());
+        });
     }
 
     void Changed()
