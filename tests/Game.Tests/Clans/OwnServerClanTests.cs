@@ -72,6 +72,27 @@ public sealed class OwnServerClanTests : IDisposable
         Assert.Contains(clans.MyClan!.Members, other => other.ID == member.ID);
     }
 
+    [Fact]
+    public void ASimulatedLeaderLetsInAPlayerWhoAskedOnceTheClanIsLookedAtLater()
+    {
+        var clans = Started();
+        game.Game.Data.UserData.CurrentMatchThreeLevel = 40;
+        game.Game.Backend.Session.SetStats(Protocol.ServiceConstants.STAT_CurrentLevel, "40");
+        game.Game.Backend.Session.SyncStats(force: true);
+        game.Puppet.Step(3);
+        var closed = Suggested(clans, "simulated").First(clan => clan.ClanType == eClanType.Close);
+        bool? asked = null;
+        clans.JoinClan(closed.ClanID, closed.OwnerId, eClanType.Close, (ok, _) => asked = ok);
+        game.Puppet.Until(() => asked is not null);
+        Assert.True(asked);
+        Assert.Null(clans.MyClan);
+
+        game.LeaveFor(TimeSpan.FromHours(12));
+        clans.LoadMyClanDetail(_ => { });
+        game.Puppet.Until(() => clans.MyClan?.ClanID == closed.ClanID && !clans.LoadChatDetailsInProgress);
+        Assert.Contains(clans.MessageList, message => message.MessageType == eClanMessageType.JoinedClan && message.SenderId == clans.PlayerId);
+    }
+
     ClanManager Started()
     {
         var session = (ServerSession)game.Run.Session;

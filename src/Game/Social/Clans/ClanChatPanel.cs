@@ -233,11 +233,18 @@ public sealed class ClanChatPanel : Widget
         var bubble = new Well(mine ? Palette.Sand : Palette.Cream, 30, new Column(6,
             ClanRows.Name(message.SenderName, sender?.IsSimulated == true, 36),
             body,
-            Kit.Text(Phrase.Of("strChatMessageTimer", Phrase.Plain(Utility.FormatTime(Math.Min(age, 3600), showSeconds: false))), 28)
-                .FlushLeft())).Padded(26, 14).AtLeast(300);
+            Age(age))).Padded(26, 14).AtLeast(300);
         if (body is Label)
             bubble.Wide(760);
         return new Widget(bubble.Aligned(mine ? Anchor.Right : Anchor.Left)).FillWidth();
+    }
+
+    /// <summary>How long ago the message was sent, counting on up to an hour.</summary>
+    CountUpTimer Age(long seconds)
+    {
+        var timer = new CountUpTimer(Palette.Body(28), game.Clock);
+        timer.SetTime(seconds, "strChatMessageTimer");
+        return timer.Set(label => label.FlushLeft());
     }
 
     Widget AskRow(ChatMessageInfo ask)

@@ -134,9 +134,13 @@ public sealed partial class ClanManager : IClans
 
     public void LoadMyClanDetail(Action<bool> loaded)
     {
+        var starting = !started;
         Start();
         if (clanId <= 0)
         {
+            // Without a clan the views are asked for again: a clan of simulated players may have taken the player in.
+            if (!starting && started && service is { IsConnected: true } connected)
+                connected.SubscribeClanViews(_ => { });
             loaded(true);
             return;
         }
