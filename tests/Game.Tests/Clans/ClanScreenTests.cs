@@ -89,6 +89,26 @@ public sealed class ClanScreenTests : IDisposable
         test.Puppet.Until(() => test.Game.Popups!.IsPopupOpened(eGamePopups.CONFIRMATION_POPUP));
     }
 
+    [Fact]
+    public void TheFirstJoinAsksOnceForTheNameThenJoinsUnderIt()
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Open();
+        var clan = new ClanInfo("12", "Other Crew", "40") { ClanType = eClanType.Open };
+        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
+        test.Game.Popups!.OpenPopup(new ClanInfoArgs(clan), forceOpen: true);
+        var popup = (ClanInfoPopup)test.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
+        popup.JoinBtnDelegate();
+        Assert.DoesNotContain(service.Calls, call => call.Route == nameof(IClanService.JoinOpenClan));
+        Assert.Equal(1, test.Game.Data.Store.GetIntOrZero("PlayerNameSet"));
+
+        popup.Subtree().OfType<TextInput>().Single().Text = "  Zoe  ";
+        popup.ContinuePressedOnGrabUserName();
+        test.Puppet.Run(0.5f);
+        Assert.Equal("Zoe", test.Player.PlayerName);
+        Assert.Contains(service.Calls, call => call.Route == nameof(IClanService.JoinOpenClan) && (long)call.Arguments[0]! == 12);
+    }
+
     ClanScreen Open()
     {
         var main = test.ReachHome();

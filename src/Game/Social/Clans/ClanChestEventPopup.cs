@@ -10,8 +10,11 @@ namespace Veltrane.Game.Social;
 /// </summary>
 internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) : BasePopup(game)
 {
+    RewardTooltipPanel tooltip = null!;
+
     protected override Node Build()
     {
+        tooltip = new RewardTooltipPanel(Game.Data.Configs.BoosterConfig);
         var chest = clans.CurrentChestEvent;
         var now = Game.Data.ServerTime.GetServerUTCTime();
         var (stars, target) = (chest?.CurrentStars ?? 0, chest?.TargetStars ?? 0);
@@ -23,7 +26,9 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
             : "strClanChestFailed";
         return Kit.Dialog(Phrase.Plain(chest?.ClanName ?? clans.MyClan?.ClanName ?? ""), Close,
         [
-            new Button(ChestIconClick, Kit.Icon(achieved && !collected ? ClanArt.ChestOpen : ClanArt.ChestClosed, 260)).Sized(260),
+            new Widget(
+                new Button(ChestIconClick, Kit.Icon(achieved && !collected ? ClanArt.ChestOpen : ClanArt.ChestClosed, 260)).Sized(260),
+                tooltip.At(Anchor.Top, 0, -120)).FillWidth().Tall(260),
             new ProgressBar(target > 0 ? Math.Min(1, stars / (float)target) : 0, Hue.Gold).Tall(50).FillWidth(),
             Kit.Heading(Phrase.Plain(Util.ToString(stars) + "/" + Util.ToString(target))),
             running && !achieved ? Kit.Text(Phrase.Of("strTimeLeft", Phrase.Plain(Utility.FormatTime(chest!.TimeLeft(now))))) : null,
@@ -47,8 +52,9 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
     /// <summary>Shows what the chest holds, and grants nothing.</summary>
     public void ChestIconClick()
     {
+        Game.Shell.Sounds.PlayOneShot("ui/click");
         if (clans.CurrentChestEvent is { } chest)
-            Game.Shell.Toasts.Init("strClanChestHolds", Reward(chest).CoinReward);
+            tooltip.Show(Reward(chest));
     }
 
     static GenericRewardData Reward(ClanChestEventInfo chest) => chest.RewardList.Aggregate(new GenericRewardData(), (bundle, reward) =>

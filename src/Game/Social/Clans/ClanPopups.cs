@@ -20,10 +20,14 @@ internal sealed record SwitchClanArgs(Action Confirmed, ClanInfo Current, ClanIn
 /// </summary>
 internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BasePopup<ClanInfoArgs>(game)
 {
+    const string NameSetKey = "PlayerNameSet";
+
     readonly Widget details = new Widget().FillWidth();
     readonly Column members = new(12);
     readonly Widget way = new Widget().FillWidth();
     ClanInfo clan = null!;
+    Widget namePanel = null!;
+    TextInput nameField = null!;
     bool applying;
 
     protected override Node Build()
@@ -38,12 +42,43 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
                 clan = loaded;
                 Fill();
             });
+        nameField = Kit.Input("strYourName", Game.Data.UserData.PlayerName, NameChange.LongestName);
+        namePanel = Kit.Well(new Column(20, Kit.Heading("strChooseYourName"), nameField,
+            Kit.Row(Kit.Button("strClanNameLater", CloseButtonOnGrabUserNamePressed, Hue.Blue).Grow(),
+                Kit.Button("strContinue", ContinuePressedOnGrabUserName, Hue.Green).Grow()))).FillWidth().ShownIf(false);
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
             details,
             new ScrollView(members.FillWidth()).FillWidth().Tall(560),
             way,
+            namePanel,
         ]);
+    }
+
+    /// <summary>The first join asks once for the name the clan will see.</summary>
+    public void JoinBtnDelegate()
+    {
+        if (Game.Data.Store.GetIntOrZero(NameSetKey) != 0)
+        {
+            JoinClan();
+            return;
+        }
+        Game.Data.Store.SetInt(NameSetKey, 1);
+        nameField.Text = Game.Data.UserData.PlayerName;
+        (namePanel.IsActive, way.IsActive) = (true, false);
+    }
+
+    public void ContinuePressedOnGrabUserName()
+    {
+        if (nameField.Text.Trim().Length > 0)
+            new NameChange(Game.Data.UserData, Game.Data.Analytics, Game.Data.Store, Game.Social.League).Change(nameField.Text);
+        CloseButtonOnGrabUserNamePressed();
+    }
+
+    public void CloseButtonOnGrabUserNamePressed()
+    {
+        (namePanel.IsActive, way.IsActive) = (false, true);
+        JoinClan();
     }
 
     void Fill()
@@ -60,7 +95,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
                 : Kit.Button("strJoin", JoinBtnDelegate, Hue.Green).At(Anchor.Center));
     }
 
-    public void JoinBtnDelegate() => Gate(() =>
+    public void JoinClan() => Gate(() =>
     {
         if (clans.MyClan is { } current)
         {
