@@ -5,7 +5,7 @@ using Veltrane.Game.Social;
 namespace Veltrane.Playtest;
 
 /// <summary>
-/// The clan tab locked, the clans of simulated players to find and join on the game's own server, founding one, the chat
+/// The clan tab locked and unreachable, the clans of simulated players to find and join on the game's own server, founding one, the chat
 /// with its asks for lives and stickers, the member list, and the clan popups.
 /// </summary>
 public sealed class ClanShots : IShots
@@ -16,6 +16,13 @@ public sealed class ClanShots : IShots
         {
             set.ReachHome().RiderctToScreen(eGameScreens.CLAN);
             set.Shoot("clan-locked");
+        }
+        using (var set = studio.Open(level: 20))
+        {
+            // A game with no game service to reach.
+            set.ReachHome().RiderctToScreen(eGameScreens.CLAN);
+            Clear(set);
+            set.Shoot("clan-offline");
         }
         using (var set = studio.Open(level: 40, new() { Server = GameSetup.OwnServer }))
         {
