@@ -19,7 +19,7 @@ public sealed record FeatureSlots
     public Func<GameContext, IChampionsLeague> League { get; init; } = _ => new NoChampionsLeague();
     public Func<GameContext, IStarTournament> StarTournament { get; init; } = _ => new NoStarTournament();
     public Func<GameContext, IPowerRush> PowerRush { get; init; } = _ => new NoPowerRush();
-    public Func<GameContext, IClans> Clans { get; init; } = _ => new NoClans();
+    public Func<GameContext, IClans> Clans { get; init; } = game => new ClanManager(game);
     public Func<GameContext, ILeaderboards> Leaderboards { get; init; } = game => new LeaderboardDBManager(game);
     public Func<GameContext, INews> News { get; init; } = game => new NewsManager(game);
 }

@@ -53,6 +53,8 @@ public sealed class FeatureWiringTests
     /// <summary>The arguments that each popup is opened with; a new popup gets its row here.</summary>
     static AttractionInfo Ride(GameContext game) => game.Meta.Worlds.CurrentWorld!.RideList[0];
 
+    static Social.ClanInfo SampleClan => new("7", "Carousel Crew") { ClanBadge = "clan_badge_3" };
+
     static PopupArgs RequestFor(eGamePopups id, GameContext game) => id switch
     {
         ONE_ACTION_POPUP or SUPPLIES_REQ_POPUP => new OneActionArgs("strContinue", "strContinue") { Popup = id },
@@ -75,6 +77,11 @@ public sealed class FeatureWiringTests
         OFFER_SINGLE_POPUP => new OfferPopupArgs(new(
             new() { Id = "sample", OfferPacks = [new() { ProductIDAndroid = "tumblefair.offer_small" }] }, new(2100, 1, 1))),
         STARTER_PACK_POPUP => new StarterPackArgs(new(game)),
+        CLAN_INFO_POPUP => new Social.ClanInfoArgs(SampleClan),
+        MY_CLAN_INFO_POPUP => new Social.MyClanInfoArgs(SampleClan, null),
+        EDIT_CLAN_INFO_POPUP => new Social.EditClanInfoArgs(SampleClan),
+        SELECT_CLAN_BADGE_POPUP => new Social.SelectClanBadgeArgs(_ => { }),
+        SWITCH_CLAN_POPUP => new Social.SwitchClanArgs(() => { }, SampleClan, SampleClan),
         _ => new PopupArgs(id),
     };
 }

@@ -12,4 +12,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     ServerVerb.Create(),
     PurchasesVerb.Create(),
     AttackVerb.Create(),
+    ClansVerb.Create(),
 }.Parse(args).Invoke();

@@ -1,18 +1,36 @@
 namespace Veltrane.Game.Social;
 
-/// <summary>A clan. <paramref name="LastAskLivesTime"/> is in UTC.</summary>
-public sealed record ClanInfo(string ClanId, string ClanName, string OwnerId = "", DateTime LastAskLivesTime = default);
-
-/// <summary>A week's chest, which a clan fills with stars together.</summary>
-/// <param name="ClanId">The clan the chest is filled by; empty for a player without a clan.</param>
-/// <param name="SecondsLeft">Until the week's end.</param>
-/// <param name="HideIcon">The chest is not for this player, and home shows no icon for it.</param>
-/// <param name="IsRewardCollected">The player has taken the reward of the filled chest.</param>
+/// <summary>
+/// A week's chest, which a clan fills with stars together. <paramref name="IsEventRunning"/> is the server's flag when it
+/// was fetched; <see cref="IsRunningAt"/> also minds the end.
+/// </summary>
 public sealed record ClanChestEventInfo(
-    string EventId, string EventWeekId, int TargetStars, int CurrentStars, bool IsEventRunning, string ClanId = "",
-    long SecondsLeft = 0, bool HideIcon = false, bool IsRewardCollected = false)
+    string EventId, string EventWeekId, int TargetStars, int CurrentStars, bool IsEventRunning)
 {
     public bool IsTargetAchieved => TargetStars > 0 && CurrentStars >= TargetStars;
+
+    /// <summary>The end, in UTC; none when not known.</summary>
+    public DateTime? EventEndDateTime { get; init; }
+
+    /// <summary>The clan's id; "" for a player without a clan.</summary>
+    public string ClanId { get; init; } = "";
+
+    public string ClanName { get; init; } = "";
+
+    /// <summary>The three rewards: "Coin" for gems, else a booster's name.</summary>
+    public IReadOnlyList<(string RewardType, int Quantity)> RewardList { get; init; } = [];
+
+    /// <summary>The members ranked by the stars each gave.</summary>
+    public IReadOnlyList<ClanMemberInfo> Members { get; init; } = [];
+
+    public bool IsRewardCollected { get; init; }
+
+    public bool HideIcon { get; init; }
+
+    public bool IsRunningAt(DateTime utcNow) => IsEventRunning && (EventEndDateTime is not { } end || end > utcNow);
+
+    /// <summary>Whole seconds to the end, 0 once it has passed.</summary>
+    public long TimeLeft(DateTime utcNow) => EventEndDateTime is { } end ? Math.Max(0, (long)(end - utcNow).TotalSeconds) : 0;
 }
 
 /// <summary>The player's clan and its chest.</summary>
@@ -28,8 +46,8 @@ public interface IClans
     void LoadMyClanDetail(Action<bool> loaded);
 
     /// <summary>
-    /// Reports stars. <paramref name="reported"/> hears true once they are counted and false when the report failed, so
-    /// that stars kept for it stay kept. Without a connection it is never called.
+    /// Reports stars; <paramref name="reported"/> says whether the server took them, so that stars that could not be
+    /// reported are kept for the next report. Without a connection it says false at once.
     /// </summary>
     void UpdateClanChestStars(string clanId, int stars, Action<bool> reported);
 
@@ -57,7 +75,7 @@ internal sealed class NoClans : IClans
 
     public void LoadMyClanDetail(Action<bool> loaded) => loaded(false);
 
-    public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported) { }
+    public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported) => reported(false);
 
     public void FetchChestEvent(int? testMinutes = null) { }
 

@@ -7,7 +7,12 @@ public sealed class ScriptedClans : IClans
 {
     public ClanInfo? MyClan { get; set; } = new("clan", "Carousel Crew");
 
-    public ClanChestEventInfo? CurrentChestEvent { get; set; } = new("chest", "week", 100, 0, IsEventRunning: true, "clan", SecondsLeft: 7200);
+    /// <summary>A chest that ends two hours after the unattended game's first moment.</summary>
+    public ClanChestEventInfo? CurrentChestEvent { get; set; } = new("chest", "week", 100, 0, IsEventRunning: true)
+    {
+        ClanId = "clan",
+        EventEndDateTime = new GameSetup().Now.UtcDateTime.AddHours(2),
+    };
 
     public int ClanNotificationCount { get; set; }
 

@@ -56,15 +56,39 @@ public sealed class EmbeddedLink : IServiceLink
         }
     }
 
-    /// <summary>The embedded server's pushes, handed to the topics that the game hears.</summary>
+    /// <summary>
+    /// The embedded server's pushes, handed to the topics that the game hears. A room's messages reach the player only
+    /// while the server has the player in that room, as the hub's groups do.
+    /// </summary>
     sealed class LocalPushes : IPush, IPushChannel
     {
         readonly Lock gate = new();
         readonly List<(string Topic, Action<string> Received)> listeners = [];
+        readonly HashSet<string> rooms = [];
 
         public Task ToPlayer(long playerId, string kind, string json) => Deliver(kind, json);
 
-        public Task ToRoom(string room, string kind, string json) => Deliver(kind, json);
+        public Task ToRoom(string room, string kind, string json)
+        {
+            lock (gate)
+                if (!rooms.Contains(room))
+                    return Task.CompletedTask;
+            return Deliver(kind, json);
+        }
+
+        public Task Enter(long playerId, string room)
+        {
+            lock (gate)
+                rooms.Add(room);
+            return Task.CompletedTask;
+        }
+
+        public Task Leave(long playerId, string room)
+        {
+            lock (gate)
+                rooms.Remove(room);
+            return Task.CompletedTask;
+        }
 
         public IDisposable Subscribe(string topic, Action<string> received)
         {

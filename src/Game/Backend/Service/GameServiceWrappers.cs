@@ -136,8 +136,18 @@ public sealed partial class GameService
     public void GetCurrentClanChestEventDataCustom<T>(long userId, int minutes, Action<T?> answered) =>
         Call(Routes.GetCurrentClanChestEventDataCustom, [userId, minutes], answered);
 
-    public void UpdateClanChestStars(long userId, long groupId, int stars, Action done) =>
-        Call<JsonElement?>(Routes.UpdateClanChestStars, [userId, groupId, stars], _ => done());
+    /// <summary>Says whether the server took the stars, so that stars it did not take can be kept.</summary>
+    public void UpdateClanChestStars(long userId, long groupId, int stars, Action<bool> reported) =>
+        CallOrFail<JsonElement?>(Routes.UpdateClanChestStars, [userId, groupId, stars], (ok, _) => reported(ok));
+
+    public void CheckClanNameAvailability(string clanName, Action<bool> answered) =>
+        Call<bool>(Routes.CheckClanNameAvailability, [clanName], free => answered(free));
+
+    public void SendChatMessage(string roomId, string text, Action<bool> sent) =>
+        CallOrFail<JsonElement?>(Routes.SendChatMessage, [roomId, text], (ok, _) => sent(ok));
+
+    /// <summary>Has the server push the groups and chat views again, history included.</summary>
+    public void SubscribeClanViews(Action<bool> answered) => Call<bool>(Routes.SubscribeClanViews, [], ok => answered(ok));
 
     public void GetRunningPowerupEventData<T>(long userId, Action<T?> answered) =>
         Call(Routes.GetRunningPowerupEventData, [userId], answered);

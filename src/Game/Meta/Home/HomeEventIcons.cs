@@ -140,7 +140,7 @@ public sealed class HomeEventIcons
         if (chest.IsEventRunning && !chest.IsTargetAchieved)
         {
             timer.AddListner(ClanChestTimeup);
-            timer.SetTime(chest.SecondsLeft);
+            timer.SetTime(chest.TimeLeft(game.Data.ServerTime.GetServerUTCTime()));
             return;
         }
         timer.AddListner(() => { });

@@ -23,7 +23,11 @@ public sealed class MainUI : Scene
         popups = Add(game.PopupsFor(PopupScenes.Meta));
         CurrentScreen = Home = new HomeScreen(game);
         // A tab that has no screen here is shown as locked.
-        screens = new BaseScreen?[] { Home, new ShopScreen(game), LeaderboardsScreen.For(game), InboxPopup.For(game) }
+        screens = new BaseScreen?[]
+            {
+                Home, new ShopScreen(game), LeaderboardsScreen.For(game), InboxPopup.For(game),
+                game.Social.Clans is ClanManager clans ? new ClanScreen(game, clans) : null,
+            }
             .OfType<BaseScreen>().ToDictionary(screen => screen.GameScreen);
         TopHud = new(game, popups, OnAddLivesBtn, screens.ContainsKey(eGameScreens.SHOP) ? OnAddCoinsBtn : null);
         BottomPanel = new(screens.ContainsKey, OnTabClicked);

@@ -152,15 +152,20 @@ public sealed class WinTests : LevelSceneTest
     }
 
     [Fact]
-    public void StarsKeptOfflineStayKeptWhenTheirReportFails()
+    public void StarsWonOfflineStayWhenTheirReportIsRefused()
     {
         var clans = new ScriptedClans { Refuses = true };
         Given(features => features with { Clans = _ => clans });
         Game.Data.Store.SetString("ClanChestEventID", "chest");
-        Game.Data.Store.SetInt("StarsCollectedOffline", 4);
+        Game.Outside.Device.IsOnline = false;
         WinBooking.Of(Game).Book(Plain);
+        Game.Outside.Device.IsOnline = true;
+        WinBooking.Of(Game).Book(Plain);
+        Assert.Equal((0, 2), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
 
-        Assert.Equal((0, 4), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
+        clans.Refuses = false;
+        WinBooking.Of(Game).Book(Plain);
+        Assert.Equal((4, 0), (clans.Stars, Game.Data.Store.GetInt("StarsCollectedOffline")));
     }
 
     (int Level, int Lives, int Gems, int Supplies, int Stars) Progress() =>

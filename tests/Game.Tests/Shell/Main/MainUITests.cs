@@ -12,7 +12,7 @@ public sealed class MainUITests
     {
         using var test = new TestGame();
         var main = test.ReachHome();
-        test.Puppet.Tap(main.BottomPanel[eGameScreens.CLAN]).Step();
+        test.Puppet.Tap(main.BottomPanel[eGameScreens.LEADERBOARD]).Step();
         Assert.Equal("This part of the fair isn't open yet!", test.Game.Shell.Toasts.Showing);
         Assert.Same(main.Home, main.CurrentScreen);
     }

@@ -1,0 +1,82 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Social;
+
+/// <summary>
+/// The week's clan chest: the clan's stars against the target, the time left, the members by the stars they gave, and the
+/// opening once the target is reached, once a week.
+/// </summary>
+internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) : BasePopup(game)
+{
+    RewardTooltipPanel tooltip = null!;
+
+    protected override Node Build()
+    {
+        tooltip = new RewardTooltipPanel(Game.Data.Configs.BoosterConfig);
+        var chest = clans.CurrentChestEvent;
+        var now = Game.Data.ServerTime.GetServerUTCTime();
+        var (stars, target) = (chest?.CurrentStars ?? 0, chest?.TargetStars ?? 0);
+        var running = chest?.IsRunningAt(now) == true;
+        var achieved = chest?.IsTargetAchieved == true;
+        var collected = chest?.IsRewardCollected == true;
+        Phrase status = achieved ? collected ? "strAlreadyOpenedClanChest" : "strClanChestTargetAchieved"
+            : running ? collected ? "strAlreadyOpenedClanChest" : Phrase.Of("strCollectStarsToOpenClanChest", target)
+            : "strClanChestFailed";
+        return Kit.Dialog(Phrase.Plain(chest?.ClanName ?? clans.MyClan?.ClanName ?? ""), Close,
+        [
+            new Widget(
+                new Button(ChestIconClick, Kit.Icon(achieved && !collected ? ClanArt.ChestOpen : ClanArt.ChestClosed, 260)).Sized(260),
+                tooltip.At(Anchor.Top, 0, -120)).FillWidth().Tall(260),
+            new ProgressBar(target > 0 ? Math.Min(1, stars / (float)target) : 0, Hue.Gold).Tall(50).FillWidth(),
+            Kit.Heading(Phrase.Plain(Util.ToString(stars) + "/" + Util.ToString(target))),
+            running && !achieved ? Kit.Text(Phrase.Of("strTimeLeft", Phrase.Plain(Utility.FormatTime(chest!.TimeLeft(now))))) : null,
+            Kit.Text(status),
+            new ScrollView(new Column(12, (chest?.Members ?? []).Select(member =>
+                ClanRows.Member(member, default, member.ID == clans.PlayerId, null, showsLevel: false))).FillWidth()).FillWidth().Tall(480),
+            achieved && !collected ? Kit.Button("strOpen", OpenChestDelegate, Hue.Green) : null,
+        ]);
+    }
+
+    public void OpenChestDelegate()
+    {
+        if (clans.CurrentChestEvent is not { IsTargetAchieved: true, IsRewardCollected: false } chest || !TryClose())
+            return;
+        clans.ClanChestRewardCollected();
+        var reward = Reward(chest);
+        Game.Popups?.OpenPopup(new BoxRewardArgs(eGamePopups.GOLD_CHEST_BOX_REWARD, reward), forceOpen: true);
+        Game.Data.Analytics.TeamChestOpened(new(chest.EventId, chest.EventWeekId, clans.MyClan?.ClanName ?? chest.ClanName), reward);
+    }
+
+    /// <summary>Shows what the chest holds, and grants nothing.</summary>
+    public void ChestIconClick()
+    {
+        Game.Shell.Sounds.PlayOneShot("ui/click");
+        if (clans.CurrentChestEvent is { } chest)
+            tooltip.Show(Reward(chest));
+    }
+
+    static GenericRewardData Reward(ClanChestEventInfo chest) => chest.RewardList.Aggregate(new GenericRewardData(), (bundle, reward) =>
+        reward.RewardType == "Coin"
+            ? bundle with { CoinReward = reward.Quantity }
+            : bundle with { Boosters = [.. bundle.Boosters, new(Util.GetBoostTypeFromStr(reward.RewardType), reward.Quantity)] });
+}
+
+/// <summary>Invites a player without a clan to join one, for the chest.</summary>
+internal sealed class JoinClanOpenChestPopup(GameContext game) : BasePopup(game)
+{
+    protected override Node Build() => Kit.Dialog("strClanChestTitle", Close,
+    [
+        Kit.Icon(ClanArt.ChestClosed, 240),
+        PopupParts.Message("strJoinClanToOpenChest"),
+        Kit.Button("strJoin", JoinBtnDelegate, Hue.Green),
+    ]);
+
+    public void JoinBtnDelegate()
+    {
+        Game.Shell.Sounds.PlayOneShot("ui/click");
+        OnDarkLayerClicked();
+        Game.MainUI?.RiderctToScreen(eGameScreens.CLAN);
+    }
+}

@@ -1,0 +1,83 @@
+using Veltrane.Game.Social;
+using Veltrane.Protocol;
+
+namespace Veltrane.Game.Tests.Clans;
+
+/// <summary>The week's clan chest as the clan manager fetches, keeps, reports and opens it.</summary>
+public sealed class ClanChestTests : IDisposable
+{
+    readonly RecordingClanService service = new();
+    readonly TestGame test;
+
+    public ClanChestTests() => test = new(new() { Features = new() { Clans = game => new ClanManager(game, service) } });
+
+    ClanManager Clans => (ClanManager)test.Game.Social.Clans;
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void MembersRankByTheirStarsInTheServersOrderAndThoseWithoutFollow()
+    {
+        service.Chest = Chest("chest-1", [(1, "Q", 40), (2, "P", 40), (3, "R", 10)], members: [2, 1, 4, 3]);
+        Clans.FetchChestEvent();
+        var chest = Clans.CurrentChestEvent!;
+        Assert.Equal([("1", 1, 40L), ("2", 2, 40L), ("3", 3, 10L), ("4", 4, 0L)],
+            chest.Members.Select(member => (member.ID, member.Rank, member.TotalStars)));
+        Assert.Equal("week-7", test.Game.Data.Store.GetString("ClanChestWeekID"));
+    }
+
+    [Fact]
+    public void AChestWithoutAnEventIdHidesTheIconAndAnOfflineOneHasNoEventId()
+    {
+        service.Chest = Chest("", [], members: []);
+        Clans.FetchChestEvent();
+        Assert.True(Clans.CurrentChestEvent!.HideIcon);
+        Assert.Equal(1, test.Game.Data.Store.GetIntOrZero("HideClanChest"));
+
+        service.Chest = Chest("chest-1", [], members: []);
+        Clans.FetchChestEvent();
+        test.Game.Outside.Device.IsOnline = false;
+        Clans.FetchChestEvent();
+        Assert.Equal(("", "week-7"), (Clans.CurrentChestEvent!.EventId, Clans.CurrentChestEvent.EventWeekId));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void AStarReportSaysWhetherTheServerTookIt(bool connected, bool answers, bool reported)
+    {
+        (service.IsConnected, service.Answers) = (connected, answers);
+        bool? said = null;
+        Clans.UpdateClanChestStars("5", 3, ok => said = ok);
+        Assert.Equal(reported, said);
+    }
+
+    [Fact]
+    public void AnOpenedChestIsRememberedForItsWeekHereAndOnTheServer()
+    {
+        service.Chest = Chest("chest-1", [(7, "Me", 500)], members: [7]);
+        Clans.FetchChestEvent();
+        Assert.True(Clans.CurrentChestEvent!.IsTargetAchieved);
+        Clans.ClanChestRewardCollected();
+        Assert.True(Clans.CurrentChestEvent.IsRewardCollected);
+        Assert.Contains((nameof(IClanService.SetProtectedPlayerStat), new object?[] { "ClanChestRewardCollectedWeekId", "week-7" }),
+            service.Calls.Select(call => (call.Route, call.Arguments)), new CallComparer());
+
+        Clans.FetchChestEvent();
+        Assert.True(Clans.CurrentChestEvent!.IsRewardCollected);
+    }
+
+    static ClanChestEventDataResponse Chest(string eventId, (long Id, string Name, int Stars)[] entries, long[] members) => new(
+        5, "week-7", eventId, true, 460, 4_000_000_000_000, entries.Sum(entry => entry.Stars),
+        new ClanChestRewards("Coin", 50, "Hammer", 1, "Shuffle", 1), "Crew",
+        [.. members.Select(id => new ClanGroupMember(id, ClanRoles.Member))], "", eventId.Length == 0,
+        [.. entries.Select(entry => new ClanChestEventDataLBEntry(entry.Id, 5, entry.Name, eventId, entry.Stars))]);
+
+    sealed class CallComparer : IEqualityComparer<(string, object?[])>
+    {
+        public bool Equals((string, object?[]) x, (string, object?[]) y) => x.Item1 == y.Item1 && x.Item2.SequenceEqual(y.Item2);
+
+        public int GetHashCode((string, object?[]) obj) => obj.Item1.GetHashCode();
+    }
+}

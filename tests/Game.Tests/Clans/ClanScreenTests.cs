@@ -1,0 +1,140 @@
+using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
+using Veltrane.Protocol;
+
+namespace Veltrane.Game.Tests.Clans;
+
+/// <summary>The clan tab over a game service that answers as told.</summary>
+public sealed class ClanScreenTests : IDisposable
+{
+    const long ClanId = 5, Player = 7, Mate = 8;
+    const string Room = "group.chat.5";
+
+    readonly RecordingClanService service = new();
+    readonly TestGame test;
+
+    public ClanScreenTests() => test = new(new() { Features = new() { Clans = game => new ClanManager(game, service) } });
+
+    ClanManager Clans => (ClanManager)test.Game.Social.Clans;
+
+    public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    public void TheTabIsLockedBelowTheUnlockLevel(int level, bool locked)
+    {
+        test.Player.CurrentMatchThreeLevel = level;
+        Open();
+        Assert.Equal(locked, test.Puppet.All<Label>().Any(label => label.Text == Phrase.Of("strPassLevelUnlockClan", 15)));
+    }
+
+    [Fact]
+    public void OtherPlayersTextsNamesStickersAndBadgesAreShownAsTheyAreAndNeverBecomePaths()
+    {
+        const string Markup = "<b>bold</b> <color=#f00>red</color>", PathSticker = "#/../../x", Badge = "../../../etc/badge";
+        InClan(Badge, "<i>Mia</i>",
+            Text(1, Mate, Markup), Text(2, Mate, PathSticker), Text(3, Mate, ClanArt.StickerName(2)));
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.5f);
+
+        var shown = test.Puppet.All<Label>().Select(label => label.Shown).ToList();
+        Assert.Contains(RichText.Escape(Markup), shown);
+        Assert.Contains(PathSticker, shown);
+        Assert.Contains(RichText.Escape("<i>Mia</i>"), shown);
+        var pictures = screen.Subtree().OfType<Image>().Select(image => image.Picture).OfType<string>().ToList();
+        Assert.Contains("clans/sticker-02", pictures);
+        Assert.All(pictures, picture => Assert.True(test.Game.Stage.Assets.Art.Exists(picture), picture));
+    }
+
+    [Theory]
+    [InlineData(true, 10, false)]
+    [InlineData(false, 0, true)]
+    public void AGiverIsPaidOnlyWhenTheServerTookTheLife(bool answers, int paid, bool canPressAgain)
+    {
+        InClan("clan_badge_1", "Mia", Text(1, Mate, ChatMarkers.ASK_LIVES + "#Mia"));
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.5f);
+        var gems = test.Player.CoinsCount;
+        service.Answers = answers;
+        var help = screen.ChatPanel.Subtree().OfType<SlabButton>().Single(button => button.Text == Phrase.Of("strHelpReward", 10));
+        screen.ChatPanel.HelpBtnDelegate(Clans.MessageList.Single(), help);
+        test.Puppet.Run(0.2f);
+        Assert.Equal(gems + paid, test.Player.CoinsCount);
+        Assert.Equal(canPressAgain, help.IsEnabled);
+        Assert.Equal(answers ? 1 : 0, test.Game.Data.Store.GetIntOrZero("HelpCount"));
+    }
+
+    [Fact]
+    public void TheKickButtonOutlivesTheTapThatOpenedItClosesOnTheNextAndRunsOnce()
+    {
+        InClan("clan_badge_1", "Mia", owner: Player);
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: false);
+        test.Puppet.Tap(test.Puppet.All<Toggle>().First(toggle => toggle.Subtree().OfType<Label>().Any(label => label.Text == "strMyClanTab")));
+        test.Puppet.Run(0.3f);
+        var panel = screen.MyClanPanel;
+        var mateRow = panel.Subtree().OfType<Button>().First(button => button.Subtree().OfType<Label>().Any(label => label.Shown == "Mia"));
+        test.Puppet.Tap(mateRow).Step(2);
+        Assert.True(panel.KickButton.IsActive);
+        test.Puppet.Tap(new Vector2(0, 700)).Step(2);
+        Assert.False(panel.KickButton.IsActive);
+
+        test.Puppet.Tap(mateRow).Step(2);
+        var kick = panel.KickButton.Subtree().OfType<SlabButton>().Single();
+        test.Puppet.Tap(kick).Step(2);
+        Assert.False(panel.KickButton.IsActive);
+        test.Puppet.Until(() => test.Game.Popups!.IsPopupOpened(eGamePopups.CONFIRMATION_POPUP));
+    }
+
+    [Fact]
+    public void TheFirstJoinAsksOnceForTheNameThenJoinsUnderIt()
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Open();
+        var clan = new ClanInfo("12", "Other Crew", "40") { ClanType = eClanType.Open };
+        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
+        test.Game.Popups!.OpenPopup(new ClanInfoArgs(clan), forceOpen: true);
+        var popup = (ClanInfoPopup)test.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
+        popup.JoinBtnDelegate();
+        Assert.DoesNotContain(service.Calls, call => call.Route == nameof(IClanService.JoinOpenClan));
+        Assert.Equal(1, test.Game.Data.Store.GetIntOrZero("PlayerNameSet"));
+
+        popup.Subtree().OfType<TextInput>().Single().Text = "  Zoe  ";
+        popup.ContinuePressedOnGrabUserName();
+        test.Puppet.Run(0.5f);
+        Assert.Equal("Zoe", test.Player.PlayerName);
+        Assert.Contains(service.Calls, call => call.Route == nameof(IClanService.JoinOpenClan) && (long)call.Arguments[0]! == 12);
+    }
+
+    ClanScreen Open()
+    {
+        var main = test.ReachHome();
+        for (var i = 0; i < 8 && test.Game.Popups?.TopPopup() is not null; i++)
+        {
+            test.Game.Popups.PopFromStack();
+            test.Puppet.Run(0.5f);
+        }
+        main.RiderctToScreen(eGameScreens.CLAN);
+        test.Puppet.Run(0.5f);
+        return main.Subtree().OfType<ClanScreen>().Single();
+    }
+
+    void InClan(string badge, string mateName, params ChatMessage[] history) => InClan(badge, mateName, Mate, history);
+
+    void InClan(string badge, string mateName, long owner, params ChatMessage[] history)
+    {
+        test.Player.CurrentMatchThreeLevel = Math.Max(test.Player.CurrentMatchThreeLevel, 20);
+        var group = new ClanGroup(ClanId, "Crew", [new(owner, ClanRoles.Leader), new(owner == Player ? Mate : Player, ClanRoles.Member)]);
+        service.Details = id => id == ClanId ? new ClanDetailsResponse(group, new ClanData(ClanId, "Crew", clanBadge: badge, clanType: ClanTypes.Open),
+            [new(Player, 1, "Me", 20, 10, 0, 1, 0, 0), new(Mate, 2, mateName, 20, 5, 0, 1, 0, 0)], 0) : null;
+        Clans.Start();
+        service.Push(PushKinds.GroupsView, new GroupsView([group]));
+        service.Push(PushKinds.ChatView, new ChatView([new ChatRoom(Room, "Crew", history)]));
+    }
+
+    static ChatMessage Text(long sequence, long sender, string content) =>
+        new("5-" + Util.ToString(sequence), sender, content, 1_900_000_000_000 + sequence * 1000, sequence);
+}
