@@ -19,6 +19,7 @@ public sealed class SharedBoardsTests : IDisposable
     readonly int port = FreePort();
     readonly WebApplication host;
     readonly List<TestGame> games = [];
+    readonly Dictionary<TestGame, string> clanIds = [];
 
     public SharedBoardsTests()
     {
@@ -33,8 +34,8 @@ public sealed class SharedBoardsTests : IDisposable
     [Fact]
     public void TwoGamesSeeEachOtherOnTheWorldCountryAndClanBoardsOnceTheyLoadRankedAlike()
     {
-        var ann = Player("ann", "Ann", stars: 40, level: 14, new ClanInfo("701", "Carousel Crew", "1"), country: "ES");
-        var bo = Player("bo", "Bo", stars: 25, level: 9, new ClanInfo("702", "Ferris Folk", "2"), country: "ES");
+        var ann = Player("ann", "Ann", stars: 40, level: 14, clan: "Carousel Crew", country: "ES");
+        var bo = Player("bo", "Bo", stars: 25, level: 9, clan: "Ferris Folk", country: "ES");
         var cy = Player("cy", "Cy", stars: 60, level: 20, clan: null, country: "FR");
         foreach (var game in new[] { ann, bo, cy })
         {
@@ -55,7 +56,7 @@ public sealed class SharedBoardsTests : IDisposable
         Assert.Equal(annBoard.CountryLbList, boBoard.CountryLbList);
         Assert.Equal(["Cy"], cyBoard.CountryLbList.Select(row => row.UserName));
         Assert.Equal((3L, 2L), (boBoard.SelfWorldRank!.Rank, boBoard.SelfCountryRank!.Rank));
-        Assert.Equal(("Carousel Crew", "701"), (annBoard.SelfWorldRank!.ClanName, annBoard.SelfWorldRank.ClanId));
+        Assert.Equal(("Carousel Crew", clanIds[ann]), (annBoard.SelfWorldRank!.ClanName, annBoard.SelfWorldRank.ClanId));
 
         // On the screen each player's own row stands out, and only that one.
         var screen = OpenRanks(bo);
@@ -136,7 +137,7 @@ public sealed class SharedBoardsTests : IDisposable
 
     static bool HasReward(NewsData topic) => !string.IsNullOrEmpty(topic.reward1Id);
 
-    TestGame Player(string device, string name, int stars, int level, ClanInfo? clan, string country, bool live = true,
+    TestGame Player(string device, string name, int stars, int level, string? clan, string country, bool live = true,
         string key = "")
     {
         var game = new TestGame(new GameSetup
@@ -149,7 +150,6 @@ public sealed class SharedBoardsTests : IDisposable
                 Device = new Device { Id = device },
                 Settings = services.Settings with { OperatorKey = key },
             },
-            Features = new() { Clans = _ => new OneClan(clan) },
         });
         games.Add(game);
         game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
@@ -159,6 +159,14 @@ public sealed class SharedBoardsTests : IDisposable
         game.Player.SetPlayerName(name);
         game.Player.CurrentMatchThreeLevel = level;
         game.Player.UpdateTotalStars(stars);
+        if (clan is not null)
+        {
+            var founded = "";
+            ((ClanManager)game.Game.Social.Clans).CreateClan(clan, ClanArt.BadgeName(1), "", ClanTypes.Open, 0, (_, id) => founded = id);
+            Settle(game);
+            Assert.NotEqual("", founded);
+            clanIds[game] = founded;
+        }
         return game;
     }
 
@@ -220,23 +228,5 @@ public sealed class SharedBoardsTests : IDisposable
         using var socket = new TcpListener(IPAddress.Loopback, 0);
         socket.Start();
         return ((IPEndPoint)socket.LocalEndpoint).Port;
-    }
-
-    /// <summary>A player's clan as the clans would know it.</summary>
-    sealed class OneClan(ClanInfo? clan) : IClans
-    {
-        public ClanInfo? MyClan => clan;
-
-        public ClanChestEventInfo? CurrentChestEvent => null;
-
-        public int ClanNotificationCount => 0;
-
-        public void LoadMyClanDetail(Action<bool> loaded) => loaded(clan is not null);
-
-        public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported) { }
-
-        public void FetchChestEvent(int? testMinutes = null) { }
-
-        public void ClanReset() { }
     }
 }

@@ -155,7 +155,7 @@ public sealed class HomeEventIcons
             timer.Text = "strFinished";
             return;
         }
-        timer.Text = "strOpen";
+        timer.Text = "strOpenIt";
         icon.Badge.IsActive = true;
         icon.Wobble(true);
     }

@@ -17,6 +17,8 @@ public sealed class QuestCollectionTests : IDisposable
     {
         (gems, shovels) = (Player.CoinsCount, Player.BoosterQuantity(BoostType.Shovel));
         Player.CurrentMatchThreeLevel = 20;
+        // The invitation to join a clan, which a first arrival at this level brings, is another story.
+        Player.JoinClanPopupShown();
         Game.Data.ConfigManager.InitConfigManager();
         Game.Progression.Quests.Init();
         Game.Progression.Quests.UpdateQuestItems(Before, (_, _) => { });

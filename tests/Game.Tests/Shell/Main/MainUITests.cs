@@ -10,7 +10,8 @@ public sealed class MainUITests
     [Fact]
     public void ALockedTabSaysSoAndLeavesHomeUp()
     {
-        using var test = new TestGame();
+        // A tab is locked while the game has no screen for it, as without boards of its own.
+        using var test = new TestGame(new() { Features = new() { Leaderboards = _ => new NoLeaderboards() } });
         var main = test.ReachHome();
         test.Puppet.Tap(main.BottomPanel[eGameScreens.LEADERBOARD]).Step();
         Assert.Equal("This part of the fair isn't open yet!", test.Game.Shell.Toasts.Showing);
