@@ -15,6 +15,33 @@ public interface IChampionsLeague
     int GetCurrentLevelNumber(int stage);
 
     void UpdateChampionsLeaguestars(int stage, int stars);
+
+    /// <summary>The league that runs, with the player's group; null when none is known.</summary>
+    ChampionsLeagueData? CurrentChampionsLeagueData => null;
+
+    /// <summary>A finished league whose reward waits for its claim.</summary>
+    ChampionsLeagueData? OldChampionsLeagueData => null;
+
+    bool IsUserJoiningForFirstTime => true;
+
+    bool IsUserClaimedOldChampionshipReward => OldChampionsLeagueData is null;
+
+    /// <summary>A server answer has been taken in since the connection was last lost.</summary>
+    bool IsChampionsLeagueDataLoadedFromServer => false;
+
+    /// <summary>Whole seconds to the current league's end; 0 without one.</summary>
+    long TimeLeftToEndChampionsLeague => 0;
+
+    /// <summary>Loads both leagues, from the server when it can be reached, and then calls back.</summary>
+    void GetChampionsLeagueDetails(Action loaded) => loaded();
+
+    /// <summary>Ends the player's part in the finished league once its reward is claimed.</summary>
+    void ChampionsLeagueRewardClaimed() { }
+
+    void ClearChampionsLeagueData() { }
+
+    /// <summary>Raised once a finished league's reward has been claimed.</summary>
+    event Action? OnChampionsLeagueRewardClaimed { add { } remove { } }
 }
 
 /// <summary>A game in which no league ever runs.</summary>

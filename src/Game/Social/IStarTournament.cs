@@ -11,6 +11,17 @@ public interface IStarTournament
     void CheckStarTournament(int? testMinutes = null);
 
     void ClearTorunamentData();
+
+    /// <summary>The tournament that runs, with the player's group; null when none runs.</summary>
+    StarTournamentData? CurrentTournament => null;
+
+    /// <summary>A finished tournament whose result the player has not yet seen.</summary>
+    StarTournamentData? OldTournamentData => null;
+
+    /// <summary>Loads both tournaments, from the server when it can be reached, and then calls back.</summary>
+    void GetStarTournamentDetails(Action loaded) => loaded();
+
+    void ClearOldTournamentData() { }
 }
 
 /// <summary>A game in which no tournament ever runs.</summary>

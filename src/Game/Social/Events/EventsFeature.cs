@@ -1,0 +1,14 @@
+using Veltrane.Game.Shell;
+using static Veltrane.Game.Shell.eGamePopups;
+
+namespace Veltrane.Game.Social;
+
+/// <summary>The popups of the star tournament, the champions league and the power rush.</summary>
+sealed class EventsFeature : IFeature
+{
+    public void Register(GameContext game, FeatureWiring wiring)
+    {
+        wiring.Popup(PopupScenes.Meta, () => new StarTournamentPopup(game), STAR_TOURNAMENT_POPUP);
+        wiring.Popup(PopupScenes.Meta, () => new StarTournamentIntroPopup(game), STAR_TOURNAMENT_INTRO_POPUP);
+    }
+}
