@@ -18,7 +18,7 @@ public sealed record FeatureSlots
     public Func<GameContext, IHomeTutorial> HomeTutorial { get; init; } = _ => new NoHomeTutorial();
     public Func<GameContext, IChampionsLeague> League { get; init; } = game => new ChampionsLeagueManager(game);
     public Func<GameContext, IStarTournament> StarTournament { get; init; } = game => new StarTournamentManager(game);
-    public Func<GameContext, IPowerRush> PowerRush { get; init; } = _ => new NoPowerRush();
+    public Func<GameContext, IPowerRush> PowerRush { get; init; } = game => new PowerRushEventManager(game);
     public Func<GameContext, IClans> Clans { get; init; } = _ => new NoClans();
     public Func<GameContext, ILeaderboards> Leaderboards { get; init; } = _ => new NoLeaderboards();
     public Func<GameContext, INews> News { get; init; } = _ => new NoNews();

@@ -10,5 +10,12 @@ sealed class EventsFeature : IFeature
     {
         wiring.Popup(PopupScenes.Meta, () => new StarTournamentPopup(game), STAR_TOURNAMENT_POPUP);
         wiring.Popup(PopupScenes.Meta, () => new StarTournamentIntroPopup(game), STAR_TOURNAMENT_INTRO_POPUP);
+        wiring.Popup(PopupScenes.Meta, () => new ChampionsLeagueIntroPopup(game), CHAMPIONSLEAGUE_INTRO_POPUP);
+        wiring.Popup(PopupScenes.Meta, () => new ChampionsLeagueLeaderboardPopup(game), CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
+        wiring.Popup(PopupScenes.Meta, () => new DownloadProgressionPopup(game), DOWNLOAD_PROGRESSION_POPUP);
+        wiring.Popup(PopupScenes.Meta, () => new PowerRushPopup(game), POWER_RUSH_EVENT);
+        wiring.LevelPopup(level => new PowerRushWarning(game, level), POWERRUSH_WARNING);
+        wiring.Forget(() => game.Social.League.ClearChampionsLeagueData());
+        wiring.Forget(() => (game.Social.PowerRush as PowerRushEventManager)?.OnRefreshData());
     }
 }
