@@ -3,6 +3,7 @@ using Veltrane.Game.Meta;
 using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 using static Veltrane.Game.Shell.eGamePopups;
 
@@ -53,6 +54,8 @@ public sealed class FeatureWiringTests
     /// <summary>The arguments that each popup is opened with; a new popup gets its row here.</summary>
     static AttractionInfo Ride(GameContext game) => game.Meta.Worlds.CurrentWorld!.RideList[0];
 
+    static readonly GroupEntry Rival = new("5", "Rival", 3, "", "", 1, 1, Simulated: true);
+
     static PopupArgs RequestFor(eGamePopups id, GameContext game) => id switch
     {
         ONE_ACTION_POPUP or SUPPLIES_REQ_POPUP => new OneActionArgs("strContinue", "strContinue") { Popup = id },
@@ -75,6 +78,8 @@ public sealed class FeatureWiringTests
         OFFER_SINGLE_POPUP => new OfferPopupArgs(new(
             new() { Id = "sample", OfferPacks = [new() { ProductIDAndroid = "tumblefair.offer_small" }] }, new(2100, 1, 1))),
         STARTER_PACK_POPUP => new StarterPackArgs(new(game)),
+        STAR_TOURNAMENT_POPUP => new StarTournamentArgs(true, new() { TournamentId = "ST-1", GroupData = new("g", [Rival]) }),
+        CHAMPIONSLEAGUE_LEADERBOARD_POPUP => new ChampionsLeagueArgs(true, new() { championsLeagueId = "CL-1", groupData = new("g", [Rival]) }),
         _ => new PopupArgs(id),
     };
 }

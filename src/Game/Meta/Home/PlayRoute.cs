@@ -79,8 +79,8 @@ public sealed class PlayRoute(
         : leagueEnded ? LeagueGateStep.Download
         : LeagueGateStep.Intro;
 
-    /// <summary>A player in the league whose league has ended or was never known.</summary>
-    bool LeagueEnded => InLeague && league.TimeLeftToEndChampionsLeague <= 0;
+    /// <summary>A player in a league whose end has passed; a league not known yet plays on from the device's stage.</summary>
+    bool LeagueEnded => InLeague && league.CurrentChampionsLeagueData is not null && league.TimeLeftToEndChampionsLeague <= 0;
 
     public LeagueGateStep NextLeagueStep(bool online) =>
         Gate(online, league.IsChampionsLeagueDataLoadedFromServer, league.IsUserClaimedOldChampionshipReward, LeagueEnded);
