@@ -56,19 +56,19 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePo
     {
         rows.DestroyChildren();
         (currentChampionsLeague, model, playerStars) = (true, null, 0);
-        (claimButton.IsVisible, rewardsPanel.IsVisible) = (false, false);
+        (claimButton.IsActive, rewardsPanel.IsActive) = (false, false);
         if (AdditionalData is ChampionsLeagueArgs args)
         {
-            loadingObj.IsVisible = false;
+            loadingObj.IsActive = false;
             Draw(args.Current, args.Model);
             return;
         }
-        (loadingObj.IsVisible, timerPanel.IsVisible) = (true, false);
+        (loadingObj.IsActive, timerPanel.IsActive) = (true, false);
         Game.Social.League.GetChampionsLeagueDetails(() =>
         {
             if (!IsAlive || CloseInitiated)
                 return;
-            loadingObj.IsVisible = false;
+            loadingObj.IsActive = false;
             var league = Game.Social.League;
             Game.Log.Info(Util.Format(
                 "ChampionsLeagueLeaderboardpopup - oldchampionsleague data is null : {0} Current champions league data is null : {1}",
@@ -101,10 +101,10 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePo
     {
         (currentChampionsLeague, model) = (current, shown);
         CloseOnBack = current;
-        dialog.CloseButton.IsVisible = current;
+        dialog.CloseButton.IsActive = current;
         if (current)
         {
-            (claimButton.IsVisible, rewardsPanel.IsVisible, timerPanel.IsVisible, ruleText.IsVisible) = (false, false, true, true);
+            (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, ruleText.IsActive) = (false, false, true, true);
             if (Game.Social.League.TimeLeftToEndChampionsLeague is > 0 and var left)
             {
                 timer.AddListner(() => TryClose(playSound: false));
@@ -114,7 +114,7 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePo
         else
         {
             DrawReward(shown);
-            (claimButton.IsVisible, rewardsPanel.IsVisible, timerPanel.IsVisible, ruleText.IsVisible) = (true, true, false, false);
+            (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, ruleText.IsActive) = (true, true, false, false);
         }
         rankText.Text = Phrase.Plain(Util.ToString(shown.playerRank));
         var me = Util.ToString(Game.Backend.Session.UserId);

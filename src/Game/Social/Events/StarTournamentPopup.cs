@@ -57,19 +57,19 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
     {
         rows.DestroyChildren();
         (currentTournament, model, playerStars) = (true, null, 0);
-        (claimButton.IsVisible, closeButton.IsVisible, rewardPanel.IsVisible) = (false, false, false);
+        (claimButton.IsActive, closeButton.IsActive, rewardPanel.IsActive) = (false, false, false);
         if (AdditionalData is StarTournamentArgs args)
         {
-            loadingObj.IsVisible = false;
+            loadingObj.IsActive = false;
             Fill(args.Current, args.Model);
             return;
         }
-        (loadingObj.IsVisible, timerPanel.IsVisible, collectStarsText.IsVisible) = (true, false, false);
+        (loadingObj.IsActive, timerPanel.IsActive, collectStarsText.IsActive) = (true, false, false);
         Game.Social.StarTournament.GetStarTournamentDetails(() =>
         {
             if (!IsAlive || CloseInitiated)
                 return;
-            loadingObj.IsVisible = false;
+            loadingObj.IsActive = false;
             var tournaments = Game.Social.StarTournament;
             if (tournaments.OldTournamentData is { GroupId.Length: > 0 } old)
                 Fill(false, old);
@@ -104,18 +104,18 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
     void Fill(bool current, StarTournamentData shown)
     {
         (currentTournament, model) = (current, shown);
-        collectStarsText.IsVisible = true;
+        collectStarsText.IsActive = true;
         var finished = !current || Game.Social.StarTournament.CurrentTournament is not { TournamentId.Length: > 0 };
-        dialog.CloseButton.IsVisible = !finished;
+        dialog.CloseButton.IsActive = !finished;
         if (finished)
         {
             currentTournament = false;
-            (timerPanel.IsVisible, rewardPanel.IsVisible) = (false, true);
+            (timerPanel.IsActive, rewardPanel.IsActive) = (false, true);
             collectStarsText.Text = "strTournamentFinished";
         }
         else
         {
-            (claimButton.IsVisible, closeButton.IsVisible, timerPanel.IsVisible) = (false, false, true);
+            (claimButton.IsActive, closeButton.IsActive, timerPanel.IsActive) = (false, false, true);
             collectStarsText.Text = "strCollectStarsTournament";
             var left = EventTimes.SecondsTo(shown.EndUtc, Game.Clock);
             if (left > 0)
@@ -163,7 +163,7 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
         var look = EventRewardLook.Of(reward, Game.Data.Configs.BoosterConfig, 120);
         if (look is not null)
             rewardItem.Add(look);
-        (claimButton.IsVisible, closeButton.IsVisible) = (look is not null, look is null);
+        (claimButton.IsActive, closeButton.IsActive) = (look is not null, look is null);
         rankTxt.Text = Phrase.Plain(Util.ToString(shown.Rank));
     }
 
