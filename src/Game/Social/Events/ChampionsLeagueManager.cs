@@ -22,6 +22,9 @@ public sealed class ChampionsLeagueManager : IChampionsLeague
 
     public event Action? OnChampionsLeagueRewardClaimed;
 
+    /// <summary>A finished league was found waiting for its claim, or was claimed.</summary>
+    public event Action<EventResult>? ResultSettled;
+
     public string? ChampionsLeagueId => CurrentChampionsLeagueData?.championsLeagueId is { Length: > 0 } id ? id : null;
 
     public bool IsUserPlayingChampionsLeague => Store.GetString(PlayingKey).Length > 0;
@@ -130,6 +133,7 @@ public sealed class ChampionsLeagueManager : IChampionsLeague
         Acknowledge(finished.championsLeagueId, finished.groupId);
         if (finished.playerRank == 1)
             game.Social.Leaderboards.PushScore();
+        ResultSettled?.Invoke(new(finished.championsLeagueId, finished.playerRank, Claimed: true));
     }
 
     public void ChampionsLeagueRewardClaimed()
@@ -191,8 +195,11 @@ public sealed class ChampionsLeagueManager : IChampionsLeague
             Acknowledge(old.championsLeagueId, old.groupId);
             old = null;
         }
-        else
+        else if (old is not null)
+        {
             game.Preferences.SetString(ChampionsLeagueData.LocalOldKey, Json.Write(old));
+            ResultSettled?.Invoke(new(old.championsLeagueId, old.playerRank, Claimed: false));
+        }
     }
 
     void ReadLocal()

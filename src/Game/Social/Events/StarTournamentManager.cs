@@ -15,6 +15,9 @@ public sealed class StarTournamentManager(GameContext game) : IStarTournament
     StarTournamentData? current;
     bool currentRead;
 
+    /// <summary>A finished tournament was found waiting for its claim, or was claimed.</summary>
+    public event Action<EventResult>? ResultSettled;
+
     public bool IsRunning => CurrentTournament is not null;
 
     /// <summary>Until a load, the device's copy.</summary>
@@ -115,6 +118,7 @@ public sealed class StarTournamentManager(GameContext game) : IStarTournament
         Store.Save();
         Acknowledge(finished.TournamentId, finished.GroupId);
         OldTournamentData = null;
+        ResultSettled?.Invoke(new(finished.TournamentId, finished.Rank, Claimed: true));
     }
 
     void Acknowledge(string tournamentId, string groupId) =>
@@ -152,6 +156,9 @@ public sealed class StarTournamentManager(GameContext game) : IStarTournament
             OldTournamentData = null;
         }
         else
+        {
             OldTournamentData = model;
+            ResultSettled?.Invoke(new(oldId, model.Rank, Claimed: false));
+        }
     }
 }

@@ -54,6 +54,8 @@ public sealed class ChampionsLeagueTests
         league.UpdateChampionsLeaguestars(3, 290);
         test.Settle();
 
+        var results = new List<EventResult>();
+        league.ResultSettled += results.Add;
         test.Clock.Advance(Week);
         test.Await(league.GetChampionsLeagueDetails);
         var finished = Assert.IsType<ChampionsLeagueData>(league.OldChampionsLeagueData);
@@ -67,6 +69,9 @@ public sealed class ChampionsLeagueTests
         Assert.True(test.Game.Popups.IsPopupOpened(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP));
         test.TapButton("strClaim");
         test.Puppet.Step();
+        // Each load that finds the result waiting says so; the claim says so once, last.
+        Assert.Equal(new EventResult(finished.championsLeagueId, 1, true), results[^1]);
+        Assert.All(results[..^1], result => Assert.Equal(new EventResult(finished.championsLeagueId, 1, false), result));
         test.RestartAfterKill();
         EventGame.Ready(test);
         test.ReachHome();
