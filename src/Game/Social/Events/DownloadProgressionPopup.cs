@@ -53,9 +53,8 @@ internal sealed class DownloadProgressionPopup(GameContext game) : BasePopup(gam
             return false;
         downloadStatusText.Text = "strDownloadingDataFailed";
         TryClose(playSound: false);
-        var popups = Game.Popups;
-        popups?.OpenPopup(new OneActionArgs("strDownloadFailedTitle", "strDownloadFailedDescription", "strOkay",
-            () => popups.PopFromStack()) { IsDismissable = false });
+        if (Game.Popups is { } popups)
+            popups.OpenPopup(LeagueGate.DownloadFailed(popups));
         return true;
     }
 }

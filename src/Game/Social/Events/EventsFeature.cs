@@ -13,6 +13,7 @@ sealed class EventsFeature : IFeature
         wiring.Popup(PopupScenes.Meta, () => new ChampionsLeagueIntroPopup(game), CHAMPIONSLEAGUE_INTRO_POPUP);
         wiring.Popup(PopupScenes.Meta, () => new ChampionsLeagueLeaderboardPopup(game), CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
         wiring.Popup(PopupScenes.Meta, () => new DownloadProgressionPopup(game), DOWNLOAD_PROGRESSION_POPUP);
+        wiring.Popup(PopupScenes.Meta, () => new NewProgressionLevelsIntroPopup(game), NEW_PROGRESSION_LEVELS_INTRO_POPUP);
         wiring.Popup(PopupScenes.Meta, () => new PowerRushPopup(game), POWER_RUSH_EVENT);
         wiring.LevelPopup(level => new PowerRushWarning(game, level), POWERRUSH_WARNING);
         wiring.Forget(() => game.Social.League.ClearChampionsLeagueData());

@@ -7,6 +7,10 @@ namespace Veltrane.Game.Social;
 /// <summary>Opens the popup of the way into the league that <see cref="PlayRoute"/> has chosen. No sound plays on this way.</summary>
 public static class LeagueGate
 {
+    /// <summary>The message that the league's data could not be fetched; its button is the only way on.</summary>
+    internal static OneActionArgs DownloadFailed(PopupManager popups) =>
+        new("strDownloadFailedTitle", "strDownloadFailedDescription", "strOkay", popups.PopFromStack) { IsDismissable = false };
+
     public static void Open(GameContext game, LeagueGateStep step)
     {
         if (game.Popups is not { } popups)
@@ -20,8 +24,7 @@ public static class LeagueGate
                 popups.OpenPopup(CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
                 break;
             case LeagueGateStep.DownloadFailed:
-                popups.OpenPopup(new OneActionArgs("strDownloadFailedTitle", "strDownloadFailedDescription", "strOkay",
-                    () => popups.PopFromStack()) { IsDismissable = false });
+                popups.OpenPopup(DownloadFailed(popups));
                 break;
             case LeagueGateStep.Download:
                 game.Social.League.GetChampionsLeagueDetails(() => { });

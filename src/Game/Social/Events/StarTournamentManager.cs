@@ -146,8 +146,8 @@ public sealed class StarTournamentManager(GameContext game) : IStarTournament
             OldTournamentData = null;
             return;
         }
-        var model = StarTournamentData.GenerateFromRunningData(oldId, finished, answer.oldGroup, link.UserIdText)
-            with { GroupId = answer.oldGroupId ?? "" };
+        var built = StarTournamentData.GenerateFromRunningData(oldId, finished, answer.oldGroup, link.UserIdText);
+        var model = built with { GroupId = answer.oldGroupId ?? "" };
         if (Store.GetString(LastCollectedKey) == oldId)
         {
             // Claimed already: the server is told again, and nothing is shown.

@@ -63,7 +63,9 @@ public sealed class PowerRushTests
         test.Player.CurrentMatchThreeLevel = 20;
         test.Game.Preferences.SetString(PowerupRushRecord.Key, Json.Write(new PowerupRushRecord
         {
-            EndTime = Util.ToString(ServiceTime.NowMilliseconds(test.Clock) - 60_000), CurrentTier = 2, EventId = "weekend-rush",
+            EndTime = Util.ToString(ServiceTime.NowMilliseconds(test.Clock) - 60_000),
+            CurrentTier = 2,
+            EventId = "weekend-rush",
             EventUniqueId = "weekend-rush_1_1_2026",
         }));
         test.ReachHome();

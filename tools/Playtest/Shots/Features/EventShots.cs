@@ -56,6 +56,10 @@ public sealed class EventShots : IShots
     {
         var league = (ChampionsLeagueManager)set.Game.Social.League;
         set.Game.Data.UserData.CurrentMatchThreeLevel = set.Game.Data.Configs.MiscellaneousConfigs.MaxLevels + 1;
+        set.Game.MainUI!.Home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
+        for (var i = 0; i < 5 && set.Game.Popups!.IsPopupOpenedOrOpening(); i++)
+            set.Dismiss();
+        set.Shoot("events-home-league-entry");
         set.ShootPopup("events-league-download", DOWNLOAD_PROGRESSION_POPUP, after: 0.3f);
         Await(set, league.GetChampionsLeagueDetails);
         set.ShootPopup("events-league-intro", CHAMPIONSLEAGUE_INTRO_POPUP);
@@ -67,6 +71,7 @@ public sealed class EventShots : IShots
             set.ShootPopup("events-league", new ChampionsLeagueArgs(true, running), after: 1);
         if (league.CurrentChampionsLeagueData is { } standing)
             set.ShootPopup("events-league-finished", new ChampionsLeagueArgs(false, standing), after: 1);
+        set.ShootPopup("events-new-levels", NEW_PROGRESSION_LEVELS_INTRO_POPUP);
     }
 
     static void PowerRush(Sitting set)
