@@ -101,4 +101,27 @@ public sealed class PowerRushTests
         Assert.Null(test.Rush().CurrentTier);
         Assert.Equal(0, test.Game.Data.Bridge.PowerRushTierBeforeLevel);
     }
+
+    [Theory]
+    [InlineData(11, 0, 1, true)]
+    [InlineData(11, 2, 3, true)]
+    [InlineData(12, 0, 1, false)]
+    public void BackFromAWonLevelTheHatChangesAndABeginnerSeesTheTierChange(int level, int staked, int tier, bool popup)
+    {
+        using var test = Playing();
+        test.Player.CurrentMatchThreeLevel = level;
+        test.Rush().ChangeTier(tier);
+        var bridge = test.Game.Data.Bridge;
+        (bridge.LoadingMetaFromGame, bridge.PowerRushTierBeforeLevel) = (true, staked);
+        var icon = test.Game.MainUI!.Add(new PowerRushIcon(test.Game));
+        icon.UpdateTierPanel();
+        Assert.Equal(staked, icon.ShownTier);
+
+        test.Puppet.Run(1.5f);
+
+        Assert.Equal(tier, icon.ShownTier);
+        Assert.Equal(popup, test.Game.Popups!.IsPopupOpened(Veltrane.Game.Shell.eGamePopups.POWER_RUSH_EVENT));
+        Assert.Equal(popup && tier == 3 ? 1 : 0, test.Game.Preferences.GetInt(PowerRushEventManager.TierChangeShownKey));
+        Assert.Equal(tier == 3 ? "pink hat" : "blue hat", test.Game.Preferences.GetString(PowerRushIcon.HatKey));
+    }
 }
