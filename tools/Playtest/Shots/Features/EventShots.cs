@@ -47,9 +47,10 @@ public sealed class EventShots : IShots
         set.Clock.Advance(TimeSpan.FromHours(30));
         set.ShootPopup("events-tournament", STAR_TOURNAMENT_POPUP, after: 1.5f);
 
-        // The finished tournament as its group stood: the same rows, in the mode with the claim.
-        if (tournaments.CurrentTournament is { } running)
-            set.ShootPopup("events-tournament-finished", new StarTournamentArgs(false, running), after: 1);
+        set.Clock.Advance(TimeSpan.FromDays(7));
+        Await(set, tournaments.GetStarTournamentDetails);
+        if (tournaments.OldTournamentData is { } finished)
+            set.ShootPopup("events-tournament-finished", new StarTournamentArgs(false, finished), after: 1);
     }
 
     static void League(Sitting set)
@@ -69,8 +70,10 @@ public sealed class EventShots : IShots
         Await(set, league.GetChampionsLeagueDetails);
         if (league.CurrentChampionsLeagueData is { } running)
             set.ShootPopup("events-league", new ChampionsLeagueArgs(true, running), after: 1);
-        if (league.CurrentChampionsLeagueData is { } standing)
-            set.ShootPopup("events-league-finished", new ChampionsLeagueArgs(false, standing), after: 1);
+        set.Clock.Advance(TimeSpan.FromDays(7));
+        Await(set, league.GetChampionsLeagueDetails);
+        if (league.OldChampionsLeagueData is { } finished)
+            set.ShootPopup("events-league-finished", new ChampionsLeagueArgs(false, finished), after: 1);
         set.ShootPopup("events-new-levels", NEW_PROGRESSION_LEVELS_INTRO_POPUP);
     }
 
