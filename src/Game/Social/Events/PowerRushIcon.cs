@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Social;
@@ -11,7 +12,7 @@ public sealed class PowerRushIcon : Widget
     public const string HatKey = "HatActive";
     const float ChangeSeconds = 0.6f;
 
-    static readonly string[] HatNames = ["blue hat", "red hat", "pink hat"];
+    static readonly ImmutableArray<string> HatNames = ["blue hat", "red hat", "pink hat"];
 
     readonly GameContext game;
     readonly Image tierImage = Kit.Icon(null, 120);
