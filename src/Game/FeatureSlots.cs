@@ -16,9 +16,9 @@ public sealed record FeatureSlots
     public Func<GameContext, IQuests>? Quests { get; init; }
 
     public Func<GameContext, IHomeTutorial> HomeTutorial { get; init; } = _ => new NoHomeTutorial();
-    public Func<GameContext, IChampionsLeague> League { get; init; } = _ => new NoChampionsLeague();
-    public Func<GameContext, IStarTournament> StarTournament { get; init; } = _ => new NoStarTournament();
-    public Func<GameContext, IPowerRush> PowerRush { get; init; } = _ => new NoPowerRush();
+    public Func<GameContext, IChampionsLeague> League { get; init; } = game => new ChampionsLeagueManager(game);
+    public Func<GameContext, IStarTournament> StarTournament { get; init; } = game => new StarTournamentManager(game);
+    public Func<GameContext, IPowerRush> PowerRush { get; init; } = game => new PowerRushEventManager(game);
     public Func<GameContext, IClans> Clans { get; init; } = game => new ClanManager(game);
     public Func<GameContext, ILeaderboards> Leaderboards { get; init; } = game => new LeaderboardDBManager(game);
     public Func<GameContext, INews> News { get; init; } = game => new NewsManager(game);

@@ -123,7 +123,7 @@ public sealed class GameContext : IDisposable
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
         new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
         new HomeFeature(), new ParkPopupsFeature(), new StarBoxFeature(), new OffersFeature(), new ShopFeature(),
-        new TournamentFeature(), new NewsFeature(), new ClansFeature(),
+        new TournamentFeature(), new NewsFeature(), new ClansFeature(), new EventsFeature(),
     ];
 
     /// <summary>

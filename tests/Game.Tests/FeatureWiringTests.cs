@@ -3,6 +3,7 @@ using Veltrane.Game.Meta;
 using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 using static Veltrane.Game.Shell.eGamePopups;
 
@@ -55,6 +56,8 @@ public sealed class FeatureWiringTests
 
     static Social.ClanInfo SampleClan => new("7", "Carousel Crew") { ClanBadge = "clan_badge_3" };
 
+    static readonly GroupEntry Rival = new("5", "Rival", 3, "", "", 1, 1, Simulated: true);
+
     static PopupArgs RequestFor(eGamePopups id, GameContext game) => id switch
     {
         ONE_ACTION_POPUP or SUPPLIES_REQ_POPUP => new OneActionArgs("strContinue", "strContinue") { Popup = id },
@@ -82,6 +85,8 @@ public sealed class FeatureWiringTests
         EDIT_CLAN_INFO_POPUP => new Social.EditClanInfoArgs(SampleClan),
         SELECT_CLAN_BADGE_POPUP => new Social.SelectClanBadgeArgs(_ => { }),
         SWITCH_CLAN_POPUP => new Social.SwitchClanArgs(() => { }, SampleClan, SampleClan),
+        STAR_TOURNAMENT_POPUP => new StarTournamentArgs(true, new() { TournamentId = "ST-1", GroupData = new("g", [Rival]) }),
+        CHAMPIONSLEAGUE_LEADERBOARD_POPUP => new ChampionsLeagueArgs(true, new() { championsLeagueId = "CL-1", groupData = new("g", [Rival]) }),
         _ => new PopupArgs(id),
     };
 }

@@ -16,11 +16,37 @@ public interface IChampionsLeague
 
     void UpdateChampionsLeaguestars(int stage, int stars);
 
-    /// <summary>No finished league waits for its reward to be claimed.</summary>
-    bool IsUserClaimedOldChampionshipReward => true;
+    /// <summary>The league that runs, with the player's group; null when none is known.</summary>
+    ChampionsLeagueData? CurrentChampionsLeagueData => null;
 
-    /// <summary>Fetches the current and the last league, then answers; a game in which no league runs never answers.</summary>
-    void GetChampionsLeagueDetails(Action<ChampionsLeagueDetails> answered) { }
+    /// <summary>A finished league whose reward waits for its claim.</summary>
+    ChampionsLeagueData? OldChampionsLeagueData => null;
+
+    bool IsUserJoiningForFirstTime => true;
+
+    bool IsUserClaimedOldChampionshipReward => OldChampionsLeagueData is null;
+
+    /// <summary>A server answer has been taken in since the connection was last lost.</summary>
+    bool IsChampionsLeagueDataLoadedFromServer => false;
+
+    /// <summary>Whole seconds to the current league's end; 0 without one.</summary>
+    long TimeLeftToEndChampionsLeague => 0;
+
+    /// <summary>Loads both leagues, from the server when it can be reached, and then calls back.</summary>
+    void GetChampionsLeagueDetails(Action loaded) => loaded();
+
+    /// <summary>Ends the player's part in the finished league once its reward is claimed.</summary>
+    void ChampionsLeagueRewardClaimed() { }
+
+    void ClearChampionsLeagueData() { }
+
+    /// <summary>Raised once a finished league's reward has been claimed.</summary>
+    event Action? OnChampionsLeagueRewardClaimed { add { } remove { } }
+
+    /// <summary>What home shows of the leagues, once both are loaded.</summary>
+    void GetChampionsLeagueDetails(Action<ChampionsLeagueDetails> answered) =>
+        GetChampionsLeagueDetails(() => answered(new(OldChampionsLeagueData?.playerRank, CurrentChampionsLeagueData is not null,
+            CurrentChampionsLeagueData?.playerRank ?? 0, IsUserJoiningForFirstTime, TimeLeftToEndChampionsLeague)));
 }
 
 /// <summary>What home shows of the leagues.</summary>

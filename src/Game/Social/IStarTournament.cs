@@ -12,8 +12,20 @@ public interface IStarTournament
 
     void ClearTorunamentData();
 
-    /// <summary>Asks for the running tournament and the finished one not yet seen; a game without them hears that none runs.</summary>
-    void GetStarTournamentDetails(Action<StarTournamentDetails> answered) => answered(StarTournamentDetails.None);
+    /// <summary>The tournament that runs, with the player's group; null when none runs.</summary>
+    StarTournamentData? CurrentTournament => null;
+
+    /// <summary>A finished tournament whose result the player has not yet seen.</summary>
+    StarTournamentData? OldTournamentData => null;
+
+    /// <summary>Loads both tournaments, from the server when it can be reached, and then calls back.</summary>
+    void GetStarTournamentDetails(Action loaded) => loaded();
+
+    void ClearOldTournamentData() { }
+
+    /// <summary>What home shows of the tournaments, once both are loaded.</summary>
+    void GetStarTournamentDetails(Action<StarTournamentDetails> answered) =>
+        GetStarTournamentDetails(() => answered(StarTournamentDetails.Of(CurrentTournament, OldTournamentData)));
 }
 
 /// <summary>What home shows of the tournaments.</summary>
@@ -24,6 +36,10 @@ public interface IStarTournament
 public sealed record StarTournamentDetails(bool HasOldTournament, bool HasCurrentTournament, int? Rank, string EndTime)
 {
     public static StarTournamentDetails None { get; } = new(false, false, null, "");
+
+    public static StarTournamentDetails Of(StarTournamentData? current, StarTournamentData? old) =>
+        new(old is not null, current is not null, current is { GroupData.Players.Count: > 0 } ? current.Rank : null,
+            current?.EndTime ?? "");
 }
 
 /// <summary>A game in which no tournament ever runs.</summary>

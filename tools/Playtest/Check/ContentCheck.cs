@@ -28,6 +28,11 @@ public static class ContentCheck
                 LevelCheck.Faults(level).Select(reason => new Finding(Path.Combine(levelFolder, $"{level.Name}.txt"), reason))),
         ];
 
+        // The league's stages go with the built-in levels; they have no tutorial of their own.
+        if (levelFolder == LevelFile.BuiltInFolder && Directory.Exists(LevelFile.BuiltInStages))
+            findings.AddRange(LevelFile.In(LevelFile.BuiltInStages).AsParallel().AsOrdered().SelectMany(stage =>
+                LevelCheck.Faults(stage).Select(reason => new Finding(Path.Combine(LevelFile.BuiltInStages, $"{stage.Name}.txt"), reason))));
+
         var ownScript = new ContentFolder(levelFolder).ReadText(ScriptFile);
         var scriptFile = ownScript is null ? $"configs/{ScriptFile}" : Path.Combine(levelFolder, ScriptFile);
         var script = ownScript ?? content.ReadText(scriptFile) ?? "{}";

@@ -10,6 +10,9 @@ public sealed record LevelFile(string Name, int Number, string Text)
 {
     public static string BuiltInFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
+    /// <summary>The champions league's built-in stages, in the format of the levels.</summary>
+    public static string BuiltInStages { get; } = Path.Combine(AppContext.BaseDirectory, "content", "stages");
+
     public LevelDifficulty Difficulty => LevelHeader.Read(Text).Difficulty;
 
     /// <summary>The numbered levels in order, then the others by name.</summary>

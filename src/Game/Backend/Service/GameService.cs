@@ -132,7 +132,10 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
         {
             if (!ReferenceEquals(signedIn, stale) && signedIn is not null)
                 return Task.FromResult<SignedIn?>(signedIn);
-            return refreshing ??= Refresh(stale);
+            // A refresh that finished at once has cleared the field before it was set: a finished one is never reused.
+            if (refreshing is { IsCompleted: false } running)
+                return running;
+            return refreshing = Refresh(stale);
         }
     }
 

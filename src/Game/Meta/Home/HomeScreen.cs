@@ -187,7 +187,7 @@ public sealed class HomeScreen : BaseScreen
         if (game.Social.League.IsUserPlayingChampionsLeague)
             PlayButton.ShowStage(game.Data.UserData.CurrentChampionsLeagueStage);
         else if (IsPastLastLevel)
-            PlayButton.ShowComingSoon();
+            PlayButton.ShowLeagueEntry();
         else
             PlayButton.ShowLevel(game.Data.UserData.CurrentMatchThreeLevel, game.Data.LocalData.GetLevelDifficulty());
     }
@@ -198,6 +198,11 @@ public sealed class HomeScreen : BaseScreen
             return;
         var route = PlayRoute.Of(game);
         var next = route.Next();
+        if (next == PlayDestination.LeagueGate)
+        {
+            Social.LeagueGate.Open(game, route.NextLeagueStep(game.Backend.Session.IsInternetReachable));
+            return;
+        }
         game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         switch (next)
         {

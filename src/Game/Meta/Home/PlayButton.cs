@@ -38,6 +38,9 @@ public sealed class PlayButton : SlabButton
 
     public void ShowComingSoon() => Show("strComingSoon", Hue.Blue);
 
+    /// <summary>Past the last level, for a player who has not entered the league.</summary>
+    public void ShowLeagueEntry() => Show("strChampionsLeagueEnter", Hue.Orange);
+
     /// <summary>Draws the eye to a level that has just opened.</summary>
     public void Celebrate() => Slab.Punch(0.18f, 0.6f);
 

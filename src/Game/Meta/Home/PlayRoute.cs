@@ -19,6 +19,25 @@ public enum PlayDestination
 
     /// <summary>The player's next level or league stage, through its goals.</summary>
     LevelGoals,
+
+    /// <summary>Past the last level, or with a league to finish: the league's own popups come first.</summary>
+    LeagueGate,
+}
+
+/// <summary>Which of the league's popups the way into it opens.</summary>
+public enum LeagueGateStep
+{
+    /// <summary>The league can be entered, or its next stage played.</summary>
+    Intro,
+
+    /// <summary>A finished league waits for its claim.</summary>
+    Result,
+
+    /// <summary>Offline: the download-failed message, which only closes.</summary>
+    DownloadFailed,
+
+    /// <summary>The league's data has not come yet: it is asked for again, and waited for.</summary>
+    Download,
 }
 
 /// <summary>Decides where Play leads, and readies the way into a level.</summary>
@@ -41,13 +60,35 @@ public sealed class PlayRoute(
     /// <summary>A life comes first, then a level that exists; a missing league stage is one still to come.</summary>
     public static PlayDestination Choose(bool canPlay, bool inLeague, bool isPastLastLevel, bool hasLevelText) =>
         !canPlay ? PlayDestination.LivesRefill
-        : !inLeague && isPastLastLevel ? PlayDestination.ComingSoon
         : hasLevelText ? PlayDestination.LevelGoals
         : inLeague && !isPastLastLevel ? PlayDestination.ComingSoon
         : PlayDestination.DownloadFailed;
 
+    /// <summary>
+    /// The league goes first past the last level for a player who has not entered it, while a finished league waits for
+    /// its claim, and once the league of a player in it has ended.
+    /// </summary>
+    public static bool GoesThroughLeague(bool inLeague, bool isPastLastLevel, bool oldRewardClaimed, bool leagueEnded) =>
+        (!inLeague && isPastLastLevel) || !oldRewardClaimed || (inLeague && leagueEnded);
+
+    /// <summary>Offline only a message; a result waiting comes before a new league; without the server's data, the wait.</summary>
+    public static LeagueGateStep Gate(bool online, bool loadedFromServer, bool oldRewardClaimed, bool leagueEnded) =>
+        !online ? LeagueGateStep.DownloadFailed
+        : !loadedFromServer ? LeagueGateStep.Download
+        : !oldRewardClaimed ? LeagueGateStep.Result
+        : leagueEnded ? LeagueGateStep.Download
+        : LeagueGateStep.Intro;
+
+    /// <summary>A player in a league whose end has passed; a league not known yet plays on from the device's stage.</summary>
+    bool LeagueEnded => InLeague && league.CurrentChampionsLeagueData is not null && league.TimeLeftToEndChampionsLeague <= 0;
+
+    public LeagueGateStep NextLeagueStep(bool online) =>
+        Gate(online, league.IsChampionsLeagueDataLoadedFromServer, league.IsUserClaimedOldChampionshipReward, LeagueEnded);
+
     public PlayDestination Next()
     {
+        if (GoesThroughLeague(InLeague, IsPastLastLevel, league.IsUserClaimedOldChampionshipReward, LeagueEnded))
+            return PlayDestination.LeagueGate;
         var text = InLeague
             ? levels.GetLevelTextAssetForChampionsLeague(league.GetCurrentLevelNumber(player.CurrentChampionsLeagueStage))
             : levels.GetLevelTextAsset(player.CurrentMatchThreeLevel);

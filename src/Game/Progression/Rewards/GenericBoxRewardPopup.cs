@@ -6,7 +6,7 @@ namespace Veltrane.Game.Progression;
 /// <param name="Popup">The bronze, silver or gold chest's id.</param>
 internal sealed record BoxRewardArgs(eGamePopups Popup, GenericRewardData Reward) : RewardArgs(Popup, Reward)
 {
-    /// <summary>The place that the reward is for, and what to say of it. It counts only for a player of the league.</summary>
+    /// <summary>The place in a finished league that the reward is for, and what to say of it.</summary>
     public (int Rank, Phrase Banner)? League { get; init; }
 }
 
@@ -32,7 +32,8 @@ internal sealed class GenericBoxRewardPopup(GameContext game) : RewardPopup<BoxR
 
     protected override Phrase Banner => League?.Banner ?? "strReward";
 
-    (int Rank, Phrase Banner)? League => Game.Social.League.IsUserPlayingChampionsLeague ? Args.League : null;
+    // The league's claim ends the player's part before its chest opens, so the place is the claim's own word.
+    (int Rank, Phrase Banner)? League => Args.League;
 
     string ChestPicture => Popup switch
     {

@@ -22,9 +22,9 @@ public sealed class HomeScreenTests
     [InlineData(2, 0, eGamePopups.LIVES_REFILL)]
     [InlineData(1, 1, eGamePopups.LEVEL_GOALS)]
     [InlineData(2, 1, eGamePopups.ONE_ACTION_POPUP)]
-    [InlineData(9999, 0, eGamePopups.LIVES_REFILL)]
-    [InlineData(9999, 1, eGamePopups.ONE_ACTION_POPUP)]
-    public void PlayNeedsALifeAndThenALevel(int level, int lives, eGamePopups opened)
+    [InlineData(9999, 0, eGamePopups.DOWNLOAD_PROGRESSION_POPUP)]
+    [InlineData(9999, 1, eGamePopups.DOWNLOAD_PROGRESSION_POPUP)]
+    public void PlayNeedsALifeAndThenALevelAndPastTheLastTheLeague(int level, int lives, eGamePopups opened)
     {
         using var test = new TestGame();
         var home = test.ReachHome().Home;
@@ -38,8 +38,7 @@ public sealed class HomeScreenTests
 
     [Theory]
     [InlineData(2, "No internet connection")]
-    [InlineData(9999, "Coming soon")]
-    public void ALevelWithoutItsFileIsADownloadToRetryUnlessItLiesBeyondTheLast(int level, string title)
+    public void ALevelWithoutItsFileIsADownloadToRetry(int level, string title)
     {
         using var test = new TestGame();
         var home = test.ReachHome().Home;

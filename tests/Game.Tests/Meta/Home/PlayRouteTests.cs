@@ -10,8 +10,8 @@ public sealed class PlayRouteTests
     [InlineData(false, true, true, false, LivesRefill)]
     [InlineData(true, false, false, true, LevelGoals)]
     [InlineData(true, false, false, false, DownloadFailed)]
-    [InlineData(true, false, true, true, ComingSoon)]
-    [InlineData(true, false, true, false, ComingSoon)]
+    [InlineData(true, false, true, true, LevelGoals)]
+    [InlineData(true, false, true, false, DownloadFailed)]
     [InlineData(true, true, false, true, LevelGoals)]
     [InlineData(true, true, true, true, LevelGoals)]
     [InlineData(true, true, false, false, ComingSoon)]
@@ -39,4 +39,28 @@ public sealed class PlayRouteTests
         route.Enter();
         Assert.Equal(inLeague, test.Game.Data.Bridge.IsLeagueStage);
     }
+}
+
+public sealed class LeagueRouteTests
+{
+    [Theory]
+    [InlineData(false, false, true, false, false)]
+    [InlineData(false, true, true, false, true)]
+    [InlineData(true, true, true, false, false)]
+    [InlineData(false, false, false, false, true)]
+    [InlineData(true, false, true, true, true)]
+    [InlineData(false, false, true, true, false)]
+    public void PastTheLastLevelAndWithALeagueToFinishPlayGoesThroughTheLeague(
+        bool inLeague, bool isPastLastLevel, bool oldRewardClaimed, bool leagueEnded, bool expected) =>
+        Assert.Equal(expected, PlayRoute.GoesThroughLeague(inLeague, isPastLastLevel, oldRewardClaimed, leagueEnded));
+
+    [Theory]
+    [InlineData(false, true, false, false, LeagueGateStep.DownloadFailed)]
+    [InlineData(true, false, true, false, LeagueGateStep.Download)]
+    [InlineData(true, true, false, false, LeagueGateStep.Result)]
+    [InlineData(true, true, true, true, LeagueGateStep.Download)]
+    [InlineData(true, true, true, false, LeagueGateStep.Intro)]
+    public void TheLeaguesGateNeedsTheServersDataAndShowsAWaitingResultFirst(
+        bool online, bool loaded, bool oldRewardClaimed, bool leagueEnded, LeagueGateStep expected) =>
+        Assert.Equal(expected, PlayRoute.Gate(online, loaded, oldRewardClaimed, leagueEnded));
 }

@@ -1,0 +1,58 @@
+using Veltrane.Game.Data;
+using Veltrane.Protocol;
+
+namespace Veltrane.Game.Social;
+
+/// <summary>A star tournament as the game keeps it: times as decimal epoch milliseconds, rewards by rank from 1.</summary>
+public sealed record StarTournamentData
+{
+    public const string LocalKey = "LocalStarCurrentTournament";
+
+    public string TournamentId { get; init; } = "";
+
+    public string StartTime { get; init; } = "0";
+
+    public string EndTime { get; init; } = "0";
+
+    public int PoolSize { get; init; }
+
+    public IReadOnlyList<int> PoolRange { get; init; } = [];
+
+    public IReadOnlyList<GenericRewardData> Rewards { get; init; } = [];
+
+    public EventGroup? GroupData { get; init; }
+
+    public string GroupId { get; init; } = "";
+
+    /// <summary>From 1; 0 when the player is not in the group.</summary>
+    public int Rank { get; init; }
+
+    public DateTime EndUtc => EventTimes.Utc(EndTime);
+
+    /// <summary>
+    /// The model of a tournament with the player's group; a group with an id is ranked, one without keeps the server's
+    /// order and rank.
+    /// </summary>
+    public static StarTournamentData GenerateFromRunningData(string id, RunningStarTournamentData running, TournamentGroupData? group,
+        string playerId)
+    {
+        var data = new StarTournamentData
+        {
+            TournamentId = id,
+            StartTime = Util.ToString(running.StartTime),
+            EndTime = Util.ToString(running.EndTime),
+            PoolSize = running.PoolSize,
+            Rewards = [.. running.Rewards.Select(SentReward.Of)],
+            GroupData = group is null ? null : new(group.GroupID ?? "", [.. group.Players.Select(Entry)]),
+            GroupId = running.GroupId ?? "",
+            Rank = running.Rank,
+        };
+        if (data.GroupData is not { GroupID.Length: > 0 } ranked)
+            return data;
+        var (players, rank) = GroupRanking.Rank(ranked.Players, playerId);
+        return data with { GroupData = ranked with { Players = players }, Rank = rank };
+    }
+
+    static GroupEntry Entry(PlayerEntryData entry) => new(entry.PlayerId, entry.PlayerName ?? "", entry.StarCount,
+        entry.ClanId ?? "", entry.ClanName ?? "", entry.LastLevel, entry.EntryNumber, entry.Simulated);
+}

@@ -1,0 +1,155 @@
+using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
+
+namespace Veltrane.Game.Tests.Events;
+
+public sealed class ChampionsLeagueTests
+{
+    static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    static void PastTheLastLevel(TestGame test) =>
+        test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.MaxLevels + 1;
+
+    [Fact]
+    public void PastTheLastLevelPlayEntersTheLeagueAndItsStagesPlayInPlaceOfTheMainLevels()
+    {
+        using var test = EventGame.OnOwnServer();
+        var home = test.ReachHome().Home;
+        PastTheLastLevel(test);
+        home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
+        Assert.Equal("Enter league", home.PlayButton.Label!.Shown);
+
+        // The league's data first comes through the wait, and then Play opens its intro.
+        test.Puppet.Tap(home.PlayButton);
+        test.AwaitPopup(eGamePopups.DOWNLOAD_PROGRESSION_POPUP);
+        test.Puppet.Until(() => test.Game.Popups!.TopPopup() is null).Run(0.5f);
+        test.Puppet.Tap(home.PlayButton);
+        var intro = test.AwaitPopup(eGamePopups.CHAMPIONSLEAGUE_INTRO_POPUP);
+        test.Puppet.Tap(intro.Subtree().OfType<SlabButton>().Single(button => button.Label?.Shown == "Enter league"));
+        test.AwaitPopup(eGamePopups.LEVEL_GOALS);
+        test.Settle();
+
+        var league = test.League();
+        Assert.True(league.IsUserPlayingChampionsLeague);
+        Assert.True(test.Game.Data.Bridge.IsLeagueStage);
+        var first = league.CurrentChampionsLeagueData!.LevelData[0];
+        Assert.Equal(first, league.GetCurrentLevelNumber(test.Player.CurrentChampionsLeagueStage));
+        Assert.Equal(test.Game.Content.ReadText($"stages/{Util.ToString(first)}.txt"),
+            test.Game.Data.LocalData.GetLevelTextAssetForChampionsLeague(first));
+        test.Await(league.GetChampionsLeagueDetails);
+        Assert.True(league.CurrentChampionsLeagueData!.playerRank > 0);
+    }
+
+    [Fact]
+    public void AWeekRollsTheLeagueTheClaimPaysOnceEndsThePlayersPartAndAKillAtTheClaimChangesNothing()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        PastTheLastLevel(test);
+        var league = test.League();
+        test.Await(league.GetChampionsLeagueDetails);
+        league.Enter();
+        test.Player.CurrentChampionsLeagueStage = 4;
+        league.UpdateChampionsLeaguestars(3, 290);
+        test.Settle();
+
+        var results = new List<EventResult>();
+        league.ResultSettled += results.Add;
+        test.Clock.Advance(Week);
+        test.Await(league.GetChampionsLeagueDetails);
+        var finished = Assert.IsType<ChampionsLeagueData>(league.OldChampionsLeagueData);
+        Assert.Equal(1, finished.playerRank);
+        var (gems, won) = (test.Player.CoinsCount, test.Player.ChampionsLeaguesWon);
+
+        test.Game.Popups!.OpenPopup(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
+        var popup = (ChampionsLeagueLeaderboardPopup)test.AwaitPopup(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
+        Assert.True(popup.IsFinishedMode);
+        test.Puppet.Press(KeyCode.Escape).Run(1);
+        Assert.True(test.Game.Popups.IsPopupOpened(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP));
+        test.TapButton("strClaim");
+        test.Puppet.Step();
+        // Each load that finds the result waiting says so; the claim says so once, last.
+        Assert.Equal(new EventResult(finished.championsLeagueId, 1, true), results[^1]);
+        Assert.All(results[..^1], result => Assert.Equal(new EventResult(finished.championsLeagueId, 1, false), result));
+        test.RestartAfterKill();
+        EventGame.Ready(test);
+        test.ReachHome();
+        league = test.League();
+        test.Await(league.GetChampionsLeagueDetails);
+
+        Assert.Null(league.OldChampionsLeagueData);
+        Assert.Equal((gems + finished.Rewards[0].CoinReward, won + 1), (test.Player.CoinsCount, test.Player.ChampionsLeaguesWon));
+        Assert.Equal((false, 1), (league.IsUserPlayingChampionsLeague, test.Player.CurrentChampionsLeagueStage));
+    }
+
+    [Theory]
+    [InlineData(0, "strParticipation")]
+    [InlineData(99, "strParticipation")]
+    [InlineData(2, "strCongratulations")]
+    public void AFinishedLeaguesClaimAlwaysFinishesAnEmptyRewardForARankPastTheList(int rank, string banner)
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        test.Game.Data.Store.SetString(ChampionsLeagueManager.PlayingKey, "1");
+        test.Player.CurrentChampionsLeagueStage = 9;
+        var finished = new ChampionsLeagueData
+        {
+            championsLeagueId = "CL-20260101",
+            Rewards = [new() { CoinReward = 100 }, new() { CoinReward = 60 }],
+            groupData = new("g", [new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true)]),
+            playerRank = rank,
+        };
+        var gems = test.Player.CoinsCount;
+
+        test.Game.Popups!.OpenPopup(new ChampionsLeagueArgs(false, finished));
+        test.AwaitPopup(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
+        test.TapButton("strClaim");
+        var chest = (GenericBoxRewardPopup)test.AwaitPopup(eGamePopups.GOLD_CHEST_BOX_REWARD);
+
+        Assert.Contains(test.Game.Data.Language.GetTextFromID(banner), chest.Subtree().OfType<Label>().Select(label => label.Shown));
+        Assert.Equal(gems + (rank == 2 ? 60 : 0), test.Player.CoinsCount);
+        Assert.Equal("CL-20260101", test.Game.Data.Store.GetString(ChampionsLeagueManager.LastRewardKey));
+        Assert.Equal((false, 1), (test.League().IsUserPlayingChampionsLeague, test.Player.CurrentChampionsLeagueStage));
+    }
+
+    [Fact]
+    public void ALeagueAnswerThatNeverComesIsAFailedDownloadAfterItsThirtySeconds()
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+
+        test.Game.Popups!.OpenPopup(eGamePopups.DOWNLOAD_PROGRESSION_POPUP);
+        test.AwaitPopup(eGamePopups.DOWNLOAD_PROGRESSION_POPUP);
+        test.Puppet.Run(DownloadProgressionPopup.TimerToRetry - 3);
+        Assert.Equal(eGamePopups.DOWNLOAD_PROGRESSION_POPUP, test.Game.Popups.TopPopup()?.Popup);
+        test.Puppet.Run(4);
+
+        var message = test.AwaitPopup(eGamePopups.ONE_ACTION_POPUP);
+        Assert.Contains("Download failed", message.Subtree().OfType<Label>().Select(label => label.Shown));
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.DOWNLOAD_PROGRESSION_POPUP));
+    }
+
+    [Fact]
+    public void OfflineStageStarsWaitAndGoWithTheNextReport()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        var league = test.League();
+        test.Await(league.GetChampionsLeagueDetails);
+        league.Enter();
+        test.Settle();
+
+        test.Game.Outside.Device.IsOnline = false;
+        league.UpdateChampionsLeaguestars(1, 3);
+        Assert.Equal(3, league.CachedStars);
+        test.Game.Outside.Device.IsOnline = true;
+        league.UpdateChampionsLeaguestars(2, 2);
+        test.Settle();
+        test.Await(league.GetChampionsLeagueDetails);
+
+        var me = Util.ToString(test.Game.Backend.Session.UserId);
+        Assert.Equal(0, league.CachedStars);
+        Assert.Equal(5, league.CurrentChampionsLeagueData!.groupData!.Players.Single(player => player.PlayerId == me).StarCount);
+    }
+}

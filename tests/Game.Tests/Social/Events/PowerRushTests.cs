@@ -1,0 +1,127 @@
+using Veltrane.Game.Data;
+using Veltrane.Game.Social;
+using Veltrane.Level;
+using Veltrane.Protocol;
+
+namespace Veltrane.Game.Tests.Events;
+
+public sealed class PowerRushTests
+{
+    // The built-in schedule: a midweek rush from Tuesday to Wednesday, and one over the weekend, Pacific time. The tests'
+    // clock begins on a Wednesday, 12 June 2030, at 04:00 Pacific.
+
+
+    static TestGame Playing(GameSetup? setup = null)
+    {
+        var test = new TestGame(setup);
+        test.Player.CurrentMatchThreeLevel = 20;
+        test.ReachHome();
+        test.Rush().Init();
+        return test;
+    }
+
+    [Fact]
+    public void PlayStakesTheTierAWinRaisesItUpToThreeAndTheLevelBeginsWithTheStakedTiersPowerUps()
+    {
+        using var test = Playing();
+        var rush = test.Rush();
+        Assert.Equal(("midweek-rush", 0), (rush.EventData!.EventId, rush.CurrentTier));
+        Assert.Equal("midweek-rush_11_6_2030", rush.EventData.EventUniqueId);
+        var bridge = test.Game.Data.Bridge;
+
+        ItemsTypes[][] boosters = [[], [(ItemsTypes)3], [(ItemsTypes)3, (ItemsTypes)1], [(ItemsTypes)3, (ItemsTypes)1, (ItemsTypes)4],
+            [(ItemsTypes)3, (ItemsTypes)1, (ItemsTypes)4]];
+        for (var win = 0; win < boosters.Length; win++)
+        {
+            bridge.PowerRushTierBeforeLevel = rush.CurrentTier!.Value;
+            rush.DecreaseTier();
+            Assert.Equal(0, rush.CurrentTier);
+            Assert.Equal(boosters[win], rush.GetTierRewards());
+            rush.ChangeTier(bridge.PowerRushTierBeforeLevel + 1);
+            Assert.Equal(Math.Min(win + 1, 3), rush.CurrentTier);
+        }
+        Assert.Equal(3, test.Game.Preferences.GetRecord<PowerupRushRecord>(PowerupRushRecord.Key, test.Game.Log)!.CurrentTier);
+    }
+
+    [Fact]
+    public void BelowTheUnlockLevelItIsLockedAndOpensAtTheWinThatReachesIt()
+    {
+        using var test = new TestGame();
+        test.Player.CurrentMatchThreeLevel = 9;
+        test.ReachHome();
+        test.Rush().Init();
+        Assert.Null(test.Rush().CurrentTier);
+
+        test.Player.OnLevelComplete();
+        Assert.Equal(0, test.Rush().CurrentTier);
+    }
+
+    [Fact]
+    public void AnEventWhoseEndHasPassedEndsWithinASecondAndTheServerNamesTheNext()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.Player.CurrentMatchThreeLevel = 20;
+        test.Game.Preferences.SetString(PowerupRushRecord.Key, Json.Write(new PowerupRushRecord
+        {
+            EndTime = Util.ToString(ServiceTime.NowMilliseconds(test.Clock) - 60_000),
+            CurrentTier = 2,
+            EventId = "weekend-rush",
+            EventUniqueId = "weekend-rush_1_1_2026",
+        }));
+        test.ReachHome();
+        test.Rush().Init();
+        Assert.Equal(2, test.Rush().CurrentTier);
+
+        test.Puppet.Run(1.2f);
+        test.Settle();
+
+        Assert.Equal(("midweek-rush", 0), (test.Rush().EventData?.EventId, test.Rush().CurrentTier));
+        Assert.True(test.Rush().EventData!.EndTime.CompareTo(Util.ToString(ServiceTime.NowMilliseconds(test.Clock))) > 0);
+    }
+
+    [Fact]
+    public void AnEventThatEndsDuringALevelMarksItAndDropsTheStakedTier()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.Player.CurrentMatchThreeLevel = 20;
+        test.ReachHome();
+        // Away until a minute before the end: the server's time is asked for again on the return.
+        test.LeaveFor(new DateTimeOffset(2030, 6, 13, 7, 59, 0, TimeSpan.Zero) - test.Clock.GetUtcNow());
+        test.Settle();
+        test.Rush().Init();
+        test.Rush().ChangeTier(2);
+        test.ReachLevel();
+        test.Game.Data.Bridge.PowerRushTierBeforeLevel = 2;
+
+        // The midweek rush ends at 07:59:59 UTC on Thursday, during the level; nothing runs again until Friday.
+        test.Puppet.Run(62);
+        test.Settle();
+
+        Assert.True(test.Rush().eventStartedInBetweenLevel);
+        Assert.Null(test.Rush().CurrentTier);
+        Assert.Equal(0, test.Game.Data.Bridge.PowerRushTierBeforeLevel);
+    }
+
+    [Theory]
+    [InlineData(11, 0, 1, true)]
+    [InlineData(11, 2, 3, true)]
+    [InlineData(12, 0, 1, false)]
+    public void BackFromAWonLevelTheHatChangesAndABeginnerSeesTheTierChange(int level, int staked, int tier, bool popup)
+    {
+        using var test = Playing();
+        test.Player.CurrentMatchThreeLevel = level;
+        test.Rush().ChangeTier(tier);
+        var bridge = test.Game.Data.Bridge;
+        (bridge.LoadingMetaFromGame, bridge.PowerRushTierBeforeLevel) = (true, staked);
+        var icon = test.Game.MainUI!.Add(new PowerRushIcon(test.Game));
+        icon.UpdateTierPanel();
+        Assert.Equal(staked, icon.ShownTier);
+
+        test.Puppet.Run(1.5f);
+
+        Assert.Equal(tier, icon.ShownTier);
+        Assert.Equal(popup, test.Game.Popups!.IsPopupOpened(Veltrane.Game.Shell.eGamePopups.POWER_RUSH_EVENT));
+        Assert.Equal(popup && tier == 3 ? 1 : 0, test.Game.Preferences.GetInt(PowerRushEventManager.TierChangeShownKey));
+        Assert.Equal(tier == 3 ? "pink hat" : "blue hat", test.Game.Preferences.GetString(PowerRushIcon.HatKey));
+    }
+}

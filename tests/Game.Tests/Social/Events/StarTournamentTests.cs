@@ -1,0 +1,133 @@
+using Veltrane.Game.Backend;
+using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
+using Veltrane.Protocol;
+
+namespace Veltrane.Game.Tests.Events;
+
+public sealed class StarTournamentTests
+{
+    static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    [Fact]
+    public void WeeksOfTheGamesClockRollTheTournamentAndEachResultIsPaidOnceAlsoAcrossAKillAtTheClaim()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        var paid = 0;
+        for (var week = 0; week < 3; week++)
+        {
+            test.Await(test.Tournaments().GetStarTournamentDetails);
+            Assert.Equal(0, test.Tournaments().CurrentTournament!.Rank);
+            test.Tournaments().UpdateTournamentStars(1, 250);
+            test.Settle();
+            test.Await(test.Tournaments().GetStarTournamentDetails);
+            var running = test.Tournaments().CurrentTournament!;
+            Assert.Equal((1, 20), (running.Rank, running.GroupData!.Players.Count));
+            Assert.Equal(19, running.GroupData.Players.Count(player => player.Simulated));
+
+            test.Clock.Advance(Week);
+            test.Await(test.Tournaments().GetStarTournamentDetails);
+            var finished = Assert.IsType<StarTournamentData>(test.Tournaments().OldTournamentData);
+            Assert.Equal(running.TournamentId, finished.TournamentId);
+            var reward = GroupRanking.RewardOf(finished.Rewards, finished.Rank)!;
+            var gems = test.Player.CoinsCount;
+
+            test.Game.Popups!.OpenPopup(new StarTournamentArgs(false, finished));
+            test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+            test.TapButton("strClaim");
+            test.Puppet.Step();
+            // Killed at once, or after the server has heard of it: the result is paid once, and not shown again.
+            if (week == 1)
+                test.Settle();
+            test.RestartAfterKill();
+            EventGame.Ready(test);
+            test.ReachHome();
+            test.Await(test.Tournaments().GetStarTournamentDetails);
+            Assert.Null(test.Tournaments().OldTournamentData);
+            Assert.Equal(gems + reward.CoinReward, test.Player.CoinsCount);
+            paid++;
+        }
+        Assert.Equal(3, paid);
+    }
+
+    [Fact]
+    public void AFailedReportPutsItsStarsBackForTheNextOne()
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        test.Game.Preferences.SetString(StarTournamentData.LocalKey, """{ "TournamentId": "ST-20260101" }""");
+        var tournaments = test.Tournaments();
+
+        tournaments.UpdateTournamentStars(1, 3);
+        test.Puppet.Step();
+        tournaments.UpdateTournamentStars(2, 2);
+        test.Puppet.Step();
+
+        Assert.Equal(5, tournaments.CachedStars);
+    }
+
+    [Fact]
+    public void CachedStarsGoWithTheNextReportThatArrives()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+        test.Tournaments().CachedStars = 4;
+
+        test.Tournaments().UpdateTournamentStars(1, 3);
+        test.Settle();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+
+        Assert.Equal(0, test.Tournaments().CachedStars);
+        var me = Util.ToString(test.Game.Backend.Session.UserId);
+        Assert.Equal(7, test.Tournaments().CurrentTournament!.GroupData!.Players.Single(player => player.PlayerId == me).StarCount);
+    }
+
+    [Fact]
+    public void WithoutAWinnerRowTheFinishedTournamentClosesWithoutAClaimAndIsAcknowledged()
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        var finished = new StarTournamentData
+        {
+            TournamentId = "ST-20260101",
+            Rewards = [new() { CoinReward = 100 }],
+            GroupData = new("g", [new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true)]),
+            Rank = 0,
+        };
+        var gems = test.Player.CoinsCount;
+
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(false, finished));
+        var popup = (StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        Assert.True(popup.IsFinishedMode);
+        Assert.Contains(test.Puppet.All<EventMemberRow>(), row => row.Entry.Simulated && row.Subtree().Any(node => node.Name == "Simulated"));
+        test.TapButton("strClose");
+        test.Puppet.Run(1);
+
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+        Assert.Equal(("ST-20260101", gems), (test.Game.Data.Store.GetString(StarTournamentManager.LastCollectedKey), test.Player.CoinsCount));
+    }
+
+    [Fact]
+    public void TheRunningGroupsPopupClosesWhenItsTimeRunsOut()
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        var end = ServiceTime.NowMilliseconds(test.Clock) + 5_000;
+        var running = new StarTournamentData
+        {
+            TournamentId = "ST-1",
+            EndTime = Util.ToString(end),
+            GroupData = new("g", [new("5", "Rival (simulated)", 3, "", "", 1, 1, Simulated: true)]),
+        };
+        test.Game.Preferences.SetString(StarTournamentData.LocalKey, Veltrane.Game.Data.Json.Write(running));
+
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(true, running));
+        test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        test.Puppet.Run(3);
+        Assert.True(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+        test.Puppet.Run(4);
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+    }
+}
