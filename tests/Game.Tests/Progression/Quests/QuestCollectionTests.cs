@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
+using Veltrane.Game.Social;
 using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Tests;
@@ -10,7 +11,8 @@ public sealed class QuestCollectionTests : IDisposable
     // The built-in Wednesday quest pays 20 gems at 40 items and a shovel at 80 more; 5 were collected before.
     const int Before = 5, Won = 130, Gems = 20;
 
-    readonly TestGame test = new();
+    // The power rush would announce itself among the popups of the arrival.
+    readonly TestGame test = new(new() { Features = new() { PowerRush = _ => new NoPowerRush() } });
     readonly int gems, shovels;
 
     public QuestCollectionTests()

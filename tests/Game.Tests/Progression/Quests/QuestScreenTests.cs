@@ -1,3 +1,4 @@
+using Veltrane.Game.Social;
 using static Veltrane.Game.Shell.eGamePopups;
 
 namespace Veltrane.Game.Tests;
@@ -7,6 +8,8 @@ public sealed class QuestScreenTests : GameTest
     [Fact]
     public void AtTheQuestsLastMidnightThePanelTurnsToTheNextQuestAndPresentsIt()
     {
+        // The power rush would show its own popup first.
+        Given(features => features with { PowerRush = _ => new NoPowerRush() });
         Test.Player.CurrentMatchThreeLevel = 20;
         Test.ReachHome();
         Test.AwaitPopup(QUEST_INTRO_POPUP).Close();

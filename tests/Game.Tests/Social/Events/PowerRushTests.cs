@@ -17,6 +17,10 @@ public sealed class PowerRushTests
         test.Player.CurrentMatchThreeLevel = 20;
         test.ReachHome();
         test.Rush().Init();
+        // The event's own announcement, which home shows at its next arrival, is not what these tests look at.
+        test.Game.Data.Bridge.PowerRushOpenPopup = false;
+        for (test.Puppet.Run(1); test.Game.Popups!.TopPopup() is not null; test.Puppet.Run(1))
+            test.Game.Popups.PopFromStack();
         return test;
     }
 
