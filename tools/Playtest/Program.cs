@@ -11,4 +11,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     WindowVerb.Create(),
     ServerVerb.Create(),
     PurchasesVerb.Create(),
+    JourneyVerb.Create(),
 }.Parse(args).Invoke();
