@@ -165,6 +165,12 @@ sealed class Traveller
         Did($"popup {popup.Popup}");
         if (popup is DailyLoginPopup)
             dailyBundles++;
+        // Offers are bought in the shop, now and then; their popups are turned down.
+        if (popup.Popup is eGamePopups.OFFER_SINGLE_POPUP or eGamePopups.OFFER_DOUBLE_POPUP or eGamePopups.STARTER_PACK_POPUP)
+        {
+            Decline(popup);
+            return;
+        }
         var buttons = popup.Subtree().OfType<SlabButton>().Where(InReach).ToList();
         if (buttons.LastOrDefault(button => button.Hue == Hue.Green) is { } green)
             Puppet.Tap(green);
@@ -175,6 +181,15 @@ sealed class Traveller
         else
             Puppet.Press(KeyCode.Escape);
         AnswerSheet(pay: false);
+    }
+
+    /// <summary>Says no: the close button, else the back key.</summary>
+    void Decline(BasePopup popup)
+    {
+        if (popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton is { } close && InReach(close))
+            Puppet.Tap(close);
+        else
+            Puppet.Press(KeyCode.Escape);
     }
 
     bool InReach(Widget button) =>
@@ -390,10 +405,10 @@ sealed class Traveller
         {
             if (pupil.IsAsked)
                 pupil.FollowStep();
+            else if (pupil.Step is null)
+                bot.PlayTurn();
             else if (bot.Choose() is { } move && bot.Make(move))
                 patience = MostAnswers;
-            else if (pupil.Step is null)
-                break;
             else
             {
                 patience--;
@@ -421,16 +436,23 @@ sealed class Traveller
             Puppet.Tap(reward.CollectButton);
             return;
         }
-        // Out of moves: no continue for gems, and home from the retry unless lives are left.
-        run.AwaitPopup(eGamePopups.PREFAILED_INGAME);
-        Puppet.Run(1);
-        Answer(Game.Popups!.TopPopup()!);
-        while (Game.Popups?.TopPopup() is { Popup: not eGamePopups.LEVEL_RETRY } other)
+        // Out of moves: no continue for gems or an ad; then a retry while lives are left, else home.
+        var offer = run.AwaitPopup(eGamePopups.PREFAILED_INGAME);
+        Puppet.Until(() => offer.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton is { } close && InReach(close),
+            seconds: 10, "the way out of the continue offer");
+        Puppet.Tap(offer.Subtree().OfType<Dialog>().First().CloseButton);
+        Puppet.Until(() =>
         {
-            Puppet.Run(1);
-            Answer(other);
-        }
-        var retry = run.AwaitPopup(eGamePopups.LEVEL_RETRY);
+            if (Game.Popups?.TopPopup() is not { } top)
+                return false;
+            if (top.Popup == eGamePopups.LEVEL_RETRY)
+                return true;
+            Did($"popup {top.Popup}");
+            Decline(top);
+            Puppet.Run(0.5f);
+            return false;
+        }, seconds: 30, "the retry");
+        var retry = Game.Popups!.TopPopup()!;
         Puppet.Run(0.5f);
         if (Game.Progression.Lives.LivesCount > 0 && retry.Find("Play") is Widget play)
             Puppet.Tap(play);
