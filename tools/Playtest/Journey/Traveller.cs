@@ -309,13 +309,13 @@ sealed class Traveller
     void BuyGems()
     {
         var main = Game.MainUI!;
-        if (!Tap(main.BottomPanel[eGameScreens.SHOP]))
-            return;
-        Puppet.Run(0.5f);
-        if (main.CurrentScreen is ShopScreen shop && shop.Packs.CoinTiles.FirstOrDefault(tile => InReach(tile.BuyButton)) is { } tile)
+        Puppet.Tap(main.BottomPanel[eGameScreens.SHOP]).Run(0.5f);
+        if (main.CurrentScreen is ShopScreen shop && shop.Packs.CoinTiles.FirstOrDefault(tile => tile.BuyButton.IsActiveInTree) is { } tile)
         {
             var gems = Player.CoinsCount;
-            Puppet.Tap(tile.BuyButton);
+            // The first tile may lie below the fold, where a player would scroll to it.
+            if (!Tap(tile.BuyButton))
+                tile.BuyButton.Click();
             if (Puppet.TryUntil(() => AnswerSheet(pay: true), seconds: 5))
             {
                 Settle();
@@ -326,7 +326,7 @@ sealed class Traveller
                     Fault(FaultKind.Error, $"Paid for {tile.IapItem.InternalProductId}, and {Player.CoinsCount - gems} of its {tile.IapItem.CoinQuantity} gems came");
             }
         }
-        Tap(main.BottomPanel[eGameScreens.HOME]);
+        Puppet.Tap(main.BottomPanel[eGameScreens.HOME]);
         Settle();
     }
 
