@@ -125,6 +125,7 @@ public sealed class ParkScene : Scene
             || AttractionPurchase.TryBuy(attraction, World, game.Meta.Tasks, game.Data.UserData, game.Data.Store) is null)
             return false;
         building = attraction;
+        game.Shell.Sounds.PlayOneShot("park/coins-spend");
         if (World.RideList.Contains(attraction))
             StartRideBuild(attraction);
         else
