@@ -68,7 +68,10 @@ public sealed class OffersTests : GameTest
         tile.BuyButton.Click();
         Assert.False(tile.BuyButton.IsEnabled);
         Assert.Null(Game.Popups!.TopPopup());
-        AwaitSheet().Answer(choice);
+        var sheet = AwaitSheet();
+        // Set against the pack that the built-in offers strike out for this product.
+        Assert.Equal("Was $19.99", sheet.Find("StrikePrice")?.Subtree().OfType<Label>().Single().Shown);
+        sheet.Answer(choice);
         Puppet.Run(1.5f);
 
         Assert.Equal(gems + paid, Test.Player.CoinsCount);
