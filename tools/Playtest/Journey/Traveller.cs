@@ -35,9 +35,9 @@ sealed class Traveller
     readonly List<PurchaseResult> purchases = [];
     readonly Dictionary<string, int> deeds = [];
     Fault? fault;
-    double awaySeconds;
     int questMilestones, dailyBundles, lastPaid;
     QuestData? lastQuest;
+    int? tutorialDoneAt;
 
     public Traveller(UnattendedGame run, long seed) => (this.run, chance) = (run, new Chance(seed).Fork());
 
@@ -61,6 +61,7 @@ sealed class Traveller
         Digest = JourneyRun.DigestOf(notes),
         QuestMilestones = questMilestones,
         DailyBundles = dailyBundles,
+        TutorialDoneAtLevel = tutorialDoneAt,
         Purchases = purchases,
         Deeds = deeds,
     };
@@ -122,6 +123,9 @@ sealed class Traveller
         if (chance.Range(0, PurchaseEvery) == 0)
             BuyGems();
         CountMilestones();
+        // A game whose home tutorial has no script yet has none to finish.
+        if (tutorialDoneAt is null && Game.Data.Configs.FtueConfig.StagesData.Count > 0 && !Player.IsFtueRunning())
+            tutorialDoneAt = Player.CurrentMatchThreeLevel;
         Note($"home {Player.CurrentMatchThreeLevel} world {Game.Meta.Worlds.CurrentWorldIndex} coins {Player.SuppliesCount} gems {Player.CoinsCount}");
         TakeErrors();
     }
@@ -386,7 +390,6 @@ sealed class Traveller
     {
         var lives = Game.Progression.Lives;
         var wait = TimeSpan.FromSeconds(Math.Max(lives.LivesTimeLeftInSecs, 1) + 1);
-        awaySeconds += wait.TotalSeconds;
         run.LeaveFor(wait);
         Did("waited for a life");
     }
