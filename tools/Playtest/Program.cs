@@ -13,4 +13,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     PurchasesVerb.Create(),
     AttackVerb.Create(),
     ClansVerb.Create(),
+    JourneyVerb.Create(),
 }.Parse(args).Invoke();

@@ -36,6 +36,9 @@ public sealed class MetaIngameDataBridge
     /// <summary>A picture of the park, for the level's background.</summary>
     public SKImage? InGameBG { get; set; }
 
+    /// <summary>What the park showed when <see cref="InGameBG"/> was taken: its world, what stood, and the window's size.</summary>
+    public string InGameBGOf { get; set; } = "";
+
     // Counted during a level, already multiplied.
 
     public Dictionary<int, int> ColorItemsDestroyed { get; } = [];

@@ -28,21 +28,32 @@ public sealed class SimulatedStore(StoreTransactions transactions, Settings sett
             transactions.DropOpenSheets();
         later(() =>
         {
+            // A start that a newer one has overtaken is still answered, with what it asked for; the newer start sets the
+            // catalogue and hands over what is paid.
             if (started != generation)
-                return;
-            products.Clear();
-            foreach (var definition in definitions)
             {
-                if (StoreProduct.Parse(definition) is { } product)
-                    products.TryAdd(product.Id, product);
-                else
-                    log.Warning($"The store refuses {definition.Id}: its price \"{definition.PriceText}\" does not read");
+                listener.OnInitialized([.. Parse(definitions, warn: false).DistinctBy(product => product.Id)]);
+                return;
             }
+            products.Clear();
+            foreach (var product in Parse(definitions, warn: true))
+                products.TryAdd(product.Id, product);
             IsReady = true;
             listener.OnInitialized([.. products.Values]);
             foreach (var paid in transactions.All.Where(transaction => transaction.State == TransactionState.Paid).ToArray())
                 HandOver(paid);
         });
+    }
+
+    IEnumerable<StoreProduct> Parse(IReadOnlyList<StoreProductDefinition> definitions, bool warn)
+    {
+        foreach (var definition in definitions)
+        {
+            if (StoreProduct.Parse(definition) is { } product)
+                yield return product;
+            else if (warn)
+                log.Warning($"The store refuses {definition.Id}: its price \"{definition.PriceText}\" does not read");
+        }
     }
 
     public StoreProduct? Product(string productId) => IsReady ? products.GetValueOrDefault(productId) : null;

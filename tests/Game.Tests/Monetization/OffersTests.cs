@@ -51,6 +51,35 @@ public sealed class OffersTests : GameTest
         return Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Single();
     }
 
+    [Theory]
+    [InlineData(SheetChoice.Pay, 777, true)]
+    [InlineData(SheetChoice.Cancel, 0, false)]
+    public void AnOfferIsBoughtFromItsShopTileWhichLeavesOnceItsGoodsHaveCome(SheetChoice choice, int paid, bool leaves)
+    {
+        Configure(Mine());
+        var main = Test.ReachHome();
+        main.RiderctToScreen(eGameScreens.SHOP);
+        Puppet.Run(0.3f);
+        var packs = Assert.IsType<ShopScreen>(main.CurrentScreen).Packs;
+        var tile = packs.OfferSlot.Subtree().OfType<OfferTile>().Single();
+        var gems = Test.Player.CoinsCount;
+
+        tile.BuyButton.Click();
+        tile.BuyButton.Click();
+        Assert.False(tile.BuyButton.IsEnabled);
+        Assert.Null(Game.Popups!.TopPopup());
+        var sheet = AwaitSheet();
+        // Set against the pack that the built-in offers strike out for this product.
+        Assert.Equal("Was $19.99", sheet.Find("StrikePrice")?.Subtree().OfType<Label>().Single().Shown);
+        sheet.Answer(choice);
+        Puppet.Run(1.5f);
+
+        Assert.Equal(gems + paid, Test.Player.CoinsCount);
+        Assert.False(Purchases.PendingOffers.IsAnyPending);
+        Assert.Equal((leaves, !leaves), (!packs.OfferSlot.IsActive, tile.IsAlive && tile.BuyButton.IsEnabled));
+        Assert.Equal(leaves ? null : "mine", Offers.ShopOffer?.Offer.Id);
+    }
+
     [Fact]
     public void AnOfferBoughtInItsPopupIsGrantedOnceAndStopsShowingEverywhere()
     {

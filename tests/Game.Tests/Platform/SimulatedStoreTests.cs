@@ -151,6 +151,27 @@ public sealed class SimulatedStoreTests : IDisposable
         Assert.Equal(["deferred good", "paid good"], hearer.Heard);
     }
 
+    [Fact]
+    public void AStartOvertakenByANewerOneIsAnsweredOnceAndOnlyTheNewerHandsOverWhatIsPaid()
+    {
+        hearer.Completes = false;
+        Pay(Start([new("good", "$1.99")]));
+        var (older, newer) = (new Hearer(), new Hearer());
+        var store = new SimulatedStore(new(folder, log), new(), log);
+
+        store.Initialize([new("good", "$1.99"), new("old", "$1")], older, steps.Enqueue);
+        store.Initialize([new("good", "$1.99")], newer, steps.Enqueue);
+        Step();
+        Step();
+
+        Assert.Equal((1, 1), (older.Answers, newer.Answers));
+        Assert.Equal(["good", "old"], older.Products);
+        Assert.Equal(["good"], newer.Products);
+        Assert.Equal([], older.Heard);
+        Assert.Equal(["paid good"], newer.Heard);
+        Assert.Null(store.Product("old"));
+    }
+
     SimulatedStore Start(IReadOnlyList<StoreProductDefinition> products, Veltrane.Platform.Settings? settings = null)
     {
         var store = new SimulatedStore(new(folder, log), settings ?? new(), log);
@@ -181,10 +202,19 @@ public sealed class SimulatedStoreTests : IDisposable
 
         public bool Completes { get; set; } = true;
 
-        public void OnInitialized(IReadOnlyList<StoreProduct> products) =>
-            Products.AddRange(products.Select(product => product.Id).Except(Products));
+        public int Answers { get; private set; }
 
-        public void OnInitializeFailed(string message) => Heard.Add($"init failed {message}");
+        public void OnInitialized(IReadOnlyList<StoreProduct> products)
+        {
+            Answers++;
+            Products.AddRange(products.Select(product => product.Id).Except(Products));
+        }
+
+        public void OnInitializeFailed(string message)
+        {
+            Answers++;
+            Heard.Add($"init failed {message}");
+        }
 
         public bool ProcessPurchase(StorePurchase purchase)
         {

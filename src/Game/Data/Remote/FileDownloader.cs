@@ -1,6 +1,9 @@
 namespace Veltrane.Game.Data;
 
-/// <summary>Fetches single files, such as an offer's picture, into a folder of their own that no name can leave.</summary>
+/// <summary>
+/// Fetches single files of the server's content, such as an offer's picture, into a folder of their own that no name can
+/// leave.
+/// </summary>
 public sealed class FileDownloader(Stage stage, OutsideServices outside)
 {
     const string Folder = "downloads";
@@ -9,16 +12,21 @@ public sealed class FileDownloader(Stage stage, OutsideServices outside)
     /// <summary>Where the file of that name is, or null when it has not been downloaded.</summary>
     public string? Find(string name) => PathOf(name) is { } path && File.Exists(path) ? path : null;
 
-    /// <summary>Calls back whether or not it worked, and at once when offline: ask <see cref="Find"/> then.</summary>
+    /// <summary>
+    /// Calls back whether or not it worked, and at once when offline or when the address lies outside the server's content:
+    /// ask <see cref="Find"/> then.
+    /// </summary>
     public void InitDownload(string address, string name, Action? done = null)
     {
-        if (!outside.Device.IsOnline)
+        if (!ServerContent.IsOwnAddress(address))
+            stage.Log.Warning($"\"{address}\" is not in the server's content, and is not fetched.");
+        if (!outside.Device.IsOnline || !ServerContent.IsOwnAddress(address))
         {
             done?.Invoke();
             return;
         }
 
-        stage.Outside.Then(outside.CloudStorage.Read(address, LargestFile), read =>
+        stage.Outside.Then(ServerContent.Of(outside).Read(address, LargestFile), read =>
         {
             if (read.IsCompletedSuccessfully && PathOf(name) is { } path)
                 outside.Folder.TryReplace(path, read.Result, stage.Log);

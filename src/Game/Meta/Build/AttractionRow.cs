@@ -32,13 +32,16 @@ public sealed class AttractionRow : Widget
 
     public bool CanBuy => build.IsVisible && build.IsInteractable;
 
-    /// <summary>Shows the attraction as it stands now: its price, its mark, or the levels still to play.</summary>
-    public void UpdatePanel(AttractionInfo attraction, int level)
+    /// <summary>
+    /// Shows the attraction as it stands now: its price, its mark, or the levels still to play. Only what the tasks offer now
+    /// has a price, for the park builds nothing else.
+    /// </summary>
+    public void UpdatePanel(AttractionInfo attraction, int level, bool isOffered)
     {
         Attraction = attraction;
         var unlocked = BuildOffer.IsUnlocked(attraction, level);
         build.IsInteractable = true;
-        build.IsVisible = unlocked && !attraction.IsBuilt;
+        build.IsVisible = unlocked && !attraction.IsBuilt && isOffered;
         built.IsVisible = unlocked && attraction.IsBuilt;
         unlock.Text = unlocked ? "" : Phrase.Of("strUnlockText", attraction.UnlockLevel - level);
         picture.Alpha = unlocked ? 1 : 0.5f;

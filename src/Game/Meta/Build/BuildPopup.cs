@@ -65,7 +65,7 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
         {
             var list = row.IsRide ? world.RideList : world.DecorationList;
             if (list.FirstOrDefault(attraction => attraction.Name == row.Name) is { } attraction)
-                row.UpdatePanel(attraction, level);
+                row.UpdatePanel(attraction, level, Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == attraction.Name));
         }
 
         (Rides, Decorations) = (BuildOffer.Of(world.RideList, level, supplies), BuildOffer.Of(world.DecorationList, level, supplies));

@@ -39,7 +39,7 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
                 continue;
             var row = rows.Add(new AttractionRow(attraction, isRide, AttractionPicture.Of(Game, world.WorldName, attraction),
                 row => AttractionBuying.Buy(Game, row, this)));
-            row.UpdatePanel(attraction, Game.Data.UserData.CurrentMatchThreeLevel);
+            row.UpdatePanel(attraction, Game.Data.UserData.CurrentMatchThreeLevel, isOffered: true);
         }
     }
 }

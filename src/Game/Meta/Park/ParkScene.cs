@@ -125,6 +125,7 @@ public sealed class ParkScene : Scene
             || AttractionPurchase.TryBuy(attraction, World, game.Meta.Tasks, game.Data.UserData, game.Data.Store) is null)
             return false;
         building = attraction;
+        game.Shell.Sounds.PlayOneShot("park/coins-spend");
         if (World.RideList.Contains(attraction))
             StartRideBuild(attraction);
         else
@@ -631,8 +632,12 @@ public sealed class ParkScene : Scene
     IEnumerable<Wait> CaptureBackground()
     {
         yield return Wait.Seconds(1.5f);
-        if (!game.Social.League.IsUserPlayingChampionsLeague)
-            game.Data.Bridge.InGameBG = ParkSnapshot.Take(Stage, this);
+        // A blurred picture differs in nothing that matters until something is built or the window changes.
+        var bridge = game.Data.Bridge;
+        var shows = $"{WorldName} {World?.RideList.Count(ride => ride.IsBuilt)} {World?.DecorationList.Count(it => it.IsBuilt)} {Stage.Screen.Pixels}";
+        if (game.Social.League.IsUserPlayingChampionsLeague || (bridge.InGameBG is not null && bridge.InGameBGOf == shows))
+            yield break;
+        (bridge.InGameBG, bridge.InGameBGOf) = (ParkSnapshot.Take(Stage, this), shows);
     }
 
     IEnumerable<Wait> WaveNowAndThen()

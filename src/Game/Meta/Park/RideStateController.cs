@@ -99,6 +99,9 @@ public sealed class RideStateController : Node, IUpdate
 
     public bool IsDamageShown => damageEffect.IsActive;
 
+    /// <summary>The ride has just been built or mended, and its first run is to be heard.</summary>
+    bool isFreshStart;
+
     /// <summary>The length of a clip, for those who time their own steps by it.</summary>
     public float LengthOf(string clip) => clipList.First(it => it.Name == clip).Length;
 
@@ -132,6 +135,7 @@ public sealed class RideStateController : Node, IUpdate
                 break;
             case eRideState.Damage when !damageEffect.IsActive:
                 damageEffect.IsActive = true;
+                sounds.PlayOneShot("park/ride-broken");
                 damageEffect.Emit(Smoke);
                 damageEffect.Add(new Sprite(ParkPictures.Common("broken-sign"), Site.Height * 0.3f)
                 {
@@ -160,6 +164,8 @@ public sealed class RideStateController : Node, IUpdate
         IsActive = true;
         scaffold.IsActive = true;
         SetAnimState(eRideState.Build);
+        sounds.PlayOneShot("park/build-hammer", delay: 0.3f);
+        sounds.PlayOneShot("park/build-hammer", delay: 0.9f);
         return LengthOf(RideClips.Build);
     }
 
@@ -242,6 +248,10 @@ public sealed class RideStateController : Node, IUpdate
             yield return Wait.Seconds(BoardingPause);
         }
 
+        // Only the first run after a build or a repair is heard; the rounds after it go quietly.
+        if (isFreshStart)
+            sounds.PlayOneShot("park/ride-start");
+        isFreshStart = false;
         SetAnimState(eRideState.Start);
     }
 
@@ -256,9 +266,12 @@ public sealed class RideStateController : Node, IUpdate
             case RideClips.Built:
                 scaffold.IsActive = false;
                 sounds.PlayOneShot("park/ride-built");
+                isFreshStart = true;
                 BuildFinished?.Invoke(this);
                 break;
             case RideClips.Repaired:
+                sounds.PlayOneShot("park/repair-done");
+                isFreshStart = true;
                 RepairFinished?.Invoke(this);
                 TransitState(eRideState.Start);
                 break;

@@ -12,9 +12,6 @@ public sealed class PromoPictures(OutsideServices outside, Stage stage)
 
     const int LargestFile = 4 * 1024 * 1024;
 
-    /// <summary>The built-in server publishes in the program's own content, so its pictures are read from there.</summary>
-    static string BuiltInServerContent => Path.Combine(AppContext.BaseDirectory, "content", "server");
-
     /// <summary>Whether an id can stand for a file in the folder, and nothing more.</summary>
     public static bool IsPlainName(string id) =>
         id is [not ('.' or ' '), ..] and not [.., '.' or ' ']
@@ -36,8 +33,7 @@ public sealed class PromoPictures(OutsideServices outside, Stage stage)
             done?.Invoke();
             return;
         }
-        var storage = outside.CloudStorage is NoCloudStorage ? new FolderStorage(BuiltInServerContent) : outside.CloudStorage;
-        stage.Outside.Then(storage.Read(game.ImageURL, LargestFile), read =>
+        stage.Outside.Then(ServerContent.Of(outside).Read(game.ImageURL, LargestFile), read =>
         {
             if (read.IsCompletedSuccessfully)
                 outside.Folder.TryReplace(name, read.Result, stage.Log);

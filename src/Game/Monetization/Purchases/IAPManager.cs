@@ -44,10 +44,29 @@ public sealed class IAPManager : IStoreListener
     {
         started = true;
         isInitInProgress = true;
+        var strikes = StrikePrices();
         IReadOnlyList<StoreProductDefinition> products =
-            [.. Catalogue.IAPItemsList.Select(item => new StoreProductDefinition(item.ProductIDAndroid, item.DefaultPrice))];
+        [
+            .. Catalogue.IAPItemsList.Select(item =>
+                new StoreProductDefinition(item.ProductIDAndroid, item.DefaultPrice, strikes.GetValueOrDefault(item.ProductIDAndroid, ""))),
+        ];
         store.Initialize(products, this, game.Stage.Outside.Post);
         analytics.SetSpenderBracket();
+    }
+
+    /// <summary>
+    /// The price that an offer's product is set against: that of the product its first pack of it names to strike out, by
+    /// the first offer that sells it.
+    /// </summary>
+    Dictionary<string, string> StrikePrices()
+    {
+        var strikes = new Dictionary<string, string>();
+        foreach (var pack in game.Data.Configs.OffersConfig.OffersList.SelectMany(offer => offer.OfferPacks))
+        {
+            if (pack.StrikeProductIDAndroid != "" && Catalogue.Find(pack.StrikeProductIDAndroid) is { DefaultPrice: not "" } struck)
+                strikes.TryAdd(pack.ProductIDAndroid, struck.DefaultPrice);
+        }
+        return strikes;
     }
 
     /// <summary>The store asks again for what it holds, as on a device where it may have changed meanwhile.</summary>

@@ -25,7 +25,7 @@ public sealed class PurchaseSheetView : Node
                 Kit.Tray(new Column(8,
                     Kit.Icon("shop/gem-stack", 180),
                     Kit.Heading(Phrase.Plain(product.PriceText), 88),
-                    product.StrikePriceText == "" ? null : Kit.Text(Phrase.Plain(product.StrikePriceText), 40),
+                    product.StrikePriceText == "" ? null : StruckOut(product.StrikePriceText),
                     Kit.Text(Phrase.Of("strSimulatedSheetCurrency", product.IsoCurrency), 34))).Padded(40, 16),
                 Kit.Button("strSimulatedPay", () => Answer(SheetChoice.Pay)).FillWidth().Named("Pay"),
                 Kit.Row(
@@ -35,6 +35,13 @@ public sealed class PurchaseSheetView : Node
             ]));
         face.BlocksInput = true;
         Add(face.Fill());
+    }
+
+    /// <summary>The price the purchase is set against, crossed out.</summary>
+    static Widget StruckOut(string price)
+    {
+        var text = Kit.Text(Phrase.Of("strOfferOldPrice", Phrase.Plain(price)), 40).OneLine();
+        return new Widget(text, new Slab(Hue.Red, 4).Sized(240, 8).Pin(Anchor.Center).Set(line => line.Rotation = -6)).Named("StrikePrice");
     }
 
     public void Answer(SheetChoice choice)

@@ -17,6 +17,9 @@ public sealed class PackList : Column
     SlabButton? pressed;
     PurchaseCallback? callback;
 
+    /// <summary>The offer tile whose purchase is under way, which alone hears how its product's purchase ended.</summary>
+    OfferTile? offerInPurchase;
+
     public PackList(GameContext game, ShopPlace place)
         : base(26)
     {
@@ -31,12 +34,7 @@ public sealed class PackList : Column
             .FillWidth().Named("Notices"));
         // Offers fill it; until one is on sale it stays hidden, and counts for nothing.
         OfferSlot = Add(new Widget { IsActive = false }.FillWidth().Named("OfferSlot"));
-        if (game.Monetization.Offers.ShopOffer is { } offer)
-        {
-            OfferSlot.Add(new OfferTile(game, offer).FillWidth());
-            OfferSlot.IsActive = true;
-            OfferPopup.SurfacingAnalyticsEvent(game, offer, game.Data.Analytics.GetShopPlacementId());
-        }
+        ShowOffer();
         foreach (var item in catalogue.OfType(eStoreIAPItemType.COMBO_PACK))
             packTiles.Add(Add(new PackTile(game, item, Buy) { IsActive = item.ShowInCollapsedStore }.FillWidth()));
         MoreOffersButton = Add(Kit.Button("strMoreOffers", OnMoreOffers, Hue.Blue, "ui/plus", 120).Named("MoreOffers"));
@@ -70,6 +68,21 @@ public sealed class PackList : Column
     /// <summary>The gem piles grow with the packs, however many the catalogue lists.</summary>
     public static string PictureOf(int index, int count) =>
         $"shop/gems-{1 + (count <= 1 ? 0 : (int)Math.Round(index * 5.0 / (count - 1)))}";
+
+    /// <summary>Shows the offer on sale now in the offer slot, unless its tile is there already or being bought.</summary>
+    public void ShowOffer()
+    {
+        var offer = game.Monetization.Offers.ShopOffer;
+        var tile = OfferSlot.Children.OfType<OfferTile>().FirstOrDefault();
+        if (offerInPurchase is not null || tile?.Slot == offer && tile is not null == OfferSlot.IsActive)
+            return;
+        OfferSlot.DestroyChildren();
+        OfferSlot.IsActive = offer is not null;
+        if (offer is null)
+            return;
+        OfferSlot.Add(new OfferTile(game, offer, PurchaseOffer).FillWidth());
+        OfferPopup.SurfacingAnalyticsEvent(game, offer, game.Data.Analytics.GetShopPlacementId());
+    }
 
     /// <summary>Spenders see no ads notice.</summary>
     public void CheckAdsMsgPanel()
@@ -109,8 +122,62 @@ public sealed class PackList : Column
 
     void Buy(StoreIAPItem item, SlabButton button) => PurchaseIAP(item, button);
 
+    /// <summary>
+    /// Buys the offer of its tile, as its popup does: the offer's goods are kept before the store is asked, and the button is
+    /// off from the press until the purchase has ended.
+    /// </summary>
+    public void PurchaseOffer(OfferTile tile)
+    {
+        var (slot, offer) = (tile.Slot, tile.Slot.Offer);
+        if (offer.OfferPacks is not [var pack, ..])
+            return;
+        if (pressed is { } earlier)
+            earlier.IsEnabled = true;
+        pressed = tile.BuyButton;
+        pressed.IsEnabled = false;
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        var (placement, timeLeft) = (game.Data.Analytics.GetShopPlacementId(), OfferPopup.TimeLeft(game, slot));
+        var purchases = game.Monetization.Purchases;
+        purchases.PendingOffers.StorePendingPurchase(pack.ProductIDAndroid, pack.PackItems, offer.Id);
+        offerInPurchase = tile;
+        var started = purchases.OnPurchaseClicked(pack.ProductIDAndroid, new(timeLeft, placement, offer.Id), Callback);
+        if (game.Data.Configs.StoreIAPConfig.Find(pack.ProductIDAndroid) is { } item)
+            game.Data.Analytics.IapInitiated(new(item.InternalProductId, pack.ProductIDAndroid, item.PricePoint), new(placement, timeLeft));
+        if (!started)
+        {
+            offerInPurchase = null;
+            Release();
+        }
+        else
+        {
+            Bought?.Invoke();
+        }
+    }
+
+    /// <summary>The end of an offer tile's purchase: the offer's own goods, without the build currency it never sells.</summary>
+    bool OfferPurchaseResult(string productId, bool successful, StoreFailure reason)
+    {
+        if (offerInPurchase is not { Slot.Offer: { OfferPacks: [var pack, ..] } offer } tile || pack.ProductIDAndroid != productId)
+            return false;
+        offerInPurchase = null;
+        Release();
+        if (!successful)
+        {
+            ShowFailureFeedback(game, reason);
+            return true;
+        }
+        if (place.ShowsToast)
+            game.Shell.Toasts.Init("strPurchaseSuccessfull");
+        if (game.Monetization.Purchases.Deliver(pack.PackItems with { SuppliesReward = 0 }, new(SyncNow: true, RefreshCounters: true)))
+            game.Monetization.Offers.RecordPurchase(offer.Id);
+        tile.ShowCollectFeedback();
+        return true;
+    }
+
     void PurchaseResult(string productId, bool successful, StoreFailure reason)
     {
+        if (OfferPurchaseResult(productId, successful, reason))
+            return;
         Release();
         if (!successful)
         {

@@ -28,6 +28,7 @@ public sealed class ShopScreen : BaseScreen
     public override void OnScreenSelected()
     {
         game.Data.Analytics.SetCurrentScreen("ShopScreen");
+        Packs.ShowOffer();
         Packs.CheckAdsMsgPanel();
     }
 

@@ -134,13 +134,18 @@ public sealed class RemoteContentTests : IDisposable
         StartAgain();
         server.Publish("picture.png", "pixels");
         var answers = 0;
-        (string, string)[] downloads = [("picture.png", "offers/a.png"), ("picture.png", "../data.bin"), ("missing", "b.png")];
+        (string, string)[] downloads =
+        [
+            ("picture.png", "offers/a.png"), ("picture.png", "../data.bin"), ("missing", "b.png"),
+            ($"{server.Address}/picture.png", "c.png"),
+        ];
         foreach (var (address, name) in downloads)
-            test.Game.Data.FileDownloader.InitDownload($"{server.Address}/{address}", name, () => answers++);
-        Await(() => answers == 3);
+            test.Game.Data.FileDownloader.InitDownload(address, name, () => answers++);
+        Await(() => answers == 4);
 
         Assert.Equal("pixels", File.ReadAllText(test.Game.Data.FileDownloader.Find("offers/a.png")!));
-        Assert.Null(test.Game.Data.FileDownloader.Find("b.png"));
+        // A full web address may lead anywhere, even where the content is: only the content's own names are fetched.
+        Assert.Equal([null, null], new[] { "b.png", "c.png" }.Select(test.Game.Data.FileDownloader.Find));
         Assert.NotEqual("pixels", File.ReadAllText(test.Folder.PathOf(CustomDataManager.FileName)));
     }
 

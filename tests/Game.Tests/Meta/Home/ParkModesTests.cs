@@ -122,6 +122,28 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void OnlyWhatTheTasksOfferHasAPriceAndALaterSetGetsOneWhenItsTurnComes()
+    {
+        test.ReachHome();
+        test.Player.AddSupplies(1000);
+        test.Puppet.Tap(Home.Park.BuildButton);
+        var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Puppet.Run(0.5f);
+        Assert.Equal(["wheel", "gate"], Priced());
+
+        World.Build("wheel");
+        World.Build("gate");
+        test.Restart();
+        test.ReachHome();
+        test.Puppet.Tap(Home.Park.BuildButton);
+        popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Puppet.Run(0.5f);
+        Assert.Equal(["boat"], Priced());
+
+        string[] Priced() => [.. popup.RowsOf(rides: true).Concat(popup.RowsOf(rides: false)).Where(row => row.CanBuy).Select(row => row.Name!)];
+    }
+
+    [Fact]
     public void TheVisitorsRideQuestLeadsToTheRidesTab()
     {
         test.ReachHome();

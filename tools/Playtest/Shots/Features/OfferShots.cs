@@ -18,6 +18,13 @@ public sealed class OfferShots : IShots
             set.Puppet.Run(1);
             main.RiderctToScreen(eGameScreens.SHOP);
             set.Shoot("shop-offer", after: 1);
+            if (main.CurrentScreen is ShopScreen shop && shop.Packs.OfferSlot.Subtree().OfType<OfferTile>().FirstOrDefault() is { } tile)
+            {
+                tile.BuyButton.Click();
+                set.Shoot("shop-offer-sheet", after: 0.4f);
+                set.Game.Stage.Persistent.Subtree().OfType<PurchaseSheetView>().Single().Answer(SheetChoice.Pay);
+                set.Shoot("shop-offer-bought", after: 0.5f);
+            }
         }
         using (var set = studio.Open(level: 30))
         {

@@ -3,7 +3,10 @@ using Veltrane.Game.Meta;
 
 namespace Veltrane.Playtest;
 
-/// <summary>Each world's park with nothing built, everything built, its rides broken down and its trash cans full.</summary>
+/// <summary>
+/// Each world's park with nothing built, everything built, its rides broken down and its trash cans full; building in it; an
+/// earlier park visited from it; and a level before it.
+/// </summary>
 public sealed class ParkShots : IShots
 {
     /// <summary>Long enough away for every ride to break down and every can to overflow.</summary>
@@ -19,32 +22,60 @@ public sealed class ParkShots : IShots
             Shoot(studio, world, "trash-full", built: false, away: true);
         }
 
-        // A ride half built, and a decoration popping in with its sparks.
-        var fresh = new GameSetup { Prepare = game => Prepare(game, 1, built: false, away: false, "unbuilt") };
-        using (var building = studio.Open(level: 30, fresh))
+        for (var world = 0; world < ParkWorlds.Count; world++)
         {
-            ReachPark(building);
-            var (park, worlds) = (building.Game.Park!, building.Game.Meta.Worlds.CurrentWorld!);
-            building.Game.Data.UserData.AddSupplies(1000);
-            park.TryBuild(worlds.RideList.First(ride => building.Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
-            building.Shoot("park-world1-building", after: 1.4f);
-            building.Puppet.Run(6);
-            if (building.Game.Popups!.TopPopup() is RideQuestCompletedPopup paid)
-            {
-                paid.CollectDelegate();
-                building.Puppet.Run(1);
-            }
-            var offered = building.Game.Meta.Tasks.CurrentTasks;
-            park.TryBuild(worlds.DecorationList.First(decoration => offered.Any(task => task.Name == decoration.Name)));
-            building.Shoot("park-world1-decorating", after: 0.5f);
+            Build(studio, world);
+            InLevel(studio, world);
         }
+    }
 
-        // A level shows the park it was entered from behind its board.
-        using var set = studio.Open(level: 30, new() { Prepare = game => Prepare(game, 1, built: true, away: false, "built") });
+    /// <summary>A ride half built, and a decoration popping in with its sparks.</summary>
+    static void Build(Studio studio, int world)
+    {
+        var fresh = new GameSetup { Prepare = game => Prepare(game, world, built: false, away: false, "unbuilt") };
+        using var building = studio.Open(level: 20 * world + 10, fresh);
+        ReachPark(building);
+        var (park, worlds) = (building.Game.Park!, building.Game.Meta.Worlds.CurrentWorld!);
+        building.Game.Data.UserData.AddSupplies(1000);
+        park.TryBuild(worlds.RideList.First(ride => building.Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == ride.Name)));
+        building.Shoot($"park-world{world}-building", after: 1.4f);
+        building.Puppet.Run(6);
+        if (building.Game.Popups!.TopPopup() is RideQuestCompletedPopup paid)
+        {
+            paid.CollectDelegate();
+            building.Puppet.Run(1);
+        }
+        var offered = building.Game.Meta.Tasks.CurrentTasks;
+        if (worlds.DecorationList.FirstOrDefault(decoration => offered.Any(task => task.Name == decoration.Name)) is { } next)
+        {
+            park.TryBuild(next);
+            building.Shoot($"park-world{world}-decorating", after: 0.5f);
+        }
+    }
+
+    /// <summary>A level shows the park it was entered from behind its board; a later world's player visits the one before.</summary>
+    static void InLevel(Studio studio, int world)
+    {
+        // Its end celebrated already, so that nothing stands in front of the park.
+        using var set = studio.Open(level: 20 * world + 10, new()
+        {
+            Prepare = game =>
+            {
+                Prepare(game, world, built: true, away: false, "built");
+                game.Data.Store.SetInt($"IsWorldCompleted{world}", 1);
+            },
+        });
         ReachPark(set);
+        if (world > 0 && set.Game.Meta.Worlds.WorldList.ElementAtOrDefault(world - 1) is { } before)
+        {
+            var home = set.Game.MainUI!.Home;
+            home.Modes.VisitWorld(before.WorldName);
+            set.Shoot($"park-world{world}-visit", after: 3);
+            home.Modes.BackToHomeDelegate();
+        }
         set.Puppet.Run(3);
         set.ReachLevel();
-        set.Shoot("park-world1-level");
+        set.Shoot($"park-world{world}-level");
     }
 
     static void Shoot(Studio studio, int world, string state, bool built, bool away)
