@@ -9,6 +9,7 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     MonkeyVerb.Create(),
     BenchVerb.Create(),
     WindowVerb.Create(),
+    StartVerb.Create(),
     ServerVerb.Create(),
     PurchasesVerb.Create(),
     AttackVerb.Create(),

@@ -61,6 +61,7 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
             sights ??= Rehearsal.SightsAt(window.Size);
             seen.Add("");
             play(window);
+            Say($"has held at most {window.PeakMegabytes()} MB");
             window.Quit();
         }
         catch (WindowFault)

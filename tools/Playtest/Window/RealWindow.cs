@@ -53,6 +53,13 @@ sealed class RealWindow(VirtualDisplay display, string program, params string[] 
         return false;
     }
 
+    /// <summary>The most memory that the game's process has held at once so far, in megabytes, as the system counts it.</summary>
+    public int PeakMegabytes()
+    {
+        var line = File.ReadLines($"/proc/{game.Id}/status").First(it => it.StartsWith("VmHWM:", StringComparison.Ordinal));
+        return (int)Math.Ceiling(long.Parse(Regex.Match(line, @"\d+").Value) / 1024.0);
+    }
+
     public void Click(Vector2 pixel) => display.Xdotool($"{MoveTo(pixel)} click 1");
 
     public void Drag(Vector2 from, Vector2 to) => display.Xdotool(

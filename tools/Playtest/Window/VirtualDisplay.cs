@@ -20,12 +20,15 @@ sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
+    /// <summary>The screen's pixels as an XWD file, which the server keeps up to date as it draws.</summary>
+    public string ScreenFile => Path.Combine(folder.FullName, "Xvfb_screen0");
+
     public string Xdotool(string commands) => Child.Run(Name, "xdotool", commands.Split(' '));
 
     public SKBitmap Capture(SKRectI area)
     {
         // An XWD file: a header of big-endian numbers, a colour table, then the pixels.
-        var dump = File.ReadAllBytes(Path.Combine(folder.FullName, "Xvfb_screen0"));
+        var dump = File.ReadAllBytes(ScreenFile);
         var (headerBytes, rowBytes, tableBytes) = (Field(0), Field(12), Field(19) * 12);
         var pixels = dump.AsSpan(headerBytes + tableBytes + area.Top * rowBytes + area.Left * 4);
         var picture = new SKBitmap(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
