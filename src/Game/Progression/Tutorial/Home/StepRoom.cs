@@ -1,0 +1,66 @@
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Game.Progression;
+
+/// <summary>What a step of the home tutorial works with: the game, the overlay, and where the objects it names are.</summary>
+public sealed class StepRoom(GameContext game, TutorialOverlay overlay)
+{
+    public GameContext Game => game;
+
+    public TutorialOverlay Overlay => overlay;
+
+    /// <summary>
+    /// The object of a name, or of a path of names each below the one before ("ride1/Buy"), that shows now in a loaded
+    /// scene: the frontmost popup's first, then the rest of the screens.
+    /// </summary>
+    public Node? Find(string path)
+    {
+        var names = path.Split('/');
+        IEnumerable<Node> roots = game.Popups?.TopPopup() is { } top ? [top, .. Scenes] : Scenes;
+        return roots.SelectMany(root => Matches(root, names, 0)).FirstOrDefault();
+    }
+
+    /// <summary>
+    /// Whether a step that darkens the screen may show: home has arrived, nothing is built or loaded, and no popup is up
+    /// unless the step points into the frontmost one. What the player must answer first is never put behind the dark.
+    /// </summary>
+    public bool IsFree(Node? target)
+    {
+        if (game.MainUI is not { Home.HasArrived: true } || game.Shell.Curtain.IsBusy || game.Park is { IsBuilding: true })
+            return false;
+        if (game.Popups is not { } popups || !popups.IsPopupOpenedOrOpening())
+            return true;
+        return target is not null && popups.TopPopup() is { } top && IsWithin(target, top) && !IsOpeningOver(popups, top);
+    }
+
+    static bool IsOpeningOver(PopupManager popups, BasePopup top) =>
+        popups.Children.OfType<BasePopup>().Any(popup => popup != top && popup.State == PopupState.Opening);
+
+    static bool IsWithin(Node node, Node ancestor)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    static bool Shows(Node node)
+    {
+        if (!node.IsActiveInTree)
+            return false;
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (!at.IsVisible)
+                return false;
+        }
+        return true;
+    }
+
+    static IEnumerable<Node> Matches(Node root, string[] names, int index) => root.Subtree()
+        .Where(node => node != root && node.Name == names[index] && Shows(node))
+        .SelectMany(node => index == names.Length - 1 ? [node] : Matches(node, names, index + 1));
+
+    IEnumerable<Node> Scenes => game.Stage.Scenes.Loaded;
+}

@@ -1,0 +1,66 @@
+using Veltrane.Game.Data;
+
+namespace Veltrane.Game.Progression;
+
+/// <summary>
+/// The guide says something, perhaps over an object lifted above the dark layer. The first tap shows the whole text; a tap
+/// once it is all out ends the step. An object that is not there is simply not lifted.
+/// </summary>
+public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(eStepType.Narration)
+{
+    /// <summary>The id whose text is a format of the player's name.</summary>
+    public const string NameText = "strFTUEThatSoundsPerfect";
+
+    NarrationPanel? characterPanel;
+
+    public string narrationData => args.TextId;
+
+    public Node? objToHighlight { get; private set; }
+
+    /// <summary>What he says, while it shows.</summary>
+    public TypingTextEffect? Speech => characterPanel?.Speech;
+
+    protected override void Begin() => this.Run(Show());
+
+    protected override float Finish()
+    {
+        Room.Game.Shell.Sounds.PlayOneShot("ui/click");
+        Room.Overlay.Release();
+        Room.Overlay.SetDarkLayerActiveOpacity(0);
+        characterPanel?.Leave();
+        (characterPanel, objToHighlight) = (null, null);
+        return args.SecondsAfter;
+    }
+
+    IEnumerable<Wait> Show()
+    {
+        yield return Wait.Until(() => Room.IsFree(Target()));
+        objToHighlight = Target();
+        Room.Overlay.SetDarkLayerActiveOpacity(args.Opacity);
+        if (objToHighlight is not null)
+            Room.Overlay.Lift(objToHighlight, pressable: !args.Copy || args.KeepParts);
+        var position = args.Position switch
+        {
+            FtueStepArguments.Place.Top => CharacterPosition.Top,
+            FtueStepArguments.Place.Middle => CharacterPosition.Middle,
+            _ => CharacterPosition.Bottom,
+        };
+        var text = args.TextId == NameText ? Phrase.Of(args.TextId, Phrase.Plain(Room.Game.Data.UserData.PlayerName)) : Phrase.Of(args.TextId);
+        characterPanel = Room.Overlay.Show(new NarrationPanel(text, position));
+        Room.Overlay.CatchTaps(OnTap);
+        Room.Game.Shell.Sounds.PlayOneShot("ui/popupOpen");
+        IsShowing = true;
+    }
+
+    Node? Target() => args.Object is { } name ? Room.Find(name) : null;
+
+    void OnTap()
+    {
+        if (characterPanel is null)
+            return;
+        if (characterPanel.Speech.IsTypingCompleted)
+            OnStepOver();
+        else
+            characterPanel.InviteTap();
+    }
+}
