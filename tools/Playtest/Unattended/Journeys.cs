@@ -9,12 +9,18 @@ public static class Journeys
 {
     extension(UnattendedGame run)
     {
-        /// <summary>Launches the app as a returning player, whose prepared save is not to be taken for an old one.</summary>
-        public MainUI ReachHome()
+        /// <summary>
+        /// Launches the app as a returning player, whose prepared save is not to be taken for an old one, and who has been
+        /// through the home tutorial unless it is to be followed.
+        /// </summary>
+        /// <param name="withTutorial">Leaves the home tutorial where the save has it, for a <see cref="HomePupil"/>.</param>
+        public MainUI ReachHome(bool withTutorial = false)
         {
             var game = run.Game;
             if (!game.Stage.Scenes.Loaded.Any())
             {
+                if (!withTutorial)
+                    game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
                 game.Data.Store.SetInt(WorldMigration.DoneKey, 1);
                 game.Data.Store.SetInt(MetaVisit.AnnouncedKey, 1);
                 game.Preferences.SetString(GameInit.LoginMethodKey, "Guest");

@@ -26,12 +26,29 @@ public sealed class StepRoom(GameContext game, TutorialOverlay overlay)
     /// </summary>
     public bool IsFree(Node? target)
     {
-        if (game.MainUI is not { Home.HasArrived: true } || game.Shell.Curtain.IsBusy || game.Park is { IsBuilding: true })
+        if (!IsSettled)
             return false;
         if (game.Popups is not { } popups || !popups.IsPopupOpenedOrOpening())
             return true;
         return target is not null && popups.TopPopup() is { } top && IsWithin(target, top) && !IsOpeningOver(popups, top);
     }
+
+    /// <summary>
+    /// Waits until the screen is free for the object of a name, or for a step without one. A name that a settled screen
+    /// does not show within a moment is given up, and the step shows without it, over whatever popup is up.
+    /// </summary>
+    public IEnumerable<Wait> AwaitFree(string? name, float patience)
+    {
+        for (var waited = 0f; !IsFree(name is null ? null : Find(name)); waited += IsSettled ? game.Stage.Time.Delta : 0)
+        {
+            if (name is not null && waited >= patience && IsSettled && Find(name) is null)
+                yield break;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Home has arrived, and nothing is being built or loaded.</summary>
+    bool IsSettled => game.MainUI is { Home.HasArrived: true } && !game.Shell.Curtain.IsBusy && game.Park is not { IsBuilding: true };
 
     static bool IsOpeningOver(PopupManager popups, BasePopup top) =>
         popups.Children.OfType<BasePopup>().Any(popup => popup != top && popup.State == PopupState.Opening);

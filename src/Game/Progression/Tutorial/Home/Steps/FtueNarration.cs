@@ -11,6 +11,9 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
     /// <summary>The id whose text is a format of the player's name.</summary>
     public const string NameText = "strFTUEThatSoundsPerfect";
 
+    /// <summary>How long a settled screen is given to show the object, as a popup that is still filling in.</summary>
+    const float PatienceSeconds = 2;
+
     NarrationPanel? characterPanel;
 
     public string narrationData => args.TextId;
@@ -34,7 +37,7 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
 
     IEnumerable<Wait> Show()
     {
-        yield return Wait.Until(() => Room.IsFree(Target()));
+        yield return Wait.For(Room.AwaitFree(args.Object, PatienceSeconds));
         objToHighlight = Target();
         Room.Overlay.SetDarkLayerActiveOpacity(args.Opacity);
         if (objToHighlight is not null)

@@ -35,13 +35,7 @@ public sealed class FtueOnButtonClick(FtueStepArguments.Click args) : FtueStep(e
 
     IEnumerable<Wait> Show()
     {
-        yield return Wait.Until(() => Room.IsFree(Room.Find(args.Object)));
-        var waited = 0f;
-        while (ButtonOf(Room.Find(args.Object)) is null && waited < PatienceSeconds)
-        {
-            yield return Wait.NextFrame;
-            waited += Stage.Time.Delta;
-        }
+        yield return Wait.For(Room.AwaitFree(args.Object, PatienceSeconds));
         if (ButtonOf(Room.Find(args.Object)) is not { } button)
         {
             Room.Game.Log.Warning($"The home tutorial skips a step: it has no button \"{args.Object}\" to press.");

@@ -1,0 +1,106 @@
+using Veltrane.Game.LevelUi;
+using Veltrane.Game.Progression;
+using Veltrane.Game.Shell;
+
+namespace Veltrane.Playtest;
+
+/// <summary>Does what the home tutorial asks, through the pointer, and wins the levels that it sends the player into.</summary>
+public sealed class HomePupil(UnattendedGame run)
+{
+    /// <summary>The save's mark of a player who has been through the home tutorial.</summary>
+    public const string CompletedKey = "IsFtueCompleted";
+
+    Puppet Puppet => run.Puppet;
+
+    /// <summary>The step that runs now, or null.</summary>
+    public FtueStep? Step => run.Game.Progression.HomeTutorial.CurrentStep;
+
+    /// <summary>Whether a step is on the screen and would take its answer now.</summary>
+    public bool IsAsked => Step is { IsShowing: true };
+
+    /// <summary>Whether the stage waits for the next level to be won.</summary>
+    public bool AwaitsWin => Step is FtueLevelComplete;
+
+    /// <summary>What the player is to press for the step that is asking: the text, a button or continue.</summary>
+    public Widget? Answer => Step switch
+    {
+        FtueNarration { IsShowing: true } => run.Game.Progression.HomeTutorial is FtueManager { Overlay: { } overlay } ? overlay.Catcher : null,
+        FtueOnButtonClick { IsShowing: true, Target: { } target } => target,
+        FtueGetName { IsShowing: true, UserNamePanel: { } panel } => panel.Entry.ContinueBtn,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Steps until a step asks for something, and meanwhile answers the popups that come between, as a player would: with
+    /// their green button, else by closing them. False when the stage waits for a win or nothing runs.
+    /// </summary>
+    public bool AwaitStep()
+    {
+        Puppet.Until(() =>
+        {
+            if (IsAsked || Step is null or FtueLevelComplete)
+                return true;
+            if (run.Game.Popups?.TopPopup() is { } popup && Step is not FtueWaitForClose && !Lifted(popup))
+                AnswerPopup(popup);
+            return false;
+        }, seconds: 60, "the home tutorial's next step");
+        return IsAsked;
+    }
+
+    /// <summary>Lets the guide's words be typed to their end.</summary>
+    public void AwaitSpeech() => Puppet.Until(() => Puppet.All<TypingTextEffect>().All(text => text.IsTypingCompleted));
+
+    /// <summary>Waits for the current step and answers it. False when there was none to answer.</summary>
+    public bool FollowStep()
+    {
+        if (!AwaitStep())
+            return false;
+        var step = Step!;
+        AwaitSpeech();
+        Puppet.Tap(Answer!);
+        Puppet.Until(() => Step != step || !step.IsShowing, seconds: 5, $"the end of the home tutorial's {step.StepType} step");
+        return true;
+    }
+
+    /// <summary>Follows the steps at home until the stage waits for a win, or the tutorial is over.</summary>
+    public void FollowStage()
+    {
+        while (FollowStep())
+        {
+        }
+    }
+
+    static bool Lifted(BasePopup popup) => popup.Subtree().Any(node => node.Layer == Layer.Tutorial);
+
+    void AnswerPopup(BasePopup popup)
+    {
+        var buttons = popup.Subtree().OfType<SlabButton>().Where(button => button.IsActiveInTree && button.IsClickable).ToList();
+        var answer = buttons.LastOrDefault(button => button.Hue == Hue.Green)
+            ?? popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
+        if (answer is { IsClickable: true })
+        {
+            Puppet.Tap(answer);
+            Puppet.Run(0.5f);
+        }
+    }
+
+    /// <summary>Goes from the level's goals into the level, wins it and collects, and waits to be home again.</summary>
+    public void WinLevel()
+    {
+        Puppet.Tap((Widget)run.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
+        Puppet.Until(() => run.Game.LevelScene is not null, seconds: 30, "the level");
+        run.ReachLevel();
+        run.ReachTargets();
+        var collect = run.Await<LevelRewardPopup>().CollectButton;
+        Puppet.Until(() => collect is { IsActiveInTree: true, IsClickable: true }, seconds: 30, "the reward's collect button");
+        Puppet.Tap(collect);
+        Puppet.Until(() => run.Game is { MainUI.Home.HasArrived: true, Shell.Curtain.IsBusy: false }, seconds: 60, "home");
+    }
+
+    /// <summary>Follows the whole forced tutorial from home, winning the levels it asks for.</summary>
+    public void FollowAll()
+    {
+        for (FollowStage(); AwaitsWin; FollowStage())
+            WinLevel();
+    }
+}
