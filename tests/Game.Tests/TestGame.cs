@@ -20,6 +20,14 @@ public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
         return test;
     }
 
+    /// <summary>The player has been through the home tutorial, which holds lives and gifts back while it runs.</summary>
+    public TestGame PastHomeTutorial()
+    {
+        Game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
+        Game.Data.LocalData.LoadUserData();
+        return this;
+    }
+
     public static TestGame WithBackend() => new(new() { Session = setup => new ScriptedSession(setup) { UserId = 7 } });
 
     /// <summary>Asserts that errors were logged since the last call, all of them about this, and forgives them.</summary>

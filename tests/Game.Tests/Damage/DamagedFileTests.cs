@@ -78,7 +78,7 @@ public class DamagedFileTests
     public void A_saved_count_below_zero_reads_as_zero()
     {
         using var test = TestGame.WithSave(("LivesCount", int.MinValue), ("FtueStagesCompleted", -1));
-        Assert.Equal((0, false), (test.Game.Progression.Lives.LivesCount, test.Player.IsFtueRunning()));
+        Assert.Equal((0, 0), (test.Game.Progression.Lives.LivesCount, test.Player.FtueStagesCompleted));
     }
 
     static void SetLevel(UnattendedGame run, string text)

@@ -19,8 +19,11 @@ public static class Journeys
             var game = run.Game;
             if (!game.Stage.Scenes.Loaded.Any())
             {
-                if (!withTutorial)
+                if (!withTutorial && game.Data.Store.GetIntOrZero(HomePupil.CompletedKey) == 0)
+                {
                     game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
+                    game.Data.LocalData.LoadUserData();
+                }
                 game.Data.Store.SetInt(WorldMigration.DoneKey, 1);
                 game.Data.Store.SetInt(MetaVisit.AnnouncedKey, 1);
                 game.Preferences.SetString(GameInit.LoginMethodKey, "Guest");

@@ -29,17 +29,16 @@ sealed record GameDocuments
     /// <exception cref="FormatException">A document is malformed; the message names it.</exception>
     public static GameDocuments Parse(Func<eGameConfigurations, string> textOf)
     {
-        var tasks = Read<TaskData>(TASK_CONFIG, tasks => tasks.Check());
         return new()
         {
-            Ftue = Read<FTUEScriptData>(FTUE_SCRIPT_CONFIG, script => script.Check(name => TutorialObjects.IsKnown(name, tasks))),
+            Ftue = Read<FTUEScriptData>(FTUE_SCRIPT_CONFIG, script => script.Check(TutorialObjects.All.Contains)),
             APFtue = Read<APFTUEScriptData>(APFTUE_SCRIPT_CONFIG),
             Miscellaneous = Read<MiscellaneousData>(MISCELLANEOUS_CONFIG),
             Rewards = Read<RewardsData>(REWARDS_BOX_CONFIG),
             Boosters = Read<BoostersList>(BOOSTERS_CONFIG),
             StoreIAP = Read<StoreIAPData>(STORE_IAP_CONFIG),
             Offers = Read<OffersConfiguration>(OFFERS_CONFIG),
-            Tasks = tasks,
+            Tasks = Read<TaskData>(TASK_CONFIG, tasks => tasks.Check()),
             Quests = Read<QuestConfigData>(QUEST_CONFIG, quests => quests.Check()),
             Help = Read<HelpConfigData>(HELP_CONFIG),
         };

@@ -27,7 +27,7 @@ public sealed record FTUEScriptData
     }
 
     /// <summary>Refuses a script that would leave the player waiting for a step that can never end.</summary>
-    /// <param name="isKnownObject">Whether a name is that of an object the tutorial can point at.</param>
+    /// <param name="isKnownObject">Whether a name is that of an object the tutorial can point at; of a path, its last.</param>
     /// <exception cref="FormatException">The message says which stage and step, and why.</exception>
     public void Check(Func<string, bool> isKnownObject)
     {
@@ -73,8 +73,9 @@ public sealed record FTUEStage
             }
             if (arguments.ObjectName is { } name)
             {
-                if (name.Split('/').FirstOrDefault(part => !isKnownObject(part)) is { } missing)
-                    throw new FormatException($"{at} names the object \"{missing}\", which no screen has");
+                // What holds the object, as the row of an attraction, is only looked for on the screens.
+                if (name.Split('/') is var parts && (parts.Any(part => part.Trim() == "") || !isKnownObject(parts[^1])))
+                    throw new FormatException($"{at} names the object \"{name}\", which no screen has");
                 entersLevel |= arguments is FtueStepArguments.Click && TutorialObjects.IsLevelEntrance(name);
             }
         }

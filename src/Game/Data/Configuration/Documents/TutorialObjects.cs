@@ -2,7 +2,7 @@ namespace Veltrane.Game.Data;
 
 /// <summary>
 /// The names of the objects that the home-screen tutorial may point at. The screens give their objects these names, and a
-/// script may name nothing else, except an attraction of the parks for the row that offers it.
+/// script names nothing else, but for what holds them: "ride1/Buy" is the price button in the row of the attraction ride1.
 /// </summary>
 public static class TutorialObjects
 {
@@ -13,8 +13,4 @@ public static class TutorialObjects
 
     /// <summary>Whether pressing it starts a level, which only a stage that waits for the win may do.</summary>
     public static bool IsLevelEntrance(string path) => path.Split('/')[^1] == PlayButton;
-
-    /// <summary>Whether a script may name it, given the parks of the task document.</summary>
-    public static bool IsKnown(string name, TaskData parks) =>
-        All.Contains(name) || parks.Worlds.Any(world => world.Attractions().Any(task => task.Name == name));
 }

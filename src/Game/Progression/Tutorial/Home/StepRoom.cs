@@ -13,11 +13,13 @@ public sealed class StepRoom(GameContext game, TutorialOverlay overlay)
     /// The object of a name, or of a path of names each below the one before ("ride1/Buy"), that shows now in a loaded
     /// scene: the frontmost popup's first, then the rest of the screens.
     /// </summary>
-    public Node? Find(string path)
+    public Node? Find(string path) => FindIn(game.Popups?.TopPopup() is { } top ? [top, .. Scenes] : Scenes, path, shownOnly: true);
+
+    /// <summary>The first object of a name or path below the roots, in their order; with <paramref name="shownOnly"/>, only one that shows.</summary>
+    public static Node? FindIn(IEnumerable<Node> roots, string path, bool shownOnly)
     {
         var names = path.Split('/');
-        IEnumerable<Node> roots = game.Popups?.TopPopup() is { } top ? [top, .. Scenes] : Scenes;
-        return roots.SelectMany(root => Matches(root, names, 0)).FirstOrDefault();
+        return roots.SelectMany(root => Matches(root, names, 0, shownOnly)).FirstOrDefault();
     }
 
     /// <summary>
@@ -75,9 +77,9 @@ public sealed class StepRoom(GameContext game, TutorialOverlay overlay)
         return true;
     }
 
-    static IEnumerable<Node> Matches(Node root, string[] names, int index) => root.Subtree()
-        .Where(node => node != root && node.Name == names[index] && Shows(node))
-        .SelectMany(node => index == names.Length - 1 ? [node] : Matches(node, names, index + 1));
+    static IEnumerable<Node> Matches(Node root, string[] names, int index, bool shownOnly) => root.Subtree()
+        .Where(node => node != root && node.Name == names[index] && (!shownOnly || Shows(node)))
+        .SelectMany(node => index == names.Length - 1 ? [node] : Matches(node, names, index + 1, shownOnly));
 
     IEnumerable<Node> Scenes => game.Stage.Scenes.Loaded;
 }
