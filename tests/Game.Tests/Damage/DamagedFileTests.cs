@@ -126,7 +126,8 @@ public class DamagedFileTests
 
     static (byte[], string) PlayAndSave()
     {
-        using var test = TestGame.WithSave([("CurrentMatchThreeLevel", 26), .. RareKeys.Split(' ').Select(key => (key, (object)0))]);
+        using var test = TestGame.WithSave([
+            ("CurrentMatchThreeLevel", 26), (HomePupil.CompletedKey, 1), .. RareKeys.Split(' ').Select(key => (key, (object)0))]);
         for (var round = 0; round < 4; round++)
             new Ordeal(test, new(round)).GoRound();
         test.Game.Progression.Lives.AddInfinityLives(60);
