@@ -23,8 +23,7 @@ public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
     /// <summary>The player has been through the home tutorial, which holds lives and gifts back while it runs.</summary>
     public TestGame PastHomeTutorial()
     {
-        Game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
-        Game.Data.LocalData.LoadUserData();
+        HomePupil.Graduate(Game);
         return this;
     }
 

@@ -1,3 +1,4 @@
+using Veltrane.Game;
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
@@ -11,6 +12,14 @@ public sealed class HomePupil(UnattendedGame run)
     public const string CompletedKey = "IsFtueCompleted";
 
     Puppet Puppet => run.Puppet;
+
+    /// <summary>Has the player's save say that every stage of the home tutorial is completed, as a player's who has been through it.</summary>
+    public static void Graduate(GameContext game)
+    {
+        var player = game.Data.UserData;
+        if (player.IsFtueRunning() && game.Data.Configs.ConfigsLoaded)
+            player.UpdateFtueStageProgress(Math.Max(player.FtueStagesCompleted, game.Data.Configs.FtueConfig.StagesData.Count));
+    }
 
     /// <summary>The step that runs now, or null.</summary>
     public FtueStep? Step => run.Game.Progression.HomeTutorial.CurrentStep;

@@ -17,13 +17,9 @@ public static class Journeys
         public MainUI ReachHome(bool withTutorial = false)
         {
             var game = run.Game;
-            if (!game.Stage.Scenes.Loaded.Any())
+            var launches = !game.Stage.Scenes.Loaded.Any();
+            if (launches)
             {
-                if (!withTutorial && game.Data.Store.GetIntOrZero(HomePupil.CompletedKey) == 0)
-                {
-                    game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
-                    game.Data.LocalData.LoadUserData();
-                }
                 game.Data.Store.SetInt(WorldMigration.DoneKey, 1);
                 game.Data.Store.SetInt(MetaVisit.AnnouncedKey, 1);
                 game.Preferences.SetString(GameInit.LoginMethodKey, "Guest");
@@ -31,6 +27,9 @@ public static class Journeys
             }
             run.Puppet.Until(() =>
             {
+                // The save is known once the documents are.
+                if (launches && !withTutorial && game.MainUI is null)
+                    HomePupil.Graduate(game);
                 // Only a developer's build or an offline start stops to ask; the last button of each goes on.
                 run.Puppet.All<DeveloperPanel>().FirstOrDefault()?.Subtree()
                     .OfType<Button>().Last(it => it.IsActiveInTree).Click();
