@@ -11,6 +11,9 @@ public sealed class HomePupil(UnattendedGame run)
     /// <summary>The save's mark of a player who has been through the home tutorial.</summary>
     public const string CompletedKey = "IsFtueCompleted";
 
+    /// <summary>Seconds that a popup may stand between a step and the player before it is answered.</summary>
+    const double PopupPatience = 1;
+
     Puppet Puppet => run.Puppet;
 
     /// <summary>Has the player's save say that every stage of the home tutorial is completed, as a player's who has been through it.</summary>
@@ -40,17 +43,23 @@ public sealed class HomePupil(UnattendedGame run)
     };
 
     /// <summary>
-    /// Steps until a step asks for something, and meanwhile answers the popups that come between, as a player would: with
-    /// their green button, else by closing them. False when the stage waits for a win or nothing runs.
+    /// Steps until a step asks for something, and meanwhile answers the popups that come between, as a player would: by
+    /// closing them, else with their green button. False when the stage waits for a win or nothing runs.
     /// </summary>
-    public bool AwaitStep()
+    /// <param name="until">Stops the wait as well when it holds.</param>
+    public bool AwaitStep(Func<bool>? until = null)
     {
+        var (blocker, since) = ((BasePopup?)null, 0.0);
         Puppet.Until(() =>
         {
-            if (IsAsked || Step is null or FtueLevelComplete)
+            if (IsAsked || Step is null or FtueLevelComplete || until?.Invoke() == true)
                 return true;
-            if (run.Game.Popups?.TopPopup() is { } popup && Step is not FtueWaitForClose && !Lifted(popup))
-                AnswerPopup(popup);
+            // Only a popup that keeps a step from showing for a while is in the way; the script's own are waited for.
+            var top = Step is FtueNarration or FtueOnButtonClick or FtueGetName ? run.Game.Popups?.TopPopup() : null;
+            if (top != blocker)
+                (blocker, since) = (top, Puppet.Stage.Time.Real);
+            else if (top is not null && Puppet.Stage.Time.Real - since > PopupPatience)
+                AnswerPopup(top);
             return false;
         }, seconds: 60, "the home tutorial's next step");
         return IsAsked;
@@ -79,13 +88,11 @@ public sealed class HomePupil(UnattendedGame run)
         }
     }
 
-    static bool Lifted(BasePopup popup) => popup.Subtree().Any(node => node.Layer == Layer.Tutorial);
-
     void AnswerPopup(BasePopup popup)
     {
         var buttons = popup.Subtree().OfType<SlabButton>().Where(button => button.IsActiveInTree && button.IsClickable).ToList();
-        var answer = buttons.LastOrDefault(button => button.Hue == Hue.Green)
-            ?? popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
+        var close = popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
+        var answer = close is { IsActiveInTree: true, IsClickable: true } ? close : buttons.LastOrDefault(button => button.Hue == Hue.Green);
         if (answer is { IsClickable: true })
         {
             Puppet.Tap(answer);

@@ -23,7 +23,7 @@ public sealed class StepRoom(GameContext game, TutorialOverlay overlay)
     }
 
     /// <summary>
-    /// Whether a step that darkens the screen may show: home has arrived, nothing is built or loaded, and no popup is up
+    /// Whether a step that darkens the screen may show: home has arrived with its park, nothing is built or loaded, and no popup is up
     /// unless the step points into the frontmost one. What the player must answer first is never put behind the dark.
     /// </summary>
     public bool IsFree(Node? target)
@@ -49,8 +49,8 @@ public sealed class StepRoom(GameContext game, TutorialOverlay overlay)
         }
     }
 
-    /// <summary>Home has arrived, and nothing is being built or loaded.</summary>
-    bool IsSettled => game.MainUI is { Home.HasArrived: true } && !game.Shell.Curtain.IsBusy && game.Park is not { IsBuilding: true };
+    /// <summary>Home has arrived with its park, and nothing is being built or loaded.</summary>
+    bool IsSettled => game.MainUI is { Home.HasArrived: true } && !game.Shell.Curtain.IsBusy && game.Park is { IsBuilding: false };
 
     static bool IsOpeningOver(PopupManager popups, BasePopup top) =>
         popups.Children.OfType<BasePopup>().Any(popup => popup != top && popup.State == PopupState.Opening);
