@@ -146,7 +146,7 @@ public sealed class TutorialOverlay : Widget, ILateUpdate
     /// <summary>A soft, slowly breathing light behind a lifted object, so that the eye finds it at once.</summary>
     sealed class Glow : Node
     {
-        const float Reach = 26;
+        const float Reach = 26, MaxRadius = 60;
 
         Vector2 size;
 
@@ -170,7 +170,7 @@ public sealed class TutorialOverlay : Widget, ILateUpdate
             var breath = 0.5f + 0.5f * MathF.Sin((float)AnimationTime * 3.2f);
             var grow = Reach * (0.7f + 0.3f * breath);
             var rect = new SKRect(-size.X / 2 - grow, -size.Y / 2 - grow, size.X / 2 + grow, size.Y / 2 + grow);
-            var radius = Math.Min(rect.Width, rect.Height) / 2;
+            var radius = Math.Min(Math.Min(rect.Width, rect.Height) / 2, MaxRadius);
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
             using var paint = new SKPaint { Color = Palette.Cream.Faded(0.55f + 0.25f * breath), MaskFilter = blur, IsAntialias = true };
             painter.Canvas.DrawRoundRect(rect, radius, radius, paint);

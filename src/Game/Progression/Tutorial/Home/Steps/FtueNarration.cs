@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
 
 namespace Veltrane.Game.Progression;
 
@@ -12,9 +13,10 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
     public const string NameText = "strFTUEThatSoundsPerfect";
 
     /// <summary>How long a settled screen is given to show the object, as a popup that is still filling in.</summary>
-    const float PatienceSeconds = 2;
+    const float PatienceSeconds = 2, FadeSeconds = 0.2f;
 
     NarrationPanel? characterPanel;
+    List<GuideRig> steppedForward = [];
 
     public string narrationData => args.TextId;
 
@@ -32,6 +34,8 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
         Room.Overlay.SetDarkLayerActiveOpacity(0);
         characterPanel?.Leave();
         (characterPanel, objToHighlight) = (null, null);
+        steppedForward.ForEach(guide => guide.FadeTo(1, FadeSeconds));
+        steppedForward = [];
         return args.SecondsAfter;
     }
 
@@ -50,6 +54,9 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
         };
         var text = args.TextId == NameText ? Phrase.Of(args.TextId, Phrase.Plain(Room.Game.Data.UserData.PlayerName)) : Phrase.Of(args.TextId);
         characterPanel = Room.Overlay.Show(new NarrationPanel(text, position));
+        // It is the park's own raccoon, who has stepped forward to speak.
+        steppedForward = [.. Room.Game.Park?.Subtree().OfType<GuideRig>() ?? []];
+        steppedForward.ForEach(guide => guide.FadeTo(0, FadeSeconds));
         Room.Overlay.CatchTaps(OnTap);
         Room.Game.Shell.Sounds.PlayOneShot("ui/popupOpen");
         IsShowing = true;
