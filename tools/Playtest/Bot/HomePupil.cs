@@ -42,27 +42,46 @@ public sealed class HomePupil(UnattendedGame run)
         _ => null,
     };
 
+    /// <summary>The popup that has stood between a step and the player for a while, as the last wait found it.</summary>
+    public BasePopup? Blocker { get; private set; }
+
     /// <summary>
     /// Steps until a step asks for something, and meanwhile answers the popups that come between, as a player would: by
     /// closing them, else with their green button. False when the stage waits for a win or nothing runs.
     /// </summary>
     /// <param name="until">Stops the wait as well when it holds.</param>
-    public bool AwaitStep(Func<bool>? until = null)
+    /// <param name="answersPopups">Leaves a popup in the way to the caller, as <see cref="Blocker"/>, and stops there.</param>
+    public bool AwaitStep(Func<bool>? until = null, bool answersPopups = true)
     {
-        var (blocker, since) = ((BasePopup?)null, 0.0);
+        var (top, since) = ((BasePopup?)null, 0.0);
+        Blocker = null;
         Puppet.Until(() =>
         {
             if (IsAsked || Step is null or FtueLevelComplete || until?.Invoke() == true)
                 return true;
             // Only a popup that keeps a step from showing for a while is in the way; the script's own are waited for.
-            var top = Step is FtueNarration or FtueOnButtonClick or FtueGetName ? run.Game.Popups?.TopPopup() : null;
-            if (top != blocker)
-                (blocker, since) = (top, Puppet.Stage.Time.Real);
+            var shown = Step is FtueNarration or FtueOnButtonClick or FtueGetName ? run.Game.Popups?.TopPopup() : null;
+            if (shown != top)
+                (top, since) = (shown, Puppet.Stage.Time.Real);
             else if (top is not null && Puppet.Stage.Time.Real - since > PopupPatience)
-                AnswerPopup(top);
+            {
+                if (!answersPopups)
+                    return (Blocker = top) is not null;
+                if (AnswerFor(top) is { } answer)
+                    Puppet.Tap(answer).Run(0.5f);
+            }
             return false;
         }, seconds: 60, "the home tutorial's next step");
         return IsAsked;
+    }
+
+    /// <summary>What a player presses to be rid of a popup: its close button, else its green one.</summary>
+    public static Widget? AnswerFor(BasePopup popup)
+    {
+        var close = popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
+        return close is { IsActiveInTree: true, IsClickable: true } ? close
+            : popup.Subtree().OfType<SlabButton>().LastOrDefault(button => button is { IsActiveInTree: true, IsClickable: true, Hue: var hue }
+                && hue == Hue.Green);
     }
 
     /// <summary>Lets the guide's words be typed to their end.</summary>
@@ -85,18 +104,6 @@ public sealed class HomePupil(UnattendedGame run)
     {
         while (FollowStep())
         {
-        }
-    }
-
-    void AnswerPopup(BasePopup popup)
-    {
-        var buttons = popup.Subtree().OfType<SlabButton>().Where(button => button.IsActiveInTree && button.IsClickable).ToList();
-        var close = popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
-        var answer = close is { IsActiveInTree: true, IsClickable: true } ? close : buttons.LastOrDefault(button => button.Hue == Hue.Green);
-        if (answer is { IsClickable: true })
-        {
-            Puppet.Tap(answer);
-            Puppet.Run(0.5f);
         }
     }
 

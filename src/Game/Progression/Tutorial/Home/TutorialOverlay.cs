@@ -31,7 +31,10 @@ public sealed class TutorialOverlay : Widget, ILateUpdate
         Add(hand);
         Catcher = Add(new Button(() => onCatch?.Invoke())
         {
-            Layer = Engine.Layer.Tutorial, Order = CatcherOrder, IsActive = false, IsSilent = true,
+            Layer = Engine.Layer.Tutorial,
+            Order = CatcherOrder,
+            IsActive = false,
+            IsSilent = true,
         }.FillWindow());
         DummyBtn = Add(new Button(() => onDummy?.Invoke()) { Layer = Engine.Layer.Tutorial, Order = LiftedOrder, IsActive = false });
     }
