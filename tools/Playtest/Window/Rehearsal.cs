@@ -80,11 +80,17 @@ sealed class Rehearsal
         while (true)
         {
             var asked = pupil.AwaitStep(answersPopups: false);
+            // A popup that goes by itself, as the stars flying into their box, is only waited for.
+            if (pupil.Blocker is { } popup && HomePupil.AnswerFor(popup) is null)
+            {
+                Puppet.Run(0.5f);
+                continue;
+            }
             var name = first && sights.Any(sight => sight.Name == Reward) ? Home : null;
             first = false;
-            if (pupil.Blocker is { } popup)
+            if (pupil.Blocker is { } blocker)
             {
-                Press(name ?? $"popup-{popup.Popup}".ToLowerInvariant(), HomePupil.AnswerFor(popup)!);
+                Press(name ?? $"popup-{blocker.Popup}".ToLowerInvariant(), HomePupil.AnswerFor(blocker)!);
                 continue;
             }
             if (!asked)
