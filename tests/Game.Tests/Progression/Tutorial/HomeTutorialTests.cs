@@ -65,6 +65,42 @@ public sealed class HomeTutorialTests : GameTest
     }
 
     [Fact]
+    public void AKillOnTheRewardScreenOfAStagesLevelCompletesTheStageOnce()
+    {
+        var test = new TestGame();
+        var pupil = new HomePupil(test);
+        test.ReachHome(withTutorial: true);
+        pupil.FollowStage();
+        test.Puppet.Tap((Widget)test.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
+        test.Puppet.Until(() => test.Game.LevelScene is not null);
+        test.ReachLevel();
+        test.ReachTargets();
+        test.Await<Veltrane.Game.LevelUi.LevelRewardPopup>();
+        test.RestartAfterKill();
+
+        test.ReachHome(withTutorial: true);
+        Assert.Equal(1, ((FtueManager)test.Game.Progression.HomeTutorial).stageIdx);
+        pupil.FollowAll();
+        Assert.Equal(Whole.Value, Balances(test));
+    }
+
+    [Fact]
+    public void NoRideBreaksDownWhileTheForcedStagesRun()
+    {
+        Test.ReachHome(withTutorial: true);
+        Pupil.FollowStage();
+        Assert.True(Game.Meta.Worlds.CurrentWorld!.RideList.Single(ride => ride.Name == "ride1").IsBuilt);
+        Test.Restart(TimeSpan.FromDays(30));
+        Test.ReachHome(withTutorial: true);
+        Assert.Equal(0, Game.Park!.DamageRidesCount);
+
+        HomePupil.Graduate(Game);
+        Test.Restart(TimeSpan.FromDays(30));
+        Test.ReachHome();
+        Assert.Equal(1, Game.Park!.DamageRidesCount);
+    }
+
+    [Fact]
     public void ANarrationShowsItsWholeTextAtTheFirstTapAndEndsAtTheNextThenWaits()
     {
         Given($"{{ 'StepType': 1, 'DarkLayerOpacity': 0.7, 'Data': ['Top', '{Welcome}', 'BuildButton', 'True', '1.5'] }}, {Later}");
