@@ -15,7 +15,7 @@ public sealed record FeatureSlots
     /// <summary>A stand-in for the game's own quests, or none.</summary>
     public Func<GameContext, IQuests>? Quests { get; init; }
 
-    public Func<GameContext, IHomeTutorial> HomeTutorial { get; init; } = _ => new NoHomeTutorial();
+    public Func<GameContext, IHomeTutorial> HomeTutorial { get; init; } = game => new FtueManager(game);
     public Func<GameContext, IChampionsLeague> League { get; init; } = game => new ChampionsLeagueManager(game);
     public Func<GameContext, IStarTournament> StarTournament { get; init; } = game => new StarTournamentManager(game);
     public Func<GameContext, IPowerRush> PowerRush { get; init; } = game => new PowerRushEventManager(game);

@@ -121,7 +121,7 @@ public sealed class GameContext : IDisposable
         new PlayerDataFeature(),
         new PopupsFeature(), new SettingsFeature(), new AccountsFeature(), new AboutFeature(), new DeveloperFeature(), new HelpFeature(),
         new GoalsFeature(), new ContinuesFeature(), new BoostersFeature(),
-        new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(),
+        new RewardsFeature(), new LivesFeature(), new QuestsFeature(), new DailyLoginFeature(), new HomeTutorialFeature(),
         new HomeFeature(), new ParkPopupsFeature(), new StarBoxFeature(), new OffersFeature(), new ShopFeature(),
         new TournamentFeature(), new NewsFeature(), new ClansFeature(), new EventsFeature(),
     ];

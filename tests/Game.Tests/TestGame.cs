@@ -20,6 +20,13 @@ public sealed class TestGame(GameSetup? setup = null) : UnattendedGame(setup)
         return test;
     }
 
+    /// <summary>The player has been through the home tutorial, which holds lives and gifts back while it runs.</summary>
+    public TestGame PastHomeTutorial()
+    {
+        HomePupil.Graduate(Game);
+        return this;
+    }
+
     public static TestGame WithBackend() => new(new() { Session = setup => new ScriptedSession(setup) { UserId = 7 } });
 
     /// <summary>Asserts that errors were logged since the last call, all of them about this, and forgives them.</summary>

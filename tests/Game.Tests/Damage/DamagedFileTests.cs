@@ -78,7 +78,7 @@ public class DamagedFileTests
     public void A_saved_count_below_zero_reads_as_zero()
     {
         using var test = TestGame.WithSave(("LivesCount", int.MinValue), ("FtueStagesCompleted", -1));
-        Assert.Equal((0, false), (test.Game.Progression.Lives.LivesCount, test.Player.IsFtueRunning()));
+        Assert.Equal((0, 0), (test.Game.Progression.Lives.LivesCount, test.Player.FtueStagesCompleted));
     }
 
     static void SetLevel(UnattendedGame run, string text)
@@ -126,7 +126,8 @@ public class DamagedFileTests
 
     static (byte[], string) PlayAndSave()
     {
-        using var test = TestGame.WithSave([("CurrentMatchThreeLevel", 26), .. RareKeys.Split(' ').Select(key => (key, (object)0))]);
+        using var test = TestGame.WithSave([
+            ("CurrentMatchThreeLevel", 26), (HomePupil.CompletedKey, 1), .. RareKeys.Split(' ').Select(key => (key, (object)0))]);
         for (var round = 0; round < 4; round++)
             new Ordeal(test, new(round)).GoRound();
         test.Game.Progression.Lives.AddInfinityLives(60);

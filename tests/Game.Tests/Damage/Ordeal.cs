@@ -95,14 +95,26 @@ public sealed class Ordeal(UnattendedGame run, Chance chance)
         Look(seconds: 2);
     }
 
-    /// <summary>Backs out of whatever is in the way, and takes the way on where there is none back.</summary>
+    /// <summary>
+    /// Backs out of whatever is in the way, and takes the way on where there is none back. A save that has the home tutorial
+    /// run again is led through its steps, and there the back key only asks to quit.
+    /// </summary>
     void ComeHome()
     {
+        var pupil = new HomePupil(run);
         for (var tries = 0; Game is not { MainUI.Home.HasArrived: true, Shell.Curtain.IsBusy: false } || IsCovered; tries++)
         {
             var popup = Game.Popups?.TopPopup();
             Assert.True(tries < 60, $"There is no way home from {popup}.");
-            if (IsCovered)
+            if (pupil.IsAsked)
+            {
+                pupil.FollowStep();
+                continue;
+            }
+            var close = popup?.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
+            if (IsCovered && Game.Data.UserData.IsFtueRunning() && close is { IsClickable: true })
+                close.Click();
+            else if (IsCovered)
                 Puppet.Press(KeyCode.Escape);
             Puppet.Run(1);
             if (popup == Game.Popups?.TopPopup())

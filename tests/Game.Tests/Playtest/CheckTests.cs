@@ -90,6 +90,30 @@ public sealed class CheckTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{ 'StepType': 12 }", "stage 1, step 1: the step kind 12 is unknown")]
+    [InlineData("{ 'StepType': 0 }", "the step kind 0 is unknown")]
+    [InlineData("{ 'StepType': 2, 'Data': ['Nowhere'] }", "names the object \"Nowhere\", which no screen has")]
+    [InlineData("{ 'StepType': 2, 'Data': ['/Buy'] }", "names the object \"/Buy\"")]
+    [InlineData("{ 'StepType': 5, 'Data': ['BUILD_POPUP', '0.5'] }, { 'StepType': 2, 'Data': ['ride99/Buy'] }",
+        "stage 1, step 2: no screen shows the object \"ride99/Buy\"")]
+    [InlineData("{ 'StepType': 2, 'Data': ['PlayButton'] }", "sends the player into a level, and does not end by waiting for its win")]
+    [InlineData("{ 'StepType': 3 }, { 'StepType': 7, 'Data': ['1'] }", "step 1 waits for a win, and the steps after it")]
+    [InlineData("{ 'StepType': 5, 'Data': ['BUILD_POPUP'] }", "entry 2 of its data is missing")]
+    [InlineData("{ 'StepType': 4, 'Data': ['NOPE'] }", "\"NOPE\" is no popup")]
+    [InlineData("{ 'StepType': 1, 'Data': ['Aside', 'strHello'] }", "\"Aside\" is not Top, Middle or Bottom")]
+    [InlineData("{ 'StepType': 7, 'Data': ['soon'] }", "\"soon\" is not a number of seconds")]
+    [InlineData("{ 'StepType': 2, 'Data': ['BuildButton', '0', 'maybe'] }", "\"maybe\" is not True or False")]
+    public void AHomeTutorialStepThatCouldNeverEndIsFound(string steps, string reason) => AssertFinds(
+        "configs/FTUE_SCRIPT_CONFIG.json", $"{{ 'StagesData': [{{ 'StepsData': [{steps}] }}] }}".Replace('\'', '"'), reason);
+
+    [Theory]
+    [InlineData("{ 'FtueEvent': 9, 'StageData': { 'StepsData': [{ 'StepType': 7, 'Data': ['1'] }] } }", "unknown occasion 9")]
+    [InlineData("{ 'FtueEvent': 4, 'StageData': { 'StepsData': [{ 'StepType': 3 }] } }", "which ends no unforced stage")]
+    [InlineData("{ 'FtueEvent': 4, 'StageData': { 'StepsData': [] } }", "the stage of OnTrashFill has no steps")]
+    public void AnUnforcedStageThatCouldNeverEndIsFound(string entry, string reason) => AssertFinds(
+        "configs/FTUE_SCRIPT_CONFIG.json", $"{{ 'UnforcedScript': [{entry}] }}".Replace('\'', '"'), reason);
+
+    [Theory]
     [InlineData("texts/bad.json", """{ "strBye": { "English": "Bye" } }""", "strBye is missing in Spanish")]
     [InlineData("texts/bad.json", """{ "strBye": { "English": "<icon=ui/wave>", "Spanish": "Adiós" } }""", "\"ui/wave\"")]
     [InlineData("configs/BAD.json", """{ "Title": "strBye" }""", "strBye is missing in every language")]

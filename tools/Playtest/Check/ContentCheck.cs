@@ -47,6 +47,10 @@ public static class ContentCheck
         if (content.ReadText(ParksFile) is { } parks)
             findings.AddRange(ParkCheck.Faults(parks, art.Exists).Select(reason => new Finding(ParksFile, reason)));
 
+        const string HomeScriptFile = "configs/" + nameof(eGameConfigurations.FTUE_SCRIPT_CONFIG) + ".json";
+        if (content.ReadText(HomeScriptFile) is { } homeScript)
+            findings.AddRange(HomeLessonCheck.Faults(homeScript).Select(reason => new Finding(HomeScriptFile, reason)));
+
         IReadOnlyList<Translation> texts;
         try
         {

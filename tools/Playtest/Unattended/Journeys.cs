@@ -9,11 +9,16 @@ public static class Journeys
 {
     extension(UnattendedGame run)
     {
-        /// <summary>Launches the app as a returning player, whose prepared save is not to be taken for an old one.</summary>
-        public MainUI ReachHome()
+        /// <summary>
+        /// Launches the app as a returning player, whose prepared save is not to be taken for an old one, and who has been
+        /// through the home tutorial unless it is to be followed.
+        /// </summary>
+        /// <param name="withTutorial">Leaves the home tutorial where the save has it, for a <see cref="HomePupil"/>.</param>
+        public MainUI ReachHome(bool withTutorial = false)
         {
             var game = run.Game;
-            if (!game.Stage.Scenes.Loaded.Any())
+            var launches = !game.Stage.Scenes.Loaded.Any();
+            if (launches)
             {
                 game.Data.Store.SetInt(WorldMigration.DoneKey, 1);
                 game.Data.Store.SetInt(MetaVisit.AnnouncedKey, 1);
@@ -22,6 +27,9 @@ public static class Journeys
             }
             run.Puppet.Until(() =>
             {
+                // The save is known once the documents are.
+                if (launches && !withTutorial && game.MainUI is null)
+                    HomePupil.Graduate(game);
                 // Only a developer's build or an offline start stops to ask; the last button of each goes on.
                 run.Puppet.All<DeveloperPanel>().FirstOrDefault()?.Subtree()
                     .OfType<Button>().Last(it => it.IsActiveInTree).Click();

@@ -60,10 +60,50 @@ sealed class Rehearsal
 
     GameScene EnterLevel()
     {
-        Press(Home, twin.ReachHome().Home.PlayButton);
+        var home = twin.ReachHome(withTutorial: true).Home;
+        if (!FollowHomeLesson())
+            Press(Home, home.PlayButton);
         Press("goals", (Widget)twin.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
         Puppet.Until(() => twin.Game.LevelScene is not null);
         return twin.ReachLevel(withTutorial: true);
+    }
+
+    /// <summary>
+    /// Answers the home tutorial's steps and the popups between them until its stage waits for a level. The first thing
+    /// shown at home after a win is home's own sight. False when no tutorial ran.
+    /// </summary>
+    bool FollowHomeLesson()
+    {
+        var pupil = new HomePupil(twin);
+        var tutorial = (FtueManager)twin.Game.Progression.HomeTutorial;
+        var first = true;
+        while (true)
+        {
+            var asked = pupil.AwaitStep(answersPopups: false);
+            // A popup that goes by itself, as the stars flying into their box, is only waited for.
+            if (pupil.Blocker is { } popup && HomePupil.AnswerFor(popup) is null)
+            {
+                Puppet.Run(0.5f);
+                continue;
+            }
+            var name = first && sights.Any(sight => sight.Name == Reward) ? Home : null;
+            first = false;
+            if (pupil.Blocker is { } blocker)
+            {
+                Press(name ?? $"popup-{blocker.Popup}".ToLowerInvariant(), HomePupil.AnswerFor(blocker)!);
+                continue;
+            }
+            if (!asked)
+                return pupil.AwaitsWin;
+            var step = pupil.Step!;
+            pupil.AwaitSpeech();
+            var answer = pupil.Answer!;
+            var middle = Pixel(answer.ScreenPosition);
+            Note(name ?? $"home-{tutorial.stageIdx + 1}-{tutorial.stepIdx + 1}", step is FtueNarration ? Speech() : answer,
+                window => window.Click(middle));
+            Puppet.Tap(answer);
+            Puppet.Until(() => pupil.Step != step || !step.IsShowing, seconds: 5);
+        }
     }
 
     void FollowLesson()

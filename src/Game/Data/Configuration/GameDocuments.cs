@@ -31,7 +31,7 @@ sealed record GameDocuments
     {
         return new()
         {
-            Ftue = Read<FTUEScriptData>(FTUE_SCRIPT_CONFIG),
+            Ftue = Read<FTUEScriptData>(FTUE_SCRIPT_CONFIG, script => script.Check(TutorialObjects.All.Contains)),
             APFtue = Read<APFTUEScriptData>(APFTUE_SCRIPT_CONFIG),
             Miscellaneous = Read<MiscellaneousData>(MISCELLANEOUS_CONFIG),
             Rewards = Read<RewardsData>(REWARDS_BOX_CONFIG),

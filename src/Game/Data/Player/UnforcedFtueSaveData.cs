@@ -18,6 +18,9 @@ public sealed class UnforcedFtueSaveData(CustomDataManager store)
 
     readonly List<eUnforcedFtueEvent> given = store.Get(Key, [], Parse);
 
+    /// <summary>The occasions explained, in the order they were.</summary>
+    public IReadOnlyList<eUnforcedFtueEvent> UnforcedFtueData => given;
+
     public bool Contains(eUnforcedFtueEvent occasion) => given.Contains(occasion);
 
     public void AddUnforcedFtueData(eUnforcedFtueEvent occasion)

@@ -183,8 +183,11 @@ public sealed class UserData
     public void InfinteLivesOver() => (Lives.InfiniteStartTime, Lives.InfiniteDuration) = ("", 0);
 
     // Until the script is loaded its length is unknown, and must not be taken for 0.
-    public bool IsFtueRunning() =>
-        save.Tutorial.IsRunning(configs.ConfigsLoaded ? configs.FtueConfig.StagesData.Count : int.MaxValue, TutorialCompleted);
+    public bool IsFtueRunning() => save.Tutorial.IsRunning(
+        configs.ConfigsLoaded ? configs.FtueConfig.StagesData.Count : int.MaxValue, CurrentMatchThreeLevel - 1, TutorialCompleted);
+
+    /// <summary>The last level won before the home tutorial was over, or 0.</summary>
+    public int FtueDoneAtLevel => save.Tutorial.DoneAtLevel.Value;
 
     public void UpdateFtueStageProgress(int stageIdx) => SetAndSync(save.Tutorial.StagesCompleted, stageIdx);
 

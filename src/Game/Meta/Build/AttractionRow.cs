@@ -1,3 +1,4 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
@@ -16,7 +17,7 @@ public sealed class AttractionRow : Widget
         (Attraction, IsRide) = (attraction, isRide);
         picture = Kit.Icon(picturePath, 160);
         this.onBuild = onBuild;
-        build = Kit.PriceButton(attraction.Cost, BuildBtnDelegate, currency: "ui/coin", height: 110);
+        build = Kit.PriceButton(attraction.Cost, BuildBtnDelegate, currency: "ui/coin", height: 110).Named(TutorialObjects.Buy);
         built = new Row(10, Kit.Icon("ui/tick", 70), Kit.Heading("strBuilt", 44));
         Add(Kit.Well(new Row(20,
             new Widget(picture).Sized(160),

@@ -19,7 +19,7 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
         header,
         new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(700)),
         new Row(40, new Row(10, Kit.Icon("ui/coin", 70), coins), new Row(10, Kit.Icon("ui/tick", 60), progress)),
-        new ScrollView(rows.Padded(10, 6)).Tall(820).FillWidth(),
+        new ScrollView(rows.Padded(10, 6)).Tall(820).FillWidth().Named(TutorialObjects.TaskList),
     ]);
 
     protected override void InitData()

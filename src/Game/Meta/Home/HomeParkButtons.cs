@@ -1,3 +1,4 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
@@ -20,16 +21,16 @@ public sealed class HomeParkButtons : Widget
         TaskButton = Add(new SlabButton(Hue.Blue, 40, modes.OpenTasks, new Column(8,
                 Kit.Title("strTasks", 44).OneLine(),
                 new Widget(progressBar.Fill(), progressText).Sized(230, 52)).Padded(20, 14))
-            .At(Anchor.BottomLeft, 30, y));
+            .At(Anchor.BottomLeft, 30, y).Named(TutorialObjects.TaskButton));
         NewParkButton = Add(Kit.Button("strNewPark", modes.NewParkButtonClicked, Hue.Gold, "ui/next", height: 150)
             .At(Anchor.BottomLeft, 30, y).ShownIf(false));
         ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(24, 16).Wide(420)
             .At(Anchor.BottomLeft, 30, y).ShownIf(false));
         BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
             .With(buildBadge.Pin(Anchor.TopRight, -6, -16))
-            .At(Anchor.BottomRight, -30, y));
+            .At(Anchor.BottomRight, -30, y).Named(TutorialObjects.BuildButton));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
-            .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
+            .At(Anchor.BottomRight, -30, y - 200).ShownIf(false).Named(TutorialObjects.TrashButton));
         MapButton = Add(Kit.IconButton("map/island-world0", modes.OnMapClicked, Hue.Blue, 150)
             .At(Anchor.BottomLeft, 30, y - 200));
         BalloonButton = Add(Kit.IconButton("park/balloon", modes.BalloonIconDelegate, Hue.Red, 150)
@@ -71,11 +72,19 @@ public sealed class HomeParkButtons : Widget
         UpdateTrashButton();
     }
 
-    /// <summary>The trash button shows while a can holds trash, except to a player of the league.</summary>
+    /// <summary>
+    /// The trash button shows while a can holds trash, except to a player of the league. The first time it shows, the
+    /// home tutorial teaches the cleaning, once nothing else holds the player.
+    /// </summary>
     public void UpdateTrashButton()
     {
         TrashButton.IsActive = game.Park is { Trash.FilledTrashCount: > 0 } && !game.Social.League.IsUserPlayingChampionsLeague;
         UpdateBalloonButton();
+        var tutorial = game.Progression.HomeTutorial;
+        if (TrashButton.IsActive && !game.Data.UserData.IsUnforcedFtueEventComplete(eUnforcedFtueEvent.OnTrashFill)
+            && game.Park is { DamageRidesCount: 0 } && !tutorial.unforceStepRunning
+            && game.Popups?.IsPopupOpenedOrOpening() != true && !game.Data.Bridge.LevelCompleted)
+            this.Run(tutorial.InitUnforcedEvent(eUnforcedFtueEvent.OnTrashFill, 0));
     }
 
     public void UpdateBalloonButton()

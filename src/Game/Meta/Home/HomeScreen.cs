@@ -23,7 +23,7 @@ public sealed class HomeScreen : BaseScreen
         Rewards = new(game);
         Events = new(game, this);
         Controls = Add(new Widget().Fill());
-        PlayButton = Controls.Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86));
+        PlayButton = Controls.Add(new PlayButton(Play).At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 86).Named(TutorialObjects.PlayButton));
         Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
         StarterPack = Controls.Add(new StarterPackPanel(game).At(Anchor.TopRight, -30, 470));

@@ -133,6 +133,7 @@ public sealed class MainUI : Scene
         if (game.Progression.Lives.Gifts.InventoryLivesCount < 0)
             game.Progression.Lives.Gifts.LoadLivesInventory(game.Backend.Session.LivesInventory);
         game.Progression.Lives.CheckForTimers();
+        game.Progression.HomeTutorial.Attach(this);
     }
 
     protected override void OnStart()

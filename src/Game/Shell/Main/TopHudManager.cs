@@ -24,7 +24,7 @@ public sealed class TopHudManager : Row
         GemsPanel = new CounterPill(Kit.PremiumIcon, 0, onAddGems).Wide(PillWidth);
         const eGamePopups CoreLoop = eGamePopups.CORE_LOOP_POPUP;
         CoinsPanel = new CounterPill("ui/coin", 0, popups.CanOpen(CoreLoop) ? () => popups.OpenPopup(CoreLoop) : null)
-            .Wide(PillWidth);
+            .Wide(PillWidth).Named(Data.TutorialObjects.CoinsCounter);
         SettingsButton = Kit.IconButton("ui/gear", OnSettingsClick, size: 108)
             .ShownIf(popups.CanOpen(eGamePopups.MAIN_SETTINGS)).Set(button => button.IsSilent = true);
         this.At(Anchor.Top, 0, 36).With(LivesPanel, GemsPanel, CoinsPanel, SettingsButton);

@@ -1,3 +1,4 @@
+using System.Text;
 using Veltrane.Game.Data;
 using Veltrane.Game.Social;
 
@@ -8,6 +9,13 @@ internal sealed class NameChange(UserData player, CustomAnalyticsEvent analytics
 {
     /// <summary>The most letters that the name field takes.</summary>
     public const int LongestName = 16;
+
+    /// <summary>
+    /// The letters that a name field takes: on an English device letters, digits and a few marks, elsewhere any.
+    /// </summary>
+    public static Func<Rune, bool>? LettersFor(string systemLanguage) => systemLanguage == "English"
+        ? letter => Rune.IsLetterOrDigit(letter) || letter.Value is ' ' or '-' or '_' or '.' or '\''
+        : null;
 
     /// <summary>Saves a name that is new and not blank, and returns the name the player goes by now.</summary>
     public string Change(string typed)

@@ -61,8 +61,7 @@ internal sealed class SettingPopup(GameContext game) : BasePopup(game)
     Row NameField()
     {
         nameField = Kit.Input("strSettingsNameHint", Game.Data.UserData.PlayerName, NameChange.LongestName);
-        if (Game.Outside.Device.SystemLanguage == "English")
-            nameField.Accepts = letter => Rune.IsLetterOrDigit(letter) || letter.Value is ' ' or '-' or '_' or '.' or '\'';
+        nameField.Accepts = NameChange.LettersFor(Game.Outside.Device.SystemLanguage);
         nameField.EditEnded += OnNameChanged;
         return new Row(16, nameField.Grow(), Kit.IconButton("ui/pencil", nameField.Focus, Hue.Purple, 104)).FillWidth();
     }

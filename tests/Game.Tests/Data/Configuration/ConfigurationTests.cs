@@ -78,6 +78,7 @@ public sealed class ConfigurationTests : GameTest
         Check(eGameConfigurations.BOOSTERS_CONFIG, Game.Data.Configs.BoosterConfig);
         Check(eGameConfigurations.TASK_CONFIG, Game.Meta.Tasks.TaskData);
         Check(eGameConfigurations.QUEST_CONFIG, Game.Data.Configs.QuestConfig);
+        Check(eGameConfigurations.FTUE_SCRIPT_CONFIG, Game.Data.Configs.FtueConfig);
 
         void Check<T>(eGameConfigurations name, T _) => JsonSerializer.Deserialize<T>(
             Game.Data.ConfigManager.GetDefaultConfig(name),

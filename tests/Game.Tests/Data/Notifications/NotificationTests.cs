@@ -44,7 +44,7 @@ public sealed class NotificationTests
     [Fact]
     public void ClosingTheGameLeavesWordedRemindersOnDisk()
     {
-        using var test = TestGame.WithSave(("CurrentMatchThreeLevel", 60));
+        using var test = TestGame.WithSave(("CurrentMatchThreeLevel", 60), (HomePupil.CompletedKey, 1));
         test.Game.Data.Notifications.Init();
         test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
         test.Game.Progression.Lives.DeductLife();

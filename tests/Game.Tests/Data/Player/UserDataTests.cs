@@ -126,7 +126,11 @@ public sealed class UserDataTests
     [Fact]
     public void TheHomeTutorialIsNotOverBeforeItsScriptIsKnown()
     {
-        using var test = new TestGame(new() { Session = setup => new ScriptedSession(setup) { HoldsProfile = true } });
+        using var test = new TestGame(new()
+        {
+            Session = setup => new ScriptedSession(setup) { HoldsProfile = true },
+            Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("FTUE_SCRIPT_CONFIG", """{ "StagesData": [] }""")),
+        });
         var completions = 0;
         test.Player.TutorialCompleted += () => completions++;
         Assert.True(test.Player.IsFtueRunning());

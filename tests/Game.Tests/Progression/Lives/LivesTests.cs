@@ -4,7 +4,7 @@ namespace Veltrane.Game.Tests.Progression;
 
 public sealed class LivesTests : IDisposable
 {
-    readonly TestGame test = TestGame.WithBackend();
+    readonly TestGame test = TestGame.WithBackend().PastHomeTutorial();
 
     LivesManager Lives => test.Game.Progression.Lives;
 

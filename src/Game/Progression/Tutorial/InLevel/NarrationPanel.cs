@@ -31,7 +31,8 @@ internal sealed class NarrationPanel : Widget
         IsPickable = false;
         invitation = new Slab(Hue.Green, 34, Kit.Title("strLessonTapToGoOn", 38, Hue.Green).OneLine()).Padded(30, 0).Tall(76);
         invitation.Alpha = 0;
-        var bubble = new SpeechBubble(Tail.Left, new TypingTextEffect(text, Palette.Body(46)).Sized(680, 196)).Named("bubble");
+        Speech = new TypingTextEffect(text, Palette.Body(46));
+        var bubble = new SpeechBubble(Tail.Left, Speech.Sized(680, 196)).Named("bubble");
         bubble.With(invitation.Pin(Anchor.Bottom, 130, 4));
         this.Sized(Screen.Width, PanelHeight).With(bubble.At(Anchor.Right, -22, -20), guide);
         _ = position switch
@@ -41,6 +42,9 @@ internal sealed class NarrationPanel : Widget
             _ => this.At(Anchor.Center),
         };
     }
+
+    /// <summary>What he says, letter by letter.</summary>
+    public TypingTextEffect Speech { get; }
 
     /// <summary>Says that a tap anywhere goes on.</summary>
     public void InviteTap()
