@@ -112,7 +112,8 @@ public sealed class Ordeal(UnattendedGame run, Chance chance)
                 continue;
             }
             var close = popup?.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton;
-            if (IsCovered && Game.Data.UserData.IsFtueRunning() && close is { IsClickable: true })
+            if (IsCovered && (Game.Data.UserData.IsFtueRunning() || Game.Progression.HomeTutorial.unforceStepRunning)
+                && close is { IsClickable: true })
                 close.Click();
             else if (IsCovered)
                 Puppet.Press(KeyCode.Escape);

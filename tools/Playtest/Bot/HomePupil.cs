@@ -16,12 +16,20 @@ public sealed class HomePupil(UnattendedGame run)
 
     Puppet Puppet => run.Puppet;
 
-    /// <summary>Has the player's save say that every stage of the home tutorial is completed, as a player's who has been through it.</summary>
-    public static void Graduate(GameContext game)
+    /// <summary>
+    /// Has the player's save say that every stage of the home tutorial is completed, as a player's who has been through it,
+    /// and, unless <paramref name="lessonsToCome"/>, that the one-off lessons were given too.
+    /// </summary>
+    public static void Graduate(GameContext game, bool lessonsToCome = false)
     {
         var player = game.Data.UserData;
         if (player.IsFtueRunning() && game.Data.Configs.ConfigsLoaded)
             player.UpdateFtueStageProgress(Math.Max(player.FtueStagesCompleted, game.Data.Configs.FtueConfig.StagesData.Count));
+        if (lessonsToCome || !game.Data.Configs.ConfigsLoaded)
+            return;
+        foreach (var lesson in game.Data.Configs.FtueConfig.UnforcedScript)
+            if (!player.IsUnforcedFtueEventComplete(lesson.FtueEvent))
+                player.UnforcedFtueEventComplete(lesson.FtueEvent);
     }
 
     /// <summary>The step that runs now, or null.</summary>

@@ -38,8 +38,9 @@ sealed class Traveller
     int questMilestones, dailyBundles, lastPaid;
     QuestData? lastQuest;
     int? tutorialDoneAt;
+    readonly HomePupil pupil;
 
-    public Traveller(UnattendedGame run, long seed) => (this.run, chance) = (run, new Chance(seed).Fork());
+    public Traveller(UnattendedGame run, long seed) => (this.run, chance, pupil) = (run, new Chance(seed).Fork(), new(run));
 
     GameContext Game => run.Game;
 
@@ -75,7 +76,11 @@ sealed class Traveller
             var goal = Math.Min(levels ?? int.MaxValue, LastLevel);
             while (fault is null && Player.CurrentMatchThreeLevel <= goal)
             {
-                AtHome();
+                // The home tutorial leads the way while it runs, and sends the player into its levels itself.
+                if (Player.IsFtueRunning() || Game.Progression.HomeTutorial.unforceStepRunning)
+                    pupil.FollowStage();
+                if (!pupil.AwaitsWin)
+                    AtHome();
                 if (fault is null)
                     PlayLevel();
             }
@@ -123,9 +128,8 @@ sealed class Traveller
         if (chance.Range(0, PurchaseEvery) == 0)
             BuyGems();
         CountMilestones();
-        // A game whose home tutorial has no script yet has none to finish.
-        if (tutorialDoneAt is null && Game.Data.Configs.FtueConfig.StagesData.Count > 0 && !Player.IsFtueRunning())
-            tutorialDoneAt = Player.CurrentMatchThreeLevel;
+        if (tutorialDoneAt is null && !Player.IsFtueRunning())
+            tutorialDoneAt = Game.Progression.HomeTutorial.TutorialDoneAtLevel;
         Note($"home {Player.CurrentMatchThreeLevel} world {Game.Meta.Worlds.CurrentWorldIndex} coins {Player.SuppliesCount} gems {Player.CoinsCount}");
         TakeErrors();
     }

@@ -240,7 +240,7 @@ public sealed class HomeTutorialTests : GameTest
         Explain(eUnforcedFtueEvent.OnTrashFill);
         Assert.False(Tutorial.unforceStepRunning);
 
-        HomePupil.Graduate(Game);
+        HomePupil.Graduate(Game, lessonsToCome: true);
         Test.Restart();
         Test.ReachHome(withTutorial: true);
         Explain(eUnforcedFtueEvent.OnQuestScreenVisit);
@@ -264,7 +264,8 @@ public sealed class HomeTutorialTests : GameTest
     [Fact]
     public void TheFirstFullTrashCanAtHomeStartsTheCleaningLesson()
     {
-        Test.ReachHome();
+        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
+        Test.ReachHome(withTutorial: true);
         Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
         Assert.False(Tutorial.unforceStepRunning);
 
