@@ -349,6 +349,9 @@ sealed class Traveller
                 Fault(FaultKind.Stuck, $"Level {number} is not won in {MostAttempts} attempts");
                 return;
             }
+            // A one-off lesson of the home tutorial may have begun while the player was about the park.
+            if (Game.LevelScene is null && Game.Progression.HomeTutorial.unforceStepRunning)
+                pupil.FollowStage();
             if (!EnterLevel())
                 continue;
             PlayAttempt(number);
