@@ -12,6 +12,7 @@ public sealed class OffersManager : IOffers
 
     readonly GameContext game;
     OfferSlots slots = OfferSlots.Empty;
+    bool tutorialEndedNow;
 
     public OffersManager(GameContext game)
     {
@@ -97,6 +98,26 @@ public sealed class OffersManager : IOffers
             GetOffersDetails();
         slots = OfferSchedule.Purchase(slots with { Save = Kept ?? slots.Save }, offer, Now);
         Keep();
+    }
+
+    /// <summary>The home tutorial has just come to its end, which happens once for a player.</summary>
+    public void OnTutorialCompleted() => tutorialEndedNow = true;
+
+    public bool StartStarterPack(bool openPopup = false)
+    {
+        var player = game.Data.UserData;
+        if (player.IsFtueRunning())
+            return false;
+        // The pack is started by the tutorial's end alone: later, an empty start means it was bought or ran out.
+        if (tutorialEndedNow)
+        {
+            player.InitStarterPack();
+            tutorialEndedNow = false;
+        }
+        if (player.StarterPackInitTimestamp == "")
+            return false;
+        game.MainUI?.Home.StarterPack.ShowPanel(openPopup);
+        return true;
     }
 
     public void ClearSaveData()
