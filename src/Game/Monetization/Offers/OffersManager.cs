@@ -4,11 +4,11 @@ namespace Veltrane.Game.Monetization;
 
 /// <summary>
 /// The two offer slots of this device: it restores and moves them on by <see cref="OfferSchedule"/>, keeps them in the
-/// preferences, says whether a slot's offer may show (its pictures are here), opens it, and records its purchase.
+/// preferences, says whether a slot's offer may show, opens it, and records its purchase.
 /// </summary>
 public sealed class OffersManager : IOffers
 {
-    public const string ASSET_FOLDER = "Offers", SAVE_KEY = "OffersSaveData";
+    public const string SAVE_KEY = "OffersSaveData";
 
     readonly GameContext game;
     OfferSlots slots = OfferSlots.Empty;
@@ -126,9 +126,6 @@ public sealed class OffersManager : IOffers
         slots = OfferSlots.Empty;
     }
 
-    /// <summary>The name of an offer's picture in the data folder: its popup background, or with "_panel" its shop tile.</summary>
-    public static string PictureName(string offerId, bool panel = false) => $"{ASSET_FOLDER}/{offerId}{(panel ? "_panel" : "")}.png";
-
     bool Refreshed()
     {
         GetOffersDetails();
@@ -149,27 +146,14 @@ public sealed class OffersManager : IOffers
 
     bool CanShow(OfferSlot? slot, DateTime slotNow, Action<OfferSlot?> set)
     {
-        if (slot is null || !HasPictures(slot.Offer))
+        // Its pictures are the game's own (OfferPictures): none is ever waited for.
+        if (slot is null)
             return false;
         if (OfferSchedule.IsShowing(slot, Kept, slotNow))
             return true;
         // Held in the kept state until it moves on; only this run forgets it.
         set(null);
         return false;
-    }
-
-    /// <summary>Whether the pictures the offer names are here; each missing one is fetched, for a later look.</summary>
-    bool HasPictures(OffersConfigurationData offer)
-    {
-        var ready = true;
-        foreach (var (address, panel) in new[] { (offer.BgImageUrl, false), (offer.ShopPanelImageUrl, true) })
-        {
-            if (address == "" || game.Data.FileDownloader.Find(PictureName(offer.Id, panel)) is not null)
-                continue;
-            game.Data.FileDownloader.InitDownload(address, PictureName(offer.Id, panel));
-            ready = false;
-        }
-        return ready;
     }
 
     void Open(OfferSlot? slot, ePlacementForOffer? placement)

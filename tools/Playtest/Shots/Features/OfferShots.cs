@@ -17,6 +17,11 @@ public sealed class OfferShots : IShots
             ClearPopups(set);
             set.ShootPopup("offer-popup", new OfferPopupArgs(offer), after: 1);
             ClearPopups(set);
+            // The fair's offer, with its own pictures.
+            var fair = set.Game.Data.Configs.OffersConfig.OffersList.Single(it => it.Id == "winter-fair");
+            var fairSlot = new OfferSlot(fair, offers.Now.Pacific.AddDays(3));
+            set.ShootPopup("offer-popup-picture", new OfferPopupArgs(fairSlot), after: 1);
+            ClearPopups(set);
             main.RiderctToScreen(eGameScreens.SHOP);
             set.Puppet.Run(1);
             ClearPopups(set);
