@@ -84,6 +84,9 @@ public sealed class OffersTests : GameTest
     public void AnOfferBoughtInItsPopupIsGrantedOnceAndStopsShowingEverywhere()
     {
         Configure(Mine());
+        var saleIcon = Game.MainUI!.Home.Events.SalePlayer;
+        Game.MainUI.Home.Events.UpdateOfferDetails();
+        Assert.True(saleIcon.IsActive);
         var popup = OpenMine();
         var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
 
@@ -95,6 +98,7 @@ public sealed class OffersTests : GameTest
 
         Assert.Equal((gems + 777, shovels + 2), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
         Assert.Null(Offers.ShopOffer);
+        Assert.False(saleIcon.IsActive);
         Assert.False(Purchases.PendingOffers.IsAnyPending);
         Assert.Equal("mine", Offers.Kept?.PlayerOfferId);
         Assert.Contains("sale_id='mine'", Sinks.Of("event_offer_surfaced"));
@@ -241,6 +245,9 @@ public sealed class OffersTests : GameTest
     public void ADeferredOfferPurchaseKeepsItsGoodsWhenTheSameOfferIsStartedAgainAndCancelled()
     {
         Configure(Mine());
+        var saleIcon = Game.MainUI!.Home.Events.SalePlayer;
+        Game.MainUI.Home.Events.UpdateOfferDetails();
+        Assert.True(saleIcon.IsActive);
         var popup = OpenMine();
         var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
 

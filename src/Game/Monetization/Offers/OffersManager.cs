@@ -98,6 +98,8 @@ public sealed class OffersManager : IOffers
             GetOffersDetails();
         slots = OfferSchedule.Purchase(slots with { Save = Kept ?? slots.Save }, offer, Now);
         Keep();
+        // Its sale icon goes with its showing.
+        game.MainUI?.Home.Events.UpdateOfferDetails();
     }
 
     /// <summary>The home tutorial has just come to its end, which happens once for a player.</summary>
