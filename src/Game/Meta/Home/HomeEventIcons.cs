@@ -24,7 +24,7 @@ public sealed class HomeEventIcons
         StarTournament = new(game, "obstacles/trophy", Hue.Purple, OnStarTournamentIcon);
         ClanChest = new(game, "rewards/chest-gold", Hue.Orange, ClanChestDelegate);
         PowerRush = new(game, "events/power-rush-1", Hue.Red, OnPowerRushIcon);
-        SalePlayer = new(game, "shop/gem-stack", Hue.Green, OnSalePlayer);
+        SalePlayer = new(game, "shop/gems-3", Hue.Green, OnSalePlayer);
         SaleUniversal = new(game, "shop/combo-bigtop", Hue.Gold, OnSaleUniversal);
         League = new(game, "obstacles/trophy", Hue.Blue, OnChampionsLeagueLeaderboardBtnClicked);
         SalePlayer.Caption.Text = SaleUniversal.Caption.Text = "strSale";
