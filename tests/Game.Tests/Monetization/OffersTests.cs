@@ -84,6 +84,9 @@ public sealed class OffersTests : GameTest
     public void AnOfferBoughtInItsPopupIsGrantedOnceAndStopsShowingEverywhere()
     {
         Configure(Mine());
+        var saleIcon = Game.MainUI!.Home.Events.SalePlayer;
+        Game.MainUI.Home.Events.UpdateOfferDetails();
+        Assert.True(saleIcon.IsActive);
         var popup = OpenMine();
         var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
 
@@ -95,6 +98,7 @@ public sealed class OffersTests : GameTest
 
         Assert.Equal((gems + 777, shovels + 2), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
         Assert.Null(Offers.ShopOffer);
+        Assert.False(saleIcon.IsActive);
         Assert.False(Purchases.PendingOffers.IsAnyPending);
         Assert.Equal("mine", Offers.Kept?.PlayerOfferId);
         Assert.Contains("sale_id='mine'", Sinks.Of("event_offer_surfaced"));
@@ -160,6 +164,32 @@ public sealed class OffersTests : GameTest
             path => path.Contains("Offers") || path.EndsWith(".png"));
     }
 
+    [Theory]
+    [InlineData("winter-fair", "offers/winter-fair", "offers/winter-fair-panel")]
+    [InlineData("nothing-drawn", null, null)]
+    [InlineData("Winter-Fair", null, null)]
+    public void AnOffersPicturesAreTheGamesOwnArtFoundByItsIdElseItsBuiltInLayout(string id, string? background, string? panel)
+    {
+        Configure(Mine(id) with { BgImageUrl = "offers/anything.png", ShopPanelImageUrl = "https://elsewhere.example/x.png" });
+
+        var popup = OpenMine();
+        Assert.Equal(background, popup.Subtree().OfType<Image>().FirstOrDefault(it => it.Name == "Background")?.Picture);
+        // The built-in layout's art stands in for a missing picture.
+        Assert.Equal(background is null, popup.Subtree().OfType<Image>().Any(it => it.Picture is "shop/gems-3" or "shop/gems-6" && it.IsActiveInTree));
+        var tile = new OfferTile(Game, Offers.ShopOffer!, _ => { });
+        Assert.Equal(panel, tile.Subtree().OfType<Image>().FirstOrDefault(it => it.Name == "Panel")?.Picture);
+    }
+
+    [Fact]
+    public void AnOfferThatNamesNoPictureShowsNoneOfTheArtsPictures()
+    {
+        var offer = Mine("winter-fair");
+        Assert.Equal(
+            (null, null, "offers/winter-fair"),
+            (OfferPictures.Background(offer, Game.Stage.Assets.Art.Exists), OfferPictures.Panel(offer, Game.Stage.Assets.Art.Exists),
+                OfferPictures.Background(offer with { BgImageUrl = "x" }, Game.Stage.Assets.Art.Exists)));
+    }
+
     [Fact]
     public void AnOfferSurfacesAtAPlacementOnlyOnceItsCooldownThereHasPassedAndNeverWhileAPurchaseIsPending()
     {
@@ -215,6 +245,9 @@ public sealed class OffersTests : GameTest
     public void ADeferredOfferPurchaseKeepsItsGoodsWhenTheSameOfferIsStartedAgainAndCancelled()
     {
         Configure(Mine());
+        var saleIcon = Game.MainUI!.Home.Events.SalePlayer;
+        Game.MainUI.Home.Events.UpdateOfferDetails();
+        Assert.True(saleIcon.IsActive);
         var popup = OpenMine();
         var (gems, shovels) = (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel));
 

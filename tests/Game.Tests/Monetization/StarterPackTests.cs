@@ -19,6 +19,32 @@ public sealed class StarterPackTests : GameTest
     }
 
     [Fact]
+    public void TheHomeTutorialHandsOverToThePackOnceAndNeverStartsItAgain()
+    {
+        // A player whose tutorial ended in an earlier run gets no pack from a hand-over.
+        Test.ReachHome();
+        Test.Restart();
+        Test.ReachHome();
+        Assert.Equal((false, ""), (Game.Monetization.Offers.StartStarterPack(openPopup: true), Test.Player.StarterPackInitTimestamp));
+
+        // The tutorial's last stage is done in this run.
+        Game.Data.Store.SetInt("IsFtueCompleted", 0);
+        Game.Data.Store.Save();
+        Test.Restart();
+        var panel = Test.ReachHome().Home.StarterPack;
+        var offers = Game.Monetization.Offers;
+        Assert.True(offers.StartStarterPack(openPopup: true));
+        Assert.NotEqual("", Test.Player.StarterPackInitTimestamp);
+        Assert.True(panel.MainPanel.IsActive);
+        Test.AwaitPopup(eGamePopups.STARTER_PACK_POPUP).Close();
+        Puppet.Run(1);
+
+        // Bought or run out, it stays over.
+        panel.OnExpire();
+        Assert.Equal((false, ""), (offers.StartStarterPack(), Test.Player.StarterPackInitTimestamp));
+    }
+
+    [Fact]
     public void ThePackCountsDownItsLifetimeThenOpensOnceExpiredAndIsGoneForGood()
     {
         // Two days of life, started 47 hours ago.

@@ -25,5 +25,7 @@ public sealed class ScriptedOffers : IOffers
 
     public void RecordPurchase(string offerId) { }
 
+    public bool StartStarterPack(bool openPopup = false) => false;
+
     public (OfferSlot? Player, OfferSlot? Universal) SaleOffers() => (Player, Universal);
 }

@@ -24,7 +24,7 @@ public sealed class HomeEventIcons
         StarTournament = new(game, "obstacles/trophy", Hue.Purple, OnStarTournamentIcon);
         ClanChest = new(game, "rewards/chest-gold", Hue.Orange, ClanChestDelegate);
         PowerRush = new(game, "events/power-rush-1", Hue.Red, OnPowerRushIcon);
-        SalePlayer = new(game, "shop/gem-stack", Hue.Green, OnSalePlayer);
+        SalePlayer = new(game, "shop/gems-3", Hue.Green, OnSalePlayer);
         SaleUniversal = new(game, "shop/combo-bigtop", Hue.Gold, OnSaleUniversal);
         League = new(game, "obstacles/trophy", Hue.Blue, OnChampionsLeagueLeaderboardBtnClicked);
         SalePlayer.Caption.Text = SaleUniversal.Caption.Text = "strSale";
@@ -261,9 +261,10 @@ public sealed class HomeEventIcons
 
     static void ShowSale(HomeIcon icon, OfferSlot? slot, DateTime now, Action<CountDownTimer, DateTime> count)
     {
+        // Bought or moved on since the icon was shown, the sale is over.
+        icon.IsActive = slot is not null;
         if (slot is null)
             return;
-        icon.IsActive = true;
         icon.Wobble(slot.Offer.IconSkinName != "");
         if (now >= slot.End)
         {
@@ -274,13 +275,18 @@ public sealed class HomeEventIcons
         count(icon.Timer, slot.End);
     }
 
-    void OnSalePlayer() => OpenSale(game.Monetization.Offers.SaleOffers().Player);
+    void OnSalePlayer() => OpenSale(SalePlayer, game.Monetization.Offers.SaleOffers().Player);
 
-    void OnSaleUniversal() => OpenSale(game.Monetization.Offers.SaleOffers().Universal);
+    void OnSaleUniversal() => OpenSale(SaleUniversal, game.Monetization.Offers.SaleOffers().Universal);
 
-    void OpenSale(OfferSlot? slot)
+    void OpenSale(HomeIcon icon, OfferSlot? slot)
     {
-        if (home.Modes.ParkIsReady && slot is not null)
+        if (!home.Modes.ParkIsReady)
+            return;
+        // An icon whose sale has ended meanwhile goes, rather than stay with nothing to open.
+        if (slot is null)
+            icon.IsActive = false;
+        else
             game.Monetization.Offers.Open(slot);
     }
 

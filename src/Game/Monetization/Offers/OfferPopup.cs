@@ -39,7 +39,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         var dialog = Kit.Dialog("strOffer", Close,
         [
             new Row(12, Kit.Icon("ui/clock", 56), timer),
-            Kit.Slab(Hue.Purple, rewardBlock, banner),
+            Kit.Slab(Hue.Purple, new Column(12, rewardBlock, banner)),
             oldPrice,
             BuyButton.FillWidth(),
             footer,
@@ -103,8 +103,12 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         banner.Text = Phrase.Plain(Game.Data.Language.Pick(pack.BannerText));
         banner.IsActive = banner.Text != Phrase.Plain("");
         contents.DestroyChildren();
+        // The offer's own picture, else the built-in layout that it names.
+        var picture = OfferPictures.Background(Offer, Game.Stage.Assets.Art.Exists);
+        if (picture is not null)
+            contents.Add(new Image(picture).Wide(560).Tall(240).Named("Background"));
         contents.Add(new Row(16,
-            Kit.Icon(Offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 200),
+            Kit.Icon(Offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 200).ShownIf(picture is null),
             PackTile.RewardPanel(pack.PackItems.CoinReward, 80, 72)));
         contents.Add(new Row(18, PackTile.OtherRewards(Game, pack.PackItems)));
         var price = Game.Monetization.Purchases.GetProductPriceString(pack.ProductIDAndroid);

@@ -31,7 +31,10 @@ public sealed class OfferTile : Widget
                 Kit.Title(title == "" ? "strOffer" : Phrase.Plain(title), 58, Hue.Red).OneLine(),
                 new Row(12, Kit.Icon("ui/clock", 52), timer),
                 new Row(24,
-                    Kit.Icon(offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 220),
+                    // The offer's own picture for its tile, else the tile's.
+                    OfferPictures.Panel(offer, game.Stage.Assets.Art.Exists) is { } picture
+                        ? new Image(picture).Wide(220).Tall(220).Named("Panel")
+                        : Kit.Icon(offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 220),
                     rewards),
                 BuyButton.FillWidth()))
             .Padded(30, 26).FillWidth());

@@ -4,14 +4,15 @@ namespace Veltrane.Game.Monetization;
 
 /// <summary>
 /// The two offer slots of this device: it restores and moves them on by <see cref="OfferSchedule"/>, keeps them in the
-/// preferences, says whether a slot's offer may show (its pictures are here), opens it, and records its purchase.
+/// preferences, says whether a slot's offer may show, opens it, and records its purchase.
 /// </summary>
 public sealed class OffersManager : IOffers
 {
-    public const string ASSET_FOLDER = "Offers", SAVE_KEY = "OffersSaveData";
+    public const string SAVE_KEY = "OffersSaveData";
 
     readonly GameContext game;
     OfferSlots slots = OfferSlots.Empty;
+    bool tutorialEndedNow;
 
     public OffersManager(GameContext game)
     {
@@ -97,6 +98,28 @@ public sealed class OffersManager : IOffers
             GetOffersDetails();
         slots = OfferSchedule.Purchase(slots with { Save = Kept ?? slots.Save }, offer, Now);
         Keep();
+        // Its sale icon goes with its showing.
+        game.MainUI?.Home.Events.UpdateOfferDetails();
+    }
+
+    /// <summary>The home tutorial has just come to its end, which happens once for a player.</summary>
+    public void OnTutorialCompleted() => tutorialEndedNow = true;
+
+    public bool StartStarterPack(bool openPopup = false)
+    {
+        var player = game.Data.UserData;
+        if (player.IsFtueRunning())
+            return false;
+        // The pack is started by the tutorial's end alone: later, an empty start means it was bought or ran out.
+        if (tutorialEndedNow)
+        {
+            player.InitStarterPack();
+            tutorialEndedNow = false;
+        }
+        if (player.StarterPackInitTimestamp == "")
+            return false;
+        game.MainUI?.Home.StarterPack.ShowPanel(openPopup);
+        return true;
     }
 
     public void ClearSaveData()
@@ -104,9 +127,6 @@ public sealed class OffersManager : IOffers
         game.Preferences.DeleteKey(SAVE_KEY);
         slots = OfferSlots.Empty;
     }
-
-    /// <summary>The name of an offer's picture in the data folder: its popup background, or with "_panel" its shop tile.</summary>
-    public static string PictureName(string offerId, bool panel = false) => $"{ASSET_FOLDER}/{offerId}{(panel ? "_panel" : "")}.png";
 
     bool Refreshed()
     {
@@ -128,27 +148,14 @@ public sealed class OffersManager : IOffers
 
     bool CanShow(OfferSlot? slot, DateTime slotNow, Action<OfferSlot?> set)
     {
-        if (slot is null || !HasPictures(slot.Offer))
+        // Its pictures are the game's own (OfferPictures): none is ever waited for.
+        if (slot is null)
             return false;
         if (OfferSchedule.IsShowing(slot, Kept, slotNow))
             return true;
         // Held in the kept state until it moves on; only this run forgets it.
         set(null);
         return false;
-    }
-
-    /// <summary>Whether the pictures the offer names are here; each missing one is fetched, for a later look.</summary>
-    bool HasPictures(OffersConfigurationData offer)
-    {
-        var ready = true;
-        foreach (var (address, panel) in new[] { (offer.BgImageUrl, false), (offer.ShopPanelImageUrl, true) })
-        {
-            if (address == "" || game.Data.FileDownloader.Find(PictureName(offer.Id, panel)) is not null)
-                continue;
-            game.Data.FileDownloader.InitDownload(address, PictureName(offer.Id, panel));
-            ready = false;
-        }
-        return ready;
     }
 
     void Open(OfferSlot? slot, ePlacementForOffer? placement)

@@ -109,6 +109,17 @@ public sealed class HomeIconsTests : GameTest
 
         Puppet.Run(4);
         Assert.Equal((false, true), (Icons.SalePlayer.IsActive, Icons.SaleUniversal.IsActive));
+
+        // Bought meanwhile: the icon goes at a tap, and at the next look.
+        offers.Universal = null;
+        Puppet.Tap(Icons.SaleUniversal.Button).Run(0.5f);
+        Assert.Equal(["everyones"], offers.Opened);
+        Assert.False(Icons.SaleUniversal.IsActive);
+        offers.Universal = ScriptedOffers.Sale("everyones", Test.Clock.PstNow().AddHours(2));
+        Icons.UpdateOfferDetails();
+        offers.Universal = null;
+        Icons.UpdateOfferDetails();
+        Assert.False(Icons.SaleUniversal.IsActive);
     }
 
     [Theory]

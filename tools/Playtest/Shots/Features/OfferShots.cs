@@ -13,10 +13,18 @@ public sealed class OfferShots : IShots
             var main = set.ReachHome();
             var offers = (OffersManager)set.Game.Monetization.Offers;
             offers.GetOffersDetails();
-            set.ShootPopup("offer-popup", new OfferPopupArgs(offers.ShopOffer!), after: 1);
-            set.Game.Popups!.TopPopup()!.Close();
-            set.Puppet.Run(1);
+            var offer = offers.ShopOffer!;
+            ClearPopups(set);
+            set.ShootPopup("offer-popup", new OfferPopupArgs(offer), after: 1);
+            ClearPopups(set);
+            // The fair's offer, with its own pictures.
+            var fair = set.Game.Data.Configs.OffersConfig.OffersList.Single(it => it.Id == "winter-fair");
+            var fairSlot = new OfferSlot(fair, offers.Now.Pacific.AddDays(3));
+            set.ShootPopup("offer-popup-picture", new OfferPopupArgs(fairSlot), after: 1);
+            ClearPopups(set);
             main.RiderctToScreen(eGameScreens.SHOP);
+            set.Puppet.Run(1);
+            ClearPopups(set);
             set.Shoot("shop-offer", after: 1);
             if (main.CurrentScreen is ShopScreen shop && shop.Packs.OfferSlot.Subtree().OfType<OfferTile>().FirstOrDefault() is { } tile)
             {
@@ -30,16 +38,21 @@ public sealed class OfferShots : IShots
         {
             var main = set.ReachHome();
             set.Puppet.Run(1);
-            // What opens by itself at this level makes way for the pack.
-            while (set.Game.Popups!.TopPopup() is { } open)
-            {
-                open.Close();
-                set.Puppet.Run(1);
-            }
+            ClearPopups(set);
             set.Game.Data.UserData.InitStarterPack();
             main.Home.StarterPack.ShowPanel(forcePopup: false);
             set.Shoot("starter-pack-panel", after: 1.2f);
             set.ShootPopup("starter-pack", new StarterPackArgs(main.Home.StarterPack), after: 1);
+        }
+    }
+
+    /// <summary>What opens by itself at this level makes way for the offer.</summary>
+    static void ClearPopups(Sitting set)
+    {
+        while (set.Game.Popups!.TopPopup() is { } open)
+        {
+            open.Close();
+            set.Puppet.Run(1);
         }
     }
 }
