@@ -167,12 +167,8 @@ public sealed class FtueManager(GameContext game) : IHomeTutorial
         overlay?.IsHoldingHome = false;
     }
 
-    /// <summary>The forced tutorial is over: the starter pack's time begins, and home shows it.</summary>
-    void HandOver()
-    {
-        Player.InitStarterPack();
-        game.MainUI?.Home.StarterPack.ShowPanel(forcePopup: true);
-    }
+    /// <summary>The forced tutorial is over: the offers start the starter pack's time, and home shows it.</summary>
+    void HandOver() => game.Monetization.Offers.StartStarterPack(openPopup: true);
 
     /// <summary>The interface has gone, and with it the step, which starts again from its stage's first on the next visit.</summary>
     void Forget(TutorialOverlay gone)
