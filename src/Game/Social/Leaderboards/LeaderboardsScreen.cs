@@ -10,6 +10,8 @@ namespace Veltrane.Game.Social;
 /// </summary>
 public sealed class LeaderboardsScreen : BaseScreen
 {
+    const float RaisedTab = 64;
+
     readonly GameContext game;
     readonly LeaderboardDBManager boards;
     readonly Widget mainPanel, noInternetPanel;
@@ -41,7 +43,8 @@ public sealed class LeaderboardsScreen : BaseScreen
         noInternetPanel = Kit.Well(Kit.Heading("strNoInternet", 56)).Wide(820).At(Anchor.Center).ShownIf(false);
         Add(new Widget(
             Kit.Banner("strLeaderboardsTitle", 110).At(Anchor.Top, 0, 170),
-            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + 20),
+            // The foot stays clear of the chosen tab, whose slab stands above the bar.
+            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + RaisedTab),
             noInternetPanel).Fill());
         boards.Loaded += Refresh;
     }
