@@ -78,7 +78,9 @@ public sealed class HomeEventIcons
         tournaments.GetStarTournamentDetails(() =>
         {
             var details = tournament = tournaments.Details;
-            if (details.HasOldTournament)
+            if (tournaments.OldTournamentData is { } finished)
+                game.Popups?.OpenPopup(new StarTournamentArgs(false, finished));
+            else if (details.HasOldTournament)
                 game.Popups?.OpenPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
             if (!details.HasCurrentTournament)
             {

@@ -33,8 +33,12 @@ public sealed class StarTournamentTests
             var reward = GroupRanking.RewardOf(finished.Rewards, finished.Rank)!;
             var gems = test.Player.CoinsCount;
 
-            test.Game.Popups!.OpenPopup(new StarTournamentArgs(false, finished));
-            test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+            // Home finds the finished tournament and shows it by itself, once what the arrival showed is put away.
+            for (test.Puppet.Run(1); test.Game.Popups!.TopPopup() is not null; test.Puppet.Run(1))
+                test.Game.Popups.PopFromStack();
+            test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.StartTournamentMinLevel;
+            test.Game.MainUI!.Home.Events.UpdateStartTournamentDetails(gameLaunch: false);
+            Assert.True(((StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP)).IsFinishedMode);
             test.TapButton("strClaim");
             test.Puppet.Step();
             // Killed at once, or after the server has heard of it: the result is paid once, and not shown again.
