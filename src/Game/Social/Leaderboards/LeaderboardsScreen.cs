@@ -18,17 +18,18 @@ public sealed class LeaderboardsScreen : BaseScreen
     readonly Widget playersTopPanel;
     readonly ToggleGroup tabs = new(), playerTabs = new();
     readonly Toggle countryTab;
+    readonly ContextButton viewClanBtnOption = new();
 
     public LeaderboardsScreen(GameContext game, LeaderboardDBManager boards)
         : base(eGameScreens.LEADERBOARD)
     {
         (this.game, this.boards) = (game, boards);
         var ownId = () => Util.ToString(game.Backend.Session.UserId);
-        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId);
-        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId);
+        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId, ShowViewClan);
+        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId, ShowViewClan);
         CountryPanel.IsActive = false;
         FriendsPanel = new() { IsActive = false };
-        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId) { IsActive = false };
+        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId, ShowViewClan) { IsActive = false };
         countryTab = Choice(playerTabs, CountryTitle(boards.PlayerCountry), CountryPanel, OnCountryTab);
         playersTopPanel = new Row(20, Choice(playerTabs, "strLBWorld", WorldPanel, OnWorldTab), countryTab).FillWidth();
         mainPanel = new Column(20,
@@ -46,6 +47,7 @@ public sealed class LeaderboardsScreen : BaseScreen
             // The foot stays clear of the chosen tab, whose slab stands above the bar.
             mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + RaisedTab),
             noInternetPanel).Fill());
+        Add(viewClanBtnOption);
         boards.Loaded += Refresh;
     }
 
@@ -59,12 +61,43 @@ public sealed class LeaderboardsScreen : BaseScreen
 
     public bool IsOffline => noInternetPanel.IsActive;
 
+    /// <summary>The floating button that a tapped row with a clan shows.</summary>
+    public ContextButton ViewClanButton => viewClanBtnOption;
+
     /// <summary>The country's name, or "Country" while it is not known.</summary>
     public static Phrase CountryTitle(string code) =>
         Countries.Names.TryGetValue(code, out var name) ? Phrase.Plain(name) : "strLBCountry";
 
     /// <summary>The tab's screen, or none while the game has no leaderboards of its own.</summary>
     public static LeaderboardsScreen? For(GameContext game) => game.Social.Leaderboards is LeaderboardDBManager leaderboards ? new(game, leaderboards) : null;
+
+    public override void OnScreenLeft() => viewClanBtnOption.Close();
+
+    /// <summary>Offers to view a tapped row's clan beside the row.</summary>
+    void ShowViewClan(string clanId, Widget row)
+    {
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        viewClanBtnOption.Show(row.ScreenPosition, "strLBViewClan", () => ViewClan(clanId));
+    }
+
+    /// <summary>The clan's information, fetched while online; a clan that cannot be fetched opens nothing.</summary>
+    void ViewClan(string clanId)
+    {
+        if (!game.Outside.Device.IsOnline)
+        {
+            game.Shell.Toasts.Init("strNoInternet");
+            return;
+        }
+        if (game.Social.Clans is not ClanManager clans)
+            return;
+        clans.GetClanDetail(clanId, clan =>
+        {
+            if (clan is null)
+                return;
+            game.Popups?.OpenPopup(new ClanInfoArgs(clan));
+            game.Shell.Sounds.PlayOneShot("ui/popupOpen");
+        });
+    }
 
     public override void OnScreenSelected()
     {
