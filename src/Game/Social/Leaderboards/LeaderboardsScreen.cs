@@ -77,26 +77,7 @@ public sealed class LeaderboardsScreen : BaseScreen
     void ShowViewClan(string clanId, Widget row)
     {
         game.Shell.Sounds.PlayOneShot("ui/click");
-        viewClanBtnOption.Show(row.ScreenPosition, "strLBViewClan", () => ViewClan(clanId));
-    }
-
-    /// <summary>The clan's information, fetched while online; a clan that cannot be fetched opens nothing.</summary>
-    void ViewClan(string clanId)
-    {
-        if (!game.Outside.Device.IsOnline)
-        {
-            game.Shell.Toasts.Init("strNoInternet");
-            return;
-        }
-        if (game.Social.Clans is not ClanManager clans)
-            return;
-        clans.GetClanDetail(clanId, clan =>
-        {
-            if (clan is null)
-                return;
-            game.Popups?.OpenPopup(new ClanInfoArgs(clan));
-            game.Shell.Sounds.PlayOneShot("ui/popupOpen");
-        });
+        viewClanBtnOption.Show(row.ScreenPosition, "strLBViewClan", () => ViewClan.Open(game, clanId));
     }
 
     public override void OnScreenSelected()

@@ -134,4 +134,30 @@ public sealed class StarTournamentTests
         test.Puppet.Run(4);
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
     }
+
+    [Fact]
+    public void InTheRunningTournamentOnlyARowWithAClanOffersToViewItAndViewingLeavesThePopup()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+        var running = test.Tournaments().CurrentTournament! with
+        {
+            GroupData = new("g", [
+                new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true),
+                new("6", "Ann", 20, "77", "Carousel Crew", 1, 2, Simulated: false)]),
+        };
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(true, running));
+        var popup = test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        var rows = popup.Subtree().OfType<EventMemberRow>().ToList();
+        var offer = popup.Subtree().OfType<ContextButton>().Single();
+
+        test.Puppet.Tap(rows[0]);
+        Assert.False(offer.IsActive);
+        test.Puppet.Tap(rows[1]);
+        Assert.True(offer.IsActive);
+        test.TapButton("strLBViewClan");
+        test.Puppet.Run(1);
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+    }
 }
