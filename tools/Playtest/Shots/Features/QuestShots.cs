@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 using static Veltrane.Game.Shell.eGamePopups;
 
@@ -10,7 +11,8 @@ public sealed class QuestShots : IShots
 {
     public void Take(Studio studio)
     {
-        using var set = studio.Open(level: 20);
+        // The power rush would announce itself first among the popups of the arrival.
+        using var set = studio.Open(level: 20, new() { Features = new() { PowerRush = _ => new NoPowerRush() } });
         var game = set.Game;
         var home = set.ReachHome().Home;
         set.AwaitPopup(QUEST_INTRO_POPUP);
