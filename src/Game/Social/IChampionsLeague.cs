@@ -43,10 +43,9 @@ public interface IChampionsLeague
     /// <summary>Raised once a finished league's reward has been claimed.</summary>
     event Action? OnChampionsLeagueRewardClaimed { add { } remove { } }
 
-    /// <summary>What home shows of the leagues, once both are loaded.</summary>
-    void GetChampionsLeagueDetails(Action<ChampionsLeagueDetails> answered) =>
-        GetChampionsLeagueDetails(() => answered(new(OldChampionsLeagueData?.playerRank, CurrentChampionsLeagueData is not null,
-            CurrentChampionsLeagueData?.playerRank ?? 0, IsUserJoiningForFirstTime, TimeLeftToEndChampionsLeague)));
+    /// <summary>What home shows of the leagues, read once both are loaded.</summary>
+    ChampionsLeagueDetails Details => new(OldChampionsLeagueData?.playerRank, CurrentChampionsLeagueData is not null,
+        CurrentChampionsLeagueData?.playerRank ?? 0, IsUserJoiningForFirstTime, TimeLeftToEndChampionsLeague);
 }
 
 /// <summary>What home shows of the leagues.</summary>

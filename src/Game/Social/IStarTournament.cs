@@ -23,9 +23,8 @@ public interface IStarTournament
 
     void ClearOldTournamentData() { }
 
-    /// <summary>What home shows of the tournaments, once both are loaded.</summary>
-    void GetStarTournamentDetails(Action<StarTournamentDetails> answered) =>
-        GetStarTournamentDetails(() => answered(StarTournamentDetails.Of(CurrentTournament, OldTournamentData)));
+    /// <summary>What home shows of the tournaments, read once both are loaded.</summary>
+    StarTournamentDetails Details => StarTournamentDetails.Of(CurrentTournament, OldTournamentData);
 }
 
 /// <summary>What home shows of the tournaments.</summary>

@@ -63,6 +63,15 @@ public sealed class SharedBoardsTests : IDisposable
         Assert.Equal([false, false, true], screen.WorldPanel.Rows.Select(row => row.IsHighlighted));
         Assert.Equal("3", screen.WorldPanel.SelfRankText);
         Assert.Equal([1, 2, 3], screen.WorldPanel.Rows.Select(row => row.ShownMedal));
+
+        // A row with a clan offers to view that clan; a row without one offers nothing.
+        bo.Puppet.Tap(screen.WorldPanel.Rows[0]);
+        Assert.False(screen.ViewClanButton.IsActive);
+        bo.Puppet.Tap(screen.WorldPanel.Rows[1]);
+        Assert.True(screen.ViewClanButton.IsActive);
+        bo.TapButton("strLBViewClan");
+        var info = bo.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
+        Assert.Contains("Carousel Crew", info.Subtree().OfType<Label>().Select(label => label.Shown));
     }
 
     [Fact]

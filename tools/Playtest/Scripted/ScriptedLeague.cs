@@ -25,9 +25,11 @@ public sealed class ScriptedLeague : IChampionsLeague
     /// <summary>What the next asks hear; while null they go unanswered.</summary>
     public ChampionsLeagueDetails? Details { get; set; }
 
-    public void GetChampionsLeagueDetails(Action<ChampionsLeagueDetails> answered)
+    ChampionsLeagueDetails IChampionsLeague.Details => Details ?? new(null, false, 0, true, 0);
+
+    public void GetChampionsLeagueDetails(Action loaded)
     {
-        if (Details is { } details)
-            answered(details);
+        if (Details is not null)
+            loaded();
     }
 }

@@ -18,9 +18,11 @@ public sealed class ScriptedTournament : IStarTournament
     /// <summary>What the next asks hear; while null they go unanswered, as by a manager that never hears back.</summary>
     public StarTournamentDetails? Details { get; set; }
 
-    public void GetStarTournamentDetails(Action<StarTournamentDetails> answered)
+    StarTournamentDetails IStarTournament.Details => Details ?? StarTournamentDetails.None;
+
+    public void GetStarTournamentDetails(Action loaded)
     {
-        if (Details is { } details)
-            answered(details);
+        if (Details is not null)
+            loaded();
     }
 }

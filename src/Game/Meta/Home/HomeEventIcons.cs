@@ -21,12 +21,12 @@ public sealed class HomeEventIcons
     public HomeEventIcons(GameContext game, HomeScreen home)
     {
         (this.game, this.home) = (game, home);
-        StarTournament = new(game, "obstacles/trophy", Hue.Purple, OnStarTournamentIcon);
+        StarTournament = new(game, "events/tournament-icon", Hue.Purple, OnStarTournamentIcon);
         ClanChest = new(game, "rewards/chest-gold", Hue.Orange, ClanChestDelegate);
-        PowerRush = new(game, "events/power-rush-1", Hue.Red, OnPowerRushIcon);
+        PowerRush = new(game, OnPowerRushIcon);
         SalePlayer = new(game, "shop/gems-3", Hue.Green, OnSalePlayer);
         SaleUniversal = new(game, "shop/combo-bigtop", Hue.Gold, OnSaleUniversal);
-        League = new(game, "obstacles/trophy", Hue.Blue, OnChampionsLeagueLeaderboardBtnClicked);
+        League = new(game, "events/league-icon", Hue.Blue, OnChampionsLeagueLeaderboardBtnClicked);
         SalePlayer.Caption.Text = SaleUniversal.Caption.Text = "strSale";
     }
 
@@ -34,7 +34,7 @@ public sealed class HomeEventIcons
 
     public HomeIcon ClanChest { get; }
 
-    public HomeIcon PowerRush { get; }
+    public PowerRushIcon PowerRush { get; }
 
     public HomeIcon SalePlayer { get; }
 
@@ -62,7 +62,7 @@ public sealed class HomeEventIcons
     /// <summary>The icons' part of the home screen's creation: all hidden, and the chest's record dropped.</summary>
     public void HideAll()
     {
-        foreach (var icon in (IEnumerable<HomeIcon>)[StarTournament, ClanChest, PowerRush, SalePlayer, SaleUniversal, League])
+        foreach (var icon in (IEnumerable<Widget>)[StarTournament, ClanChest, PowerRush, SalePlayer, SaleUniversal, League])
             icon.IsActive = false;
         Clans.ClearCurrentChestEvent();
     }
@@ -74,10 +74,13 @@ public sealed class HomeEventIcons
     {
         if (Level < game.Data.Configs.MiscellaneousConfigs.StartTournamentMinLevel)
             return;
-        game.Social.StarTournament.GetStarTournamentDetails(details =>
+        var tournaments = game.Social.StarTournament;
+        tournaments.GetStarTournamentDetails(() =>
         {
-            tournament = details;
-            if (details.HasOldTournament)
+            var details = tournament = tournaments.Details;
+            if (tournaments.OldTournamentData is { } finished)
+                game.Popups?.OpenPopup(new StarTournamentArgs(false, finished));
+            else if (details.HasOldTournament)
                 game.Popups?.OpenPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
             if (!details.HasCurrentTournament)
             {
@@ -228,18 +231,8 @@ public sealed class HomeEventIcons
 
     // ---- The power rush ----
 
-    /// <summary>The icon shows while the event runs, wearing the hat of the tier that the player holds.</summary>
-    public void UpdatePowerRushIcon()
-    {
-        var tier = game.Social.PowerRush.CurrentTier;
-        PowerRush.IsActive = tier is not null;
-        if (tier is not { } held)
-            return;
-        PowerRush.Picture = $"events/power-rush-{Math.Clamp(held, 1, 3)}";
-        PowerRush.Caption.Text = Phrase.Plain(Util.ToString(held));
-        if (held is >= 1 and <= 3)
-            game.Preferences.SetString("HatActive", held switch { 1 => "blue hat", 2 => "red hat", _ => "pink hat" });
-    }
+    /// <summary>The icon stands while the event runs, wearing the hat of the tier that the player holds.</summary>
+    public void UpdatePowerRushIcon() => PowerRush.UpdateTierPanel();
 
     void OnPowerRushIcon()
     {
@@ -298,8 +291,9 @@ public sealed class HomeEventIcons
         var league = game.Social.League;
         if (Level <= game.Data.Configs.MiscellaneousConfigs.MaxLevels && !league.IsUserPlayingChampionsLeague)
             return;
-        league.GetChampionsLeagueDetails(details =>
+        league.GetChampionsLeagueDetails(() =>
         {
+            var details = league.Details;
             ChampionsLeagueDataLoadedFromServer = true;
             if (details.OldRank is { } oldRank)
             {

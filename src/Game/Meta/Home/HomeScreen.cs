@@ -128,6 +128,8 @@ public sealed class HomeScreen : BaseScreen
     {
         IsHomeScreenModeActive = true;
         game.Data.Analytics.SetCurrentScreen("HomeScreen");
+        game.Social.League.OnChampionsLeagueRewardClaimed -= Events.OnChampionsLeagueRewardClaimed;
+        game.Social.League.OnChampionsLeagueRewardClaimed += Events.OnChampionsLeagueRewardClaimed;
         Events.OnScreenSelected();
         UpdatePlayButtonAsPerDifficultyLevelAndMode();
         Park.Refresh();
@@ -176,7 +178,11 @@ public sealed class HomeScreen : BaseScreen
         UpdateUserData();
     }
 
-    public override void OnScreenLeft() => IsHomeScreenModeActive = false;
+    public override void OnScreenLeft()
+    {
+        IsHomeScreenModeActive = false;
+        game.Social.League.OnChampionsLeagueRewardClaimed -= Events.OnChampionsLeagueRewardClaimed;
+    }
 
     public void FadeoutCanvas(float seconds) => this.FadeTo(0, seconds);
 
@@ -261,7 +267,11 @@ public sealed class HomeScreen : BaseScreen
         game.Data.Analytics.SetUserProperty("experiment", game.Data.Downloads.GetExperimentName());
     }
 
-    protected override void OnDestroy() => game.Data.UserData.MainUIUpdateCallback -= UpdateUserData;
+    protected override void OnDestroy()
+    {
+        game.Data.UserData.MainUIUpdateCallback -= UpdateUserData;
+        game.Social.League.OnChampionsLeagueRewardClaimed -= Events.OnChampionsLeagueRewardClaimed;
+    }
 
     static OneActionArgs ComingSoon => new("strComingSoon", "strMoreLevelsComing", "strClose") { Picture = "obstacles/trophy" };
 

@@ -49,6 +49,7 @@ internal sealed class ChampionsLeagueIntroPopup(GameContext game) : BasePopup(ga
             Game.Data.Bridge.currentGameType = MetaIngameDataBridge.GameType.CHAMPIONS_LEAGUE;
             Game.Popups?.OpenPopup(LEVEL_GOALS);
             Manager?.Enter();
+            Game.MainUI?.Home.Events.UpdateHomeScreenOnChampionsLeagueEnter(league.TimeLeftToEndChampionsLeague);
             var groupId = league.CurrentChampionsLeagueData?.groupId ?? "";
             Game.Log.Info("ChampionsLeagueIntroPopup - group id : " + groupId);
             Game.Data.Analytics.ChampionsLeagueJoined(league.ChampionsLeagueId ?? "", groupId);

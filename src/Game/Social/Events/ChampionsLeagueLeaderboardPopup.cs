@@ -117,6 +117,7 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePo
             (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, ruleText.IsActive) = (true, true, false, false);
         }
         rankText.Text = Phrase.Plain(Util.ToString(shown.playerRank));
+        Game.MainUI?.Home.Events.UpdateChampionsLeageplayerRank(Game.Social.League.CurrentChampionsLeagueData?.playerRank ?? shown.playerRank);
         var me = Util.ToString(Game.Backend.Session.UserId);
         var players = shown.groupData?.Players ?? [];
         var catalogue = Game.Data.Configs.BoosterConfig;

@@ -22,6 +22,7 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
     readonly Widget rewardItem = new Widget().Sized(130);
     Widget timerPanel = null!, rewardPanel = null!;
     Dialog dialog = null!;
+    readonly ContextButton viewClan = new();
     SlabButton claimButton = null!, closeButton = null!;
     bool currentTournament = true;
     StarTournamentData? model;
@@ -40,7 +41,7 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             .FillWidth();
         claimButton = Kit.Button("strClaim", ClaimReward, Hue.Green);
         closeButton = Kit.Button("strClose", OnCloseButton);
-        return dialog = Kit.Dialog("strStarTournament", OnCrossButton,
+        return new Widget(dialog = Kit.Dialog("strStarTournament", OnCrossButton,
         [
             Kit.Icon("events/trophy", 150),
             collectStarsText,
@@ -50,7 +51,7 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             rewardPanel,
             claimButton,
             closeButton,
-        ]);
+        ]), viewClan).Fill();
     }
 
     protected override void InitData()
@@ -151,10 +152,19 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             var isMine = !entry.Simulated && entry.PlayerId == me;
             if (isMine)
                 playerStars = entry.StarCount;
-            rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, null));
+            // In the running tournament a row with a clan offers to view it, which leaves this popup.
+            EventMemberRow? row = null;
+            Action? onTap = currentTournament && entry.ClanId.Length > 0 ? () => ViewClanDelegate(entry.ClanId, row!) : null;
+            row = rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, onTap));
         }
         return true;
     }
+
+    void ViewClanDelegate(string clanId, Widget row) => viewClan.Show(row.ScreenPosition, "strLBViewClan", () =>
+    {
+        OnDarkLayerClicked();
+        ViewClan.Open(Game, clanId);
+    });
 
     void ShowReward(StarTournamentData shown)
     {

@@ -13,12 +13,13 @@ public sealed class ClanLBRankPanel : Widget
     readonly RankMedal medal = new();
     readonly Slab baseObj = new(Hue.Cream, 30);
 
-    public ClanLBRankPanel(ClanLeaderboardItemInfo info)
+    /// <param name="viewClan">A tap on the row offers to view its clan.</param>
+    public ClanLBRankPanel(ClanLeaderboardItemInfo info, Action<string, Widget>? viewClan = null)
     {
         Info = info;
         medal.Show(info.Rank);
         this.FillWidth().Tall(130).With(
-            baseObj.Fill(),
+            new Button(() => viewClan?.Invoke(info.ClanId, this), baseObj.Fill()).Fill(),
             new Row(16,
                 medal,
                 Kit.Icon(BadgePicture(info.ClanBadge), 100),

@@ -10,23 +10,26 @@ namespace Veltrane.Game.Social;
 /// </summary>
 public sealed class LeaderboardsScreen : BaseScreen
 {
+    const float RaisedTab = 64;
+
     readonly GameContext game;
     readonly LeaderboardDBManager boards;
     readonly Widget mainPanel, noInternetPanel;
     readonly Widget playersTopPanel;
     readonly ToggleGroup tabs = new(), playerTabs = new();
     readonly Toggle countryTab;
+    readonly ContextButton viewClanBtnOption = new();
 
     public LeaderboardsScreen(GameContext game, LeaderboardDBManager boards)
         : base(eGameScreens.LEADERBOARD)
     {
         (this.game, this.boards) = (game, boards);
         var ownId = () => Util.ToString(game.Backend.Session.UserId);
-        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId);
-        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId);
+        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId, ShowViewClan);
+        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId, ShowViewClan);
         CountryPanel.IsActive = false;
         FriendsPanel = new() { IsActive = false };
-        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId) { IsActive = false };
+        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId, ShowViewClan) { IsActive = false };
         countryTab = Choice(playerTabs, CountryTitle(boards.PlayerCountry), CountryPanel, OnCountryTab);
         playersTopPanel = new Row(20, Choice(playerTabs, "strLBWorld", WorldPanel, OnWorldTab), countryTab).FillWidth();
         mainPanel = new Column(20,
@@ -41,8 +44,10 @@ public sealed class LeaderboardsScreen : BaseScreen
         noInternetPanel = Kit.Well(Kit.Heading("strNoInternet", 56)).Wide(820).At(Anchor.Center).ShownIf(false);
         Add(new Widget(
             Kit.Banner("strLeaderboardsTitle", 110).At(Anchor.Top, 0, 170),
-            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + 20),
+            // The foot stays clear of the chosen tab, whose slab stands above the bar.
+            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + RaisedTab),
             noInternetPanel).Fill());
+        Add(viewClanBtnOption);
         boards.Loaded += Refresh;
     }
 
@@ -56,12 +61,24 @@ public sealed class LeaderboardsScreen : BaseScreen
 
     public bool IsOffline => noInternetPanel.IsActive;
 
+    /// <summary>The floating button that a tapped row with a clan shows.</summary>
+    public ContextButton ViewClanButton => viewClanBtnOption;
+
     /// <summary>The country's name, or "Country" while it is not known.</summary>
     public static Phrase CountryTitle(string code) =>
         Countries.Names.TryGetValue(code, out var name) ? Phrase.Plain(name) : "strLBCountry";
 
     /// <summary>The tab's screen, or none while the game has no leaderboards of its own.</summary>
     public static LeaderboardsScreen? For(GameContext game) => game.Social.Leaderboards is LeaderboardDBManager leaderboards ? new(game, leaderboards) : null;
+
+    public override void OnScreenLeft() => viewClanBtnOption.Close();
+
+    /// <summary>Offers to view a tapped row's clan beside the row.</summary>
+    void ShowViewClan(string clanId, Widget row)
+    {
+        game.Shell.Sounds.PlayOneShot("ui/click");
+        viewClanBtnOption.Show(row.ScreenPosition, "strLBViewClan", () => ViewClan.Open(game, clanId));
+    }
 
     public override void OnScreenSelected()
     {

@@ -79,16 +79,16 @@ public sealed class HomeIconsTests : GameTest
     }
 
     [Theory]
-    [InlineData(2, true, "events/power-rush-2", "red hat")]
-    [InlineData(0, true, "events/power-rush-1", "")]
-    [InlineData(null, false, "events/power-rush-1", "")]
-    public void ThePowerRushIconWearsTheHatOfTheTierHeld(int? tier, bool shown, string picture, string hat)
+    [InlineData(2, true, 2, "red hat")]
+    [InlineData(0, true, 0, "")]
+    [InlineData(null, false, 0, "")]
+    public void ThePowerRushIconWearsTheHatOfTheTierHeld(int? tier, bool shown, int hat, string hatName)
     {
         Given(features => features with { PowerRush = _ => new ScriptedPowerRush { CurrentTier = tier } });
         ReachHome(20);
         Icons.UpdatePowerRushIcon();
 
-        Assert.Equal((shown, picture, hat), (Icons.PowerRush.IsActive, Icons.PowerRush.Picture, Game.Preferences.GetString("HatActive")));
+        Assert.Equal((shown, hat, hatName), (Icons.PowerRush.IsActive, Icons.PowerRush.ShownTier, Game.Preferences.GetString("HatActive")));
     }
 
     [Fact]
@@ -145,6 +145,6 @@ public sealed class HomeIconsTests : GameTest
         Game.MainUI!.Home.OnComingToHomeScreen();
         Game.MainUI.Home.OnScreenSelected();
         Puppet.Run(2);
-        Assert.All([Icons.StarTournament, Icons.ClanChest, Icons.PowerRush, Icons.League], icon => Assert.False(icon.IsActive));
+        Assert.All<Widget>([Icons.StarTournament, Icons.ClanChest, Icons.PowerRush, Icons.League], icon => Assert.False(icon.IsActive));
     }
 }

@@ -29,6 +29,8 @@ public sealed class ChampionsLeagueTests
         test.Puppet.Tap(intro.Subtree().OfType<SlabButton>().Single(button => button.Label?.Shown == "Enter league"));
         test.AwaitPopup(eGamePopups.LEVEL_GOALS);
         test.Settle();
+        // The league's panel takes the tasks button's place at once.
+        Assert.Equal((true, false), (home.Events.League.IsActive, home.Park.TaskButton.IsActive));
 
         var league = test.League();
         Assert.True(league.IsUserPlayingChampionsLeague);
@@ -45,7 +47,7 @@ public sealed class ChampionsLeagueTests
     public void AWeekRollsTheLeagueTheClaimPaysOnceEndsThePlayersPartAndAKillAtTheClaimChangesNothing()
     {
         using var test = EventGame.OnOwnServer();
-        test.ReachHome();
+        var home = test.ReachHome().Home;
         PastTheLastLevel(test);
         var league = test.League();
         test.Await(league.GetChampionsLeagueDetails);
@@ -62,16 +64,21 @@ public sealed class ChampionsLeagueTests
         Assert.Equal(1, finished.playerRank);
         var (gems, won) = (test.Player.CoinsCount, test.Player.ChampionsLeaguesWon);
 
-        test.Game.Popups!.OpenPopup(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
+        // Home finds the finished league and opens its leaderboard by itself.
+        home.Events.UpdateChampionsLeagueDetails(gameLaunch: false);
         var popup = (ChampionsLeagueLeaderboardPopup)test.AwaitPopup(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
         Assert.True(popup.IsFinishedMode);
+        Assert.Equal((true, true), (home.Events.League.IsActive, home.Events.IsChampionsLeagueFinished));
+        Assert.Equal("1", home.Events.League.Caption.Shown);
         test.Puppet.Press(KeyCode.Escape).Run(1);
-        Assert.True(test.Game.Popups.IsPopupOpened(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP));
+        Assert.True(test.Game.Popups!.IsPopupOpened(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP));
         test.TapButton("strClaim");
         test.Puppet.Step();
         // Each load that finds the result waiting says so; the claim says so once, last.
         Assert.Equal(new EventResult(finished.championsLeagueId, 1, true), results[^1]);
         Assert.All(results[..^1], result => Assert.Equal(new EventResult(finished.championsLeagueId, 1, false), result));
+        // Home hears of the claim: the tasks button is back in the league panel's place.
+        Assert.Equal((false, true, false), (home.Events.League.IsActive, home.Park.TaskButton.IsActive, home.Events.IsChampionsLeagueFinished));
         test.RestartAfterKill();
         EventGame.Ready(test);
         test.ReachHome();

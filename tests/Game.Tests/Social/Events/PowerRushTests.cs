@@ -117,7 +117,7 @@ public sealed class PowerRushTests
         test.Rush().ChangeTier(tier);
         var bridge = test.Game.Data.Bridge;
         (bridge.LoadingMetaFromGame, bridge.PowerRushTierBeforeLevel) = (true, staked);
-        var icon = test.Game.MainUI!.Add(new PowerRushIcon(test.Game));
+        var icon = test.Game.MainUI!.Home.Events.PowerRush;
         icon.UpdateTierPanel();
         Assert.Equal(staked, icon.ShownTier);
 
@@ -127,5 +127,26 @@ public sealed class PowerRushTests
         Assert.Equal(popup, test.Game.Popups!.IsPopupOpened(Veltrane.Game.Shell.eGamePopups.POWER_RUSH_EVENT));
         Assert.Equal(popup && tier == 3 ? 1 : 0, test.Game.Preferences.GetInt(PowerRushEventManager.TierChangeShownKey));
         Assert.Equal(tier == 3 ? "pink hat" : "blue hat", test.Game.Preferences.GetString(PowerRushIcon.HatKey));
+    }
+
+    [Fact]
+    public void HomesIconStandsWithTheTimeLeftFromTheAnnouncementAndGoesWhenTheEventEnds()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.Player.CurrentMatchThreeLevel = 20;
+        test.ReachHome();
+        test.LeaveFor(new DateTimeOffset(2030, 6, 13, 7, 59, 0, TimeSpan.Zero) - test.Clock.GetUtcNow());
+        test.Settle();
+        test.Rush().Init();
+        var icon = test.Game.MainUI!.Home.Events.PowerRush;
+        test.Game.MainUI.Home.Events.UpdatePowerRushIcon();
+        test.Puppet.Run(1.5f);
+        Assert.True(icon.IsActive);
+        Assert.Matches(@"^\d+[ms]", icon.TimerText);
+
+        // The midweek rush ends at 07:59:59 UTC on Thursday; nothing runs again until Friday.
+        test.Puppet.Run(62);
+        test.Settle();
+        Assert.False(icon.IsActive);
     }
 }

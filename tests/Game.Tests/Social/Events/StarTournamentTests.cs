@@ -33,8 +33,12 @@ public sealed class StarTournamentTests
             var reward = GroupRanking.RewardOf(finished.Rewards, finished.Rank)!;
             var gems = test.Player.CoinsCount;
 
-            test.Game.Popups!.OpenPopup(new StarTournamentArgs(false, finished));
-            test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+            // Home finds the finished tournament and shows it by itself, once what the arrival showed is put away.
+            for (test.Puppet.Run(1); test.Game.Popups!.TopPopup() is not null; test.Puppet.Run(1))
+                test.Game.Popups.PopFromStack();
+            test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.StartTournamentMinLevel;
+            test.Game.MainUI!.Home.Events.UpdateStartTournamentDetails(gameLaunch: false);
+            Assert.True(((StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP)).IsFinishedMode);
             test.TapButton("strClaim");
             test.Puppet.Step();
             // Killed at once, or after the server has heard of it: the result is paid once, and not shown again.
@@ -128,6 +132,32 @@ public sealed class StarTournamentTests
         test.Puppet.Run(3);
         Assert.True(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
         test.Puppet.Run(4);
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+    }
+
+    [Fact]
+    public void InTheRunningTournamentOnlyARowWithAClanOffersToViewItAndViewingLeavesThePopup()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+        var running = test.Tournaments().CurrentTournament! with
+        {
+            GroupData = new("g", [
+                new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true),
+                new("6", "Ann", 20, "77", "Carousel Crew", 1, 2, Simulated: false)]),
+        };
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(true, running));
+        var popup = test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        var rows = popup.Subtree().OfType<EventMemberRow>().ToList();
+        var offer = popup.Subtree().OfType<ContextButton>().Single();
+
+        test.Puppet.Tap(rows[0]);
+        Assert.False(offer.IsActive);
+        test.Puppet.Tap(rows[1]);
+        Assert.True(offer.IsActive);
+        test.TapButton("strLBViewClan");
+        test.Puppet.Run(1);
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
     }
 }

@@ -1,37 +1,46 @@
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
+using Veltrane.Game.Social;
 
 namespace Veltrane.Playtest;
 
 /// <summary>
-/// Home with every icon of the events and sales standing, each from a scripted manager, the filled clan chest and the
-/// league's panel, and home's own gifts: a sign-in gift, the welcome back, the free gems and the star box.
+/// Home with every icon of the events and sales standing: the tournament, the power rush and the league from their own
+/// managers on the game's own server, the sales and the clan chest scripted; then the filled clan chest and home's own
+/// gifts: a sign-in gift, the welcome back, the free gems and the star box.
 /// </summary>
 public sealed class HomeIconShots : IShots
 {
     public void Take(Studio studio)
     {
-        var (tournament, offers) = (new ScriptedTournament(), new ScriptedOffers());
+        var offers = new ScriptedOffers();
         var clans = new ScriptedClans();
         using var set = studio.Open(level: 40, new()
         {
+            Server = GameSetup.OwnServer,
             Features = new()
             {
-                StarTournament = _ => tournament,
                 Offers = _ => offers,
                 Clans = _ => clans,
-                PowerRush = _ => new ScriptedPowerRush(),
                 Ads = game => new ScriptedAds(game.Stage),
             },
         });
         var game = set.Game;
+        set.Puppet.Until(() => ((ServerSession)set.Run.Session).HasFetched);
         var home = set.ReachHome().Home;
         for (var i = 0; i < 5 && game.Popups!.IsPopupOpenedOrOpening(); i++)
             set.Dismiss();
 
-        var end = (set.Clock.GetUtcNow() + TimeSpan.FromHours(30)).ToUnixTimeMilliseconds();
-        tournament.Details = new(false, true, 4, Util.ToString(end));
+        var tournament = game.Social.StarTournament;
+        Await(set, tournament.GetStarTournamentDetails);
+        tournament.UpdateTournamentStars(39, 30);
+        Settle(set);
+        var rush = game.Social.PowerRush;
+        rush.Init();
+        rush.ChangeTier(2);
+        for (var i = 0; i < 5 && game.Popups!.IsPopupOpenedOrOpening(); i++)
+            set.Dismiss();
         offers.Player = ScriptedOffers.Sale("mine", set.Clock.GetLocalNow().DateTime.AddHours(5), skin: "sparkle");
         offers.Universal = ScriptedOffers.Sale("everyones", set.Clock.PstNow().AddHours(20));
         var player = game.Data.UserData;
@@ -74,14 +83,39 @@ public sealed class HomeIconShots : IShots
         League(studio);
     }
 
+    /// <summary>Past the last level: the league that the player has joined stands in the tasks button's place.</summary>
     static void League(Studio studio)
     {
-        var league = new ScriptedLeague { Details = new(null, true, 3, false, 3 * 3600) };
-        using var set = studio.Open(level: 101, new() { Features = new() { League = _ => league } });
+        using var set = studio.Open(level: 101, new() { Server = GameSetup.OwnServer });
+        set.Puppet.Until(() => ((ServerSession)set.Run.Session).HasFetched);
         var home = set.ReachHome().Home;
         for (var i = 0; i < 5 && set.Game.Popups!.IsPopupOpenedOrOpening(); i++)
             set.Dismiss();
+        var league = (ChampionsLeagueManager)set.Game.Social.League;
+        Await(set, league.GetChampionsLeagueDetails);
+        league.Enter();
+        league.UpdateChampionsLeaguestars(1, 3);
+        Settle(set);
         home.Events.UpdateChampionsLeagueDetails(gameLaunch: false);
+        home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
+        for (var i = 0; i < 5 && set.Game.Popups!.IsPopupOpenedOrOpening(); i++)
+            set.Dismiss();
         set.Shoot("home-icons-league", after: 1.5f);
+    }
+
+    static void Await(Sitting set, Action<Action> call)
+    {
+        var done = false;
+        call(() => done = true);
+        set.Puppet.Until(() => done);
+    }
+
+    static void Settle(Sitting set)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            UnattendedGame.WaitForCalls(set.Game.Stage);
+            set.Puppet.Step();
+        }
     }
 }
