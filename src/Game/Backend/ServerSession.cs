@@ -21,7 +21,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     readonly OutsideServices outside;
     readonly Log log;
     readonly StatsBatch stats;
-    bool started, signingIn, fetching, isReachable = true;
+    bool started, signingIn, fetching, followUpOwed, isReachable = true;
     volatile bool keepsAccount;
 
     public ServerSession(SessionSetup setup, IServiceLink link)
@@ -73,7 +73,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     public string Environment => setup.IsLive ? "PROD" : "DEV";
 
-    public string SignInCode => "Gst";
+    /// <summary>How the player signs in, for analytics, as the account's links were last loaded.</summary>
+    public string SignInCode { get; set; } = "Gst";
 
     public AppUpdateData? LatestAppUpdateData { get; private set; }
 
@@ -115,6 +116,27 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     /// <summary>A fetch of the signed-in account's copy has succeeded elsewhere: the sign-in's own, which decides on it.</summary>
     public void FetchedByTheSignIn() => HasFetched = true;
+
+    /// <summary>
+    /// A sign-in has decided on the progress: what follows a decision comes now, or in the next game when this one gives
+    /// way to a fresh one.
+    /// </summary>
+    public void DecidedBySignIn(bool restarts)
+    {
+        if (restarts)
+            followUpOwed = true;
+        else
+            AfterDecision();
+    }
+
+    /// <summary>A game that has just started takes up the follow-up that a sign-in's decision left for it.</summary>
+    public void TakeOwedFollowUp()
+    {
+        if (!followUpOwed)
+            return;
+        followUpOwed = false;
+        AfterDecision();
+    }
 
     /// <summary>One tick of the session clock, a second of foreground play.</summary>
     public void Tick() => ActiveSessionTime += 1;

@@ -198,6 +198,40 @@ public sealed class SharedServerTests : IDisposable
     }
 
     /// <summary>
+    /// B signs in to A's account and keeps its own progress: the account is now B's progress, its stats say so, and B
+    /// writes down the account's id, keeping its earlier one for the carrying over of older accounts.
+    /// </summary>
+    [Fact]
+    public void ASignInThatKeepsThisDevicesProgressTellsTheAccountsStatsOfIt()
+    {
+        StartHost();
+        using var a = Player("device-a", "a");
+        AccountFlowsTests.SignInWithEmail(a, "ann@fair.example", "carousel-42");
+        a.Puppet.Until(() => a.Game.Preferences.GetString(GameInit.LoginMethodKey) == "Username");
+        // A fresh player takes the account's copy and starts afresh on it.
+        a.ReachHome();
+        Settle(a);
+        a.Player.CurrentMatchThreeLevel = 6;
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "6");
+
+        using var b = Player("device-b", "b");
+        b.Player.CurrentMatchThreeLevel = 3;
+        b.Player.SetPlayerName("Bea");
+        var guest = Util.ToString(Session(b).UserId);
+        var before = b.Game;
+        AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        AccountFlowsTests.Choose(b, "strProgressDevice");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+        b.Puppet.Until(() => Stat(a, Protocol.ServiceConstants.STAT_alias) == "Bea");
+
+        Assert.Equal("3", Stat(a, Protocol.ServiceConstants.STAT_CurrentLevel));
+        var store = b.Game.Data.Store;
+        Assert.Equal((Util.ToString(Session(a).UserId), guest), (store.GetString(AccountKeys.UserId), store.GetString(AccountFlows.OldUserIdKey)));
+    }
+
+    /// <summary>
     /// The server dies during B's sign-in with A's e-mail: before it, or once the sign-in is answered and before the
     /// account's copy is fetched. B keeps its own progress, nothing of it lands on A's document, and once the server is
     /// back B is asked to choose.
@@ -288,6 +322,15 @@ public sealed class SharedServerTests : IDisposable
             UnattendedGame.WaitForCalls(game.Game.Stage);
             game.Puppet.Step();
         }
+    }
+
+    /// <summary>One of the player's protected stats as the game's own wrapper reads it.</summary>
+    static string Stat(UnattendedGame game, string key)
+    {
+        string? value = null;
+        Session(game).Service.GetProtectedPlayerStat(Session(game).UserId, key, answer => value = answer);
+        game.Puppet.Until(() => { UnattendedGame.WaitForCalls(game.Game.Stage); return value is not null; });
+        return value!;
     }
 
     /// <summary>The cloud copy as the game's own wrapper reads it.</summary>
