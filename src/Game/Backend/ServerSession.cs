@@ -42,9 +42,10 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         LatestAppUpdateData = ReadCached<AppUpdateData>(outside.Preferences.GetString(APP_UPDATE_DATA));
     }
 
-    // A guest signs in as no other account: the sign-in flows of linked accounts raise these two.
-    public event Action? OnUserConnected { add { } remove { } }
+    /// <summary>A sign-in has ended on the account the game already plays: the game that runs takes it up.</summary>
+    public event Action? OnUserConnected;
 
+    // A sign-in that moves the device to another account starts a fresh game itself.
     public event Action? AccountChanged { add { } remove { } }
 
     public event Action? ProfileLoaded;
@@ -128,6 +129,9 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         else
             AfterDecision();
     }
+
+    /// <summary>Tells the game that runs that a sign-in has ended and the game goes on with it.</summary>
+    public void SignInEnded() => OnUserConnected?.Invoke();
 
     /// <summary>A game that has just started takes up the follow-up that a sign-in's decision left for it.</summary>
     public void TakeOwedFollowUp()

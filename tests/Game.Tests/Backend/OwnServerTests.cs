@@ -57,6 +57,28 @@ public sealed class OwnServerTests
         Assert.Equal("kept", game.Game.Preferences.GetString("LocalStarCurrentTournament"));
     }
 
+    /// <summary>
+    /// A player who has played registers an e-mail on the game's own server: the game plays on, on the same account, and
+    /// hears once that the sign-in has ended.
+    /// </summary>
+    [Fact]
+    public void AnEMailRegisteredOnThisAccountLetsTheGamePlayOnAndTellsItOnce()
+    {
+        using var game = new TestGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        var (player, running) = (session.UserId, game.Game);
+        game.Player.CurrentMatchThreeLevel = 5;
+        var connected = 0;
+        running.Backend.Session.OnUserConnected += () => connected++;
+
+        AccountFlowsTests.SignInWithEmail(game, "ann@fair.example", "carousel-42");
+        game.Puppet.Until(() => game.Game.Preferences.GetString(Veltrane.Game.Shell.GameInit.LoginMethodKey) == "Username");
+        game.Puppet.Run(1);
+
+        Assert.Equal((player, running, 1, 5), (session.UserId, game.Game, connected, game.Player.CurrentMatchThreeLevel));
+    }
+
     [Fact]
     public void AKeptAccountWhoseTokenTheServerRefusesGivesWayToTheDevicesGuest()
     {

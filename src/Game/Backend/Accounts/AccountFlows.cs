@@ -225,6 +225,10 @@ public sealed class AccountFlows(GameContext game)
                 Store.Save();
                 game.Stage.Outside.Post(() => game.Run.StartAfresh());
             }
+            else
+            {
+                Session?.SignInEnded();
+            }
         });
     }
 
