@@ -26,7 +26,10 @@ static class ServerSessionWiring
             SetUserID(store, session.UserId);
             new AccountFlows(game).Reconcile(CloudCopy.Of(copy), userSwitch: false, tookServer =>
             {
-                if (!tookServer || game.Stage.HasQuit)
+                if (game.Stage.HasQuit)
+                    return;
+                store.SetString(AccountKeys.AppVersion, AppInfo.Version);
+                if (!tookServer)
                     return;
                 store.Save();
                 game.Stage.Outside.Post(() => run.StartAfresh());

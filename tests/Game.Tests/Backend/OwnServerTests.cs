@@ -43,6 +43,7 @@ public sealed class OwnServerTests
         game.Puppet.Until(() => session.HasFetched);
         var (store, preferences) = (game.Game.Data.Store, game.Game.Preferences);
         Assert.Equal(1, preferences.GetInt(MigrationCleanUp.DoneKey));
+        Assert.Equal(AppInfo.Version, store.GetString(AccountKeys.AppVersion));
         Assert.Equal((Util.ToString(session.UserId), ""), (store.GetString(AccountKeys.UserId), store.GetString(AccountFlows.OldUserIdKey)));
 
         preferences.SetString("LocalStarCurrentTournament", "kept");

@@ -201,6 +201,8 @@ public sealed class AccountFlows(GameContext game)
         CloudSyncCheck(userSwitch, tookServer =>
         {
             ServerSessionWiring.SetUserID(Store, Accounts.PlayerId);
+            if (!userSwitch)
+                Store.SetString(AccountKeys.AppVersion, AppInfo.Version);
             if (displayName != "")
             {
                 game.Data.UserData.SetPlayerName(displayName);
