@@ -28,7 +28,9 @@ public sealed class AppRun : IDisposable
         Session = setup.Session?.Invoke(parts) ?? new ServerSession(parts, Link(setup));
         Session.AccountChanged += () => StartAfresh();
         Accounts = setup.Accounts?.Invoke(parts)
-            ?? (Session is ServerSession server ? new SessionAccounts(server, parts) : new NoAccounts());
+            ?? (Session is ServerSession server
+                ? new SessionAccounts(server, parts) { MigrationPassword = setup.Outside.Settings.MigrationPassword }
+                : new NoAccounts());
         Game = Make();
     }
 

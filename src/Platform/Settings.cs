@@ -22,6 +22,12 @@ public sealed record Settings
     /// </summary>
     public string OperatorKey { get; init; } = "";
 
+    /// <summary>
+    /// The password of accounts carried over from the older backend, as the shared server's operator set it there. It has
+    /// no default: without it, no carried-over account is signed in to.
+    /// </summary>
+    public string MigrationPassword { get; init; } = "";
+
     /// <summary>The web address of the store that lists the game.</summary>
     public string StoreAddress { get; init; } = "";
 

@@ -21,7 +21,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     readonly OutsideServices outside;
     readonly Log log;
     readonly StatsBatch stats;
-    bool started, signingIn, fetching, isReachable = true;
+    bool started, signingIn, fetching, followUpOwed, isReachable = true;
     volatile bool keepsAccount;
 
     public ServerSession(SessionSetup setup, IServiceLink link)
@@ -42,9 +42,10 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         LatestAppUpdateData = ReadCached<AppUpdateData>(outside.Preferences.GetString(APP_UPDATE_DATA));
     }
 
-    // A guest signs in as no other account: the sign-in flows of linked accounts raise these two.
-    public event Action? OnUserConnected { add { } remove { } }
+    /// <summary>A sign-in has ended on the account the game already plays: the game that runs takes it up.</summary>
+    public event Action? OnUserConnected;
 
+    // A sign-in that moves the device to another account starts a fresh game itself.
     public event Action? AccountChanged { add { } remove { } }
 
     public event Action? ProfileLoaded;
@@ -73,7 +74,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     public string Environment => setup.IsLive ? "PROD" : "DEV";
 
-    public string SignInCode => "Gst";
+    /// <summary>How the player signs in, for analytics, as the account's links were last loaded.</summary>
+    public string SignInCode { get; set; } = "Gst";
 
     public AppUpdateData? LatestAppUpdateData { get; private set; }
 
@@ -115,6 +117,30 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     /// <summary>A fetch of the signed-in account's copy has succeeded elsewhere: the sign-in's own, which decides on it.</summary>
     public void FetchedByTheSignIn() => HasFetched = true;
+
+    /// <summary>
+    /// A sign-in has decided on the progress: what follows a decision comes now, or in the next game when this one gives
+    /// way to a fresh one.
+    /// </summary>
+    public void DecidedBySignIn(bool restarts)
+    {
+        if (restarts)
+            followUpOwed = true;
+        else
+            AfterDecision();
+    }
+
+    /// <summary>Tells the game that runs that a sign-in has ended and the game goes on with it.</summary>
+    public void SignInEnded() => OnUserConnected?.Invoke();
+
+    /// <summary>A game that has just started takes up the follow-up that a sign-in's decision left for it.</summary>
+    public void TakeOwedFollowUp()
+    {
+        if (!followUpOwed)
+            return;
+        followUpOwed = false;
+        AfterDecision();
+    }
 
     /// <summary>One tick of the session clock, a second of foreground play.</summary>
     public void Tick() => ActiveSessionTime += 1;

@@ -14,6 +14,7 @@ static class ServerSessionWiring
     public static void Follow(GameContext game)
     {
         var run = game.Run;
+        MigrationCleanUp.CheckMigrationClearData(game.Preferences);
         game.Stage.Persistent.Run(SessionClock(game.Stage, run));
         if (run.Session is not ServerSession session)
             return;
@@ -22,10 +23,13 @@ static class ServerSessionWiring
         // The start-up check decides as a sign-in does; a game that took the account's copy boots afresh from it.
         void Fetched(IReadOnlyList<VTKeyValue>? copy)
         {
-            store.SetString(AccountKeys.UserId, Util.ToString(session.UserId));
+            SetUserID(store, session.UserId);
             new AccountFlows(game).Reconcile(CloudCopy.Of(copy), userSwitch: false, tookServer =>
             {
-                if (!tookServer || game.Stage.HasQuit)
+                if (game.Stage.HasQuit)
+                    return;
+                store.SetString(AccountKeys.AppVersion, AppInfo.Version);
+                if (!tookServer)
                     return;
                 store.Save();
                 game.Stage.Outside.Post(() => run.StartAfresh());
@@ -51,6 +55,14 @@ static class ServerSessionWiring
                 session.Service.CheckStarTournament();
             else
                 session.Service.CloseStarTournamentCustom();
+            // How the player signs in, as the account's links say: a device taken to another account signs in otherwise.
+            run.Accounts.LinkedParties(linked =>
+            {
+                if (linked is null || game.Stage.HasQuit)
+                    return;
+                session.SignInCode = UserProperties.AuthText(linked);
+                UserProperties.SetupPlayerInfoUserProperty(game, session.SignInCode);
+            });
         }
 
         void Paused(bool paused)
@@ -63,6 +75,7 @@ static class ServerSessionWiring
         session.CloudFetched += Fetched;
         session.Decided += Decided;
         game.Stage.PauseChanged += Paused;
+        game.Stage.Outside.Post(session.TakeOwedFollowUp);
 
         // Error lines may come from any thread; the event goes in at the next step.
         void Written(LogEntry entry)
@@ -78,6 +91,18 @@ static class ServerSessionWiring
             session.Decided -= Decided;
             game.Log.Written -= Written;
         };
+    }
+
+    /// <summary>
+    /// Writes down the signed-in player's id. The id that an older version wrote under the same key is kept first, once,
+    /// for the carrying over of older accounts to find.
+    /// </summary>
+    public static void SetUserID(CustomDataManager store, long playerId)
+    {
+        if (store.GetString(AccountFlows.OldUserIdKey) == "" && store.GetString(AccountKeys.UserId) is { Length: > 0 } earlier)
+            store.SetString(AccountFlows.OldUserIdKey, earlier);
+        if (playerId > 0)
+            store.SetString(AccountKeys.UserId, Util.ToString(playerId));
     }
 
     /// <summary>A second of foreground play, counted for the session and for the balloon game.</summary>

@@ -15,9 +15,7 @@ static class UserProperties
     {
         var player = data.UserData;
         Action<string, string> set = data.Analytics.SetUserProperty;
-        set("conn", session.IsInternetReachable ? "wifi" : "off");
-        set("player_info", Json.Write(
-            new PlayerInfoData(session.SignInCode, isLive ? "prod" : "dev", Util.ToString(worldIndex + 1))));
+        SetupPlayerInfo(set, session.SignInCode, worldIndex, session.IsInternetReachable, isLive);
         set("user_segment", player.UserSegment.ToString());
         set("lang_selected", data.Language.CurrentLanguage.ToString());
         set("player_eng", Json.Write(new PlayerEngData(
@@ -34,6 +32,21 @@ static class UserProperties
         var source = stage == 0 ? 0 : league.GetCurrentLevelNumber(stage);
         set("current_stage", Json.Write(new CurrentStageData(stage, source)));
         set("player_skill_level", preferences.GetString(PlayerSkill.LevelKey));
+    }
+
+    /// <summary>Tells analytics how the player signs in: "Mta", "Ggl" or "Gst".</summary>
+    public static void SetupPlayerInfoUserProperty(GameContext game, string authText) => SetupPlayerInfo(
+        game.Data.Analytics.SetUserProperty, authText, game.Meta.Worlds.CurrentWorldIndex, game.Backend.Session.IsInternetReachable,
+        game.IsLive);
+
+    /// <summary>The sign-in's text for analytics: a linked Chatterly before a linked Postbox, else a guest's.</summary>
+    public static string AuthText(IReadOnlyList<SignInKind>? linked) =>
+        AccountFlows.IsLinked(linked, SignInKind.Chatterly) ? "Mta" : AccountFlows.IsLinked(linked, SignInKind.Postbox) ? "Ggl" : "Gst";
+
+    static void SetupPlayerInfo(Action<string, string> set, string authText, int worldIndex, bool isReachable, bool isLive)
+    {
+        set("conn", isReachable ? "wifi" : "off");
+        set("player_info", Json.Write(new PlayerInfoData(authText, isLive ? "prod" : "dev", Util.ToString(worldIndex + 1))));
     }
 
     sealed record PlayerInfoData(string a, string b, string w);

@@ -135,9 +135,11 @@ public sealed class AccountFlowsTests
     public void ASimulatedProviderSaysSoAndLinksToThisAccount()
     {
         using var server = new AccountServer();
-        var (a, accounts) = server.Device("device-a");
+        var analytics = new RecordedAnalytics();
+        var (a, accounts) = server.Device("device-a", outside: analytics.Into);
         var player = accounts.PlayerId;
         OpenSignIn(a);
+        Assert.StartsWith("""{"a":"Gst",""", analytics.Properties["player_info"]);
         a.TapButton("strChatterlyLogin");
         a.AwaitPopup(SIMULATED_SIGN_IN_SHEET);
         Assert.Contains(a.Puppet.All<Label>(), label => label.Shown.Contains("no network or company is contacted"));
@@ -148,6 +150,7 @@ public sealed class AccountFlowsTests
         Assert.Equal(player, accounts.PlayerId);
         Assert.Equal(1, a.Game.Data.Store.GetInt("ChatterlyLinked"));
         Assert.Equal("Chatterly", a.Game.Preferences.GetString(GameInit.LoginMethodKey));
+        Assert.StartsWith("""{"a":"Mta",""", analytics.Properties["player_info"]);
         a.Puppet.Run(1);
         a.TapButton("strTitleSaveProgress");
         a.Puppet.Until(() => a.Puppet.All<Label>().Any(label => label.Shown == "Chatterly: linked (simulated)"));

@@ -88,6 +88,13 @@ public sealed class GameServiceTests : IDisposable
         Assert.Equal(1, link.Refreshes);
     }
 
+    /// <summary>Analytics reads the counts by these names.</summary>
+    [Theory]
+    [InlineData(Routes.CheckClanNameAvailability, "ChekClanNameAvl")]
+    [InlineData(Routes.GetLifeInventory, "GetLifeInventor")]
+    [InlineData(Routes.GetCurrentClanChestEventData, "GetClanChestEvt")]
+    public void ARouteIsCountedUnderItsFixedName(string route, string name) => Assert.Equal(name, UsageNames.Of(route));
+
     [Fact]
     public void EveryRouteIsCountedUnderANameThatFits() =>
         Assert.All(Routes.All.Keys, route => Assert.InRange(UsageNames.Of(route).Length, 1, ServiceCalls.API_NAME_CHAR_LIMIT));

@@ -31,6 +31,55 @@ public sealed class OwnServerTests
         Assert.True(again.ActiveSessionTime >= 0);
     }
 
+    /// <summary>
+    /// The first start clears what older versions left among the preferences, and writes down the player's id; a later
+    /// one keeps the id it finds there for the carrying over of older accounts, as an older version's would be.
+    /// </summary>
+    [Fact]
+    public void AStartClearsOlderVersionsLeftoversOnceAndKeepsTheIdItFinds()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        var (store, preferences) = (game.Game.Data.Store, game.Game.Preferences);
+        Assert.Equal(1, preferences.GetInt(MigrationCleanUp.DoneKey));
+        Assert.Equal(AppInfo.Version, store.GetString(AccountKeys.AppVersion));
+        Assert.Equal((Util.ToString(session.UserId), ""), (store.GetString(AccountKeys.UserId), store.GetString(AccountFlows.OldUserIdKey)));
+
+        preferences.SetString("LocalStarCurrentTournament", "kept");
+        store.SetString(AccountKeys.UserId, "older-7");
+        // A player who has played keeps this device's store, which the account's copy would otherwise replace.
+        store.SetInt(ProgressTotals.LevelKey, 2);
+        game.Restart();
+        var again = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => again.HasFetched && game.Game.Data.Store.GetString(AccountFlows.OldUserIdKey) != "");
+        Assert.Equal("older-7", game.Game.Data.Store.GetString(AccountFlows.OldUserIdKey));
+        Assert.Equal(Util.ToString(again.UserId), game.Game.Data.Store.GetString(AccountKeys.UserId));
+        Assert.Equal("kept", game.Game.Preferences.GetString("LocalStarCurrentTournament"));
+    }
+
+    /// <summary>
+    /// A player who has played registers an e-mail on the game's own server: the game plays on, on the same account, and
+    /// hears once that the sign-in has ended.
+    /// </summary>
+    [Fact]
+    public void AnEMailRegisteredOnThisAccountLetsTheGamePlayOnAndTellsItOnce()
+    {
+        using var game = new TestGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        var (player, running) = (session.UserId, game.Game);
+        game.Player.CurrentMatchThreeLevel = 5;
+        var connected = 0;
+        running.Backend.Session.OnUserConnected += () => connected++;
+
+        AccountFlowsTests.SignInWithEmail(game, "ann@fair.example", "carousel-42");
+        game.Puppet.Until(() => game.Game.Preferences.GetString(Veltrane.Game.Shell.GameInit.LoginMethodKey) == "Username");
+        game.Puppet.Run(1);
+
+        Assert.Equal((player, running, 1, 5), (session.UserId, game.Game, connected, game.Player.CurrentMatchThreeLevel));
+    }
+
     [Fact]
     public void AKeptAccountWhoseTokenTheServerRefusesGivesWayToTheDevicesGuest()
     {

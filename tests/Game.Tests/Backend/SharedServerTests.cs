@@ -198,6 +198,73 @@ public sealed class SharedServerTests : IDisposable
     }
 
     /// <summary>
+    /// B signs in to A's account and keeps its own progress: the account is now B's progress, its stats say so, and B
+    /// writes down the account's id, keeping its earlier one for the carrying over of older accounts.
+    /// </summary>
+    [Fact]
+    public void ASignInThatKeepsThisDevicesProgressTellsTheAccountsStatsOfIt()
+    {
+        StartHost();
+        using var a = Player("device-a", "a");
+        AccountFlowsTests.SignInWithEmail(a, "ann@fair.example", "carousel-42");
+        a.Puppet.Until(() => a.Game.Preferences.GetString(GameInit.LoginMethodKey) == "Username");
+        // A fresh player takes the account's copy and starts afresh on it.
+        a.ReachHome();
+        Settle(a);
+        a.Player.CurrentMatchThreeLevel = 6;
+        a.Game.Data.Store.SyncPendingData();
+        a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "6");
+
+        using var b = Player("device-b", "b");
+        b.Player.CurrentMatchThreeLevel = 3;
+        b.Player.SetPlayerName("Bea");
+        var guest = Util.ToString(Session(b).UserId);
+        var before = b.Game;
+        AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
+        AccountFlowsTests.Choose(b, "strProgressDevice");
+        b.Puppet.Until(() => b.Game != before);
+        b.ReachHome();
+        b.Puppet.Until(() => Stat(a, Protocol.ServiceConstants.STAT_alias) == "Bea");
+
+        Assert.Equal("3", Stat(a, Protocol.ServiceConstants.STAT_CurrentLevel));
+        var store = b.Game.Data.Store;
+        Assert.Equal((Util.ToString(Session(a).UserId), guest), (store.GetString(AccountKeys.UserId), store.GetString(AccountFlows.OldUserIdKey)));
+    }
+
+    /// <summary>
+    /// An operator has carried an older player over to an account: a game whose settings hold the operator's password signs
+    /// in to it and marks the carrying over done; one without the password stays as it is and tries again later.
+    /// </summary>
+    [Theory]
+    [InlineData("carried-over-password-25c", true)]
+    [InlineData("", false)]
+    public void AnOlderAccountIsCarriedOverWithThePasswordInTheSettings(string password, bool carries)
+    {
+        StartHost("--operatorKey", "operator-key", "--migrationPassword", "carried-over-password-25c");
+        using var account = Player("device-c", "c");
+        var carried = Session(account).UserId;
+        using (var http = new HttpClient { BaseAddress = new Uri(Address) })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "v1/operator/migration")
+            {
+                Content = System.Net.Http.Json.JsonContent.Create(new[] { new UserThirdPartyIDMap("old-1", null, null, carried) }),
+            };
+            request.Headers.Add("X-Operator-Key", "operator-key");
+            Assert.True(http.Send(request).IsSuccessStatusCode);
+        }
+
+        using var older = Player("device-d", "d", password);
+        older.Game.Data.Store.SetString(AccountFlows.OldUserIdKey, "old-1");
+        older.Game.Preferences.SetInt(AccountKeys.LazyMigrationDone, 0);
+        var answered = false;
+        new AccountFlows(older.Game).CheckLazyMigration(() => answered = true);
+        older.Puppet.Until(() => answered);
+
+        Assert.Equal(carries, Session(older).UserId == carried);
+        Assert.Equal(carries ? 1 : 0, older.Game.Preferences.GetInt(AccountKeys.LazyMigrationDone));
+    }
+
+    /// <summary>
     /// The server dies during B's sign-in with A's e-mail: before it, or once the sign-in is answered and before the
     /// account's copy is fetched. B keeps its own progress, nothing of it lands on A's document, and once the server is
     /// back B is asked to choose.
@@ -254,13 +321,17 @@ public sealed class SharedServerTests : IDisposable
     }
 
     /// <summary>A windowless game of its own on the shared server, with its own data folder and device.</summary>
-    TestGame Player(string deviceId, string name)
+    TestGame Player(string deviceId, string name, string migrationPassword = "")
     {
         var game = new TestGame(new GameSetup
         {
             Server = Address,
             DataPath = Path.Combine(folder.FullName, name),
-            Outside = services => services with { Device = new Device { Id = deviceId } },
+            Outside = services => services with
+            {
+                Device = new Device { Id = deviceId },
+                Settings = services.Settings with { MigrationPassword = migrationPassword },
+            },
         });
         game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
         game.Puppet.Until(() => Session(game).HasFetched);
@@ -288,6 +359,15 @@ public sealed class SharedServerTests : IDisposable
             UnattendedGame.WaitForCalls(game.Game.Stage);
             game.Puppet.Step();
         }
+    }
+
+    /// <summary>One of the player's protected stats as the game's own wrapper reads it.</summary>
+    static string Stat(UnattendedGame game, string key)
+    {
+        string? value = null;
+        Session(game).Service.GetProtectedPlayerStat(Session(game).UserId, key, answer => value = answer);
+        game.Puppet.Until(() => { UnattendedGame.WaitForCalls(game.Game.Stage); return value is not null; });
+        return value!;
     }
 
     /// <summary>The cloud copy as the game's own wrapper reads it.</summary>

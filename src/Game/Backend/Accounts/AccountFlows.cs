@@ -35,7 +35,7 @@ public sealed class AccountFlows(GameContext game)
                 if (answer is { Success: true, IsLinked: true })
                     LoginAsyncNormal(providerUserId, kind, token, done);
                 else if (answer is { Success: true, UserId: > 0 })
-                    Accounts.SignInMigrated(answer.UserId, signedIn => Completed(signedIn, kind, Util.ToString(answer.UserId), "", done));
+                    Accounts.SignInMigrated(answer.UserId, signedIn => Completed(signedIn, kind, Util.ToString(answer.UserId), "", done, token));
                 else
                     Fail(LoginFailure, done);
             });
@@ -82,6 +82,9 @@ public sealed class AccountFlows(GameContext game)
                 game.Data.UserData.AssignAppleUserId("");
             if (kind != SignInKind.Chatterly)
                 Store.SetInt(LinkedKey(kind), 0);
+            else
+                Session?.Service.RemoveFBFriends(() => { });
+            TellSignIn("Gst");
             done(kind, "");
         });
     }
@@ -178,12 +181,12 @@ public sealed class AccountFlows(GameContext game)
     static string LinkedKey(SignInKind kind) => $"{kind}Linked";
 
     void LoginAsyncNormal(string providerUserId, SignInKind kind, string token, Action<string> done) =>
-        Accounts.SignInSocial(kind, token, answer => Completed(answer, kind, providerUserId, "", done));
+        Accounts.SignInSocial(kind, token, answer => Completed(answer, kind, providerUserId, "", done, token));
 
-    void Completed(AccountAnswer answer, SignInKind kind, string userName, string displayName, Action<string> done)
+    void Completed(AccountAnswer answer, SignInKind kind, string userName, string displayName, Action<string> done, string authToken = "")
     {
         if (answer.IsOk)
-            OnUserLogin(kind, userName, displayName, answer.Switched, done);
+            OnUserLogin(kind, userName, displayName, answer.Switched, done, authToken);
         else
             Fail(answer.Error is "" ? LoginFailure : answer.Error, done);
     }
@@ -192,27 +195,53 @@ public sealed class AccountFlows(GameContext game)
     /// Ends every sign-in: the progress is settled first, and only then does the device write down how it signed in, so
     /// that nothing of it reaches the other account's document before the player has chosen.
     /// </summary>
-    void OnUserLogin(SignInKind kind, string userName, string displayName, bool userSwitch, Action<string> done) =>
+    void OnUserLogin(SignInKind kind, string userName, string displayName, bool userSwitch, Action<string> done, string authToken = "")
+    {
+        TellSignIn(kind == SignInKind.Email ? "Gst" : UserProperties.AuthText([kind]));
         CloudSyncCheck(userSwitch, tookServer =>
         {
+            ServerSessionWiring.SetUserID(Store, Accounts.PlayerId);
+            if (!userSwitch)
+                Store.SetString(AccountKeys.AppVersion, AppInfo.Version);
             if (displayName != "")
+            {
                 game.Data.UserData.SetPlayerName(displayName);
+                game.Data.Analytics.SetUserProperty("player_name", game.Data.UserData.PlayerName);
+            }
             if (kind == SignInKind.Postbox && userName != "")
                 game.Data.UserData.AssignGoogleUserId(userName);
             else if (kind == SignInKind.Handset && userName != "")
                 game.Data.UserData.AssignAppleUserId(userName);
             if (kind != SignInKind.Email)
                 Store.SetInt(LinkedKey(kind), 1);
+            if (kind == SignInKind.Chatterly)
+                Session?.Service.ImportFBFriends(authToken);
             game.Preferences.SetString(GameInit.LoginMethodKey, kind == SignInKind.Email ? "Username" : kind.ToString());
+            var restarts = userSwitch || tookServer;
+            Session?.DecidedBySignIn(restarts);
             ShowProcessing(false);
             done("");
-            if (userSwitch || tookServer)
+            if (restarts)
             {
                 // The game that runs is of the other account, or of the progress it left: a fresh one boots from the store.
                 Store.Save();
                 game.Stage.Outside.Post(() => game.Run.StartAfresh());
             }
+            else
+            {
+                Session?.SignInEnded();
+            }
         });
+    }
+
+    ServerSession? Session => game.Run.Session as ServerSession;
+
+    /// <summary>Tells analytics, and the session for the next game's analytics, how the player signs in now.</summary>
+    void TellSignIn(string authText)
+    {
+        Session?.SignInCode = authText;
+        UserProperties.SetupPlayerInfoUserProperty(game, authText);
+    }
 
     bool Apply(Reconciliation decision, CloudCopy server)
     {

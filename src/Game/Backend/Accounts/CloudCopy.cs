@@ -19,6 +19,10 @@ public sealed record CloudCopy(CloudCopyState State, IReadOnlyDictionary<string,
 {
     public static CloudCopy Failed { get; } = new(CloudCopyState.Failed, new Dictionary<string, string>());
 
+    /// <summary>The pairs as the decision reads them; every value is a text.</summary>
+    public VTData View { get; } = new(Pairs.ToDictionary(pair => pair.Key, pair => (object?)pair.Value, StringComparer.Ordinal));
+
+    /// <summary>A document that repeats a key holds the last of its values.</summary>
     public static CloudCopy Of(IReadOnlyList<VTKeyValue>? pairs)
     {
         if (pairs is null or [])

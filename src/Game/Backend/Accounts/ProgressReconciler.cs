@@ -11,14 +11,14 @@ public static class ProgressReconciler
             return Reconciliation.KeepLocalUploadNothing;
         if (server.State == CloudCopyState.Empty)
             return Reconciliation.KeepLocalUploadAll;
-        var lastDevice = server.Pairs.GetValueOrDefault(CustomDataManager.DeviceKey);
+        var lastDevice = server.View.GetString(CustomDataManager.DeviceKey);
         if (string.IsNullOrEmpty(lastDevice))
             return Reconciliation.KeepLocalUploadAll;
         if (local.IsFresh)
             return Reconciliation.TakeServer;
         if (!userSwitch && lastDevice == deviceId)
             return Reconciliation.KeepLocalUploadAll;
-        if (ProgressTotals.Of(server.Pairs) != local)
+        if (ProgressTotals.Of(server.View.GetString) != local)
             return Reconciliation.Ask;
         return userSwitch ? Reconciliation.TakeServerKeepWorld : Reconciliation.KeepLocalUploadPending;
     }

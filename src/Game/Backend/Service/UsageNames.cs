@@ -41,7 +41,7 @@ public static class UsageNames
         [Routes.GetClanData] = "GetClanData",
         [Routes.GetClanDetails] = "GetClanDetails",
         [Routes.SearchClan] = "SearchClan",
-        [Routes.CheckClanNameAvailability] = "ChkClanName",
+        [Routes.CheckClanNameAvailability] = "ChekClanNameAvl",
         [Routes.SendChatMessage] = "SendChatMsg",
         [Routes.SubscribeClanViews] = "SubClanViews",
         [Routes.AcceptClanJoinRequest] = "AcceptClanJoin",
