@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+
+namespace Veltrane.Playtest;
+
+/// <summary>What the whole crowd counted as it went, from any thread: the time of every answer, and every failure by its kind.</summary>
+sealed class CrowdTally
+{
+    readonly ConcurrentBag<double> times = [];
+    readonly ConcurrentDictionary<string, int> failures = new();
+    long sent, delivered, duplicated, unreached;
+
+    public void Answered(double milliseconds) => times.Add(milliseconds);
+
+    public void ChatSent() => Interlocked.Increment(ref sent);
+
+    public void ChatDelivered() => Interlocked.Increment(ref delivered);
+
+    public void Duplicated() => Interlocked.Increment(ref duplicated);
+
+    /// <summary>An answer that was not a success: a fault of the server, or of a bot that broke a rule.</summary>
+    public void Refused(string route, int status) => failures.AddOrUpdate($"{route} {status}", 1, (_, count) => count + 1);
+
+    /// <summary>A call that got no answer: the server was down, unreachable, or the game was killed with it on its way.</summary>
+    public void Unreached(string route) => Interlocked.Increment(ref unreached);
+
+    public long Sent => Interlocked.Read(ref sent);
+
+    public long Delivered => Interlocked.Read(ref delivered);
+
+    public long Doubled => Interlocked.Read(ref duplicated);
+
+    public long Unanswered => Interlocked.Read(ref unreached);
+
+    public IReadOnlyDictionary<string, int> Failures => failures;
+
+    public int Calls => times.Count;
+
+    /// <summary>The answer time at a fraction of the sorted times, in ms.</summary>
+    public static double At(double[] sorted, double fraction) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+
+    public double[] SortedTimes()
+    {
+        var all = times.ToArray();
+        Array.Sort(all);
+        return all;
+    }
+}
