@@ -25,11 +25,14 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     readonly string deviceKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
     readonly Lock gate = new();
     readonly HashSet<string> heard = [];
+    readonly HashSet<string> pushed = [];
+    readonly HashSet<string> texts = [];
     readonly Dictionary<long, string> asks = [];
     readonly Stopwatch sinceChat = Stopwatch.StartNew();
     RemoteLink? link;
     SignedIn? me;
     int posted, stars;
+    bool unanswered;
 
     public int Index => index;
 
@@ -126,6 +129,9 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
                     await Call(Routes.GetPlayerCloudData);
                     break;
             }
+            // Offline, a game tries again now and then rather than at once.
+            if (unanswered)
+                await Task.Delay(TimeSpan.FromSeconds(1), CancellationToken.None);
         }
     }
 
@@ -166,7 +172,10 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         }
     }
 
-    /// <summary>Whether this bot has heard each of the messages.</summary>
+    /// <summary>Asks for the groups and chat views, as a game does when its clan's screen opens.</summary>
+    public Task AskViews() => Call(Routes.SubscribeClanViews);
+
+    /// <summary>How many of the messages this bot has not heard.</summary>
     public int Missing(IEnumerable<string> messages)
     {
         lock (gate)
@@ -218,11 +227,17 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             return;
         lock (gate)
         {
+            var first = this.pushed.Add(pushed.message.messageId);
+            if (!first)
+                tally.Duplicated("pushed twice");
+            // Behind a balancer a view through one copy can pass a push through another; the game applies it once.
             if (!heard.Add(pushed.message.messageId))
-                tally.Duplicated();
-            else if (!pushed.message.content.Contains(ChatMarkers.MarkerCharacter))
-                tally.ChatDelivered();
-            Note(pushed.message);
+            {
+                if (first)
+                    tally.Repeated();
+                return;
+            }
+            Heard(pushed.message);
         }
     }
 
@@ -234,10 +249,21 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             foreach (var message in view.rooms.Where(room => room.Id == Room).SelectMany(room => room.Messages))
             {
                 // A view after a reconnect holds what was heard before: the game shows it in place of its list, once.
-                if (heard.Add(message.messageId) && !message.content.Contains(ChatMarkers.MarkerCharacter))
-                    tally.ChatDelivered();
-                Note(message);
+                if (heard.Add(message.messageId))
+                    Heard(message);
             }
+    }
+
+    /// <summary>A message heard for the first time; a post heard under two ids was stored twice.</summary>
+    void Heard(ChatMessage message)
+    {
+        if (!message.content.Contains(ChatMarkers.MarkerCharacter))
+        {
+            tally.ChatDelivered();
+            if (!texts.Add(message.content))
+                tally.Duplicated("stored twice");
+        }
+        Note(message);
     }
 
     void Note(ChatMessage message)
@@ -271,6 +297,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         if (answer.Status is 502 or 503 or 504)
         {
             tally.Unreached(route);
+            unanswered = true;
             return null;
         }
         if (!answer.IsOk)
@@ -288,12 +315,14 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         {
             var answer = await call();
             tally.Answered(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            unanswered = false;
             return answer;
         }
         catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or ObjectDisposedException
             or InvalidOperationException)
         {
             tally.Unreached(route);
+            unanswered = true;
             return null;
         }
     }

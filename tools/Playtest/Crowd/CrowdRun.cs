@@ -36,7 +36,8 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
 
     readonly CrowdTally tally = new();
     readonly List<string> faults = [];
-    int lost, duplicated, lives, progress;
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> findings = new();
+    int lives, progress;
 
     public async Task<CrowdReport> Run()
     {
@@ -120,7 +121,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             return;
         }
         if (stored < bot.Progress.Acked)
-            Interlocked.Increment(ref lost);
+            Found("progress lost at a kill");
         bot.Resume(stored);
         await bot.Play(going, CancellationToken.None);
     }
@@ -158,8 +159,8 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         foreach (var fault in result.Faults)
             faults.Add($"whole game {number}: {fault.Kind} {fault.Reason}");
         told($"whole game {number}: {result.Levels} levels won, {result.Purchases.Count} bought and {result.Purchases.Count(it => it.Delivered)} delivered");
-        if (result.Purchases.Any(it => !it.Delivered))
-            Interlocked.Increment(ref lost);
+        foreach (var purchase in result.Purchases.Where(it => !it.Delivered))
+            Found("purchase lost");
         while (going())
             run.Puppet.Run(1);
     }
@@ -171,9 +172,17 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         // A give that got no answer is sent again: the server gives each ask's life once however often it hears of it.
         await Task.WhenAll(bots.Select(bot => bot.GiveLives()));
         await Task.Delay(Drain);
-        foreach (var clan in bots.GroupBy(bot => bot.Clan))
-            foreach (var listener in clan)
-                lost += clan.Sum(sender => listener.Missing(sender.Sent));
+        var missed = Missing(bots);
+        if (missed > 0)
+        {
+            // Live pushes may miss a player when a copy dies; the room's history, which a game reads on every new view, may not.
+            told($"{missed} messages not heard live; asking every player's views");
+            await Task.WhenAll(bots.Select(bot => bot.AskViews()));
+            await Task.Delay(Drain);
+        }
+        Found("chat lost", Missing(bots));
+        foreach (var (how, count) in tally.Doubles)
+            Found($"chat duplicated, {how}", count);
         foreach (var bot in bots)
         {
             var expected = bots.Count(giver => giver.Given.Contains(bot.PlayerId));
@@ -183,33 +192,48 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
                 continue;
             }
             lives += expected;
-            lost += Math.Max(0, expected - inbox.Count);
-            duplicated += Math.Max(0, inbox.Count - expected);
+            Found("lives lost", Math.Max(0, expected - inbox.Count));
+            Found("lives duplicated", Math.Max(0, inbox.Count - expected));
             if (await bot.StoredProgress() is not { } stored)
                 faults.Add($"player {bot.Index}'s progress could not be read");
             else
             {
                 progress++;
                 if (stored < bot.Progress.Acked)
-                    lost++;
+                    Found("progress lost");
                 else if (stored > bot.Progress.Attempted)
-                    duplicated++;
+                    Found("progress duplicated");
             }
         }
     }
 
+    static int Missing(CrowdBot[] bots) =>
+        bots.GroupBy(bot => bot.Clan).Sum(clan => clan.Sum(listener => clan.Sum(sender => listener.Missing(sender.Sent))));
+
+    void Found(string what, int count = 1)
+    {
+        if (count > 0)
+            findings.AddOrUpdate(what, count, (_, was) => was + count);
+    }
+
+    int Findings(string kind) => findings.Where(it => it.Key.Contains(kind, StringComparison.Ordinal)).Sum(it => it.Value);
+
     CrowdReport Report(double seconds)
     {
+        foreach (var (what, count) in findings.OrderBy(it => it.Key))
+            told($"{what}: {count}");
         var times = tally.SortedTimes();
         foreach (var (kind, count) in tally.Failures.OrderBy(it => it.Key))
             told($"refused: {kind} x{count}");
         foreach (var fault in faults)
             told($"fault: {fault}");
+        if (tally.Repeats > 0)
+            told($"{tally.Repeats} messages pushed again after a view had brought them (the game shows each once)");
         told($"{tally.Unanswered} calls got no answer; {lives} lives given and read back, {progress} players' progress read back");
         var errors = tally.Failures.Values.Sum() + faults.Count
             + (options.FaultCommand is null && options.KillGames == 0 ? (int)tally.Unanswered : 0);
         return new CrowdReport(options.Players, tally.Calls, tally.Calls / Math.Max(seconds, 0.001), CrowdTally.At(times, 0.5),
-            CrowdTally.At(times, 0.99), tally.Sent, tally.Delivered, lost, duplicated + (int)tally.Doubled, errors);
+            CrowdTally.At(times, 0.99), tally.Sent, tally.Delivered, Findings("lost"), Findings("duplicated"), errors);
     }
 }
 

@@ -7,7 +7,8 @@ sealed class CrowdTally
 {
     readonly ConcurrentBag<double> times = [];
     readonly ConcurrentDictionary<string, int> failures = new();
-    long sent, delivered, duplicated, unreached;
+    readonly ConcurrentDictionary<string, int> doubles = new();
+    long sent, delivered, duplicated, unreached, repeated;
 
     public void Answered(double milliseconds) => times.Add(milliseconds);
 
@@ -15,7 +16,17 @@ sealed class CrowdTally
 
     public void ChatDelivered() => Interlocked.Increment(ref delivered);
 
-    public void Duplicated() => Interlocked.Increment(ref duplicated);
+    /// <summary>A message pushed after a view had brought it, which the game shows once.</summary>
+    public void Repeated() => Interlocked.Increment(ref repeated);
+
+    public long Repeats => Interlocked.Read(ref repeated);
+
+    /// <summary>A message a player heard twice: pushed twice, or one post stored twice.</summary>
+    public void Duplicated(string how)
+    {
+        Interlocked.Increment(ref duplicated);
+        doubles.AddOrUpdate(how, 1, (_, count) => count + 1);
+    }
 
     /// <summary>An answer that was not a success: a fault of the server, or of a bot that broke a rule.</summary>
     public void Refused(string route, int status) => failures.AddOrUpdate($"{route} {status}", 1, (_, count) => count + 1);
@@ -32,6 +43,9 @@ sealed class CrowdTally
     public long Unanswered => Interlocked.Read(ref unreached);
 
     public IReadOnlyDictionary<string, int> Failures => failures;
+
+    /// <summary>The messages heard again, by how.</summary>
+    public IReadOnlyDictionary<string, int> Doubles => doubles;
 
     public int Calls => times.Count;
 
