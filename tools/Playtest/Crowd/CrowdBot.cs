@@ -30,6 +30,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     readonly Dictionary<long, string> asks = [];
     readonly Stopwatch sinceChat = Stopwatch.StartNew();
     RemoteLink? link;
+    Unowned? wire;
     SignedIn? me;
     int posted, stars;
     bool unanswered;
@@ -59,7 +60,8 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     /// <summary>Signs in as this bot's guest (again, after a kill: the same device, the same account) and opens the hub.</summary>
     public async Task<bool> Connect()
     {
-        link = new RemoteLink(server, new Unowned(shared));
+        wire = new Unowned(shared);
+        link = new RemoteLink(server, wire);
         var signed = await Timed("sign in", () => link.SignInDevice(new DeviceSignIn(deviceKey, "US")));
         if (signed?.Answer is not { } answer)
             return false;
@@ -194,6 +196,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     /// <summary>Abandons the game at once, calls on their way and all, as a killed process would.</summary>
     public async ValueTask DisposeAsync()
     {
+        wire?.Cut();
         if (link is { } open)
         {
             link = null;
@@ -327,12 +330,18 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         }
     }
 
-    /// <summary>One pool of connections for the whole crowd, which no bot's link may close.</summary>
+    /// <summary>One pool of connections for the whole crowd, which no bot's link may close; a kill cuts the bot's calls.</summary>
     sealed class Unowned(HttpMessageHandler inner) : HttpMessageHandler
     {
         readonly HttpMessageInvoker invoker = new(inner, disposeHandler: false);
+        readonly CancellationTokenSource cut = new();
 
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            invoker.SendAsync(request, cancellationToken);
+        public void Cut() => cut.Cancel();
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, cut.Token);
+            return await invoker.SendAsync(request, either.Token);
+        }
     }
 }
