@@ -103,9 +103,9 @@ sealed class PostgresDatabase(string connectionString) : Database
 
     /// <summary>A connection lost or refused while the database shuts down, restarts or cannot be reached.</summary>
     static bool IsLost(NpgsqlException error) =>
-        error is PostgresException { SqlState: PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown
-            or PostgresErrorCodes.CannotConnectNow }
-        || error is not PostgresException && error.IsTransient;
+        error is PostgresException lost
+            ? lost.SqlState is PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown or PostgresErrorCodes.CannotConnectNow
+            : error.IsTransient;
 
     static Task WaitBefore(int attempt, CancellationToken cancel) =>
         Task.Delay(TimeSpan.FromTicks(Math.Min(LongestWait.Ticks, FirstWait.Ticks << (attempt - 1))), TimeProvider.System, cancel);

@@ -96,8 +96,8 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         return true;
     }
 
-    /// <summary>Plays until the time is up: every call of a game's day, each as soon as the one before is answered.</summary>
-    public async Task Play(Func<bool> going, CancellationToken killed)
+    /// <summary>Plays until the time is up: every call of a game's day, each the think time after the one before is answered.</summary>
+    public async Task Play(Func<bool> going, TimeSpan think, CancellationToken killed)
     {
         for (var round = 0; going() && !killed.IsCancellationRequested; round++)
         {
@@ -134,6 +134,8 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             // Offline, a game tries again now and then rather than at once.
             if (unanswered)
                 await Task.Delay(TimeSpan.FromSeconds(1), CancellationToken.None);
+            else if (think > TimeSpan.Zero)
+                await Task.Delay(think, CancellationToken.None);
         }
     }
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Net.Http;
+using System.Text.Json;
+using Veltrane.Game.Backend;
+using Veltrane.Protocol;
 
 namespace Veltrane.Playtest;
 
@@ -16,7 +19,10 @@ sealed record CrowdOptions
     public int Games { get; init; } = 2;
 
     /// <summary>The levels each whole game plays at most.</summary>
-    public int Levels { get; init; } = 3;
+    public int Levels { get; init; } = 5;
+
+    /// <summary>How long a light player waits after each answer before its next call: none, as fast as it goes.</summary>
+    public TimeSpan Think { get; init; }
 
     /// <summary>A shell command run halfway, such as one that kills a copy of the server; a failed command is an error.</summary>
     public string? FaultCommand { get; init; }
@@ -111,7 +117,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
     async Task Drive(CrowdBot bot, Func<bool> going, CancellationTokenSource? kill)
     {
         await Task.Yield();
-        await bot.Play(going, kill?.Token ?? CancellationToken.None);
+        await bot.Play(going, options.Think, kill?.Token ?? CancellationToken.None);
         if (kill is not { IsCancellationRequested: true })
             return;
         // Started again on the same device: it reads back what the server holds, which must be all it was told was stored.
@@ -123,7 +129,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         if (stored < bot.Progress.Acked)
             Found("progress lost at a kill");
         bot.Resume(stored);
-        await bot.Play(going, CancellationToken.None);
+        await bot.Play(going, options.Think, CancellationToken.None);
     }
 
     async Task Fault(CrowdBot[] bots, CancellationTokenSource[] kills, Func<bool> halfway)
@@ -149,20 +155,44 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         }
     }
 
-    /// <summary>A whole windowless game on the server, playing levels and building as a player does, until the time is up.</summary>
+    /// <summary>
+    /// A whole windowless game on the server, playing its levels and building as a player does through any fault, then
+    /// idling until the time is up; then its progress is read back from the server.
+    /// </summary>
     void WholeGame(int number, Func<bool> going)
     {
         using var run = new UnattendedGame(new() { Server = options.Server.ToString(), Seed = 100 + number });
         var traveller = new Traveller(run, 100 + number);
+        var player = run.Game.Data.UserData;
         traveller.Travel(options.Levels);
         var result = traveller.Result;
         foreach (var fault in result.Faults)
             faults.Add($"whole game {number}: {fault.Kind} {fault.Reason}");
-        told($"whole game {number}: {result.Levels} levels won, {result.Purchases.Count} bought and {result.Purchases.Count(it => it.Delivered)} delivered");
         foreach (var purchase in result.Purchases.Where(it => !it.Delivered))
             Found("purchase lost");
         while (going())
             run.Puppet.Run(1);
+        // Time to send what it kept while the server was away.
+        run.Puppet.Run(10);
+        var stored = StoredLevel((ServerSession)run.Run.Session);
+        told($"whole game {number}: {result.Levels} levels won, {stored} stored; {result.Purchases.Count} bought, {result.Purchases.Count(it => it.Delivered)} delivered");
+        if (stored is null)
+            faults.Add($"whole game {number}'s progress could not be read back");
+        else if (stored < player.CurrentMatchThreeLevel)
+            Found("whole games' progress lost");
+    }
+
+    static int? StoredLevel(ServerSession session)
+    {
+        var service = session.Service;
+        var token = service.FreshToken().GetAwaiter().GetResult();
+        if (token is null)
+            return null;
+        var answer = service.Link.Call(token, Routes.GetPlayerCloudData, []).GetAwaiter().GetResult();
+        if (!answer.IsOk || JsonSerializer.Deserialize<PlayerCloudData>(answer.Json)?.Data is not { } data)
+            return null;
+        return data.FirstOrDefault(pair => pair.key == "CurrentMatchThreeLevel")?.value is { } level
+            ? int.Parse(level, System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
 
     /// <summary>Reads back every message, life and progress the players were told was stored.</summary>

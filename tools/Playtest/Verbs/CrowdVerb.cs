@@ -16,13 +16,17 @@ public static class CrowdVerb
             Description = "Of the players, how many are whole windowless games that play levels and build; the others speak the game's link alone.",
             DefaultValueFactory = _ => 2,
         };
-        var levels = new Option<int>("--levels") { Description = "The levels each whole game plays at most.", DefaultValueFactory = _ => 3 };
+        var levels = new Option<int>("--levels") { Description = "The levels each whole game plays at most.", DefaultValueFactory = _ => 5 };
         var fault = new Option<string?>("--fault-command") { Description = "A shell command run halfway, such as one that kills a copy of the server." };
         var kill = new Option<int>("--kill-games") { Description = "How many players are killed halfway in the middle of their calls, and started again." };
+        var think = new Option<double>("--think")
+        {
+            Description = "Seconds a light player waits after each answer before its next call; 0, as fast as it goes, by default.",
+        };
         var json = new Option<bool>("--json") { Description = "Ends with the figures as one line of JSON." };
         var command = new Command("crowd", "Many players on one shared server at once: levels, clans, chat, lives, events and boards.")
         {
-            server, players, minutes, games, levels, fault, kill, json,
+            server, players, minutes, games, levels, think, fault, kill, json,
         };
         command.SetAction(async (given, _) =>
         {
@@ -48,6 +52,7 @@ public static class CrowdVerb
                 Levels = Math.Max(1, given.GetValue(levels)),
                 FaultCommand = given.GetValue(fault),
                 KillGames = given.GetValue(kill),
+                Think = TimeSpan.FromSeconds(Math.Clamp(given.GetValue(think), 0, 60)),
             }, output.WriteLine).Run();
             output.WriteLine(FormattableString.Invariant(
                 $"{report.players} players, {report.calls} calls, {report.callsPerSecond:F0} a second, p50 {report.p50Ms:F1} ms, p99 {report.p99Ms:F1} ms; chat {report.chatSent} sent, {report.chatDelivered} delivered; {report.lost} lost, {report.duplicated} duplicated, {report.errors} errors"));
