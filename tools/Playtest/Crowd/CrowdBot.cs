@@ -37,6 +37,9 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
 
     public int Index => index;
 
+    /// <summary>Marked as simulated wherever another player sees it: in the room, on the boards, in an inbox.</summary>
+    string Name => $"Crowd {index.ToString(CultureInfo.InvariantCulture)} (simulated)";
+
     public long PlayerId => me?.playerId ?? 0;
 
     public long Clan { get; set; }
@@ -69,6 +72,8 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         link.FreshToken = FreshToken;
         link.Pushes.Subscribe(PushKinds.RoomMessage, OnMessage);
         link.Pushes.Subscribe(PushKinds.ChatView, OnView);
+        if (await Call(Routes.SetProtectedPlayerStats, answer.playerId, new Dictionary<string, string> { ["alias"] = Name }) is null)
+            return false;
         await link.Listen(answer.accessToken);
         var waited = Stopwatch.StartNew();
         while (!link.IsListening && waited.Elapsed < TimeSpan.FromSeconds(20))
@@ -122,7 +127,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
                     break;
                 case 3:
                     await Call(Routes.SetScore, ServiceConstants.LB_Global, "", ServiceConstants.LB_Clan, Clan.ToString(CultureInfo.InvariantCulture),
-                        0L, "Crowd " + index.ToString(CultureInfo.InvariantCulture), Progress.Attempted * 3, Progress.Attempted + 1, "", "", 0, "");
+                        0L, Name, Progress.Attempted * 3, Progress.Attempted + 1, "", "", 0, "");
                     break;
                 case 4:
                     await Call(Routes.GetStarTournamentRunningData, PlayerId);
@@ -170,7 +175,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
                 ask = !Given.Contains(asker) && asks.TryGetValue(asker, out var found) ? found : null;
             if (ask is null)
                 continue;
-            if (await Call(Routes.SendLife, asker, "Crowd", Room, ask, Clan, ServiceTime.WeekId(TimeProvider.System)) == "true")
+            if (await Call(Routes.SendLife, asker, Name, Room, ask, Clan, ServiceTime.WeekId(TimeProvider.System)) == "true")
                 lock (gate)
                     Given.Add(asker);
         }

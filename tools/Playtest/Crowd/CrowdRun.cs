@@ -54,6 +54,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         {
             var ready = await Setup(bots);
             told($"{ready.Length} of {bots.Length} light players signed in and in {ready.Length / ClanSize + Math.Sign(ready.Length % ClanSize)} clans");
+            tally.Timing = true;
             var clock = Stopwatch.StartNew();
             var length = TimeSpan.FromMinutes(options.Minutes);
             bool Going() => clock.Elapsed < length;
@@ -64,6 +65,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             var fault = Fault(ready, kills, () => clock.Elapsed >= length / 2);
             await Task.WhenAll(driving);
             var seconds = clock.Elapsed.TotalSeconds;
+            tally.Timing = false;
             await fault;
             await Task.WhenAll(games);
             await Check(ready);
@@ -94,11 +96,11 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         var ready = connected.OfType<CrowdBot>().ToArray();
         if (ready.Length < bots.Length)
             faults.Add($"{bots.Length - ready.Length} players could not sign in and open the hub");
-        var tag = Guid.NewGuid().ToString("N")[..6];
+        var tag = Guid.NewGuid().ToString("N")[..4];
         var clans = ready.Chunk(ClanSize).ToArray();
         await Task.WhenAll(clans.Select(async (members, number) =>
         {
-            if (await members[0].Found($"Crowd {tag} {number}") is not (> 0 and var clan))
+            if (await members[0].Found($"Simulated {tag} {number}") is not (> 0 and var clan))
             {
                 faults.Add($"clan {number} could not be made");
                 return;

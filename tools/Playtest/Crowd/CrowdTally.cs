@@ -8,9 +8,21 @@ sealed class CrowdTally
     readonly ConcurrentBag<double> times = [];
     readonly ConcurrentDictionary<string, int> failures = new();
     readonly ConcurrentDictionary<string, int> doubles = new();
+    volatile bool timing;
     long sent, delivered, duplicated, unreached, repeated;
 
-    public void Answered(double milliseconds) => times.Add(milliseconds);
+    /// <summary>Set once the crowd plays: answers before it, the signing in and the clans' making, are not timed.</summary>
+    public bool Timing
+    {
+        get => timing;
+        set => timing = value;
+    }
+
+    public void Answered(double milliseconds)
+    {
+        if (Timing)
+            times.Add(milliseconds);
+    }
 
     public void ChatSent() => Interlocked.Increment(ref sent);
 
