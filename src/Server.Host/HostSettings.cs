@@ -37,5 +37,8 @@ static class HostSettings
         return new UriBuilder(uri) { Host = uri.Host is "0.0.0.0" or "[::]" ? "localhost" : uri.Host }.Uri.GetLeftPart(UriPartial.Authority);
     }
 
+    /// <summary>The Redis that copies of the server share their hub's pushes over, or null for a server alone.</summary>
+    public static string? Backplane(IConfiguration configuration) => Blank(configuration["backplane"]);
+
     static string? Blank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

@@ -20,7 +20,10 @@ public static class ServerApp
         builder.Configuration.AddEnvironmentVariables(HostSettings.EnvironmentPrefix);
         // The request log would write addresses whose query carries the hub's access token.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
-        builder.Services.AddSignalR();
+        var signalR = builder.Services.AddSignalR();
+        // Copies behind one balancer hand each other the pushes for players connected elsewhere.
+        if (HostSettings.Backplane(builder.Configuration) is { } backplane)
+            signalR.AddStackExchangeRedis(backplane, redis => redis.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal("tumblefair"));
         builder.Services.AddSingleton<LiveConnections>();
         configure?.Invoke(builder);
         var app = builder.Build();
@@ -35,8 +38,9 @@ public static class ServerApp
         var server = await GameServer.Open(options, clock, new HubPush(app.Services.GetRequiredService<IHubContext<LiveHub>>(), connections));
         connections.Subscribe = server.Subscribe;
         app.Lifetime.ApplicationStopped.Register(() => server.DisposeAsync().AsTask().Wait());
-        log.LogInformation("Serving on {Store}; simulated sign-in providers {State}",
-            Storage.Database.IsConnectionString(options.Database) ? "PostgreSQL" : "SQLite", options.SimulatedProviders ? "on" : "off");
+        log.LogInformation("Serving on {Store}; simulated sign-in providers {State}; {Backplane}",
+            Storage.Database.IsConnectionString(options.Database) ? "PostgreSQL" : "SQLite", options.SimulatedProviders ? "on" : "off",
+            HostSettings.Backplane(app.Configuration) is null ? "no backplane" : "the hub's pushes shared over Redis");
 
         app.Use(async (context, next) =>
         {

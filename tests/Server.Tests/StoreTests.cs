@@ -1,3 +1,6 @@
+using Dapper;
+using Npgsql;
+
 namespace Veltrane.Server.Tests;
 
 public class StoreTests
@@ -54,5 +57,37 @@ public class StoreTests
 
         Assert.True((await sameKey.Call(guest.accessToken, Routes.GetServerTime, [])).IsOk);
         Assert.Equal(Statuses.Unauthorized, (await storedKey.Call(guest.accessToken, Routes.GetServerTime, [])).Status);
+    }
+
+    [Theory, OnPostgres]
+    public async Task ConnectionsTheDatabaseDroppedAreMadeAgain(Backend backend)
+    {
+        Assert.Equal(Backend.Postgres, backend);
+        var (database, drop) = await Harness.NewPostgres();
+        var name = "dropped-" + Guid.NewGuid().ToString("N")[..12];
+        try
+        {
+            await using var store = Storage.Database.Open(new NpgsqlConnectionStringBuilder(database) { ApplicationName = name }.ConnectionString);
+            Assert.Equal(1, await store.Read(connection => connection.ExecuteScalarAsync<int>("SELECT 1")));
+            // As a restart of the database does to every pooled connection: the next read and the next write find theirs dead.
+            await DropConnections(database, name);
+            Assert.Equal(2, await store.Read(connection => connection.ExecuteScalarAsync<int>("SELECT 2")));
+            await DropConnections(database, name);
+            Assert.Equal(3, await store.Write((connection, transaction) => connection.ExecuteScalarAsync<int>("SELECT 3", transaction: transaction)));
+        }
+        finally
+        {
+            await drop();
+        }
+    }
+
+    static async Task DropConnections(string database, string applicationName)
+    {
+        await using var connection = new NpgsqlConnection(database);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(
+            "SELECT count(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE application_name = @name", connection);
+        command.Parameters.AddWithValue("name", applicationName);
+        Assert.True((long)(await command.ExecuteScalarAsync())! > 0);
     }
 }

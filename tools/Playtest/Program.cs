@@ -15,4 +15,5 @@ return new RootCommand("Plays and checks Tumblefair without a player.")
     AttackVerb.Create(),
     ClansVerb.Create(),
     JourneyVerb.Create(),
+    CrowdVerb.Create(),
 }.Parse(args).Invoke();

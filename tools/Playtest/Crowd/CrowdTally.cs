@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+
+namespace Veltrane.Playtest;
+
+/// <summary>What the whole crowd counted as it went, from any thread: the time of every answer, and every failure by its kind.</summary>
+sealed class CrowdTally
+{
+    readonly ConcurrentBag<double> times = [];
+    readonly ConcurrentDictionary<string, int> failures = new();
+    readonly ConcurrentDictionary<string, int> doubles = new();
+    volatile bool timing;
+    long sent, delivered, duplicated, unreached, repeated;
+
+    /// <summary>Set once the crowd plays: answers before it, the signing in and the clans' making, are not timed.</summary>
+    public bool Timing
+    {
+        get => timing;
+        set => timing = value;
+    }
+
+    public void Answered(double milliseconds)
+    {
+        if (Timing)
+            times.Add(milliseconds);
+    }
+
+    public void ChatSent() => Interlocked.Increment(ref sent);
+
+    public void ChatDelivered() => Interlocked.Increment(ref delivered);
+
+    /// <summary>A message pushed after a view had brought it, which the game shows once.</summary>
+    public void Repeated() => Interlocked.Increment(ref repeated);
+
+    public long Repeats => Interlocked.Read(ref repeated);
+
+    /// <summary>A message a player heard twice: pushed twice, or one post stored twice.</summary>
+    public void Duplicated(string how)
+    {
+        Interlocked.Increment(ref duplicated);
+        doubles.AddOrUpdate(how, 1, (_, count) => count + 1);
+    }
+
+    /// <summary>An answer that was not a success: a fault of the server, or of a bot that broke a rule.</summary>
+    public void Refused(string route, int status) => failures.AddOrUpdate($"{route} {status}", 1, (_, count) => count + 1);
+
+    /// <summary>A call that got no answer: the server was down, unreachable, or the game was killed with it on its way.</summary>
+    public void Unreached(string route) => Interlocked.Increment(ref unreached);
+
+    public long Sent => Interlocked.Read(ref sent);
+
+    public long Delivered => Interlocked.Read(ref delivered);
+
+    public long Doubled => Interlocked.Read(ref duplicated);
+
+    public long Unanswered => Interlocked.Read(ref unreached);
+
+    public IReadOnlyDictionary<string, int> Failures => failures;
+
+    /// <summary>The messages heard again, by how.</summary>
+    public IReadOnlyDictionary<string, int> Doubles => doubles;
+
+    public int Calls => times.Count;
+
+    /// <summary>The answer time at a fraction of the sorted times, in ms.</summary>
+    public static double At(double[] sorted, double fraction) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+
+    public double[] SortedTimes()
+    {
+        var all = times.ToArray();
+        Array.Sort(all);
+        return all;
+    }
+}

@@ -1,0 +1,65 @@
+using System.CommandLine;
+using System.Text.Json;
+
+namespace Veltrane.Playtest;
+
+/// <summary>The verb "crowd": many players on one shared server at once, and whether anything they stored was lost or doubled.</summary>
+public static class CrowdVerb
+{
+    public static Command Create()
+    {
+        var server = new Option<string>("--server") { Description = "The shared server's address.", Required = true };
+        var players = new Option<int>("--players") { Description = "How many players, 1 to 5000.", DefaultValueFactory = _ => 100 };
+        var minutes = new Option<double>("--minutes") { Description = "How long they play, up to 60.", DefaultValueFactory = _ => 1 };
+        var games = new Option<int>("--games")
+        {
+            Description = "Of the players, how many are whole windowless games that play levels and build; the others speak the game's link alone.",
+            DefaultValueFactory = _ => 2,
+        };
+        var levels = new Option<int>("--levels") { Description = "The levels each whole game plays at most.", DefaultValueFactory = _ => 5 };
+        var fault = new Option<string?>("--fault-command") { Description = "A shell command run halfway, such as one that kills a copy of the server." };
+        var kill = new Option<int>("--kill-games") { Description = "How many players are killed halfway in the middle of their calls, and started again." };
+        var think = new Option<double>("--think")
+        {
+            Description = "Seconds a light player waits after each answer before its next call; 0, as fast as it goes, by default.",
+        };
+        var json = new Option<bool>("--json") { Description = "Ends with the figures as one line of JSON." };
+        var command = new Command("crowd", "Many players on one shared server at once: levels, clans, chat, lives, events and boards.")
+        {
+            server, players, minutes, games, levels, think, fault, kill, json,
+        };
+        command.SetAction(async (given, _) =>
+        {
+            var (output, error) = (given.InvocationConfiguration.Output, given.InvocationConfiguration.Error);
+            var address = given.GetValue(server) ?? "";
+            if (!Uri.TryCreate(address.EndsWith('/') ? address : address + "/", UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+            {
+                error.WriteLine("The server must be a web address.");
+                return ExitCode.Misused;
+            }
+            var (count, length, whole) = (given.GetValue(players), given.GetValue(minutes), given.GetValue(games));
+            if (count is < 1 or > 5000 || length is <= 0 or > 60 || whole < 0 || whole > count || given.GetValue(kill) < 0)
+            {
+                error.WriteLine("Players run from 1 to 5000, minutes above 0 up to 60, whole games and kills from 0 to the players.");
+                return ExitCode.Misused;
+            }
+            var report = await new CrowdRun(new()
+            {
+                Server = uri,
+                Players = count,
+                Minutes = length,
+                Games = whole,
+                Levels = Math.Max(1, given.GetValue(levels)),
+                FaultCommand = given.GetValue(fault),
+                KillGames = given.GetValue(kill),
+                Think = TimeSpan.FromSeconds(Math.Clamp(given.GetValue(think), 0, 60)),
+            }, output.WriteLine).Run();
+            output.WriteLine(FormattableString.Invariant(
+                $"{report.players} players, {report.calls} calls, {report.callsPerSecond:F0} a second, p50 {report.p50Ms:F1} ms, p99 {report.p99Ms:F1} ms; chat {report.chatSent} sent, {report.chatDelivered} delivered; {report.lost} lost, {report.duplicated} duplicated, {report.errors} errors"));
+            if (given.GetValue(json))
+                output.WriteLine(JsonSerializer.Serialize(report));
+            return report.IsSound ? ExitCode.Sound : ExitCode.Faulty;
+        });
+        return command;
+    }
+}
