@@ -20,6 +20,7 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
     readonly Label loadingObj = Kit.Heading("strLoading", 48);
     readonly CountDownTimer timer = new(Palette.Outlined(52), game.Clock);
     readonly Widget rewardItem = new Widget().Sized(130);
+    readonly ContextButton viewClan = new();
     Widget timerPanel = null!, rewardPanel = null!;
     Dialog dialog = null!;
     SlabButton claimButton = null!, closeButton = null!;
@@ -32,6 +33,9 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
     public IEnumerable<EventMemberRow> Rows => rows.Children.OfType<EventMemberRow>();
 
     public bool IsFinishedMode => !currentTournament;
+
+    /// <summary>The floating button that opens the clan of a tapped row while the tournament runs.</summary>
+    public ContextButton ViewClanButton => viewClan;
 
     protected override Node Build()
     {
@@ -50,12 +54,14 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             rewardPanel,
             claimButton,
             closeButton,
+            viewClan,
         ]);
     }
 
     protected override void InitData()
     {
         rows.DestroyChildren();
+        viewClan.Close();
         (currentTournament, model, playerStars) = (true, null, 0);
         (claimButton.IsActive, closeButton.IsActive, rewardPanel.IsActive) = (false, false, false);
         if (AdditionalData is StarTournamentArgs args)
@@ -145,13 +151,16 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
         }
         var me = Util.ToString(Game.Backend.Session.UserId);
         var catalogue = Game.Data.Configs.BoosterConfig;
+        Action<EventMemberRow>? tapped = currentTournament
+            ? row => ClanInfoView.Offer(Game, viewClan, row, row.Entry.ClanId, before: OnDarkLayerClicked)
+            : null;
         for (var i = 0; i < players.Count; i++)
         {
             var (rank, entry) = (i + 1, players[i]);
             var isMine = !entry.Simulated && entry.PlayerId == me;
             if (isMine)
                 playerStars = entry.StarCount;
-            rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, null));
+            rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, tapped));
         }
         return true;
     }

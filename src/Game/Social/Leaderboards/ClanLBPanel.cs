@@ -5,14 +5,15 @@ public sealed class ClanLBPanel : Widget
 {
     readonly Func<LeaderboardDBManager> boards;
     readonly Func<string?> myClanId;
+    readonly Action<ClanLBRankPanel>? viewClan;
     readonly Label msgObj = Kit.Text("", 44);
     readonly Column rankpanelParent = new(20);
     readonly Widget rankObj;
     readonly List<ClanLBRankPanel> panelList = [];
 
-    public ClanLBPanel(Func<LeaderboardDBManager> boards, Func<string?> myClanId)
+    public ClanLBPanel(Func<LeaderboardDBManager> boards, Func<string?> myClanId, Action<ClanLBRankPanel>? viewClan = null)
     {
-        (this.boards, this.myClanId) = (boards, myClanId);
+        (this.boards, this.myClanId, this.viewClan) = (boards, myClanId, viewClan);
         rankObj = new ScrollView(rankpanelParent.FillWidth().Padded(8, 8)).Fill().ShownIf(false);
         this.Fill().With(msgObj.At(Anchor.Center).Wide(800), rankObj);
     }
@@ -34,7 +35,7 @@ public sealed class ClanLBPanel : Widget
         rankpanelParent.DestroyChildren();
         panelList.Clear();
         foreach (var info in data.ClanLBList)
-            panelList.Add(rankpanelParent.Add(new ClanLBRankPanel(info)));
+            panelList.Add(rankpanelParent.Add(new ClanLBRankPanel(info, viewClan)));
         UpdatePanel();
     }
 

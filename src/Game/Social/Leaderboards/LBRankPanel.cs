@@ -10,17 +10,18 @@ public sealed class LBRankPanel : Widget
     readonly Widget championsLeaguePanel, simulated = new SimulatedTag().ShownIf(false);
     readonly Slab baseObj = new(Hue.Cream, 30);
 
-    public LBRankPanel()
+    /// <summary>A tap on a row of a player with a clan offers that clan's details.</summary>
+    public LBRankPanel(Action<LBRankPanel>? viewClan = null)
     {
         championsLeaguePanel = new Row(4, Kit.Icon("events/league-cup", 48), championsLeaguesWonText).ShownIf(false);
-        this.FillWidth().Tall(130).With(
+        this.FillWidth().Tall(130).With(new Button(viewClan is null ? null : () => viewClan(this), new Widget(
             baseObj.Fill(),
             new Row(16,
                 medal,
                 new Column(0, userName.FillWidth(), new Row(8, clanName, simulated).Aligned(Anchor.Left)).Grow().Set(it => it.MinSize = new(0, 0)),
                 championsLeaguePanel,
                 new Row(4, Kit.Icon("ui/play", 44), levelNumber).Wide(150),
-                new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8));
+                new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8)).Fill()) { IsSilent = true }.Fill());
     }
 
     public LeaderboardUserData? Row { get; private set; }

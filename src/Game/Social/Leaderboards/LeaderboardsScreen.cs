@@ -16,17 +16,20 @@ public sealed class LeaderboardsScreen : BaseScreen
     readonly Widget playersTopPanel;
     readonly ToggleGroup tabs = new(), playerTabs = new();
     readonly Toggle countryTab;
+    readonly ContextButton viewClanBtnOption = new();
 
     public LeaderboardsScreen(GameContext game, LeaderboardDBManager boards)
         : base(eGameScreens.LEADERBOARD)
     {
         (this.game, this.boards) = (game, boards);
         var ownId = () => Util.ToString(game.Backend.Session.UserId);
-        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId);
-        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId);
+        Action<LBRankPanel> viewPlayersClan = row => ClanInfoView.Offer(game, viewClanBtnOption, row, row.Row?.ClanId ?? "");
+        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId, viewPlayersClan);
+        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId, viewPlayersClan);
         CountryPanel.IsActive = false;
         FriendsPanel = new() { IsActive = false };
-        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId) { IsActive = false };
+        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId,
+            row => ClanInfoView.Offer(game, viewClanBtnOption, row, row.Info.ClanId)) { IsActive = false };
         countryTab = Choice(playerTabs, CountryTitle(boards.PlayerCountry), CountryPanel, OnCountryTab);
         playersTopPanel = new Row(20, Choice(playerTabs, "strLBWorld", WorldPanel, OnWorldTab), countryTab).FillWidth();
         mainPanel = new Column(20,
@@ -42,7 +45,8 @@ public sealed class LeaderboardsScreen : BaseScreen
         Add(new Widget(
             Kit.Banner("strLeaderboardsTitle", 110).At(Anchor.Top, 0, 170),
             mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + 20),
-            noInternetPanel).Fill());
+            noInternetPanel,
+            viewClanBtnOption).Fill());
         boards.Loaded += Refresh;
     }
 
@@ -53,6 +57,9 @@ public sealed class LeaderboardsScreen : BaseScreen
     public LBFriendsPanel FriendsPanel { get; }
 
     public ClanLBPanel ClanPanel { get; }
+
+    /// <summary>The floating button that opens a tapped row's clan.</summary>
+    public ContextButton ViewClanButton => viewClanBtnOption;
 
     public bool IsOffline => noInternetPanel.IsActive;
 
@@ -88,6 +95,8 @@ public sealed class LeaderboardsScreen : BaseScreen
         if (isOn)
             ClanPanel.UpdatePanel();
     }
+
+    protected override void OnDisable() => viewClanBtnOption.Close();
 
     protected override void OnDestroy() => boards.Loaded -= Refresh;
 

@@ -10,6 +10,7 @@ public sealed class PlayerBoardPanel : Widget
     readonly Func<LeaderboardUserData?> own;
     readonly Func<LeaderboardDBManager> boards;
     readonly Func<string> ownId;
+    readonly Action<LBRankPanel>? viewClan;
     readonly Label msgObj = Kit.Text("", 44);
     readonly Column rankpanelParent = new(20);
     readonly Widget rankObj;
@@ -19,9 +20,9 @@ public sealed class PlayerBoardPanel : Widget
 
     public PlayerBoardPanel(
         Func<LeaderboardDBManager> boards, Func<IReadOnlyList<LeaderboardUserData>> rows, Func<LeaderboardUserData?> own,
-        Func<string> ownId)
+        Func<string> ownId, Action<LBRankPanel>? viewClan = null)
     {
-        (this.boards, this.rows, this.own, this.ownId) = (boards, rows, own, ownId);
+        (this.boards, this.rows, this.own, this.ownId, this.viewClan) = (boards, rows, own, ownId, viewClan);
         rankObj = new ScrollView(rankpanelParent.FillWidth().Padded(8, 8)).Fill().Margin(bottom: 170).ShownIf(false);
         selfRankObj = new Row(16, selfRank.Wide(110), selfName.Grow(), new Row(4, Kit.Icon("ui/play", 44), selfLevel).Wide(150),
             new Row(4, Kit.Icon("ui/star", 52), selfStars).Wide(190));
@@ -57,7 +58,7 @@ public sealed class PlayerBoardPanel : Widget
         {
             var id = ownId();
             foreach (var row in list)
-                rankpanelParent.Add(new LBRankPanel()).Fill(row, id);
+                rankpanelParent.Add(new LBRankPanel(viewClan)).Fill(row, id);
         }
         if (own() is not { } self)
         {

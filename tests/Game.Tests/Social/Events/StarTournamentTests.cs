@@ -130,4 +130,39 @@ public sealed class StarTournamentTests
         test.Puppet.Run(4);
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARunningTournamentsRowOpensItsClanAfterClosingAndAFinishedOnesDoesNot(bool running)
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        var clans = (ClanManager)test.Game.Social.Clans;
+        IReadOnlyList<ClanInfo>? found = null;
+        clans.SearchClanAsync("", list => found = list ?? []);
+        test.Puppet.Until(() => found is not null);
+        var clan = found![0];
+        var end = ServiceTime.NowMilliseconds(test.Clock) + 600_000;
+        var shown = new StarTournamentData
+        {
+            TournamentId = "ST-1",
+            EndTime = Util.ToString(end),
+            GroupData = new("g", [new("5", "Rival (simulated)", 3, clan.ClanId, clan.ClanName, 1, 1, Simulated: true)]),
+        };
+        test.Game.Preferences.SetString(StarTournamentData.LocalKey, Veltrane.Game.Data.Json.Write(shown));
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(running, shown));
+        var popup = (StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        test.Puppet.Run(0.5f);
+
+        test.Puppet.Tap(popup.Rows.Single());
+        Assert.Equal(running, popup.ViewClanButton.IsActive);
+        if (!running)
+            return;
+        test.Puppet.Tap(popup.ViewClanButton.Subtree().OfType<Button>().Last());
+        test.Puppet.Until(() => test.Game.Popups.TopPopup()?.Popup == eGamePopups.CLAN_INFO_POPUP);
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+        var info = test.Game.Popups.TopPopup()!;
+        Assert.Contains(info.Subtree().OfType<Label>(), label => label.Shown == clan.ClanName);
+    }
 }
