@@ -24,7 +24,7 @@ public sealed class ClanLBRankPanel : Widget
                 new Column(0, Kit.Heading(Phrase.Plain(info.ClanName), 44).OneLine(), new SimulatedTag().ShownIf(info.IsSimulated))
                     .Grow().Set(it => it.MinSize = new(0, 0)),
                 new Row(4, Kit.Icon("ui/star", 52), Kit.Heading(Phrase.Plain(Util.ToString(info.Score)), 40).OneLine())
-                    .Wide(220)).Fill().Padded(16, 8)).Fill()) { IsSilent = true }.Fill());
+                    .Wide(220)).Fill().Padded(16, 8)).Fill()).Set(it => it.IsSilent = true).Fill());
     }
 
     public ClanLeaderboardItemInfo Info { get; }

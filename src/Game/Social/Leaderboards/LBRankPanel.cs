@@ -21,7 +21,7 @@ public sealed class LBRankPanel : Widget
                 new Column(0, userName.FillWidth(), new Row(8, clanName, simulated).Aligned(Anchor.Left)).Grow().Set(it => it.MinSize = new(0, 0)),
                 championsLeaguePanel,
                 new Row(4, Kit.Icon("ui/play", 44), levelNumber).Wide(150),
-                new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8)).Fill()) { IsSilent = true }.Fill());
+                new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8)).Fill()).Set(it => it.IsSilent = true).Fill());
     }
 
     public LeaderboardUserData? Row { get; private set; }

@@ -29,7 +29,8 @@ public sealed class LeaderboardsScreen : BaseScreen
         CountryPanel.IsActive = false;
         FriendsPanel = new() { IsActive = false };
         ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId,
-            row => ClanInfoView.Offer(game, viewClanBtnOption, row, row.Info.ClanId)) { IsActive = false };
+            row => ClanInfoView.Offer(game, viewClanBtnOption, row, row.Info.ClanId));
+        ClanPanel.IsActive = false;
         countryTab = Choice(playerTabs, CountryTitle(boards.PlayerCountry), CountryPanel, OnCountryTab);
         playersTopPanel = new Row(20, Choice(playerTabs, "strLBWorld", WorldPanel, OnWorldTab), countryTab).FillWidth();
         mainPanel = new Column(20,
