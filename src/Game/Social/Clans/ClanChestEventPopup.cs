@@ -35,7 +35,7 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
             Kit.Text(status),
             new ScrollView(new Column(12, (chest?.Members ?? []).Select(member =>
                 ClanRows.Member(member, default, member.ID == clans.PlayerId, null, showsLevel: false))).FillWidth()).FillWidth().Tall(480),
-            achieved && !collected ? Kit.Button("strOpenChest", OpenChestDelegate, Hue.Green) : null,
+            achieved && !collected ? Kit.Button("strOpen", OpenChestDelegate, Hue.Green) : null,
         ]);
     }
 
