@@ -132,9 +132,10 @@ public sealed class StarTournamentTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ARunningTournamentsRowOpensItsClanAfterClosingAndAFinishedOnesDoesNot(bool running)
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ARunningTournamentsRowOpensItsClanAfterClosingAndAFinishedOnesDoesNot(bool running, bool online)
     {
         using var test = EventGame.OnOwnServer();
         test.ReachHome();
@@ -159,7 +160,15 @@ public sealed class StarTournamentTests
         Assert.Equal(running, popup.ViewClanButton.IsActive);
         if (!running)
             return;
+        test.Game.Outside.Device.IsOnline = online;
         test.Puppet.Tap(popup.ViewClanButton.Subtree().OfType<Button>().Last());
+        if (!online)
+        {
+            test.Puppet.Run(1);
+            Assert.Equal("No internet connection", test.Game.Shell.Toasts.Showing);
+            Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.CLAN_INFO_POPUP));
+            return;
+        }
         test.Puppet.Until(() => test.Game.Popups.TopPopup()?.Popup == eGamePopups.CLAN_INFO_POPUP);
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
         var info = test.Game.Popups.TopPopup()!;
