@@ -45,6 +45,9 @@ public interface IClans
 
     void LoadMyClanDetail(Action<bool> loaded);
 
+    /// <summary>Fetches any clan with its members; null when it cannot be had.</summary>
+    void GetClanDetail(string id, Action<ClanInfo?> loaded) => loaded(null);
+
     /// <summary>
     /// Reports stars; <paramref name="reported"/> says whether the server took them, so that stars that could not be
     /// reported are kept for the next report. Without a connection it says false at once.

@@ -49,7 +49,8 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
                     key = name.ToLowerInvariant(),
                     type = layout.Type,
                     level = layout.RequiredLevel,
-                    description = "Simulated players: this clan plays alongside you while you play alone.",
+                    // No words of their own: the game marks them as simulated in the player's language.
+                    description = "",
                     badge = "clan_badge_" + (index * 4 + 2),
                     max = ServiceConstants.MAX_MEMBER_COUNT,
                     now,

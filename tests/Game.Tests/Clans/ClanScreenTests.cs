@@ -48,6 +48,22 @@ public sealed class ClanScreenTests : IDisposable
         Assert.All(pictures, picture => Assert.True(test.Game.Stage.Assets.Art.Exists(picture), picture));
     }
 
+    [Fact]
+    public void ANoticeTakesItsRoomInTheChatSoThatNoRowCoversAnother()
+    {
+        var now = ServiceTime.NowMilliseconds(test.Clock);
+        InClan(ClanArt.BadgeName(1), "Mia",
+            new ChatMessage("5-1", Mate, ChatMarkers.JOINED_CLAN + "#", now - 2000, 1), new ChatMessage("5-2", Mate, "Hi", now - 1000, 2));
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.5f);
+
+        var (notice, text) = ((Widget)screen.ChatPanel.Rows["5-1"], (Widget)screen.ChatPanel.Rows["5-2"]);
+        Assert.True(notice.Size.Y > 40, $"the notice is {notice.Size.Y} high");
+        Assert.Contains(notice.Subtree().OfType<Label>(), label => label.Text == Phrase.Of("strJoinedClanMessage", Phrase.Plain("Mia")));
+        Assert.True(text.ScreenPosition.Y - text.Size.Y / 2 >= notice.ScreenPosition.Y + notice.Size.Y / 2 - 0.5f);
+    }
+
     [Theory]
     [InlineData(true, 10, false)]
     [InlineData(false, 0, true)]

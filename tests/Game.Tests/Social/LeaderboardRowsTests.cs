@@ -54,6 +54,7 @@ public sealed class LeaderboardRowsTests : GameTest
     {
         Assert.Equal(index, ClanLBRankPanel.BadgeIndex(badge));
         Assert.True(Game.Stage.Assets.Art.Exists(ClanLBRankPanel.BadgePicture(badge)));
+        Assert.Equal(ClanArt.Badge(ClanArt.BadgeName(index + 1)), ClanLBRankPanel.BadgePicture(badge));
     }
 
     [Fact]

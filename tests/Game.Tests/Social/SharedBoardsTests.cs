@@ -69,9 +69,51 @@ public sealed class SharedBoardsTests : IDisposable
         Assert.False(screen.ViewClanButton.IsActive);
         bo.Puppet.Tap(screen.WorldPanel.Rows[1]);
         Assert.True(screen.ViewClanButton.IsActive);
-        bo.TapButton("strLBViewClan");
+        bo.TapButton("strViewClan");
         var info = bo.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
         Assert.Contains("Carousel Crew", info.Subtree().OfType<Label>().Select(label => label.Shown));
+    }
+
+    [Fact]
+    public void ATappedRowOffersItsClanAndTheButtonOpensThatClansInformation()
+    {
+        var ann = Player("ann", "Ann", stars: 40, level: 14, clan: "Carousel Crew", country: "ES");
+        var bo = Player("bo", "Bo", stars: 25, level: 9, clan: "Ferris Folk", country: "ES");
+        var cy = Player("cy", "Cy", stars: 60, level: 20, clan: null, country: "ES");
+        foreach (var game in new[] { ann, bo, cy })
+        {
+            game.Game.Social.Leaderboards.PushScore();
+            Settle(game);
+        }
+        Load(ann);
+        var screen = OpenRanks(ann);
+        ann.Puppet.Until(() => screen.WorldPanel.Rows.Count == 3);
+
+        // A player without a clan has nothing to offer; a player's clan and a clan's row both do.
+        ann.Puppet.Tap(screen.WorldPanel.Rows.Single(row => row.Row!.UserName == "Cy"));
+        Assert.False(screen.ViewClanButton.IsActive);
+        ann.Puppet.Tap(screen.WorldPanel.Rows.Single(row => row.Row!.UserName == "Bo"));
+        ShowsClan(ann, screen.ViewClanButton, "Ferris Folk", "Bo");
+
+        var clansTab = ann.Game.Data.Language.GetTextFromID("strLBClans");
+        ann.Puppet.Tap(screen.Subtree().OfType<Toggle>().Single(tab => tab.Subtree().OfType<Label>().Any(label => label.Shown == clansTab)));
+        ann.Puppet.Until(() => screen.ClanPanel.Rows.Count == 2 && !screen.WorldPanel.IsActiveInTree);
+        ann.Puppet.Tap(screen.ClanPanel.Rows.Single(row => row.Info.ClanName == "Carousel Crew"));
+        ShowsClan(ann, screen.ViewClanButton, "Carousel Crew", "Ann");
+    }
+
+    static void ShowsClan(TestGame game, ContextButton button, string clan, string member)
+    {
+        game.Puppet.Run(0.2f);
+        Assert.True(button.IsActive);
+        game.Puppet.Tap(button.Subtree().OfType<Button>().Last());
+        game.Puppet.Until(() => game.Game.Popups?.TopPopup()?.Popup == eGamePopups.CLAN_INFO_POPUP);
+        var popup = game.Game.Popups!.TopPopup()!;
+        game.Puppet.Until(() => popup.Subtree().OfType<Label>().Any(label => label.Shown == member));
+        Assert.Contains(popup.Subtree().OfType<Label>(), label => label.Shown == clan);
+        Assert.False(button.IsActive);
+        game.Game.Popups.PopFromStack();
+        game.Puppet.Run(0.5f);
     }
 
     [Fact]

@@ -10,9 +10,14 @@ public static class ClansVerb
     {
         var server = new Option<string>("--server") { Description = "The shared server's address.", Required = true };
         var json = new Option<bool>("--json") { Description = "Ends with the steps and the failed ones as one line of JSON." };
+        var windows = new Option<FileInfo>("--windows")
+        {
+            Description = "The game's executable: two of its windows under Xvfb then chat with each other. Needs Xvfb and xdotool.",
+        };
+        var pictures = new Option<DirectoryInfo>("--out") { Description = "The folder for the windows' pictures." };
         var command = new Command("clans", "Three windowless games on one shared server create, join, chat, give lives, kick and leave.")
         {
-            server, json,
+            server, json, windows.AcceptExistingOnly(), pictures,
         };
         command.SetAction(given =>
         {
@@ -25,9 +30,25 @@ public static class ClansVerb
             }
             using var rounds = new ClanRounds(address, output.WriteLine);
             rounds.Play();
+            var (steps, failed) = (rounds.Steps, rounds.Failed.ToList());
+            if (given.GetValue(windows) is { } program)
+            {
+                var folder = Directory.CreateDirectory((given.GetValue(pictures) ?? new DirectoryInfo("chat-windows")).FullName);
+                steps++;
+                try
+                {
+                    using var chat = new ClanChatWindows(program.FullName, address, folder.FullName, output.WriteLine);
+                    chat.Play();
+                }
+                catch (Exception fault) when (fault is WindowFault or TimeoutException or System.ComponentModel.Win32Exception)
+                {
+                    error.WriteLine(fault.Message);
+                    failed.Add("two windows chat");
+                }
+            }
             if (given.GetValue(json))
-                output.WriteLine(JsonSerializer.Serialize(new { steps = rounds.Steps, failed = rounds.Failed }));
-            return rounds.Failed.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
+                output.WriteLine(JsonSerializer.Serialize(new { steps, failed }));
+            return failed.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
         });
         return command;
     }

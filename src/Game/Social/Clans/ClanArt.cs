@@ -16,8 +16,8 @@ public static class ClanArt
     public const string EmptyBadge = "clans/clan-tab-lock", Simulated = "clans/simulated-tag", ChestClosed = "clans/chest-closed",
         ChestOpen = "clans/chest-open", Lock = "clans/clan-tab-lock", HelpHeart = "clans/help-heart", HelpHand = "clans/help-hand";
 
-    static readonly FrozenDictionary<string, string> BadgeArt = Enumerable.Range(1, BadgeCount)
-        .ToFrozenDictionary(BadgeName, number => "clans/badge-" + Util.ToString(number).PadLeft(2, '0'));
+    static readonly FrozenDictionary<string, string> BadgeArtByName = Enumerable.Range(1, BadgeCount)
+        .ToFrozenDictionary(BadgeName, BadgeArt);
 
     static readonly FrozenDictionary<string, string> StickerArt = Enumerable.Range(1, StickerCount)
         .ToFrozenDictionary(StickerName, number => "clans/sticker-" + Util.ToString(number).PadLeft(2, '0'));
@@ -28,13 +28,17 @@ public static class ClanArt
     /// <summary>Every sticker's message text, in the drawer's order.</summary>
     public static IEnumerable<string> Stickers => Enumerable.Range(1, StickerCount).Select(StickerName);
 
+    /// <summary>A badge's name on the wire: its number, counted from 1, after these 11 characters.</summary>
     public static string BadgeName(int number) => "clan_badge_" + Util.ToString(number);
+
+    /// <summary>The picture of the badge of a number from 1 to <see cref="BadgeCount"/>.</summary>
+    public static string BadgeArt(int number) => "clans/badge-" + Util.ToString(number).PadLeft(2, '0');
 
     /// <summary>A sticker's message: its name after a "#".</summary>
     public static string StickerName(int number) => "#sticker_" + Util.ToString(number);
 
     /// <summary>The badge's picture, or null for a name the catalogue does not hold.</summary>
-    public static string? Badge(string? name) => name is not null && BadgeArt.TryGetValue(name, out var art) ? art : null;
+    public static string? Badge(string? name) => name is not null && BadgeArtByName.TryGetValue(name, out var art) ? art : null;
 
     /// <summary>The picture of a sticker message, or null: then the message is shown as the text it is.</summary>
     public static string? Sticker(string? message) =>

@@ -288,7 +288,8 @@ public sealed class ClanChatPanel : Widget
                 (long)(game.Clock.GetUtcNow().UtcDateTime - request.SendTime).TotalSeconds);
     }
 
-    static Widget Notice(Phrase text) => Kit.Badge(text, Hue.Teal, 40).Aligned(Anchor.Center);
+    // A bead of its own, not a corner badge: a corner badge floats, and would take no room in the list.
+    static Widget Notice(Phrase text) => new Badge(text, Hue.Teal, 44).Aligned(Anchor.Center).Margin(top: 6, bottom: 6);
 
     void PayJoinBonus()
     {

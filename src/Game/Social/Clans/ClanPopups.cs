@@ -294,7 +294,7 @@ static class ClanDetails
 {
     public static Widget Of(ClanInfo clan, bool translatedType) => Kit.Well(new Column(10,
         ClanRows.Badge(clan.ClanBadge, 160),
-        Kit.Text(Phrase.Plain(clan.ClanDesc), 38),
+        clan.ClanDesc.Length > 0 ? Kit.Text(Phrase.Plain(clan.ClanDesc), 38) : null,
         Line("strClanMembers", Phrase.Plain(Util.ToString(clan.MemberCount) + "/" + Util.ToString(ClanManager.MAX_MEMBER_COUNT))),
         Line("strClanScore", clan.Score),
         Line("strWeeklyHelp", clan.WeeklyHelp),

@@ -8,7 +8,7 @@ namespace Veltrane.Game.Social;
 /// </summary>
 internal sealed class EventMemberRow : Widget
 {
-    public EventMemberRow(int rank, GroupEntry entry, bool isMine, GenericRewardData? reward, BoostersList catalogue, Action? onTap)
+    public EventMemberRow(int rank, GroupEntry entry, bool isMine, GenericRewardData? reward, BoostersList catalogue, Action<EventMemberRow>? onTap)
     {
         (Rank, Entry, IsMine, Reward) = (rank, entry, isMine, reward);
         var name = new Column(2,
@@ -25,7 +25,7 @@ internal sealed class EventMemberRow : Widget
             new Row(6, Kit.Icon("ui/star", 54), Kit.Title(Phrase.Plain(Util.ToString(entry.StarCount)), 44).OneLine()),
             EventRewardLook.Of(reward, catalogue, 96)?.Named("Reward"));
         var slab = new Slab(isMine ? Hue.Green : Hue.Blue, 30, row).Padded(18, 10).FillWidth().Tall(128);
-        Add(onTap is null ? slab : (Widget)new Button(onTap, slab));
+        Add(onTap is null ? slab : (Widget)new Button(() => onTap(this), slab) { IsSilent = true });
         this.FillWidth().Tall(128);
     }
 

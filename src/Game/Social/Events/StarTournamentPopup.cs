@@ -20,9 +20,9 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
     readonly Label loadingObj = Kit.Heading("strLoading", 48);
     readonly CountDownTimer timer = new(Palette.Outlined(52), game.Clock);
     readonly Widget rewardItem = new Widget().Sized(130);
+    readonly ContextButton viewClan = new();
     Widget timerPanel = null!, rewardPanel = null!;
     Dialog dialog = null!;
-    readonly ContextButton viewClan = new();
     SlabButton claimButton = null!, closeButton = null!;
     bool currentTournament = true;
     StarTournamentData? model;
@@ -34,6 +34,9 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
 
     public bool IsFinishedMode => !currentTournament;
 
+    /// <summary>The floating button that opens the clan of a tapped row while the tournament runs.</summary>
+    public ContextButton ViewClanButton => viewClan;
+
     protected override Node Build()
     {
         timerPanel = new Row(12, Kit.Icon("ui/clock", 64), timer);
@@ -41,7 +44,7 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             .FillWidth();
         claimButton = Kit.Button("strClaim", ClaimReward, Hue.Green);
         closeButton = Kit.Button("strClose", OnCloseButton);
-        return new Widget(dialog = Kit.Dialog("strStarTournament", OnCrossButton,
+        return dialog = Kit.Dialog("strStarTournament", OnCrossButton,
         [
             Kit.Icon("events/trophy", 150),
             collectStarsText,
@@ -51,12 +54,14 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             rewardPanel,
             claimButton,
             closeButton,
-        ]), viewClan).Fill();
+            viewClan,
+        ]);
     }
 
     protected override void InitData()
     {
         rows.DestroyChildren();
+        viewClan.Close();
         (currentTournament, model, playerStars) = (true, null, 0);
         (claimButton.IsActive, closeButton.IsActive, rewardPanel.IsActive) = (false, false, false);
         if (AdditionalData is StarTournamentArgs args)
@@ -146,25 +151,19 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
         }
         var me = Util.ToString(Game.Backend.Session.UserId);
         var catalogue = Game.Data.Configs.BoosterConfig;
+        Action<EventMemberRow>? tapped = currentTournament
+            ? row => ClanInfoView.Offer(Game, viewClan, row, row.Entry.ClanId, before: OnDarkLayerClicked)
+            : null;
         for (var i = 0; i < players.Count; i++)
         {
             var (rank, entry) = (i + 1, players[i]);
             var isMine = !entry.Simulated && entry.PlayerId == me;
             if (isMine)
                 playerStars = entry.StarCount;
-            // In the running tournament a row with a clan offers to view it, which leaves this popup.
-            EventMemberRow? row = null;
-            Action? onTap = currentTournament && entry.ClanId.Length > 0 ? () => ViewClanDelegate(entry.ClanId, row!) : null;
-            row = rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, onTap));
+            rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, tapped));
         }
         return true;
     }
-
-    void ViewClanDelegate(string clanId, Widget row) => viewClan.Show(row.ScreenPosition, "strLBViewClan", () =>
-    {
-        OnDarkLayerClicked();
-        ViewClan.Open(Game, clanId);
-    });
 
     void ShowReward(StarTournamentData shown)
     {

@@ -5,13 +5,13 @@ public sealed class ClanLBPanel : Widget
 {
     readonly Func<LeaderboardDBManager> boards;
     readonly Func<string?> myClanId;
-    readonly Action<string, Widget>? viewClan;
+    readonly Action<ClanLBRankPanel>? viewClan;
     readonly Label msgObj = Kit.Text("", 44);
     readonly Column rankpanelParent = new(20);
     readonly Widget rankObj;
     readonly List<ClanLBRankPanel> panelList = [];
 
-    public ClanLBPanel(Func<LeaderboardDBManager> boards, Func<string?> myClanId, Action<string, Widget>? viewClan = null)
+    public ClanLBPanel(Func<LeaderboardDBManager> boards, Func<string?> myClanId, Action<ClanLBRankPanel>? viewClan = null)
     {
         (this.boards, this.myClanId, this.viewClan) = (boards, myClanId, viewClan);
         rankObj = new ScrollView(rankpanelParent.FillWidth().Padded(8, 8)).Fill().ShownIf(false);

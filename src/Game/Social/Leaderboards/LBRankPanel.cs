@@ -10,18 +10,18 @@ public sealed class LBRankPanel : Widget
     readonly Widget championsLeaguePanel, simulated = new SimulatedTag().ShownIf(false);
     readonly Slab baseObj = new(Hue.Cream, 30);
 
-    /// <param name="viewClan">A tap on a row with a clan offers to view that clan.</param>
-    public LBRankPanel(Action<string, Widget>? viewClan = null)
+    /// <summary>A tap on a row of a player with a clan offers that clan's details.</summary>
+    public LBRankPanel(Action<LBRankPanel>? viewClan = null)
     {
         championsLeaguePanel = new Row(4, Kit.Icon("events/league-cup", 48), championsLeaguesWonText).ShownIf(false);
-        this.FillWidth().Tall(130).With(
-            new Button(() => ViewClanDelegate(viewClan), baseObj.Fill()).Fill(),
+        this.FillWidth().Tall(130).With(new Button(viewClan is null ? null : () => viewClan(this), new Widget(
+            baseObj.Fill(),
             new Row(16,
                 medal,
                 new Column(0, userName.FillWidth(), new Row(8, clanName, simulated).Aligned(Anchor.Left)).Grow().Set(it => it.MinSize = new(0, 0)),
                 championsLeaguePanel,
                 new Row(4, Kit.Icon("ui/play", 44), levelNumber).Wide(150),
-                new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8));
+                new Row(4, Kit.Icon("ui/star", 52), stars).Wide(190)).Fill().Padded(16, 8)).Fill()).Set(it => it.IsSilent = true).Fill());
     }
 
     public LeaderboardUserData? Row { get; private set; }
@@ -30,13 +30,6 @@ public sealed class LBRankPanel : Widget
     public bool IsHighlighted => baseObj.Hue == Hue.Gold;
 
     public int ShownMedal => medal.Shown;
-
-    /// <summary>Offers to view the row's clan; a row without a clan does nothing.</summary>
-    void ViewClanDelegate(Action<string, Widget>? viewClan)
-    {
-        if (Row is { ClanId.Length: > 0 } row)
-            viewClan?.Invoke(row.ClanId, this);
-    }
 
     /// <summary>Shows a row; everything an earlier row left is set again.</summary>
     public void Fill(LeaderboardUserData row, string ownId)

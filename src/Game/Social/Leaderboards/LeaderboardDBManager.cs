@@ -88,9 +88,8 @@ public sealed class LeaderboardDBManager(GameContext game) : ILeaderboards
             player.AddToTotalStars(level, 0);
         var clan = game.Social.Clans.MyClan;
         var owner = clan is null ? 0 : ServiceParse.ParseLong(clan.OwnerId);
-        // The clan's badge is not part of what the game keeps of its clan yet; the board shows the first badge then.
         session.Service.SetScore(ServiceConstants.LB_Global, PlayerCountry, ServiceConstants.LB_Clan, clan?.ClanId ?? "", owner,
-            player.PlayerName, player.TotalStars, level, clan?.ClanName ?? "", "", player.ChampionsLeaguesWon, "", () => { });
+            player.PlayerName, player.TotalStars, level, clan?.ClanName ?? "", clan?.ClanBadge ?? "", player.ChampionsLeaguesWon, "", () => { });
     }
 
     /// <summary>Each answer empties the lists and fills them again; an own row it lacks leaves the earlier one.</summary>

@@ -10,8 +10,6 @@ namespace Veltrane.Game.Social;
 /// </summary>
 public sealed class LeaderboardsScreen : BaseScreen
 {
-    const float RaisedTab = 64;
-
     readonly GameContext game;
     readonly LeaderboardDBManager boards;
     readonly Widget mainPanel, noInternetPanel;
@@ -25,11 +23,14 @@ public sealed class LeaderboardsScreen : BaseScreen
     {
         (this.game, this.boards) = (game, boards);
         var ownId = () => Util.ToString(game.Backend.Session.UserId);
-        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId, ShowViewClan);
-        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId, ShowViewClan);
+        Action<LBRankPanel> viewPlayersClan = row => ClanInfoView.Offer(game, viewClanBtnOption, row, row.Row?.ClanId ?? "");
+        WorldPanel = new(() => boards, () => boards.WorldLbList, () => boards.SelfWorldRank, ownId, viewPlayersClan);
+        CountryPanel = new(() => boards, () => boards.CountryLbList, () => boards.SelfCountryRank, ownId, viewPlayersClan);
         CountryPanel.IsActive = false;
         FriendsPanel = new() { IsActive = false };
-        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId, ShowViewClan) { IsActive = false };
+        ClanPanel = new(() => boards, () => game.Social.Clans.MyClan?.ClanId,
+            row => ClanInfoView.Offer(game, viewClanBtnOption, row, row.Info.ClanId));
+        ClanPanel.IsActive = false;
         countryTab = Choice(playerTabs, CountryTitle(boards.PlayerCountry), CountryPanel, OnCountryTab);
         playersTopPanel = new Row(20, Choice(playerTabs, "strLBWorld", WorldPanel, OnWorldTab), countryTab).FillWidth();
         mainPanel = new Column(20,
@@ -44,10 +45,9 @@ public sealed class LeaderboardsScreen : BaseScreen
         noInternetPanel = Kit.Well(Kit.Heading("strNoInternet", 56)).Wide(820).At(Anchor.Center).ShownIf(false);
         Add(new Widget(
             Kit.Banner("strLeaderboardsTitle", 110).At(Anchor.Top, 0, 170),
-            // The foot stays clear of the chosen tab, whose slab stands above the bar.
-            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + RaisedTab),
-            noInternetPanel).Fill());
-        Add(viewClanBtnOption);
+            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + 20),
+            noInternetPanel,
+            viewClanBtnOption).Fill());
         boards.Loaded += Refresh;
     }
 
@@ -59,10 +59,10 @@ public sealed class LeaderboardsScreen : BaseScreen
 
     public ClanLBPanel ClanPanel { get; }
 
-    public bool IsOffline => noInternetPanel.IsActive;
-
-    /// <summary>The floating button that a tapped row with a clan shows.</summary>
+    /// <summary>The floating button that opens a tapped row's clan.</summary>
     public ContextButton ViewClanButton => viewClanBtnOption;
+
+    public bool IsOffline => noInternetPanel.IsActive;
 
     /// <summary>The country's name, or "Country" while it is not known.</summary>
     public static Phrase CountryTitle(string code) =>
@@ -70,15 +70,6 @@ public sealed class LeaderboardsScreen : BaseScreen
 
     /// <summary>The tab's screen, or none while the game has no leaderboards of its own.</summary>
     public static LeaderboardsScreen? For(GameContext game) => game.Social.Leaderboards is LeaderboardDBManager leaderboards ? new(game, leaderboards) : null;
-
-    public override void OnScreenLeft() => viewClanBtnOption.Close();
-
-    /// <summary>Offers to view a tapped row's clan beside the row.</summary>
-    void ShowViewClan(string clanId, Widget row)
-    {
-        game.Shell.Sounds.PlayOneShot("ui/click");
-        viewClanBtnOption.Show(row.ScreenPosition, "strLBViewClan", () => ViewClan.Open(game, clanId));
-    }
 
     public override void OnScreenSelected()
     {
@@ -105,6 +96,8 @@ public sealed class LeaderboardsScreen : BaseScreen
         if (isOn)
             ClanPanel.UpdatePanel();
     }
+
+    protected override void OnDisable() => viewClanBtnOption.Close();
 
     protected override void OnDestroy() => boards.Loaded -= Refresh;
 

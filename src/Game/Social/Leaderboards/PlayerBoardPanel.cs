@@ -10,7 +10,7 @@ public sealed class PlayerBoardPanel : Widget
     readonly Func<LeaderboardUserData?> own;
     readonly Func<LeaderboardDBManager> boards;
     readonly Func<string> ownId;
-    readonly Action<string, Widget>? viewClan;
+    readonly Action<LBRankPanel>? viewClan;
     readonly Label msgObj = Kit.Text("", 44);
     readonly Column rankpanelParent = new(20);
     readonly Widget rankObj;
@@ -20,7 +20,7 @@ public sealed class PlayerBoardPanel : Widget
 
     public PlayerBoardPanel(
         Func<LeaderboardDBManager> boards, Func<IReadOnlyList<LeaderboardUserData>> rows, Func<LeaderboardUserData?> own,
-        Func<string> ownId, Action<string, Widget>? viewClan = null)
+        Func<string> ownId, Action<LBRankPanel>? viewClan = null)
     {
         (this.boards, this.rows, this.own, this.ownId, this.viewClan) = (boards, rows, own, ownId, viewClan);
         rankObj = new ScrollView(rankpanelParent.FillWidth().Padded(8, 8)).Fill().Margin(bottom: 170).ShownIf(false);

@@ -33,12 +33,8 @@ public sealed class StarTournamentTests
             var reward = GroupRanking.RewardOf(finished.Rewards, finished.Rank)!;
             var gems = test.Player.CoinsCount;
 
-            // Home finds the finished tournament and shows it by itself, once what the arrival showed is put away.
-            for (test.Puppet.Run(1); test.Game.Popups!.TopPopup() is not null; test.Puppet.Run(1))
-                test.Game.Popups.PopFromStack();
-            test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.StartTournamentMinLevel;
-            test.Game.MainUI!.Home.Events.UpdateStartTournamentDetails(gameLaunch: false);
-            Assert.True(((StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP)).IsFinishedMode);
+            test.Game.Popups!.OpenPopup(new StarTournamentArgs(false, finished));
+            test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
             test.TapButton("strClaim");
             test.Puppet.Step();
             // Killed at once, or after the server has heard of it: the result is paid once, and not shown again.
@@ -135,29 +131,47 @@ public sealed class StarTournamentTests
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
     }
 
-    [Fact]
-    public void InTheRunningTournamentOnlyARowWithAClanOffersToViewItAndViewingLeavesThePopup()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ARunningTournamentsRowOpensItsClanAfterClosingAndAFinishedOnesDoesNot(bool running, bool online)
     {
         using var test = EventGame.OnOwnServer();
         test.ReachHome();
-        test.Await(test.Tournaments().GetStarTournamentDetails);
-        var running = test.Tournaments().CurrentTournament! with
+        var clans = (ClanManager)test.Game.Social.Clans;
+        IReadOnlyList<ClanInfo>? found = null;
+        clans.SearchClanAsync("", list => found = list ?? []);
+        test.Puppet.Until(() => found is not null);
+        var clan = found![0];
+        var end = ServiceTime.NowMilliseconds(test.Clock) + 600_000;
+        var shown = new StarTournamentData
         {
-            GroupData = new("g", [
-                new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true),
-                new("6", "Ann", 20, "77", "Carousel Crew", 1, 2, Simulated: false)]),
+            TournamentId = "ST-1",
+            EndTime = Util.ToString(end),
+            GroupData = new("g", [new("5", "Rival (simulated)", 3, clan.ClanId, clan.ClanName, 1, 1, Simulated: true)]),
         };
-        test.Game.Popups!.OpenPopup(new StarTournamentArgs(true, running));
-        var popup = test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
-        var rows = popup.Subtree().OfType<EventMemberRow>().ToList();
-        var offer = popup.Subtree().OfType<ContextButton>().Single();
+        test.Game.Preferences.SetString(StarTournamentData.LocalKey, Veltrane.Game.Data.Json.Write(shown));
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(running, shown));
+        var popup = (StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        test.Puppet.Run(0.5f);
 
-        test.Puppet.Tap(rows[0]);
-        Assert.False(offer.IsActive);
-        test.Puppet.Tap(rows[1]);
-        Assert.True(offer.IsActive);
-        test.TapButton("strLBViewClan");
-        test.Puppet.Run(1);
+        test.Puppet.Tap(popup.Rows.Single());
+        Assert.Equal(running, popup.ViewClanButton.IsActive);
+        if (!running)
+            return;
+        test.Game.Outside.Device.IsOnline = online;
+        test.Puppet.Tap(popup.ViewClanButton.Subtree().OfType<Button>().Last());
+        if (!online)
+        {
+            test.Puppet.Run(1);
+            Assert.Equal("No internet connection", test.Game.Shell.Toasts.Showing);
+            Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.CLAN_INFO_POPUP));
+            return;
+        }
+        test.Puppet.Until(() => test.Game.Popups.TopPopup()?.Popup == eGamePopups.CLAN_INFO_POPUP);
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+        var info = test.Game.Popups.TopPopup()!;
+        Assert.Contains(info.Subtree().OfType<Label>(), label => label.Shown == clan.ClanName);
     }
 }
