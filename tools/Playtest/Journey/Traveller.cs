@@ -414,15 +414,15 @@ sealed class Traveller
         if (Game.LevelScene is { } playing && IsPlayable(playing))
             return true;
         BackToHomeTab();
-        Tap(Home.PlayButton);
-        // Past the last level the league's popups come first: its result to claim, its intro, its download.
-        var answers = 0;
+        // Past the last level the league's popups come first: its result to claim, its intro, its download. Play is
+        // pressed again once they are gone, or if the first press fell in a fade.
+        var (answers, pressed) = (0, double.MinValue);
         Puppet.Until(() =>
         {
             if (Game.Popups?.TopPopup() is not { } top)
             {
-                if (IsHome && !Game.Popups!.IsPopupOpenedOrOpening() && answers > 0)
-                    Tap(Home.PlayButton);
+                if (IsHome && !Game.Popups!.IsPopupOpenedOrOpening() && Game.Stage.Time.Real - pressed > 1 && Tap(Home.PlayButton))
+                    pressed = Game.Stage.Time.Real;
                 return false;
             }
             if (top.Popup is eGamePopups.LEVEL_GOALS or eGamePopups.LIVES_REFILL)
