@@ -232,7 +232,8 @@ sealed class Traveller
     /// <summary>Answers the store's sheet when one is up: paid only for a purchase the player chose to make.</summary>
     bool AnswerSheet(bool pay)
     {
-        if (Puppet.All<PurchaseSheetView>().LastOrDefault() is not { } sheet)
+        // The sheet stands among the stage's lasting nodes, where the store puts it.
+        if (Game.Stage.Persistent.Children.OfType<PurchaseSheetView>().LastOrDefault(sheet => sheet.IsActiveInTree) is not { } sheet)
             return false;
         Puppet.Tap((Widget)sheet.Find(pay ? "Pay" : "Cancel")!);
         return true;
