@@ -38,7 +38,7 @@ sealed class Traveller
     readonly List<int> worldsFinished = [];
     readonly List<PurchaseResult> purchases = [];
     readonly Dictionary<string, int> deeds = [];
-    readonly Settled tournaments = new(), leagues = new();
+    readonly FinishedEvents tournaments = new(), leagues = new();
     Fault? fault;
     int questMilestones, dailyBundles, lastPaid, stagesWon;
     QuestData? lastQuest;
@@ -383,7 +383,7 @@ sealed class Traveller
     }
 
     /// <summary>A finished event's latest word: found waiting for its claim, then claimed.</summary>
-    void Settle(Settled settled, string kind, EventResult result)
+    void Settle(FinishedEvents settled, string kind, EventResult result)
     {
         settled.Take(result);
         Note($"{kind} {result.Id} rank {result.Rank} claimed {result.Claimed}");
@@ -564,22 +564,5 @@ sealed class Traveller
     {
         deeds[deed] = deeds.GetValueOrDefault(deed) + 1;
         return true;
-    }
-}
-
-/// <summary>The finished events in the order they were first heard of, each with its latest word.</summary>
-sealed class Settled
-{
-    readonly List<EventResult> results = [];
-
-    public IReadOnlyList<EventResult> Results => results;
-
-    public void Take(EventResult result)
-    {
-        var known = results.FindIndex(it => it.Id == result.Id);
-        if (known < 0)
-            results.Add(result);
-        else if (!results[known].Claimed)
-            results[known] = result;
     }
 }
