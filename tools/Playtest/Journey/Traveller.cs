@@ -29,6 +29,9 @@ sealed class Traveller
     /// <summary>More attempts at one level than this, and the player has given up.</summary>
     const int MostAttempts = 60;
 
+    /// <summary>Steps between two looks at the title screen.</summary>
+    const int LookEvery = 15;
+
     /// <summary>After about one level in this many the player puts the game down, for the hours between these.</summary>
     const int BreakEvery = 3, ShortestBreakHours = 8, LongestBreakHours = 40;
 
@@ -117,8 +120,14 @@ sealed class Traveller
     void Arrive()
     {
         App.Launch(Game);
+        // A player looks at the screen now and then, not at every step: the look walks the whole stage.
+        var steps = 0;
         Puppet.Until(() =>
         {
+            if (IsHome)
+                return true;
+            if (steps++ % LookEvery != 0)
+                return false;
             if (Puppet.All<TitleButtons>().FirstOrDefault() is { PlayButton.IsActiveInTree: true } title)
                 Puppet.Tap(title.PlayButton);
             AnswerPopup();
