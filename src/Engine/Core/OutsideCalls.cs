@@ -11,6 +11,17 @@ public sealed class OutsideCalls(Stage stage)
     /// <summary>Whether a call is still on its way. A caller that steps faster than life gives it real time.</summary>
     public bool IsWaiting => pending.Exists(static call => !call.Task.IsCompleted);
 
+    /// <summary>
+    /// Blocks until the calls on their way have finished, or the bound has passed, without spending the machine's time on
+    /// the wait. For a caller that steps faster than life; the answers still come in at a later step.
+    /// </summary>
+    public void AwaitCalls(TimeSpan bound)
+    {
+        var running = pending.Where(static call => !call.Task.IsCompleted).Select(static call => call.Task).ToArray();
+        if (running.Length > 0)
+            Task.WhenAll(running).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(bound);
+    }
+
     /// <summary>Runs an action in the next step. Safe from any thread.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 

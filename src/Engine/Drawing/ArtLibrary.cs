@@ -12,8 +12,11 @@ public sealed class ArtLibrary(ContentFolder content)
     readonly ConcurrentDictionary<string, Lazy<Picture?>> pictures = new();
     readonly ConcurrentDictionary<string, bool> present = new();
 
-    public IEnumerable<string> Names =>
-        content.List(Folder, "*" + Extension).Select(file => file[Folder.Length..^Extension.Length]);
+    // The pictures are the content's own and stay as they are for the library's life, as what it found present does.
+    readonly Lazy<IReadOnlyList<string>> names = new(() =>
+        [.. content.List(Folder, "*" + Extension).Select(file => file[Folder.Length..^Extension.Length])]);
+
+    public IEnumerable<string> Names => names.Value;
 
     public bool Exists(string name) =>
         present.GetOrAdd(name, static (name, content) => content.Exists(Folder + name + Extension), content);

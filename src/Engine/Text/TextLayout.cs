@@ -54,11 +54,12 @@ public sealed class TextLayout
     public static TextLayout Fit(string markup, TextStyle style, Vector2 room, bool wrap)
     {
         room = Vector2.Max(room, Vector2.One);
-        var pieces = RichText.Parse(markup, style).SelectMany(Split).ToList();
+        using var measure = new FontMeasure();
+        var pieces = RichText.Parse(markup, style).SelectMany(run => Split(run, measure)).ToList();
         for (var scale = 1f; ; scale *= ShrinkStep)
         {
             var width = wrap ? (room.X - 2 * style.OutlineWidth(scale)) / scale : float.PositiveInfinity;
-            var lines = Break(pieces, width + 0.01f, splitWords: scale < SplitWordsBelow);
+            var lines = Break(pieces, width + 0.01f, scale < SplitWordsBelow ? measure : null);
             var share = room / Extent(lines, style, scale);
             var fit = Math.Min(share.X, share.Y);
             if (fit > 0.9999f)
@@ -77,7 +78,7 @@ public sealed class TextLayout
         while (true)
         {
             var limit = lines.Max(line => line.Width) - 1;
-            var narrower = Break(pieces, limit, splitWords: false);
+            var narrower = Break(pieces, limit, splitWords: null);
             if (narrower.Count != lines.Count || narrower.Exists(line => line.Width > limit))
                 return lines;
             lines = narrower;
@@ -95,7 +96,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Cuts a run into words, single blanks and line ends.</summary>
-    static IEnumerable<Piece> Split(TextRun run)
+    static IEnumerable<Piece> Split(TextRun run, FontMeasure measure)
     {
         if (run.IsIcon)
         {
@@ -106,12 +107,13 @@ public sealed class TextLayout
         {
             var gap = run.Text.IndexOfAny([' ', '\n'], start);
             var end = gap < 0 ? run.Text.Length : Math.Max(gap, start + 1);
-            yield return Piece.Of(run, run.Text[start..end]);
+            yield return Piece.Of(run, run.Text[start..end], measure);
             start = end;
         }
     }
 
-    static List<Line> Break(List<Piece> pieces, float width, bool splitWords)
+    /// <param name="splitWords">Measures the letters of a word too long for a line; null when words stay whole.</param>
+    static List<Line> Break(List<Piece> pieces, float width, FontMeasure? splitWords)
     {
         List<Line> lines = [new()];
         for (var at = 0; at < pieces.Count;)
@@ -128,8 +130,8 @@ public sealed class TextLayout
             // A word may change its look half way, and still stays on one line.
             var word = pieces.Skip(at).TakeWhile(piece => !piece.IsSpace).ToList();
             at += word.Count;
-            if (splitWords && word.Sum(piece => piece.Width) > width)
-                word.SelectMany(piece => piece.Letters()).ToList().ForEach(letter => Place([letter]));
+            if (splitWords is not null && word.Sum(piece => piece.Width) > width)
+                word.SelectMany(piece => piece.Letters(splitWords)).ToList().ForEach(letter => Place([letter]));
             else
                 Place(word);
         }
@@ -147,15 +149,15 @@ public sealed class TextLayout
     {
         public bool IsSpace => Run is { IsIcon: false, Text: " " or "\n" };
 
-        public static Piece Of(TextRun look, string text) =>
-            new(look with { Text = text }, text == "\n" ? 0 : Fonts.Width(look with { Text = text }));
+        public static Piece Of(TextRun look, string text, FontMeasure measure) =>
+            new(look with { Text = text }, text == "\n" ? 0 : measure.Width(look with { Text = text }));
 
-        public IEnumerable<Piece> Letters()
+        public IEnumerable<Piece> Letters(FontMeasure measure)
         {
             if (Run.IsIcon)
                 yield return this;
             for (var letters = StringInfo.GetTextElementEnumerator(Run.Text); !Run.IsIcon && letters.MoveNext();)
-                yield return Of(Run, letters.GetTextElement());
+                yield return Of(Run, letters.GetTextElement(), measure);
         }
     }
 

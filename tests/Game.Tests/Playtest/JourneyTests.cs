@@ -1,3 +1,5 @@
+using Veltrane.Game.Social;
+
 namespace Veltrane.Game.Tests;
 
 public sealed class JourneyTests
@@ -13,5 +15,20 @@ public sealed class JourneyTests
         Assert.True(first.Deeds.GetValueOrDefault("build") > 0, string.Join(", ", first.Deeds.Keys));
         Assert.InRange(first.GameSeconds, 60, 3600);
         Assert.Equal((first.Digest, first.Levels, first.CoinsUnspent), (again.Digest, again.Levels, again.CoinsUnspent));
+    }
+
+    [Theory]
+    [InlineData("a 3 n", "a 3 n")]
+    [InlineData("a 3 n, a 3 y", "a 3 y")]
+    [InlineData("a 3 y, a 3 n", "a 3 y")]
+    [InlineData("a 3 n, b 7 n, a 3 y", "a 3 y, b 7 n")]
+    [InlineData("b 7 y, a 1 n, b 7 y", "b 7 y, a 1 n")]
+    public void AFinishedEventIsListedOnceInTheOrderFirstHeardWithItsClaimKeptOnceMade(string heard, string listed)
+    {
+        var events = new FinishedEvents();
+        foreach (var word in heard.Split(", ").Select(it => it.Split(' ')))
+            events.Take(new(word[0], int.Parse(word[1]), word[2] == "y"));
+
+        Assert.Equal(listed, string.Join(", ", events.Results.Select(it => $"{it.Id} {it.Rank} {(it.Claimed ? "y" : "n")}")));
     }
 }

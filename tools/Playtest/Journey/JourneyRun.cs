@@ -51,7 +51,7 @@ public sealed record JourneyRun
     public static JourneyRun Play(long seed, int? levels = null)
     {
         var start = Environment.CpuUsage.TotalTime;
-        using var run = new UnattendedGame(new() { Seed = seed });
+        using var run = new UnattendedGame(new() { Seed = seed, Server = GameSetup.OwnServer });
         var traveller = new Traveller(run, seed);
         traveller.Travel(levels);
         return traveller.Result with { CpuSeconds = (Environment.CpuUsage.TotalTime - start).TotalSeconds };

@@ -5,6 +5,7 @@ using Veltrane.Game.Meta;
 using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
 using Veltrane.Level;
 using Veltrane.Platform;
 using static System.FormattableString;
@@ -28,19 +29,33 @@ sealed class Traveller
     /// <summary>More attempts at one level than this, and the player has given up.</summary>
     const int MostAttempts = 60;
 
+    /// <summary>Steps between two looks at the title screen.</summary>
+    const int LookEvery = 15;
+
+    /// <summary>After about one level in this many the player puts the game down, for the hours between these.</summary>
+    const int BreakEvery = 3, ShortestBreakHours = 8, LongestBreakHours = 40;
+
     readonly UnattendedGame run;
     readonly Chance chance;
     readonly List<string> notes = [];
     readonly List<int> worldsFinished = [];
     readonly List<PurchaseResult> purchases = [];
     readonly Dictionary<string, int> deeds = [];
+    readonly FinishedEvents tournaments = new(), leagues = new();
     Fault? fault;
-    int questMilestones, dailyBundles, lastPaid;
+    int questMilestones, dailyBundles, lastPaid, stagesWon;
     QuestData? lastQuest;
     int? tutorialDoneAt;
     readonly HomePupil pupil;
 
-    public Traveller(UnattendedGame run, long seed) => (this.run, chance, pupil) = (run, new Chance(seed).Fork(), new(run));
+    public Traveller(UnattendedGame run, long seed)
+    {
+        (this.run, chance, pupil) = (run, new Chance(seed).Fork(), new(run));
+        if (Game.Social.StarTournament is StarTournamentManager tournament)
+            tournament.ResultSettled += result => Settle(tournaments, "tournament", result);
+        if (Game.Social.League is ChampionsLeagueManager league)
+            league.ResultSettled += result => Settle(leagues, "league", result);
+    }
 
     GameContext Game => run.Game;
 
@@ -54,7 +69,7 @@ sealed class Traveller
 
     public JourneyRun Result => new()
     {
-        Levels = Player.CurrentMatchThreeLevel - 1,
+        Levels = Won,
         GameSeconds = Game.Stage.Time.Real,
         WorldsFinished = worldsFinished,
         CoinsUnspent = Player.SuppliesCount,
@@ -64,17 +79,22 @@ sealed class Traveller
         DailyBundles = dailyBundles,
         TutorialDoneAtLevel = tutorialDoneAt,
         Purchases = purchases,
+        Tournaments = tournaments.Results,
+        Leagues = leagues.Results,
         Deeds = deeds,
     };
 
-    /// <summary>Plays on until the level after <paramref name="levels"/> is reached, or past the last.</summary>
+    /// <summary>The levels won, and past the last level the league's stages.</summary>
+    int Won => Player.CurrentMatchThreeLevel - 1 + stagesWon;
+
+    /// <summary>Plays on until <paramref name="levels"/> are won, by default the last level; past it, league stages.</summary>
     public void Travel(int? levels)
     {
         try
         {
             Arrive();
-            var goal = Math.Min(levels ?? int.MaxValue, LastLevel);
-            while (fault is null && Player.CurrentMatchThreeLevel <= goal)
+            var goal = levels ?? LastLevel;
+            while (fault is null && Won < goal)
             {
                 // The home tutorial leads the way while it runs, and sends the player into its levels itself.
                 if (Player.IsFtueRunning() || Game.Progression.HomeTutorial.unforceStepRunning)
@@ -83,6 +103,8 @@ sealed class Traveller
                     AtHome();
                 if (fault is null)
                     PlayLevel();
+                if (fault is null && Won < goal)
+                    TakeABreak();
             }
             if (fault is null)
                 AtHome();
@@ -103,8 +125,14 @@ sealed class Traveller
     void Arrive()
     {
         App.Launch(Game);
+        // A player looks at the screen now and then, not at every step: the look walks the whole stage.
+        var steps = 0;
         Puppet.Until(() =>
         {
+            if (IsHome)
+                return true;
+            if (steps++ % LookEvery != 0)
+                return false;
             if (Puppet.All<TitleButtons>().FirstOrDefault() is { PlayButton.IsActiveInTree: true } title)
                 Puppet.Tap(title.PlayButton);
             AnswerPopup();
@@ -119,6 +147,7 @@ sealed class Traveller
     {
         Puppet.Until(() => IsHome, seconds: 60, "home");
         Settle();
+        BackToHomeTab();
         for (var round = 0; round < MostAnswers && fault is null; round++)
         {
             if (!(Repair() || EmptyTrash() || PopBalloons() || TakeDailyGift() || OpenStarBox() || Build() || MoveOn()))
@@ -132,6 +161,16 @@ sealed class Traveller
             tutorialDoneAt = Game.Progression.HomeTutorial.TutorialDoneAtLevel;
         Note($"home {Player.CurrentMatchThreeLevel} world {Game.Meta.Worlds.CurrentWorldIndex} coins {Player.SuppliesCount} gems {Player.CoinsCount}");
         TakeErrors();
+    }
+
+    /// <summary>A popup's button may have led to another tab; the player comes back to the park's.</summary>
+    void BackToHomeTab()
+    {
+        if (Game.MainUI is not { } main || main.CurrentScreen == main.Home)
+            return;
+        Did($"back from {main.CurrentScreen.GetType().Name}");
+        Puppet.Tap(main.BottomPanel[eGameScreens.HOME]);
+        Settle();
     }
 
     /// <summary>Steps while popups are up or on their way, answering each as a player would.</summary>
@@ -206,7 +245,8 @@ sealed class Traveller
     /// <summary>Answers the store's sheet when one is up: paid only for a purchase the player chose to make.</summary>
     bool AnswerSheet(bool pay)
     {
-        if (Puppet.All<PurchaseSheetView>().LastOrDefault() is not { } sheet)
+        // The sheet stands among the stage's lasting nodes, where the store puts it.
+        if (Game.Stage.Persistent.Children.OfType<PurchaseSheetView>().LastOrDefault(sheet => sheet.IsActiveInTree) is not { } sheet)
             return false;
         Puppet.Tap((Widget)sheet.Find(pay ? "Pay" : "Cancel")!);
         return true;
@@ -222,14 +262,20 @@ sealed class Traveller
 
     bool Repair()
     {
-        if (Game.Park is not { DamageRidesCount: > 0 } park || !Home.Modes.IsRideRepairEnabled)
+        if (Game.Park is not { DamageRidesCount: > 0 } || !Home.Modes.IsRideRepairEnabled)
             return false;
-        foreach (var badge in park.Camera.Subtree().OfType<RepairButton>().Where(badge => badge.IsActiveInTree).ToList())
+        // The park may be set up afresh on the way, and a ride's button come back: the park of the moment is looked at.
+        Puppet.Until(() =>
         {
-            badge.OnPointerUp(default);
-            Puppet.Run(0.2f);
-        }
-        Puppet.Until(() => park.DamageRidesCount == 0, seconds: 60, "the rides mended");
+            if (Game.Park is not { } park)
+                return false;
+            if (park.Camera.Subtree().OfType<RepairButton>().FirstOrDefault(badge => badge.IsActiveInTree) is { } badge)
+            {
+                badge.OnPointerUp(default);
+                Puppet.Run(0.2f);
+            }
+            return park.DamageRidesCount == 0;
+        }, seconds: 60, "the rides mended");
         return Did("repair");
     }
 
@@ -338,11 +384,29 @@ sealed class Traveller
         Settle();
     }
 
-    /// <summary>Plays the player's level until it is won, going home between attempts as the game leads.</summary>
+    /// <summary>Now and then the player puts the game down for some hours, so that the events' weeks go by as they would.</summary>
+    void TakeABreak()
+    {
+        if (chance.Range(0, BreakEvery) != 0)
+            return;
+        var hours = chance.Range(ShortestBreakHours, LongestBreakHours + 1);
+        run.LeaveFor(TimeSpan.FromHours(hours));
+        Note($"away {hours} h");
+        Did("break");
+    }
+
+    /// <summary>A finished event's latest word: found waiting for its claim, then claimed.</summary>
+    void Settle(FinishedEvents settled, string kind, EventResult result)
+    {
+        settled.Take(result);
+        Note($"{kind} {result.Id} rank {result.Rank} claimed {result.Claimed}");
+    }
+
+    /// <summary>Plays the player's level or league stage until it is won, going home between attempts as the game leads.</summary>
     void PlayLevel()
     {
-        var number = Player.CurrentMatchThreeLevel;
-        for (var attempt = 1; fault is null && Player.CurrentMatchThreeLevel == number; attempt++)
+        var (number, won) = (Player.CurrentMatchThreeLevel, Won);
+        for (var attempt = 1; fault is null && Won == won; attempt++)
         {
             if (attempt > MostAttempts)
             {
@@ -356,7 +420,7 @@ sealed class Traveller
                 continue;
             PlayAttempt(number);
             Puppet.Until(() => IsHome || Game.LevelScene is { } scene && IsPlayable(scene), seconds: 60, "home or the level again");
-            if (Game.LevelScene is null && Player.CurrentMatchThreeLevel == number)
+            if (Game.LevelScene is null && Won == won)
                 AtHome();
         }
     }
@@ -366,9 +430,27 @@ sealed class Traveller
     {
         if (Game.LevelScene is { } playing && IsPlayable(playing))
             return true;
-        Tap(Home.PlayButton);
-        Puppet.Until(() => Game.Popups?.TopPopup() is { Popup: eGamePopups.LEVEL_GOALS or eGamePopups.LIVES_REFILL }, seconds: 10,
-            "the goals or the lives");
+        BackToHomeTab();
+        // Past the last level the league's popups come first: its result to claim, its intro, its download. Play is
+        // pressed again once they are gone, or if the first press fell in a fade.
+        var (answers, pressed) = (0, double.MinValue);
+        Puppet.Until(() =>
+        {
+            if (Game.Popups?.TopPopup() is not { } top)
+            {
+                if (IsHome && !Game.Popups!.IsPopupOpenedOrOpening() && Game.Stage.Time.Real - pressed > 1 && Tap(Home.PlayButton))
+                    pressed = Game.Stage.Time.Real;
+                return false;
+            }
+            if (top.Popup is eGamePopups.LEVEL_GOALS or eGamePopups.LIVES_REFILL)
+                return true;
+            if (Puppet.TryUntil(() => Game.Popups.TopPopup() != top, seconds: 3))
+                return false;
+            if (++answers > MostAnswers)
+                throw new TimeoutException($"The way into the level never ends: {top.Popup}");
+            Answer(top);
+            return false;
+        }, seconds: 120, "the goals or the lives");
         var popup = Game.Popups!.TopPopup()!;
         if (popup.Popup == eGamePopups.LIVES_REFILL)
         {
@@ -437,10 +519,13 @@ sealed class Traveller
             return;
         }
         var won = scene.Level.Manager.gameStatus == GameState.Win;
+        var stage = Game.Data.Bridge.IsLeagueStage;
         Note(Invariant($"level {number} {(won ? "won" : "lost")} moves {string.Join(';', bot.Moves)} score {scene.Level.Score.Score}"));
         Did(won ? "won" : "lost");
         if (won)
         {
+            if (stage)
+                stagesWon++;
             var reward = run.Await<LevelRewardPopup>();
             Puppet.Until(() => InReach(reward.CollectButton), seconds: 20, "the reward's collect button");
             Puppet.Tap(reward.CollectButton);

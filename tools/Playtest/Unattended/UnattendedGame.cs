@@ -100,6 +100,5 @@ public class UnattendedGame : IDisposable
     }, () => AfterStep?.Invoke());
 
     /// <summary>Gives the calls on their way real time to finish, within a bound.</summary>
-    public static void WaitForCalls(Stage stage) =>
-        SpinWait.SpinUntil(() => !stage.Outside.IsWaiting, TimeSpan.FromSeconds(30));
+    public static void WaitForCalls(Stage stage) => stage.Outside.AwaitCalls(TimeSpan.FromSeconds(30));
 }

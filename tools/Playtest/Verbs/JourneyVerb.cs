@@ -10,7 +10,7 @@ public static class JourneyVerb
     public static Command Create()
     {
         var seed = new Option<long>("--seed") { Description = "The same seed, the same journey.", DefaultValueFactory = _ => 1 };
-        var levels = new Option<int?>("--levels") { Description = "How many levels to win; all of them when left out." };
+        var levels = new Option<int?>("--levels") { Description = "How many levels to win, and past the last, league stages; the levels when left out." };
         var json = new Option<bool>("--json") { Description = "Ends with the result as one line of JSON." };
         var command = new Command("journey", "Plays the whole game from a fresh save through the real home screen, checking every board.")
         {

@@ -133,7 +133,13 @@ public sealed class RideStateController : Node, IUpdate
             case eRideState.Stop:
                 SetAnimState(eRideState.Stop);
                 break;
-            case eRideState.Damage when !damageEffect.IsActive:
+            case eRideState.Damage:
+                // A broken ride stands still where it broke down until it is repaired, and its round does not go on
+                // under the repair's clip.
+                State = eRideState.Damage;
+                Clips.Stop();
+                if (damageEffect.IsActive)
+                    break;
                 damageEffect.IsActive = true;
                 sounds.PlayOneShot("park/ride-broken");
                 damageEffect.Emit(Smoke);
@@ -172,6 +178,7 @@ public sealed class RideStateController : Node, IUpdate
     /// <returns>The seconds that the repair takes.</returns>
     public float StartRepair()
     {
+        boarding?.Stop();
         damageEffect.IsActive = false;
         damageEffect.DestroyChildren();
         SetAnimState(eRideState.Repair);

@@ -202,6 +202,31 @@ public sealed class ParkTests : IDisposable
         Assert.Equal(0, Park.DamageRidesCount);
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3)]
+    [InlineData(6.5)]
+    [InlineData(8)]
+    [InlineData(9.5)]
+    [InlineData(12)]
+    public void ABrokenRideStandsStillAndItsRepairEndsWhereverItsRoundWasWhenItBroke(double secondsAtHome)
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Restart();
+        test.ReachHome();
+        test.Puppet.Run((float)secondsAtHome);
+
+        // Away long enough to break, and back: the park is set up again over the round it was in.
+        test.LeaveFor(TimeSpan.FromHours(2));
+        test.Puppet.Run(15);
+        Assert.Equal((eRideState.Damage, false, 1), (WheelRide.State, WheelRide.Clips.IsPlaying, Park.DamageRidesCount));
+
+        test.Puppet.Tap(test.Puppet.All<RepairButton>().Single()).Run(3);
+        Assert.Equal((0, false), (Park.DamageRidesCount, WheelRide.IsDamageShown));
+        Assert.NotEqual(eRideState.Damage, WheelRide.State);
+    }
+
     [Fact]
     public void CansFillWithTimeAwayOnlyFromTheTrashLevelAndEmptyingCountsThemDown()
     {
