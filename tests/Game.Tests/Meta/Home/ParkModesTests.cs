@@ -144,6 +144,19 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void TheBuildPopupsChestShowsWhatTheWorldPaysAndGrantsNothing()
+    {
+        test.ReachHome();
+        var gems = test.Player.CoinsCount;
+        test.Puppet.Tap(Home.Park.BuildButton);
+        var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Puppet.Run(0.5f);
+        Assert.Null(popup.ShownReward);
+        popup.ChestIconClick();
+        Assert.Equal((100, gems), (popup.ShownReward?.CoinReward, test.Player.CoinsCount));
+    }
+
+    [Fact]
     public void TheVisitorsRideQuestLeadsToTheRidesTab()
     {
         test.ReachHome();
