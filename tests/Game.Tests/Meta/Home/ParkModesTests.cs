@@ -283,8 +283,11 @@ public sealed class ParkModesTests : IDisposable
         test.Puppet.Run(2);
         Assert.Equal((true, false, WorldMapState.Current), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
         Assert.False(map.Icons[0].IsTappable);
+        Assert.Equal(0, test.Game.Preferences.GetInt(TaskPanels.GeneratedKey));
         test.Puppet.Run(3.5f);
         Assert.False(map.IsOpen);
+        // The new world's first tasks rise from the tasks button as the map gives way.
+        test.Puppet.Until(() => test.Game.Preferences.GetInt(TaskPanels.GeneratedKey) == 1, seconds: 5);
 
         // A finished park can be visited, and left for the player's own.
         Home.Modes.OnMapClicked();
