@@ -73,6 +73,7 @@ public sealed class WorldMapScreen : Widget
             icon.IsTappable &= !NavigateToNewPark;
         }
         close.IsActive = !IsTransitionPending;
+        game.Popups?.ClaimBackKey(this, OnClose);
         if (icons.ElementAtOrDefault(current) is { } here)
             this.After(Wait.NextFrame, () => here.SnapMe());
         if (!IsTransitionPending)

@@ -289,6 +289,12 @@ public sealed class ParkModesTests : IDisposable
         // The new world's first tasks rise from the tasks button as the map gives way.
         test.Puppet.Until(() => test.Game.Preferences.GetInt(TaskPanels.GeneratedKey) == 1, seconds: 5);
 
+        // The back key leaves the map, as its close button does.
+        Home.Modes.OnMapClicked();
+        test.Puppet.Press(KeyCode.Escape);
+        test.Puppet.Run(0.1f);
+        Assert.False(map.IsOpen);
+
         // A finished park can be visited, and left for the player's own.
         Home.Modes.OnMapClicked();
         Assert.Equal((WorldMapState.Completed, true), (map.Icons[0].State, map.Icons[0].IsTappable));
