@@ -1,5 +1,3 @@
-using Veltrane.Game.Data;
-using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
@@ -21,7 +19,7 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
     Toggle ridesTab = null!, decorationsTab = null!;
     ScrollView rideList = null!, decorationList = null!;
     string worldName = "";
-    RewardTooltipPanel tooltip = null!;
+    WorldRewardChest chest = null!;
 
     public override bool DontDestroyOnClose => true;
 
@@ -40,12 +38,10 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
         decorationsTab = tabs.Add(Kit.Choice("strDecorations", false, on => Switched(on, decorations: true), height: 104));
         rideList = new ScrollView(rideRows.Padded(10, 6)).Fill();
         decorationList = new ScrollView(decorationRows.Padded(10, 6)).Fill().ShownIf(false);
-        tooltip = new RewardTooltipPanel(Game.Data.Configs.BoosterConfig);
+        chest = new WorldRewardChest(Game);
         return Kit.Dialog("strBuild", Close,
         [
-            new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(580),
-                new Widget(new Button(ChestIconClick, Kit.Icon("rewards/chest-gold", 100)).Sized(100),
-                    tooltip.At(Anchor.Top, 0, -110)).Sized(100)),
+            new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(580), chest),
             new Row(20,
                 new Widget(ridesTab.FillWidth(), rideBadge.Pin(Anchor.TopRight, 14, -20)).Wide(400),
                 new Widget(decorationsTab.FillWidth(), decorationBadge.Pin(Anchor.TopRight, 14, -20)).Wide(400)),
@@ -109,15 +105,8 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
             this.After(Wait.NextFrame, ScrollToItem);
     }
 
-    /// <summary>Shows what finishing the world pays, and grants nothing.</summary>
-    public void ChestIconClick()
-    {
-        Game.Shell.Sounds.PlayOneShot("ui/click");
-        if (Game.Meta.Worlds.CurrentWorld is { } world)
-            tooltip.Show(world.CompletionReward);
-    }
-
-    public GenericRewardData? ShownReward => tooltip.IsActive ? tooltip.Shown : null;
+    /// <summary>What finishing the world pays.</summary>
+    public WorldRewardChest Chest => chest;
 
     /// <summary>Brings the first decoration still to build into view.</summary>
     void ScrollToItem()

@@ -143,17 +143,20 @@ public sealed class ParkModesTests : IDisposable
         string[] Priced() => [.. popup.RowsOf(rides: true).Concat(popup.RowsOf(rides: false)).Where(row => row.CanBuy).Select(row => row.Name!)];
     }
 
-    [Fact]
-    public void TheBuildPopupsChestShowsWhatTheWorldPaysAndGrantsNothing()
+    [Theory]
+    [InlineData(eGamePopups.BUILD_POPUP)]
+    [InlineData(eGamePopups.TASKS_POPUP)]
+    public void ThePopupsChestShowsWhatTheWorldPaysAndGrantsNothing(eGamePopups id)
     {
         test.ReachHome();
         var gems = test.Player.CoinsCount;
-        test.Puppet.Tap(Home.Park.BuildButton);
-        var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Game.Popups!.OpenPopup(id);
+        var popup = test.AwaitPopup(id);
         test.Puppet.Run(0.5f);
-        Assert.Null(popup.ShownReward);
-        popup.ChestIconClick();
-        Assert.Equal((100, gems), (popup.ShownReward?.CoinReward, test.Player.CoinsCount));
+        var chest = popup is BuildPopup build ? build.Chest : Assert.IsType<TasksPopup>(popup).Chest;
+        Assert.Null(chest.ShownReward);
+        chest.ChestIconClick();
+        Assert.Equal((100, gems), (chest.ShownReward?.CoinReward, test.Player.CoinsCount));
     }
 
     [Fact]
