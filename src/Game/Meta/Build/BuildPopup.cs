@@ -19,6 +19,7 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
     Toggle ridesTab = null!, decorationsTab = null!;
     ScrollView rideList = null!, decorationList = null!;
     string worldName = "";
+    WorldRewardChest chest = null!;
 
     public override bool DontDestroyOnClose => true;
 
@@ -37,9 +38,10 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
         decorationsTab = tabs.Add(Kit.Choice("strDecorations", false, on => Switched(on, decorations: true), height: 104));
         rideList = new ScrollView(rideRows.Padded(10, 6)).Fill();
         decorationList = new ScrollView(decorationRows.Padded(10, 6)).Fill().ShownIf(false);
+        chest = new WorldRewardChest(Game);
         return Kit.Dialog("strBuild", Close,
         [
-            new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(700)),
+            new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(580), chest),
             new Row(20,
                 new Widget(ridesTab.FillWidth(), rideBadge.Pin(Anchor.TopRight, 14, -20)).Wide(400),
                 new Widget(decorationsTab.FillWidth(), decorationBadge.Pin(Anchor.TopRight, 14, -20)).Wide(400)),
@@ -102,6 +104,9 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
         if (decorations)
             this.After(Wait.NextFrame, ScrollToItem);
     }
+
+    /// <summary>What finishing the world pays.</summary>
+    public WorldRewardChest Chest => chest;
 
     /// <summary>Brings the first decoration still to build into view.</summary>
     void ScrollToItem()

@@ -14,10 +14,13 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
 
     public IEnumerable<AttractionRow> Rows => rows.Children.OfType<AttractionRow>();
 
+    /// <summary>What finishing the world pays.</summary>
+    public WorldRewardChest Chest { get; private set; } = null!;
+
     protected override Node Build() => Kit.Dialog("strTasks", Close,
     [
         header,
-        new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(700)),
+        new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(580), Chest = new WorldRewardChest(Game)),
         new Row(40, new Row(10, Kit.Icon("ui/coin", 70), coins), new Row(10, Kit.Icon("ui/tick", 60), progress)),
         new ScrollView(rows.Padded(10, 6)).Tall(820).FillWidth().Named(TutorialObjects.TaskList),
     ]);

@@ -233,6 +233,8 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         worlds.ChangeWorld();
         game.Meta.Tasks.ResetCurrentTaskSetIndex();
         game.Data.Store.SyncPendingData();
+        // The new world's first tasks rise when the map gives way to its park.
+        game.Preferences.SetInt(TaskPanels.GeneratedKey, 0);
         SwapPark(ParkScene.LoadCurrent);
         home.Park.Refresh();
         home.Map.Open(transition: true);

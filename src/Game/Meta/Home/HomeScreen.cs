@@ -39,7 +39,7 @@ public sealed class HomeScreen : BaseScreen
         Events.HideAll();
         Balloons = Add(new BalloonGameController(game));
         Strips = Add(new HomeModeStrips(modes.SkipTrashCleanMode, modes.BackToHomeDelegate).Fill());
-        Map = Add(new WorldMapScreen(game, modes.VisitWorld));
+        Map = Add(new WorldMapScreen(game, modes.VisitWorld, ShowTasks));
         WhitePanel = Add(new Dimmer(darkness: 1) { Color = SKColors.White, IsActive = false });
     }
 
@@ -148,8 +148,8 @@ public sealed class HomeScreen : BaseScreen
     }
 
     /// <summary>
-    /// The tasks of the first frame: a world with none on offer gets its first, and tasks that this device never showed
-    /// are shown, so that the tasks button starts counting.
+    /// The tasks of the first frame, and of the map's closing: a world with none on offer gets its first, and tasks that
+    /// this device never showed are shown, so that the tasks button starts counting.
     /// </summary>
     void ShowTasks()
     {

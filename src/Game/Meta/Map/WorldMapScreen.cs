@@ -22,13 +22,16 @@ public sealed class WorldMapScreen : Widget
 
     readonly GameContext game;
     readonly Action<string> visit;
+    readonly Action backHome;
     readonly List<WorldMapIcon> icons = [];
     readonly SlabButton close;
     readonly ScrollView scroll;
 
-    public WorldMapScreen(GameContext game, Action<string> visit)
+    /// <param name="visit">Shows a finished earlier park.</param>
+    /// <param name="backHome">The map was left for the player's own park.</param>
+    public WorldMapScreen(GameContext game, Action<string> visit, Action backHome)
     {
-        (this.game, this.visit) = (game, visit);
+        (this.game, this.visit, this.backHome) = (game, visit, backHome);
         var count = Math.Max(game.Meta.Worlds.WorldList.Count, 5);
         for (var i = 0; i < count; i++)
             icons.Add(new WorldMapIcon(i, Tapped));
@@ -70,6 +73,7 @@ public sealed class WorldMapScreen : Widget
             icon.IsTappable &= !NavigateToNewPark;
         }
         close.IsActive = !IsTransitionPending;
+        game.Popups?.ClaimBackKey(this, OnClose);
         if (icons.ElementAtOrDefault(current) is { } here)
             this.After(Wait.NextFrame, () => here.SnapMe());
         if (!IsTransitionPending)
@@ -84,6 +88,7 @@ public sealed class WorldMapScreen : Widget
             return;
         game.Shell.Sounds.PlayOneShot("ui/popupClose");
         IsActive = false;
+        backHome();
     }
 
     IEnumerable<Wait> ShowTransition(int current)
@@ -106,6 +111,7 @@ public sealed class WorldMapScreen : Widget
         NavigateToNewPark = false;
         IsTransitionPending = false;
         IsActive = false;
+        backHome();
     }
 
     /// <summary>The current world closes the map; a finished earlier one is visited.</summary>
@@ -117,5 +123,7 @@ public sealed class WorldMapScreen : Widget
         IsActive = false;
         if (icon.WorldName != game.Meta.Worlds.CurrentWorld?.WorldName)
             visit(icon.WorldName);
+        else
+            backHome();
     }
 }

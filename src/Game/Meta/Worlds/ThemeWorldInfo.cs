@@ -19,6 +19,9 @@ public sealed class ThemeWorldInfo(TaskData.World world, CustomDataManager store
 
     public IReadOnlyList<TaskData.Reward> RewardList => world.Rewards;
 
+    /// <summary>What finishing this park pays.</summary>
+    public GenericRewardData CompletionReward => world.CompletionReward();
+
     IEnumerable<AttractionInfo> All => RideList.Concat(DecorationList);
 
     public void LoadStatus()

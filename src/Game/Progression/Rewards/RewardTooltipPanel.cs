@@ -11,8 +11,12 @@ internal sealed class RewardTooltipPanel : SpeechBubble, IUpdate
     public RewardTooltipPanel(BoostersList catalogue)
         : base(Tail.Down) => (this.catalogue, IsActive) = (catalogue, false);
 
+    /// <summary>The bundle shown last.</summary>
+    public GenericRewardData? Shown { get; private set; }
+
     public void Show(GenericRewardData reward)
     {
+        Shown = reward;
         RewardKind[] order = [RewardKind.Coins, RewardKind.InfiniteLives, RewardKind.Boosters];
         DestroyChildren();
         Add(Kit.Row(order.SelectMany(kind => reward.Entries().Where(entry => entry.Kind == kind)).Select(Slot)));

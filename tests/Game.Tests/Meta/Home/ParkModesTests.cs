@@ -143,6 +143,22 @@ public sealed class ParkModesTests : IDisposable
         string[] Priced() => [.. popup.RowsOf(rides: true).Concat(popup.RowsOf(rides: false)).Where(row => row.CanBuy).Select(row => row.Name!)];
     }
 
+    [Theory]
+    [InlineData(eGamePopups.BUILD_POPUP)]
+    [InlineData(eGamePopups.TASKS_POPUP)]
+    public void ThePopupsChestShowsWhatTheWorldPaysAndGrantsNothing(eGamePopups id)
+    {
+        test.ReachHome();
+        var gems = test.Player.CoinsCount;
+        test.Game.Popups!.OpenPopup(id);
+        var popup = test.AwaitPopup(id);
+        test.Puppet.Run(0.5f);
+        var chest = popup is BuildPopup build ? build.Chest : Assert.IsType<TasksPopup>(popup).Chest;
+        Assert.Null(chest.ShownReward);
+        chest.ChestIconClick();
+        Assert.Equal((100, gems), (chest.ShownReward?.CoinReward, test.Player.CoinsCount));
+    }
+
     [Fact]
     public void TheVisitorsRideQuestLeadsToTheRidesTab()
     {
@@ -270,7 +286,16 @@ public sealed class ParkModesTests : IDisposable
         test.Puppet.Run(2);
         Assert.Equal((true, false, WorldMapState.Current), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
         Assert.False(map.Icons[0].IsTappable);
+        Assert.Equal(0, test.Game.Preferences.GetInt(TaskPanels.GeneratedKey));
         test.Puppet.Run(3.5f);
+        Assert.False(map.IsOpen);
+        // The new world's first tasks rise from the tasks button as the map gives way.
+        test.Puppet.Until(() => test.Game.Preferences.GetInt(TaskPanels.GeneratedKey) == 1, seconds: 5);
+
+        // The back key leaves the map, as its close button does.
+        Home.Modes.OnMapClicked();
+        test.Puppet.Press(KeyCode.Escape);
+        test.Puppet.Run(0.1f);
         Assert.False(map.IsOpen);
 
         // A finished park can be visited, and left for the player's own.
