@@ -8,7 +8,7 @@ internal sealed class MenuPauseNew(GameContext game, GameScene scene) : IngameBa
 {
     /// <summary>The popup that says what else leaving would cost, and offers the way out itself.</summary>
     eGamePopups Warning =>
-        Game.Progression.Quests is { CurrentRunningQuest: not null, QuestItemsCollected: > 0 } ? QUEST_ITEMS_LOST_WARNING_POPUP
+        QuestStake.Of(Game.Progression.Quests, Game.Data.Bridge) is not null ? QUEST_ITEMS_LOST_WARNING_POPUP
         : Game.Social.PowerRush.CurrentTier is not null && Game.Data.Bridge.PowerRushTierBeforeLevel > 0 ? POWERRUSH_WARNING
         : NONE;
 

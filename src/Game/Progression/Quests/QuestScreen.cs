@@ -143,7 +143,8 @@ public sealed class QuestScreen : Widget
     void Shown()
     {
         body.IsActive = Quests.CurrentRunningQuest is not null && game.Data.UserData.CurrentMatchThreeLevel >= Quests.MinLevelRequired;
-        if (!body.IsActive)
+        // While the collection popup is to come or plays, the panel is its to draw, from the state before the win.
+        if (!body.IsActive || questItemCollectionPopupOpen)
             return;
         if (game.Data.Bridge.LevelCompleted)
             UpdateUiOnLevelComplete();

@@ -117,6 +117,22 @@ public sealed class AnalyticsTests : GameTest
         ], Sinks.Of("event_starbox_opened")[2..]);
     }
 
+    [Fact]
+    public void AQuestMilestoneAndADailyGiftNameOnlyTheLivesTheyGiveAndTheQuestOnlyItsGems()
+    {
+        GenericRewardData shovel = new() { Boosters = [new(BoostType.Shovel, 2)] };
+
+        Hub.QuestComplete("Joy Riding", 1, 3, shovel);
+        Hub.DailyBonus(2, shovel);
+
+        Assert.Equal(
+            ["quest_name='Joy Riding'", "quest_milestone=1", "levels_played_per_milestone=3", "booster_name_1='Shovel'", "booster_count1=2"],
+            Sinks.Of("event_quest_complete").Where(it => !it.StartsWith("cm_", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["streak_count=2", "gems_earned=0", "booster_name_1='Shovel'", "booster_count_1=2"],
+            Sinks.Of("event_daily_bonus").Where(it => !it.StartsWith("cm_", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(0, new[] { 0 })]
     [InlineData(99, new[] { 99 })]

@@ -75,6 +75,28 @@ public sealed class PauseMenuTests : LevelSceneTest
         Assert.Equal((GameState.Playing, false, false), (Manager.gameStatus, IsMenuUp, Scene.Navigation.IsLeaving));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void LeavingThroughTheQuestWarningAsksForOneInterstitialAndAFinishedQuestWarnsOfNothing(int milestonesPassed, bool warns)
+    {
+        var quests = new ScriptedQuests();
+        quests.CurrentRunningQuestSavedData = quests.CurrentRunningQuestSavedData! with { currentMilestoneLevel = milestonesPassed };
+        Given(features => features with { Quests = _ => quests });
+        Enter();
+
+        Puppet.Tap(AskToExit());
+        if (warns)
+        {
+            Test.AwaitPopup(eGamePopups.QUEST_ITEMS_LOST_WARNING_POPUP);
+            Puppet.Tap(ButtonSaying("Leave"));
+        }
+        Test.ReachHome();
+
+        Assert.Equal(["LevelEndInterstitial"], Ads.Interstitials);
+        Assert.Equal(4, Game.Progression.Lives.LivesCount);
+    }
+
     [Fact]
     public void TheMenuMakesWayForALevelThatEndsWhileItOpens()
     {

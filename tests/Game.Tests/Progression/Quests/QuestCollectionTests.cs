@@ -44,10 +44,11 @@ public sealed class QuestCollectionTests : IDisposable
         Assert.Equal((gems, 0), (Player.CoinsCount, Saved.lastMileStoneRewardCollected));
         Assert.Equal($"{Before}/40", panel.Subtree().OfType<Label>().First(label => label.Shown.Contains('/')).Shown);
 
-        // A tab switch while the popup plays must not pay behind its back.
+        // A tab switch while the popup plays must not pay behind its back, nor show the end of what it is to play.
         Game.MainUI!.Home.IsActive = false;
         Game.MainUI.Home.IsActive = true;
         Assert.Equal(0, Saved.lastMileStoneRewardCollected);
+        Assert.Equal($"{Before}/40", panel.Subtree().OfType<Label>().First(label => label.Shown.Contains('/')).Shown);
 
         CollectAll();
         Assert.Equal((gems + Gems, shovels + 1, 2), (Player.CoinsCount, Player.BoosterQuantity(BoostType.Shovel), Saved.lastMileStoneRewardCollected));

@@ -34,14 +34,18 @@ internal static class ProgressEvents
             hub.LogEvent("event_returning_player_reward", reward.InFull());
 
         public void DailyBonus(int streak, GenericRewardData reward) =>
-            hub.LogEvent("event_daily_bonus", [new("streak_count", streak), .. reward.InFull()]);
+            hub.LogEvent("event_daily_bonus", [new("streak_count", streak), .. reward.GemsAndBoosters(), .. LivesIfAny(reward)]);
 
         public void QuestComplete(string quest, int milestone, int levelsPlayed, GenericRewardData reward) =>
             hub.LogEvent("event_quest_complete",
             [
                 new("quest_name", quest), new("quest_milestone", milestone), new("levels_played_per_milestone", levelsPlayed),
-                .. reward.InFull(countName: "booster_count"),
+                .. reward.GemsAndBoosters(countName: "booster_count").Where(it => it.Name != "gems_earned" || reward.CoinReward > 0),
+                .. LivesIfAny(reward),
             ]);
+
+        static Parameter[] LivesIfAny(GenericRewardData reward) =>
+            reward.InfiniteLivesDuration > 0 ? [new("infinite_lives", reward.InfiniteLivesDuration)] : [];
 
         void GemsEarned(string name, int gems) => hub.LogEvent(name, [new("gems_earned", gems)]);
     }
