@@ -249,11 +249,12 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             await CatchUp(call.Caller);
             return Wire.Json(await clans.Details(call.Caller, call.Arguments.Long(0)));
         },
-        [Routes.JoinOpenClan] = call => Operation(call, Routes.JoinOpenClan, clans.JoinOpen(call.Caller, call.Arguments.Long(0))),
+        [Routes.JoinOpenClan] = call => ThenOnTheBoards(call.Caller, Operation(call, Routes.JoinOpenClan,
+            clans.JoinOpen(call.Caller, call.Arguments.Long(0)))),
         [Routes.JoinCloseClanRequest] = call => Operation(call, Routes.JoinCloseClanRequest,
             clans.RequestToJoin(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(3))),
-        [Routes.AcceptClanJoinRequest] = call => Operation(call, Routes.AcceptClanJoinRequest,
-            clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2))),
+        [Routes.AcceptClanJoinRequest] = call => ThenOnTheBoards(call.Arguments.Long(2), Operation(call, Routes.AcceptClanJoinRequest,
+            clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2)))),
         [Routes.KickClanMember] = call => ThenOffTheBoards(call.Arguments.Long(2), Operation(call, Routes.KickClanMember,
             clans.Kick(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2), call.Arguments.Text(3), call.Arguments.Text(4)))),
         [Routes.LeaveClan] = call => ThenOffTheBoards(call.Caller, Operation(call, Routes.LeaveClan,
@@ -351,6 +352,14 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     {
         var answer = await operation;
         await boards.LeftClan(player);
+        return answer;
+    }
+
+    /// <summary>Gives the row of a player who has joined a clan, or been accepted into one, that clan; a refused operation throws first.</summary>
+    async Task<string> ThenOnTheBoards(long player, Task<string> operation)
+    {
+        var answer = await operation;
+        await boards.JoinedClan(player);
         return answer;
     }
 

@@ -80,6 +80,31 @@ public class LeaderboardTests
         Assert.Equal(1, await ClanScore());
     }
 
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task AJoiningOrAcceptedMemberCountsForTheClanBeforeSendingARowAgain(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend);
+        var (leader, joiner, applicant) = (await harness.Player("Lea"), await harness.Player("Jo"), await harness.Player("Al"));
+        var (open, close) = (await harness.MakeClan(leader, "Open Gate"), await harness.MakeClan(applicant, "Spare"));
+        var gated = await harness.MakeClan(joiner, "Gated", "Close");
+        foreach (var (player, name, stars) in new[] { (leader, "Lea", 1), (joiner, "Jo", 10), (applicant, "Al", 100) })
+            await harness.Answer(player, Routes.SetScore, Score(name, stars));
+        async Task<(string, double)[]> ClanBoard() => (await harness.Answer<LeaderboardDataResponse>(leader, Routes.GetLeaderboard,
+            leader.playerId, ServiceConstants.LB_Global, "CountryLB_", ServiceConstants.LB_Clan)).clanLB
+            .Select(row => (Stat(row, ServiceConstants.STAT_ClanName), row.score)).ToArray();
+        Assert.Equal([("Spare", 100.0), ("Gated", 10.0), ("Open Gate", 1.0)], await ClanBoard());
+
+        // The applicant leaves a clan of one, which goes, and is accepted into the closed clan.
+        await harness.Answer(applicant, Routes.LeaveClan, close, applicant.playerId, applicant.playerId, "", "", "");
+        await harness.Answer(applicant, Routes.JoinCloseClanRequest, gated, joiner.playerId, applicant.playerId, "");
+        await harness.Answer(joiner, Routes.AcceptClanJoinRequest, gated, joiner.playerId, applicant.playerId, "", "");
+        Assert.Equal([("Gated", 110.0), ("Open Gate", 1.0)], await ClanBoard());
+
+        await harness.Answer(applicant, Routes.LeaveClan, gated, joiner.playerId, applicant.playerId, "", "", "");
+        await harness.Answer(applicant, Routes.JoinOpenClan, open, applicant.playerId);
+        Assert.Equal([("Open Gate", 101.0), ("Gated", 10.0)], await ClanBoard());
+    }
+
     [Fact]
     public async Task APlayerWithoutARowHasNoOwnRowsAndBadRowsAreRefused()
     {

@@ -78,6 +78,26 @@ sealed class Leaderboards(Database database, TimeProvider clock)
 
     sealed record MemberOf(long Id, string Name, string Badge);
 
+    /// <summary>
+    /// Gives the player's row the clan the player is now a member of, with its name and badge: called when the player joins
+    /// a clan or is accepted into one, so that the clan board counts the new member before the game next sends its row.
+    /// </summary>
+    public Task JoinedClan(long player) => database.Write(async (connection, transaction) =>
+    {
+        var clan = await connection.QuerySingleOrDefaultAsync<MemberOf>(
+            "SELECT c.id AS Id, c.name AS Name, c.badge AS Badge FROM clan_members m JOIN clans c ON c.id = m.clan_id WHERE m.player_id = @player",
+            new { player }, transaction);
+        return await connection.ExecuteAsync(
+            "UPDATE board_rows SET clan_id = @clanId, clan_name = @clanName, clan_badge = @clanBadge WHERE player_id = @player",
+            new
+            {
+                player,
+                clanId = clan is null ? "" : clan.Id.ToString(CultureInfo.InvariantCulture),
+                clanName = clan?.Name ?? "",
+                clanBadge = clan?.Badge ?? "",
+            }, transaction);
+    });
+
     /// <summary>Takes the player off every clan board: called when the player leaves a clan or is removed from it.</summary>
     public Task LeftClan(long player) => database.Write((connection, transaction) => connection.ExecuteAsync(
         "UPDATE board_rows SET clan_id = '', clan_name = '', clan_badge = '' WHERE player_id = @player",
