@@ -41,6 +41,23 @@ public sealed class ClanChestTests : IDisposable
         Assert.Equal(("", "week-7"), (Clans.CurrentChestEvent!.EventId, Clans.CurrentChestEvent.EventWeekId));
     }
 
+    [Fact]
+    public void TheHomeScreensAskFetchesTheChestAfreshAndAClearedRecordIsAskedForAgain()
+    {
+        service.Chest = Chest("chest-1", [], members: []);
+        ClanChestEventInfo? answered = null;
+        IClans clans = Clans;
+        clans.GetCurrentClanChestEventDetail(record => answered = record);
+        Assert.Equal("chest-1", answered?.EventId);
+        Assert.Same(answered, clans.CurrentChestEvent);
+
+        clans.ClearCurrentChestEvent();
+        Assert.Null(clans.CurrentChestEvent);
+        service.Chest = Chest("chest-2", [], members: []);
+        clans.GetCurrentClanChestEventDetail(record => answered = record);
+        Assert.Equal("chest-2", answered?.EventId);
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]

@@ -19,12 +19,20 @@ public sealed partial class ClanManager
     /// <summary>Called once a fetch has replaced the chest, or has kept the stored copy.</summary>
     public event Action? ChestFetched;
 
-    public void FetchChestEvent(int? testMinutes = null)
+    public void FetchChestEvent(int? testMinutes = null) => Fetch(testMinutes, null);
+
+    /// <summary>Fetches the chest afresh and answers with it; a fetch that gets no answer leaves it and stays silent.</summary>
+    public void GetCurrentClanChestEventDetail(Action<ClanChestEventInfo?> answered) => Fetch(null, answered);
+
+    public void ClearCurrentChestEvent() => chest = null;
+
+    void Fetch(int? testMinutes, Action<ClanChestEventInfo?>? answered)
     {
         if (service is not { IsConnected: true } || !game.Outside.Device.IsOnline)
         {
             chest = Stored();
             ChestFetched?.Invoke();
+            answered?.Invoke(chest);
             return;
         }
         var asked = generation;
@@ -35,6 +43,7 @@ public sealed partial class ClanManager
             chest = string.IsNullOrEmpty(answer.EventId) ? Stored() with { HideIcon = true } : FromServer(answer);
             game.Data.Store.SetInt(HideKey, chest.HideIcon ? 1 : 0);
             ChestFetched?.Invoke();
+            answered?.Invoke(chest);
         });
     }
 
