@@ -85,7 +85,8 @@ public sealed partial class ClanManager
             ClanId = store.GetString(ClanIdKey),
             ClanName = store.GetString(ClanNameKey),
             IsRewardCollected = week.Length > 0 && week == store.GetString(CollectedKey),
-            HideIcon = store.GetIntOrZero(HideKey) != 0,
+            // Without a week no chest was ever known here: there is nothing to show, not a finished chest.
+            HideIcon = store.GetIntOrZero(HideKey) != 0 || week.Length == 0,
         };
     }
 
