@@ -1,3 +1,4 @@
+using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
 using Veltrane.Protocol;
 
@@ -58,6 +59,29 @@ public sealed class ClanChestTests : IDisposable
         Assert.Equal("chest-2", answered?.EventId);
     }
 
+    [Fact]
+    public void ThePopupCountsDownAndSaysTheChestFailedWhenTheWeekEndsShort()
+    {
+        test.ReachHome();
+        while (test.Game.Popups!.TopPopup() is not null)
+        {
+            test.Game.Popups.PopFromStack();
+            test.Puppet.Run(0.5f);
+        }
+        service.Chest = Chest("chest-1", [(7, "Me", 40)], members: [7],
+            endMilliseconds: ServiceTime.NowMilliseconds(test.Clock) + 3_000);
+        Clans.FetchChestEvent();
+        test.Game.Popups.OpenPopup(eGamePopups.CLAN_CHEST_EVENT_POPUP);
+        test.Puppet.Run(0.5f);
+        var texts = () => test.Puppet.All<Label>().Select(label => label.Text).ToList();
+        Assert.Contains(Phrase.Of("strCollectStarsToOpenClanChest", 460), texts());
+        Assert.Contains(texts(), text => text.Source == "strTimeLeft");
+
+        test.Puppet.Run(4f);
+        Assert.Contains((Phrase)"strClanChestFailed", texts());
+        Assert.DoesNotContain(texts(), text => text.Source == "strTimeLeft");
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
@@ -85,8 +109,9 @@ public sealed class ClanChestTests : IDisposable
         Assert.True(Clans.CurrentChestEvent!.IsRewardCollected);
     }
 
-    static ClanChestEventDataResponse Chest(string eventId, (long Id, string Name, int Stars)[] entries, long[] members) => new(
-        5, "week-7", eventId, true, 460, 4_000_000_000_000, entries.Sum(entry => entry.Stars),
+    static ClanChestEventDataResponse Chest(string eventId, (long Id, string Name, int Stars)[] entries, long[] members,
+        long endMilliseconds = 4_000_000_000_000) => new(
+        5, "week-7", eventId, true, 460, endMilliseconds, entries.Sum(entry => entry.Stars),
         new ClanChestRewards("Coin", 50, "Hammer", 1, "Shuffle", 1), "Crew",
         [.. members.Select(id => new ClanGroupMember(id, ClanRoles.Member))], "", eventId.Length == 0,
         [.. entries.Select(entry => new ClanChestEventDataLBEntry(entry.Id, 5, entry.Name, eventId, entry.Stars))]);
