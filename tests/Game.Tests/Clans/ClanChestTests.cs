@@ -28,6 +28,19 @@ public sealed class ClanChestTests : IDisposable
     }
 
     [Fact]
+    public void ARankedRowWithoutANameTakesTheMembersNameFromTheClan()
+    {
+        var group = new ClanGroup(5, "Crew", [new(1, ClanRoles.Leader), new(2, ClanRoles.Member)]);
+        service.Details = _ => new ClanDetailsResponse(group, new ClanData(5, "Crew", clanType: ClanTypes.Open),
+            [new(1, 1, "Quinn", 20, 10, 0, 1, 0, 0), new(2, 2, "Pia", 20, 5, 0, 1, 0, 0)], 0);
+        Clans.Start();
+        service.Push(PushKinds.GroupsView, new GroupsView([group]));
+        service.Chest = Chest("chest-1", [(1, "", 40), (2, "Pia", 10)], members: [1, 2]);
+        Clans.FetchChestEvent();
+        Assert.Equal(["Quinn", "Pia"], Clans.CurrentChestEvent!.Members.Select(member => member.Name));
+    }
+
+    [Fact]
     public void AChestWithoutAnEventIdHidesTheIconAndAnOfflineOneHasNoEventId()
     {
         service.Chest = Chest("", [], members: []);

@@ -125,7 +125,8 @@ public sealed partial class ClanManager
             var index = left.FindIndex(member => member.gamerTag == entry.PlayerId);
             if (index < 0)
                 continue;
-            rows.Add(new ClanMemberInfo(Util.ToString(entry.PlayerId), entry.PlayerName ?? "", isSimulated: left[index].simulated)
+            var name = entry.PlayerName is { Length: > 0 } given ? given : GetClanMemberName(entry.PlayerId);
+            rows.Add(new ClanMemberInfo(Util.ToString(entry.PlayerId), name, isSimulated: left[index].simulated)
             {
                 Rank = rows.Count + 1,
                 TotalStars = entry.Stars,
