@@ -1,3 +1,4 @@
+using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
 using Veltrane.Protocol;
 
@@ -27,6 +28,19 @@ public sealed class ClanChestTests : IDisposable
     }
 
     [Fact]
+    public void ARankedRowWithoutANameTakesTheMembersNameFromTheClan()
+    {
+        var group = new ClanGroup(5, "Crew", [new(1, ClanRoles.Leader), new(2, ClanRoles.Member)]);
+        service.Details = _ => new ClanDetailsResponse(group, new ClanData(5, "Crew", clanType: ClanTypes.Open),
+            [new(1, 1, "Quinn", 20, 10, 0, 1, 0, 0), new(2, 2, "Pia", 20, 5, 0, 1, 0, 0)], 0);
+        Clans.Start();
+        service.Push(PushKinds.GroupsView, new GroupsView([group]));
+        service.Chest = Chest("chest-1", [(1, "", 40), (2, "Pia", 10)], members: [1, 2]);
+        Clans.FetchChestEvent();
+        Assert.Equal(["Quinn", "Pia"], Clans.CurrentChestEvent!.Members.Select(member => member.Name));
+    }
+
+    [Fact]
     public void AChestWithoutAnEventIdHidesTheIconAndAnOfflineOneHasNoEventId()
     {
         service.Chest = Chest("", [], members: []);
@@ -39,6 +53,46 @@ public sealed class ClanChestTests : IDisposable
         test.Game.Outside.Device.IsOnline = false;
         Clans.FetchChestEvent();
         Assert.Equal(("", "week-7"), (Clans.CurrentChestEvent!.EventId, Clans.CurrentChestEvent.EventWeekId));
+    }
+
+    [Fact]
+    public void TheHomeScreensAskFetchesTheChestAfreshAndAClearedRecordIsAskedForAgain()
+    {
+        service.Chest = Chest("chest-1", [], members: []);
+        ClanChestEventInfo? answered = null;
+        IClans clans = Clans;
+        clans.GetCurrentClanChestEventDetail(record => answered = record);
+        Assert.Equal("chest-1", answered?.EventId);
+        Assert.Same(answered, clans.CurrentChestEvent);
+
+        clans.ClearCurrentChestEvent();
+        Assert.Null(clans.CurrentChestEvent);
+        service.Chest = Chest("chest-2", [], members: []);
+        clans.GetCurrentClanChestEventDetail(record => answered = record);
+        Assert.Equal("chest-2", answered?.EventId);
+    }
+
+    [Fact]
+    public void ThePopupCountsDownAndSaysTheChestFailedWhenTheWeekEndsShort()
+    {
+        test.ReachHome();
+        while (test.Game.Popups!.TopPopup() is not null)
+        {
+            test.Game.Popups.PopFromStack();
+            test.Puppet.Run(0.5f);
+        }
+        service.Chest = Chest("chest-1", [(7, "Me", 40)], members: [7],
+            endMilliseconds: ServiceTime.NowMilliseconds(test.Clock) + 3_000);
+        Clans.FetchChestEvent();
+        test.Game.Popups.OpenPopup(eGamePopups.CLAN_CHEST_EVENT_POPUP);
+        test.Puppet.Run(0.5f);
+        var texts = () => test.Puppet.All<Label>().Select(label => label.Text).ToList();
+        Assert.Contains(Phrase.Of("strCollectStarsToOpenClanChest", 460), texts());
+        Assert.Contains(texts(), text => text.Source == "strTimeLeft");
+
+        test.Puppet.Run(4f);
+        Assert.Contains((Phrase)"strClanChestFailed", texts());
+        Assert.DoesNotContain(texts(), text => text.Source == "strTimeLeft");
     }
 
     [Theory]
@@ -68,8 +122,9 @@ public sealed class ClanChestTests : IDisposable
         Assert.True(Clans.CurrentChestEvent!.IsRewardCollected);
     }
 
-    static ClanChestEventDataResponse Chest(string eventId, (long Id, string Name, int Stars)[] entries, long[] members) => new(
-        5, "week-7", eventId, true, 460, 4_000_000_000_000, entries.Sum(entry => entry.Stars),
+    static ClanChestEventDataResponse Chest(string eventId, (long Id, string Name, int Stars)[] entries, long[] members,
+        long endMilliseconds = 4_000_000_000_000) => new(
+        5, "week-7", eventId, true, 460, endMilliseconds, entries.Sum(entry => entry.Stars),
         new ClanChestRewards("Coin", 50, "Hammer", 1, "Shuffle", 1), "Crew",
         [.. members.Select(id => new ClanGroupMember(id, ClanRoles.Member))], "", eventId.Length == 0,
         [.. entries.Select(entry => new ClanChestEventDataLBEntry(entry.Id, 5, entry.Name, eventId, entry.Stars))]);

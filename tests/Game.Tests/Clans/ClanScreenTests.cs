@@ -81,6 +81,9 @@ public sealed class ClanScreenTests : IDisposable
         Assert.Equal(gems + paid, test.Player.CoinsCount);
         Assert.Equal(canPressAgain, help.IsEnabled);
         Assert.Equal(answers ? 1 : 0, test.Game.Data.Store.GetIntOrZero("HelpCount"));
+        // Before the server's life message arrives, the row already offers no second gift.
+        Assert.Equal(canPressAgain, screen.ChatPanel.Subtree().OfType<SlabButton>()
+            .Any(button => button.Text == Phrase.Of("strHelpReward", 10) && button.IsEnabled));
     }
 
     [Fact]

@@ -11,32 +11,60 @@ namespace Veltrane.Game.Social;
 internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) : BasePopup(game)
 {
     RewardTooltipPanel tooltip = null!;
+    CountDownTimer timer = null!;
+    Widget timerPanel = null!;
+    Label status = null!;
+    SlabButton openButton = null!;
 
     protected override Node Build()
     {
         tooltip = new RewardTooltipPanel(Game.Data.Configs.BoosterConfig);
+        timer = new CountDownTimer(Palette.Heading(44), Game.Clock);
+        timerPanel = new Row(12, Kit.Icon("ui/clock", 56), timer);
+        status = Kit.Text("");
+        openButton = Kit.Button("strOpen", OpenChestDelegate, Hue.Green);
         var chest = clans.CurrentChestEvent;
-        var now = Game.Data.ServerTime.GetServerUTCTime();
         var (stars, target) = (chest?.CurrentStars ?? 0, chest?.TargetStars ?? 0);
-        var running = chest?.IsRunningAt(now) == true;
         var achieved = chest?.IsTargetAchieved == true;
         var collected = chest?.IsRewardCollected == true;
-        Phrase status = achieved ? collected ? "strAlreadyOpenedClanChest" : "strClanChestTargetAchieved"
-            : running ? collected ? "strAlreadyOpenedClanChest" : Phrase.Of("strCollectStarsToOpenClanChest", target)
-            : "strClanChestFailed";
-        return Kit.Dialog(Phrase.Plain(chest?.ClanName ?? clans.MyClan?.ClanName ?? ""), Close,
+        var dialog = Kit.Dialog(Phrase.Plain(chest?.ClanName ?? clans.MyClan?.ClanName ?? ""), Close,
         [
+            ClanRows.Badge(clans.MyClan?.ClanBadge, 130),
             new Widget(
                 new Button(ChestIconClick, Kit.Icon(achieved && !collected ? ClanArt.ChestOpen : ClanArt.ChestClosed, 260)).Sized(260),
                 tooltip.At(Anchor.Top, 0, -120)).FillWidth().Tall(260),
             new ProgressBar(target > 0 ? Math.Min(1, stars / (float)target) : 0, Hue.Gold).Tall(50).FillWidth(),
             Kit.Heading(Phrase.Plain(Util.ToString(stars) + "/" + Util.ToString(target))),
-            running && !achieved ? Kit.Text(Phrase.Of("strTimeLeft", Phrase.Plain(Utility.FormatTime(chest!.TimeLeft(now))))) : null,
-            Kit.Text(status),
+            timerPanel,
+            status,
             new ScrollView(new Column(12, (chest?.Members ?? []).Select(member =>
                 ClanRows.Member(member, default, member.ID == clans.PlayerId, null, showsLevel: false))).FillWidth()).FillWidth().Tall(480),
-            achieved && !collected ? Kit.Button("strOpen", OpenChestDelegate, Hue.Green) : null,
+            openButton,
         ]);
+        UpdateTimer();
+        return dialog;
+    }
+
+    /// <summary>The countdown while stars are still wanted, else whether the chest failed, opens or was opened.</summary>
+    public void UpdateTimer()
+    {
+        var chest = clans.CurrentChestEvent;
+        var now = Game.Data.ServerTime.GetServerUTCTime();
+        var running = chest?.IsRunningAt(now) == true;
+        var achieved = chest?.IsTargetAchieved == true;
+        var collected = chest?.IsRewardCollected == true;
+        status.Text = achieved ? collected ? "strAlreadyOpenedClanChest" : "strClanChestTargetAchieved"
+            : running ? collected ? "strAlreadyOpenedClanChest" : Phrase.Of("strCollectStarsToOpenClanChest", chest!.TargetStars)
+            : "strClanChestFailed";
+        openButton.IsActive = achieved && !collected;
+        timerPanel.IsActive = running && !achieved;
+        if (!timerPanel.IsActive)
+            return;
+        timer.AddListner(UpdateTimer);
+        // The exact end, not whole seconds: counting to a rounded end would stop short of it and find the chest still running.
+        var left = chest!.EventEndDateTime is { } end ? end - now : TimeSpan.Zero;
+        timer.SetTime(Game.Clock.GetLocalNow().DateTime + left,
+            shown => Phrase.Of("strTimeLeft", Phrase.Plain(shown)));
     }
 
     public void OpenChestDelegate()

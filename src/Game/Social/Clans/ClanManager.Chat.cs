@@ -278,8 +278,12 @@ public sealed partial class ClanManager
         service.SendLife(ServiceParse.ParseLong(ask.SenderId), game.Data.UserData.PlayerName, ChatRoomId, ask.MessageID,
             clan.ClanID, ServiceTime.WeekId(game.Clock), ok =>
             {
-                if (asked == generation)
-                    given(ok);
+                if (asked != generation)
+                    return;
+                // The server's own life message may come later; until it does the ask already counts as answered here.
+                if (ok && !lifeSendTo.Contains(ask.MessageID))
+                    lifeSendTo.Add(ask.MessageID);
+                given(ok);
             });
     }
 }

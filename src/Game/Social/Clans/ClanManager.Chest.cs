@@ -19,12 +19,20 @@ public sealed partial class ClanManager
     /// <summary>Called once a fetch has replaced the chest, or has kept the stored copy.</summary>
     public event Action? ChestFetched;
 
-    public void FetchChestEvent(int? testMinutes = null)
+    public void FetchChestEvent(int? testMinutes = null) => Fetch(testMinutes, null);
+
+    /// <summary>Fetches the chest afresh and answers with it; a fetch that gets no answer leaves it and stays silent.</summary>
+    public void GetCurrentClanChestEventDetail(Action<ClanChestEventInfo?> answered) => Fetch(null, answered);
+
+    public void ClearCurrentChestEvent() => chest = null;
+
+    void Fetch(int? testMinutes, Action<ClanChestEventInfo?>? answered)
     {
         if (service is not { IsConnected: true } || !game.Outside.Device.IsOnline)
         {
             chest = Stored();
             ChestFetched?.Invoke();
+            answered?.Invoke(chest);
             return;
         }
         var asked = generation;
@@ -35,6 +43,7 @@ public sealed partial class ClanManager
             chest = string.IsNullOrEmpty(answer.EventId) ? Stored() with { HideIcon = true } : FromServer(answer);
             game.Data.Store.SetInt(HideKey, chest.HideIcon ? 1 : 0);
             ChestFetched?.Invoke();
+            answered?.Invoke(chest);
         });
     }
 
@@ -76,7 +85,8 @@ public sealed partial class ClanManager
             ClanId = store.GetString(ClanIdKey),
             ClanName = store.GetString(ClanNameKey),
             IsRewardCollected = week.Length > 0 && week == store.GetString(CollectedKey),
-            HideIcon = store.GetIntOrZero(HideKey) != 0,
+            // Without a week no chest was ever known here: there is nothing to show, not a finished chest.
+            HideIcon = store.GetIntOrZero(HideKey) != 0 || week.Length == 0,
         };
     }
 
@@ -115,7 +125,8 @@ public sealed partial class ClanManager
             var index = left.FindIndex(member => member.gamerTag == entry.PlayerId);
             if (index < 0)
                 continue;
-            rows.Add(new ClanMemberInfo(Util.ToString(entry.PlayerId), entry.PlayerName ?? "", isSimulated: left[index].simulated)
+            var name = entry.PlayerName is { Length: > 0 } given ? given : GetClanMemberName(entry.PlayerId);
+            rows.Add(new ClanMemberInfo(Util.ToString(entry.PlayerId), name, isSimulated: left[index].simulated)
             {
                 Rank = rows.Count + 1,
                 TotalStars = entry.Stars,

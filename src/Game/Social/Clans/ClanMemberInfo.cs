@@ -70,9 +70,10 @@ public sealed class ClanMemberInfo : IComparable<ClanMemberInfo>
     public void UpdateOnlineStatus(DateTime utcNow, long playerId)
     {
         var now = new DateTimeOffset(DateTime.SpecifyKind(utcNow, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
+        // A stamp a little ahead of this clock is a moment ago seen from a clock that runs a little ahead.
         if (LastOnline < now + 5 * 60_000)
             LastActivityDuration = (now - LastOnline) / 1000.0;
-        IsOnline = (LastOnline <= now && LastActivityDuration < OnlineSeconds) || Id == playerId;
+        IsOnline = (LastOnline < now + 5 * 60_000 && LastActivityDuration < OnlineSeconds) || Id == playerId;
     }
 
     /// <summary>By total stars, then by level, both ascending.</summary>
