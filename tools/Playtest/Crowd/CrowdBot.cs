@@ -29,6 +29,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     readonly HashSet<string> texts = [];
     readonly Dictionary<long, string> asks = [];
     readonly Stopwatch sinceChat = Stopwatch.StartNew();
+    readonly TaskCompletionSource abandoned = new(TaskCreationOptions.RunContinuationsAsynchronously);
     RemoteLink? link;
     Unowned? wire;
     SignedIn? me;
@@ -199,6 +200,17 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
                 return heard.Count;
         }
     }
+
+    /// <summary>Ends the bot's play, then abandons its link, as a killed process would; <see cref="Abandoned"/> says when both are done.</summary>
+    public async Task Kill(CancellationTokenSource play)
+    {
+        await play.CancelAsync();
+        await DisposeAsync();
+        abandoned.TrySetResult();
+    }
+
+    /// <summary>Done once a kill has abandoned the old link, so that a restart never opens its new one before that.</summary>
+    public Task Abandoned => abandoned.Task;
 
     /// <summary>Abandons the game at once, calls on their way and all, as a killed process would.</summary>
     public async ValueTask DisposeAsync()

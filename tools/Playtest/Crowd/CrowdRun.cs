@@ -122,7 +122,9 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         await bot.Play(going, options.Think, kill?.Token ?? CancellationToken.None);
         if (kill is not { IsCancellationRequested: true })
             return;
-        // Started again on the same device: it reads back what the server holds, which must be all it was told was stored.
+        // Started again on the same device once the kill has let go of the old link (whose end would otherwise cut the new one):
+        // it reads back what the server holds, which must be all it was told was stored.
+        await bot.Abandoned;
         if (!await bot.Connect() || await bot.StoredProgress() is not { } stored)
         {
             faults.Add($"player {bot.Index} could not come back after it was killed");
@@ -141,10 +143,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         while (!halfway())
             await Task.Delay(50);
         for (var i = 0; i < kills.Length; i++)
-        {
-            await kills[i].CancelAsync();
-            _ = bots[i].DisposeAsync();
-        }
+            _ = bots[i].Kill(kills[i]);
         if (kills.Length > 0)
             told($"killed {kills.Length} players in the middle of their calls");
         if (options.FaultCommand is { } command)

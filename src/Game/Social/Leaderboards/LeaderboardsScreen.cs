@@ -45,7 +45,8 @@ public sealed class LeaderboardsScreen : BaseScreen
         noInternetPanel = Kit.Well(Kit.Heading("strNoInternet", 56)).Wide(820).At(Anchor.Center).ShownIf(false);
         Add(new Widget(
             Kit.Banner("strLeaderboardsTitle", 110).At(Anchor.Top, 0, 170),
-            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + 20),
+            // The notice at the foot clears the bar and the ranks tab that stands up out of it while this screen is on.
+            mainPanel.Margin(48, 300, 48, BottomPanel.BarHeight + 60),
             noInternetPanel,
             viewClanBtnOption).Fill());
         boards.Loaded += Refresh;
