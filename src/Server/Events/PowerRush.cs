@@ -24,7 +24,7 @@ sealed class PowerRush(Func<string?> document, TimeProvider clock)
                 continue;
             var b = ServiceTime.WeekDays.IndexOf(single.StartDay ?? "");
             var c = ServiceTime.WeekDays.IndexOf(single.EndDay ?? "");
-            if (b < 0 || c < 0 || Window(a, b, c) is not var (startOffset, endOffset))
+            if (b < 0 || c < 0 || PowerRushWindow.Days(a, b, c) is not var (startOffset, endOffset))
                 continue;
             var start = today.AddDays(startOffset);
             var end = ServiceTime.UtcFromPacific(today.AddDays(endOffset).AddHours(23).AddMinutes(59).AddSeconds(59));
@@ -35,21 +35,6 @@ sealed class PowerRush(Func<string?> document, TimeProvider clock)
                 null, ServiceTime.ToUnixMilliseconds(end));
         }
         return None;
-    }
-
-    /// <summary>The days from today to the window's first and last day, or null when the window does not hold today.</summary>
-    static (int Start, int End)? Window(int a, int b, int c)
-    {
-        if (c >= b)
-            return b <= a && a <= c ? (b - a, c - a) : null;
-        int start;
-        if (a >= b)
-            start = b - a;
-        else if (a <= c)
-            start = b - a - 7;
-        else
-            return null;
-        return (start, c >= a ? c - a : c - a + 7);
     }
 
     static GameEventsData? Read(string? json)
