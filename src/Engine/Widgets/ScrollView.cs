@@ -41,6 +41,9 @@ public class ScrollView : Widget, IScrollTarget, IUpdate
 
     public float MaxOffset { get; private set; }
 
+    /// <summary>How far past either end the content may be pulled, as a share of its range; without it, any way.</summary>
+    public float? Overreach { get; init; }
+
     protected internal override SKRect? ChildClip => Bounds;
 
     /// <summary>Covers the share <paramref name="pull"/> of the way at each step, and jumps the last bit.</summary>
@@ -122,6 +125,8 @@ public class ScrollView : Widget, IScrollTarget, IUpdate
 
     void MoveTo(float value)
     {
+        if (Overreach is { } share)
+            value = Math.Clamp(value, -share * MaxOffset, MaxOffset * (1 + share));
         offset = value;
         carriage.Pose.Offset = Vector2.Zero.WithElement(axis, -value);
     }

@@ -65,6 +65,32 @@ public sealed class ControlTests : StageTest
         Assert.Equal(1000, view.OffsetOf(rows[10], centred: false));
     }
 
+    [Theory]
+    [InlineData(null, 9000, true)]
+    [InlineData(0.25f, 9000, false)]
+    [InlineData(0.25f, -9000, false)]
+    public void AListWithALimitIsPulledNoFurtherThanItsShareOfTheRangePastEitherEnd(float? share, float pull, bool beyond)
+    {
+        var rows = Enumerable.Range(0, 40).Select(row => new Widget().Sized(400, 100)).ToList();
+        var view = Owner.Add(new ScrollView(new Column(0, rows)) { Overreach = share }.Sized(400, 500));
+        Puppet.Step();
+        if (pull < 0)
+            view.Offset = view.MaxOffset;
+        Stage.Input.PressPointer(Vector2.Zero);
+        Puppet.Step();
+        foreach (var step in Enumerable.Range(1, 30))
+        {
+            Stage.Input.MovePointer(new(0, pull * step / 30));
+            Puppet.Step();
+        }
+        var past = pull > 0 ? -view.Offset : view.Offset - view.MaxOffset;
+        Assert.True(past > 0);
+        Assert.Equal(beyond, past > view.MaxOffset * 0.25f + 0.5f);
+        Stage.Input.ReleasePointer(new(0, pull));
+        Puppet.Run(2);
+        Assert.InRange(view.Offset, 0, view.MaxOffset);
+    }
+
     [Fact]
     public void TypingWorksOnWholeLettersAndStopsAtTheLimit()
     {

@@ -1,3 +1,5 @@
+using Veltrane.Game.Data;
+
 namespace Veltrane.Game.Meta;
 
 /// <summary>How the map shows a world.</summary>
@@ -21,7 +23,7 @@ public sealed class WorldMapIcon : Widget
     {
         Index = index;
         picture = new Image(PictureOf(index, locked: true)).Sized(620, 420);
-        marker = Kit.Icon("ui/star", 110).ShownIf(false);
+        marker = Kit.Icon("ui/star", 110).ShownIf(false).Named(TutorialObjects.WorldMarker);
         info = new Column(10, name, progress.Sized(360, 40)).ShownIf(false);
         Add(new Button(() => tapped(this), picture));
         Add(marker.Pin(Anchor.Top, 0, -30));
@@ -37,10 +39,13 @@ public sealed class WorldMapIcon : Widget
 
     public string WorldName { get; private set; } = "";
 
-    /// <summary>Worlds up to the current are unlocked; the current one carries the marker and its progress.</summary>
-    public static WorldMapState StateOf(int index, int current, bool currentCompleted) =>
+    /// <summary>
+    /// Worlds up to the current are unlocked; the current one carries the marker and its progress, finished or not, for it
+    /// is where the player stands until the next park is chosen.
+    /// </summary>
+    public static WorldMapState StateOf(int index, int current) =>
         index > current ? WorldMapState.Locked
-        : index < current || currentCompleted ? WorldMapState.Completed
+        : index < current ? WorldMapState.Completed
         : WorldMapState.Current;
 
     public static string PictureOf(int index, bool locked) => $"map/island-world{Util.ToString(index % 5)}{(locked ? "-locked" : "")}";
@@ -59,6 +64,16 @@ public sealed class WorldMapIcon : Widget
         if (world is not null)
             progress.Value = world.TotalPopularityPoints > 0 ? (float)world.CurrentPopularityPoints / world.TotalPopularityPoints : 0;
     }
+
+    /// <summary>The bar of the world just finished stands full while the next one is unlocked, and then goes.</summary>
+    public void ShowFinished(bool shown)
+    {
+        progress.IsActive = shown;
+        progress.Value = 1;
+    }
+
+    /// <summary>How full the bar stands, while it shows.</summary>
+    public float? Progress => progress.IsActive ? progress.Value : null;
 
     /// <summary>The island takes its colours, for a world just unlocked.</summary>
     public IEnumerable<Wait> Unlock(ThemeWorldInfo world)

@@ -6,7 +6,7 @@ namespace Veltrane.Game.Meta;
 /// </summary>
 public sealed class WorldMapScreen : Widget
 {
-    const float TransitionDelay = 1, ReturnAfter = 5;
+    const float TransitionDelay = 1, ReturnAfter = 5, CelebrationBeat = 0.9f;
 
     static readonly ParticleStyle Sparkles = new("fx/star", "fx/star")
     {
@@ -26,8 +26,9 @@ public sealed class WorldMapScreen : Widget
     readonly List<WorldMapIcon> icons = [];
     readonly SlabButton close;
     readonly ScrollView scroll;
+    Routine? transition, celebration;
 
-    /// <param name="visit">Shows a finished earlier park.</param>
+    /// <param name="visit">Shows a park for viewing: a finished earlier one, or, to a player of the league, the current.</param>
     /// <param name="backHome">The map was left for the player's own park.</param>
     public WorldMapScreen(GameContext game, Action<string> visit, Action backHome)
     {
@@ -35,7 +36,8 @@ public sealed class WorldMapScreen : Widget
         var count = Math.Max(game.Meta.Worlds.WorldList.Count, 5);
         for (var i = 0; i < count; i++)
             icons.Add(new WorldMapIcon(i, Tapped));
-        scroll = new ScrollView(new Column(110, Enumerable.Reverse(icons)).Padded(0, 300, 0, 400)).Fill();
+        // A drag pulls the islands at most a quarter of their range past either end.
+        scroll = new ScrollView(new Column(110, Enumerable.Reverse(icons)).Padded(0, 300, 0, 400)) { Overreach = 0.25f }.Fill();
         close = Kit.CloseButton(OnClose);
         // The sea reaches past the picture on a wider window, and keeps taps off the park beneath.
         Add(new Dimmer(darkness: 1) { Color = 0xff2d9be0 });
@@ -48,11 +50,16 @@ public sealed class WorldMapScreen : Widget
 
     public IReadOnlyList<WorldMapIcon> Icons => icons;
 
+    public ScrollView Scroll => scroll;
+
     /// <summary>The new world's island is still to be coloured in: nothing takes taps.</summary>
     public bool IsTransitionPending { get; private set; }
 
     /// <summary>The map goes back to the new park by itself.</summary>
     public bool NavigateToNewPark { get; private set; }
+
+    /// <summary>The new world's celebration goes on while the map shows.</summary>
+    public bool IsCelebrating => celebration is { IsRunning: true };
 
     public bool IsOpen => IsActive;
 
@@ -67,8 +74,7 @@ public sealed class WorldMapScreen : Widget
         foreach (var icon in icons)
         {
             var world = worlds.WorldList.ElementAtOrDefault(icon.Index);
-            var shown = IsTransitionPending && icon.Index == current ? WorldMapState.Locked
-                : WorldMapIcon.StateOf(icon.Index, current, worlds.IsWorldCompleted());
+            var shown = IsTransitionPending && icon.Index == current ? WorldMapState.Locked : WorldMapIcon.StateOf(icon.Index, current);
             icon.Show(shown, world);
             icon.IsTappable &= !NavigateToNewPark;
         }
@@ -78,8 +84,18 @@ public sealed class WorldMapScreen : Widget
             this.After(Wait.NextFrame, () => here.SnapMe());
         if (!IsTransitionPending)
             return;
-        this.Run(ShowTransition(current));
+        // The world just finished stands full until the new one takes its colours.
+        icons[current - 1].ShowFinished(true);
+        this.After(TransitionDelay, ShowTransition);
         this.After(ReturnAfter, ReturnToNewPark);
+    }
+
+    /// <summary>Plays the new world's unlock now if it is still to come; the home tutorial asks for it too.</summary>
+    public void ShowTransition()
+    {
+        if (!IsTransitionPending || !IsActive || transition is { IsRunning: true })
+            return;
+        transition = this.Run(Unlocking(Math.Min(game.Meta.Worlds.CurrentWorldIndex, game.Meta.Worlds.WorldList.Count - 1)));
     }
 
     public void OnClose()
@@ -91,17 +107,48 @@ public sealed class WorldMapScreen : Widget
         backHome();
     }
 
-    IEnumerable<Wait> ShowTransition(int current)
+    protected override void OnCreate() => Stage.PauseChanged += HideOnResume;
+
+    protected override void OnDestroy() => Stage.PauseChanged -= HideOnResume;
+
+    protected override void OnDisable()
     {
-        yield return Wait.Seconds(TransitionDelay);
+        if (!IsCelebrating)
+            return;
+        celebration!.Stop();
+        game.Shell.Sounds.StopLoopContinuous();
+    }
+
+    /// <summary>Back from the background the player finds home, unless a lesson or the way to the new park holds the map.</summary>
+    void HideOnResume(bool paused)
+    {
+        var tutorial = game.Progression.HomeTutorial;
+        if (!paused && IsActive && !NavigateToNewPark && !game.Data.UserData.IsFtueRunning() && !tutorial.unforceStepRunning)
+            IsActive = false;
+    }
+
+    IEnumerable<Wait> Unlocking(int current)
+    {
+        icons[current - 1].ShowFinished(false);
         if (game.Meta.Worlds.WorldList.ElementAtOrDefault(current) is { } world)
         {
             game.Shell.Sounds.PlayOneShot("park/world-unlock");
             yield return Wait.For(icons[current].Unlock(world));
-            icons[current].Emit(Sparkles, Vector2.Zero, Hue.Yellow.Light);
+            game.Shell.Sounds.PlayLoopContinuous("ui/fireWorks");
+            celebration = this.Run(Celebrate(icons[current]));
         }
         IsTransitionPending = false;
         close.IsActive = true;
+    }
+
+    /// <summary>Fireworks over the new island, until the map goes.</summary>
+    static IEnumerable<Wait> Celebrate(WorldMapIcon icon)
+    {
+        while (true)
+        {
+            icon.Emit(Sparkles, Vector2.Zero, Hue.Yellow.Light);
+            yield return Wait.Seconds(CelebrationBeat);
+        }
     }
 
     void ReturnToNewPark()
@@ -110,8 +157,8 @@ public sealed class WorldMapScreen : Widget
             return;
         NavigateToNewPark = false;
         IsTransitionPending = false;
-        IsActive = false;
-        backHome();
+        if (IsActive && game.Meta.Worlds.CurrentWorld is { } world)
+            Load(world.WorldName);
     }
 
     /// <summary>The current world closes the map; a finished earlier one is visited.</summary>
@@ -120,10 +167,20 @@ public sealed class WorldMapScreen : Widget
         if (!icon.IsTappable || IsTransitionPending || icon.WorldName.Length == 0)
             return;
         game.Shell.Sounds.PlayOneShot("ui/click");
+        Load(icon.WorldName);
+    }
+
+    /// <summary>
+    /// The player's own park is gone back to; any other is shown for viewing, and so is the current one to a player of the
+    /// league, whose park is not built on.
+    /// </summary>
+    void Load(string worldName)
+    {
+        game.Preferences.SetInt(TaskPanels.BarReadyKey, 0);
         IsActive = false;
-        if (icon.WorldName != game.Meta.Worlds.CurrentWorld?.WorldName)
-            visit(icon.WorldName);
-        else
+        if (worldName == game.Meta.Worlds.CurrentWorld?.WorldName && !game.Social.League.IsUserPlayingChampionsLeague)
             backHome();
+        else
+            visit(worldName);
     }
 }

@@ -282,13 +282,18 @@ public sealed class ParkModesTests : IDisposable
             Home.Park.NewParkButton.IsActive));
         var map = Home.Map;
         Assert.Equal((true, true, WorldMapState.Locked), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
+        // The world just finished stands full until the new one takes its colours; neither closing nor coming back from the
+        // background leaves the map on its way to the new park.
+        Assert.Equal(1, map.Icons[0].Progress);
         map.OnClose();
+        Background();
         test.Puppet.Run(2);
         Assert.Equal((true, false, WorldMapState.Current), (map.IsOpen, map.IsTransitionPending, map.Icons[1].State));
+        Assert.Equal((null, 0f, true), (map.Icons[0].Progress, map.Icons[1].Progress, map.IsCelebrating));
         Assert.False(map.Icons[0].IsTappable);
         Assert.Equal(0, test.Game.Preferences.GetInt(TaskPanels.GeneratedKey));
         test.Puppet.Run(3.5f);
-        Assert.False(map.IsOpen);
+        Assert.Equal((false, false), (map.IsOpen, map.IsCelebrating));
         // The new world's first tasks rise from the tasks button as the map gives way.
         test.Puppet.Until(() => test.Game.Preferences.GetInt(TaskPanels.GeneratedKey) == 1, seconds: 5);
 
@@ -312,10 +317,55 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 2, false, WorldMapState.Completed)]
-    [InlineData(2, 2, false, WorldMapState.Current)]
-    [InlineData(2, 2, true, WorldMapState.Completed)]
-    [InlineData(3, 2, true, WorldMapState.Locked)]
-    public void TheMapShowsEarlierWorldsFinishedAndLaterOnesLocked(int index, int current, bool completed, WorldMapState state) =>
-        Assert.Equal(state, WorldMapIcon.StateOf(index, current, completed));
+    [InlineData(0, 2, WorldMapState.Completed)]
+    [InlineData(2, 2, WorldMapState.Current)]
+    [InlineData(3, 2, WorldMapState.Locked)]
+    public void TheMapShowsEarlierWorldsFinishedAndLaterOnesLocked(int index, int current, WorldMapState state) =>
+        Assert.Equal(state, WorldMapIcon.StateOf(index, current));
+
+    [Fact]
+    public void AFinishedWorldKeepsItsMarkerAndAFullBarUntilTheNextIsChosenAndTheMapHidesOnResume()
+    {
+        foreach (var name in (string[])["wheel", "gate", "boat"])
+            test.Game.Data.Store.SetInt("world1" + name, 1);
+        test.Game.Data.Store.SetInt("IsWorldCompleted0", 1);
+        test.Restart();
+        test.ReachHome();
+        Home.Modes.OnMapClicked();
+        var first = Home.Map.Icons[0];
+        Assert.Equal((WorldMapState.Current, 1f), (first.State, first.Progress));
+        Assert.Contains(first.Subtree(), node => node.Name == TutorialObjects.WorldMarker && node.IsActiveInTree);
+
+        Background();
+        Assert.False(Home.Map.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCurrentWorldClosesTheMapAndShowsItsParkForViewingToAPlayerOfTheLeague(bool inLeague)
+    {
+        using var other = new TestGame(new()
+        {
+            Features = new() { League = _ => new ScriptedLeague { IsUserPlayingChampionsLeague = inLeague } },
+            Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+        });
+        other.ReachHome();
+        var home = other.Game.MainUI!.Home;
+        var park = other.Game.Park;
+        home.Modes.OnMapClicked();
+        other.Puppet.Run(0.5f).Tap(home.Map.Icons[0]);
+        other.Puppet.Run(1);
+        Assert.Equal((false, inLeague, !inLeague, "world1"),
+            (home.Map.IsOpen, home.Modes.IsViewingCompletedWorld, other.Game.Park == park, other.Game.Park?.WorldName));
+    }
+
+    /// <summary>The app goes to the background for a moment and comes back.</summary>
+    void Background()
+    {
+        test.Game.Stage.SetPaused(true);
+        test.Puppet.Run(0.1f);
+        test.Game.Stage.SetPaused(false);
+        test.Puppet.Run(0.1f);
+    }
 }

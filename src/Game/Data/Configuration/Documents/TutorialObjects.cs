@@ -7,9 +7,10 @@ namespace Veltrane.Game.Data;
 public static class TutorialObjects
 {
     public const string PlayButton = "PlayButton", BuildButton = "BuildButton", TaskButton = "TaskButton",
-        TrashButton = "TrashButton", CoinsCounter = "CoinsCounter", TaskList = "TaskList", Buy = "Buy";
+        TrashButton = "TrashButton", CoinsCounter = "CoinsCounter", TaskList = "TaskList", Buy = "Buy",
+        WorldMarker = "WorldMarker";
 
-    public static IReadOnlyList<string> All { get; } = [PlayButton, BuildButton, TaskButton, TrashButton, CoinsCounter, TaskList, Buy];
+    public static IReadOnlyList<string> All { get; } = [PlayButton, BuildButton, TaskButton, TrashButton, CoinsCounter, TaskList, Buy, WorldMarker];
 
     /// <summary>Whether pressing it starts a level, which only a stage that waits for the win may do.</summary>
     public static bool IsLevelEntrance(string path) => path.Split('/')[^1] == PlayButton;

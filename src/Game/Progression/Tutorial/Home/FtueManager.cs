@@ -141,9 +141,9 @@ public sealed class FtueManager(GameContext game) : IHomeTutorial
             return;
         // The script was checked when it was loaded, so a step that cannot be made is a fault of the game's own.
         var step = FtueStep.From(data);
-        // The unlock is the open map's own, and a step does not open the map for it.
-        if (step.StepType == eStepType.MapUnlock && game.MainUI?.Home.Map is { IsOpen: true, IsTransitionPending: false } map)
-            map.Open(transition: true);
+        // The unlock is the open map's own: the step has it play now, if it is still to come, and does not open the map.
+        if (step.StepType == eStepType.MapUnlock)
+            game.MainUI?.Home.Map.ShowTransition();
         CurrentStep = overlay.Add(step);
         overlay.IsHoldingHome = !step.LeavesHomeFree;
         step.Ended += () =>
