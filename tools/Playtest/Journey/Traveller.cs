@@ -355,6 +355,9 @@ sealed class Traveller
     {
         if (!Tap(Home.Park.NewParkButton))
             return false;
+        // The first time, the home tutorial shows the unlock and holds the map until its words are read.
+        if (Game.Progression.HomeTutorial.unforceStepRunning)
+            pupil.FollowStage();
         Puppet.Until(() => !Home.Map.IsOpen, seconds: 20, "the map's way back to the new park");
         return Did("new park");
     }

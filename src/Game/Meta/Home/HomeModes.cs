@@ -238,6 +238,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         SwapPark(ParkScene.LoadCurrent);
         home.Park.Refresh();
         home.Map.Open(transition: true);
+        // The first new park is where the home tutorial shows the map's unlock, once.
+        if (!game.Data.UserData.IsUnforcedFtueEventComplete(eUnforcedFtueEvent.OnThemeCompleted))
+            home.Run(game.Progression.HomeTutorial.InitUnforcedEvent(eUnforcedFtueEvent.OnThemeCompleted, 0));
     }
 
     public void OnMapClicked()

@@ -87,7 +87,7 @@ public sealed class WorldMapScreen : Widget
         // The world just finished stands full until the new one takes its colours.
         icons[current - 1].ShowFinished(true);
         this.After(TransitionDelay, ShowTransition);
-        this.After(ReturnAfter, ReturnToNewPark);
+        this.Run(ReturningToNewPark());
     }
 
     /// <summary>Plays the new world's unlock now if it is still to come; the home tutorial asks for it too.</summary>
@@ -149,6 +149,14 @@ public sealed class WorldMapScreen : Widget
             icon.Emit(Sparkles, Vector2.Zero, Hue.Yellow.Light);
             yield return Wait.Seconds(CelebrationBeat);
         }
+    }
+
+    /// <summary>The new park is gone to after a while, and not before a lesson about the map has been given to its end.</summary>
+    IEnumerable<Wait> ReturningToNewPark()
+    {
+        yield return Wait.Seconds(ReturnAfter);
+        yield return Wait.Until(() => !game.Progression.HomeTutorial.unforceStepRunning);
+        ReturnToNewPark();
     }
 
     void ReturnToNewPark()

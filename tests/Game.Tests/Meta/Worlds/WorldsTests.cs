@@ -73,6 +73,20 @@ public sealed class WorldsTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatNamesAnAttractionTheDocumentNoLongerHasLoadsAndIgnoresIt()
+    {
+        test.Game.Data.Store.SetInt("world1P", 1);
+        test.Game.Data.Store.SetInt("world1Gone", 1);
+        test.Game.Data.Store.SetString("CurrentTaskNames", "Gone,D");
+        test.Restart();
+        test.ReachHome();
+        var world = Worlds.CurrentWorld!;
+        Assert.Equal(("D", 10, false), (Offer, world.CurrentPopularityPoints, Worlds.IsCurrentWorldFinished(Tasks)));
+        Assert.DoesNotContain(world.RideList.Concat(world.DecorationList), attraction => attraction.Name == "Gone");
+        Assert.Equal("world1", test.Game.Park?.WorldName);
+    }
+
+    [Fact]
     public void ACelebratedWorldWaitsForThePlayerAndTheLastOneStays()
     {
         Array.ForEach(["P", "Q", "D"], Worlds.CurrentWorld!.Build);

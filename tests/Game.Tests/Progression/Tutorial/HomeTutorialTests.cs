@@ -274,6 +274,36 @@ public sealed class HomeTutorialTests : GameTest
         Assert.True(Tutorial is { unforceStepRunning: true, CurrentUnforcedFtueEvent: eUnforcedFtueEvent.OnTrashFill });
     }
 
+    [Fact]
+    public void TheFirstNewParkShowsItsUnlockAndTheMapWaitsForTheWordsOnIt()
+    {
+        Prepared(game =>
+        {
+            game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
+            game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", TestParks.Document()));
+            foreach (var name in (string[])["wheel", "gate", "boat"])
+                game.Data.Store.SetInt("world1" + name, 1);
+            game.Data.Store.SetInt("IsWorldCompleted0", 1);
+        });
+        Test.ReachHome(withTutorial: true);
+        Puppet.Until(() => Home.Park.NewParkButton.IsActive && Game.Popups!.TopPopup() is null);
+        var map = Home.Map;
+        Home.Modes.NewParkButtonClicked();
+        Assert.Equal((true, eStepType.MapUnlock), (Tutorial.unforceStepRunning, Tutorial.CurrentStep?.StepType));
+        // The step has the island coloured in at once, where the map alone waits a second first.
+        Puppet.Run(0.7f);
+        Assert.False(map.IsTransitionPending);
+
+        Assert.True(Pupil.AwaitStep());
+        Assert.Equal(TutorialObjects.WorldMarker, ((FtueNarration)Tutorial.CurrentStep!).objToHighlight?.Name);
+        Puppet.Run(6);
+        Assert.True(map.IsOpen);
+        Pupil.FollowStep();
+        Puppet.Until(() => !map.IsOpen, seconds: 2);
+        Assert.Equal((false, true, "world2"), (Tutorial.unforceStepRunning,
+            Test.Player.IsUnforcedFtueEventComplete(eUnforcedFtueEvent.OnThemeCompleted), Game.Park?.WorldName));
+    }
+
     [Theory]
     [InlineData("{ 'StagesData': [{ 'StepsData': [{ 'StepType': 9 }] }] }", "the step kind 9 is unknown")]
     [InlineData("{ 'StagesData': [{ 'StepsData': [{ 'StepType': 2, 'Data': ['Ghost'] }] }] }", "\"Ghost\"")]

@@ -1,10 +1,11 @@
+using Veltrane.Game;
 using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Playtest;
 
-/// <summary>Every step of the home tutorial that the player answers, the trash explained once, and the name popup.</summary>
+/// <summary>Every step of the home tutorial that the player answers, the trash and the first new park explained once, and the name popup.</summary>
 public sealed class HomeTutorialShots : IShots
 {
     public void Take(Studio studio)
@@ -46,8 +47,35 @@ public sealed class HomeTutorialShots : IShots
             }
         }
 
+        // The first new park: the map's unlock, and the words over the new island.
+        using (var set = studio.Open(level: 21, new() { Prepare = FinishedFirstWorld }))
+        {
+            var pupil = new HomePupil(set);
+            var home = set.ReachHome(withTutorial: true).Home;
+            set.Puppet.Run(1);
+            while (set.Game.Popups!.TopPopup() is not null)
+                set.Dismiss();
+            set.Puppet.Until(() => home.Park.NewParkButton.IsActive);
+            home.Modes.NewParkButtonClicked();
+            set.Shoot("home-tutorial-map-unlock-1", after: 0.4f);
+            for (var step = 2; pupil.AwaitStep(); step++)
+            {
+                pupil.AwaitSpeech();
+                set.Shoot($"home-tutorial-map-unlock-{step}", after: 0.35f);
+                pupil.FollowStep();
+            }
+        }
+
         using var named = studio.Open();
         named.ReachHome();
         named.ShootPopup("player-name", eGamePopups.PLAYER_NAME);
+    }
+
+    /// <summary>A player past the forced lessons who has built all of the first park and been paid for it.</summary>
+    static void FinishedFirstWorld(GameContext game)
+    {
+        ParkShots.Prepare(game, 0, built: true, away: false, "built");
+        game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
+        game.Data.Store.SetInt("IsWorldCompleted0", 1);
     }
 }
