@@ -26,6 +26,7 @@ public sealed class WorldMapScreen : Widget
     readonly List<WorldMapIcon> icons = [];
     readonly SlabButton close;
     readonly ScrollView scroll;
+    readonly Image league = new Image("events/league-icon").Sized(360);
     Routine? transition, celebration;
 
     /// <param name="visit">Shows a park for viewing: a finished earlier one, or, to a player of the league, the current.</param>
@@ -37,7 +38,7 @@ public sealed class WorldMapScreen : Widget
         for (var i = 0; i < count; i++)
             icons.Add(new WorldMapIcon(i, Tapped));
         // A drag pulls the islands at most a quarter of their range past either end.
-        scroll = new ScrollView(new Column(110, Enumerable.Reverse(icons)).Padded(0, 300, 0, 400)) { Overreach = 0.25f }.Fill();
+        scroll = new ScrollView(new Column(110, [league, .. Enumerable.Reverse(icons)]).Padded(0, 300, 0, 400)) { Overreach = 0.25f }.Fill();
         close = Kit.CloseButton(OnClose);
         // The sea reaches past the picture on a wider window, and keeps taps off the park beneath.
         Add(new Dimmer(darkness: 1) { Color = 0xff2d9be0 });
@@ -63,6 +64,9 @@ public sealed class WorldMapScreen : Widget
 
     public bool IsOpen => IsActive;
 
+    /// <summary>The league's island takes its colours once the levels are all played, or the player is in the league.</summary>
+    public bool IsLeagueOpen { get; private set; }
+
     /// <param name="transition">The world has just been advanced: its island is unlocked before the player's eyes.</param>
     public void Open(bool transition)
     {
@@ -78,10 +82,11 @@ public sealed class WorldMapScreen : Widget
             icon.Show(shown, world);
             icon.IsTappable &= !NavigateToNewPark;
         }
-        close.IsActive = !IsTransitionPending;
-        game.Popups?.ClaimBackKey(this, OnClose);
+        close.IsActive = !IsTransitionPending && !game.Data.UserData.IsFtueRunning();
+        game.Popups?.ClaimBackKey(this, OnBackKey);
+        UpdateChampionsLeagueIcon();
         if (icons.ElementAtOrDefault(current) is { } here)
-            this.After(Wait.NextFrame, () => here.SnapMe());
+            this.After(Wait.NextFrame, () => ScrollTo(here, IsTransitionPending ? icons[current - 1] : null));
         if (!IsTransitionPending)
             return;
         // The world just finished stands full until the new one takes its colours.
@@ -90,12 +95,38 @@ public sealed class WorldMapScreen : Widget
         this.Run(ReturningToNewPark());
     }
 
+    /// <summary>
+    /// Brings an island into the middle of the view, or, with the one before it, both: nearer the one before, whose bar
+    /// stands beneath it, above the tab bar.
+    /// </summary>
+    void ScrollTo(WorldMapIcon here, WorldMapIcon? before)
+    {
+        if (before is null)
+            here.SnapMe();
+        else
+            scroll.GlideTo(float.Lerp(scroll.OffsetOf(here), scroll.OffsetOf(before), 0.7f));
+    }
+
     /// <summary>Plays the new world's unlock now if it is still to come; the home tutorial asks for it too.</summary>
     public void ShowTransition()
     {
         if (!IsTransitionPending || !IsActive || transition is { IsRunning: true })
             return;
         transition = this.Run(Unlocking(Math.Min(game.Meta.Worlds.CurrentWorldIndex, game.Meta.Worlds.WorldList.Count - 1)));
+    }
+
+    public void UpdateChampionsLeagueIcon()
+    {
+        IsLeagueOpen = game.Data.UserData.CurrentMatchThreeLevel > game.Data.Configs.MiscellaneousConfigs.MaxLevels
+            || game.Social.League.IsUserPlayingChampionsLeague;
+        (league.Tint, league.Alpha) = IsLeagueOpen ? (SKColors.White, 1) : (new SKColor(0xff8c8c8c), 0.75f);
+    }
+
+    /// <summary>The back key leaves the map as its close button does, but not from under a step of the home tutorial.</summary>
+    void OnBackKey()
+    {
+        if (game.Progression.HomeTutorial.CurrentStep is null)
+            OnClose();
     }
 
     public void OnClose()
@@ -138,7 +169,7 @@ public sealed class WorldMapScreen : Widget
             celebration = this.Run(Celebrate(icons[current]));
         }
         IsTransitionPending = false;
-        close.IsActive = true;
+        close.IsActive = !game.Data.UserData.IsFtueRunning();
     }
 
     /// <summary>Fireworks over the new island, until the map goes.</summary>

@@ -444,7 +444,7 @@ public sealed class ParkScene : Scene
     bool TrashRuns() => VisitorCount > 0 && IsCurrentWorld && !game.Social.League.IsUserPlayingChampionsLeague
         && game.Data.UserData.CurrentMatchThreeLevel >= game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
 
-    bool TakesInput() => IsVisible && game.MainUI?.Home.IsHomeScreenModeActive != false
+    bool TakesInput() => IsVisible && game.MainUI?.Home is not { IsHomeScreenModeActive: false } and not { Map.IsOpen: true }
         && game.Popups?.IsPopupOpenedOrOpening() != true && !game.Data.UserData.IsFtueRunning();
 
     bool KeepsWorking(AttractionInfo ride) =>

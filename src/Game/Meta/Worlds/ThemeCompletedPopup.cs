@@ -14,7 +14,8 @@ sealed record ThemeCompletedArgs(GenericRewardData Reward)
 /// </summary>
 sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedArgs>(game)
 {
-    const float GuideStays = 3;
+    /// <summary>The guide leaves this long after the popup shows; a fade steps by a twentieth a frame.</summary>
+    const float GuideStays = 3, ChestFade = 20 / 60f;
 
     readonly GuideWinAnimationsController guide = new(520) { IsActive = false };
     readonly Image chest = Kit.Icon(null, 560);
@@ -27,20 +28,26 @@ sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedA
 
     protected override Widget BuildPrompt() => tapText;
 
+    protected override float PromptAfterTiles => 2;
+
+    protected override float? MostWaitForFlights => 2;
+
     protected override IEnumerable<Wait> Arrive()
     {
         // The world just completed is still the current one, so the first world logs -1.
         Game.Data.Analytics.WorldCompleted(Game.Meta.Worlds.CurrentWorldIndex - 1, Args.Reward);
+        var shown = Game.Stage.Time.Real;
         (chest.Picture, chest.Alpha, title.Scale) = ("rewards/chest-gold", 0, Vector2.Zero);
         guide.IsActive = true;
         yield return Wait.Until(() => guide.isInAnimationComplete);
         title.ScaleTo(1, 0.3f).Eased(Ease.OutBack);
-        yield return Wait.RealSeconds(GuideStays);
+        if (GuideStays - (float)(Game.Stage.Time.Real - shown) is > 0 and var stays)
+            yield return Wait.RealSeconds(stays);
         title.ScaleTo(0, 0.2f).Eased(Ease.InBack);
         guide.SetOutAnimation();
         yield return Wait.Until(() => guide.isOutAnimationComplete);
         guide.IsActive = false;
-        yield return Wait.For(chest.FadeTo(1, 0.4f));
+        yield return Wait.For(chest.FadeTo(1, ChestFade));
         yield return Wait.RealSeconds(0.5f);
         Game.Shell.Sounds.PlayOneShot("park/chest-open");
         chest.Picture = "rewards/chest-gold-open";

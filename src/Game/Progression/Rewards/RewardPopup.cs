@@ -53,6 +53,12 @@ internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(
     /// <summary>Shown once the reward can be collected.</summary>
     protected abstract Widget BuildPrompt();
 
+    /// <summary>Seconds from the first tile to the prompt, however quickly the tiles are out.</summary>
+    protected virtual float PromptAfterTiles => 0;
+
+    /// <summary>How long a flight that never arrives may hold the popup, after the last has set off; without it, for good.</summary>
+    protected virtual float? MostWaitForFlights => null;
+
     /// <summary>The giver's entrance, up to the moment of giving.</summary>
     protected abstract IEnumerable<Wait> Arrive();
 
@@ -116,6 +122,7 @@ internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(
         yield return Wait.For(Arrive());
         rays.FadeTo(1, 0.3f);
         giver.Emit(Confetti, Vector2.Zero);
+        var tilesBegan = Game.Stage.Time.Real;
         foreach (var (_, tile) in tiles)
         {
             tile.Position = tile.Parent!.ToLocal(giver.ScreenPosition);
@@ -124,6 +131,8 @@ internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(
             Game.Shell.Sounds.PlayOneShot("ui/cardsCollected");
             yield return Wait.RealSeconds(waitTime);
         }
+        if (PromptAfterTiles - (float)(Game.Stage.Time.Real - tilesBegan) is > 0 and var left)
+            yield return Wait.RealSeconds(left);
         yield return Wait.For(prompt.ScaleTo(1, timeToReachPanel).Eased(Ease.OutBack));
         awaitsTap = true;
     }
@@ -140,7 +149,9 @@ internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(
             tile.ScaleTo(0, 0.2f).Eased(Ease.InBack);
             yield return Wait.RealSeconds(waitTimeBetweenItems);
         }
-        yield return Wait.Until(() => rewardCollectionDone >= tiles.Count);
+        var lastSetOff = Game.Stage.Time.Real;
+        yield return Wait.Until(() => rewardCollectionDone >= tiles.Count
+            || MostWaitForFlights is { } most && Game.Stage.Time.Real - lastSetOff >= most);
         Close();
     }
 }

@@ -268,6 +268,8 @@ public sealed class ParkModesTests : IDisposable
         var show = test.AwaitPopup(eGamePopups.THEME_COMPLETED_POPUP);
         Assert.Equal(gems + 100, test.Player.CoinsCount);
         Assert.Contains("world_index=-1", sinks.Of("event_world_completed"));
+        // A world that pays no infinite lives says nothing of them.
+        Assert.DoesNotContain("infinite_lives", sinks.Of("event_world_completed"));
         test.Puppet.Run(12);
         show.OnDarkLayerClicked();
         test.Puppet.Until(() => Home.Modes.IsReloadingWorld, seconds: 10);
@@ -356,8 +358,8 @@ public sealed class ParkModesTests : IDisposable
         home.Modes.OnMapClicked();
         other.Puppet.Run(0.5f).Tap(home.Map.Icons[0]);
         other.Puppet.Run(1);
-        Assert.Equal((false, inLeague, !inLeague, "world1"),
-            (home.Map.IsOpen, home.Modes.IsViewingCompletedWorld, other.Game.Park == park, other.Game.Park?.WorldName));
+        Assert.Equal((false, inLeague, !inLeague, "world1", inLeague),
+            (home.Map.IsOpen, home.Modes.IsViewingCompletedWorld, other.Game.Park == park, other.Game.Park?.WorldName, home.Map.IsLeagueOpen));
     }
 
     /// <summary>The app goes to the background for a moment and comes back.</summary>

@@ -35,7 +35,9 @@ public sealed class ParkScreenShots : IShots
                 if (world > 0)
                 {
                     home.Map.Open(transition: true);
-                    set.Shoot($"{name}-map-unlock", after: 1.8f);
+                    // Before the new island colours in, the one just finished stands full.
+                    set.Shoot($"{name}-map-unlock-pending", after: 0.5f);
+                    set.Shoot($"{name}-map-unlock", after: 1.3f);
                     set.Puppet.Run(4);
                 }
 

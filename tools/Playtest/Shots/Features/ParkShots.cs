@@ -85,12 +85,15 @@ public sealed class ParkShots : IShots
         set.Shoot($"park-world{world}-{state}", after: 3);
     }
 
-    /// <summary>Comes home, and takes away the quest's introduction, which a player of the later worlds is shown first.</summary>
+    /// <summary>
+    /// Comes home, and takes away what the arrival opens first: the quest's introduction, which a player of the later worlds
+    /// is shown, and the live event of the week.
+    /// </summary>
     internal static void ReachPark(Sitting set)
     {
         set.ReachHome();
         set.Puppet.Run(1);
-        if (set.Game.Popups!.TopPopup()?.Popup == Game.Shell.eGamePopups.QUEST_INTRO_POPUP)
+        while (set.Game.Popups!.TopPopup()?.Popup is Game.Shell.eGamePopups.QUEST_INTRO_POPUP or Game.Shell.eGamePopups.POWER_RUSH_EVENT)
             set.Dismiss();
     }
 

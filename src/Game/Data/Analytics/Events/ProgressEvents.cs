@@ -21,7 +21,7 @@ internal static class ProgressEvents
         public void Authenticated(string provider, int gems) => hub.GemsEarned($"event_{provider}_authenticated", gems);
 
         public void WorldCompleted(int worldIndex, GenericRewardData reward) =>
-            hub.LogEvent("event_world_completed", [new("world_index", worldIndex), .. reward.InFull()]);
+            hub.LogEvent("event_world_completed", [new("world_index", worldIndex), .. reward.GemsAndBoosters(), .. LivesIfAny(reward)]);
 
         public void StarBoxOpened(GenericRewardData reward) => hub.LogEvent("event_starbox_opened", reward.InFull());
 
