@@ -23,6 +23,7 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
         new Row(14, Kit.Icon("park/common/spark", 70), popularity.Tall(44).Wide(580), Chest = new WorldRewardChest(Game)),
         new Row(40, new Row(10, Kit.Icon("ui/coin", 70), coins), new Row(10, Kit.Icon("ui/tick", 60), progress)),
         new ScrollView(rows.Padded(10, 6)).Tall(820).FillWidth().Named(TutorialObjects.TaskList),
+        Game.IsLive ? null : Kit.Button("strCheatsLevelWin", LevelCheatWithReward, Hue.Iron, height: 88),
     ]);
 
     protected override void InitData()
@@ -44,5 +45,21 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
                 row => AttractionBuying.Buy(Game, row, this)));
             row.UpdatePanel(attraction, Game.Data.UserData.CurrentMatchThreeLevel, isOffered: true);
         }
+    }
+
+    /// <summary>
+    /// A developer's shortcut, which a live game does not have: the current level counts as won for its coins and a little
+    /// more, and home is made again.
+    /// </summary>
+    public void LevelCheatWithReward()
+    {
+        if (Game.IsLive)
+            return;
+        var player = Game.Data.UserData;
+        var reward = Game.Data.Configs.RewardConfig.LevelEndReward(Game.Data.LocalData.GetLevelDifficulty());
+        player.AddSupplies(reward.SuppliesReward + 20, forceSync: true);
+        player.CurrentMatchThreeLevel++;
+        Stage.Scenes.LoadSingle(() => new MainUI(Game));
+        ParkScene.LoadCurrent(Game);
     }
 }

@@ -362,6 +362,27 @@ public sealed class ParkModesTests : IDisposable
             (home.Map.IsOpen, home.Modes.IsViewingCompletedWorld, other.Game.Park == park, other.Game.Park?.WorldName, home.Map.IsLeagueOpen));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTasksPopupsDeveloperButtonWinsTheLevelForItsCoinsOutsideALiveGame(bool live)
+    {
+        using var other = new TestGame(new()
+        {
+            IsLive = live,
+            Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+        });
+        var main = other.ReachHome();
+        var (coins, level) = (other.Player.SuppliesCount, other.Player.CurrentMatchThreeLevel);
+        var pays = other.Game.Data.Configs.RewardConfig.LevelEndReward(other.Game.Data.LocalData.GetLevelDifficulty()).SuppliesReward + 20;
+        other.Game.Popups!.OpenPopup(eGamePopups.TASKS_POPUP);
+        var tasks = other.Await<TasksPopup>();
+        Assert.Equal(!live, tasks.Subtree().OfType<SlabButton>().Any(button => button.Text.Source == "strCheatsLevelWin"));
+        tasks.LevelCheatWithReward();
+        other.Puppet.Until(() => other.Game.MainUI is { } now && now != main || live, seconds: 5);
+        Assert.Equal(live ? (coins, level) : (coins + pays, level + 1), (other.Player.SuppliesCount, other.Player.CurrentMatchThreeLevel));
+    }
+
     /// <summary>The app goes to the background for a moment and comes back.</summary>
     void Background()
     {
