@@ -51,8 +51,6 @@ public sealed class WorldMapScreen : Widget
 
     public IReadOnlyList<WorldMapIcon> Icons => icons;
 
-    public ScrollView Scroll => scroll;
-
     /// <summary>The new world's island is still to be coloured in: nothing takes taps.</summary>
     public bool IsTransitionPending { get; private set; }
 
@@ -215,7 +213,6 @@ public sealed class WorldMapScreen : Widget
     /// </summary>
     void Load(string worldName)
     {
-        game.Preferences.SetInt(TaskPanels.BarReadyKey, 0);
         IsActive = false;
         if (worldName == game.Meta.Worlds.CurrentWorld?.WorldName && !game.Social.League.IsUserPlayingChampionsLeague)
             backHome();
