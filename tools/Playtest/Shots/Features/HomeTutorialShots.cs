@@ -76,6 +76,5 @@ public sealed class HomeTutorialShots : IShots
     {
         ParkShots.Prepare(game, 0, built: true, away: false, "built");
         game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
-        game.Data.Store.SetInt("IsWorldCompleted0", 1);
     }
 }

@@ -56,15 +56,7 @@ public sealed class ParkShots : IShots
     /// <summary>A level shows the park it was entered from behind its board; a later world's player visits the one before.</summary>
     static void InLevel(Studio studio, int world)
     {
-        // Its end celebrated already, so that nothing stands in front of the park.
-        using var set = studio.Open(level: 20 * world + 10, new()
-        {
-            Prepare = game =>
-            {
-                Prepare(game, world, built: true, away: false, "built");
-                game.Data.Store.SetInt($"IsWorldCompleted{world}", 1);
-            },
-        });
+        using var set = studio.Open(level: 20 * world + 10, new() { Prepare = game => Prepare(game, world, built: true, away: false, "built") });
         ReachPark(set);
         if (world > 0 && set.Game.Meta.Worlds.WorldList.ElementAtOrDefault(world - 1) is { } before)
         {
@@ -102,6 +94,9 @@ public sealed class ParkShots : IShots
         var document = ParkWorlds.Document(game).Worlds[world];
         var then = game.Clock.GetLocalNow().DateTime - LongAway;
         game.Data.Store.SetInt(ThemeWorldManager.IndexKey, world);
+        // A park built whole has had its end celebrated, so that nothing stands in front of it.
+        if (built)
+            game.Data.Store.SetInt($"IsWorldCompleted{world}", 1);
         foreach (var task in document.Attractions())
         {
             if (built || state == "trash-full" && task.Type == Game.Data.eTaskType.Ride)
