@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
+using Veltrane.Game.Progression;
 
 namespace Veltrane.Game.Tests;
 
@@ -7,10 +8,7 @@ public sealed class ParkTests : IDisposable
 {
     static readonly string Parks = TestParks.Document(("trash_fill_duration", "60"), ("trash_overflow_duration", "120"));
 
-    readonly TestGame test = new(new()
-    {
-        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
-    });
+    readonly TestGame test = new(Setup(new()));
 
     ParkScene Park => test.Game.Park!;
 
@@ -21,6 +19,12 @@ public sealed class ParkTests : IDisposable
     RideStateController WheelRide => Park.Rides.Single(ride => ride.Name == "sea-wheel");
 
     public void Dispose() => test.Dispose();
+
+    static GameSetup Setup(FeatureSlots features) => new()
+    {
+        Features = features,
+        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+    };
 
     [Theory]
     [InlineData(3599.9, false)]
@@ -202,6 +206,27 @@ public sealed class ParkTests : IDisposable
         Assert.Equal(0, Park.DamageRidesCount);
     }
 
+    [Fact]
+    public void NoRideBreaksDownWhileTheTutorialExplainsSomething()
+    {
+        var tutorial = new Explaining();
+        using var explained = new TestGame(Setup(new() { HomeTutorial = _ => tutorial }));
+        explained.Game.Data.Store.SetInt("world1wheel", 1);
+        explained.Restart();
+        explained.ReachHome();
+
+        tutorial.unforceStepRunning = true;
+        explained.Restart(TimeSpan.FromHours(2));
+        explained.ReachHome();
+        var wheel = explained.Game.Park!.Rides.Single(ride => ride.Name == "sea-wheel");
+        Assert.Equal((eRideState.Loop, 0), (wheel.State, explained.Game.Park.DamageRidesCount));
+
+        tutorial.unforceStepRunning = false;
+        explained.Restart(TimeSpan.FromHours(2));
+        explained.ReachHome();
+        Assert.Equal(1, explained.Game.Park!.DamageRidesCount);
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(3)]
@@ -258,23 +283,28 @@ public sealed class ParkTests : IDisposable
         Assert.Equal(Park.TrashCans.Count - 1, Park.Trash.FilledTrashCount);
     }
 
-    [Fact]
-    public void AWorldFinishedByAKilledLastBuildIsGrantedOnceAtTheNextSetUpAndNotLeft()
+    /// <param name="hoursAway">Long enough for the wheel to have broken down, which the world's end mends.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AWorldFinishedByAKilledLastBuildIsGrantedOnceAtTheNextSetUpAndNotLeft(int hoursAway)
     {
         test.Game.Data.Store.SetInt("world1wheel", 1);
         test.Game.Data.Store.SetInt("world1gate", 1);
         test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
         test.Game.Data.Store.SetString("CurrentTaskNames", "boat,gone");
+        test.Game.Data.Store.SetString(RideClock.StampKey("wheel"), RideClock.Stamp(test.Clock.GetLocalNow().DateTime));
         test.Restart();
         test.ReachHome();
         var gems = test.Player.CoinsCount;
         var boat = test.Game.Meta.Worlds.CurrentWorld!.RideList.Single(ride => ride.Name == "boat");
         Assert.Equal("boat", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
         Assert.True(Park.TryBuild(boat));
-        test.RestartAfterKill();
+        test.RestartAfterKill(TimeSpan.FromHours(hoursAway));
         test.ReachHome();
 
         Assert.Equal((0, true, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Game.Meta.Worlds.IsWorldCompleted(), test.Player.CoinsCount));
+        Assert.Equal((0, false, eRideState.Loop), (Park.DamageRidesCount, test.Game.MainUI!.Home.Modes.IsRideRepairEnabled, WheelRide.State));
         test.Restart();
         test.ReachHome();
         Assert.Equal((0, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Player.CoinsCount));
@@ -316,5 +346,10 @@ public sealed class ParkTests : IDisposable
         }
 
         return seen;
+    }
+
+    sealed class Explaining : IHomeTutorial
+    {
+        public bool unforceStepRunning { get; set; }
     }
 }
