@@ -168,9 +168,12 @@ public sealed class ParkTests : IDisposable
         var ride = Park.Add(new RideStateController(WheelRide.Site, WheelRide.Rig, test.Game.Shell.Sounds) { StopProvability = stopProvability });
         ride.TransitState(eRideState.Loop);
         Assert.Equal(8, ride.Riders.Count(rider => rider.IsActive));
-        var seen = StatesOf(ride, seconds: 40);
+        var turns = TurnsOf(ride, seconds: 40);
+        var seen = turns.SelectMany(turn => new[] { turn.From, turn.To }).Append(eRideState.Loop).ToHashSet();
         Assert.Equal(stops, seen.Contains(eRideState.Stop) && seen.Contains(eRideState.Station) && seen.Contains(eRideState.Start));
         Assert.Contains(eRideState.Loop, seen);
+        // The riders board at the station, and only then does the ride start.
+        Assert.All(turns.Where(turn => turn.To == eRideState.Start), turn => Assert.Equal(eRideState.Station, turn.From));
     }
 
     [Fact]
@@ -334,6 +337,21 @@ public sealed class ParkTests : IDisposable
         test.Puppet.Run(3);
         Assert.Equal(1, camera.ZoomFactor);
         Assert.NotNull(test.Game.Data.Bridge.InGameBG);
+    }
+
+    /// <summary>Each change of the ride's state, in order.</summary>
+    List<(eRideState From, eRideState To)> TurnsOf(RideStateController ride, float seconds)
+    {
+        List<(eRideState, eRideState)> turns = [];
+        var state = ride.State;
+        for (var step = 0; step < seconds * StageTime.StepsPerSecond; step++)
+        {
+            test.Puppet.Step();
+            if (ride.State != state)
+                turns.Add((state, state = ride.State));
+        }
+
+        return turns;
     }
 
     HashSet<eRideState> StatesOf(RideStateController ride, float seconds)
