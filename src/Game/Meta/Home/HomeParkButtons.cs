@@ -76,8 +76,8 @@ public sealed class HomeParkButtons : Widget
     }
 
     /// <summary>
-    /// The trash button shows while a can holds trash, except to a player of the league, who may see the balloon game's. The first time it shows, the
-    /// home tutorial teaches the cleaning, once nothing else holds the player.
+    /// The trash button shows while a can holds trash, except to a player of the league, who may see the balloon game's
+    /// instead. The first time it shows, the home tutorial teaches the cleaning, once nothing else holds the player.
     /// </summary>
     public void UpdateTrashButton()
     {
