@@ -12,15 +12,11 @@ public sealed class HomeModeStrips : Widget
         BackToHome = Add(Kit.Button("strBackToMyPark", backToHome, Hue.Green, "ui/home", height: 150)
             .At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 60).ShownIf(false));
         Hint = Add(Kit.Slab(Hue.Cream, hint).Wide(900).At(Anchor.Top, 0, 250).ShownIf(false));
-        SkipTrashButton = Kit.Button("strSkip", skipTrash, Hue.Red, height: 130);
         ClearTrashPanel = Add(new Slab(Hue.Blue, 44, new Row(30,
                 Kit.Icon(ParkPictures.Common("trash-bag"), 110),
-                SkipTrashButton).Padded(40, 20))
+                Kit.Button("strSkip", skipTrash, Hue.Red, height: 130)).Padded(40, 20))
             .At(Anchor.Bottom, 0, -60).ShownIf(false));
     }
-
-    /// <summary>Leaves the trash mode before every can is empty.</summary>
-    public SlabButton SkipTrashButton { get; }
 
     public Widget Hint { get; }
 

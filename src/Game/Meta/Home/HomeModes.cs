@@ -113,9 +113,6 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         Main?.TopHud.DeactiveButtons();
         park.ActivateClearTrashMode();
         home.Strips.ShowHint("strTrashCleaningInfo");
-        // The lesson on trash sees the cleaning through to its last can.
-        if (game.Progression.HomeTutorial.unforceStepRunning)
-            home.Strips.SkipTrashButton.IsActive = false;
     }
 
     public void SkipTrashCleanMode()
@@ -157,7 +154,6 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         {
             game.Shell.Toasts.Init("strTrashCleanFeedback");
             home.IsHomeScreenModeActive = true;
-            home.Strips.SkipTrashButton.IsActive = true;
         });
     }
 

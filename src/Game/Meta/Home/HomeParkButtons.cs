@@ -102,13 +102,12 @@ public sealed class HomeParkButtons : Widget
 
     protected override void OnStart() => this.Run(RefreshTheParkGamesEachSecond());
 
-    /// <summary>The balloon game comes due with time, and the trash lesson waits for whatever held the player.</summary>
     IEnumerable<Wait> RefreshTheParkGamesEachSecond()
     {
         while (true)
         {
             yield return Wait.Seconds(1);
-            UpdateTrashButton();
+            UpdateBalloonButton();
         }
     }
 }

@@ -292,28 +292,6 @@ public sealed class ParkModesTests : IDisposable
         test.AwaitPopup(eGamePopups.BUILD_POPUP);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheTrashLessonHidesTheSkipButtonUntilEveryCanIsEmpty(bool lesson)
-    {
-        var tutorial = new Explaining();
-        using var taught = new TestGame(Setup(new() { HomeTutorial = _ => tutorial }));
-        taught.Game.Data.Store.SetInt("world1gate", 1);
-        taught.Player.CurrentMatchThreeLevel = taught.Game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
-        taught.Restart();
-        taught.ReachHome();
-        var (park, home) = (taught.Game.Park!, taught.Game.MainUI!.Home);
-        park.ForceFillTrash();
-        tutorial.unforceStepRunning = lesson;
-        home.Modes.TrashIconDelegate();
-        Assert.Equal(!lesson, home.Strips.SkipTrashButton.IsActive);
-
-        park.Camera.Subtree().OfType<TrashButton>().ToList().ForEach(button => button.OnPointerUp(default));
-        taught.Puppet.Run(1);
-        Assert.True(home.Strips.SkipTrashButton.IsActive);
-    }
-
     [Fact]
     public void AFinishedWorldShowsItsPaidRewardAndANewParkTapIsRefusedUntilTheParkIsBuiltAgain()
     {
@@ -384,39 +362,4 @@ public sealed class ParkModesTests : IDisposable
     [InlineData(3, 2, true, WorldMapState.Locked)]
     public void TheMapShowsEarlierWorldsFinishedAndLaterOnesLocked(int index, int current, bool completed, WorldMapState state) =>
         Assert.Equal(state, WorldMapIcon.StateOf(index, current, completed));
-
-    [Fact]
-    public void FullCansStartTheTrashLessonOnceAnotherExplanationHasEnded()
-    {
-        var tutorial = new Explaining { unforceStepRunning = true };
-        using var taught = new TestGame(Setup(new() { HomeTutorial = _ => tutorial }));
-        taught.Game.Data.Store.SetInt("world1gate", 1);
-        // Past the forced stages, with the one-off lessons still to come.
-        taught.Game.Data.Store.SetInt(HomePupil.CompletedKey, 1);
-        taught.Player.CurrentMatchThreeLevel = taught.Game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
-        taught.Restart();
-        taught.ReachHome(withTutorial: true);
-        // Once the tasks have risen, which looks at the trash button too.
-        taught.Puppet.Run(5).Until(() => taught.Game.Popups!.TopPopup() is null, seconds: 5);
-        taught.Game.Park!.ForceFillTrash();
-        taught.Puppet.Run(0.5f);
-        Assert.Empty(tutorial.Begun);
-
-        tutorial.unforceStepRunning = false;
-        taught.Puppet.Run(1.5f);
-        Assert.Equal([eUnforcedFtueEvent.OnTrashFill], tutorial.Begun.Distinct());
-    }
-
-    sealed class Explaining : IHomeTutorial
-    {
-        public bool unforceStepRunning { get; set; }
-
-        public List<eUnforcedFtueEvent> Begun { get; } = [];
-
-        public IEnumerable<Wait> InitUnforcedEvent(eUnforcedFtueEvent occasion, float delay)
-        {
-            Begun.Add(occasion);
-            return [];
-        }
-    }
 }
