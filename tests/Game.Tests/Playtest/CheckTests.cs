@@ -125,6 +125,7 @@ public sealed class CheckTests : IDisposable
     [InlineData("[1,3]", "3", """{ "CoinReward": 5 }""", "running days of the quest JOY_RIDING do not follow")]
     [InlineData("[5,6,0]", "6", """{ "CoinReward": 5 }""", "running days of the quest JOY_RIDING do not follow")]
     [InlineData("[1,2]", "2", "{}", "Milestone 1 of the quest JOY_RIDING has no reward")]
+    [InlineData("[1,2,3,4,5,6]", "6", """{ "CoinReward": 5 }""", "gives Sunday to the quest JOY_RIDING, which does not run on Sunday")]
     public void AQuestThatCannotBeFollowedIsFound(string days, string endDay, string reward, string reason) => AssertFinds(
         "configs/QUEST_CONFIG.json",
         $$"""

@@ -73,7 +73,7 @@ public static class ContentCheck
     {
         try
         {
-            Json.Parse<QuestConfigData>(text).Check();
+            Json.Parse<QuestConfigData>(text).CheckEachDayRunsItsQuest();
             return null;
         }
         catch (Exception failure) when (failure is FormatException or System.Text.Json.JsonException)

@@ -15,6 +15,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
 
     const float FeedbackDelay = 0.5f;
 
+    /// <summary>The white rises, and clears again, by a fiftieth a frame.</summary>
+    const float WhiteFadeSeconds = 49 / 60f;
+
     ParkScene? attached;
 
     public bool IsShowScreenActive { get; private set; }
@@ -92,9 +95,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
 
     void AttractionCompleted(AttractionInfo attraction, IReadOnlyList<Task> fresh)
     {
-        // A build that finished the world leaves the controls away for the world's show.
-        if (game.Meta.Worlds.IsWorldCompleted())
-            return;
+        // A build that finished the world is not told here: the controls stay away for the world's show.
         ControlsBack(showTop: true);
         home.Park.Refresh();
         if (fresh.Count > 0 && game.Meta.Worlds.CurrentWorld is { } world)
@@ -130,14 +131,18 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         game.Shell.Sounds.PlayOneShot("ui/click");
         home.IsHomeScreenModeActive = false;
         ControlsAway(hideTop: false);
+        Main?.TopHud.DeactiveButtons();
         home.Balloons.Finished += BalloonGameFinished;
         home.Balloons.ActivateGameMode();
+        game.Park?.HideQuestBubble();
     }
 
     void BalloonGameFinished()
     {
         home.Balloons.Finished -= BalloonGameFinished;
         ControlsBack(showTop: false);
+        Main?.TopHud.ActiveButtons();
+        game.Park?.ShowQuestBubble();
         home.IsHomeScreenModeActive = true;
         home.Park.UpdateBalloonButton();
     }
@@ -190,6 +195,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
             home.IsHomeScreenModeActive = true;
             IsRideRepairEnabled = false;
             home.OnComingToHomeScreen();
+            home.Events.UpdateChampionsLeagueDetails(game.Data.Bridge.LoadingMetaFromGame);
             game.Data.Analytics.RideRepair(reward);
         });
     }
@@ -256,7 +262,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     {
         SwapPark(game => game.Stage.Scenes.Load(() => new ParkScene(game, worldName)));
         IsViewingCompletedWorld = true;
-        ControlsAway(hideTop: false);
+        // An earlier park is only looked at: nothing in it may be bought or built.
+        home.IsHomeScreenModeActive = false;
+        ControlsAway(hideTop: true);
         Main?.TopHud.DeactiveButtons();
         home.Strips.ShowBackToHome(true);
     }
@@ -271,7 +279,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         home.Strips.ShowBackToHome(false);
         Main?.TopHud.ActiveButtons();
         ControlsBack(showTop: true);
+        home.IsHomeScreenModeActive = true;
         home.Park.Refresh();
+        home.ShowTasks();
     }
 
     void SwapPark(Action<GameContext> load)
@@ -292,9 +302,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
             ControlsAway(hideTop: true);
             var white = home.WhitePanel;
             (white.IsActive, white.Alpha) = (true, 0.02f);
-            yield return Wait.For(white.FadeTo(1, 0.8f));
+            yield return Wait.For(white.FadeTo(1, WhiteFadeSeconds));
             park.RemoveAllDecorsAndRides();
-            yield return Wait.For(white.FadeTo(0, 0.3f));
+            yield return Wait.For(white.FadeTo(0, WhiteFadeSeconds));
             white.IsActive = false;
             park.ReloadCompleteWorld();
             yield return Wait.Until(() => park.IsEntireWorldLoaded);

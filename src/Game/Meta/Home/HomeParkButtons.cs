@@ -58,14 +58,17 @@ public sealed class HomeParkButtons : Widget
     public void Refresh()
     {
         var (tasks, worlds) = (game.Meta.Tasks, game.Meta.Worlds);
-        Progress = TaskProgress.Of(tasks, worlds);
+        var completed = worlds.IsWorldCompleted();
+        var isLast = worlds.CurrentWorldIndex >= worlds.WorldList.Count - 1;
+        // The button counts only once this device has shown the tasks, and not at all once the last world is done.
+        Progress = game.Preferences.GetInt(TaskPanels.BarReadyKey) != 1 || completed && isLast
+            ? TaskProgress.None
+            : TaskProgress.Of(tasks, worlds);
         progressBar.Value = Progress.Fraction;
         progressText.Text = Phrase.Plain(Progress.Text);
         var affordable = tasks.CurrentTasks.Count(task => task.Cost <= game.Data.UserData.SuppliesCount);
         buildBadge.IsVisible = affordable > 0;
         buildBadge.Text = affordable;
-        var completed = worlds.IsWorldCompleted();
-        var isLast = worlds.CurrentWorldIndex >= worlds.WorldList.Count - 1;
         TaskButton.IsActive = !completed;
         NewParkButton.IsActive = completed && !isLast;
         ComingSoonButton.IsActive = completed && isLast;
@@ -73,11 +76,14 @@ public sealed class HomeParkButtons : Widget
     }
 
     /// <summary>
-    /// The trash button shows while a can holds trash, except to a player of the league. The first time it shows, the
-    /// home tutorial teaches the cleaning, once nothing else holds the player.
+    /// The trash button shows while a can holds trash, except to a player of the league, who may see the balloon game's
+    /// instead. The first time it shows, the home tutorial teaches the cleaning, once nothing else holds the player.
     /// </summary>
     public void UpdateTrashButton()
     {
+        // Home looks again when it is shown.
+        if (!IsActiveInTree)
+            return;
         TrashButton.IsActive = game.Park is { Trash.FilledTrashCount: > 0 } && !game.Social.League.IsUserPlayingChampionsLeague;
         UpdateBalloonButton();
         var tutorial = game.Progression.HomeTutorial;
@@ -91,7 +97,6 @@ public sealed class HomeParkButtons : Widget
     {
         var config = game.Data.Configs.MiscellaneousConfigs.BalloonMGConfigData;
         BalloonButton.IsActive = !TrashButton.IsActive && game.Park is not null
-            && !game.Social.League.IsUserPlayingChampionsLeague
             && game.Run.BalloonClock.IsDue(game.Data.UserData.CurrentMatchThreeLevel, config);
     }
 

@@ -144,14 +144,15 @@ public sealed class HomeScreen : BaseScreen
     void TasksShown()
     {
         Park.Refresh();
-        game.Park?.ShowQuestBubble();
+        if (IsActiveInTree)
+            game.Park?.ShowQuestBubble();
     }
 
     /// <summary>
     /// The tasks of the first frame, and of the map's closing: a world with none on offer gets its first, and tasks that
     /// this device never showed are shown, so that the tasks button starts counting.
     /// </summary>
-    void ShowTasks()
+    internal void ShowTasks()
     {
         var tasks = game.Meta.Tasks;
         if (game.Data.UserData.IsFtueRunning() || game.Meta.Worlds.CurrentWorld is not { } world)

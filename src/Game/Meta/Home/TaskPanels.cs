@@ -28,7 +28,15 @@ public sealed class TaskPanels : Widget
     }
 
     /// <param name="tasks">Copied, since the offer may change while they are shown.</param>
-    public void GenerateNewTasks(string worldName, IReadOnlyList<Task> tasks) => this.Run(GenerateTasks(worldName, [.. tasks]));
+    /// <remarks>
+    /// The round runs on the main interface, not on home, so that a tab chosen meanwhile does not stop it halfway and leave
+    /// the pause standing and the tasks button uncounted.
+    /// </remarks>
+    public void GenerateNewTasks(string worldName, IReadOnlyList<Task> tasks) =>
+        ((Node?)game.MainUI ?? this).Run(GenerateTasks(worldName, [.. tasks]));
+
+    /// <summary>Panels cut short by another tab are not left half risen.</summary>
+    protected override void OnDisable() => DestroyChildren();
 
     IEnumerable<Wait> GenerateTasks(string worldName, IReadOnlyList<Task> tasks)
     {
@@ -36,6 +44,11 @@ public sealed class TaskPanels : Widget
         WaitBetweenGenerateTaskAnim = Pause;
         foreach (var task in tasks)
         {
+            if (!IsActiveInTree)
+            {
+                yield return Wait.Seconds(WaitBetweenGenerateTaskAnim);
+                continue;
+            }
             var picture = ParkPictures.Decoration(worldName, task.AssetName, Stage.Assets.Art.Exists);
             var panel = Add(new Slab(Hue.Cream, 36, Kit.Icon(picture, 130)).Padded(14));
             panel.Scale = Vector2.Zero;

@@ -150,6 +150,9 @@ public sealed class ParkScene : Scene
         }
 
         DamageRidesCount = 0;
+        // A world whose end is granted now shows every ride running, as the end of a world does, so that no repair mode
+        // is left standing under the world's show.
+        var ending = IsCompletionDue();
         foreach (var ride in rides.Where(ride => ride.Name != building?.AssetName))
         {
             var info = InfoOf(ride.Site.Task);
@@ -161,7 +164,7 @@ public sealed class ParkScene : Scene
             }
 
             ride.IsActive = true;
-            if (KeepsWorking(info))
+            if (ending || KeepsWorking(info))
             {
                 ride.TransitState(eRideState.Loop);
                 continue;
@@ -193,7 +196,9 @@ public sealed class ParkScene : Scene
         {
             ShowQuestBubble();
         }
-        CompletionCheck();
+        // Nothing ends while the home tutorial runs; its end is granted at a later set-up.
+        if (!game.Data.UserData.IsFtueRunning())
+            CompletionCheck();
     }
 
     /// <summary>The player taps a broken ride's button: it is mended, and counts from now again.</summary>
@@ -354,7 +359,7 @@ public sealed class ParkScene : Scene
     {
         foreach (var site in Plan.Sites)
         {
-            sites[site.Task.AssetName] = camera.Add(new BuildSite(site) { Order = (int)site.Place.Y - 4000 });
+            sites[site.Task.AssetName] = camera.Add(new BuildSite(site, OpenBuildPopup) { Order = (int)site.Place.Y - 4000 });
             if (site.IsRide)
             {
                 var ride = camera.Add(new RideStateController(site, RigOf(site.Task.AssetName), game.Shell.Sounds)
@@ -449,7 +454,11 @@ public sealed class ParkScene : Scene
 
     bool KeepsWorking(AttractionInfo ride) =>
         !RideClock.IsBroken(game.Data.Store.GetString(RideClock.StampKey(ride.Name)), Now, ride.DamageDurarion)
-        || game.Data.UserData.IsFtueRunning() || game.Data.Bridge.LevelCompleted || game.Social.League.IsUserPlayingChampionsLeague;
+        || game.Data.UserData.IsFtueRunning() || game.Data.Bridge.LevelCompleted
+        || game.Progression.HomeTutorial.unforceStepRunning || game.Social.League.IsUserPlayingChampionsLeague;
+
+    bool IsCompletionDue() => IsCurrentWorld && !IsBuilding && !game.Data.UserData.IsFtueRunning()
+        && WorldCompletion.IsDue(game.Meta.Worlds, game.Meta.Tasks);
 
     AttractionInfo? InfoOf(Task task) =>
         World?.RideList.Concat(World.DecorationList).FirstOrDefault(info => info.Name == task.Name);
@@ -478,6 +487,13 @@ public sealed class ParkScene : Scene
 
         visitor.ShowQuestBubble(ride.Name, ParkPictures.Decoration(WorldName, ride.AssetName, Stage.Assets.Art.Exists),
             () => OpenRideQuest(ride));
+    }
+
+    /// <summary>A tap on a marked build site opens the build popup, while the player is free to look at the park.</summary>
+    public void OpenBuildPopup()
+    {
+        if (!IsBuilding && IsCurrentWorld && TakesInput() && game.Popups is { } popups)
+            popups.OpenPopup(eGamePopups.BUILD_POPUP);
     }
 
     /// <summary>The visitor's bubble asks for its ride, while the player is free to look at it.</summary>
@@ -516,13 +532,12 @@ public sealed class ParkScene : Scene
     void RideBuildCompleted()
     {
         game.Shell.Sounds.PlayOneShot("park/crowd-cheer");
-        if (building is not null && rides.FirstOrDefault(ride => ride.Name == building.AssetName) is { } ride)
-            FirstVisitor?.BuildRideCelebration(ride.Position + new Vector2(ride.Site.Height * 0.45f, 40), ride.Position);
         // The popup pays the ride's gems as it opens, and the park goes on only when they are collected.
         if (building is { BuildReward: > 0 } paying && game.Popups is { } popups
             && popups.CanOpen(eGamePopups.RIDE_QUEST_COMPLETED_POPUP))
         {
             popups.OpenPopup(new RideQuestCompletedArgs(paying, FinishBuild));
+            game.Shell.Sounds.PlayOneShot("ui/popupOpen");
             return;
         }
         if (building is not null)
@@ -552,14 +567,20 @@ public sealed class ParkScene : Scene
         });
     }
 
+    /// <summary>
+    /// The build is over: the next tasks are offered, the first visitor cheers at a new ride, and either home takes its
+    /// controls back or, when this build finished the world, the world's show begins with them still away.
+    /// </summary>
     void FinishBuild()
     {
         var built = building!;
         building = null;
         var fresh = game.Meta.Tasks.FindNewTasks(game.Meta.Tasks.TaskToPerform);
         ShowQuestBubble();
-        AttractionCompleted?.Invoke(built, fresh);
-        CompletionCheck();
+        if (rides.FirstOrDefault(ride => ride.Name == built.AssetName) is { } ride)
+            FirstVisitor?.BuildRideCelebration(ride.Position + new Vector2(ride.Site.Height * 0.45f, 40), ride.Position);
+        if (!CompletionCheck())
+            AttractionCompleted?.Invoke(built, fresh);
         this.Run(CaptureBackground());
     }
 
@@ -567,11 +588,15 @@ public sealed class ParkScene : Scene
     /// Grants a finished world once: the trash is cleared, and the completion and its reward are saved together. It runs at
     /// every set-up too, so that a game that ended during the last build still gets the reward.
     /// </summary>
-    void CompletionCheck()
+    /// <returns>Whether the world ended now.</returns>
+    bool CompletionCheck()
     {
         if (!IsCurrentWorld || IsBuilding
             || WorldCompletion.GrantIfDue(game.Meta.Worlds, game.Meta.Tasks, game.Data.UserData, game.Data.Store) is not { } reward)
-            return;
+            return false;
+        if (World is { } world)
+            game.Log.Info($"World {WorldName} completed at popularity {world.CurrentPopularityPoints} of {world.TotalPopularityPoints}");
+        World?.FixPopularityPoints();
         trashCans.ForEach(can => can.ForceEmpty());
         game.Shell.Sounds.PlayOneShot("park/world-complete");
         WorldCompleted?.Invoke(reward);
@@ -579,10 +604,11 @@ public sealed class ParkScene : Scene
         if (game.Popups is { } popups && popups.CanOpen(eGamePopups.THEME_COMPLETED_POPUP) && game.MainUI is not null)
         {
             popups.OpenPopup(new ThemeCompletedArgs(reward) { IsPaid = true });
-            return;
+            return true;
         }
         RemoveAllDecorsAndRides();
         this.Run(LoadCompletedWorld(sparks: true));
+        return true;
     }
 
     IEnumerable<Wait> LoadCompletedWorld(bool sparks)

@@ -102,6 +102,9 @@ public sealed class RideStateController : Node, IUpdate
     /// <summary>The ride has just been built or mended, and its first run is to be heard.</summary>
     bool isFreshStart;
 
+    /// <summary>Riders are getting on; the ride stays at its station until they are all aboard.</summary>
+    bool isBoarding;
+
     /// <summary>The length of a clip, for those who time their own steps by it.</summary>
     public float LengthOf(string clip) => clipList.First(it => it.Name == clip).Length;
 
@@ -154,7 +157,7 @@ public sealed class RideStateController : Node, IUpdate
 
     public void SetStartState()
     {
-        if (State == eRideState.Station)
+        if (State == eRideState.Station && !isBoarding)
             TransitState(eRideState.Start);
     }
 
@@ -248,11 +251,18 @@ public sealed class RideStateController : Node, IUpdate
 
     IEnumerable<Wait> Board()
     {
-        State = eRideState.Start;
-        foreach (var rider in riders)
+        isBoarding = true;
+        try
         {
-            rider.IsActive = Boards();
-            yield return Wait.Seconds(BoardingPause);
+            foreach (var rider in riders)
+            {
+                rider.IsActive = Boards();
+                yield return Wait.Seconds(BoardingPause);
+            }
+        }
+        finally
+        {
+            isBoarding = false;
         }
 
         // Only the first run after a build or a repair is heard; the rounds after it go quietly.

@@ -34,7 +34,7 @@ public static class StarBoxOpening
             return false;
         data.Analytics.StarBoxOpened(reward);
         game.Shell.Sounds.PlayOneShot("park/chest-open");
-        game.Popups?.OpenPopup(new BoxRewardArgs(eGamePopups.GOLD_CHEST_BOX_REWARD, reward) { IsPaid = true }, forceOpen: true);
+        game.Popups?.OpenPopup(new BoxRewardArgs(eGamePopups.SILVER_CHEST_BOX_REWARD, reward) { IsPaid = true }, forceOpen: true);
         return true;
     }
 }

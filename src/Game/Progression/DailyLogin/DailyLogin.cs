@@ -41,6 +41,24 @@ internal sealed class DailyLogin(UserData player, CustomDataManager store, Loade
         return reward;
     }
 
+    /// <summary>
+    /// The tiles a day's slot shows of its bundle: its gems, then its infinite lives or, without them, its first booster. A
+    /// bundle of coins alone shows those, so that no day stands empty.
+    /// </summary>
+    public static IReadOnlyList<RewardEntry> PreviewOf(GenericRewardData reward)
+    {
+        List<RewardEntry> tiles = [];
+        if (reward.CoinReward > 0)
+            tiles.Add(new(RewardKind.Coins, reward.CoinReward));
+        if (reward.InfiniteLivesDuration > 0)
+            tiles.Add(new(RewardKind.InfiniteLives, reward.InfiniteLivesDuration));
+        else if (reward.Boosters.FirstOrDefault() is { } booster)
+            tiles.Add(new(RewardKind.Boosters, booster.Count, booster.BoosterType));
+        if (tiles.Count == 0 && reward.SuppliesReward > 0)
+            tiles.Add(new(RewardKind.Supplies, reward.SuppliesReward));
+        return tiles;
+    }
+
     /// <summary>Until 10:00 on the calendar day that falls 40 hours from now.</summary>
     public static TimeSpan ReminderDelay(DateTime localNow) => localNow.AddHours(40).Date.AddHours(10) - localNow;
 }

@@ -34,12 +34,14 @@ internal sealed class DailyLoginPopup(GameContext game) : BasePopup<DailyLoginAr
     {
         var reward = login.RewardOf(day);
         var isToday = day == currentDay;
-        var tile = QuestLooks.Prize(reward, Game.Data.Configs.BoosterConfig, 110)
-            ?? (reward.SuppliesReward > 0 ? RewardTile.Icon(new(RewardKind.Supplies, reward.SuppliesReward), Game.Data.Configs.BoosterConfig, 110) : null);
+        var entries = DailyLogin.PreviewOf(reward);
+        // Two tiles share a small slot.
+        var size = entries.Count > 1 && width < 300 ? 86 : 110;
+        var tiles = entries.Select(entry => RewardTile.Icon(entry, Game.Data.Configs.BoosterConfig, size));
         return new Slab(isToday ? Hue.Green : day < currentDay ? Hue.Grey : Hue.Blue, 36,
             new Column(6,
                 Kit.Title(Phrase.Of("strDailyRewardDay", day), 36).OneLine(),
-                tile,
+                new Row(8, tiles),
                 day < currentDay ? Kit.Icon("ui/tick", 70) : null))
             .Padded(12, 12).Sized(width, 250);
     }

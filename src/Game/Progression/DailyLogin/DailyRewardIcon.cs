@@ -36,9 +36,12 @@ public sealed class DailyRewardIcon : Widget
         }
     }
 
+    /// <summary>Like home's other park buttons, it does nothing without a park or while the park builds.</summary>
     void Open()
     {
-        if (game.Park is { } && game.Data.ServerTime.IsServerTimeReady)
-            game.Popups?.OpenPopup(new DailyLoginArgs(FileTime.ToText(game.Data.ServerTime.GetServerUTCTime())));
+        if (game.Park is not { IsBuilding: false } || !game.Data.ServerTime.IsServerTimeReady || game.Popups is not { } popups)
+            return;
+        popups.OpenPopup(new DailyLoginArgs(FileTime.ToText(game.Data.ServerTime.GetServerUTCTime())));
+        game.Shell.Sounds.PlayOneShot("ui/popupOpen");
     }
 }

@@ -149,14 +149,32 @@ public sealed class HomeArrivalTests : GameTest
         Test.ReachHome();
         var panels = Home.TaskPanels;
         Assert.Equal(TaskPanels.Pause, panels.WaitBetweenGenerateTaskAnim);
+        // The tasks button counts nothing until this device has shown the tasks.
+        Assert.Equal("0/0", Home.Park.Progress.Text);
         Home.Modes.BuildDelegate();
         Assert.Equal(TaskPanels.HurriedPause, panels.WaitBetweenGenerateTaskAnim);
         Test.Puppet.Run(3);
         Assert.Equal((0f, 1), (panels.WaitBetweenGenerateTaskAnim, Game.Preferences.GetInt(TaskPanels.GeneratedKey)));
+        Assert.Equal($"0/{Game.Meta.Tasks.GetAllSetTaskCount()}", Home.Park.Progress.Text);
 
         Test.Restart();
         Test.ReachHome();
         Assert.Equal(0f, Home.TaskPanels.WaitBetweenGenerateTaskAnim);
+    }
+
+    [Fact]
+    public void AnotherTabChosenWhileTheTasksRiseDoesNotStopThem()
+    {
+        var main = Test.ReachHome();
+        Assert.Equal(TaskPanels.Pause, Home.TaskPanels.WaitBetweenGenerateTaskAnim);
+        main.RiderctToScreen(eGameScreens.SHOP);
+        Test.Puppet.Run(0.2f);
+        Assert.False(Home.IsActiveInTree);
+        Test.Puppet.Run(10);
+        main.RiderctToScreen(eGameScreens.HOME);
+        Test.Puppet.Run(0.5f);
+        Assert.Equal((0f, 1), (Home.TaskPanels.WaitBetweenGenerateTaskAnim, Game.Preferences.GetInt(TaskPanels.GeneratedKey)));
+        Assert.Empty(Home.TaskPanels.Children);
     }
 
     sealed class Explaining : IHomeTutorial

@@ -121,7 +121,7 @@ public sealed class HomeRewardsTests : GameTest
     }
 
     [Theory]
-    [InlineData(2, 1, GOLD_CHEST_BOX_REWARD)]
+    [InlineData(2, 1, SILVER_CHEST_BOX_REWARD)]
     [InlineData(0, 0, NONE)]
     public void TheStarBoxButtonOpensAStackedBoxOrSaysHowManyStarsMakeOne(int stacked, int left, eGamePopups opened)
     {

@@ -3,6 +3,7 @@ using Veltrane.Game.Meta;
 using Veltrane.Game.Monetization;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
+using Veltrane.Game.Social;
 
 namespace Veltrane.Game.Tests.Meta;
 
@@ -14,11 +15,14 @@ public sealed class ParkModesTests : IDisposable
     readonly RecordedAnalytics sinks = new();
     readonly TestGame test;
 
-    public ParkModesTests() => test = new(new()
+    public ParkModesTests() => test = new(Setup(new()));
+
+    GameSetup Setup(FeatureSlots features) => new()
     {
         Outside = sinks.Into,
+        Features = features,
         Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
-    });
+    };
 
     ParkScene Park => test.Game.Park!;
 
@@ -243,12 +247,49 @@ public sealed class ParkModesTests : IDisposable
         test.Puppet.Run(4);
         Assert.True(Home.Park.BalloonButton.IsActive);
 
+        Assert.True(Park.FirstVisitor!.IsQuestBubbleShown);
         test.Puppet.Tap(Home.Park.BalloonButton).Run(0.5f);
         Assert.Equal((eBalloonMode.Active, false), (Home.Balloons.CurrentMode, Home.IsHomeScreenModeActive));
+        Assert.Equal((false, false), (test.Game.MainUI!.TopHud.IsInteractable, Park.FirstVisitor.IsQuestBubbleShown));
         Home.Balloons.SkipModeDelegate();
         test.Puppet.Run(1);
         Assert.True(Home.IsHomeScreenModeActive);
+        Assert.Equal((true, true), (test.Game.MainUI!.TopHud.IsInteractable, Park.FirstVisitor.IsQuestBubbleShown));
         Assert.False(Home.Park.BalloonButton.IsActive);
+    }
+
+    [Fact]
+    public void APlayerOfTheLeagueSeesNoTrashButtonButMaySeeTheBalloonGame()
+    {
+        var league = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
+        using var playing = new TestGame(Setup(new() { League = _ => league }));
+        playing.Player.CurrentMatchThreeLevel = Math.Max(
+            playing.Game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel,
+            playing.Game.Data.Configs.MiscellaneousConfigs.BalloonMGConfigData.UnlockLevel);
+        playing.Game.Data.Store.SetInt("world1gate", 1);
+        playing.Restart();
+        playing.ReachHome();
+        var buttons = playing.Game.MainUI!.Home.Park;
+        playing.Game.Park!.TrashCans.ToList().ForEach(can => can.ForceFill());
+        var clock = playing.Game.Run.BalloonClock;
+        (clock.CurrentTime, clock.ActivateTime) = (5, 5);
+        playing.Puppet.Run(1.5f);
+        Assert.Equal((false, true), (buttons.TrashButton.IsActive, buttons.BalloonButton.IsActive));
+    }
+
+    [Fact]
+    public void ATapOnABuildSiteOpensTheBuildPopupOnlyWhileThePlayerIsFreeToLookAtThePark()
+    {
+        test.ReachHome();
+        var site = Park.Camera.Subtree().OfType<TapSpot>().First(spot => spot.Name == "build_base" && spot.IsActiveInTree);
+        Home.IsHomeScreenModeActive = false;
+        site.OnPointerUp(default);
+        test.Puppet.Run(0.5f);
+        Assert.Null(test.Game.Popups!.TopPopup());
+
+        Home.IsHomeScreenModeActive = true;
+        site.OnPointerUp(default);
+        test.AwaitPopup(eGamePopups.BUILD_POPUP);
     }
 
     [Fact]
@@ -261,12 +302,14 @@ public sealed class ParkModesTests : IDisposable
         test.Restart();
         test.ReachHome();
         var gems = test.Player.CoinsCount;
+        var buildsEnded = 0;
+        Park.AttractionCompleted += (_, _) => buildsEnded++;
         Assert.True(Park.TryBuild(World.RideList.Single(ride => ride.Name == "boat")));
         Home.Modes.NewParkButtonClicked();
         Assert.Equal(0, test.Game.Meta.Worlds.CurrentWorldIndex);
 
         var show = test.AwaitPopup(eGamePopups.THEME_COMPLETED_POPUP);
-        Assert.Equal(gems + 100, test.Player.CoinsCount);
+        Assert.Equal((gems + 100, 0), (test.Player.CoinsCount, buildsEnded));
         Assert.Contains("world_index=-1", sinks.Of("event_world_completed"));
         // A world that pays no infinite lives says nothing of them.
         Assert.DoesNotContain("infinite_lives", sinks.Of("event_world_completed"));
@@ -311,11 +354,12 @@ public sealed class ParkModesTests : IDisposable
         Assert.Equal(WorldMapState.Locked, map.Icons[4].State);
         test.Puppet.Tap(map.Icons[0]);
         test.Puppet.Until(() => test.Game.Park?.WorldName == "world1", seconds: 5);
-        Assert.Equal((false, true), (map.IsOpen, Home.Modes.IsViewingCompletedWorld));
+        Assert.Equal((false, true, false), (map.IsOpen, Home.Modes.IsViewingCompletedWorld, Home.IsHomeScreenModeActive));
         test.Puppet.Run(1);
         Home.Modes.BackToHomeDelegate();
         test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
-        Assert.Equal((1, false), (test.Game.Meta.Worlds.CurrentWorldIndex, Home.Modes.IsViewingCompletedWorld));
+        Assert.Equal((1, false, true),
+            (test.Game.Meta.Worlds.CurrentWorldIndex, Home.Modes.IsViewingCompletedWorld, Home.IsHomeScreenModeActive));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
+using Veltrane.Game.Progression;
 
 namespace Veltrane.Game.Tests;
 
@@ -7,10 +8,7 @@ public sealed class ParkTests : IDisposable
 {
     static readonly string Parks = TestParks.Document(("trash_fill_duration", "60"), ("trash_overflow_duration", "120"));
 
-    readonly TestGame test = new(new()
-    {
-        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
-    });
+    readonly TestGame test = new(Setup(new()));
 
     ParkScene Park => test.Game.Park!;
 
@@ -21,6 +19,12 @@ public sealed class ParkTests : IDisposable
     RideStateController WheelRide => Park.Rides.Single(ride => ride.Name == "sea-wheel");
 
     public void Dispose() => test.Dispose();
+
+    static GameSetup Setup(FeatureSlots features) => new()
+    {
+        Features = features,
+        Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Parks)),
+    };
 
     [Theory]
     [InlineData(3599.9, false)]
@@ -164,9 +168,12 @@ public sealed class ParkTests : IDisposable
         var ride = Park.Add(new RideStateController(WheelRide.Site, WheelRide.Rig, test.Game.Shell.Sounds) { StopProvability = stopProvability });
         ride.TransitState(eRideState.Loop);
         Assert.Equal(8, ride.Riders.Count(rider => rider.IsActive));
-        var seen = StatesOf(ride, seconds: 40);
+        var turns = TurnsOf(ride, seconds: 40);
+        var seen = turns.SelectMany(turn => new[] { turn.From, turn.To }).Append(eRideState.Loop).ToHashSet();
         Assert.Equal(stops, seen.Contains(eRideState.Stop) && seen.Contains(eRideState.Station) && seen.Contains(eRideState.Start));
         Assert.Contains(eRideState.Loop, seen);
+        // The riders board at the station, and only then does the ride start.
+        Assert.All(turns.Where(turn => turn.To == eRideState.Start), turn => Assert.Equal(eRideState.Station, turn.From));
     }
 
     [Fact]
@@ -200,6 +207,27 @@ public sealed class ParkTests : IDisposable
         test.Game.Data.Bridge.LevelCompleted = true;
         test.ReachHome();
         Assert.Equal(0, Park.DamageRidesCount);
+    }
+
+    [Fact]
+    public void NoRideBreaksDownWhileTheTutorialExplainsSomething()
+    {
+        var tutorial = new Explaining();
+        using var explained = new TestGame(Setup(new() { HomeTutorial = _ => tutorial }));
+        explained.Game.Data.Store.SetInt("world1wheel", 1);
+        explained.Restart();
+        explained.ReachHome();
+
+        tutorial.unforceStepRunning = true;
+        explained.Restart(TimeSpan.FromHours(2));
+        explained.ReachHome();
+        var wheel = explained.Game.Park!.Rides.Single(ride => ride.Name == "sea-wheel");
+        Assert.Equal((eRideState.Loop, 0), (wheel.State, explained.Game.Park.DamageRidesCount));
+
+        tutorial.unforceStepRunning = false;
+        explained.Restart(TimeSpan.FromHours(2));
+        explained.ReachHome();
+        Assert.Equal(1, explained.Game.Park!.DamageRidesCount);
     }
 
     [Theory]
@@ -258,23 +286,28 @@ public sealed class ParkTests : IDisposable
         Assert.Equal(Park.TrashCans.Count - 1, Park.Trash.FilledTrashCount);
     }
 
-    [Fact]
-    public void AWorldFinishedByAKilledLastBuildIsGrantedOnceAtTheNextSetUpAndNotLeft()
+    /// <param name="hoursAway">Long enough for the wheel to have broken down, which the world's end mends.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AWorldFinishedByAKilledLastBuildIsGrantedOnceAtTheNextSetUpAndNotLeft(int hoursAway)
     {
         test.Game.Data.Store.SetInt("world1wheel", 1);
         test.Game.Data.Store.SetInt("world1gate", 1);
         test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
         test.Game.Data.Store.SetString("CurrentTaskNames", "boat,gone");
+        test.Game.Data.Store.SetString(RideClock.StampKey("wheel"), RideClock.Stamp(test.Clock.GetLocalNow().DateTime));
         test.Restart();
         test.ReachHome();
         var gems = test.Player.CoinsCount;
         var boat = test.Game.Meta.Worlds.CurrentWorld!.RideList.Single(ride => ride.Name == "boat");
         Assert.Equal("boat", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
         Assert.True(Park.TryBuild(boat));
-        test.RestartAfterKill();
+        test.RestartAfterKill(TimeSpan.FromHours(hoursAway));
         test.ReachHome();
 
         Assert.Equal((0, true, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Game.Meta.Worlds.IsWorldCompleted(), test.Player.CoinsCount));
+        Assert.Equal((0, false, eRideState.Loop), (Park.DamageRidesCount, test.Game.MainUI!.Home.Modes.IsRideRepairEnabled, WheelRide.State));
         test.Restart();
         test.ReachHome();
         Assert.Equal((0, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Player.CoinsCount));
@@ -306,6 +339,21 @@ public sealed class ParkTests : IDisposable
         Assert.NotNull(test.Game.Data.Bridge.InGameBG);
     }
 
+    /// <summary>Each change of the ride's state, in order.</summary>
+    List<(eRideState From, eRideState To)> TurnsOf(RideStateController ride, float seconds)
+    {
+        List<(eRideState, eRideState)> turns = [];
+        var state = ride.State;
+        for (var step = 0; step < seconds * StageTime.StepsPerSecond; step++)
+        {
+            test.Puppet.Step();
+            if (ride.State != state)
+                turns.Add((state, state = ride.State));
+        }
+
+        return turns;
+    }
+
     HashSet<eRideState> StatesOf(RideStateController ride, float seconds)
     {
         var seen = new HashSet<eRideState>();
@@ -316,5 +364,10 @@ public sealed class ParkTests : IDisposable
         }
 
         return seen;
+    }
+
+    sealed class Explaining : IHomeTutorial
+    {
+        public bool unforceStepRunning { get; set; }
     }
 }

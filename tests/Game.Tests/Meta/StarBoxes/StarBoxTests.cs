@@ -81,7 +81,7 @@ public sealed class StarBoxTests
         var gems = test.Player.CoinsCount;
 
         Assert.True(StarBoxOpening.OpenNext(test.Game));
-        test.AwaitPopup(eGamePopups.GOLD_CHEST_BOX_REWARD);
+        test.AwaitPopup(eGamePopups.SILVER_CHEST_BOX_REWARD);
         var paid = test.Player.CoinsCount - gems;
         test.Puppet.Run(3).Tap(Vector2.Zero).Until(() => test.Game.Popups!.TopPopup() is null).Run(2);
 

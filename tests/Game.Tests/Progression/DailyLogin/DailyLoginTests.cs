@@ -29,6 +29,26 @@ public sealed class DailyLoginTests : GameTest
     public void TheReminderRingsAtTenOnTheDayFortyHoursAway(string now, string rings) =>
         Assert.Equal(At(rings), At(now) + DailyLogin.ReminderDelay(At(now)));
 
+    [Theory]
+    [InlineData(25, 0, 0, 0, "Coins")]
+    [InlineData(100, 3600, 2, 0, "Coins InfiniteLives")]
+    [InlineData(0, 1800, 1, 0, "InfiniteLives")]
+    [InlineData(40, 0, 2, 0, "Coins Boosters:Shovel")]
+    [InlineData(0, 0, 0, 200, "Supplies")]
+    [InlineData(0, 0, 0, 0, "")]
+    public void ADaysSlotShowsItsGemsThenItsLivesOrElseItsFirstBooster(int gems, int lives, int boosters, int coins, string tiles)
+    {
+        var reward = new GenericRewardData
+        {
+            CoinReward = gems,
+            InfiniteLivesDuration = lives,
+            SuppliesReward = coins,
+            Boosters = [.. new[] { BoostType.Shovel, BoostType.Hand }.Take(boosters).Select(type => new BoostersCountData(type, 1))],
+        };
+        Assert.Equal(tiles, string.Join(' ', DailyLogin.PreviewOf(reward)
+            .Select(tile => tile.Kind == RewardKind.Boosters ? $"{tile.Kind}:{tile.Booster}" : $"{tile.Kind}")));
+    }
+
     [Fact]
     public void EachCollectionPaysTheNextDayOfTheCycleAndTheEighthStartsAgain()
     {

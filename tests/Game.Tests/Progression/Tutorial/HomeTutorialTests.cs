@@ -261,16 +261,28 @@ public sealed class HomeTutorialTests : GameTest
         Assert.False(Tutorial.unforceStepRunning);
     }
 
-    [Fact]
-    public void TheFirstFullTrashCanAtHomeStartsTheCleaningLesson()
+    /// <param name="popupOpen">A popup stands as the cans fill: the lesson waits for it to close.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstFullTrashCanAtHomeStartsTheCleaningLesson(bool popupOpen)
     {
         Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
         Test.ReachHome(withTutorial: true);
         Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
         Assert.False(Tutorial.unforceStepRunning);
 
+        if (popupOpen)
+            Game.Popups!.OpenPopup(eGamePopups.MAIN_SETTINGS);
+        Puppet.Run(0.5f);
         Game.Park!.ForceFillTrash();
         Puppet.Run(0.5f);
+        Assert.Equal(!popupOpen, Tutorial.unforceStepRunning);
+        if (popupOpen)
+        {
+            Game.Popups!.PopFromStack();
+            Puppet.Run(1.5f);
+        }
         Assert.True(Tutorial is { unforceStepRunning: true, CurrentUnforcedFtueEvent: eUnforcedFtueEvent.OnTrashFill });
     }
 

@@ -43,6 +43,21 @@ public sealed record QuestConfigData
         foreach (var (quest, index) in Quests.Select((quest, index) => (quest, index)))
             quest.Check((QuestName)index);
     }
+
+    /// <summary>
+    /// What our own documents keep besides: every day's quest runs on that day. The game follows a calendar that breaks
+    /// this, as one with a day whose quest is over before the day begins, but on such a day every arrival home starts the
+    /// quest afresh and introduces it again.
+    /// </summary>
+    /// <exception cref="FormatException">The document cannot be followed, or gives a day to a quest that does not run on it.</exception>
+    public void CheckEachDayRunsItsQuest()
+    {
+        Check();
+        if (Quests.Count == 0)
+            return;
+        foreach (var day in Enum.GetValues<DayOfWeek>().Where(day => !QuestOf(day).runningDays.Contains(day)))
+            throw new FormatException($"QuestRunningDays gives {day} to the quest {QuestRunningDays[(int)day]}, which does not run on {day}.");
+    }
 }
 
 /// <summary>A quest. What it collects is a colour's number, a booster's name or a piece type's name.</summary>
