@@ -19,6 +19,7 @@ sealed unsafe class Blitter(SKBitmap target)
     readonly int stride = target.RowBytes / sizeof(uint);
     readonly SKRectI bounds = target.Info.Rect;
     SKRectI clip = target.Info.Rect;
+    uint? clearing;
 
     static int Lanes => Vector<uint>.Count;
 
@@ -29,6 +30,22 @@ sealed unsafe class Blitter(SKBitmap target)
 
     public void ClipTo(SKRectI area) => clip = SKRectI.Intersect(bounds, area);
 
+    /// <summary>
+    /// Fills the bitmap with an opaque colour before anything else is drawn, unless the first thing drawn covers all of it,
+    /// as a backdrop does.
+    /// </summary>
+    public void ClearLater(SKColor color) => clearing = (uint)color.WithAlpha(255);
+
+    /// <summary>Does the filling that <see cref="ClearLater"/> put off, before something is drawn past this blitter.</summary>
+    public void ClearNow()
+    {
+        if (clearing is not { } color)
+            return;
+        clearing = null;
+        for (var y = 0; y < bounds.Height; y++)
+            new Span<uint>(pixels + y * stride, bounds.Width).Fill(color);
+    }
+
     /// <summary>Draws an image pixel for pixel, with its top left corner at a point.</summary>
     [MethodImpl(Hot)]
     public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
@@ -36,6 +53,9 @@ sealed unsafe class Blitter(SKBitmap target)
         var area = Visible(corner, corner + new Vector2(image.Size.Width, image.Size.Height));
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
         var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
+        if (covers && area == bounds)
+            clearing = null;
+        ClearNow();
         for (var y = area.Top; y < area.Bottom; y++)
         {
             var from = (uint*)image.Pixels + (y - (int)corner.Y) * image.Size.Width + (area.Left - (int)corner.X);
@@ -49,17 +69,100 @@ sealed unsafe class Blitter(SKBitmap target)
         GC.KeepAlive(image);
     }
 
-    /// <summary>Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it.</summary>
+    /// <summary>
+    /// Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it. Given copies, one that is drawn the
+    /// same way frame after frame is resampled once and laid on from then on, with the very same pixels.
+    /// </summary>
     [MethodImpl(Hot), SkipLocalsInit]
-    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive)
+    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies = null)
     {
+        ClearNow();
         if (!Matrix3x2.Invert(toPixels, out var toImage))
             return;
+        var ink = new Ink(color, isAdditive);
+        if (copies?.Find(image, toPixels, bounds) is { } kept)
+        {
+            LayOn(kept, ink);
+            return;
+        }
+
         var size = new Vector2(image.Size.Width, image.Size.Height);
         var middle = Vector2.Transform(size / 2, toPixels);
         var reach = (Vector2.Abs(toPixels.X) * size.X + Vector2.Abs(toPixels.Y) * size.Y) / 2;
-        var area = Visible(middle - reach, middle + reach);
-        var (ink, step) = (new Ink(color, isAdditive), toImage.X);
+        if (copies is not null
+            && Within(bounds, middle - reach, middle + reach) is { IsEmpty: false } whole
+            && copies.Begin(image, toPixels, bounds, whole) is { } copy)
+        {
+            var keep = new Keep(copy);
+            Resample(image, toImage, whole, ref keep);
+            LayOn(copy, ink);
+        }
+        else
+        {
+            var put = new Put(this, ink);
+            Resample(image, toImage, Within(clip, middle - reach, middle + reach), ref put);
+        }
+
+        GC.KeepAlive(image);
+    }
+
+    /// <summary>What is done with each run of sampled pixels, from the left edge of the area sampled.</summary>
+    interface IRuns
+    {
+        void Take(int y, int x, uint* sampled, int count);
+    }
+
+    /// <summary>Blends each run onto the bitmap.</summary>
+    readonly struct Put(Blitter target, Ink ink) : IRuns
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Take(int y, int x, uint* sampled, int count)
+        {
+            // A spark's rows are shorter than a vector: filled up with clear pixels, they still go in one.
+            if (count < Lanes && x + Lanes <= target.bounds.Right)
+            {
+                (Vector.Load(sampled) & Vector.LessThan(Vector<uint>.Indices, new((uint)count))).Store(sampled);
+                count = Lanes;
+            }
+
+            Blend(sampled, target.pixels + y * target.stride + x, count, ink);
+        }
+    }
+
+    /// <summary>Writes each run into a copy.</summary>
+    readonly struct Keep(ResampledCopy copy) : IRuns
+    {
+        public void Take(int y, int x, uint* sampled, int count)
+        {
+            var (row, from) = (y - copy.Area.Top, x - copy.Area.Left);
+            if (copy.End[row] == 0)
+                copy.First[row] = from;
+            copy.End[row] = from + count;
+            new Span<uint>(sampled, count).CopyTo(new Span<uint>(copy.Row(row) + from, count));
+        }
+    }
+
+    /// <summary>Blends a copy onto the bitmap, within the clip.</summary>
+    void LayOn(ResampledCopy copy, Ink ink)
+    {
+        var (area, visible) = (copy.Area, SKRectI.Intersect(copy.Area, clip));
+        for (var y = visible.Top; y < visible.Bottom; y++)
+        {
+            var row = y - area.Top;
+            var first = Math.Max(area.Left + copy.First[row], visible.Left);
+            var end = Math.Min(area.Left + copy.End[row], visible.Right);
+            if (first < end)
+                Blend(copy.Row(row) + (first - area.Left), pixels + y * stride + first, end - first, ink);
+        }
+    }
+
+    /// <summary>Samples the image under each pixel of an area, row by row, and hands on the runs where it shows.</summary>
+    [MethodImpl(Hot), SkipLocalsInit]
+    static void Resample<TRuns>(Raster image, Matrix3x2 toImage, SKRectI area, ref TRuns runs)
+        where TRuns : struct, IRuns
+    {
+        var size = new Vector2(image.Size.Width, image.Size.Height);
+        var step = toImage.X;
         var sampled = stackalloc uint[Batch];
         var (lastStart, lastCount) = (float.NaN, 0);
         var rows = new Rows(toImage, size, image.Radius, area);
@@ -87,18 +190,9 @@ sealed unsafe class Blitter(SKBitmap target)
                     (lastStart, lastCount) = (along.Y, count);
                 }
 
-                // A spark's rows are shorter than a vector: filled up with clear pixels, they still go in one.
-                if (count < Lanes && area.Left + x + Lanes <= bounds.Right)
-                {
-                    (Vector.Load(sampled) & Vector.LessThan(Vector<uint>.Indices, new((uint)count))).Store(sampled);
-                    count = Lanes;
-                }
-
-                Blend(sampled, pixels + y * stride + area.Left + x, count, ink);
+                runs.Take(y, area.Left + x, sampled, count);
             }
         }
-
-        GC.KeepAlive(image);
     }
 
     /// <summary>
@@ -219,17 +313,35 @@ sealed unsafe class Blitter(SKBitmap target)
         // The last vector overlaps the one before it, so it is worked out from what was there before either.
         var last = count - Lanes;
         var ending = ink.Put(Vector.Load(from + last), Vector.Load(to + last));
-        for (var i = 0; i < last; i += Lanes)
+        if (ink.IsPlain)
         {
-            var front = Vector.Load(from + i);
-            if (front != Vector<uint>.Zero)
-                ink.Put(front, Vector.Load(to + i)).Store(to + i);
+            // Most of a panel or a tile is solid: what is solid there hides what is behind it, and needs no mixing.
+            var solid = new Vector<uint>(0xFF000000);
+            for (var i = 0; i < last; i += Lanes)
+            {
+                var front = Vector.Load(from + i);
+                if (Vector.GreaterThanOrEqualAll(front, solid))
+                    front.Store(to + i);
+                else if (front != Vector<uint>.Zero)
+                    ink.Put(front, Vector.Load(to + i)).Store(to + i);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < last; i += Lanes)
+            {
+                var front = Vector.Load(from + i);
+                if (front != Vector<uint>.Zero)
+                    ink.Put(front, Vector.Load(to + i)).Store(to + i);
+            }
         }
 
         ending.Store(to + last);
     }
 
-    SKRectI Visible(Vector2 from, Vector2 to)
+    SKRectI Visible(Vector2 from, Vector2 to) => Within(clip, from, to);
+
+    static SKRectI Within(SKRectI clip, Vector2 from, Vector2 to)
     {
         var area = new SKRectI(
             Math.Max(clip.Left, (int)MathF.Floor(from.X)), Math.Max(clip.Top, (int)MathF.Floor(from.Y)),

@@ -22,7 +22,10 @@ sealed class DrawList(Stage stage)
         var toPixels = Matrix3x2.CreateTranslation(screen.Size / 2) * Matrix3x2.CreateScale(screen.PixelsPerUnit);
         Collect(forPicking: false);
 
-        canvas.Clear(Background);
+        if (blitter is null)
+            canvas.Clear(Background);
+        else
+            blitter.ClearLater(Background);
         var outermost = canvas.Save();
         SKRect? clip = null;
         foreach (var key in sortKeys)
@@ -42,6 +45,7 @@ sealed class DrawList(Stage stage)
         }
 
         canvas.RestoreToCount(outermost);
+        blitter?.ClearNow();
         painter.EndFrame();
         entries.Clear();
     }

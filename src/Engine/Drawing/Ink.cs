@@ -8,6 +8,9 @@ readonly struct Ink(SKColor color, bool isAdditive)
     readonly Channels tint = Channels.WeightsOf(color);
     readonly bool isTinted = color != SKColors.White;
 
+    /// <summary>Neither tinted, faded nor added: a solid pixel simply replaces the one behind it.</summary>
+    public bool IsPlain { get; } = color == SKColors.White && !isAdditive;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector<uint> Put(Vector<uint> front, Vector<uint> behind)
     {

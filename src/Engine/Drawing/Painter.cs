@@ -10,6 +10,7 @@ public sealed class Painter
 
     readonly Stage stage;
     readonly ImageCache images = new();
+    readonly ResampledCopies copies = new();
     readonly HashSet<string> reportedMissing = [];
     readonly Dictionary<SKColor, SKColorFilter> tints = [];
     readonly SKPaint imagePaint = new();
@@ -26,6 +27,7 @@ public sealed class Painter
     {
         get
         {
+            blitter?.ClearNow();
             if (!canvasHasMatrix)
                 SetCanvasMatrix(matrix);
             canvasHasMatrix = true;
@@ -111,6 +113,7 @@ public sealed class Painter
         var x = Math.Min((int)(border.X * PixelsPerUnit), (image.Width - 1) / 2);
         var y = Math.Min((int)(border.Y * PixelsPerUnit), (image.Height - 1) / 2);
         var k = PixelsPerUnit;
+        blitter?.ClearNow();
         SetCanvasMatrix(Matrix3x2.CreateScale(1 / k) * matrix);
         canvas.DrawImageNinePatch(
             image,
@@ -145,7 +148,11 @@ public sealed class Painter
         (PixelsPerUnit, Color, IsAdditive) = (pixelsPerUnit, color, false);
     }
 
-    internal void EndFrame() => images.EndFrame();
+    internal void EndFrame()
+    {
+        images.EndFrame();
+        copies.EndFrame();
+    }
 
     // Nobody misses, for a frame or two, a glow or something that is only just fading or popping in.
     Raster? RasterOf(IArtwork artwork, Vector2 size, Vector2 scale)
@@ -179,6 +186,7 @@ public sealed class Painter
 
         if (blitter is null || image.Size is { Width: 1 } or { Height: 1 })
         {
+            blitter?.ClearNow();
             SetCanvasMatrix(toPixels);
             canvas.DrawImage(image.Image, 0, 0, isOwnSize ? Exact : Smooth, ImagePaint());
         }
@@ -188,7 +196,7 @@ public sealed class Painter
         }
         else
         {
-            blitter.Transform(image, toPixels, Color, IsAdditive);
+            blitter.Transform(image, toPixels, Color, IsAdditive, copies);
         }
     }
 

@@ -43,6 +43,46 @@ public class BlitterTests : StageTest
         Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
     }
 
+    [Theory]
+    [InlineData(0, 30, 1, 0xffffffff, false)]
+    [InlineData(-520, 0, 1.3f, 0x90ff8020, false)]
+    [InlineData(40, 12, 0.7f, 0xffffffff, true)]
+    [InlineData(11, 180, 1, 0xc040ff80, false)]
+    public void A_turned_sprite_held_still_looks_the_same_in_every_frame_and_follows_when_it_moves(
+        float place, float turn, float scale, uint tint, bool isAdditive)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        var sprites = new[] { (Owner, -600), (Owner.Add(new Porthole()), 0) }
+            .Select(it => it.Item1.Add(new Sprite("fx/star", 302)
+            {
+                Position = new(place, it.Item2),
+                Rotation = turn,
+                Scale = new(scale),
+                Tint = tint,
+                IsAdditive = isAdditive,
+            }))
+            .ToList();
+
+        var first = Picture();
+        for (var frame = 0; frame < 3; frame++)
+            Assert.Equal(first, Picture());
+
+        foreach (var sprite in sprites)
+            sprite.Position += new Vector2(37, 5);
+        Picture();
+        using var moved = Puppet.Step().Snapshot();
+        using var expected = new SKBitmap(moved.Info);
+        using (var canvas = new SKCanvas(expected))
+            Stage.Draw(canvas);
+        Assert.InRange(moved.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+
+        string Picture()
+        {
+            using var picture = Puppet.Step().Snapshot();
+            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
+        }
+    }
+
     [Fact]
     public void Painting_in_the_background_shows_the_old_size_until_the_new_one_is_ready()
     {

@@ -10,10 +10,23 @@ public static class BenchVerb
     {
         var json = new Option<bool>("--json") { Description = "Ends with the results as one line of JSON." };
         var visits = new Option<int>("--visits") { Description = "Measures memory instead, over so many levels visited." };
-        var command = new Command("bench", "Times the frames of a full level against a floor scene.") { json, visits };
+        var window = new Option<FileInfo>("--window")
+        {
+            Description = "Tells instead the most memory that the real program held on a tour of every feature. Needs Xvfb and xdotool.",
+        };
+        var pictures = new Option<DirectoryInfo>("--out") { Description = "The folder for the tour's screenshots." };
+        var command = new Command("bench", "Times the frames of a full level against a floor scene.") { json, visits, window, pictures };
         command.SetAction(given =>
         {
             var output = given.InvocationConfiguration.Output;
+            if (given.GetValue(window) is { } program)
+            {
+                var peaks = ReportWindowMemory(output, program.FullName, given.GetValue(pictures)?.FullName);
+                if (given.GetValue(json))
+                    output.WriteLine(JsonSerializer.Serialize(peaks, JsonSerializerOptions.Web));
+                return;
+            }
+
             var results = given.GetValue(visits) is > 0 and var count ? ReportMemory(output, count) : ReportFrames(output);
             if (given.GetValue(json))
                 output.WriteLine(JsonSerializer.Serialize(results, JsonSerializerOptions.Web));
@@ -45,6 +58,20 @@ public static class BenchVerb
             floorMs = Math.Round(floor, 3),
             idleBytesPerStep,
         };
+    }
+
+    static object ReportWindowMemory(TextWriter output, string program, string? pictures)
+    {
+        var folder = Directory.CreateDirectory(pictures ?? Path.Combine(Path.GetTempPath(), "tumblefair-memory-pictures")).FullName;
+        var peaks = new Dictionary<string, int>();
+        foreach (var renderer in new[] { "raster", "opengl" })
+        {
+            using var tour = new MemoryTour(program, folder, output.WriteLine);
+            peaks[renderer] = tour.Play(renderer);
+            output.WriteLine($"The window drawn by \"{renderer}\" held at most {peaks[renderer]} MB");
+        }
+
+        return peaks;
     }
 
     static object ReportMemory(TextWriter output, int visits)
