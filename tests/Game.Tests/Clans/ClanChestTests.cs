@@ -72,6 +72,22 @@ public sealed class ClanChestTests : IDisposable
         Assert.Equal("chest-2", answered?.EventId);
     }
 
+    [Theory]
+    [InlineData(true, "", true)]
+    [InlineData(false, "chest-1", false)]
+    public void AFailedFetchFallsBackToTheStoredCopyWhileAnEmptyAnswerKeepsTheRecord(bool fails, string eventId, bool answers)
+    {
+        service.Chest = Chest("chest-1", [(7, "Me", 40)], members: [7]);
+        Clans.FetchChestEvent();
+        (service.Chest, service.ChestFails) = (null, fails);
+        ClanChestEventInfo? answered = null;
+        Clans.GetCurrentClanChestEventDetail(record => answered = record);
+        var chest = Clans.CurrentChestEvent!;
+        Assert.Equal((eventId, "week-7", "5"), (chest.EventId, chest.EventWeekId, chest.ClanId));
+        Assert.Equal(answers, answered is not null);
+        Assert.Equal(fails ? 0 : 40, chest.CurrentStars);
+    }
+
     [Fact]
     public void ThePopupCountsDownAndSaysTheChestFailedWhenTheWeekEndsShort()
     {
