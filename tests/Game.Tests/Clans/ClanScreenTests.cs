@@ -141,6 +141,21 @@ public sealed class ClanScreenTests : IDisposable
         Assert.Equal(before + 1, refreshes());
     }
 
+    [Fact]
+    public void TheStickerDrawerClosesAtOnceWhenTheTextFieldIsPressed()
+    {
+        InClan("clan_badge_1", "Mia");
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.3f);
+        var chat = screen.ChatPanel;
+        chat.StickersBtnDelegate();
+        test.Puppet.Step();
+        Assert.True(chat.StickersVisible);
+        test.Puppet.Tap(chat.Input).Step();
+        Assert.Equal((false, true), (chat.StickersVisible, chat.Input.HasFocus));
+    }
+
     void Choose(string tab)
     {
         test.Puppet.Tap(test.Puppet.All<Toggle>().First(toggle => toggle.Subtree().OfType<Label>().Any(label => label.Text == tab)));
