@@ -34,6 +34,18 @@ public static class NewsRules
 
     public const string Heading = "heading", Paragraph = "paragraph", Picture = "imageURL";
 
+    /// <summary>
+    /// A block's kind by its name, or by its number as the game also reads it (0 a heading, 1 a paragraph, 2 a picture);
+    /// null for any other.
+    /// </summary>
+    public static string? BlockKind(string? category) => category?.Trim() switch
+    {
+        Heading or "0" => Heading,
+        Paragraph or "1" => Paragraph,
+        Picture or "2" => Picture,
+        _ => null,
+    };
+
     /// <summary>The culture the game reads news dates with.</summary>
     public static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
 

@@ -96,6 +96,14 @@ public class NewsTests
         Assert.True(address.IsFile);
         Assert.EndsWith(Path.Combine(GameServer.PicturesFolderName, "summer.png"), address.LocalPath, StringComparison.Ordinal);
 
+        // Kinds written as numbers are taken, and listed by their names.
+        Assert.True((await harness.Server.AddNews([Topic("news-numbered",
+            contents: [new("h1", "Hi", "0"), new("t1", "Text", " 1 "), new("p1", "summer.png", "2")])])).IsOk);
+        var numbered = (await harness.Answer<NewsData[]>(me, Routes.GetNews, "android")).Single(topic => topic.topicId == "news-numbered");
+        Assert.Equal([NewsRules.Heading, NewsRules.Paragraph, NewsRules.Picture], numbered.contents!.Select(block => block.category));
+        Assert.Equal(address, new Uri(numbered.contents![2].text!));
+        Assert.True((await harness.Server.DeleteNews(["news-numbered"])).IsOk);
+
         var refused = new NewsData[]
         {
             Topic("CoinsCount"),
@@ -110,6 +118,9 @@ public class NewsTests
             Topic("news-far", contents: [new NewsContent("p", "http://elsewhere.example/a.png", NewsRules.Picture)]),
             Topic("news-up", contents: [new NewsContent("p", "../secret.png", NewsRules.Picture)]),
             Topic("news-kind", contents: [new NewsContent("p", "text", "video")]),
+            Topic("news-kind", contents: [new NewsContent("p", "text", "3")]),
+            Topic("news-kind", contents: [new NewsContent("p", "text", null)]),
+            Topic("news-up", contents: [new NewsContent("p", "../secret.png", "2")]),
         };
         foreach (var topic in refused)
             Assert.Equal(Statuses.BadRequest, (await harness.Server.AddNews([Topic("news-fine"), topic])).Status);

@@ -59,8 +59,10 @@ public sealed class Input(Stage stage)
         {
             var old = field;
             field = value;
-            if (old != value)
-                old?.OnFocusLost();
+            if (old == value)
+                return;
+            old?.OnFocusLost();
+            value?.OnFocusGained();
         }
     }
 

@@ -56,5 +56,8 @@ public interface IKeyboardTarget
     /// <summary>True uses the key up.</summary>
     bool OnKey(KeyCode key);
 
+    /// <summary>Typing now goes here.</summary>
+    void OnFocusGained();
+
     void OnFocusLost();
 }

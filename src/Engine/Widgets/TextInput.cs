@@ -28,6 +28,9 @@ public class TextInput : Widget, IPointerTarget, IKeyboardTarget
     /// <summary>The player pressed Enter.</summary>
     public event Action<string>? Submitted;
 
+    /// <summary>The field has taken the focus, by a press on it or from the code.</summary>
+    public event Action? Focused;
+
     /// <summary>The player is done with it, by Enter, Escape or a press elsewhere.</summary>
     public event Action<string>? EditEnded;
 
@@ -100,6 +103,8 @@ public class TextInput : Widget, IPointerTarget, IKeyboardTarget
         }
         return true;
     }
+
+    public void OnFocusGained() => Focused?.Invoke();
 
     public void OnFocusLost()
     {

@@ -18,21 +18,15 @@ sealed class ChampionsLeague(Database database, TimeProvider clock)
     /// <summary>How many stage levels the league bundle holds; each league plays a window of them in order.</summary>
     public const int StageLevels = 60;
 
-    readonly GroupEntries entries = new(database, "league", PoolSize);
-
-    long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+    readonly WeeklyGroupEvent runs = new(database, clock, "league", Prefix, DayOfWeek.Thursday, PoolSize, (_, _, _) => 0);
 
     public async Task<ChampionLeagueResponse> Get(long player)
     {
-        var now = Now;
-        var current = EventPeriod.Current(Prefix, DayOfWeek.Thursday, now);
-        var mine = await entries.Of(player, current.Id);
-        var currentGroup = mine is null ? null : await Group(current, mine.GroupNumber, now);
-        var old = await entries.Unacknowledged(player, current.Id);
-        var oldPeriod = old is null ? null : EventPeriod.FromId(Prefix, old.EventId);
-        var oldGroup = old is null || oldPeriod is null ? null : await Group(oldPeriod, old.GroupNumber, oldPeriod.End);
-        return new ChampionLeagueResponse(oldPeriod?.Id, oldGroup?.GroupID, oldPeriod is null ? null : League(oldPeriod),
-            oldGroup, current.Id, currentGroup, League(current));
+        var view = await runs.Of(player);
+        var currentGroup = view.CurrentGroup is { } mine ? Group(mine) : null;
+        var oldGroup = view.Old is { } old ? Group(old) : null;
+        return new ChampionLeagueResponse(view.Old?.Period.Id, oldGroup?.GroupID, view.Old is { } ended ? League(ended.Period) : null,
+            oldGroup, view.Current.Id, currentGroup, League(view.Current));
     }
 
     /// <summary>
@@ -44,19 +38,18 @@ sealed class ChampionsLeague(Database database, TimeProvider clock)
     {
         if (stars is < 0 or > MaxReport || lastLevel < 0)
             throw CallRefused.BadRequest($"a report holds 0 to {MaxReport} stars and a stage from 0");
-        var current = EventPeriod.Current(Prefix, DayOfWeek.Thursday, Now);
+        var current = runs.Current;
         if (leagueId != current.Id)
             throw new CallRefused(Statuses.Conflict, "that league is not running");
         var facts = await PlayerFacts.Read(database, player);
         var name = string.IsNullOrWhiteSpace(playerName) ? facts.Name : PlayerFacts.Bound(playerName.Trim());
         var clan = PlayerFacts.Bound(clanId ?? "");
-        var entry = await entries.Report(player, current.Id, name, clan, clan.Length == 0 ? "" : PlayerFacts.Bound(clanName ?? ""),
+        var entry = await runs.Entries.Report(player, current.Id, name, clan, clan.Length == 0 ? "" : PlayerFacts.Bound(clanName ?? ""),
             stars, lastLevel);
         return string.Create(CultureInfo.InvariantCulture, $"{entry.Stars} stars, entry {entry.EntryNumber}");
     }
 
-    public Task Acknowledge(long player, string? leagueId) =>
-        EventPeriod.FromId(Prefix, leagueId) is { } period && period.End <= Now ? entries.Acknowledge(player, period.Id) : Task.CompletedTask;
+    public Task Acknowledge(long player, string? leagueId) => runs.Acknowledge(player, leagueId);
 
     /// <summary>The stage levels of a league: a window of the bundle's levels that moves on by a few each week.</summary>
     static ImmutableArray<int> Levels(EventPeriod period)
@@ -69,14 +62,9 @@ sealed class ChampionsLeague(Database database, TimeProvider clock)
     static CLData League(EventPeriod period) =>
         new(period.Id, period.End, EventRewards.ByRank(PoolSize, 2), period.Start, PoolSize, Levels(period), []);
 
-    async Task<ChampionsLeagueGroupData> Group(EventPeriod period, long group, long at)
-    {
-        var real = await entries.Group(period.Id, group);
-        var standings = Standing.Group(period, group, PoolSize, real, at - period.Start, _ => 0);
-        return new ChampionsLeagueGroupData(period.GroupId(group),
-            standings.Select(standing => new ChampionsLeaguePlayersData(standing.PlayerId, standing.Name, standing.Stars,
-                standing.ClanId, standing.ClanName,
-                standing.Simulated ? Math.Min(Stages, standing.Stars / 2) : standing.LastLevel, standing.EntryNumber,
-                standing.Simulated)).ToArray());
-    }
+    static ChampionsLeagueGroupData Group(WeeklyGroupEvent.Group group) =>
+        new(group.GroupId, group.Standings.Select(standing => new ChampionsLeaguePlayersData(standing.PlayerId, standing.Name,
+            standing.Stars, standing.ClanId, standing.ClanName,
+            standing.Simulated ? Math.Min(Stages, standing.Stars / 2) : standing.LastLevel, standing.EntryNumber,
+            standing.Simulated)).ToArray());
 }

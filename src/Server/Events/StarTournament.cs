@@ -14,24 +14,19 @@ sealed class StarTournament(Database database, TimeProvider clock)
     public const string Prefix = "ST-";
     public const int PoolSize = 20, MinLevel = 1, MaxReport = 300;
 
-    readonly GroupEntries entries = new(database, "tournament", PoolSize);
+    readonly WeeklyGroupEvent runs = new(database, clock, "tournament", Prefix, DayOfWeek.Monday, PoolSize,
+        (period, group, place) => Rivals.Level(period.Id, group, place, 15, 120));
 
-    long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
-
-    public EventPeriod Current => EventPeriod.Current(Prefix, DayOfWeek.Monday, Now);
+    public EventPeriod Current => runs.Current;
 
     public async Task<StarTournamentDataResponse> Get(long player)
     {
-        var now = Now;
-        var current = EventPeriod.Current(Prefix, DayOfWeek.Monday, now);
-        var mine = await entries.Of(player, current.Id);
-        var currentGroup = mine is null ? null : await Group(current, mine.GroupNumber, now);
-        var old = await entries.Unacknowledged(player, current.Id);
-        var oldPeriod = old is null ? null : EventPeriod.FromId(Prefix, old.EventId);
-        var oldGroup = old is null || oldPeriod is null ? null : await Group(oldPeriod, old.GroupNumber, oldPeriod.End);
+        var view = await runs.Of(player);
+        var currentGroup = view.CurrentGroup is { } mine ? Group(mine) : null;
+        var oldGroup = view.Old is { } old ? Group(old) : null;
         return new StarTournamentDataResponse(
-            oldGroup?.GroupID, oldPeriod?.Id, oldGroup, oldPeriod is null ? null : Running(oldPeriod, oldGroup, player),
-            current.Id, currentGroup, Running(current, currentGroup, player));
+            oldGroup?.GroupID, view.Old?.Period.Id, oldGroup, view.Old is { } ended ? Running(ended.Period, oldGroup, player) : null,
+            view.Current.Id, currentGroup, Running(view.Current, currentGroup, player));
     }
 
     /// <summary>Adds the stars of a won level, entering the player first when this is the player's first report.</summary>
@@ -40,24 +35,18 @@ sealed class StarTournament(Database database, TimeProvider clock)
         if (stars is < 0 or > MaxReport)
             throw CallRefused.BadRequest($"a report holds 0 to {MaxReport} stars");
         var (name, clanId, clanName) = await PlayerFacts.Read(database, player);
-        await entries.Report(player, Current.Id, name, clanId, clanName, stars, lastLevel: null);
+        await runs.Entries.Report(player, Current.Id, name, clanId, clanName, stars, lastLevel: null);
         return true;
     }
 
     /// <summary>Acknowledges a finished tournament; a running one stays as it is.</summary>
-    public Task Acknowledge(long player, string? tournamentId) =>
-        EventPeriod.FromId(Prefix, tournamentId) is { } period && period.End <= Now ? entries.Acknowledge(player, period.Id) : Task.CompletedTask;
+    public Task Acknowledge(long player, string? tournamentId) => runs.Acknowledge(player, tournamentId);
 
-    async Task<TournamentGroupData> Group(EventPeriod period, long group, long at)
-    {
-        var real = await entries.Group(period.Id, group);
-        var standings = Standing.Group(period, group, PoolSize, real, at - period.Start,
-            place => Rivals.Level(period.Id, group, place, 15, 120));
-        return new TournamentGroupData(period.GroupId(group), standings.Select(standing => new PlayerEntryData(
+    static TournamentGroupData Group(WeeklyGroupEvent.Group group) =>
+        new(group.GroupId, group.Standings.Select(standing => new PlayerEntryData(
             standing.PlayerId.ToString(CultureInfo.InvariantCulture),
             standing.Name, standing.LastLevel, standing.Stars, standing.ClanId, standing.ClanName, standing.EntryNumber,
             standing.Simulated)).ToArray());
-    }
 
     static RunningStarTournamentData Running(EventPeriod period, TournamentGroupData? group, long player)
     {

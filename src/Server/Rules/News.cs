@@ -121,15 +121,18 @@ sealed partial class News(Database database, TimeProvider clock, Func<string, st
             (topic.reward3Id, topic.reward3Quantity), (topic.reward4Id, topic.reward4Quantity) })
             if (!string.IsNullOrEmpty(reward) && (reward != NewsRules.Gems && !NewsRules.Boosters.Contains(reward) || quantity <= 0))
                 throw CallRefused.BadRequest($"{id}: a reward is \"{NewsRules.Gems}\" or a booster's exact name, with a quantity above 0");
-        foreach (var block in topic.contents ?? [])
+        // A block's kind is stored by its name, however it was written, so that its picture is found when it is listed.
+        var contents = topic.contents?.Select(block =>
         {
-            if (block?.category is not (NewsRules.Heading or NewsRules.Paragraph or NewsRules.Picture))
-                throw CallRefused.BadRequest($"{id}: a block is a {NewsRules.Heading}, a {NewsRules.Paragraph} or an {NewsRules.Picture}");
-            if (block.category == NewsRules.Picture && (block.text is not { } picture || !Picture().IsMatch(picture)))
+            var kind = NewsRules.BlockKind(block?.category) ?? throw CallRefused.BadRequest(
+                $"{id}: a block is a {NewsRules.Heading} (0), a {NewsRules.Paragraph} (1) or an {NewsRules.Picture} (2)");
+            if (kind == NewsRules.Picture && (block!.text is not { } picture || !Picture().IsMatch(picture)))
                 throw CallRefused.BadRequest($"{id}: a picture is the file name of a picture of the server's content");
-        }
+            return block! with { category = kind };
+        }).ToArray();
         var stored = topic with
         {
+            contents = contents,
             createdOn = NewsRules.FormatDate(created),
             expiredDate = expires is { } end ? NewsRules.FormatDate(end) : null,
             platformType = string.IsNullOrWhiteSpace(topic.platformType) ? NewsRules.PlatformAll : topic.platformType.Trim().ToLowerInvariant(),

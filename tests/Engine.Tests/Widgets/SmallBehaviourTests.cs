@@ -36,6 +36,23 @@ public class SmallBehaviourTests : StageTest
         Assert.Equal(shown, Puppet.All<Label>().First().Shown);
     }
 
+    [Fact]
+    public void A_field_tells_when_it_takes_the_focus_and_when_it_loses_it_once_each()
+    {
+        var heard = new List<string>();
+        var (first, second) = (new TextInput(Palette.Body(40)).Sized(600, 80), new TextInput(Palette.Body(40)).Sized(600, 80));
+        Owner.Add(new Column(40, first, second));
+        first.Focused += () => heard.Add("first in");
+        first.EditEnded += _ => heard.Add("first out");
+        second.Focused += () => heard.Add("second in");
+        Puppet.Step();
+        Puppet.Tap(first).Tap(first);
+        first.Focus();
+        second.Focus();
+        Puppet.Tap(first);
+        Assert.Equal(["first in", "first out", "second in", "first in"], heard);
+    }
+
     [Theory]
     [InlineData(10, true, 1000)]
     [InlineData(10, false, 800)]

@@ -20,7 +20,7 @@ public sealed class GameServiceTests : IDisposable
     public void WrappersSendTheirRouteWithTheArgumentsInOrder()
     {
         service.SetScore("global", "NL", "clanBoard", "42", 7, "Zoë", 120, 33, "Owls", "badge", championsLeaguesWon: 4, "fb", () => { });
-        service.GetCurrentClanChestEventData<object>(7, shouldCheckForNewEventCreation: true, _ => { });
+        service.GetCurrentClanChestEventData<object>(7, shouldCheckForNewEventCreation: true, (_, _) => { });
         Settle();
 
         Assert.Equal(
@@ -62,16 +62,22 @@ public sealed class GameServiceTests : IDisposable
     }
 
     [Fact]
-    public void AFailedLookupIsToldApartFromAnAnswerOfZero()
+    public void AFailedCallIsToldApartFromAnEmptyAnswer()
     {
         var answers = new List<(bool, long)>();
-        link.Answer = _ => Task.FromResult(CallResult.Ok("0"));
-        service.GetMigratedUserId("old", (ok, id) => answers.Add((ok, id)));
-        Settle();
+        var chests = new List<(bool, ClanChestEventDataResponse?)>();
+        void Ask()
+        {
+            service.GetMigratedUserId("old", (ok, id) => answers.Add((ok, id)));
+            service.GetCurrentClanChestEventData<ClanChestEventDataResponse>(7, true, (ok, chest) => chests.Add((ok, chest)));
+            Settle();
+        }
+        link.Answer = call => Task.FromResult(CallResult.Ok(call.Route == Routes.GetMigratedPlayerId ? "0" : "null"));
+        Ask();
         link.Answer = _ => Task.FromException<CallResult>(new HttpRequestException("away"));
-        service.GetMigratedUserId("old", (ok, id) => answers.Add((ok, id)));
-        Settle();
+        Ask();
         Assert.Equal([(true, 0L), (false, 0L)], answers);
+        Assert.Equal([(true, null), (false, null)], chests);
     }
 
     [Fact]

@@ -72,19 +72,30 @@ public sealed class ClanChestTests : IDisposable
         Assert.Equal("chest-2", answered?.EventId);
     }
 
+    [Theory]
+    [InlineData(true, "", true)]
+    [InlineData(false, "chest-1", false)]
+    public void AFailedFetchFallsBackToTheStoredCopyWhileAnEmptyAnswerKeepsTheRecord(bool fails, string eventId, bool answers)
+    {
+        service.Chest = Chest("chest-1", [(7, "Me", 40)], members: [7]);
+        Clans.FetchChestEvent();
+        (service.Chest, service.ChestFails) = (null, fails);
+        ClanChestEventInfo? answered = null;
+        Clans.GetCurrentClanChestEventDetail(record => answered = record);
+        var chest = Clans.CurrentChestEvent!;
+        Assert.Equal((eventId, "week-7", "5"), (chest.EventId, chest.EventWeekId, chest.ClanId));
+        Assert.Equal(answers, answered is not null);
+        Assert.Equal(fails ? 0 : 40, chest.CurrentStars);
+    }
+
     [Fact]
     public void ThePopupCountsDownAndSaysTheChestFailedWhenTheWeekEndsShort()
     {
-        test.ReachHome();
-        while (test.Game.Popups!.TopPopup() is not null)
-        {
-            test.Game.Popups.PopFromStack();
-            test.Puppet.Run(0.5f);
-        }
+        ReachQuietHome();
         service.Chest = Chest("chest-1", [(7, "Me", 40)], members: [7],
             endMilliseconds: ServiceTime.NowMilliseconds(test.Clock) + 3_000);
         Clans.FetchChestEvent();
-        test.Game.Popups.OpenPopup(eGamePopups.CLAN_CHEST_EVENT_POPUP);
+        test.Game.Popups!.OpenPopup(eGamePopups.CLAN_CHEST_EVENT_POPUP);
         test.Puppet.Run(0.5f);
         var texts = () => test.Puppet.All<Label>().Select(label => label.Text).ToList();
         Assert.Contains(Phrase.Of("strCollectStarsToOpenClanChest", 460), texts());
@@ -93,6 +104,25 @@ public sealed class ClanChestTests : IDisposable
         test.Puppet.Run(4f);
         Assert.Contains((Phrase)"strClanChestFailed", texts());
         Assert.DoesNotContain(texts(), text => text.Source == "strTimeLeft");
+    }
+
+    [Fact]
+    public void OpeningTheChestRedrawsHomesIconAtOnce()
+    {
+        ReachQuietHome();
+        service.Chest = Chest("chest-1", [(7, "Me", 500)], members: [7]);
+        Clans.FetchChestEvent();
+        var icons = test.Game.MainUI!.Home.Events;
+        icons.UpdateClanChestEventIcon();
+        Assert.Equal(((Phrase)"strOpenIt", true), (icons.ClanChest.Timer.Text, icons.ClanChest.Badge.IsActive));
+
+        test.Game.Popups!.OpenPopup(eGamePopups.CLAN_CHEST_EVENT_POPUP);
+        test.Puppet.Run(0.5f);
+        test.Puppet.Tap(test.Puppet.All<SlabButton>().Single(button =>
+            button.Subtree().OfType<Label>().Any(label => label.Text == "strOpen")));
+        test.Puppet.Step(2);
+        Assert.True(Clans.CurrentChestEvent!.IsRewardCollected);
+        Assert.Equal(((Phrase)"strFinished", false), (icons.ClanChest.Timer.Text, icons.ClanChest.Badge.IsActive));
     }
 
     [Theory]
@@ -122,10 +152,20 @@ public sealed class ClanChestTests : IDisposable
         Assert.True(Clans.CurrentChestEvent!.IsRewardCollected);
     }
 
+    void ReachQuietHome()
+    {
+        test.ReachHome();
+        while (test.Game.Popups!.TopPopup() is not null)
+        {
+            test.Game.Popups.PopFromStack();
+            test.Puppet.Run(0.5f);
+        }
+    }
+
     static ClanChestEventDataResponse Chest(string eventId, (long Id, string Name, int Stars)[] entries, long[] members,
         long endMilliseconds = 4_000_000_000_000) => new(
         5, "week-7", eventId, true, 460, endMilliseconds, entries.Sum(entry => entry.Stars),
-        new ClanChestRewards("Coin", 50, "Hammer", 1, "Shuffle", 1), "Crew",
+        new ClanChestRewards("Coin", 50, "Shovel", 1, "Hand", 1), "Crew",
         [.. members.Select(id => new ClanGroupMember(id, ClanRoles.Member))], "", eventId.Length == 0,
         [.. entries.Select(entry => new ClanChestEventDataLBEntry(entry.Id, 5, entry.Name, eventId, entry.Stars))]);
 

@@ -108,6 +108,60 @@ public sealed class ClanScreenTests : IDisposable
         test.Puppet.Until(() => test.Game.Popups!.IsPopupOpened(eGamePopups.CONFIRMATION_POPUP));
     }
 
+    [Theory]
+    [InlineData(false, "strSearchClanTab", "strClanListTab")]
+    [InlineData(true, "strMyClanTab", "strClanChatTab")]
+    public void AReloadRefreshesOnlyTheChosenTabAndTheOthersRefreshAsTheyAreChosen(bool inClan, string chosen, string first)
+    {
+        if (inClan)
+        {
+            InClan("clan_badge_1", "Mia", Text(1, Mate, "Hi"));
+        }
+        else
+        {
+            test.Player.CurrentMatchThreeLevel = 20;
+            Clans.Start();
+            service.Push(PushKinds.GroupsView, new GroupsView([]));
+        }
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: false);
+        Choose(chosen);
+        // What the first tab would show afresh: the clan list searches again, the chat lists a message that came meanwhile.
+        Func<int> refreshes = inClan
+            ? () => screen.ChatPanel.Rows.Count
+            : () => service.Calls.Count(call => call.Route == nameof(IClanService.SearchClan));
+        if (inClan)
+            service.Push(PushKinds.ChatView, new ChatView([new ChatRoom(Room, "Crew", [Text(1, Mate, "Hi"), Text(2, Mate, "Again")])]));
+        var before = refreshes();
+
+        screen.EnableClanPanel(activateFirstPanel: false);
+        test.Puppet.Run(0.3f);
+        Assert.Equal(before, refreshes());
+        Choose(first);
+        Assert.Equal(before + 1, refreshes());
+    }
+
+    [Fact]
+    public void TheStickerDrawerClosesAtOnceWhenTheTextFieldIsPressed()
+    {
+        InClan("clan_badge_1", "Mia");
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.3f);
+        var chat = screen.ChatPanel;
+        chat.StickersBtnDelegate();
+        test.Puppet.Step();
+        Assert.True(chat.StickersVisible);
+        test.Puppet.Tap(chat.Input).Step();
+        Assert.Equal((false, true), (chat.StickersVisible, chat.Input.HasFocus));
+    }
+
+    void Choose(string tab)
+    {
+        test.Puppet.Tap(test.Puppet.All<Toggle>().First(toggle => toggle.Subtree().OfType<Label>().Any(label => label.Text == tab)));
+        test.Puppet.Run(0.3f);
+    }
+
     [Fact]
     public void TheFirstJoinAsksOnceForTheNameThenJoinsUnderIt()
     {

@@ -90,7 +90,11 @@ public sealed class RecordingClanService : IClanService, IPushChannel
 
     public ClanChestEventDataResponse? Chest { get; set; }
 
-    public void GetClanChest(int? testMinutes, Action<ClanChestEventDataResponse?> answered) => answered(Chest);
+    /// <summary>Whether the chest's call fails, as a refused or broken call does, rather than answering <see cref="Chest"/>.</summary>
+    public bool ChestFails { get; set; }
+
+    public void GetClanChest(int? testMinutes, Action<bool, ClanChestEventDataResponse?> answered) =>
+        answered(!ChestFails, ChestFails ? null : Chest);
 
     public void UpdateClanChestStars(long groupId, int stars, Action<bool> reported) => Answer(nameof(UpdateClanChestStars), reported, Answers, stars);
 

@@ -248,6 +248,12 @@ public sealed class SharedBoardsTests : IDisposable
     static LeaderboardsScreen OpenRanks(TestGame game)
     {
         var main = game.ReachHome();
+        // The shared server runs on the real clock, so a live event's popup may greet the player: it would cover the rows.
+        for (var i = 0; i < 8 && game.Game.Popups?.TopPopup() is not null; i++)
+        {
+            game.Game.Popups.PopFromStack();
+            game.Puppet.Run(0.5f);
+        }
         main.RiderctToScreen(eGameScreens.LEADERBOARD);
         game.Puppet.Run(0.2f);
         return main.Subtree().OfType<LeaderboardsScreen>().Single();

@@ -129,12 +129,15 @@ public sealed partial class GameService
         Action<bool> answered) =>
         Call<bool>(Routes.SendLife, [playerId, playerName, roomId, messageId, clanId, weekId], ok => answered(ok));
 
-    /// <summary>The clan chest's event; the route is sent, or the chest could never appear.</summary>
-    public void GetCurrentClanChestEventData<T>(long userId, bool shouldCheckForNewEventCreation, Action<T?> answered) =>
-        Call(Routes.GetCurrentClanChestEventData, [userId, shouldCheckForNewEventCreation], answered);
+    /// <summary>
+    /// The clan chest's event; the route is sent, or the chest could never appear. A failed call answers false, so that
+    /// it is told apart from a call that succeeded with no chest.
+    /// </summary>
+    public void GetCurrentClanChestEventData<T>(long userId, bool shouldCheckForNewEventCreation, Action<bool, T?> answered) =>
+        CallOrFail(Routes.GetCurrentClanChestEventData, [userId, shouldCheckForNewEventCreation], answered);
 
-    public void GetCurrentClanChestEventDataCustom<T>(long userId, int minutes, Action<T?> answered) =>
-        Call(Routes.GetCurrentClanChestEventDataCustom, [userId, minutes], answered);
+    public void GetCurrentClanChestEventDataCustom<T>(long userId, int minutes, Action<bool, T?> answered) =>
+        CallOrFail(Routes.GetCurrentClanChestEventDataCustom, [userId, minutes], answered);
 
     /// <summary>Says whether the server took the stars, so that stars it did not take can be kept.</summary>
     public void UpdateClanChestStars(long userId, long groupId, int stars, Action<bool> reported) =>

@@ -263,6 +263,7 @@ public sealed class HomeScreen : BaseScreen
         Park.Refresh();
         game.MainUI?.UpdateInboxLivesIndicator();
         game.Data.UserData.MainUIUpdateCallback += UpdateUserData;
+        game.Shell.Home.ClanChestChanged += Events.UpdateClanChestEventIcon;
         UpdateUserData();
         game.Data.Analytics.SetUserProperty("variant", game.Data.Downloads.GetVariantName());
         game.Data.Analytics.SetUserProperty("experiment", game.Data.Downloads.GetExperimentName());
@@ -271,6 +272,7 @@ public sealed class HomeScreen : BaseScreen
     protected override void OnDestroy()
     {
         game.Data.UserData.MainUIUpdateCallback -= UpdateUserData;
+        game.Shell.Home.ClanChestChanged -= Events.UpdateClanChestEventIcon;
         game.Social.League.OnChampionsLeagueRewardClaimed -= Events.OnChampionsLeagueRewardClaimed;
     }
 

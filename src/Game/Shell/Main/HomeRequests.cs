@@ -12,9 +12,14 @@ public sealed class HomeRequests
     /// <summary>The daily gift's icon goes, as its gift is claimed.</summary>
     public event Action? DailyGiftClaimed;
 
+    /// <summary>The clan chest's icon is drawn again from the chest's record, as the chest was just opened.</summary>
+    public event Action? ClanChestChanged;
+
     public void ScaleTo(float scale, float seconds) => ScaleRequested?.Invoke(scale, seconds);
 
     public void ShowBusy(bool isShown) => BusyRequested?.Invoke(isShown);
 
     public void HideDailyGift() => DailyGiftClaimed?.Invoke();
+
+    public void RedrawClanChest() => ClanChestChanged?.Invoke();
 }

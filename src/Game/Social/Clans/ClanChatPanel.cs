@@ -34,6 +34,8 @@ public sealed class ClanChatPanel : Widget
         askLivesDisabledBtn = Kit.Button("strAskLivesWait", null, Hue.Grey, "ui/clock", 110).Set(button => button.IsEnabled = false);
         stickerDrawer = new Grid(6, 12, ClanArt.Stickers.Select(sticker =>
             new Button(() => SelectStickerDelegate(sticker), Kit.Icon(ClanArt.Sticker(sticker), 110)).Sized(120))).ShownIf(false);
+        // Typing closes the drawer at once, without its animation.
+        chatInputField.Focused += () => stickerDrawer.IsActive = false;
         scroll = new ScrollView(new Column(0, noChatMessage, list.FillWidth()).FillWidth().Padded(30, 10));
         Add(new Column(16,
             Kit.Well(new Row(20, clanBadge, new Column(4, clanNameTxt.OneLine().FlushLeft(), onlineMemberCountTxt.FlushLeft()).Grow())).FillWidth(),

@@ -74,6 +74,7 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
         clans.ClanChestRewardCollected();
         var reward = Reward(chest);
         Game.Popups?.OpenPopup(new BoxRewardArgs(eGamePopups.GOLD_CHEST_BOX_REWARD, reward), forceOpen: true);
+        Game.Shell.Home.RedrawClanChest();
         Game.Data.Analytics.TeamChestOpened(new(chest.EventId, chest.EventWeekId, clans.MyClan?.ClanName ?? chest.ClanName), reward);
     }
 

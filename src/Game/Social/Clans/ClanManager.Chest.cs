@@ -36,12 +36,23 @@ public sealed partial class ClanManager
             return;
         }
         var asked = generation;
-        service.GetClanChest(testMinutes, answer =>
+        service.GetClanChest(testMinutes, (ok, answer) =>
         {
-            if (answer is null || asked != generation)
+            if (asked != generation)
                 return;
-            chest = string.IsNullOrEmpty(answer.EventId) ? Stored() with { HideIcon = true } : FromServer(answer);
-            game.Data.Store.SetInt(HideKey, chest.HideIcon ? 1 : 0);
+            if (!ok)
+            {
+                // A failed call is not an empty answer: show the copy kept here rather than last week's record.
+                game.Log.Warning("The clan chest could not be fetched; showing the copy kept on this device");
+                chest = Stored();
+            }
+            else if (answer is null)
+                return;
+            else
+            {
+                chest = string.IsNullOrEmpty(answer.EventId) ? Stored() with { HideIcon = true } : FromServer(answer);
+                game.Data.Store.SetInt(HideKey, chest.HideIcon ? 1 : 0);
+            }
             ChestFetched?.Invoke();
             answered?.Invoke(chest);
         });

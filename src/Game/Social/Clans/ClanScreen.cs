@@ -85,21 +85,24 @@ public sealed class ClanScreen : BaseScreen
             return;
         }
         noInternetPanel.IsActive = false;
+        // Only the chosen tab is refreshed: the others refresh as they are chosen, and the list would search for nothing.
         if (clans.MyClan is not null)
         {
-            if (MyClanPanel.IsActiveInTree)
+            if (ChatPanel.IsActive)
+                ChatPanel.UpdatePanel();
+            if (MyClanPanel.IsActive)
                 MyClanPanel.UpdatePanel();
             (inClanPanel.IsActive, noClanPanel.IsActive) = (true, false);
             if (activateFirstPanel)
                 chatToggle.IsOn = true;
-            ChatPanel.UpdatePanel();
         }
         else
         {
+            if (ClanListPanel.IsActive)
+                ClanListPanel.UpdatePanel();
             (inClanPanel.IsActive, noClanPanel.IsActive) = (false, true);
             if (activateFirstPanel)
                 clanListToggle.IsOn = true;
-            ClanListPanel.UpdatePanel();
         }
     }
 

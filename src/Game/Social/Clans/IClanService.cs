@@ -46,7 +46,8 @@ public interface IClanService
 
     void SendLife(long playerId, string playerName, string roomId, string messageId, long clanId, int weekId, Action<bool> answered);
 
-    void GetClanChest(int? testMinutes, Action<ClanChestEventDataResponse?> answered);
+    /// <summary>The week's chest; <c>false</c> for a failed call, <c>true</c> with null for a call that found none.</summary>
+    void GetClanChest(int? testMinutes, Action<bool, ClanChestEventDataResponse?> answered);
 
     void UpdateClanChestStars(long groupId, int stars, Action<bool> reported);
 
@@ -102,7 +103,7 @@ sealed class ServiceClans(ServerSession session, IBackendSession game, Device de
     public void SendLife(long playerId, string playerName, string roomId, string messageId, long clanId, int weekId,
         Action<bool> answered) => Service.SendLife(playerId, playerName, roomId, messageId, clanId, weekId, answered);
 
-    public void GetClanChest(int? testMinutes, Action<ClanChestEventDataResponse?> answered)
+    public void GetClanChest(int? testMinutes, Action<bool, ClanChestEventDataResponse?> answered)
     {
         if (testMinutes is { } minutes)
             Service.GetCurrentClanChestEventDataCustom(PlayerId, minutes, answered);

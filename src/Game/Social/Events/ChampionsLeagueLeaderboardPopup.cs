@@ -12,103 +12,71 @@ internal sealed record ChampionsLeagueArgs(bool Current, ChampionsLeagueData Mod
 /// The player's league group. While the league runs: the rows, the rules and a countdown, after which it closes. Once it
 /// has ended: the player's rank and reward, and the claim, which is the only way out and always finishes.
 /// </summary>
-internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePopup(game)
+internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : GroupEventPopup<ChampionsLeagueData>(game)
 {
-    readonly Column rows = new Column(12).FillWidth();
     readonly Label rankText = Kit.Title("", 60);
     readonly Label playerRankText = Kit.Heading("", 44);
     readonly Label ruleText = Kit.Text("strChampionsLeagueRules", 36);
-    readonly Label loadingObj = Kit.Heading("strLoading", 48);
-    readonly CountDownTimer timer = new(Palette.Outlined(52), game.Clock);
     readonly Widget playerRewardIcon = new Widget().Sized(130);
     Widget timerPanel = null!, rewardsPanel = null!;
     SlabButton claimButton = null!;
     Dialog dialog = null!;
-    bool currentChampionsLeague = true;
-    ChampionsLeagueData? model;
-    int playerStars;
 
     ChampionsLeagueManager? Manager => Game.Social.League as ChampionsLeagueManager;
 
-    public IEnumerable<EventMemberRow> Rows => rows.Children.OfType<EventMemberRow>();
-
-    public bool IsFinishedMode => !currentChampionsLeague;
-
     protected override Node Build()
     {
-        timerPanel = new Row(12, Kit.Icon("ui/clock", 64), timer);
+        timerPanel = new Row(12, Kit.Icon("ui/clock", 64), Timer);
         rewardsPanel = Kit.Tray(new Row(24, playerRankText, playerRewardIcon)).FillWidth();
         claimButton = Kit.Button("strClaim", ClaimReward, Hue.Green);
-        return dialog = Kit.Dialog("strChampionsLeague", OnCloseButtonClicked,
+        return dialog = Kit.Dialog("strChampionsLeague", OnCrossButton,
         [
             new Row(24, Kit.Icon("events/league-cup", 130), new Column(4, Kit.Text("strRank", 36), rankText),
                 Kit.IconButton("ui/info", OnInfoButtonClicked, Hue.Blue, 96)),
             timerPanel,
             ruleText,
-            loadingObj,
-            new ScrollView(rows.Padded(8, 4)).Tall(860).FillWidth(),
+            LoadingSign,
+            RowList(860),
             rewardsPanel,
             claimButton,
         ]);
     }
 
-    protected override void InitData()
-    {
-        rows.DestroyChildren();
-        (currentChampionsLeague, model, playerStars) = (true, null, 0);
-        (claimButton.IsActive, rewardsPanel.IsActive) = (false, false);
-        if (AdditionalData is ChampionsLeagueArgs args)
-        {
-            loadingObj.IsActive = false;
-            Draw(args.Current, args.Model);
-            return;
-        }
-        (loadingObj.IsActive, timerPanel.IsActive) = (true, false);
-        Game.Social.League.GetChampionsLeagueDetails(() =>
-        {
-            if (!IsAlive || CloseInitiated)
-                return;
-            loadingObj.IsActive = false;
-            var league = Game.Social.League;
-            Game.Log.Info(Util.Format(
-                "ChampionsLeagueLeaderboardpopup - oldchampionsleague data is null : {0} Current champions league data is null : {1}",
-                league.OldChampionsLeagueData is null, league.CurrentChampionsLeagueData is null));
-            if (league.OldChampionsLeagueData is { } old)
-                Draw(false, old);
-            else if (league.CurrentChampionsLeagueData is { } running)
-                Draw(true, running);
-            else
-                TryClose(playSound: false);
-        });
-    }
+    protected override (bool Current, ChampionsLeagueData Model)? Given(PopupArgs args) =>
+        args is ChampionsLeagueArgs given ? (given.Current, given.Model) : null;
 
-    public override void OnDarkLayerClicked()
-    {
-        if (currentChampionsLeague)
-            base.OnDarkLayerClicked();
-    }
+    protected override void Reset() => (claimButton.IsActive, rewardsPanel.IsActive) = (false, false);
 
-    void OnCloseButtonClicked()
+    protected override void Loading() => timerPanel.IsActive = false;
+
+    protected override void Load(Action loaded) => Game.Social.League.GetChampionsLeagueDetails(loaded);
+
+    protected override (bool Current, ChampionsLeagueData Model)? Loaded()
     {
-        if (currentChampionsLeague)
-            Close();
+        var league = Game.Social.League;
+        Game.Log.Info(Util.Format(
+            "ChampionsLeagueLeaderboardpopup - oldchampionsleague data is null : {0} Current champions league data is null : {1}",
+            league.OldChampionsLeagueData is null, league.CurrentChampionsLeagueData is null));
+        if (league.OldChampionsLeagueData is { } old)
+            return (false, old);
+        if (league.CurrentChampionsLeagueData is { } running)
+            return (true, running);
+        return null;
     }
 
     /// <summary>The rules on top of this popup, which stays.</summary>
     void OnInfoButtonClicked() => Game.Popups?.OpenPopup(CHAMPIONSLEAGUE_INTRO_POPUP, forceOpen: true);
 
-    void Draw(bool current, ChampionsLeagueData shown)
+    protected override void Draw(ChampionsLeagueData shown)
     {
-        (currentChampionsLeague, model) = (current, shown);
-        CloseOnBack = current;
-        dialog.CloseButton.IsActive = current;
-        if (current)
+        dialog.CloseButton.IsActive = IsCurrent;
+        if (IsCurrent)
         {
             (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, ruleText.IsActive) = (false, false, true, true);
             if (Game.Social.League.TimeLeftToEndChampionsLeague is > 0 and var left)
             {
-                timer.AddListner(() => TryClose(playSound: false));
-                timer.SetTime(left);
+                Timer.AddListner(() => TryClose(playSound: false));
+                Timer.SetTime(left);
             }
         }
         else
@@ -118,17 +86,7 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePo
         }
         rankText.Text = Phrase.Plain(Util.ToString(shown.playerRank));
         Game.MainUI?.Home.Events.UpdateChampionsLeageplayerRank(Game.Social.League.CurrentChampionsLeagueData?.playerRank ?? shown.playerRank);
-        var me = Util.ToString(Game.Backend.Session.UserId);
-        var players = shown.groupData?.Players ?? [];
-        var catalogue = Game.Data.Configs.BoosterConfig;
-        for (var i = 0; i < players.Count; i++)
-        {
-            var (rank, entry) = (i + 1, players[i]);
-            var isMine = !entry.Simulated && entry.PlayerId == me;
-            if (isMine)
-                playerStars = entry.StarCount;
-            rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, null));
-        }
+        AddRows(shown.groupData?.Players ?? [], shown.Rewards, null);
     }
 
     void DrawReward(ChampionsLeagueData shown)
@@ -144,16 +102,18 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : BasePo
         reward.CoinReward > 0 ? rank == 1 ? "strChampion" : "strCongratulations"
         : reward.Boosters.Count > 0 ? "strCongratulations" : "strParticipation";
 
-    void ClaimReward()
+    protected override bool CanClaim(ChampionsLeagueData finished) => finished.championsLeagueId.Length > 0;
+
+    protected override BoxRewardArgs Collect(ChampionsLeagueData finished)
     {
-        if (model is not { championsLeagueId.Length: > 0 } finished || currentChampionsLeague || !TryClose())
-            return;
         var reward = finished.PlayerReward;
         Manager?.Collect(finished, reward);
-        Game.Popups?.OpenPopup(
-            new BoxRewardArgs(GOLD_CHEST_BOX_REWARD, reward) { IsPaid = true, League = (finished.playerRank, BannerOf(reward, finished.playerRank)) },
-            forceOpen: true);
+        return new BoxRewardArgs(GOLD_CHEST_BOX_REWARD, reward) { League = (finished.playerRank, BannerOf(reward, finished.playerRank)) };
+    }
+
+    protected override void Claimed(ChampionsLeagueData finished, GenericRewardData reward)
+    {
         Game.Log.Info("ChampionsLeagueLeaderboardPopup - Claimed Reward");
-        Game.Data.Analytics.ChampionsLeagueEnd(finished.playerRank, finished.championsLeagueId, playerStars, reward);
+        Game.Data.Analytics.ChampionsLeagueEnd(finished.playerRank, finished.championsLeagueId, PlayerStars, reward);
     }
 }

@@ -12,34 +12,24 @@ internal sealed record StarTournamentArgs(bool Current, StarTournamentData Model
 /// The player's tournament group. While it runs: the rows and a countdown, after which it closes. Once it has ended: the
 /// result, the player's reward and the claim, which is the only way out; without a reward, the close acknowledges it.
 /// </summary>
-internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
+internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<StarTournamentData>(game)
 {
-    readonly Column rows = new Column(12).FillWidth();
     readonly Label collectStarsText = Kit.Text("", 40);
     readonly Label rankTxt = Kit.Title("", 60);
-    readonly Label loadingObj = Kit.Heading("strLoading", 48);
-    readonly CountDownTimer timer = new(Palette.Outlined(52), game.Clock);
     readonly Widget rewardItem = new Widget().Sized(130);
     readonly ContextButton viewClan = new();
     Widget timerPanel = null!, rewardPanel = null!;
     Dialog dialog = null!;
     SlabButton claimButton = null!, closeButton = null!;
-    bool currentTournament = true;
-    StarTournamentData? model;
-    int playerStars;
 
     StarTournamentManager? Manager => Game.Social.StarTournament as StarTournamentManager;
-
-    public IEnumerable<EventMemberRow> Rows => rows.Children.OfType<EventMemberRow>();
-
-    public bool IsFinishedMode => !currentTournament;
 
     /// <summary>The floating button that opens the clan of a tapped row while the tournament runs.</summary>
     public ContextButton ViewClanButton => viewClan;
 
     protected override Node Build()
     {
-        timerPanel = new Row(12, Kit.Icon("ui/clock", 64), timer);
+        timerPanel = new Row(12, Kit.Icon("ui/clock", 64), Timer);
         rewardPanel = Kit.Tray(new Row(24, Kit.Heading("strYourReward", 44), rewardItem, new Row(8, Kit.Text("strRank", 40), rankTxt)))
             .FillWidth();
         claimButton = Kit.Button("strClaim", ClaimReward, Hue.Green);
@@ -49,8 +39,8 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             Kit.Icon("events/trophy", 150),
             collectStarsText,
             timerPanel,
-            loadingObj,
-            new ScrollView(rows.Padded(8, 4)).Tall(900).FillWidth(),
+            LoadingSign,
+            RowList(900),
             rewardPanel,
             claimButton,
             closeButton,
@@ -58,64 +48,38 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
         ]);
     }
 
-    protected override void InitData()
+    protected override (bool Current, StarTournamentData Model)? Given(PopupArgs args) =>
+        args is StarTournamentArgs given ? (given.Current, given.Model) : null;
+
+    protected override void Reset()
     {
-        rows.DestroyChildren();
         viewClan.Close();
-        (currentTournament, model, playerStars) = (true, null, 0);
         (claimButton.IsActive, closeButton.IsActive, rewardPanel.IsActive) = (false, false, false);
-        if (AdditionalData is StarTournamentArgs args)
-        {
-            loadingObj.IsActive = false;
-            Fill(args.Current, args.Model);
-            return;
-        }
-        (loadingObj.IsActive, timerPanel.IsActive, collectStarsText.IsActive) = (true, false, false);
-        Game.Social.StarTournament.GetStarTournamentDetails(() =>
-        {
-            if (!IsAlive || CloseInitiated)
-                return;
-            loadingObj.IsActive = false;
-            var tournaments = Game.Social.StarTournament;
-            if (tournaments.OldTournamentData is { GroupId.Length: > 0 } old)
-                Fill(false, old);
-            else if (tournaments.CurrentTournament is { TournamentId.Length: > 0, GroupData: not null } running)
-                Fill(true, running);
-            else
-            {
-                Game.Log.Info("OnRequestResponse");
-                TryClose(playSound: false);
-            }
-        });
     }
 
-    public override void OnDarkLayerClicked()
+    protected override void Loading() => (timerPanel.IsActive, collectStarsText.IsActive) = (false, false);
+
+    protected override void Load(Action loaded) => Game.Social.StarTournament.GetStarTournamentDetails(loaded);
+
+    protected override (bool Current, StarTournamentData Model)? Loaded()
     {
-        if (currentTournament)
-            base.OnDarkLayerClicked();
+        var tournaments = Game.Social.StarTournament;
+        if (tournaments.OldTournamentData is { GroupId.Length: > 0 } old)
+            return (false, old);
+        if (tournaments.CurrentTournament is { TournamentId.Length: > 0, GroupData: not null } running)
+            return (true, running);
+        Game.Log.Info("OnRequestResponse");
+        return null;
     }
 
-    public override void OnBackKey()
+    protected override void Draw(StarTournamentData shown)
     {
-        if (currentTournament)
-            base.OnBackKey();
-    }
-
-    void OnCrossButton()
-    {
-        if (currentTournament)
-            Close();
-    }
-
-    void Fill(bool current, StarTournamentData shown)
-    {
-        (currentTournament, model) = (current, shown);
         collectStarsText.IsActive = true;
-        var finished = !current || Game.Social.StarTournament.CurrentTournament is not { TournamentId.Length: > 0 };
+        var finished = !IsCurrent || Game.Social.StarTournament.CurrentTournament is not { TournamentId.Length: > 0 };
         dialog.CloseButton.IsActive = !finished;
         if (finished)
         {
-            currentTournament = false;
+            IsCurrent = false;
             (timerPanel.IsActive, rewardPanel.IsActive) = (false, true);
             collectStarsText.Text = "strTournamentFinished";
         }
@@ -126,12 +90,12 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             var left = EventTimes.SecondsTo(shown.EndUtc, Game.Clock);
             if (left > 0)
             {
-                timer.AddListner(() =>
+                Timer.AddListner(() =>
                 {
                     Game.Log.Info("Timeup");
                     TryClose(playSound: false);
                 });
-                timer.SetTime(left);
+                Timer.SetTime(left);
             }
         }
         if (!AddMembers(shown))
@@ -149,19 +113,10 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
             TryClose(playSound: false);
             return false;
         }
-        var me = Util.ToString(Game.Backend.Session.UserId);
-        var catalogue = Game.Data.Configs.BoosterConfig;
-        Action<EventMemberRow>? tapped = currentTournament
+        Action<EventMemberRow>? tapped = IsCurrent
             ? row => ClanInfoView.Offer(Game, viewClan, row, row.Entry.ClanId, before: OnDarkLayerClicked)
             : null;
-        for (var i = 0; i < players.Count; i++)
-        {
-            var (rank, entry) = (i + 1, players[i]);
-            var isMine = !entry.Simulated && entry.PlayerId == me;
-            if (isMine)
-                playerStars = entry.StarCount;
-            rows.Add(new EventMemberRow(rank, entry, isMine, GroupRanking.RewardOf(shown.Rewards, rank), catalogue, tapped));
-        }
+        AddRows(players, shown.Rewards, tapped);
         return true;
     }
 
@@ -176,25 +131,26 @@ internal sealed class StarTournamentPopup(GameContext game) : BasePopup(game)
         rankTxt.Text = Phrase.Plain(Util.ToString(shown.Rank));
     }
 
-    void ClaimReward()
+    protected override BoxRewardArgs? Collect(StarTournamentData finished)
     {
-        if (model is not { } finished || !TryClose())
-            return;
         if (finished.TournamentId.Length == 0)
-            return;
+            return null;
         var reward = GroupRanking.RewardOf(finished.Rewards, finished.Rank) ?? new GenericRewardData();
         Manager?.Collect(finished, reward);
-        Game.Popups?.OpenPopup(new BoxRewardArgs(BRONZE_CHEST_BOX_REWARD, reward) { IsPaid = true }, forceOpen: true);
-        Game.Data.Analytics.StarTournamentEnd(finished.TournamentId, playerStars, reward);
+        return new BoxRewardArgs(BRONZE_CHEST_BOX_REWARD, reward);
     }
 
+    protected override void Claimed(StarTournamentData finished, GenericRewardData reward) =>
+        Game.Data.Analytics.StarTournamentEnd(finished.TournamentId, PlayerStars, reward);
+
+    /// <summary>A finished tournament without a reward: the close acknowledges it.</summary>
     void OnCloseButton()
     {
-        if (model is not { } finished || !TryClose())
+        if (Model is not { } finished || !TryClose())
             return;
         Game.Log.Info("OnClose");
         if (finished.TournamentId.Length > 0)
             Manager?.Collect(finished, null);
-        Game.Data.Analytics.StarTournamentEnd(finished.TournamentId, playerStars, null);
+        Game.Data.Analytics.StarTournamentEnd(finished.TournamentId, PlayerStars, null);
     }
 }
