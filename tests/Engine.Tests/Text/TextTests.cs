@@ -53,6 +53,14 @@ public sealed class TextTests
                 Assert.Equal(text.Replace(" ", "").Replace("\n", ""), string.Concat(layout.Runs.Select(run => run.Run.Text)));
             });
 
+    [Theory]
+    [InlineData("Zoë", "Zo")]
+    [InlineData("ride 🎡", "ride")]
+    [InlineData("TAVERN", "TAVER")]
+    public void EveryLetterTakesRoomThoughOurFacesLackSome(string longer, string shorter) =>
+        Assert.True(TextLayout.Fit(longer, Style, new(float.PositiveInfinity), wrap: false).Size.X
+            > TextLayout.Fit(shorter, Style, new(float.PositiveInfinity), wrap: false).Size.X);
+
     [Fact]
     public void ALaidOutTextIsSharedOnlyWhereEverythingItDependsOnIsAlike()
     {
