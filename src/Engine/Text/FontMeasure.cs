@@ -17,7 +17,7 @@ sealed class FontMeasure : IDisposable
         var look = (run.Heavy, run.Size, run.Italic);
         if (!fonts.TryGetValue(look, out var font))
             fonts[look] = font = Fonts.For(run with { Text = "" });
-        return Kerning.Offsets(run.Text, font)[^1];
+        return Kerning.Advance(run.Text, font);
     }
 
     public void Dispose()

@@ -32,7 +32,7 @@ static class Fonts
     public static float Width(TextRun run)
     {
         using var font = For(run);
-        return Kerning.Offsets(run.Text, font)[^1];
+        return Kerning.Advance(run.Text, font);
     }
 
     static SKTypeface Load(string name)

@@ -41,7 +41,32 @@ static class Kerning
         return offsets;
     }
 
-    static float Share(Rune left, Rune right) => left.IsBmp && right.IsBmp
-        ? Pairs.FirstOrDefault(pair => pair.Left.Contains((char)left.Value) && pair.Right.Contains((char)right.Value)).Share
-        : 0;
+    /// <summary>Where a word ends: the last of its <see cref="Offsets"/>, worked out in the same order.</summary>
+    public static float Advance(string word, SKFont font)
+    {
+        // Words are measured whenever a text is laid out, so the widths stay off the heap where they are short.
+        var count = word.EnumerateRunes().Count();
+        var widths = count <= 64 ? stackalloc float[count] : new float[count];
+        font.GetGlyphWidths(word.AsSpan(), widths, Span<SKRect>.Empty);
+        var (index, end, previous) = (0, 0f, default(Rune));
+        foreach (var letter in word.EnumerateRunes())
+        {
+            var start = (index == 0 ? 0 : end) - font.Size * Share(previous, letter);
+            end = start + widths[index];
+            (index, previous) = (index + 1, letter);
+        }
+        return end;
+    }
+
+    static float Share(Rune left, Rune right)
+    {
+        if (!left.IsBmp || !right.IsBmp)
+            return 0;
+        foreach (var pair in Pairs)
+        {
+            if (pair.Left.Contains((char)left.Value) && pair.Right.Contains((char)right.Value))
+                return pair.Share;
+        }
+        return 0;
+    }
 }

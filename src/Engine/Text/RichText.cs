@@ -16,6 +16,9 @@ public static class RichText
 
     public static List<TextRun> Parse(string markup, TextStyle style)
     {
+        // Most texts, and every number, have no markup: they are one run in the style's look.
+        if (!markup.AsSpan().ContainsAny('<', '\r'))
+            return markup.Length == 0 ? [] : [new TextRun(markup, style.Size, Heavy: style.Heavy)];
         var runs = new List<TextRun>();
         var open = new List<(string Name, Func<TextRun, TextRun> Apply)>();
         var text = new StringBuilder();

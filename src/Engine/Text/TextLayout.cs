@@ -5,7 +5,10 @@ namespace Veltrane.Engine.Text;
 /// <summary>A run of text with the left end of its baseline, measured from the middle of the whole text.</summary>
 public readonly record struct PlacedRun(TextRun Run, Vector2 Origin);
 
-/// <summary>A text broken into lines and, where that is not enough, shrunk until all of it is inside its room.</summary>
+/// <summary>
+/// A text broken into lines and, where that is not enough, shrunk until all of it is inside its room. It never changes, so
+/// labels that say the same in the same room share one.
+/// </summary>
 public sealed class TextLayout
 {
     const float LineHeight = 1.24f;
@@ -30,9 +33,9 @@ public sealed class TextLayout
             foreach (var piece in line.Pieces)
             {
                 if (piece.Run.IsIcon)
-                    Icons.Add((piece.Run.Text, IconBox(x, baseline, piece.Run.Size * scale)));
+                    icons.Add((piece.Run.Text, IconBox(x, baseline, piece.Run.Size * scale)));
                 else if (!piece.IsSpace)
-                    Runs.Add(new(piece.Run, new(x, baseline)));
+                    runs.Add(new(piece.Run, new(x, baseline)));
                 x += piece.Width * scale;
             }
             top += fontSize * LineHeight;
@@ -46,16 +49,27 @@ public sealed class TextLayout
 
     public int LineCount { get; }
 
-    public List<PlacedRun> Runs { get; } = [];
+    readonly List<PlacedRun> runs = [];
+    readonly List<(string Picture, SKRect Box)> icons = [];
 
-    public List<(string Picture, SKRect Box)> Icons { get; } = [];
+    public IReadOnlyList<PlacedRun> Runs => runs;
+
+    public IReadOnlyList<(string Picture, SKRect Box)> Icons => icons;
 
     /// <param name="room">The most the text may take; either side may be infinite.</param>
     public static TextLayout Fit(string markup, TextStyle style, Vector2 room, bool wrap)
     {
-        room = Vector2.Max(room, Vector2.One);
         using var measure = new FontMeasure();
-        var pieces = RichText.Parse(markup, style).SelectMany(run => Split(run, measure)).ToList();
+        return Fit(markup, style, room, wrap, measure);
+    }
+
+    /// <summary>As the other, with fonts that outlast the one layout.</summary>
+    internal static TextLayout Fit(string markup, TextStyle style, Vector2 room, bool wrap, FontMeasure measure)
+    {
+        room = Vector2.Max(room, Vector2.One);
+        var pieces = new List<Piece>();
+        foreach (var run in RichText.Parse(markup, style))
+            Split(run, measure, pieces);
         for (var scale = 1f; ; scale *= ShrinkStep)
         {
             var width = wrap ? (room.X - 2 * style.OutlineWidth(scale)) / scale : float.PositiveInfinity;
@@ -77,7 +91,7 @@ public sealed class TextLayout
             return lines;
         while (true)
         {
-            var limit = lines.Max(line => line.Width) - 1;
+            var limit = Widest(lines) - 1;
             var narrower = Break(pieces, limit, splitWords: null);
             if (narrower.Count != lines.Count || narrower.Exists(line => line.Width > limit))
                 return lines;
@@ -85,9 +99,26 @@ public sealed class TextLayout
         }
     }
 
-    static Vector2 Extent(List<Line> lines, TextStyle style, float scale) => new(
-        lines.Max(line => line.Width) * scale + 2 * style.OutlineWidth(scale),
-        lines.Sum(line => line.FontSize(style)) * LineHeight * scale);
+    // Texts are laid out whenever a number rolls, so these loops leave nothing behind; they keep the sums in doubles, and
+    // pass over widths that are not numbers, as the queries that they stand for did.
+    static Vector2 Extent(List<Line> lines, TextStyle style, float scale)
+    {
+        var height = 0d;
+        foreach (var line in lines)
+            height += line.FontSize(style);
+        return new(Widest(lines) * scale + 2 * style.OutlineWidth(scale), (float)height * LineHeight * scale);
+    }
+
+    static float Widest(List<Line> lines)
+    {
+        var widest = float.NaN;
+        foreach (var line in lines)
+        {
+            if (float.IsNaN(widest) || line.Width > widest)
+                widest = line.Width;
+        }
+        return widest;
+    }
 
     static SKRect IconBox(float left, float baseline, float fontSize)
     {
@@ -96,18 +127,18 @@ public sealed class TextLayout
     }
 
     /// <summary>Cuts a run into words, single blanks and line ends.</summary>
-    static IEnumerable<Piece> Split(TextRun run, FontMeasure measure)
+    static void Split(TextRun run, FontMeasure measure, List<Piece> pieces)
     {
         if (run.IsIcon)
         {
-            yield return new(run, run.Size * IconSize);
-            yield break;
+            pieces.Add(new(run, run.Size * IconSize));
+            return;
         }
         for (var start = 0; start < run.Text.Length;)
         {
-            var gap = run.Text.IndexOfAny([' ', '\n'], start);
-            var end = gap < 0 ? run.Text.Length : Math.Max(gap, start + 1);
-            yield return Piece.Of(run, run.Text[start..end], measure);
+            var gap = run.Text.AsSpan(start).IndexOfAny(' ', '\n');
+            var end = gap < 0 ? run.Text.Length : Math.Max(start + gap, start + 1);
+            pieces.Add(Piece.Of(run, run.Text[start..end], measure));
             start = end;
         }
     }
@@ -128,20 +159,39 @@ public sealed class TextLayout
                 continue;
             }
             // A word may change its look half way, and still stays on one line.
-            var word = pieces.Skip(at).TakeWhile(piece => !piece.IsSpace).ToList();
-            at += word.Count;
-            if (splitWords is not null && word.Sum(piece => piece.Width) > width)
-                word.SelectMany(piece => piece.Letters(splitWords)).ToList().ForEach(letter => Place([letter]));
+            var end = at;
+            while (end < pieces.Count && !pieces[end].IsSpace)
+                end++;
+            if (splitWords is not null && WidthOf(at, end) > width)
+            {
+                var letters = new List<Piece>();
+                for (var piece = at; piece < end; piece++)
+                    letters.AddRange(pieces[piece].Letters(splitWords));
+                for (var letter = 0; letter < letters.Count; letter++)
+                    Place(letters[letter].Width, letters, letter, 1);
+            }
             else
-                Place(word);
+            {
+                Place(WidthOf(at, end), pieces, at, end - at);
+            }
+            at = end;
         }
         return lines;
 
-        void Place(List<Piece> word)
+        float WidthOf(int from, int to)
         {
-            if (lines[^1].Width > 0 && lines[^1].Advance + word.Sum(piece => piece.Width) > width)
+            var sum = 0d;
+            for (var piece = from; piece < to; piece++)
+                sum += pieces[piece].Width;
+            return (float)sum;
+        }
+
+        void Place(float wordWidth, List<Piece> from, int first, int count)
+        {
+            if (lines[^1].Width > 0 && lines[^1].Advance + wordWidth > width)
                 lines.Add(new());
-            word.ForEach(lines[^1].Add);
+            for (var piece = first; piece < first + count; piece++)
+                lines[^1].Add(from[piece]);
         }
     }
 
@@ -171,7 +221,18 @@ public sealed class TextLayout
         /// <summary>With the blanks after it.</summary>
         public float Advance { get; private set; }
 
-        public float FontSize(TextStyle style) => Pieces.Count == 0 ? style.Size : Pieces.Max(piece => piece.Run.Size);
+        public float FontSize(TextStyle style)
+        {
+            if (Pieces.Count == 0)
+                return style.Size;
+            var largest = float.NaN;
+            foreach (var piece in Pieces)
+            {
+                if (float.IsNaN(largest) || piece.Run.Size > largest)
+                    largest = piece.Run.Size;
+            }
+            return largest;
+        }
 
         public void Add(Piece piece)
         {

@@ -87,12 +87,12 @@ public class Label(Phrase text, TextStyle style) : Widget
 
     TextLayout LayOut(Vector2 room)
     {
-        unconfined ??= TextLayout.Fit(Shown, Style, Vector2.PositiveInfinity, wrap: false);
+        unconfined ??= Stage.Ui.Layouts.Fit(Shown, Style, Vector2.PositiveInfinity, wrap: false);
         if (Within(unconfined.Size, room))
             return unconfined;
         // Offered just the room it asked for, a text keeps the lines it asked for it with.
         if (confined is not { } last || !Within(last.Layout.Size, room) || !Within(room, last.Room))
-            confined = (room, TextLayout.Fit(Shown, Style, room, Wraps));
+            confined = (room, Stage.Ui.Layouts.Fit(Shown, Style, room, Wraps));
         return confined.Value.Layout;
 
         static bool Within(Vector2 size, Vector2 limit) => size.X <= limit.X + 0.05f && size.Y <= limit.Y + 0.05f;

@@ -22,7 +22,13 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
     protected override Vector2 MeasureContent(Vector2 room)
     {
         var cells = Share(room);
-        var across = cells.Select(cell => cell.Size[1 - axis]).DefaultIfEmpty().Max();
+        // The largest, passing over sizes that are not numbers, and 0 for no children.
+        var across = cells.Length == 0 ? 0 : float.NaN;
+        foreach (var cell in cells)
+        {
+            if (float.IsNaN(across) || cell.Size[1 - axis] > across)
+                across = cell.Size[1 - axis];
+        }
         return Along(new(across), Length(cells));
     }
 
@@ -49,14 +55,29 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
     (Widget Child, Vector2 Size)[] Share(Vector2 room)
     {
         var canGrow = float.IsFinite(room[axis]);
-        (Widget Child, Vector2 Size)[] cells =
-            [.. Flow.Select(child => (child, canGrow && child.Placement.Grow > 0 ? Vector2.Zero : child.Measure(room)))];
+        var children = Children;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+            count += children[i] is Widget { IsActive: true, Placement.Floats: false } ? 1 : 0;
+        var cells = count == 0 ? [] : new (Widget Child, Vector2 Size)[count];
+        for (var (i, at) = (0, 0); at < count; i++)
+        {
+            if (children[i] is Widget { IsActive: true, Placement.Floats: false } child)
+                cells[at++] = (child, canGrow && child.Placement.Grow > 0 ? Vector2.Zero : child.Measure(room));
+        }
         if (!canGrow)
             return cells;
 
         var spare = room[axis] - Length(cells);
-        var shares = cells.Sum(cell => cell.Child.Placement.Grow);
-        var yielding = cells.Where(cell => CanYield(cell.Child)).Sum(cell => cell.Size[axis]);
+        // Sums of floats are kept in doubles, as they always were, so that every layout comes out to the same place.
+        var (shareSum, yieldingSum) = (0d, 0d);
+        foreach (var cell in cells)
+        {
+            shareSum += cell.Child.Placement.Grow;
+            if (CanYield(cell.Child))
+                yieldingSum += cell.Size[axis];
+        }
+        var (shares, yielding) = ((float)shareSum, (float)yieldingSum);
         foreach (ref var cell in cells.AsSpan())
         {
             if (cell.Child.Placement.Grow > 0)
@@ -74,8 +95,13 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
 
     bool CanYield(Widget child) => (axis == 0 ? child.Width : child.Height) is null;
 
-    float Length((Widget Child, Vector2 Size)[] cells) =>
-        cells.Sum(cell => cell.Size[axis]) + Gap * Math.Max(0, cells.Length - 1);
+    float Length((Widget Child, Vector2 Size)[] cells)
+    {
+        var length = 0d;
+        foreach (var cell in cells)
+            length += cell.Size[axis];
+        return (float)length + Gap * Math.Max(0, cells.Length - 1);
+    }
 
     Vector2 Along(Vector2 size, float length) => size.WithElement(axis, length);
 }

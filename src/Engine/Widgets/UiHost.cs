@@ -22,6 +22,9 @@ public sealed class UiHost
 
     public string Resolve(Phrase phrase) => phrase.Resolve(Translate, stage.Log);
 
+    /// <summary>The layouts of the stage's texts.</summary>
+    public TextLayouts Layouts { get; } = new();
+
     /// <summary>Reads every text again and lays everything out afresh, as after a change of language.</summary>
     public void Refresh()
     {

@@ -114,8 +114,13 @@ public class Widget : Node, ILayout, IPointerTarget
             return;
         (Size, isDirty) = (size, false);
         Arrange(Padding.Inside(Bounds));
-        foreach (var child in Children.OfType<Widget>().Where(child => child.IsActive && child.Placement.Floats))
-            child.PlaceIn(Bounds);
+        // Layout runs in every step in which a number rolls, so its loops leave nothing behind for the collector.
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is Widget { IsActive: true, Placement.Floats: true } child)
+                child.PlaceIn(Bounds);
+        }
     }
 
     void ILayout.RunLayout()
@@ -131,14 +136,26 @@ public class Widget : Node, ILayout, IPointerTarget
     internal override void OnPlaced() => Invalidate();
 
     /// <summary>The size of what is inside the padding.</summary>
-    protected virtual Vector2 MeasureContent(Vector2 room) =>
-        Flow.Aggregate(Vector2.Zero, (size, child) => Vector2.Max(size, child.Measure(room)));
+    protected virtual Vector2 MeasureContent(Vector2 room)
+    {
+        var (children, size) = (Children, Vector2.Zero);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is Widget { IsActive: true, Placement.Floats: false } child)
+                size = Vector2.Max(size, child.Measure(room));
+        }
+        return size;
+    }
 
     /// <summary>Places the children that take room, inside the padding.</summary>
     protected virtual void Arrange(SKRect inner)
     {
-        foreach (var child in Flow)
-            child.PlaceIn(inner);
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is Widget { IsActive: true, Placement.Floats: false } child)
+                child.PlaceIn(inner);
+        }
     }
 
     protected sealed override void OnChildrenChanged() => Invalidate();

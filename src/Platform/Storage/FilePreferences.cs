@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Veltrane.Platform.Storage;
@@ -7,8 +8,19 @@ public sealed class FilePreferences : MemoryPreferences
 {
     public const string FileName = "preferences.json";
 
+    static JsonWriterOptions Writing => new()
+    {
+        Encoder = JsonFiles.Readable.Encoder,
+        Indented = JsonFiles.Readable.WriteIndented,
+        SkipValidation = true,
+    };
+
     readonly DataFolder folder;
     readonly Log log;
+
+    // The game saves its preferences every second in which one changed, so the file is written into one buffer again and
+    // again rather than a new array each time.
+    readonly ArrayBufferWriter<byte> written = new();
 
     public FilePreferences(DataFolder folder, Log log)
     {
@@ -20,6 +32,20 @@ public sealed class FilePreferences : MemoryPreferences
     public override void Save()
     {
         if (Changed)
-            Changed = !folder.TryReplace(FileName, JsonSerializer.SerializeToUtf8Bytes(Values, JsonFiles.Readable), log);
+            Changed = !folder.TryReplace(FileName, Serialized(), log);
+    }
+
+    /// <summary>The same bytes as the serializer writes for the dictionary with the data folder's options.</summary>
+    ReadOnlySpan<byte> Serialized()
+    {
+        written.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(written, Writing))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in Values)
+                writer.WriteString(key, value);
+            writer.WriteEndObject();
+        }
+        return written.WrittenSpan;
     }
 }

@@ -52,4 +52,34 @@ public sealed class TextTests
                 Assert.True(layout.Size.X <= width + 0.1f && layout.Size.Y <= height + 0.1f, $"{layout.Size}");
                 Assert.Equal(text.Replace(" ", "").Replace("\n", ""), string.Concat(layout.Runs.Select(run => run.Run.Text)));
             });
+
+    [Theory]
+    [InlineData("Zoë", "Zo")]
+    [InlineData("ride 🎡", "ride")]
+    [InlineData("TAVERN", "TAVER")]
+    public void EveryLetterTakesRoomThoughOurFacesLackSome(string longer, string shorter) =>
+        Assert.True(TextLayout.Fit(longer, Style, new(float.PositiveInfinity), wrap: false).Size.X
+            > TextLayout.Fit(shorter, Style, new(float.PositiveInfinity), wrap: false).Size.X);
+
+    [Fact]
+    public void ALaidOutTextIsSharedOnlyWhereEverythingItDependsOnIsAlike()
+    {
+        var layouts = new TextLayouts();
+        var bold = Style with { Heavy = true };
+        (string Text, TextStyle Style, Vector2 Room, bool Wrap)[] asked =
+        [
+            ("roll up roll up", Style, new(160, 400), true),
+            ("roll up roll up", Style, new(160, 400), false),
+            ("roll up roll up", bold, new(160, 400), true),
+            ("roll up roll up", Style, new(120, 400), true),
+            ("roll up, roll up", Style, new(160, 400), true),
+        ];
+        foreach (var (text, style, room, wrap) in asked.Concat(asked))
+        {
+            var shared = layouts.Fit(text, style, room, wrap);
+            var alone = TextLayout.Fit(text, style, room, wrap);
+            Assert.Equal((alone.Size, alone.Scale, alone.LineCount), (shared.Size, shared.Scale, shared.LineCount));
+        }
+        Assert.Same(layouts.Fit(asked[0].Text, Style, asked[0].Room, true), layouts.Fit(asked[0].Text, Style, asked[0].Room, true));
+    }
 }

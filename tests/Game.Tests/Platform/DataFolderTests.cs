@@ -78,6 +78,29 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void PreferencesAreWrittenAsTheSerializerWritesThem()
+    {
+        var values = new Dictionary<string, string>
+        {
+            ["plain"] = "1",
+            ["document"] = """{"Id":"ST-1","Rewards":[{"Coins":100}],"Note":"<b>Tom's</b> & co"}""",
+            ["lines"] = "one\ntwo\t\u0001",
+            ["Zoë"] = "ñandú 🎡",
+        };
+        var preferences = new FilePreferences(folder, log);
+        foreach (var (key, value) in values)
+            preferences.SetString(key, value);
+        preferences.Save();
+
+        var expected = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(values, new System.Text.Json.JsonSerializerOptions
+        {
+            WriteIndented = true,
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        });
+        Assert.Equal(expected, File.ReadAllBytes(folder.PathOf(FilePreferences.FileName)));
+    }
+
+    [Fact]
     public void EveryUnreadablePreferencesFileIsKept()
     {
         string[] damaged = ["{\"a\": \"1", "null", "{\"a\": {}}", new('[', 100_000)];

@@ -48,10 +48,11 @@ public sealed record JourneyRun
     public double Speed => CpuSeconds > 0 ? GameSeconds / CpuSeconds : 0;
 
     /// <summary>Plays from a fresh save until <paramref name="levels"/> levels are won, or the last, or a fault.</summary>
-    public static JourneyRun Play(long seed, int? levels = null)
+    /// <param name="localGuest">Plays as a local guest with no server, as the tests do, to compare with the game's own.</param>
+    public static JourneyRun Play(long seed, int? levels = null, bool localGuest = false)
     {
         var start = Environment.CpuUsage.TotalTime;
-        using var run = new UnattendedGame(new() { Seed = seed, Server = GameSetup.OwnServer });
+        using var run = new UnattendedGame(new() { Seed = seed, Server = localGuest ? null : GameSetup.OwnServer });
         var traveller = new Traveller(run, seed);
         traveller.Travel(levels);
         return traveller.Result with { CpuSeconds = (Environment.CpuUsage.TotalTime - start).TotalSeconds };

@@ -12,9 +12,13 @@ public static class JourneyVerb
         var seed = new Option<long>("--seed") { Description = "The same seed, the same journey.", DefaultValueFactory = _ => 1 };
         var levels = new Option<int?>("--levels") { Description = "How many levels to win, and past the last, league stages; the levels when left out." };
         var json = new Option<bool>("--json") { Description = "Ends with the result as one line of JSON." };
+        var localGuest = new Option<bool>("--local-guest")
+        {
+            Description = "For developers: plays as a local guest with no server, to compare its speed with the game's own server.",
+        };
         var command = new Command("journey", "Plays the whole game from a fresh save through the real home screen, checking every board.")
         {
-            seed, levels, json,
+            seed, levels, json, localGuest,
         };
         command.SetAction(given =>
         {
@@ -24,7 +28,7 @@ public static class JourneyVerb
                 error.WriteLine("The levels must be a whole number above 0.");
                 return ExitCode.Misused;
             }
-            var journey = JourneyRun.Play(given.GetValue(seed), given.GetValue(levels));
+            var journey = JourneyRun.Play(given.GetValue(seed), given.GetValue(levels), given.GetValue(localGuest));
             Print(journey, output, given.GetValue(json));
             return journey.Faults.Count > 0 ? ExitCode.Faulty : ExitCode.Sound;
         });
