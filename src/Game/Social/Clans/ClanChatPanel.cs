@@ -231,7 +231,7 @@ public sealed class ClanChatPanel : Widget
             : Kit.Text(Phrase.Plain(message.Message), 42).FlushLeft();
         var age = (long)Math.Max(0, (game.Clock.GetUtcNow().UtcDateTime - message.SendTime).TotalSeconds);
         var bubble = new Well(mine ? Palette.Sand : Palette.Cream, 30, new Column(6,
-            ClanRows.Name(message.SenderName, sender?.IsSimulated == true, 36),
+            ClanRows.Name(message.SenderName, sender?.IsSimulated == true || message.SenderMarkedSimulated, 36),
             body,
             Age(age))).Padded(26, 14).AtLeast(300);
         if (body is Label)
@@ -262,7 +262,8 @@ public sealed class ClanChatPanel : Widget
         return new Well(Palette.Cream, 30, new Row(16,
             Kit.Icon(ClanArt.HelpHeart, 90),
             new Column(6,
-                ClanRows.Name(ask.SenderName, clans.MyClan?.Members.Find(member => member.ID == ask.SenderId)?.IsSimulated == true, 38),
+                ClanRows.Name(ask.SenderName,
+                    clans.MyClan?.Members.Find(member => member.ID == ask.SenderId)?.IsSimulated == true || ask.SenderMarkedSimulated, 38),
                 Kit.Text("strAskedForLives", 34).FlushLeft(),
                 new ProgressBar(received / (float)ClanManager.ASK_LIVES_LIMIT).Tall(34).FillWidth(),
                 Kit.Text(Phrase.Plain(Util.ToString(received) + "/" + Util.ToString(ClanManager.ASK_LIVES_LIMIT)), 32)).Grow(),

@@ -21,7 +21,7 @@ internal sealed class EventMemberRow : Widget
         var row = new Row(18,
             badge,
             name,
-            entry.Simulated ? Kit.Icon("clans/simulated-tag", 60).Named("Simulated") : null,
+            entry.Simulated ? new SimulatedTag(48) : null,
             new Row(6, Kit.Icon("ui/star", 54), Kit.Title(Phrase.Plain(Util.ToString(entry.StarCount)), 44).OneLine()),
             EventRewardLook.Of(reward, catalogue, 96)?.Named("Reward"));
         var slab = new Slab(isMine ? Hue.Green : Hue.Blue, 30, row).Padded(18, 10).FillWidth().Tall(128);
