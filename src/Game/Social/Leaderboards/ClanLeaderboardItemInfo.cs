@@ -17,6 +17,7 @@ public sealed record ClanLeaderboardItemInfo(string ClanId, string ClanName, str
             name,
             RankStats.Text(entry, ServiceConstants.STAT_ClanBadge),
             (long)Math.Truncate(entry.score),
-            entry.rank) { IsSimulated = entry.simulated || named };
+            entry.rank)
+        { IsSimulated = entry.simulated || named };
     }
 }
