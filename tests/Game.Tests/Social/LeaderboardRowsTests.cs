@@ -92,7 +92,10 @@ public sealed class LeaderboardRowsTests : GameTest
         var screen = main.Subtree().OfType<LeaderboardsScreen>().Single();
         Assert.True(screen.IsOffline);
         Assert.Equal("strLBCountry", LeaderboardsScreen.CountryTitle("").Source);
-        Assert.Equal("Spain", LeaderboardsScreen.CountryTitle("ES").Source);
+        Assert.Equal("Spain", Game.Stage.Ui.Resolve(LeaderboardsScreen.CountryTitle("ES")));
+        Game.Data.Language.ChangeLanguage(Veltrane.Game.Data.SystemLanguage.Spanish);
+        Assert.Equal("España", Game.Stage.Ui.Resolve(LeaderboardsScreen.CountryTitle("ES")));
+        Game.Data.Language.ChangeLanguage(Veltrane.Game.Data.SystemLanguage.English);
 
         screen.OnPlayersTab(false);
         screen.OnFriendsTab(true);

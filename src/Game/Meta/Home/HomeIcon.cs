@@ -12,7 +12,7 @@ public sealed class HomeIcon : Widget
     public const float Side = 124;
 
     /// <summary>How far above the button's foot the caption's middle sits: it stays on the face, clear of the line beneath.</summary>
-    const float CaptionRise = 24;
+    const float CaptionRise = 30;
 
     static readonly Clip WobbleClip = new Clip("wobble", 1.6f)
         .Rotate(Clip.Self, (0, 0), (1.0f, 0), (1.1f, -8), (1.2f, 8), (1.3f, -5), (1.4f, 4), (1.6f, 0))

@@ -49,7 +49,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
             details,
-            new ScrollView(members.FillWidth()).FillWidth().Tall(560),
+            new ScrollView(members.FillWidth()).FillWidth().Tall(500),
             way,
             namePanel,
         ]);

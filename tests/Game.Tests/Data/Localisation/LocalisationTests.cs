@@ -62,6 +62,13 @@ public sealed class LocalisationTests
     }
 
     [Fact]
+    public void EveryCountryIsNamedInTheTexts()
+    {
+        var ids = BuiltInTexts.Read(ContentFolder.BuiltIn).Select(it => it.Id).ToHashSet();
+        Assert.Empty(Veltrane.Protocol.Countries.Names.Keys.Where(code => !ids.Contains("strCountry" + code)));
+    }
+
+    [Fact]
     public void EveryTextIsWordedOnceInEveryLanguageWithTheSamePlaceholders()
     {
         static string Placeholders(Translation it) =>
