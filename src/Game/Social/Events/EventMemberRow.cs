@@ -12,8 +12,8 @@ internal sealed class EventMemberRow : Widget
     {
         (Rank, Entry, IsMine, Reward) = (rank, entry, isMine, reward);
         var name = new Column(2,
-            Kit.Heading(Phrase.Plain(entry.PlayerName), 34).FlushLeft().FillWidth(),
-            entry.ClanName.Length > 0 ? Kit.Text(Phrase.Plain(entry.ClanName), 28).OneLine().FlushLeft().FillWidth() : null,
+            Kit.Title(Phrase.Plain(entry.PlayerName), 36).OneLine().FlushLeft().FillWidth(),
+            entry.ClanName.Length > 0 ? Kit.Title(Phrase.Plain(entry.ClanName), 28).OneLine().FlushLeft().FillWidth() : null,
             entry.Simulated ? new SimulatedTag(36).Aligned(Anchor.Left) : null)
             .Grow();
         Widget badge = rank is >= 1 and <= 3
