@@ -250,6 +250,12 @@ public sealed class SharedBoardsTests : IDisposable
         var main = game.ReachHome();
         main.RiderctToScreen(eGameScreens.LEADERBOARD);
         game.Puppet.Run(0.2f);
+        // A live event running this week may announce itself first; these tests look at the ranks beneath.
+        while (game.Game.Popups?.TopPopup() is not null)
+        {
+            game.Game.Popups.PopFromStack();
+            game.Puppet.Run(0.5f);
+        }
         return main.Subtree().OfType<LeaderboardsScreen>().Single();
     }
 
