@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
@@ -215,9 +216,9 @@ public sealed class ClanChatPanel : Widget
             eClanMessageType.JoinRequest => JoinRequestRow(message),
             eClanMessageType.JoinedClan or eClanMessageType.LeftClan => now - message.SendTime < TimeSpan.FromMinutes(60)
                 ? Notice(Phrase.Of(message.MessageType == eClanMessageType.JoinedClan ? "strJoinedClanMessage" : "strLeftClanMessage",
-                    Phrase.Plain(message.SenderName)))
+                    NameOf(message.SenderName, IsSimulated(message))))
                 : null,
-            eClanMessageType.Announcement => Notice(Phrase.Of("strLeaderChangeMsg", Phrase.Plain(ChatMessageInfo.AfterLastHash(message.Message)))),
+            eClanMessageType.Announcement => Notice(Phrase.Of("strLeaderChangeMsg", LeaderOf(message))),
             _ => TextRow(message),
         };
     }
@@ -290,6 +291,18 @@ public sealed class ClanChatPanel : Widget
     }
 
     // A bead of its own, not a corner badge: a corner badge floats, and would take no room in the list.
+    bool IsSimulated(ChatMessageInfo message) =>
+        message.SenderMarkedSimulated || clans.MyClan?.Members.Find(member => member.ID == message.SenderId)?.IsSimulated == true;
+
+    Phrase LeaderOf(ChatMessageInfo announcement)
+    {
+        var (name, marked) = SimulatedMark.Read(ChatMessageInfo.AfterLastHash(announcement.Message));
+        return NameOf(name, marked || clans.MyClan?.Members.Find(member => member.Name == name)?.IsSimulated == true);
+    }
+
+    /// <summary>A name inside a notice's words, marked there when it is a simulated player's.</summary>
+    static Phrase NameOf(string name, bool simulated) => simulated ? Phrase.Of("strSimulatedName", Phrase.Plain(name)) : Phrase.Plain(name);
+
     static Widget Notice(Phrase text) => new Badge(text, Hue.Teal, 44).Aligned(Anchor.Center).Margin(top: 6, bottom: 6);
 
     void PayJoinBonus()
