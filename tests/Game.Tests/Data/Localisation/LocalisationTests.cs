@@ -62,6 +62,16 @@ public sealed class LocalisationTests
     }
 
     [Fact]
+    public void EachLanguageIsOfferedByItsOwnName()
+    {
+        using var test = new TestGame();
+        var language = test.Game.Data.Language;
+        language.ChangeLanguage(SystemLanguage.Spanish);
+        Assert.Equal(["English", "Español"], language.Offered.Select(language.NameOf));
+        Assert.Equal("French", language.NameOf(SystemLanguage.French));
+    }
+
+    [Fact]
     public void EveryCountryIsNamedInTheTexts()
     {
         var ids = BuiltInTexts.Read(ContentFolder.BuiltIn).Select(it => it.Id).ToHashSet();
