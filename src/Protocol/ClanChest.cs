@@ -13,4 +13,6 @@ public sealed record ClanChestEventDataResponse(long GroupId, string? WeekId, st
     IReadOnlyList<ClanGroupMember> Members, string? ClanChestRewardCollectedWeekId, bool HideClanChest,
     IReadOnlyList<ClanChestEventDataLBEntry> LBEntries);
 
-public sealed record ClanChestEventDataLBEntry(long PlayerId, long GroupId, string? PlayerName, string? EventId, int Stars);
+/// <summary>One member's stars towards the chest; <paramref name="Simulated"/>: a player the server makes up.</summary>
+public sealed record ClanChestEventDataLBEntry(long PlayerId, long GroupId, string? PlayerName, string? EventId, int Stars,
+    bool Simulated = false);

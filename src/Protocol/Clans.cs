@@ -3,10 +3,11 @@ namespace Veltrane.Protocol;
 /// <summary>
 /// A clan's record. <paramref name="clanType"/> is "Open" or "Close"; the server answers with exactly "Open" for an open
 /// clan and "Close" for every other. <paramref name="score"/> is its members' levels less one, added up.
+/// <paramref name="simulated"/>: a clan of players the server makes up.
 /// </summary>
 public sealed record ClanData(long clanID = 0, string? clanName = "", string? country = "", string? clanDesc = "",
     string? clanType = "open", string? clanBadge = "", int lastWeekHelp = 0, int currentWeek = 0, int requirementLevel = 0,
-    int score = 0, int memberCount = 1);
+    int score = 0, int memberCount = 1, bool simulated = false);
 
 public sealed record ClanDataResponse(bool clanStatus, ClanData? clanData);
 

@@ -7,9 +7,11 @@ public sealed record LeaderboardDataResponse(IReadOnlyList<VTRankEntry> worldLB,
 
 /// <summary>
 /// One row of a board: whose it is (a player id, or 0 for a clan row), its rank from 1, its score, its stats by name
-/// (<see cref="ServiceConstants"/>) and a display name.
+/// (<see cref="ServiceConstants"/>) and a display name. <paramref name="simulated"/>: the row's player or clan is made up
+/// by the server.
 /// </summary>
-public sealed record VTRankEntry(long gt, long rank, double score, IReadOnlyList<RankStat> stats, string? name);
+public sealed record VTRankEntry(long gt, long rank, double score, IReadOnlyList<RankStat> stats, string? name,
+    bool simulated = false);
 
 /// <summary>One named stat of a board row, as text.</summary>
 public sealed record RankStat(string name, string value);

@@ -34,7 +34,7 @@ public class ChampionsLeagueTests
         {
             Assert.True(rival.Simulated);
             Assert.InRange(rival.PlayerId, 1, Rivals.MaxId);
-            Assert.EndsWith(Rivals.NameMark, rival.PlayerName, StringComparison.Ordinal);
+            Assert.DoesNotContain("simulated", rival.PlayerName, StringComparison.OrdinalIgnoreCase);
         });
 
         var refusals = new (int Stars, string? League, int Status)[]

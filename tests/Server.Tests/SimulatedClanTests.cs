@@ -16,7 +16,12 @@ public class SimulatedClanTests
 
         var suggested = (await harness.Answer(me, Routes.SearchClan, "", "NL", 15)).GetProperty("clans").EnumerateArray().ToArray();
         Assert.Equal(4, suggested.Length);
-        Assert.All(suggested, clan => Assert.EndsWith(SimulatedPlay.NameMark, clan.GetProperty("clanData").GetProperty("clanName").GetString()));
+        // The rows say they are simulated as data; the names are left for the game to mark in the player's language.
+        Assert.All(suggested, clan =>
+        {
+            Assert.True(clan.GetProperty("clanData").GetProperty("simulated").GetBoolean());
+            Assert.DoesNotContain("simulated", clan.GetProperty("clanData").GetProperty("clanName").GetString(), StringComparison.OrdinalIgnoreCase);
+        });
         var open = suggested.First(clan => clan.GetProperty("clanData").GetProperty("clanType").GetString() == "Open");
         var clanId = open.GetProperty("group").GetProperty("id").GetInt64();
         Assert.All(open.GetProperty("group").GetProperty("members").EnumerateArray(), member => Assert.True(member.GetProperty("simulated").GetBoolean()));
@@ -26,10 +31,21 @@ public class SimulatedClanTests
         Assert.All(members.Where(member => member.GetProperty("PlayerId").GetInt64() != me.playerId), member =>
         {
             Assert.True(member.GetProperty("IsSimulated").GetBoolean());
-            Assert.EndsWith(SimulatedPlay.NameMark, member.GetProperty("Name").GetString());
+            Assert.DoesNotContain("simulated", member.GetProperty("Name").GetString(), StringComparison.OrdinalIgnoreCase);
             Assert.InRange(member.GetProperty("Level").GetInt32(), 5, SimulatedPlay.MaxLevel);
         });
         Assert.False(members.Single(member => member.GetProperty("PlayerId").GetInt64() == me.playerId).GetProperty("IsSimulated").GetBoolean());
+
+        // The clans' board and the chest say the same of the clan and its members.
+        await harness.Answer(me, Routes.SetScore, ServiceConstants.LB_Global, "NL", ServiceConstants.LB_Clan, "", 0L, "Solo", 40, 15, "", "", 0, "");
+        var boards = await harness.Answer<LeaderboardDataResponse>(me, Routes.GetLeaderboard, me.playerId,
+            ServiceConstants.LB_Global, Boards.CountryPrefix + "NL", ServiceConstants.LB_Clan);
+        Assert.True(Assert.Single(boards.clanLB).simulated);
+        Assert.False(Assert.Single(boards.worldLB).simulated);
+        harness.Clock.Advance(TimeSpan.FromDays(2));
+        var chest = (await harness.Answer(me, Routes.GetCurrentClanChestEventData, me.playerId, true)).GetProperty("LBEntries").EnumerateArray().ToArray();
+        Assert.NotEmpty(chest);
+        Assert.All(chest, entry => Assert.True(entry.GetProperty("Simulated").GetBoolean()));
 
         // Opened again, the store keeps its clans and makes no more.
         await using var again = await harness.OpenAgain(WithSimulatedClans);
@@ -59,7 +75,8 @@ public class SimulatedClanTests
         Assert.All(lives, life =>
         {
             Assert.True(SimulatedPlay.IsSimulatedId(life.GetProperty("playerId").GetInt64()));
-            Assert.EndsWith(SimulatedPlay.NameMark, life.GetProperty("senderName").GetString());
+            Assert.True(life.GetProperty("simulated").GetBoolean());
+            Assert.DoesNotContain("simulated", life.GetProperty("senderName").GetString(), StringComparison.OrdinalIgnoreCase);
         });
         Assert.Equal(lives.Length, room.Count(line => line.Text.StartsWith(ChatMarkers.SEND_LIFE + "#", StringComparison.Ordinal)));
 

@@ -44,9 +44,8 @@ public class SimulatedPlayTests
     }
 
     [Fact]
-    public void TheNameShownSaysTheyAreSimulated()
+    public void TheirIdsLieBelowEveryRealPlayers()
     {
-        Assert.EndsWith(SimulatedPlay.NameMark, SimulatedPlay.ShownName(Player));
         Assert.True(SimulatedPlay.IsSimulatedId(Player.Id));
         Assert.False(SimulatedPlay.IsSimulatedId(1_000_000_000_000));
     }

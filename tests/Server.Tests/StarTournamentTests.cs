@@ -37,7 +37,7 @@ public class StarTournamentTests
             real.Select(entry => (entry.PlayerName, entry.StarCount, entry.ClanId, entry.ClanName, entry.EntryNumber)));
         Assert.Equal(Enumerable.Range(1, StarTournament.PoolSize), group.Players.Select(entry => entry.EntryNumber).Order());
         Assert.All(group.Players.Where(entry => entry.Simulated), rival =>
-            Assert.Matches("^[A-Z][a-z]+[_a-z0-9]* \\(simulated\\)$", rival.PlayerName));
+            Assert.Matches("^[A-Z][a-z]+[_a-z0-9]*$", rival.PlayerName));
         Assert.True(group.Players.Any(entry => entry.Simulated && entry.StarCount > 0), "rivals play as time passes");
         Assert.Equal(group.Players.OrderByDescending(entry => entry.StarCount).ThenBy(entry => entry.EntryNumber), group.Players);
         var data = await Data(harness, zoe);

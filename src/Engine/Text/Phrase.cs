@@ -11,9 +11,10 @@ public readonly struct Phrase : IEquatable<Phrase>
     readonly string? source;
     readonly object?[]? arguments;
     readonly bool isFinished;
+    readonly string? fallback;
 
-    Phrase(string? source, object?[]? arguments, bool isFinished) =>
-        (this.source, this.arguments, this.isFinished) = (source, arguments, isFinished);
+    Phrase(string? source, object?[]? arguments, bool isFinished, string? fallback = null) =>
+        (this.source, this.arguments, this.isFinished, this.fallback) = (source, arguments, isFinished, fallback);
 
     /// <summary>The text id, or the finished text.</summary>
     public string Source => source ?? "";
@@ -22,6 +23,12 @@ public readonly struct Phrase : IEquatable<Phrase>
 
     /// <summary>A text id whose {0}, {1}, ... are filled in. An argument may be a phrase itself.</summary>
     public static Phrase Of(string textId, params object?[] arguments) => new(textId, arguments, isFinished: false);
+
+    /// <summary>
+    /// A text id whose texts may not know it, as for names that a downloaded document brings: then the fall-back shows, letter
+    /// for letter, in place of the id.
+    /// </summary>
+    public static Phrase Known(string textId, string fallback) => new(textId, null, isFinished: false, fallback);
 
     /// <summary>A finished text, shown letter for letter: it is neither translated nor read as markup.</summary>
     public static Phrase Plain(string? text) => new(RichText.Escape(text ?? ""), null, isFinished: true);
@@ -41,6 +48,8 @@ public readonly struct Phrase : IEquatable<Phrase>
         if (isFinished || IsEmpty)
             return Source;
         var text = translate(Source);
+        if (fallback is not null && text == Source)
+            return RichText.Escape(fallback);
         if (arguments is not { Length: > 0 })
             return text;
         try
@@ -56,7 +65,8 @@ public readonly struct Phrase : IEquatable<Phrase>
     }
 
     public bool Equals(Phrase other) =>
-        Source == other.Source && isFinished == other.isFinished && (arguments ?? []).SequenceEqual(other.arguments ?? []);
+        Source == other.Source && isFinished == other.isFinished && fallback == other.fallback
+        && (arguments ?? []).SequenceEqual(other.arguments ?? []);
 
     public override bool Equals(object? other) => other is Phrase phrase && Equals(phrase);
 

@@ -160,7 +160,13 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     public void GetLifeInventory(Action<IReadOnlyList<LifeInventoryEntry>?> answered) =>
         Service.GetLifeInventory(UserId, answer =>
-            answered(answer is null ? null : [.. (answer.lives ?? []).Select(life => new LifeInventoryEntry(life.lifeId, life.senderName ?? ""))]));
+            answered(answer is null ? null : [.. (answer.lives ?? []).Select(life => Life(life))]));
+
+    static LifeInventoryEntry Life(Protocol.LifeInventoryEntry life)
+    {
+        var (name, marked) = SimulatedMark.Read(life.senderName);
+        return new(life.lifeId, name, life.simulated || marked);
+    }
 
     public void RemoveLifeFromInventory(string lifeId)
     {

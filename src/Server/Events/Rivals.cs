@@ -6,13 +6,10 @@ namespace Veltrane.Server.Events;
 /// <summary>
 /// Simulated rivals, which fill the places of a group that no real player has taken. Each is a pure function of the
 /// event, its place in the group and the time elapsed, so nothing runs between calls and every copy of the server agrees.
-/// Whatever shows a rival marks it as simulated.
+/// A rival's row says that it is simulated, and whatever shows a rival marks it so.
 /// </summary>
 static class Rivals
 {
-    /// <summary>What follows a rival's name wherever a player sees it.</summary>
-    public const string NameMark = " (simulated)";
-
     /// <summary>Rivals' ids are 1 to this; every real player's id is larger.</summary>
     public const long MaxId = 999_999_999;
 

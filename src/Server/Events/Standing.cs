@@ -15,7 +15,7 @@ sealed record Standing(long PlayerId, string Name, int Stars, string ClanId, str
         var places = real.Select(entry => new Standing(entry.PlayerId, entry.PlayerName, (int)entry.Stars, entry.ClanId,
             entry.ClanName, (int)entry.LastLevel, (int)entry.EntryNumber, false)).ToList();
         for (var place = real.Count + 1; place <= poolSize; place++)
-            places.Add(new Standing(RivalId(group, place), Rivals.Name(period.Id, group, place) + Rivals.NameMark,
+            places.Add(new Standing(RivalId(group, place), Rivals.Name(period.Id, group, place),
                 Rivals.Stars(period.Id, group, place, clamped), "", "", rivalLevel(place), place, true));
         return [.. places.OrderByDescending(standing => standing.Stars).ThenBy(standing => standing.EntryNumber)];
     }

@@ -46,7 +46,7 @@ sealed class ClanChest(Database database, TimeProvider clock)
         var weekStart = WeekEnd(now) - 7L * 24 * 3_600_000;
         foreach (var player in await PlayerCards.SimulatedOf(connection, transaction, clanId))
             if (SimulatedPlay.StarsBetween(player, weekStart, now.ToUnixTimeMilliseconds()) is > 0 and var stars)
-                entries.Add(new ClanChestEventDataLBEntry(player.Id, clanId, SimulatedPlay.ShownName(player), eventId, stars));
+                entries.Add(new ClanChestEventDataLBEntry(player.Id, clanId, player.Name, eventId, stars, Simulated: true));
         var ranked = entries.OrderByDescending(entry => entry.Stars).ToArray();
         return new ClanChestEventDataResponse(clanId, weekId, eventId, running, (int)target, end, ranked.Sum(entry => entry.Stars),
             Rewards, clan.name, members.Select(member => new ClanGroupMember(member.player_id, member.role, member.simulated != 0)).ToArray(),

@@ -350,7 +350,8 @@ sealed class Clans(Database database, TimeProvider clock)
     static ClanData Record(ClanRow clan, IReadOnlyList<MemberRow> members, IReadOnlyDictionary<long, PlayerCards.Card> cards, int week) =>
         new(clan.id, clan.name, clan.country, clan.description, clan.clan_type == ClanTypes.Open ? ClanTypes.Open : ClanTypes.Close,
             clan.badge, (int)members.Where(member => member.help_week == week).Sum(member => member.weekly_help), week,
-            (int)clan.required_level, members.Sum(member => Math.Max(0, cards[member.player_id].Level - 1)), members.Count);
+            (int)clan.required_level, members.Sum(member => Math.Max(0, cards[member.player_id].Level - 1)), members.Count,
+            clan.simulated != 0);
 
     static string TypeOf(string? type) => type == ClanTypes.Open ? ClanTypes.Open : ClanTypes.Close;
 

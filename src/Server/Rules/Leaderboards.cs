@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dapper;
 using Veltrane.Protocol;
+using Veltrane.Server.Simulated;
 using Veltrane.Server.Storage;
 
 namespace Veltrane.Server.Rules;
@@ -124,6 +125,9 @@ sealed class Leaderboards(Database database, TimeProvider clock)
                     $"SELECT COUNT(*) FROM board_rows WHERE country = @Country AND {Ahead}", own));
             }
             if (clanId == ServiceConstants.LB_Clan)
+            {
+                var made = (await connection.QueryAsync<long>("SELECT id FROM clans WHERE simulated = 1"))
+                    .Select(id => Text(id)).ToHashSet();
                 clans = (await connection.QueryAsync<ClanRow>(
                     $"""
                     SELECT clan_id AS ClanId, MAX(clan_name) AS ClanName, MAX(clan_badge) AS ClanBadge,
@@ -134,7 +138,8 @@ sealed class Leaderboards(Database database, TimeProvider clock)
                         new(ServiceConstants.STAT_groupTag, row.ClanId),
                         new(ServiceConstants.STAT_ClanName, row.ClanName),
                         new(ServiceConstants.STAT_ClanBadge, row.ClanBadge),
-                    ], row.ClanName)).ToArray();
+                    ], row.ClanName, made.Contains(row.ClanId))).ToArray();
+            }
             return new LeaderboardDataResponse(world, selfWorld, country, selfCountry, [], clans);
         });
 
@@ -155,7 +160,7 @@ sealed class Leaderboards(Database database, TimeProvider clock)
         // Left out when unknown, so that the game reads its own default.
         if (row.FbId.Length > 0)
             stats.Add(new(ServiceConstants.STAT_FacebookId, row.FbId));
-        return new VTRankEntry(row.PlayerId, rank, row.TotalStars, stats, row.Alias);
+        return new VTRankEntry(row.PlayerId, rank, row.TotalStars, stats, row.Alias, SimulatedPlay.IsSimulatedId(row.PlayerId));
     }
 
     static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);

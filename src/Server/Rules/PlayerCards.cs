@@ -74,7 +74,7 @@ static class PlayerCards
         {
             if (simulated.TryGetValue(id, out var player))
             {
-                cards[id] = new Card(id, SimulatedPlay.ShownName(player), SimulatedPlay.LevelAt(player, now),
+                cards[id] = new Card(id, player.Name, SimulatedPlay.LevelAt(player, now),
                     SimulatedPlay.TotalStarsAt(player, now), 0, SimulatedPlay.LastOnlineAt(player, now), true);
                 continue;
             }

@@ -35,7 +35,7 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
         {
             var layout = Layouts[index];
             long clanId = index + 1;
-            var name = SimulatedNames.Clan(index) + SimulatedPlay.NameMark;
+            var name = SimulatedNames.Clan(index);
             await connection.ExecuteAsync(
                 """
                 INSERT INTO clans (id, name, name_key, country, description, clan_type, badge, required_level, member_count,

@@ -15,18 +15,12 @@ public static class SimulatedPlay
     /// <summary>Simulated ids are 1 to this; every real player's id is larger.</summary>
     public const long MaxSimulatedId = 999_999_999;
 
-    /// <summary>What follows a simulated player's name wherever a player sees it.</summary>
-    public const string NameMark = " (simulated)";
-
     const long Hour = 3_600_000;
 
     /// <summary>Asks for lives come at most once in each slot of this many hours, in its first half.</summary>
     const int AskSlotHours = 12;
 
     public static bool IsSimulatedId(long playerId) => playerId is > 0 and <= MaxSimulatedId;
-
-    /// <summary>The name as players see it: the invented name with the mark that says it is simulated.</summary>
-    public static string ShownName(SimulatedPlayer player) => player.Name + NameMark;
 
     /// <summary>The player's current level at <paramref name="time"/> (milliseconds since the epoch).</summary>
     public static int LevelAt(SimulatedPlayer player, long time)

@@ -6,7 +6,7 @@ namespace Veltrane.Server.Simulated;
 /// in the background and nothing about it is stored but this record.
 /// </summary>
 /// <param name="Id">Its player id; simulated ids lie below every real player's (see <see cref="SimulatedPlay.IsSimulatedId"/>).</param>
-/// <param name="Name">Its invented name, without the mark that shows it is simulated (<see cref="SimulatedPlay.ShownName"/>).</param>
+/// <param name="Name">Its invented name. Answers say that it is simulated by a flag beside the name, which the game marks in the player's language.</param>
 /// <param name="Seed">Chooses its habits: when it plays, how well, when it asks for lives, how it answers.</param>
 /// <param name="StartLevel">Its current level at <paramref name="Since"/>.</param>
 /// <param name="Since">The time from which it plays, in milliseconds since the Unix epoch.</param>

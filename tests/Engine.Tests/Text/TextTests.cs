@@ -33,6 +33,16 @@ public sealed class TextTests
         Assert.Equal("Hi " + name, Assert.Single(RichText.Parse(markup, Style)).Text);
     }
 
+    [Theory]
+    [InlineData("strRide1", "Tiovivo")]
+    [InlineData("strRide9", "<b>Big Wheel")]
+    public void AKnownNameIsTranslatedAndAnUnknownOneShowsItsFallBackAsItStands(string id, string shown)
+    {
+        string Translate(string text) => text == "strRide1" ? "Tiovivo" : text;
+        var markup = Phrase.Known(id, "<b>Big Wheel").Resolve(Translate, new Log());
+        Assert.Equal(shown, Assert.Single(RichText.Parse(markup, Style)).Text);
+    }
+
     [Fact]
     public void ATextWrapsBeforeItShrinks()
     {

@@ -125,6 +125,20 @@ public sealed class ClanChestTests : IDisposable
         Assert.Equal(((Phrase)"strFinished", false), (icons.ClanChest.Timer.Text, icons.ClanChest.Badge.IsActive));
     }
 
+    [Fact]
+    public void AChestPastItsGoalCountsTheGoalAndOffersToOpen()
+    {
+        ReachQuietHome();
+        service.Chest = Chest("chest-1", [(7, "Me", 500), (8, "Pia", 47)], members: [7, 8]);
+        Clans.FetchChestEvent();
+        test.Game.Popups!.OpenPopup(eGamePopups.CLAN_CHEST_EVENT_POPUP);
+        test.Puppet.Run(0.5f);
+        var texts = test.Puppet.All<Label>().Select(label => label.Shown).ToList();
+        Assert.Contains("460/460", texts);
+        Assert.DoesNotContain("547/460", texts);
+        Assert.Contains(test.Puppet.All<Label>(), label => label.Text == (Phrase)"strClanChestTargetAchieved");
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]

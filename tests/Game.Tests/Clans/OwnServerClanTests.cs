@@ -9,6 +9,9 @@ public sealed class OwnServerClanTests : IDisposable
 {
     readonly UnattendedGame game = new(new() { Server = GameSetup.OwnServer });
 
+    /// <summary>The one simulated clan that is closed, found by its name as its level keeps it from the suggestions.</summary>
+    static readonly string ClosedClan = Veltrane.Server.Simulated.SimulatedNames.Clan(2);
+
     ClanManager Clans => (ClanManager)game.Game.Social.Clans;
 
     public void Dispose() => game.Dispose();
@@ -20,7 +23,9 @@ public sealed class OwnServerClanTests : IDisposable
         Assert.Null(clans.MyClan);
 
         var open = Suggested(clans).First(clan => clan.ClanType == eClanType.Open && clan.RequiredLevel == 0);
-        Assert.EndsWith("(simulated)", open.ClanName);
+        // The server says the clan and its members are simulated beside their names, which carry no English mark.
+        Assert.True(open.IsSimulated);
+        Assert.DoesNotContain("simulated", open.ClanName, StringComparison.OrdinalIgnoreCase);
         bool? joined = null;
         clans.JoinClan(open.ClanID, open.OwnerId, eClanType.Open, (ok, _) => joined = ok);
         game.Puppet.Until(() => joined == true && clans.MyClan?.ClanID == open.ClanID && clans.ChatRoomId.Length > 0
@@ -29,7 +34,7 @@ public sealed class OwnServerClanTests : IDisposable
         Assert.All(clans.MyClan!.Members.Where(member => member.ID != clans.PlayerId), member =>
         {
             Assert.True(member.IsSimulated);
-            Assert.EndsWith("(simulated)", member.Name);
+            Assert.DoesNotContain("simulated", member.Name, StringComparison.OrdinalIgnoreCase);
         });
 
         clans.SendMessage("Hello <b>all</b>");
@@ -49,7 +54,7 @@ public sealed class OwnServerClanTests : IDisposable
     public void ARefusedOperationClearsTheAwaitedViewsAndAFailedKickKeepsTheMember()
     {
         var clans = Started();
-        var full = Suggested(clans, "simulated").First(clan => clan.ClanType == eClanType.Close);
+        var full = Suggested(clans, ClosedClan).First(clan => clan.ClanType == eClanType.Close);
         bool? joined = null;
         // Asking an open clan's way into a closed one is refused; nothing is left waiting for views.
         clans.JoinClan(full.ClanID, full.OwnerId, eClanType.Open, (ok, _) => joined = ok);
@@ -80,7 +85,7 @@ public sealed class OwnServerClanTests : IDisposable
         game.Game.Backend.Session.SetStats(Protocol.ServiceConstants.STAT_CurrentLevel, "40");
         game.Game.Backend.Session.SyncStats(force: true);
         game.Puppet.Step(3);
-        var closed = Suggested(clans, "simulated").First(clan => clan.ClanType == eClanType.Close);
+        var closed = Suggested(clans, ClosedClan).First(clan => clan.ClanType == eClanType.Close);
         bool? asked = null;
         clans.JoinClan(closed.ClanID, closed.OwnerId, eClanType.Close, (ok, _) => asked = ok);
         game.Puppet.Until(() => asked is not null);

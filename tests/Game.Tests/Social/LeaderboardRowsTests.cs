@@ -8,6 +8,8 @@ public sealed class LeaderboardRowsTests : GameTest
     static VTRankEntry Entry(long id, long rank, double score, params (string Name, string Value)[] stats) =>
         new(id, rank, score, [.. stats.Select(stat => new RankStat(stat.Name, stat.Value))], null);
 
+    static VTRankEntry Flagged(VTRankEntry entry, bool simulated) => entry with { simulated = simulated };
+
     [Fact]
     public void APlayersRowReadsItsStatsByNameAndMissingOnesGiveTheirDefaults()
     {
@@ -21,26 +23,34 @@ public sealed class LeaderboardRowsTests : GameTest
         Assert.Equal(new LeaderboardUserData(9, "1000000000124", "undefined", "", 0, 0, "", "", "", 0), bare);
     }
 
+    // Servers flag a made-up row; older ones, and the names saved from them, ended its names in an English mark instead.
     [Theory]
-    [InlineData(1_000_000_000_001, "Carousel Crew", false)]
-    [InlineData(1_000_000_000_001, "Ferris Folk (simulated)", true)]
-    [InlineData(2005, "", true)]
-    public void RowsOfSimulatedPlayersOrOfTheirClansAreMarked(long id, string clan, bool simulated)
+    [InlineData(1_000_000_000_001, "Someone", "Carousel Crew", false, false)]
+    [InlineData(1_000_000_000_001, "Someone", "Carousel Crew", true, true)]
+    [InlineData(1_000_000_000_001, "Someone", "Carousel Crew (simulated)", false, true)]
+    [InlineData(1_000_000_000_001, "Someone (simulated)", "", false, true)]
+    [InlineData(2005, "Someone", "", false, true)]
+    public void RowsOfSimulatedPlayersOrOfTheirClansAreMarkedAndShowNoEnglishMark(long id, string name, string clan, bool flagged,
+        bool simulated)
     {
-        var row = LeaderboardUserData.Of(Entry(id, 1, 1, ("alias", "Someone"), ("groupTag", clan.Length > 0 ? "1" : ""), ("ClanName", clan)));
+        var row = LeaderboardUserData.Of(Flagged(
+            Entry(id, 1, 1, ("alias", name), ("groupTag", clan.Length > 0 ? "1" : ""), ("ClanName", clan)), flagged));
         Assert.Equal(simulated, row.IsSimulated);
+        Assert.Equal(("Someone", clan.Replace(" (simulated)", "", StringComparison.Ordinal)), (row.UserName, row.ClanName));
         var panel = Game.Stage.Persistent.Add(new LBRankPanel());
         panel.Fill(row, ownId: "");
         Assert.Equal(simulated, panel.Subtree().OfType<Widget>().Any(it => it.Name == "Simulated" && it.IsActiveInTree));
     }
 
-    [Fact]
-    public void AClanRowTruncatesItsScoreAndIsMarkedWhenTheClanIsSimulated()
+    [Theory]
+    [InlineData("Ferris Folk", false, false)]
+    [InlineData("Ferris Folk", true, true)]
+    [InlineData("Ferris Folk (simulated)", false, true)]
+    public void AClanRowTruncatesItsScoreAndIsMarkedWhenTheClanIsSimulated(string name, bool flagged, bool simulated)
     {
-        var row = ClanLeaderboardItemInfo.Of(Entry(0, 2, 12.9, ("groupTag", "3"), ("ClanName", "Ferris Folk (simulated)"),
-            ("ClanBadge", "clan_badge_10")));
-        Assert.Equal(new ClanLeaderboardItemInfo("3", "Ferris Folk (simulated)", "clan_badge_10", 12, 2), row);
-        Assert.True(row.IsSimulated);
+        var row = ClanLeaderboardItemInfo.Of(Flagged(Entry(0, 2, 12.9, ("groupTag", "3"), ("ClanName", name),
+            ("ClanBadge", "clan_badge_10")), flagged));
+        Assert.Equal(new ClanLeaderboardItemInfo("3", "Ferris Folk", "clan_badge_10", 12, 2) { IsSimulated = simulated }, row);
     }
 
     [Theory]
@@ -82,7 +92,10 @@ public sealed class LeaderboardRowsTests : GameTest
         var screen = main.Subtree().OfType<LeaderboardsScreen>().Single();
         Assert.True(screen.IsOffline);
         Assert.Equal("strLBCountry", LeaderboardsScreen.CountryTitle("").Source);
-        Assert.Equal("Spain", LeaderboardsScreen.CountryTitle("ES").Source);
+        Assert.Equal("Spain", Game.Stage.Ui.Resolve(LeaderboardsScreen.CountryTitle("ES")));
+        Game.Data.Language.ChangeLanguage(Veltrane.Game.Data.SystemLanguage.Spanish);
+        Assert.Equal("España", Game.Stage.Ui.Resolve(LeaderboardsScreen.CountryTitle("ES")));
+        Game.Data.Language.ChangeLanguage(Veltrane.Game.Data.SystemLanguage.English);
 
         screen.OnPlayersTab(false);
         screen.OnFriendsTab(true);

@@ -256,6 +256,12 @@ public sealed class SharedBoardsTests : IDisposable
         }
         main.RiderctToScreen(eGameScreens.LEADERBOARD);
         game.Puppet.Run(0.2f);
+        // A live event running this week may announce itself first; these tests look at the ranks beneath.
+        while (game.Game.Popups?.TopPopup() is not null)
+        {
+            game.Game.Popups.PopFromStack();
+            game.Puppet.Run(0.5f);
+        }
         return main.Subtree().OfType<LeaderboardsScreen>().Single();
     }
 

@@ -5,6 +5,8 @@ public sealed class LanguageManager(Stage stage, IPreferences preferences, Devic
 {
     public const string PreferenceKey = "UserLanguage";
 
+    const string NameText = "strLanguageName";
+
     Dictionary<string, string>? texts;
 
     public LanguagesData? LanguageData { get; private set; }
@@ -49,6 +51,10 @@ public sealed class LanguageManager(Stage stage, IPreferences preferences, Devic
             stage.Log.Warning($"Text ID {id} Not Available");
         return texts?.GetValueOrDefault(id, id);
     }
+
+    /// <summary>A language's name in its own words, so that a player who cannot read the current one finds theirs.</summary>
+    public string NameOf(SystemLanguage language) =>
+        LanguageData?.Find(language.ToString())?.keys.FirstOrDefault(it => it.text_id == NameText)?.text_val ?? language.ToString();
 
     /// <summary>The one of a document's own texts that is in the player's language; empty when none is.</summary>
     public string Pick(IEnumerable<LanguageKeyValue> translations) =>

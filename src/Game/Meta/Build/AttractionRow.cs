@@ -21,7 +21,7 @@ public sealed class AttractionRow : Widget
         built = new Row(10, Kit.Icon("ui/tick", 70), Kit.Heading("strBuilt", 44));
         Add(Kit.Well(new Row(20,
             new Widget(picture).Sized(160),
-            new Column(8, Kit.Heading(Phrase.Plain(attraction.DisplayName), 48), unlock) { Gather = Anchor.Left }.Wide(250),
+            new Column(8, Kit.Heading(attraction.DisplayName, 48), unlock) { Gather = Anchor.Left }.Wide(250),
             new Widget(build, built).Sized(230, 120))).FillWidth());
         this.Tall(210).FillWidth();
         Name = attraction.Name;

@@ -34,7 +34,7 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
         rows.DestroyChildren();
         if (Game.Meta.Worlds.CurrentWorld is not { } world)
             return;
-        header.Text = Phrase.Plain(world.DisplayName);
+        header.Text = world.DisplayName;
         popularity.Value = world.TotalPopularityPoints > 0 ? (float)world.CurrentPopularityPoints / world.TotalPopularityPoints : 0;
         foreach (var task in tasks.CurrentTasks)
         {

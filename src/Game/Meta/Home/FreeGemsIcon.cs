@@ -20,9 +20,10 @@ public sealed class FreeGemsIcon : Widget
     public FreeGemsIcon(GameContext game, Node ticker, Func<bool> parkIsReady)
     {
         (this.game, this.ticker, this.parkIsReady) = (game, ticker, parkIsReady);
+        // The amount takes the line where the other icons show their time, so the column lays it out as theirs.
         Button = Kit.IconButton("ui/premium", OnFreeCoinsClick, Hue.Green, HomeIcon.Side)
-            .With(Kit.Icon("ui/video", 56).Pin(Anchor.TopRight, 10, -10), count.Pin(Anchor.Bottom, 0, 12));
-        Add(Button);
+            .With(Kit.Icon("ui/video", 56).Pin(Anchor.TopRight, -8, 8));
+        Add(new Column(-2, Button, count));
         count.Text = Phrase.Plain(Util.ToString(Amount));
         IsActive = false;
     }

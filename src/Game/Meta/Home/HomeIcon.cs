@@ -4,11 +4,15 @@ namespace Veltrane.Game.Meta;
 
 /// <summary>
 /// A home icon of an event or an offer: a picture to tap, a line beneath it for the time left, a caption over its foot for a
-/// rank, and a badge for what waits. It starts hidden: home shows it once its manager has answered.
+/// rank, and a badge for what waits. Everything but the badge stays inside the icon's own room, so icons in a column never
+/// overlap. It starts hidden: home shows it once its manager has answered.
 /// </summary>
 public sealed class HomeIcon : Widget
 {
     public const float Side = 124;
+
+    /// <summary>How far above the button's foot the caption's middle sits: it stays on the face, clear of the line beneath.</summary>
+    const float CaptionRise = 30;
 
     static readonly Clip WobbleClip = new Clip("wobble", 1.6f)
         .Rotate(Clip.Self, (0, 0), (1.0f, 0), (1.1f, -8), (1.2f, 8), (1.3f, -5), (1.4f, 4), (1.6f, 0))
@@ -25,8 +29,8 @@ public sealed class HomeIcon : Widget
         Timer = new(Palette.Outlined(30), game.Clock);
         Badge = Kit.Badge("!", Hue.Red, 48);
         Caption = Kit.Title("", 30).OneLine();
-        Add(new Column(-6,
-            Button.With(Badge.Pin(Anchor.TopRight, 8, -8).ShownIf(false), Caption.Pin(Anchor.Bottom, 0, -12)),
+        Add(new Column(-2,
+            Button.With(Badge.Pin(Anchor.TopRight, 8, -8).ShownIf(false), Caption.Pin(Anchor.Bottom, 0, -CaptionRise)),
             Timer));
         IsActive = false;
     }

@@ -10,6 +10,9 @@ public sealed class HomeScreen : BaseScreen
 {
     const float IconGap = 12;
 
+    /// <summary>The offers' column has room to spare, and its bars and timers read better apart.</summary>
+    const float OfferGap = 24;
+
     readonly GameContext game;
     readonly HomeModes modes;
     readonly HomeArrival arrival;
@@ -32,7 +35,7 @@ public sealed class HomeScreen : BaseScreen
         // Beneath the quest the events, beneath the gifts the offers; a hidden icon leaves no gap.
         Controls.Add(new Column(IconGap, Events.StarTournament, Events.ClanChest, Events.PowerRush, FreeGems)
             .At(Anchor.TopLeft, 30, 430));
-        Controls.Add(new Column(IconGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 720));
+        Controls.Add(new Column(OfferGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 720));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
         Controls.Add(Events.League.At(Anchor.BottomLeft, 30, -BottomPanel.BarHeight - 250));
         TaskPanels = Controls.Add(new TaskPanels(game, TasksShown).At(Anchor.BottomLeft, 90, -BottomPanel.BarHeight - 420));

@@ -58,7 +58,7 @@ public sealed class WorldMapIcon : Widget
         picture.Picture = PictureOf(Index, locked);
         IsTappable = !locked;
         info.IsActive = !locked;
-        name.Text = Phrase.Plain(world?.DisplayName ?? "");
+        name.Text = world?.DisplayName ?? Phrase.Plain("");
         marker.IsActive = state == WorldMapState.Current;
         progress.IsActive = state == WorldMapState.Current;
         if (world is not null)

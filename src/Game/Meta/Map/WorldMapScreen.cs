@@ -44,7 +44,7 @@ public sealed class WorldMapScreen : Widget
         Add(new Dimmer(darkness: 1) { Color = 0xff2d9be0 });
         Add(new Image("map/sea").FillWindow());
         Add(scroll);
-        Add(close.Pin(Anchor.TopRight, -30, 260));
+        Add(close.At(Anchor.TopRight, -30, 200));
         this.FillWindow();
         IsActive = false;
     }

@@ -9,7 +9,8 @@ public sealed class AttractionInfo(TaskData.Task task)
 
     public string AssetName => task.AssetName;
 
-    public string DisplayName => task.TextId;
+    /// <summary>The name in the player's language.</summary>
+    public Phrase DisplayName => ParkNames.Of(task.Name, task.TextId);
 
     public int Cost => task.Cost;
 

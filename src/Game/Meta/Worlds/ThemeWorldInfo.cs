@@ -7,7 +7,8 @@ public sealed class ThemeWorldInfo(TaskData.World world, CustomDataManager store
 {
     public string WorldName => world.Name;
 
-    public string DisplayName => world.TextId;
+    /// <summary>The park's name in the player's language.</summary>
+    public Phrase DisplayName => ParkNames.Of(world.Name, world.TextId);
 
     public int TotalPopularityPoints => world.TotalPopularityPoints;
 

@@ -20,8 +20,9 @@ public sealed class PackList : Column
     /// <summary>The offer tile whose purchase is under way, which alone hears how its product's purchase ended.</summary>
     OfferTile? offerInPurchase;
 
+    // Tight enough that the collapsed list, its expand button included, fits the shop tab above the tab bar.
     public PackList(GameContext game, ShopPlace place)
-        : base(26)
+        : base(18)
     {
         this.game = game;
         this.place = place;

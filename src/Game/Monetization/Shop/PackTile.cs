@@ -23,13 +23,13 @@ public sealed class PackTile : Widget
         BuyButton.Clicked += () => buy(item, BuyButton);
         rewardPanel = RewardPanel(reward.CoinReward);
         Add(new Slab(Hue.Purple, 44,
-            new Column(14,
+            new Column(10,
                 Kit.Title(item.TitleStringId, 58, Hue.Purple).OneLine(),
                 new Row(24,
                     Kit.Icon(item.SpritePath == "" ? null : item.SpritePath, 250),
                     new Column(16, rewardPanel, new Row(18, OtherRewards(game, reward)))),
                 BuyButton.FillWidth()))
-            .Padded(30, 26).FillWidth());
+            .Padded(30, 18).FillWidth());
         if (item.PackTag != "")
             Add(Kit.Badge(item.PackTag, Hue.Red, 54).At(Anchor.TopRight, -20, -10).Named("Tag"));
     }

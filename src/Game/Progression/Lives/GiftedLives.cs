@@ -3,7 +3,7 @@ using Veltrane.Game.Backend;
 namespace Veltrane.Game.Progression;
 
 /// <summary>A life from a clan mate, waiting in the inbox.</summary>
-public sealed record LivesInvertoryItemInfo(string ID, string SenderName);
+public sealed record LivesInvertoryItemInfo(string ID, string SenderName, bool IsSimulated = false);
 
 /// <summary>The lives that clan mates have sent. The backend holds them; this is the last that was seen of them.</summary>
 public sealed class GiftedLives(IBackendSession session)
@@ -18,7 +18,7 @@ public sealed class GiftedLives(IBackendSession session)
     public void LoadLivesInventory(IEnumerable<LifeInventoryEntry> entries)
     {
         lives.Clear();
-        lives.AddRange(entries.Select(entry => new LivesInvertoryItemInfo(entry.lifeId, entry.senderName)));
+        lives.AddRange(entries.Select(entry => new LivesInvertoryItemInfo(entry.lifeId, entry.senderName, entry.IsSimulated)));
         InventoryLivesCount = lives.Count;
     }
 

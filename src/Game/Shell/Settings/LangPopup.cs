@@ -19,7 +19,7 @@ internal sealed class LangPopup(GameContext game) : BasePopup(game)
         ]).Themed(Hue.Blue);
     }
 
-    Toggle Row(SystemLanguage language) => Kit.Choice(Phrase.Plain($"{language}"), language == currentLang, isOn =>
+    Toggle Row(SystemLanguage language) => Kit.Choice(Phrase.Plain(Game.Data.Language.NameOf(language)), language == currentLang, isOn =>
     {
         if (!isOn)
             return;

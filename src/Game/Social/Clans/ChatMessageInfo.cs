@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Protocol;
 
 namespace Veltrane.Game.Social;
@@ -33,7 +34,15 @@ public sealed class ChatMessageInfo
 
     public string SenderId { get; }
 
-    public string SenderName { get; set; }
+    /// <summary>The sender's name; one that came with the old English mark of a simulated player loses it, and says so.</summary>
+    public string SenderName
+    {
+        get;
+        set => (field, SenderMarkedSimulated) = SimulatedMark.Read(value);
+    }
+
+    /// <summary>The sender's name came marked as that of a simulated player.</summary>
+    public bool SenderMarkedSimulated { get; private set; }
 
     public string Message { get; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
@@ -217,9 +218,9 @@ public sealed class ClanChatPanel : Widget
             eClanMessageType.JoinRequest => JoinRequestRow(message),
             eClanMessageType.JoinedClan or eClanMessageType.LeftClan => now - message.SendTime < TimeSpan.FromMinutes(60)
                 ? Notice(Phrase.Of(message.MessageType == eClanMessageType.JoinedClan ? "strJoinedClanMessage" : "strLeftClanMessage",
-                    Phrase.Plain(message.SenderName)))
+                    NameOf(message.SenderName, IsSimulated(message))))
                 : null,
-            eClanMessageType.Announcement => Notice(Phrase.Of("strLeaderChangeMsg", Phrase.Plain(ChatMessageInfo.AfterLastHash(message.Message)))),
+            eClanMessageType.Announcement => Notice(Phrase.Of("strLeaderChangeMsg", LeaderOf(message))),
             _ => TextRow(message),
         };
     }
@@ -233,7 +234,7 @@ public sealed class ClanChatPanel : Widget
             : Kit.Text(Phrase.Plain(message.Message), 42).FlushLeft();
         var age = (long)Math.Max(0, (game.Clock.GetUtcNow().UtcDateTime - message.SendTime).TotalSeconds);
         var bubble = new Well(mine ? Palette.Sand : Palette.Cream, 30, new Column(6,
-            ClanRows.Name(message.SenderName, sender?.IsSimulated == true, 36),
+            ClanRows.Name(message.SenderName, sender?.IsSimulated == true || message.SenderMarkedSimulated, 36),
             body,
             Age(age))).Padded(26, 14).AtLeast(300);
         if (body is Label)
@@ -264,7 +265,8 @@ public sealed class ClanChatPanel : Widget
         return new Well(Palette.Cream, 30, new Row(16,
             Kit.Icon(ClanArt.HelpHeart, 90),
             new Column(6,
-                ClanRows.Name(ask.SenderName, clans.MyClan?.Members.Find(member => member.ID == ask.SenderId)?.IsSimulated == true, 38),
+                ClanRows.Name(ask.SenderName,
+                    clans.MyClan?.Members.Find(member => member.ID == ask.SenderId)?.IsSimulated == true || ask.SenderMarkedSimulated, 38),
                 Kit.Text("strAskedForLives", 34).FlushLeft(),
                 new ProgressBar(received / (float)ClanManager.ASK_LIVES_LIMIT).Tall(34).FillWidth(),
                 Kit.Text(Phrase.Plain(Util.ToString(received) + "/" + Util.ToString(ClanManager.ASK_LIVES_LIMIT)), 32)).Grow(),
@@ -291,6 +293,18 @@ public sealed class ClanChatPanel : Widget
     }
 
     // A bead of its own, not a corner badge: a corner badge floats, and would take no room in the list.
+    bool IsSimulated(ChatMessageInfo message) =>
+        message.SenderMarkedSimulated || clans.MyClan?.Members.Find(member => member.ID == message.SenderId)?.IsSimulated == true;
+
+    Phrase LeaderOf(ChatMessageInfo announcement)
+    {
+        var (name, marked) = SimulatedMark.Read(ChatMessageInfo.AfterLastHash(announcement.Message));
+        return NameOf(name, marked || clans.MyClan?.Members.Find(member => member.Name == name)?.IsSimulated == true);
+    }
+
+    /// <summary>A name inside a notice's words, marked there when it is a simulated player's.</summary>
+    static Phrase NameOf(string name, bool simulated) => simulated ? Phrase.Of("strSimulatedName", Phrase.Plain(name)) : Phrase.Plain(name);
+
     static Widget Notice(Phrase text) => new Badge(text, Hue.Teal, 44).Aligned(Anchor.Center).Margin(top: 6, bottom: 6);
 
     void PayJoinBonus()

@@ -24,7 +24,10 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
         status = Kit.Text("");
         openButton = Kit.Button("strOpen", OpenChestDelegate, Hue.Green);
         var chest = clans.CurrentChestEvent;
+        // Stars won past the goal still open the chest once: the count stops at the goal, as the bar does.
         var (stars, target) = (chest?.CurrentStars ?? 0, chest?.TargetStars ?? 0);
+        if (target > 0)
+            stars = Math.Min(stars, target);
         var achieved = chest?.IsTargetAchieved == true;
         var collected = chest?.IsRewardCollected == true;
         var dialog = Kit.Dialog(Phrase.Plain(chest?.ClanName ?? clans.MyClan?.ClanName ?? ""), Close,

@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Protocol;
 
 namespace Veltrane.Game.Social;
@@ -9,7 +10,7 @@ public sealed class ClanInfo(string clanId, string clanName, string ownerId = ""
 
     public long ClanID { get; } = ServiceParse.ParseLong(clanId);
 
-    public string ClanName { get; } = clanName;
+    public string ClanName { get; } = SimulatedMark.Read(clanName).Name;
 
     public string ClanBadge { get; init; } = "";
 
@@ -31,8 +32,12 @@ public sealed class ClanInfo(string clanId, string clanName, string ownerId = ""
 
     public int WeeklyHelp { get; set; }
 
-    /// <summary>A clan of the server's simulated players.</summary>
-    public bool IsSimulated => Members.Count > 0 && Members.TrueForAll(member => member.IsSimulated);
+    /// <summary>A clan of the server's simulated players: as its record says, or its name said, or its members are.</summary>
+    public bool IsSimulated => IsMadeUp || SimulatedMark.Read(clanName).Marked
+        || (Members.Count > 0 && Members.TrueForAll(member => member.IsSimulated));
+
+    /// <summary>The server's record says the clan is simulated.</summary>
+    public bool IsMadeUp { get; init; }
 
     /// <summary>A clan as a group and its record tell it; its members get their names from the clan's details.</summary>
     public static ClanInfo From(ClanGroup group, ClanData? data)
@@ -47,6 +52,7 @@ public sealed class ClanInfo(string clanId, string clanName, string ownerId = ""
             RequiredLevel = data?.requirementLevel ?? 0,
             Score = data?.score ?? 0,
             WeeklyHelp = data?.lastWeekHelp ?? 0,
+            IsMadeUp = data?.simulated == true,
         };
         foreach (var member in group.members)
         {

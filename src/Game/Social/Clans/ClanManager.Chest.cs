@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using System.Globalization;
 using Veltrane.Protocol;
 
@@ -94,7 +95,7 @@ public sealed partial class ClanManager
         {
             EventEndDateTime = running ? new DateTime(ticks, DateTimeKind.Utc) : null,
             ClanId = store.GetString(ClanIdKey),
-            ClanName = store.GetString(ClanNameKey),
+            ClanName = SimulatedMark.Read(store.GetString(ClanNameKey)).Name,
             IsRewardCollected = week.Length > 0 && week == store.GetString(CollectedKey),
             // Without a week no chest was ever known here: there is nothing to show, not a finished chest.
             HideIcon = store.GetIntOrZero(HideKey) != 0 || week.Length == 0,
@@ -118,7 +119,7 @@ public sealed partial class ClanManager
         {
             EventEndDateTime = end,
             ClanId = clan,
-            ClanName = answer.ClanName ?? "",
+            ClanName = SimulatedMark.Read(answer.ClanName).Name,
             RewardList = [.. rewards.Where(reward => reward.Item1.Length > 0)],
             Members = ChestRanking(answer),
             IsRewardCollected = week.Length > 0 && (answer.ClanChestRewardCollectedWeekId == week || store.GetString(CollectedKey) == week),
@@ -137,7 +138,7 @@ public sealed partial class ClanManager
             if (index < 0)
                 continue;
             var name = entry.PlayerName is { Length: > 0 } given ? given : GetClanMemberName(entry.PlayerId);
-            rows.Add(new ClanMemberInfo(Util.ToString(entry.PlayerId), name, isSimulated: left[index].simulated)
+            rows.Add(new ClanMemberInfo(Util.ToString(entry.PlayerId), name, isSimulated: left[index].simulated || entry.Simulated)
             {
                 Rank = rows.Count + 1,
                 TotalStars = entry.Stars,

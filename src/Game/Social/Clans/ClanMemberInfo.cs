@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Protocol;
 
 namespace Veltrane.Game.Social;
@@ -12,9 +13,9 @@ public sealed class ClanMemberInfo : IComparable<ClanMemberInfo>
     {
         ID = id;
         Id = ServiceParse.ParseLong(id);
+        IsSimulated = isSimulated;
         Name = name;
         IsOwner = isOwner;
-        IsSimulated = isSimulated;
     }
 
     /// <summary>A placeholder row for a player of whom nothing is known.</summary>
@@ -27,7 +28,16 @@ public sealed class ClanMemberInfo : IComparable<ClanMemberInfo>
 
     public long Id { get; }
 
-    public string Name { get; set; }
+    /// <summary>The name as the member chose it; one that came with the old English mark of a simulated player marks it so.</summary>
+    public string Name
+    {
+        get;
+        set
+        {
+            (field, var marked) = SimulatedMark.Read(value);
+            IsSimulated |= marked;
+        }
+    }
 
     public int Level { get; set; } = 1;
 
@@ -55,6 +65,7 @@ public sealed class ClanMemberInfo : IComparable<ClanMemberInfo>
 
     public void UpdateInfo(ClanMemberData data, DateTime utcNow, long playerId)
     {
+        IsSimulated = data.IsSimulated;
         Name = data.Name ?? "";
         Level = data.Level;
         TotalStars = data.TotalStars;
@@ -62,7 +73,6 @@ public sealed class ClanMemberInfo : IComparable<ClanMemberInfo>
         WeeklyHelp = data.WeeklyHelp;
         CurrentWeek = data.CurrentWeek;
         LastOnline = data.LastOnline;
-        IsSimulated = data.IsSimulated;
         UpdateOnlineStatus(utcNow, playerId);
     }
 

@@ -49,7 +49,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
             details,
-            new ScrollView(members.FillWidth()).FillWidth().Tall(560),
+            new ScrollView(members.FillWidth()).FillWidth().Tall(500),
             way,
             namePanel,
         ]);
@@ -91,8 +91,8 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
         way.DestroyChildren();
         var member = clan.Members.Exists(other => other.ID == clans.PlayerId);
         if (!member && clan.Members.Count > 0)
-            way.Add(clan.ClanType == eClanType.Close ? Kit.Button("strApply", ApplyBtnDelegate, Hue.Blue).At(Anchor.Center)
-                : Kit.Button("strJoin", JoinBtnDelegate, Hue.Green).At(Anchor.Center));
+            way.Add(clan.ClanType == eClanType.Close ? Kit.Button("strApply", ApplyBtnDelegate, Hue.Blue).Aligned(Anchor.Center)
+                : Kit.Button("strJoin", JoinBtnDelegate, Hue.Green).Aligned(Anchor.Center));
     }
 
     public void JoinClan() => Gate(() =>

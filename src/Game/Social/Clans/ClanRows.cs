@@ -8,7 +8,7 @@ static class ClanRows
 
     /// <summary>A name as its owner wrote it, with the mark of a simulated player where it is one.</summary>
     public static Row Name(string name, bool isSimulated, float size = 48) => new Row(10,
-        Kit.Heading(Phrase.Plain(name), size).OneLine().FlushLeft(), isSimulated ? Kit.Icon(ClanArt.Simulated, size * 1.1f) : null)
+        Kit.Heading(Phrase.Plain(name), size).OneLine().FlushLeft(), isSimulated ? new SimulatedTag(size) : null)
         .Aligned(Anchor.Left);
 
     public static Widget Clan(ClanInfo clan, Action? onTap) => Kit.Well(new Row(24,

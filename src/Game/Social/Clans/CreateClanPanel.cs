@@ -23,12 +23,14 @@ public sealed class CreateClanPanel : Widget
         controls = new(game, 0, eClanType.Open);
         BadgeName = ClanArt.BadgeName(game.Chance.Range(1, ClanArt.StartingBadges + 1));
         clanBadge = ClanRows.Badge(BadgeName, 180);
+        // The form sits in a cream well, where its brown labels read as they do in the popups.
         Add(new ScrollView(new Column(24,
-            new Row(24, new Button(BrowseClanBadgeBtnDelegate, clanBadge).Sized(180), new Column(12, Kit.Text("strClanName", 40).FlushLeft(),
-                clanNameInputField).Grow()).FillWidth(),
-            Kit.Text("strClanDescription", 40).FlushLeft(),
-            clanDescInputField,
-            controls.Build(),
+            Kit.Well(new Column(24,
+                new Row(24, new Button(BrowseClanBadgeBtnDelegate, clanBadge).Sized(180), new Column(12, Kit.Text("strClanName", 40).FlushLeft(),
+                    clanNameInputField).Grow()).FillWidth(),
+                Kit.Text("strClanDescription", 40).FlushLeft(),
+                clanDescInputField,
+                controls.Build()).FillWidth()).FillWidth(),
             Kit.PriceButton(ClanManager.CREATE_COST, CreateBtnDelegate, "strCreateClan")).FillWidth().Padded(50, 10)).Fill());
     }
 

@@ -12,8 +12,9 @@ internal sealed class EventMemberRow : Widget
     {
         (Rank, Entry, IsMine, Reward) = (rank, entry, isMine, reward);
         var name = new Column(2,
-            Kit.Heading(Phrase.Plain(entry.PlayerName), 34).FlushLeft().FillWidth(),
-            entry.ClanName.Length > 0 ? Kit.Text(Phrase.Plain(entry.ClanName), 28).OneLine().FlushLeft().FillWidth() : null)
+            Kit.Title(Phrase.Plain(entry.PlayerName), 36).OneLine().FlushLeft().FillWidth(),
+            entry.ClanName.Length > 0 ? Kit.Title(Phrase.Plain(entry.ClanName), 28).OneLine().FlushLeft().FillWidth() : null,
+            entry.Simulated ? new SimulatedTag(36).Aligned(Anchor.Left) : null)
             .Grow();
         Widget badge = rank is >= 1 and <= 3
             ? Kit.Icon(Util.Format("events/rank-badge-{0}", rank), 92).Named("RankBadge")
@@ -21,7 +22,6 @@ internal sealed class EventMemberRow : Widget
         var row = new Row(18,
             badge,
             name,
-            entry.Simulated ? Kit.Icon("clans/simulated-tag", 60).Named("Simulated") : null,
             new Row(6, Kit.Icon("ui/star", 54), Kit.Title(Phrase.Plain(Util.ToString(entry.StarCount)), 44).OneLine()),
             EventRewardLook.Of(reward, catalogue, 96)?.Named("Reward"));
         var slab = new Slab(isMine ? Hue.Green : Hue.Blue, 30, row).Padded(18, 10).FillWidth().Tall(128);

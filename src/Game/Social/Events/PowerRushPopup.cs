@@ -113,10 +113,11 @@ internal sealed class PowerRushPopup(GameContext game) : BasePopup(game)
     Widget Tier(int tier)
     {
         var boosters = new Column(6, TierBoosters(tier).Select(type => Kit.Icon(GameItemsNamePics.OfPowerup(type)?.Sprite, 64)));
+        // Every card starts at its top, so the emblems and names line up however many boosters a tier has.
         var slab = new Slab(Hue.Blue, 36, new Column(10,
             Kit.Icon(Util.Format("events/power-rush-{0}", tier), 150),
-            Kit.Heading(Phrase.Of("strPowerRushTier", tier), 40).OneLine(),
-            boosters)).Padded(14, 14).Sized(240, 470);
+            Kit.Title(Phrase.Of("strPowerRushTier", tier), 40).OneLine(),
+            boosters).Aligned(Anchor.Top)).Padded(14, 14).Sized(240, 470);
         tiers[tier - 1] = slab;
         return slab;
     }

@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Protocol;
 
@@ -53,6 +54,10 @@ public sealed record StarTournamentData
         return data with { GroupData = ranked with { Players = players }, Rank = rank };
     }
 
-    static GroupEntry Entry(PlayerEntryData entry) => new(entry.PlayerId, entry.PlayerName ?? "", entry.StarCount,
-        entry.ClanId ?? "", entry.ClanName ?? "", entry.LastLevel, entry.EntryNumber, entry.Simulated);
+    static GroupEntry Entry(PlayerEntryData entry)
+    {
+        var (name, marked) = SimulatedMark.Read(entry.PlayerName);
+        return new(entry.PlayerId, name, entry.StarCount, entry.ClanId ?? "", SimulatedMark.Read(entry.ClanName).Name,
+            entry.LastLevel, entry.EntryNumber, entry.Simulated || marked);
+    }
 }

@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Protocol;
 
 namespace Veltrane.Game.Social;
@@ -6,12 +7,17 @@ namespace Veltrane.Game.Social;
 public sealed record ClanLeaderboardItemInfo(string ClanId, string ClanName, string ClanBadge, long Score, long Rank)
 {
     /// <summary>Whether the clan is one of the simulated players' clans.</summary>
-    public bool IsSimulated => RankStats.IsSimulatedName(ClanName);
+    public bool IsSimulated { get; init; }
 
-    public static ClanLeaderboardItemInfo Of(VTRankEntry entry) => new(
-        RankStats.Text(entry, ServiceConstants.STAT_groupTag),
-        RankStats.Text(entry, ServiceConstants.STAT_ClanName),
-        RankStats.Text(entry, ServiceConstants.STAT_ClanBadge),
-        (long)Math.Truncate(entry.score),
-        entry.rank);
+    public static ClanLeaderboardItemInfo Of(VTRankEntry entry)
+    {
+        var (name, named) = SimulatedMark.Read(RankStats.Text(entry, ServiceConstants.STAT_ClanName));
+        return new(
+            RankStats.Text(entry, ServiceConstants.STAT_groupTag),
+            name,
+            RankStats.Text(entry, ServiceConstants.STAT_ClanBadge),
+            (long)Math.Truncate(entry.score),
+            entry.rank)
+        { IsSimulated = entry.simulated || named };
+    }
 }

@@ -1,3 +1,4 @@
+using Veltrane.Game.Backend;
 using Veltrane.Protocol;
 using Veltrane.Server.Simulated;
 
@@ -13,12 +14,13 @@ public sealed record LeaderboardUserData(
 
     public static LeaderboardUserData Of(VTRankEntry entry)
     {
-        var clanName = RankStats.Text(entry, ServiceConstants.STAT_ClanName);
+        var (name, named) = SimulatedMark.Read(RankStats.Text(entry, ServiceConstants.STAT_alias));
+        var (clanName, clanNamed) = SimulatedMark.Read(RankStats.Text(entry, ServiceConstants.STAT_ClanName));
         return new(
             entry.rank,
             Util.ToString(entry.gt),
             RankStats.Text(entry, ServiceConstants.STAT_FacebookId, "undefined"),
-            RankStats.Text(entry, ServiceConstants.STAT_alias),
+            name,
             RankStats.Int(entry, ServiceConstants.STAT_TotalStars),
             RankStats.Int(entry, ServiceConstants.STAT_CurrentLevel),
             RankStats.Text(entry, ServiceConstants.STAT_groupTag),
@@ -26,7 +28,7 @@ public sealed record LeaderboardUserData(
             RankStats.Text(entry, ServiceConstants.STAT_ClanBadge),
             RankStats.Int(entry, ServiceConstants.STAT_ChampionsLeaguesWon))
         {
-            IsSimulated = SimulatedPlay.IsSimulatedId(entry.gt) || RankStats.IsSimulatedName(clanName),
+            IsSimulated = entry.simulated || SimulatedPlay.IsSimulatedId(entry.gt) || named || clanNamed,
         };
     }
 }

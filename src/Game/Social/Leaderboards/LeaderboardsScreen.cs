@@ -67,7 +67,7 @@ public sealed class LeaderboardsScreen : BaseScreen
 
     /// <summary>The country's name, or "Country" while it is not known.</summary>
     public static Phrase CountryTitle(string code) =>
-        Countries.Names.TryGetValue(code, out var name) ? Phrase.Plain(name) : "strLBCountry";
+        Countries.Names.TryGetValue(code, out var name) ? Phrase.Known("strCountry" + code, name) : "strLBCountry";
 
     /// <summary>The tab's screen, or none while the game has no leaderboards of its own.</summary>
     public static LeaderboardsScreen? For(GameContext game) => game.Social.Leaderboards is LeaderboardDBManager leaderboards ? new(game, leaderboards) : null;

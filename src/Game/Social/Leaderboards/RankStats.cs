@@ -1,5 +1,4 @@
 using Veltrane.Protocol;
-using Veltrane.Server.Simulated;
 
 namespace Veltrane.Game.Social;
 
@@ -11,7 +10,4 @@ static class RankStats
 
     /// <summary>The stat as a whole number, 0 when missing or not a number.</summary>
     public static int Int(VTRankEntry entry, string name) => ServiceParse.ParseInt(Text(entry, name));
-
-    /// <summary>The simulated players' names, and their clans', end in the mark that says so.</summary>
-    public static bool IsSimulatedName(string name) => name.EndsWith(SimulatedPlay.NameMark, StringComparison.Ordinal);
 }

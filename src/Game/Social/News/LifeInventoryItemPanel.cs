@@ -17,7 +17,8 @@ public sealed class LifeInventoryItemPanel : Widget
             new Slab(Hue.Cream, 30).Fill(),
             new Row(20,
                 Kit.Icon("ui/heart", 90),
-                Kit.Heading(Phrase.Of("strLifeFrom", Phrase.Plain(life.SenderName)), 42).OneLine().Grow(),
+                new Column(0, Kit.Heading(Phrase.Of("strLifeFrom", Phrase.Plain(life.SenderName)), 42).OneLine().FlushLeft(),
+                    life.IsSimulated ? new SimulatedTag().Aligned(Anchor.Left) : null).Grow(),
                 BtnGet.Wide(240)).Fill().Padded(20, 10));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Veltrane.Game.Data;
+using Veltrane.Game.Meta;
 
 namespace Veltrane.Game.Tests.Data;
 
@@ -38,6 +39,43 @@ public sealed class LocalisationTests
 
         test.Restart();
         Assert.Equal("Peces", test.Game.Data.Language.GetTextFromID("strItemFish"));
+    }
+
+    [Fact]
+    public void EveryParkAndAttractionHasItsNameInEachLanguageAndAnUnknownOneKeepsItsEnglishName()
+    {
+        using var test = new TestGame();
+        var worlds = test.Game.Meta.Worlds.WorldList;
+        var names = worlds.Select(world => world.DisplayName)
+            .Concat(worlds.SelectMany(world => world.RideList.Concat(world.DecorationList)).Select(it => it.DisplayName))
+            .Append(ParkNames.Of("moon-swing", "Moon Swing")).ToList();
+        var ui = test.Game.Stage.Ui;
+        var english = names.Select(ui.Resolve).ToList();
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
+        var spanish = names.Select(ui.Resolve).ToList();
+
+        Assert.Equal(("Sunny Meadow", "Prado Soleado"), (english[0], spanish[0]));
+        Assert.Equal(("Moon Swing", "Moon Swing"), (english[^1], spanish[^1]));
+        Assert.DoesNotContain(english.Concat(spanish), text => text.StartsWith("strParkName", StringComparison.Ordinal));
+        var untranslated = english.Zip(spanish).SkipLast(1).Where(pair => pair.First == pair.Second).Select(pair => pair.First);
+        Assert.Empty(untranslated);
+    }
+
+    [Fact]
+    public void EachLanguageIsOfferedByItsOwnName()
+    {
+        using var test = new TestGame();
+        var language = test.Game.Data.Language;
+        language.ChangeLanguage(SystemLanguage.Spanish);
+        Assert.Equal(["English", "Español"], language.Offered.Select(language.NameOf));
+        Assert.Equal("French", language.NameOf(SystemLanguage.French));
+    }
+
+    [Fact]
+    public void EveryCountryIsNamedInTheTexts()
+    {
+        var ids = BuiltInTexts.Read(ContentFolder.BuiltIn).Select(it => it.Id).ToHashSet();
+        Assert.Empty(Veltrane.Protocol.Countries.Names.Keys.Where(code => !ids.Contains("strCountry" + code)));
     }
 
     [Fact]

@@ -50,16 +50,16 @@ public sealed class BoardShots : IShots
         for (var i = 0; i < 12; i++)
         {
             var id = i == 3 ? me : 2000 + i;
-            var name = i == 3 ? "Marta" : SimulatedNames.Player((ulong)(i * 7919 + 13)) + SimulatedPlay.NameMark;
-            var clan = i % 3 == 0 ? ("", "") : (Util.ToString(1 + i % 4), SimulatedNames.Clan(i % 4) + SimulatedPlay.NameMark);
-            rows.Add(Row(id, i + 1, 900 - i * 47, name, 80 - i * 3, clan, won: i == 0 ? 2 : 0));
+            var name = i == 3 ? "Marta" : SimulatedNames.Player((ulong)(i * 7919 + 13));
+            var clan = i % 3 == 0 ? ("", "") : (Util.ToString(1 + i % 4), SimulatedNames.Clan(i % 4));
+            rows.Add(Row(id, i + 1, 900 - i * 47, name, 80 - i * 3, clan, won: i == 0 ? 2 : 0) with { simulated = i != 3 });
         }
         VTRankEntry[] clans = [.. Enumerable.Range(0, 4).Select(i => new VTRankEntry(0, i + 1, 5200 - i * 900,
             [
                 new(ServiceConstants.STAT_groupTag, Util.ToString(i + 1)),
-                new(ServiceConstants.STAT_ClanName, SimulatedNames.Clan(i) + SimulatedPlay.NameMark),
+                new(ServiceConstants.STAT_ClanName, SimulatedNames.Clan(i)),
                 new(ServiceConstants.STAT_ClanBadge, "clan_badge_" + Util.ToString(i * 4 + 2)),
-            ], null))];
+            ], null, simulated: true))];
         return new(rows, rows[3], [.. rows.Where((_, i) => i % 2 == 1).Select((row, i) => row with { rank = i + 1 })],
             rows[3] with { rank = 2 }, [], clans);
     }

@@ -26,6 +26,9 @@ public sealed class ParkScreenShots : IShots
                 set.ShootPopup($"{name}-ride-quest", new RideQuestArgs(ride));
                 set.ShootPopup($"{name}-ride-quest-completed", new RideQuestCompletedArgs(ride, () => { }));
                 var home = set.Game.MainUI.Home;
+                // The power rush announces itself once its week is fetched; these shots are of the park, not of it.
+                for (var i = 0; i < 5 && set.Game.Popups!.IsPopupOpenedOrOpening(); i++)
+                    set.Dismiss();
                 home.Modes.ShowFullScreenMode();
                 set.Shoot($"{name}-full-screen", after: 1);
                 home.Modes.HideFullScreenMode();
