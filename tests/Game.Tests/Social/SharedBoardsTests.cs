@@ -248,21 +248,22 @@ public sealed class SharedBoardsTests : IDisposable
     static LeaderboardsScreen OpenRanks(TestGame game)
     {
         var main = game.ReachHome();
-        // The shared server runs on the real clock, so a live event's popup may greet the player: it would cover the rows.
+        // The shared server runs on the real clock, so a live event running this week may greet the player, at home or
+        // on the ranks: it would cover the rows.
+        CloseEverything(game);
+        main.RiderctToScreen(eGameScreens.LEADERBOARD);
+        game.Puppet.Run(0.2f);
+        CloseEverything(game);
+        return main.Subtree().OfType<LeaderboardsScreen>().Single();
+    }
+
+    static void CloseEverything(TestGame game)
+    {
         for (var i = 0; i < 8 && game.Game.Popups?.TopPopup() is not null; i++)
         {
             game.Game.Popups.PopFromStack();
             game.Puppet.Run(0.5f);
         }
-        main.RiderctToScreen(eGameScreens.LEADERBOARD);
-        game.Puppet.Run(0.2f);
-        // A live event running this week may announce itself first; these tests look at the ranks beneath.
-        while (game.Game.Popups?.TopPopup() is not null)
-        {
-            game.Game.Popups.PopFromStack();
-            game.Puppet.Run(0.5f);
-        }
-        return main.Subtree().OfType<LeaderboardsScreen>().Single();
     }
 
     static ServerSession Session(TestGame game) => (ServerSession)game.Run.Session;
