@@ -274,8 +274,8 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             told($"refused: {kind} x{count}");
         foreach (var fault in faults)
             told($"fault: {fault}");
-        if (tally.Repeats > 0)
-            told($"{tally.Repeats} messages pushed again after a view had brought them (the game shows each once)");
+        foreach (var (why, count) in tally.SetAsidePushes.OrderBy(it => it.Key))
+            told($"{count} pushes set aside, as the game does, since {why}");
         told($"{tally.Unanswered} calls got no answer; {lives} lives given and read back, {progress} players' progress read back");
         var errors = tally.Failures.Values.Sum() + faults.Count
             + (options.FaultCommand is null && options.KillGames == 0 ? (int)tally.Unanswered : 0);
