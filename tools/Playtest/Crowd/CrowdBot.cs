@@ -29,6 +29,9 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     readonly HashSet<string> texts = [];
     readonly Dictionary<long, string> asks = [];
     readonly Stopwatch sinceChat = Stopwatch.StartNew();
+
+    /// <summary>How long each think lasts, about the think time given: players that started together do not call in step.</summary>
+    readonly Chance pace = new(index);
     readonly TaskCompletionSource abandoned = new(TaskCreationOptions.RunContinuationsAsynchronously);
     RemoteLink? link;
     Unowned? wire;
@@ -142,7 +145,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             if (unanswered)
                 await Task.Delay(TimeSpan.FromSeconds(1), CancellationToken.None);
             else if (think > TimeSpan.Zero)
-                await Task.Delay(think, CancellationToken.None);
+                await Task.Delay(think * pace.Range(0.5f, 1.5f), CancellationToken.None);
         }
     }
 
