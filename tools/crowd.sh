@@ -143,9 +143,15 @@ run() {
         *) echo "unknown fault: $fault" >&2; return 2 ;;
     esac
     echo "== $setup, fault $fault, load before: $(cut -d' ' -f1-3 /proc/loadavg)"
-    local status=0
-    "$playtest_bin" crowd --server "$address" "${command[@]}" "${crowd[@]}" --json || status=$?
+    local status=0 TIMEFORMAT="== the crowd used %U s of user and %S s of system CPU in %R s"
+    time "$playtest_bin" crowd --server "$address" "${command[@]}" "${crowd[@]}" --json || status=$?
     echo "== load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+    # What the server's copies used, beside the crowd on the same machine: the crowd's share tells whether it was the bottleneck.
+    for pid in "${started[@]}"; do
+        if [ -r "/proc/$pid/stat" ]; then
+            echo "== a copy of the server used $(awk -v tick="$(getconf CLK_TCK)" '{ printf "%.1f", ($14 + $15) / tick }' "/proc/$pid/stat") s of CPU"
+        fi
+    done
     for pid in "${started[@]}"; do kill "$pid" 2>/dev/null || true; done
     started=()
     if [ -f "$work/nginx.pid" ]; then kill "$(cat "$work/nginx.pid")" 2>/dev/null || true; rm -f "$work/nginx.pid"; fi

@@ -3,13 +3,26 @@ using Microsoft.AspNetCore.SignalR;
 
 namespace Veltrane.Server.Host;
 
-/// <summary>The server's pushes, carried by the hub: a clan room is a group of its members' connections.</summary>
-sealed class HubPush(IHubContext<LiveHub> hub, LiveConnections connections) : IPush
+/// <summary>
+/// The server's pushes, carried by the hub: a clan room is a group of its members' connections. A copy alone sends a
+/// player's pushes straight to the player's own connections, since the hub finds a player's by looking at every
+/// connection in turn; copies that share a backplane send them by player, since the player may be connected to another.
+/// </summary>
+sealed class HubPush(IHubContext<LiveHub> hub, LiveConnections connections, bool shared = false) : IPush
 {
     public bool ReachesEachPlayerAlone => true;
 
-    public Task ToPlayer(long playerId, string kind, string json) =>
-        hub.Clients.User(playerId.ToString(CultureInfo.InvariantCulture)).SendAsync(kind, json);
+    public async Task ToPlayer(long playerId, string kind, string json)
+    {
+        if (shared)
+        {
+            await hub.Clients.User(playerId.ToString(CultureInfo.InvariantCulture)).SendAsync(kind, json);
+            return;
+        }
+        // One connection at a time: the hub looks each up by its id, where a list of them is matched against every connection.
+        foreach (var connection in connections.Of(playerId))
+            await hub.Clients.Client(connection).SendAsync(kind, json);
+    }
 
     public Task ToRoom(string room, string kind, string json) => hub.Clients.Group(room).SendAsync(kind, json);
 

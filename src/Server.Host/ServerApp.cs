@@ -35,7 +35,8 @@ public static class ServerApp
         };
         var clock = app.Services.GetService<TimeProvider>() ?? TimeProvider.System;
         var connections = app.Services.GetRequiredService<LiveConnections>();
-        var server = await GameServer.Open(options, clock, new HubPush(app.Services.GetRequiredService<IHubContext<LiveHub>>(), connections));
+        var server = await GameServer.Open(options, clock, new HubPush(app.Services.GetRequiredService<IHubContext<LiveHub>>(), connections,
+            shared: HostSettings.Backplane(app.Configuration) is not null));
         connections.Subscribe = server.Subscribe;
         app.Lifetime.ApplicationStopped.Register(() => server.DisposeAsync().AsTask().Wait());
         log.LogInformation("Serving on {Store}; simulated sign-in providers {State}; {Backplane}",

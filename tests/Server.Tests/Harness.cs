@@ -90,7 +90,7 @@ public sealed class Harness : IAsyncDisposable
         await cleanUp();
     }
 
-    static (string, Func<Task>) NewSqlite()
+    internal static (string, Func<Task>) NewSqlite()
     {
         var folder = Directory.CreateTempSubdirectory("tumblefair-server-");
         return (Path.Combine(folder.FullName, "server.db"), () =>

@@ -59,6 +59,63 @@ public class StoreTests
         Assert.Equal(Statuses.Unauthorized, (await storedKey.Call(guest.accessToken, Routes.GetServerTime, [])).Status);
     }
 
+    /// <summary>Ways a write fails after it has changed rows: refused by a rule, refused by the database, or its transaction ended under it.</summary>
+    public static TheoryData<string> Failures => ["refused", "constraint", "transaction ended"];
+
+    [Theory, MemberData(nameof(Failures))]
+    public async Task WritesWaitingTogetherEachStoreAloneAndAFailedOneStoresNothing(string failure)
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            await using var store = Storage.Database.Open(path);
+            await store.Write((connection, transaction) => connection.ExecuteAsync(
+                "CREATE TABLE rows (n INTEGER PRIMARY KEY, twice INTEGER NOT NULL UNIQUE)", transaction: transaction));
+            // Enough at once that they wait for one another, and every seventh fails after its insert.
+            var answers = await Task.WhenAll(Enumerable.Range(1, 300).Select(async n =>
+            {
+                try
+                {
+                    return await store.Write(async (connection, transaction) =>
+                    {
+                        await connection.ExecuteAsync("INSERT INTO rows (n, twice) VALUES (@n, @twice)", new { n, twice = 2 * n }, transaction);
+                        if (n % 7 == 0)
+                            await Fail(connection, transaction, failure);
+                        return n;
+                    });
+                }
+                catch (Exception failed) when (failed is CallRefused or Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+                {
+                    return -n;
+                }
+            }));
+
+            var stored = await store.Read(async connection => (await connection.QueryAsync<long>("SELECT n FROM rows ORDER BY n")).ToArray());
+            var expected = Enumerable.Range(1, 300).Where(n => n % 7 != 0).Select(n => (long)n).ToArray();
+            Assert.Equal(expected, stored);
+            Assert.Equal(Enumerable.Range(1, 300).Select(n => n % 7 == 0 ? -n : n), answers);
+        }
+        finally
+        {
+            await cleanUp();
+        }
+    }
+
+    static async Task Fail(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, string failure)
+    {
+        switch (failure)
+        {
+            case "refused":
+                throw new CallRefused(Statuses.Conflict, "refused after its insert");
+            case "constraint":
+                await connection.ExecuteAsync("INSERT INTO rows (n, twice) VALUES (-1, 2)", transaction: transaction);
+                break;
+            default:
+                await connection.ExecuteAsync("ROLLBACK", transaction: transaction);
+                break;
+        }
+    }
+
     [Theory, OnPostgres]
     public async Task ConnectionsTheDatabaseDroppedAreMadeAgain(Backend backend)
     {

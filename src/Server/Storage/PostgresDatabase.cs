@@ -27,10 +27,22 @@ sealed class PostgresDatabase(string connectionString) : Database
     static string WithPoolSize(string connectionString)
     {
         var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
-        if (given.ContainsKey("Maximum Pool Size") || given.ContainsKey("Max Pool Size") || given.ContainsKey("MaxPoolSize"))
-            return connectionString;
-        return new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = DefaultPoolSize }.ConnectionString;
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!Given(given, "Maximum Pool Size", "Max Pool Size", "MaxPoolSize"))
+            builder.MaxPoolSize = DefaultPoolSize;
+        // The server runs the same few statements over and over: each connection keeps them parsed and planned, and
+        // a connection back in the pool keeps them too, since no call leaves settings of its own on a connection.
+        if (!Given(given, "Max Auto Prepare", "MaxAutoPrepare"))
+            builder.MaxAutoPrepare = AutoPrepared;
+        if (!Given(given, "No Reset On Close", "NoResetOnClose"))
+            builder.NoResetOnClose = true;
+        return builder.ConnectionString;
     }
+
+    /// <summary>Statements each connection keeps prepared: more than the server has.</summary>
+    const int AutoPrepared = 256;
+
+    static bool Given(System.Data.Common.DbConnectionStringBuilder given, params string[] names) => names.Any(given.ContainsKey);
 
     public override bool IsPostgres => true;
 

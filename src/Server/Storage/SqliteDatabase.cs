@@ -1,13 +1,24 @@
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Veltrane.Server.Storage;
 
-/// <summary>A SQLite file in WAL mode: readers on their own connections, and one writer at a time in this process.</summary>
+/// <summary>
+/// A SQLite file in WAL mode: readers on their own connections, and one writer in this process. SQLite takes one write
+/// at a time, and a transaction of its own for each would make every write pay for its start, its commit and the hand
+/// over to the next, so the writes waiting together share one transaction: each in a savepoint of its own, which a
+/// failed write rolls back alone, and each answered only once the shared transaction has committed.
+/// </summary>
 sealed class SqliteDatabase : Database
 {
+    /// <summary>The most writes that share one transaction.</summary>
+    const int MostInOneCommit = 128;
+
     readonly string connectionString;
-    readonly SemaphoreSlim writer = new(1, 1);
+    readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new() { SingleReader = true });
+    readonly Task writing;
+    SqliteConnection? writer;
 
     public SqliteDatabase(string path)
     {
@@ -22,11 +33,14 @@ sealed class SqliteDatabase : Database
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
-        command.ExecuteNonQuery();
+        using (var connection = new SqliteConnection(connectionString))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
+            command.ExecuteNonQuery();
+        }
+        writing = Task.Run(WriteAll);
     }
 
     public override bool IsPostgres => false;
@@ -39,19 +53,152 @@ sealed class SqliteDatabase : Database
 
     public override async Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
     {
-        await writer.WaitAsync(cancel);
+        var pending = new Pending<T>(work, cancel);
+        if (!writes.Writer.TryWrite(pending))
+            throw new ObjectDisposedException(nameof(SqliteDatabase));
+        return await pending.Done.Task;
+    }
+
+    /// <summary>A write waiting for its turn: its work, run inside the shared transaction, and its answer once committed.</summary>
+    abstract class Pending
+    {
+        public abstract CancellationToken Cancel { get; }
+
+        /// <summary>Runs the work; a failure is kept for the answer rather than thrown.</summary>
+        public abstract Task<bool> Run(SqliteConnection connection, SqliteTransaction transaction);
+
+        /// <summary>Answers what the work made, now that it is stored; or its own failure.</summary>
+        public abstract void Settle();
+
+        /// <summary>Answers a failure of the shared transaction, which stored nothing of this write either.</summary>
+        public abstract void Fail(Exception failure);
+
+        /// <summary>Answers a write given up before its turn came.</summary>
+        public abstract void Cancelled();
+    }
+
+    sealed class Pending<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel) : Pending
+    {
+        public readonly TaskCompletionSource<T> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        T? result;
+        Exception? failure;
+
+        public override CancellationToken Cancel => cancel;
+
+        public override async Task<bool> Run(SqliteConnection connection, SqliteTransaction transaction)
+        {
+            (result, failure) = (default, null);
+            try
+            {
+                cancel.ThrowIfCancellationRequested();
+                result = await work(connection, transaction);
+                return true;
+            }
+            catch (Exception failed)
+            {
+                failure = failed;
+                return false;
+            }
+        }
+
+        public override void Settle()
+        {
+            if (failure is OperationCanceledException)
+                Done.TrySetCanceled(cancel.IsCancellationRequested ? cancel : CancellationToken.None);
+            else if (failure is not null)
+                Done.TrySetException(failure);
+            else
+                Done.TrySetResult(result!);
+        }
+
+        public override void Fail(Exception failure) => Done.TrySetException(failure);
+
+        public override void Cancelled() => Done.TrySetCanceled(cancel);
+    }
+
+    async Task WriteAll()
+    {
+        var batch = new List<Pending>(MostInOneCommit);
+        while (await writes.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < MostInOneCommit && writes.Reader.TryRead(out var next))
+                if (next.Cancel.IsCancellationRequested)
+                    next.Cancelled();
+                else
+                    batch.Add(next);
+            if (batch.Count == 0)
+                continue;
+            try
+            {
+                await Commit(batch);
+                foreach (var pending in batch)
+                    pending.Settle();
+            }
+            catch (Exception) when (batch.Count > 1)
+            {
+                // The shared transaction failed as a whole, storing nothing: each write runs again in one of its own, so
+                // that only the write at fault fails.
+                foreach (var pending in batch)
+                    await Alone(pending);
+            }
+            catch (Exception failure)
+            {
+                batch[0].Fail(failure);
+            }
+        }
+    }
+
+    async Task Alone(Pending pending)
+    {
         try
         {
-            await using var connection = await OpenAsync(cancel);
-            await using var transaction = connection.BeginTransaction(deferred: false);
-            var result = await work(connection, transaction);
-            await transaction.CommitAsync(cancel);
-            return result;
+            await Commit([pending]);
+            pending.Settle();
         }
-        finally
+        catch (Exception failure)
         {
-            writer.Release();
+            pending.Fail(failure);
         }
+    }
+
+    /// <summary>Runs the writes in one transaction, each in a savepoint that its failure rolls back, and commits.</summary>
+    async Task Commit(IReadOnlyList<Pending> batch)
+    {
+        var connection = await Writer();
+        try
+        {
+            await using var transaction = connection.BeginTransaction(deferred: false);
+            foreach (var pending in batch)
+            {
+                transaction.Save("write");
+                if (await pending.Run(connection, transaction))
+                    transaction.Release("write");
+                else
+                {
+                    transaction.Rollback("write");
+                    transaction.Release("write");
+                }
+            }
+            await transaction.CommitAsync();
+        }
+        catch
+        {
+            // A connection in a state we do not know is made afresh for the next transaction.
+            writer = null;
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    async Task<SqliteConnection> Writer()
+    {
+        if (writer is null)
+        {
+            writer = new SqliteConnection(connectionString);
+            await writer.OpenAsync();
+        }
+        return writer;
     }
 
     async Task<SqliteConnection> OpenAsync(CancellationToken cancel)
@@ -61,10 +208,12 @@ sealed class SqliteDatabase : Database
         return connection;
     }
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        writer.Dispose();
+        writes.Writer.TryComplete();
+        await writing;
+        if (writer is not null)
+            await writer.DisposeAsync();
         SqliteConnection.ClearPool(new SqliteConnection(connectionString));
-        return ValueTask.CompletedTask;
     }
 }

@@ -25,14 +25,18 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     readonly string deviceKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
     readonly Lock gate = new();
     readonly HashSet<string> heard = [];
-    readonly HashSet<string> pushed = [];
+    readonly HashSet<string> heardLive = [];
     readonly HashSet<string> texts = [];
     readonly Dictionary<long, string> asks = [];
     readonly Stopwatch sinceChat = Stopwatch.StartNew();
+
+    /// <summary>How long each think lasts, about the think time given: players that started together do not call in step.</summary>
+    readonly Chance pace = new(index);
     readonly TaskCompletionSource abandoned = new(TaskCreationOptions.RunContinuationsAsynchronously);
     RemoteLink? link;
     Unowned? wire;
     SignedIn? me;
+    long lastViewSequence;
     int posted, stars;
     bool unanswered;
 
@@ -141,7 +145,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             if (unanswered)
                 await Task.Delay(TimeSpan.FromSeconds(1), CancellationToken.None);
             else if (think > TimeSpan.Zero)
-                await Task.Delay(think, CancellationToken.None);
+                await Task.Delay(think * pace.Range(0.5f, 1.5f), CancellationToken.None);
         }
     }
 
@@ -243,37 +247,40 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         }
     }
 
+    /// <summary>
+    /// A live message, taken as the game takes it: one that the last chat view held, or one heard live since that view, is
+    /// set aside, so that the game shows each message once. Behind a balancer a view through one copy can pass a push
+    /// through another, which the game sets aside this way.
+    /// </summary>
     void OnMessage(string json)
     {
         if (JsonSerializer.Deserialize<RoomMessage>(json) is not { } pushed || pushed.roomId != Room)
             return;
         lock (gate)
         {
-            var first = this.pushed.Add(pushed.message.messageId);
-            if (!first)
-                tally.Duplicated("pushed twice");
-            // Behind a balancer a view through one copy can pass a push through another; the game applies it once.
-            if (!heard.Add(pushed.message.messageId))
-            {
-                if (first)
-                    tally.Repeated();
-                return;
-            }
-            Heard(pushed.message);
+            if (pushed.message.sequence <= lastViewSequence)
+                tally.SetAside("the last view had brought it");
+            else if (!heardLive.Add(pushed.message.messageId))
+                tally.SetAside("it came twice");
+            else if (heard.Add(pushed.message.messageId))
+                Heard(pushed.message);
         }
     }
 
+    /// <summary>A chat view, which the game shows in place of its list; a message it holds that was heard before is shown once.</summary>
     void OnView(string json)
     {
         if (JsonSerializer.Deserialize<ChatView>(json) is not { } view)
             return;
         lock (gate)
-            foreach (var message in view.rooms.Where(room => room.Id == Room).SelectMany(room => room.Messages))
-            {
-                // A view after a reconnect holds what was heard before: the game shows it in place of its list, once.
+        {
+            var messages = view.rooms.Where(room => room.Id == Room).SelectMany(room => room.Messages).ToArray();
+            heardLive.Clear();
+            lastViewSequence = messages.Length == 0 ? 0 : messages.Max(message => message.sequence);
+            foreach (var message in messages)
                 if (heard.Add(message.messageId))
                     Heard(message);
-            }
+        }
     }
 
     /// <summary>A message heard for the first time; a post heard under two ids was stored twice.</summary>

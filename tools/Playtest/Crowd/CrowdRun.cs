@@ -41,7 +41,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
     static readonly TimeSpan Drain = TimeSpan.FromSeconds(3);
 
     readonly CrowdTally tally = new();
-    readonly List<string> faults = [];
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> faults = new();
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> findings = new();
     int lives, progress;
 
@@ -59,7 +59,9 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             var length = TimeSpan.FromMinutes(options.Minutes);
             bool Going() => clock.Elapsed < length;
             var games = Enumerable.Range(0, options.Games).Select(game => Task.Factory.StartNew(() => WholeGame(game, Going),
-                TaskCreationOptions.LongRunning)).ToArray();
+                TaskCreationOptions.LongRunning)).Append(options.KillGames > 0
+                    ? Task.Factory.StartNew(() => KilledBuying(Going), TaskCreationOptions.LongRunning)
+                    : Task.CompletedTask).ToArray();
             var kills = ready.Take(options.KillGames).Select(_ => new CancellationTokenSource()).ToArray();
             var driving = ready.Select((bot, index) => Drive(bot, Going, index < kills.Length ? kills[index] : null)).ToArray();
             var fault = Fault(ready, kills, () => clock.Elapsed >= length / 2);
@@ -95,19 +97,19 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         }));
         var ready = connected.OfType<CrowdBot>().ToArray();
         if (ready.Length < bots.Length)
-            faults.Add($"{bots.Length - ready.Length} players could not sign in and open the hub");
+            faults.Enqueue($"{bots.Length - ready.Length} players could not sign in and open the hub");
         var tag = Guid.NewGuid().ToString("N")[..4];
         var clans = ready.Chunk(ClanSize).ToArray();
         await Task.WhenAll(clans.Select(async (members, number) =>
         {
             if (await members[0].Found($"Simulated {tag} {number}") is not (> 0 and var clan))
             {
-                faults.Add($"clan {number} could not be made");
+                faults.Enqueue($"clan {number} could not be made");
                 return;
             }
             foreach (var member in members.Skip(1))
                 if (!await member.Join(clan))
-                    faults.Add($"player {member.Index} could not join clan {number}");
+                    faults.Enqueue($"player {member.Index} could not join clan {number}");
             var joined = members.Where(member => member.Clan == clan).ToArray();
             for (var i = 0; i < joined.Length; i++)
                 joined[i].GivesTo = [.. Enumerable.Range(1, Math.Min(CrowdBot.Givers, joined.Length - 1))
@@ -127,7 +129,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         await bot.Abandoned;
         if (!await bot.Connect() || await bot.StoredProgress() is not { } stored)
         {
-            faults.Add($"player {bot.Index} could not come back after it was killed");
+            faults.Enqueue($"player {bot.Index} could not come back after it was killed");
             return;
         }
         if (stored < bot.Progress.Acked)
@@ -152,7 +154,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             using var process = Process.Start(new ProcessStartInfo("bash", ["-c", command]))!;
             await process.WaitForExitAsync();
             if (process.ExitCode != 0)
-                faults.Add($"the fault's command failed with {process.ExitCode}");
+                faults.Enqueue($"the fault's command failed with {process.ExitCode}");
         }
     }
 
@@ -168,7 +170,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         traveller.Travel(options.Levels);
         var result = traveller.Result;
         foreach (var fault in result.Faults)
-            faults.Add($"whole game {number}: {fault.Kind} {fault.Reason}");
+            faults.Enqueue($"whole game {number}: {fault.Kind} {fault.Reason}");
         foreach (var purchase in result.Purchases.Where(it => !it.Delivered))
             Found("purchase lost");
         while (going())
@@ -178,9 +180,23 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         var stored = StoredLevel((ServerSession)run.Run.Session);
         told($"whole game {number}: {result.Levels} levels won, {stored} stored; {result.Purchases.Count} bought, {result.Purchases.Count(it => it.Delivered)} delivered");
         if (stored is null)
-            faults.Add($"whole game {number}'s progress could not be read back");
+            faults.Enqueue($"whole game {number}'s progress could not be read back");
         else if (stored < player.CurrentMatchThreeLevel)
             Found("whole games' progress lost");
+    }
+
+    /// <summary>
+    /// A whole game beside the crowd that is killed again and again in the middle of purchases through the simulated store,
+    /// up to as many times as players are killed: each paid one must arrive once, and an unpaid one never.
+    /// </summary>
+    void KilledBuying(Func<bool> going)
+    {
+        var kills = PurchaseKills.Play(300, options.KillGames, options.Server.ToString(), going);
+        told($"a game killed {kills.Kills} times in the middle of purchases: {kills.Paid} paid, {kills.Delivered} delivered");
+        Found("purchases lost", kills.Lost);
+        Found("purchases duplicated", kills.Doubled);
+        foreach (var fault in kills.Faults)
+            faults.Enqueue($"purchases: {fault}");
     }
 
     static int? StoredLevel(ServerSession session)
@@ -219,14 +235,14 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             var expected = bots.Count(giver => giver.Given.Contains(bot.PlayerId));
             if (await bot.Inbox() is not { } inbox)
             {
-                faults.Add($"player {bot.Index}'s lives could not be read");
+                faults.Enqueue($"player {bot.Index}'s lives could not be read");
                 continue;
             }
             lives += expected;
             Found("lives lost", Math.Max(0, expected - inbox.Count));
             Found("lives duplicated", Math.Max(0, inbox.Count - expected));
             if (await bot.StoredProgress() is not { } stored)
-                faults.Add($"player {bot.Index}'s progress could not be read");
+                faults.Enqueue($"player {bot.Index}'s progress could not be read");
             else
             {
                 progress++;
@@ -258,8 +274,8 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             told($"refused: {kind} x{count}");
         foreach (var fault in faults)
             told($"fault: {fault}");
-        if (tally.Repeats > 0)
-            told($"{tally.Repeats} messages pushed again after a view had brought them (the game shows each once)");
+        foreach (var (why, count) in tally.SetAsidePushes.OrderBy(it => it.Key))
+            told($"{count} pushes set aside, as the game does, since {why}");
         told($"{tally.Unanswered} calls got no answer; {lives} lives given and read back, {progress} players' progress read back");
         var errors = tally.Failures.Values.Sum() + faults.Count
             + (options.FaultCommand is null && options.KillGames == 0 ? (int)tally.Unanswered : 0);

@@ -8,8 +8,9 @@ sealed class CrowdTally
     readonly ConcurrentBag<double> times = [];
     readonly ConcurrentDictionary<string, int> failures = new();
     readonly ConcurrentDictionary<string, int> doubles = new();
+    readonly ConcurrentDictionary<string, int> setAside = new();
     volatile bool timing;
-    long sent, delivered, duplicated, unreached, repeated;
+    long sent, delivered, duplicated, unreached;
 
     /// <summary>Set once the crowd plays: answers before it, the signing in and the clans' making, are not timed.</summary>
     public bool Timing
@@ -28,12 +29,12 @@ sealed class CrowdTally
 
     public void ChatDelivered() => Interlocked.Increment(ref delivered);
 
-    /// <summary>A message pushed after a view had brought it, which the game shows once.</summary>
-    public void Repeated() => Interlocked.Increment(ref repeated);
+    /// <summary>A push that the game sets aside, by why: it shows each message once.</summary>
+    public void SetAside(string why) => setAside.AddOrUpdate(why, 1, (_, count) => count + 1);
 
-    public long Repeats => Interlocked.Read(ref repeated);
+    public IReadOnlyDictionary<string, int> SetAsidePushes => setAside;
 
-    /// <summary>A message a player heard twice: pushed twice, or one post stored twice.</summary>
+    /// <summary>A message a player would see twice: one post stored twice.</summary>
     public void Duplicated(string how)
     {
         Interlocked.Increment(ref duplicated);

@@ -27,10 +27,10 @@ public sealed class PurchaseKills
     /// <summary>An offer purchase whose sheet a kill took down: the store forgets it, its kept goods stay until the next.</summary>
     bool isOfferStartLeft;
 
-    PurchaseKills(long seed)
+    PurchaseKills(long seed, string? server)
     {
         chance = new(seed);
-        run = new(new() { Seed = seed, Outside = outside => outside with { Store = new Killable(this, outside.Store) } });
+        run = new(new() { Seed = seed, Server = server, Outside = outside => outside with { Store = new Killable(this, outside.Store) } });
     }
 
     public int Kills { get; private set; }
@@ -59,13 +59,17 @@ public sealed class PurchaseKills
         AfterDelivery,
     }
 
-    public static PurchaseKills Play(long seed, int kills)
+    /// <summary>
+    /// Kills the app as many times, or until <paramref name="going"/> says to stop; on a shared server when one is named,
+    /// where the game also keeps its progress, else on a local guest.
+    /// </summary>
+    public static PurchaseKills Play(long seed, int kills, string? server = null, Func<bool>? going = null)
     {
-        var test = new PurchaseKills(seed);
+        var test = new PurchaseKills(seed, server);
         try
         {
             test.Begin();
-            while (test.Kills < kills)
+            while (test.Kills < kills && (going?.Invoke() ?? true))
                 test.OneKill();
             test.Finish();
         }

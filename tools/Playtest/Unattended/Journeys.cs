@@ -27,6 +27,9 @@ public static class Journeys
             }
             run.Puppet.Until(() =>
             {
+                // A start that takes the account's copy from the server boots a fresh game on it, which is followed instead.
+                if (!ReferenceEquals(game, run.Game))
+                    return true;
                 // The save is known once the documents are.
                 if (launches && !withTutorial && game.MainUI is null)
                     HomePupil.Graduate(game);
@@ -36,7 +39,7 @@ public static class Journeys
                 run.Puppet.All<TitleButtons>().FirstOrDefault()?.PlayButton.Click();
                 return game is { MainUI.Home.HasArrived: true, Splash: null, Shell.Curtain.IsBusy: false };
             });
-            return game.MainUI!;
+            return ReferenceEquals(game, run.Game) ? game.MainUI! : run.ReachHome(withTutorial);
         }
 
         /// <summary>Goes through the curtain into the player's level, and waits until it can be played.</summary>
