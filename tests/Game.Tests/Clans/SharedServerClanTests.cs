@@ -61,7 +61,9 @@ public sealed class SharedServerClanTests : IDisposable
         Await([ann, bob], () => b.MessageList.Any(message => message.Message.StartsWith("Hi Bob", StringComparison.Ordinal)));
         b.SendMessage("Hi Ann");
         b.SendMessage("#sticker_2");
-        Await([ann, bob], () => a.MessageList.Any(message => message.Message == "#sticker_2"));
+        // Each game hears its own posts back from the server too, each on its own connection.
+        Await([ann, bob], () => a.MessageList.Any(message => message.Message == "#sticker_2")
+            && b.MessageList.Any(message => message.Message == "#sticker_2"));
         Assert.Equal(Ids(a), Ids(b));
         Assert.Equal(Ids(a).Distinct(), Ids(a));
 
