@@ -248,6 +248,12 @@ public sealed class SharedBoardsTests : IDisposable
     static LeaderboardsScreen OpenRanks(TestGame game)
     {
         var main = game.ReachHome();
+        // What the arrival shows depends on the day: a running power rush, for one, opens its popup over home.
+        for (var i = 0; i < 10 && game.Game.Popups?.TopPopup() is not null; i++)
+        {
+            game.Game.Popups.PopFromStack();
+            game.Puppet.Run(0.5f);
+        }
         main.RiderctToScreen(eGameScreens.LEADERBOARD);
         game.Puppet.Run(0.2f);
         return main.Subtree().OfType<LeaderboardsScreen>().Single();
