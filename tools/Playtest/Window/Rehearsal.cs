@@ -98,6 +98,14 @@ sealed class Rehearsal
             if (last > 2)
                 ClearArrival();
             Press(Home, home.PlayButton);
+            // What home shows on arrival may come late, and take the press: it is answered, and Play pressed again.
+            for (var tries = 0; last > 2 && !Puppet.TryUntil(() => twin.Game.Popups?.TopPopup()?.Popup == eGamePopups.LEVEL_GOALS, 3); tries++)
+            {
+                if (tries == 10)
+                    throw new WindowFault($"Home shows {twin.Game.Popups?.TopPopup()?.Popup} in the way of level {twin.Game.Data.UserData.CurrentMatchThreeLevel}.");
+                ClearArrival();
+                Press(Home, home.PlayButton);
+            }
         }
         Press("goals", (Widget)twin.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
         Puppet.Until(() => twin.Game.LevelScene is not null);
@@ -146,11 +154,15 @@ sealed class Rehearsal
     /// <summary>Answers what home shows on arrival, once the tutorial no longer waits for it: an offer, an event, a gift.</summary>
     void ClearArrival()
     {
-        for (var i = 0; i < 20; i++)
+        for (var (i, free) = (0, 0); i < 30 && free < 3; i++)
         {
             Puppet.Run(1);
             if (twin.Game.Popups?.TopPopup() is not { } popup)
-                return;
+            {
+                free++;
+                continue;
+            }
+            free = 0;
             // A popup that goes by itself, as the stars flying into their box, is only waited for.
             if (HomePupil.AnswerFor(popup) is { } answer)
                 Press($"popup-{popup.Popup}".ToLowerInvariant(), answer);
