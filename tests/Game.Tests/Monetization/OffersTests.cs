@@ -97,6 +97,9 @@ public sealed class OffersTests : GameTest
         Puppet.Run(1.5f);
 
         Assert.Equal((gems + 777, shovels + 2), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
+        // Bought, it shows its tick, and the countdown's clock goes with the countdown.
+        Assert.True(popup.Find("Tick")!.IsActiveInTree);
+        Assert.False(popup.Subtree().OfType<Image>().Single(image => image.Picture == "ui/clock").IsVisible);
         Assert.Null(Offers.ShopOffer);
         Assert.False(saleIcon.IsActive);
         Assert.False(Purchases.PendingOffers.IsAnyPending);

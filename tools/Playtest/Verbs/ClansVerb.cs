@@ -12,7 +12,7 @@ public static class ClansVerb
         var json = new Option<bool>("--json") { Description = "Ends with the steps and the failed ones as one line of JSON." };
         var windows = new Option<FileInfo>("--windows")
         {
-            Description = "The game's executable: two of its windows under Xvfb then chat with each other. Needs Xvfb and xdotool.",
+            Description = "The game's executable: two of its windows under Xvfb then type to each other in the chat, and one gives the other a life. Needs Xvfb and xdotool.",
         };
         var pictures = new Option<DirectoryInfo>("--out") { Description = "The folder for the windows' pictures." };
         var command = new Command("clans", "Three windowless games on one shared server create, join, chat, give lives, kick and leave.")
@@ -43,7 +43,7 @@ public static class ClansVerb
                 catch (Exception fault) when (fault is WindowFault or TimeoutException or System.ComponentModel.Win32Exception)
                 {
                     error.WriteLine(fault.Message);
-                    failed.Add("two windows chat");
+                    failed.Add("two windows chat and give a life");
                 }
             }
             if (given.GetValue(json))

@@ -10,8 +10,9 @@ using Veltrane.Protocol;
 namespace Veltrane.Playtest;
 
 /// <summary>
-/// Two players of one clan, each in the real program's window on a display of its own, on one shared server: one sends
-/// a sticker to the clan's chat and the other's window shows it. Windowless twins of the two saves find where to click.
+/// Two players of one clan, each in the real program's window on a display of its own, on one shared server: one types a
+/// line into the clan's chat with the keyboard and the other's window shows it; then the other asks for lives and the first
+/// gives one. Windowless twins of the two saves find where to click.
 /// </summary>
 /// <param name="program">The game's executable.</param>
 /// <param name="server">The shared server's address.</param>
@@ -19,11 +20,11 @@ namespace Veltrane.Playtest;
 /// <param name="told">Told of each step.</param>
 sealed class ClanChatWindows(string program, string server, string pictures, Action<string> told) : IDisposable
 {
-    /// <summary>The first sticker, which is sent with two clicks.</summary>
-    static readonly string Line = ClanArt.StickerName(1);
+    /// <summary>What the writer types, with a slip that it takes back before sending.</summary>
+    const string Line = "Hola Rhea, 2 lives?", Slip = "x";
     const int PlayerLevel = 20;
 
-    /// <summary>How far the chat of the reader's window must change before a new line counts as shown.</summary>
+    /// <summary>How far a patch of a window must change before a change counts as shown.</summary>
     const float Change = 2;
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-chat-windows-");
@@ -36,43 +37,39 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         Prepare(writer, "Wren", game => Found(game, clan));
         Prepare(reader, "Rhea", game => Join(game, clan));
         Say($"prepared two players of the clan \"{clan}\"");
-        var (writerTwin, readerTwin) = (Copy(writer), Copy(reader));
+        var (writerCopy, readerCopy) = (Copy(writer), Copy(reader));
 
         using var writerDisplay = new VirtualDisplay();
         using var readerDisplay = new VirtualDisplay();
         using var writerWindow = Open(writerDisplay, writer);
         using var readerWindow = Open(readerDisplay, reader);
-        var writerWay = WayToChat(writerTwin, writerWindow.Size);
-        var readerWay = WayToChat(readerTwin, readerWindow.Size);
+        using var writerWay = WayToChat(writerCopy, writerWindow.Size);
+        using var readerWay = WayToChat(readerCopy, readerWindow.Size);
         try
         {
             Follow(writerWindow, writerWay, "the writer");
             Follow(readerWindow, readerWay, "the reader");
-            // The chat is still when two glances a second apart look alike.
-            var still = new Likeness(readerWindow.Picture, readerWay.Chat);
-            readerWindow.Await("a still chat in the reader's window", () =>
-            {
-                Thread.Sleep(1000);
-                var now = new Likeness(readerWindow.Picture, readerWay.Chat);
-                (var was, still) = (still, now);
-                return now.DistanceTo(was) < Change / 4;
-            });
-            var before = new Likeness(readerWindow.Picture, readerWay.Chat);
 
-            writerWindow.Click(writerWay.Stickers);
-            writerWindow.TryAwait(() => false, TimeSpan.FromSeconds(1));
-            writerWindow.Click(writerWay.FirstSticker);
+            var before = AwaitStill(readerWindow, readerWay.Chat, "the reader's chat");
+            writerWindow.Click(writerWay.Field);
+            writerWindow.TryAwait(() => false, TimeSpan.FromSeconds(0.5));
+            writerWindow.Type(Line + Slip);
+            writerWindow.Press("BackSpace");
+            writerWindow.Press("Return");
             var sent = Stopwatch.StartNew();
-            // A glance may catch the window half drawn: the change must be there at two glances in a row.
-            var (distance, seen) = (0f, 0);
-            readerWindow.Await("the line in the reader's chat", () =>
-            {
-                distance = new Likeness(readerWindow.Picture, readerWay.Chat).DistanceTo(before);
-                seen = distance > Change ? seen + 1 : 0;
-                return seen == 2;
-            });
-            Say($"changed the reader's chat by {distance:0.0}");
-            Say($"shows the reader the writer's sticker {sent.Elapsed.TotalSeconds:0.0} s after it was sent");
+            AwaitChange(readerWindow, readerWay.Chat, before, "the typed line in the reader's chat");
+            Say($"shows the reader the line typed in the writer's window {sent.Elapsed.TotalSeconds:0.0} s after Enter");
+
+            before = AwaitStill(writerWindow, writerWay.Chat, "the writer's chat");
+            readerWindow.Click(readerWay.AskLives);
+            AwaitChange(writerWindow, writerWay.Chat, before, "the ask for lives in the writer's chat");
+            Say("shows the writer the reader's ask for lives");
+            var help = writerWay.HelpButton();
+            before = AwaitStill(writerWindow, help, "the writer's help button");
+            writerWindow.Click(new(help.MidX, help.MidY));
+            AwaitChange(writerWindow, help, before, "the given life in the writer's chat");
+            Say("shows the writer the life as given");
+
             Thread.Sleep(TimeSpan.FromSeconds(1));
             writerWindow.TryAwait(() => true, TimeSpan.FromSeconds(0.2));
             readerWindow.TryAwait(() => true, TimeSpan.FromSeconds(0.2));
@@ -97,10 +94,44 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
             var clans = (ClanManager)game.Game.Social.Clans;
             clans.Start();
             game.Puppet.Until(() => clans.IsMessageLoaded && clans.MyClan is not null, seconds: 60);
-            if (clans.MessageList.Count(message => message.Message == Line) != 1)
-                throw new WindowFault($"The clan's history holds the line {clans.MessageList.Count(message => message.Message == Line)} times.");
+            if (clans.MessageList.Count(message => message.Message == Line) is not 1 and var times)
+                throw new WindowFault($"The clan's history holds the line \"{Line}\" {times} times.");
+            if (save != reader)
+                continue;
+            IReadOnlyList<Game.Backend.LifeInventoryEntry>? lives = null;
+            game.Game.Backend.Session.GetLifeInventory(given => lives = given ?? []);
+            game.Puppet.Until(() => lives is not null, seconds: 60);
+            if (lives!.Count(life => life.senderName == "Wren") is not 1 and var count)
+                throw new WindowFault($"The reader's inbox holds {count} lives from the writer.");
         }
-        Say("the clan's history holds the line once");
+        Say("the clan's history holds the line once, and the reader's inbox the writer's life");
+    }
+
+    /// <summary>Waits until two glances a second apart at a patch look alike, and gives the last.</summary>
+    static Likeness AwaitStill(RealWindow window, SKRectI patch, string what)
+    {
+        var still = new Likeness(window.Picture, patch);
+        window.Await($"a still look of {what}", () =>
+        {
+            Thread.Sleep(1000);
+            var now = new Likeness(window.Picture, patch);
+            (var was, still) = (still, now);
+            return now.DistanceTo(was) < Change / 4;
+        });
+        return still;
+    }
+
+    /// <summary>Waits until a patch has changed. A glance may catch the window half drawn: the change must be there at two in a row.</summary>
+    void AwaitChange(RealWindow window, SKRectI patch, Likeness before, string what)
+    {
+        var (distance, seen) = (0f, 0);
+        window.Await(what, () =>
+        {
+            distance = new Likeness(window.Picture, patch).DistanceTo(before);
+            seen = distance > Change ? seen + 1 : 0;
+            return seen == 2;
+        });
+        Say($"changed by {distance:0.0} for {what}");
     }
 
     public void Dispose() => folder.Delete(recursive: true);
@@ -187,10 +218,13 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         return copy;
     }
 
-    /// <summary>What a player of a save sees and presses on the way to the clan's chat, in a twin on a copy of the save.</summary>
+    /// <summary>
+    /// What a player of a save sees and presses on the way to the clan's chat, in a twin on a copy of the save. The twin
+    /// stays in the chat, on the same account, to find where the rows that come later are.
+    /// </summary>
     ChatWay WayToChat(string copy, SKSizeI size)
     {
-        using var twin = Windowless(copy);
+        var twin = Windowless(copy);
         twin.AfterStep = () => UnattendedGame.WaitForCalls(twin.Game.Stage);
         twin.Game.Stage.Screen.Resize(size.Width, size.Height);
         var way = new List<Sight>();
@@ -208,13 +242,7 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
             .All<ClanScreen>().First();
         puppet.Run(2);
         ClearPopups();
-        var chat = screen.ChatPanel.Subtree().OfType<ScrollView>().First();
-        // The drawer's button stands after the field and its send button.
-        var drawer = screen.ChatPanel.Input.Parent!.Children.OfType<Widget>().Last();
-        puppet.Tap(drawer);
-        puppet.Run(1);
-        var first = puppet.Until(() => screen.ChatPanel.StickersVisible).All<Grid>().First().Children.OfType<Widget>().First();
-        return new(way, Patch(chat), Pixel(drawer.ScreenPosition), Pixel(first.ScreenPosition));
+        return new(twin, screen.ChatPanel, way);
 
         // Each popup of the arrival, or of a first visit to the clan, goes by its close button or else its last one.
         void ClearPopups()
@@ -233,24 +261,16 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         void Press(string name, Widget button)
         {
             puppet.Run(2.5f);
-            var middle = Pixel(button.ScreenPosition);
+            var middle = ChatWay.Pixel(puppet, button.ScreenPosition);
             var looks = new List<Likeness>();
             for (var moment = 0; moment < 6; moment++)
             {
                 using var picture = puppet.Run(0.3f).Snapshot();
-                looks.Add(new(picture, Patch(button)));
+                looks.Add(new(picture, ChatWay.Patch(puppet, button)));
             }
-            way.Add(new(name, Patch(button), looks, window => window.Click(middle)));
+            way.Add(new(name, ChatWay.Patch(puppet, button), looks, window => window.Click(middle)));
             puppet.Tap(button);
         }
-
-        SKRectI Patch(Widget widget)
-        {
-            var (near, far) = (Pixel(widget.ToScreen(widget.Size * -0.4f)), Pixel(widget.ToScreen(widget.Size * 0.4f)));
-            return SKRectI.Round(new(near.X, near.Y, far.X, far.Y));
-        }
-
-        Vector2 Pixel(Vector2 point) => puppet.Stage.Screen.ToPixels(point);
     }
 
     /// <summary>Presses the way's buttons in order, each once the window shows it.</summary>
@@ -267,5 +287,41 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
 
     void Say(string news) => told($"{clock.Elapsed.TotalSeconds,4:0} s  The game {news}");
 
-    sealed record ChatWay(IReadOnlyList<Sight> Steps, SKRectI Chat, Vector2 Stickers, Vector2 FirstSticker);
+    /// <summary>Where the chat's parts are in a window, as its twin in the same chat shows them.</summary>
+    sealed class ChatWay(UnattendedGame twin, ClanChatPanel chat, IReadOnlyList<Sight> steps) : IDisposable
+    {
+        public IReadOnlyList<Sight> Steps => steps;
+
+        public SKRectI Chat { get; } = Patch(twin.Puppet, chat.Subtree().OfType<ScrollView>().First());
+
+        public Vector2 Field { get; } = Pixel(twin.Puppet, chat.Input.ScreenPosition);
+
+        /// <summary>The ask for lives, the last button under the chat.</summary>
+        public Vector2 AskLives { get; } = chat.Subtree().OfType<SlabButton>().Last(button => button.IsActiveInTree) is { IsEnabled: true } ask
+            ? Pixel(twin.Puppet, ask.ScreenPosition)
+            : throw new WindowFault("The player may not ask for lives yet.");
+
+        /// <summary>The button that gives a life for a clan mate's ask, once the twin's chat shows the ask.</summary>
+        public SKRectI HelpButton()
+        {
+            var clans = (ClanManager)twin.Game.Social.Clans;
+            ChatMessageInfo? ask = null;
+            twin.Puppet.Until(() => (ask = clans.MessageList.FirstOrDefault(message =>
+                message.MessageType == eClanMessageType.AskLives && message.SenderId != clans.PlayerId)) is not null
+                && chat.Rows.ContainsKey(ask.MessageID), seconds: 60);
+            // The chat glides down to a new row.
+            twin.Puppet.Run(2);
+            return Patch(twin.Puppet, chat.Rows[ask!.MessageID].Subtree().OfType<SlabButton>().Last());
+        }
+
+        public void Dispose() => twin.Dispose();
+
+        public static SKRectI Patch(Puppet puppet, Widget widget)
+        {
+            var (near, far) = (Pixel(puppet, widget.ToScreen(widget.Size * -0.4f)), Pixel(puppet, widget.ToScreen(widget.Size * 0.4f)));
+            return SKRectI.Round(new(near.X, near.Y, far.X, far.Y));
+        }
+
+        public static Vector2 Pixel(Puppet puppet, Vector2 point) => puppet.Stage.Screen.ToPixels(point);
+    }
 }

@@ -2,15 +2,20 @@ using System.Diagnostics;
 
 namespace Veltrane.Playtest;
 
-/// <summary>A stranger's first minutes with the real program: they win level 1, leave, come back and find level 2.</summary>
+/// <summary>
+/// A stranger's first minutes with the real program: they win level 1, leave, come back and find level 2; on a longer road
+/// they play on, level after level and through home's screens between them, to the start of a later level.
+/// </summary>
 /// <param name="program">The game's executable.</param>
 /// <param name="pictures">A folder for a picture of each screen, and of a failure.</param>
 /// <param name="output">Told of each screen as it is reached.</param>
-sealed class FirstVisit(string program, string pictures, TextWriter output) : IDisposable
+/// <param name="last">The level whose start ends the road, 2 or more.</param>
+sealed class FirstVisit(string program, string pictures, TextWriter output, int last = 2) : IDisposable
 {
     /// <summary>A screen that is still there this long after its answer was not ready for it, and is answered again.</summary>
     static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(3);
 
+    /// <summary>How long the window may take to reach a goal, for each level on the way.</summary>
     static readonly TimeSpan LongestStay = TimeSpan.FromMinutes(6);
 
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("tumblefair-visit-");
@@ -18,6 +23,8 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly List<string> seen = [];
     List<Sight>? sights;
+    TimeSpan boardSince;
+    int won;
 
     public void Play()
     {
@@ -26,14 +33,17 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
         // Root may write anywhere, except beneath a file.
         ExpectRefusal("an unwritable folder", display.Name, "cannot save", "--data-dir", Path.Combine(program, "data"));
 
-        Stay("auto", window =>
+        Stay("auto", 2, window =>
         {
             PlayUntil(window, Rehearsal.FirstLesson);
             PlayUntil(window, Rehearsal.Reward);
             PlayUntil(window, Rehearsal.Home);
             ExpectRefusal("a second copy", display.Name, "already", "--data-dir", data.FullName);
         });
-        Stay("opengl", window => PlayUntil(window, Rehearsal.SecondLevel));
+        if (last == 2)
+            Stay("opengl", 2, window => PlayUntil(window, Rehearsal.SecondLevel));
+        else
+            Stay("opengl", last, window => PlayUntil(window, Rehearsal.Board, () => won + 1 == last));
     }
 
     public void Dispose()
@@ -51,14 +61,14 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
         Say($"refuses {what}: {errors}");
     }
 
-    void Stay(string renderer, Action<RealWindow> play)
+    void Stay(string renderer, int level, Action<RealWindow> play)
     {
         using var window = new RealWindow(display, program, "--data-dir", data.FullName, "--renderer", renderer);
         try
         {
             window.AwaitOpening();
             Say($"opens at {window.Size.Width}x{window.Size.Height} with the renderer \"{renderer}\"");
-            sights ??= Rehearsal.SightsAt(window.Size);
+            sights ??= Rehearsal.SightsAt(window.Size, last, () => won + 1);
             seen.Add("");
             play(window);
             Say($"has held at most {window.PeakMegabytes()} MB");
@@ -71,25 +81,32 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
         }
 
         using var reader = new UnattendedGame(new() { DataPath = data.FullName });
-        if (reader.Game.Data.UserData.CurrentMatchThreeLevel is not 2 and var level)
-            throw new WindowFault($"The save is at level {level}, not 2.");
-        Say("quits, and its save is at level 2");
+        if (reader.Game.Data.UserData.CurrentMatchThreeLevel is var saved && saved != level)
+            throw new WindowFault($"The save is at level {saved}, not {level}.");
+        Say($"quits, and its save is at level {level}");
     }
 
     /// <summary>Answers whatever the window shows, so that neither a slow machine nor a lost click matters.</summary>
-    void PlayUntil(RealWindow window, string goal)
+    /// <param name="window">The real window.</param>
+    /// <param name="goal">The sight at which to stop.</param>
+    /// <param name="when">Stops there only when this holds as well.</param>
+    void PlayUntil(RealWindow window, string goal, Func<bool>? when = null)
     {
-        for (var deadline = clock.Elapsed + LongestStay; clock.Elapsed < deadline;)
+        for (var deadline = clock.Elapsed + LongestStay * Math.Max(1, last - 2); clock.Elapsed < deadline;)
         {
             Sight? sight = null;
             window.Await($"a known screen after \"{seen[^1]}\"", () => (sight = Look()) is not null);
             if (sight!.Name != seen[^1])
             {
+                if (sight.Name == Rehearsal.Reward)
+                    Say($"won level {++won} in {clock.Elapsed - boardSince:m\\:ss} on the board");
+                if (sight.Name == Rehearsal.Board)
+                    boardSince = clock.Elapsed;
                 window.SavePng(Path.Combine(pictures, $"{seen.Count:00}-{sight.Name}.png"));
                 seen.Add(sight.Name);
                 Say($"shows {sight.Name}");
             }
-            if (sight.Name == goal)
+            if (sight.Name == goal && when?.Invoke() != false)
                 return;
             sight.Answer(window);
             if (sight.Name != Rehearsal.Board)
@@ -97,7 +114,7 @@ sealed class FirstVisit(string program, string pictures, TextWriter output) : ID
         }
         throw new WindowFault($"The window never got from \"{seen[^1]}\" to \"{goal}\".");
 
-        Sight? Look() => Sight.Recognise(sights!, window.Picture);
+        Sight? Look() => Sight.Recognise(sights!.Where(sight => sight.Level is null || sight.Level == won + 1), window.Picture);
     }
 
     void Say(string news) => output.WriteLine($"{clock.Elapsed.TotalSeconds,4:0} s  The game {news}");

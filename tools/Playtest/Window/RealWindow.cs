@@ -65,6 +65,12 @@ sealed class RealWindow(VirtualDisplay display, string program, params string[] 
     public void Drag(Vector2 from, Vector2 to) => display.Xdotool(
         $"{MoveTo(from)} mousedown 1 sleep 0.05 {MoveTo((from + to) / 2)} sleep 0.05 {MoveTo(to)} sleep 0.05 mouseup 1");
 
+    /// <summary>Types a text on the keyboard, a key at a time, into whatever the window has focused.</summary>
+    public void Type(string text) => display.Xdotool(["type", "--delay", "60", text]);
+
+    /// <summary>Presses and lets go of one key, named as X names it (Return, BackSpace).</summary>
+    public void Press(string key) => display.Xdotool(["key", key]);
+
     public void SavePng(string path)
     {
         using var file = File.Create(path);

@@ -17,18 +17,26 @@ sealed class Rehearsal
     const float SecondsApart = 0.3f;
 
     readonly List<Sight> sights = [];
+    readonly Dictionary<int, BoardReader> boards = [];
     readonly UnattendedGame twin;
+    readonly int last;
+    readonly Func<int> level;
 
-    Rehearsal(UnattendedGame twin) => this.twin = twin;
+    Rehearsal(UnattendedGame twin, int last, Func<int> level) => (this.twin, this.last, this.level) = (twin, last, level);
 
     Puppet Puppet => twin.Puppet;
 
-    public static List<Sight> SightsAt(SKSizeI size)
+    /// <param name="last">The level whose start ends the road: 2, or further for a longer road.</param>
+    /// <param name="level">On a longer road, the level that the window is on, whose board its board's answer plays.</param>
+    public static List<Sight> SightsAt(SKSizeI size, int last = 2, Func<int>? level = null)
     {
-        // The twin is on its own built-in server, as the real game is, so that it shows the same screens.
-        using var twin = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        // The twin is on its own built-in server, as the real game is, so that it shows the same screens. On a longer road
+        // it keeps the machine's own date, so that the same events and offers come its way.
+        using var twin = new UnattendedGame(last == 2
+            ? new() { Server = GameSetup.OwnServer }
+            : new() { Server = GameSetup.OwnServer, Now = DateTimeOffset.UtcNow });
         twin.Game.Stage.Screen.Resize(size.Width, size.Height);
-        var rehearsal = new Rehearsal(twin);
+        var rehearsal = new Rehearsal(twin, last, level ?? (() => 1));
         rehearsal.Walk();
         return rehearsal.sights;
     }
@@ -40,8 +48,7 @@ sealed class Rehearsal
         var scene = EnterLevel();
         FollowLesson();
 
-        new Bot(scene.Level, Puppet, seed: 1).AwaitTurn();
-        Note(Board, scene.Hud.PauseButton, new BoardReader(scene.Level, Puppet).Move);
+        NoteBoard(scene);
 
         // The real board is dealt by chance, so even the first level may be lost once in a long while.
         var offer = twin.RunOut();
@@ -53,16 +60,53 @@ sealed class Rehearsal
 
         twin.ReachTargets();
         Press(Reward, twin.Await<LevelRewardPopup>().CollectButton);
-        EnterLevel();
-        new Pupil(twin.Game, Puppet).AwaitStep();
-        Note(SecondLevel, Speech(), _ => { });
+        scene = EnterLevel();
+        if (last == 2)
+        {
+            new Pupil(twin.Game, Puppet).AwaitStep();
+            Note(SecondLevel, Speech(), _ => { });
+            return;
+        }
+
+        // Further on the twin wins each level at once, having learnt how its board looks, and the window's board is played
+        // with the reader of the level that the window has come to.
+        for (var next = 2; next < last; next++)
+        {
+            FollowLesson();
+            NoteBoard(scene);
+            twin.ReachTargets();
+            Press(Reward, twin.Await<LevelRewardPopup>().CollectButton);
+            scene = EnterLevel();
+        }
+        FollowLesson();
+    }
+
+    /// <summary>Notes the board once the level is the player's to play, the first time; later levels only add their reader.</summary>
+    void NoteBoard(GameScene scene)
+    {
+        new Bot(scene.Level, Puppet, seed: 1).AwaitTurn();
+        boards[scene.Level.Manager.currentLevel] = new BoardReader(scene.Level, Puppet);
+        if (!sights.Any(sight => sight.Name == Board))
+            Note(Board, scene.Hud.PauseButton, window => boards[last == 2 ? 1 : level()].Move(window));
     }
 
     GameScene EnterLevel()
     {
         var home = twin.ReachHome(withTutorial: true).Home;
         if (!FollowHomeLesson())
+        {
+            if (last > 2)
+                ClearArrival();
             Press(Home, home.PlayButton);
+            // What home shows on arrival may come late, and take the press: it is answered, and Play pressed again.
+            for (var tries = 0; last > 2 && !Puppet.TryUntil(() => twin.Game.Popups?.TopPopup()?.Popup == eGamePopups.LEVEL_GOALS, 3); tries++)
+            {
+                if (tries == 10)
+                    throw new WindowFault($"Home shows {twin.Game.Popups?.TopPopup()?.Popup} in the way of level {twin.Game.Data.UserData.CurrentMatchThreeLevel}.");
+                ClearArrival();
+                Press(Home, home.PlayButton);
+            }
+        }
         Press("goals", (Widget)twin.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
         Puppet.Until(() => twin.Game.LevelScene is not null);
         return twin.ReachLevel(withTutorial: true);
@@ -99,10 +143,29 @@ sealed class Rehearsal
             pupil.AwaitSpeech();
             var answer = pupil.Answer!;
             var middle = Pixel(answer.ScreenPosition);
+            // On a longer road a step is looked for only before the level that it comes before, as its button is there later too.
             Note(name ?? $"home-{tutorial.stageIdx + 1}-{tutorial.stepIdx + 1}", step is FtueNarration ? Speech() : answer,
-                window => window.Click(middle));
+                window => window.Click(middle), last == 2 || name is not null ? null : twin.Game.Data.UserData.CurrentMatchThreeLevel);
             Puppet.Tap(answer);
             Puppet.Until(() => pupil.Step != step || !step.IsShowing, seconds: 5);
+        }
+    }
+
+    /// <summary>Answers what home shows on arrival, once the tutorial no longer waits for it: an offer, an event, a gift.</summary>
+    void ClearArrival()
+    {
+        for (var (i, free) = (0, 0); i < 30 && free < 3; i++)
+        {
+            Puppet.Run(1);
+            if (twin.Game.Popups?.TopPopup() is not { } popup)
+            {
+                free++;
+                continue;
+            }
+            free = 0;
+            // A popup that goes by itself, as the stars flying into their box, is only waited for.
+            if (HomePupil.AnswerFor(popup) is { } answer)
+                Press($"popup-{popup.Popup}".ToLowerInvariant(), answer);
         }
     }
 
@@ -112,9 +175,16 @@ sealed class Rehearsal
         for (var pupil = new Pupil(twin.Game, Puppet); pupil.AwaitStep(); pupil.FollowStep())
         {
             pupil.AwaitSpeech();
-            var (from, to) = (PixelOf(pupil.Step!.Permission.From), PixelOf(pupil.Step.Permission.To));
+            // Answered as the pupil answers it: a booster's button, a swap, a tap on a square, else a tap anywhere.
+            var permission = pupil.Step!.Permission;
+            var (from, to) = (PixelOf(permission.From), PixelOf(permission.To));
+            if (permission is { Booster: { } booster })
+                from = to = Pixel(scene.Boosters.GetBoostIconOfType(booster)!.ScreenPosition);
+            else if (permission is { From: not null, To: null })
+                to = from;
             Note($"lesson-{scene.Tutorial.stepIdx + 1}", Speech(),
-                from == to ? window => window.Click(from) : window => window.Drag(from, to));
+                from == to ? window => window.Click(from) : window => window.Drag(from, to),
+                last == 2 ? null : scene.Level.Manager.currentLevel);
         }
 
         Vector2 PixelOf(Cell? cell) => Pixel(cell is { } square ? scene.Level.View.GetSquare(square)!.ScreenPosition : default);
@@ -130,7 +200,7 @@ sealed class Rehearsal
         Puppet.Tap(button);
     }
 
-    void Note(string name, Widget widget, Action<RealWindow> answer)
+    void Note(string name, Widget widget, Action<RealWindow> answer, int? level = null)
     {
         Puppet.Run(1);
         var (near, far) = (Pixel(widget.ToScreen(widget.Size * -0.4f)), Pixel(widget.ToScreen(widget.Size * 0.4f)));
@@ -141,7 +211,7 @@ sealed class Rehearsal
             using var picture = Puppet.Run(SecondsApart).Snapshot();
             looks.Add(new(picture, patch));
         }
-        sights.Add(new(name, patch, looks, answer));
+        sights.Add(new(name, patch, looks, answer) { Level = level });
     }
 
     Vector2 Pixel(Vector2 point) => Puppet.Stage.Screen.ToPixels(point);

@@ -7,6 +7,9 @@ namespace Veltrane.Playtest;
 /// <param name="Answer">What to do with the mouse.</param>
 sealed record Sight(string Name, SKRectI Patch, IReadOnlyList<Likeness> Looks, Action<RealWindow> Answer)
 {
+    /// <summary>The only level at which it is looked for, as a lesson's words look alike from one level to the next; else null.</summary>
+    public int? Level { get; init; }
+
     const float Tolerance = 16;
 
     /// <summary>The one that a picture shows most clearly, or null.</summary>

@@ -23,7 +23,10 @@ sealed class VirtualDisplay : IDisposable
     /// <summary>The screen's pixels as an XWD file, which the server keeps up to date as it draws.</summary>
     public string ScreenFile => Path.Combine(folder.FullName, "Xvfb_screen0");
 
-    public string Xdotool(string commands) => Child.Run(Name, "xdotool", commands.Split(' '));
+    public string Xdotool(string commands) => Xdotool(commands.Split(' '));
+
+    /// <summary>Runs xdotool with arguments as they stand, so that a text to type may hold spaces.</summary>
+    public string Xdotool(IEnumerable<string> arguments) => Child.Run(Name, "xdotool", arguments);
 
     public SKBitmap Capture(SKRectI area)
     {

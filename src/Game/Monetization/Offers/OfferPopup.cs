@@ -14,7 +14,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
     readonly Column contents = new(20);
     Label header = null!, footer = null!, banner = null!, oldPrice = null!;
     CountDownTimer timer = null!;
-    Widget tick = null!, rewardBlock = null!;
+    Widget tick = null!, rewardBlock = null!, clock = null!;
     OfferPackItem? itemInPurchase;
     PurchaseCallback? callback;
 
@@ -36,9 +36,10 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         tick = Kit.Icon("ui/check", 120).Named("Tick");
         rewardBlock = new Widget();
         rewardBlock.Add(contents);
+        clock = Kit.Icon("ui/clock", 56);
         var dialog = Kit.Dialog("strOffer", Close,
         [
-            new Row(12, Kit.Icon("ui/clock", 56), timer),
+            new Row(12, clock, timer),
             Kit.Slab(Hue.Purple, new Column(12, rewardBlock, banner)),
             oldPrice,
             BuyButton.FillWidth(),
@@ -117,6 +118,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         oldPrice.Text = Phrase.Of("strOfferOldPrice", struck);
         oldPrice.IsActive = struck != "";
         tick.IsActive = false;
+        clock.IsVisible = true;
         BuyButton.IsEnabled = true;
     }
 
@@ -164,6 +166,8 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         if (Game.Monetization.Purchases.Deliver(pack.PackItems with { SuppliesReward = 0 }, new(SyncNow: true, RefreshCounters: true)))
             Offers.RecordPurchase(Offer.Id);
         timer.SetTime(0);
+        // The clock goes with the countdown's text, rather than stand alone over the bought offer.
+        clock.IsVisible = false;
         footer.IsActive = false;
         new ClipPlayer(rewardBlock).Play(PackTile.CollectClip);
         this.Run(ShowTick());
