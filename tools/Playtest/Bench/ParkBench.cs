@@ -1,4 +1,3 @@
-using Veltrane.Game;
 using Veltrane.Game.Meta;
 using Veltrane.Game.Shell;
 
@@ -12,7 +11,7 @@ public sealed class ParkBench : IDisposable
 
     const int Frames = 600;
 
-    readonly UnattendedGame run = new(new() { Prepare = BuildEverything });
+    readonly UnattendedGame run = new(new() { Prepare = game => ParkShots.Prepare(game, World, built: true, away: false, "built") });
     readonly Stage stage;
     readonly SKBitmap bitmap;
     readonly SKCanvas canvas;
@@ -27,15 +26,24 @@ public sealed class ParkBench : IDisposable
     }
 
     /// <returns>The median frame and the floor scene's, in milliseconds, and how many visitors strolled.</returns>
+    /// <exception cref="InvalidOperationException">Something other than home stood over the park.</exception>
     public (double Median, double Floor, int Visitors) Measure()
     {
         stage.PaintsInBackground = true;
         App.Warm(stage.Assets).Wait();
         run.AfterStep = () => stage.Draw(bitmap);
         run.ReachHome();
-        // The finished park builds itself again and begins to sparkle.
+        run.Puppet.Run(1);
+        // What the arrival opens first, as in the park's pictures: the quest's introduction and the week's live event.
+        while (run.Game.Popups!.TopPopup()?.Popup is eGamePopups.QUEST_INTRO_POPUP or eGamePopups.POWER_RUSH_EVENT)
+        {
+            run.Game.Popups.PopFromStack();
+            run.Puppet.Run(0.5f);
+        }
         run.Puppet.Run(8);
         run.AfterStep = null;
+        if (run.Game.Popups.TopPopup() is { } popup)
+            throw new InvalidOperationException($"The popup {popup.Popup} stands over the park");
 
         List<double> frames = [], floors = [];
         for (var i = 0; i < Frames; i++)
@@ -61,12 +69,4 @@ public sealed class ParkBench : IDisposable
     }
 
     static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
-
-    static void BuildEverything(GameContext game)
-    {
-        var world = ParkWorlds.Document(game).Worlds[World];
-        game.Data.Store.SetInt(ThemeWorldManager.IndexKey, World);
-        foreach (var task in world.Attractions())
-            game.Data.Store.SetInt(world.Name + task.Name, 1);
-    }
 }
