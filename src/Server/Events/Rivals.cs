@@ -32,20 +32,34 @@ static class Rivals
         return FirstNames[(int)(hash % (ulong)FirstNames.Length)] + Endings[(int)(hash / 1000 % (ulong)Endings.Length)];
     }
 
+    /// <summary>The fewest and the most stages a rival plays in a week, on average.</summary>
+    const ulong FewestPlaysAWeek = 4, MostPlaysAWeek = 60;
+
     /// <summary>
     /// The rival's stars after <paramref name="elapsed"/> milliseconds of the event: in each whole hour the rival plays with
     /// a chance of its own and wins 1 to 3 stars when it does. Never falls as time passes.
     /// </summary>
+    /// <remarks>
+    /// Rivals play about as often as people do: from a few stages a week to a stage in every few waking hours, most of them
+    /// nearer the few, so that a player who wins a few stages a day ranks about the middle of a group, one who plays much
+    /// ranks near the top, and one who stops falls behind. Even the least keen has played by the third day, so an idle
+    /// player ends at the bottom.
+    /// </remarks>
     public static int Stars(string eventId, long group, int place, long elapsed)
     {
         var rival = $"{eventId}/{group}/{place}";
-        var keenness = 10 + (int)(Hash(rival + "/keen") % 41); // percent of the hours it plays
+        var keen = Hash(rival + "/keen") % 1000;
+        // The chance of an hour in millionths, in whole numbers so that every machine agrees; the keenness is squared so
+        // that few rivals are among the keenest.
+        var chance = (FewestPlaysAWeek * 1_000_000UL + (MostPlaysAWeek - FewestPlaysAWeek) * keen * keen) / (7 * 24);
+        // Every rival has played by the third day, however rarely it plays after.
+        var firstHour = (long)(Hash(rival + "/first") % (3 * 24));
         var stars = 0;
         for (long hour = 0; hour < elapsed / Hour; hour++)
         {
             var roll = Hash($"{rival}/{hour}");
-            if ((int)(roll % 100) < keenness)
-                stars += 1 + (int)(roll / 100 % 3);
+            if (hour == firstHour || roll % 1_000_000 < chance)
+                stars += 1 + (int)(roll / 1_000_000 % 3);
         }
         return stars;
     }

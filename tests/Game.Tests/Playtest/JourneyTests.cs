@@ -31,4 +31,17 @@ public sealed class JourneyTests
 
         Assert.Equal(listed, string.Join(", ", events.Results.Select(it => $"{it.Id} {it.Rank} {(it.Claimed ? "y" : "n")}")));
     }
+
+    [Theory]
+    [InlineData("a 3, a 3, a 5, a 3", "3 5 3")]
+    [InlineData("a 0, b 7, a 2, a 0", "2")]
+    [InlineData("b 4", "")]
+    public void TheRanksSeenWhileAnEventRunsListEachChangeOnce(string seen, string listed)
+    {
+        var events = new FinishedEvents();
+        foreach (var word in seen.Split(", ").Select(it => it.Split(' ')))
+            events.Seen(word[0], int.Parse(word[1]));
+
+        Assert.Equal(listed, string.Join(" ", events.RanksSeen("a")));
+    }
 }

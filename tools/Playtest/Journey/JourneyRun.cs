@@ -40,6 +40,9 @@ public sealed record JourneyRun
     /// <summary>Each finished league's rank and whether its reward was claimed.</summary>
     public IReadOnlyList<EventResult> Leagues { get; init; } = [];
 
+    /// <summary>For each finished tournament and league, by id, the ranks the player was seen at while it ran.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<int>> RanksSeen { get; init; } = new Dictionary<string, IReadOnlyList<int>>();
+
     public IReadOnlyList<PurchaseResult> Purchases { get; init; } = [];
 
     /// <summary>The home visits and what was done on them, as counts by kind.</summary>

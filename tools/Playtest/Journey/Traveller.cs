@@ -81,6 +81,8 @@ sealed class Traveller
         Purchases = purchases,
         Tournaments = tournaments.Results,
         Leagues = leagues.Results,
+        RanksSeen = new[] { tournaments, leagues }.SelectMany(events => events.Results.Select(it => (it.Id, Ranks: events.RanksSeen(it.Id))))
+            .ToDictionary(it => it.Id, it => it.Ranks),
         Deeds = deeds,
     };
 
@@ -147,6 +149,7 @@ sealed class Traveller
     {
         Puppet.Until(() => IsHome, seconds: 60, "home");
         Settle();
+        WatchRanks();
         BackToHomeTab();
         for (var round = 0; round < MostAnswers && fault is null; round++)
         {
@@ -396,6 +399,15 @@ sealed class Traveller
         run.LeaveFor(TimeSpan.FromHours(hours));
         Note($"away {hours} h");
         Did("break");
+    }
+
+    /// <summary>The player's ranks in the running tournament and league, as the home screen has just loaded them.</summary>
+    void WatchRanks()
+    {
+        if (Game.Social.StarTournament is StarTournamentManager { CurrentTournament: { } tournament })
+            tournaments.Seen(tournament.TournamentId, tournament.Rank);
+        if (Game.Social.League is ChampionsLeagueManager { CurrentChampionsLeagueData: { } league })
+            leagues.Seen(league.championsLeagueId, league.playerRank);
     }
 
     /// <summary>A finished event's latest word: found waiting for its claim, then claimed.</summary>

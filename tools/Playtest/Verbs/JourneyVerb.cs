@@ -58,8 +58,8 @@ public static class JourneyVerb
             questMilestones = journey.QuestMilestones,
             dailyBundles = journey.DailyBundles,
             tutorialDoneAtLevel = journey.TutorialDoneAtLevel,
-            tournaments = journey.Tournaments.Select(it => new { rank = it.Rank, claimed = it.Claimed }),
-            leagues = journey.Leagues.Select(it => new { rank = it.Rank, claimed = it.Claimed }),
+            tournaments = journey.Tournaments.Select(it => new { rank = it.Rank, claimed = it.Claimed, ranksSeen = journey.RanksSeen.GetValueOrDefault(it.Id, []) }),
+            leagues = journey.Leagues.Select(it => new { rank = it.Rank, claimed = it.Claimed, ranksSeen = journey.RanksSeen.GetValueOrDefault(it.Id, []) }),
             purchases = journey.Purchases.Select(it => new { product = it.Product, level = it.AtLevel, delivered = it.Delivered }),
         }));
     }
