@@ -58,7 +58,7 @@ start_redis() {
 start_copy() {
     local port=$1 database=$2
     shift 2
-    "$host_bin" --urls "http://127.0.0.1:$port" --database "$database" "$@" >"$work/copy-$port.log" 2>&1 &
+    env ${COPY_ENV:-} "$host_bin" --urls "http://127.0.0.1:$port" --database "$database" "$@" >"$work/copy-$port.log" 2>&1 &
     started+=($!)
     echo $! >"$work/copy-$port.pid"
     until curl -sf "http://127.0.0.1:$port/health" >/dev/null; do sleep 0.1; done

@@ -37,6 +37,15 @@ static class HostSettings
         return new UriBuilder(uri) { Host = uri.Host is "0.0.0.0" or "[::]" ? "localhost" : uri.Host }.Uri.GetLeftPart(UriPartial.Authority);
     }
 
+    /// <summary>
+    /// The fewest worker threads the process keeps ready ("--minThreads"). SQLite's driver does its I/O synchronously
+    /// beneath its async calls, so each read and write holds a pool thread while it waits; past the pool's own floor (one
+    /// thread a core) the pool adds threads only a few a second, and a burst of calls would queue behind that.
+    /// </summary>
+    public static int MinThreads(IConfiguration configuration) => Math.Max(1, configuration.GetValue("minThreads", DefaultMinThreads));
+
+    public const int DefaultMinThreads = 200;
+
     /// <summary>The Redis that copies of the server share their hub's pushes over, or null for a server alone.</summary>
     public static string? Backplane(IConfiguration configuration) => Blank(configuration["backplane"]);
 

@@ -27,6 +27,9 @@ public static class ServerApp
         builder.Services.AddSingleton<LiveConnections>();
         configure?.Invoke(builder);
         var app = builder.Build();
+        ThreadPool.GetMinThreads(out var workers, out var waits);
+        if (HostSettings.MinThreads(app.Configuration) is var floor && floor > workers)
+            ThreadPool.SetMinThreads(floor, waits);
 
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Veltrane.Server");
         var options = HostSettings.Read(app.Configuration, app.Environment.ContentRootPath) with

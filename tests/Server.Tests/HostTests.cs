@@ -26,6 +26,24 @@ public class HostTests
         Assert.Equal(HttpStatusCode.Unauthorized, reused.StatusCode);
     }
 
+    [Fact]
+    public async Task TheHostKeepsWorkerThreadsReadyForCallsThatBlockOnTheStore()
+    {
+        ThreadPool.GetMinThreads(out var before, out _);
+        var raised = Math.Max(before, HostSettings.DefaultMinThreads) + 37;
+        await using (await HostHarness.Start("--minThreads", raised.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            ThreadPool.GetMinThreads(out var after, out _);
+            Assert.True(after >= raised, $"{after} worker threads kept ready, below the {raised} asked for");
+        }
+        // A floor below the pool's own is no reason to lower it.
+        await using (await HostHarness.Start("--minThreads", "1"))
+        {
+            ThreadPool.GetMinThreads(out var after, out _);
+            Assert.True(after >= raised, $"the floor fell to {after}");
+        }
+    }
+
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
     public async Task BadCallsGetTheirStatusesOverHttp(Backend backend)
     {

@@ -19,6 +19,9 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     /// <summary>Between two chat posts of one bot: 15 a minute, a quarter of the server's limit.</summary>
     static readonly TimeSpan ChatEvery = TimeSpan.FromSeconds(4);
 
+    /// <summary>The rounds at a player's pace within which each player asks for lives.</summary>
+    const float AskWithinRounds = 20;
+
     /// <summary>Each asker takes a life from this many of the members after it; each giver gives as many.</summary>
     public const int Givers = 5;
 
@@ -109,11 +112,18 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     /// <summary>Plays until the time is up: every call of a game's day, each the think time after the one before is answered.</summary>
     public async Task Play(Func<bool> going, TimeSpan think, CancellationToken killed)
     {
+        // Players at a player's pace open their games at their own moments, not all in the same instant: a crowd that
+        // starts together asks, chats and gives lives in one burst of writes that no real day of play has.
+        // For the same reason each asks for lives at a moment of its own in its first rounds, and its clan gives then.
+        if (think > TimeSpan.Zero)
+            await Task.Delay(think * pace.Range(0f, 1f), CancellationToken.None);
+        var playing = Stopwatch.StartNew();
+        var askAfter = think * pace.Range(0f, AskWithinRounds);
         for (var round = 0; going() && !killed.IsCancellationRequested; round++)
         {
             if (sinceChat.Elapsed >= ChatEvery && Clan != 0)
                 await Chat();
-            if (!HasAsked && Clan != 0)
+            if (!HasAsked && Clan != 0 && playing.Elapsed >= askAfter)
             {
                 HasAsked = true;
                 await Call(Routes.AskLife, PlayerId, Room, "");
@@ -343,7 +353,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         try
         {
             var answer = await call();
-            tally.Answered(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            tally.Answered(route, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             unanswered = false;
             return answer;
         }

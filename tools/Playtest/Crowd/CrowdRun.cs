@@ -270,6 +270,13 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
         foreach (var (what, count) in findings.OrderBy(it => it.Key))
             told($"{what}: {count}");
         var times = tally.SortedTimes();
+        foreach (var (span, each) in tally.SortedTimesBySpan())
+            told(FormattableString.Invariant(
+                $"seconds {span * CrowdTally.SpanSeconds} to {(span + 1) * CrowdTally.SpanSeconds}: {each.Length} calls, p50 {CrowdTally.At(each, 0.5):F1} ms, p99 {CrowdTally.At(each, 0.99):F1} ms"));
+        // The slowest routes at the tail first: where a p99 comes from.
+        foreach (var (route, each) in tally.SortedTimesByRoute().OrderByDescending(it => CrowdTally.At(it.Value, 0.99)))
+            told(FormattableString.Invariant(
+                $"route {route}: {each.Length} calls, p50 {CrowdTally.At(each, 0.5):F1} ms, p99 {CrowdTally.At(each, 0.99):F1} ms, max {each[^1]:F1} ms"));
         foreach (var (kind, count) in tally.Failures.OrderBy(it => it.Key))
             told($"refused: {kind} x{count}");
         foreach (var fault in faults)

@@ -1,14 +1,21 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Veltrane.Playtest;
 
 /// <summary>What the whole crowd counted as it went, from any thread: the time of every answer, and every failure by its kind.</summary>
 sealed class CrowdTally
 {
+    /// <summary>The length of the spans the answer times are told by, in seconds.</summary>
+    public const int SpanSeconds = 5;
+
     readonly ConcurrentBag<double> times = [];
+    readonly ConcurrentDictionary<string, ConcurrentBag<double>> byRoute = new();
     readonly ConcurrentDictionary<string, int> failures = new();
     readonly ConcurrentDictionary<string, int> doubles = new();
     readonly ConcurrentDictionary<string, int> setAside = new();
+    readonly ConcurrentDictionary<int, ConcurrentBag<double>> bySpan = new();
+    long since;
     volatile bool timing;
     long sent, delivered, duplicated, unreached;
 
@@ -16,13 +23,21 @@ sealed class CrowdTally
     public bool Timing
     {
         get => timing;
-        set => timing = value;
+        set
+        {
+            if (value && !timing)
+                since = Stopwatch.GetTimestamp();
+            timing = value;
+        }
     }
 
-    public void Answered(double milliseconds)
+    public void Answered(string route, double milliseconds)
     {
-        if (Timing)
-            times.Add(milliseconds);
+        if (!Timing)
+            return;
+        times.Add(milliseconds);
+        bySpan.GetOrAdd((int)(Stopwatch.GetElapsedTime(since).TotalSeconds / SpanSeconds), _ => []).Add(milliseconds);
+        byRoute.GetOrAdd(route, _ => []).Add(milliseconds);
     }
 
     public void ChatSent() => Interlocked.Increment(ref sent);
@@ -66,9 +81,19 @@ sealed class CrowdTally
     public static double At(double[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
 
-    public double[] SortedTimes()
+    public double[] SortedTimes() => Sorted(times);
+
+    /// <summary>Each route's answer times, sorted, so that a slow route stands out from the whole.</summary>
+    public IReadOnlyDictionary<string, double[]> SortedTimesByRoute() =>
+        byRoute.ToDictionary(it => it.Key, it => Sorted(it.Value), StringComparer.Ordinal);
+
+    /// <summary>The answer times of each span of the play, sorted, by the span's number: a tail that belongs to a moment shows.</summary>
+    public IReadOnlyList<(int Span, double[] Times)> SortedTimesBySpan() =>
+        [.. bySpan.OrderBy(it => it.Key).Select(it => (it.Key, Sorted(it.Value)))];
+
+    static double[] Sorted(IEnumerable<double> some)
     {
-        var all = times.ToArray();
+        var all = some.ToArray();
         Array.Sort(all);
         return all;
     }
