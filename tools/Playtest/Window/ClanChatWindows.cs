@@ -37,7 +37,7 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         Prepare(writer, "Wren", game => Found(game, clan));
         Prepare(reader, "Rhea", game => Join(game, clan));
         Say($"prepared two players of the clan \"{clan}\"");
-        var (writerCopy, readerCopy) = (Copy(writer), Copy(reader));
+        var (writerCopy, readerCopy) = (TwinWay.CopySave(writer, writer + "-twin"), TwinWay.CopySave(reader, reader + "-twin"));
 
         using var writerDisplay = new VirtualDisplay();
         using var readerDisplay = new VirtualDisplay();
@@ -205,19 +205,6 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         return window;
     }
 
-    /// <summary>A copy of a save for its windowless twin, made while nothing holds it.</summary>
-    string Copy(string save)
-    {
-        var copy = Path.Combine(folder.FullName, Path.GetFileName(save) + "-twin");
-        foreach (var file in Directory.EnumerateFiles(save, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(save, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
-
     /// <summary>
     /// What a player of a save sees and presses on the way to the clan's chat, in a twin on a copy of the save. The twin
     /// stays in the chat, on the same account, to find where the rows that come later are.
@@ -227,50 +214,17 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         var twin = Windowless(copy);
         twin.AfterStep = () => UnattendedGame.WaitForCalls(twin.Game.Stage);
         twin.Game.Stage.Screen.Resize(size.Width, size.Height);
-        var way = new List<Sight>();
+        var way = new TwinWay(twin);
         App.Launch(twin.Game);
+        way.ToHome();
+        way.Press("clan tab", twin.Game.MainUI!.BottomPanel[eGameScreens.CLAN]);
         var puppet = twin.Puppet;
-        bool Home() => twin.Game is { MainUI.Home.HasArrived: true, Splash: null, Shell.Curtain.IsBusy: false };
-        // A returning player may be let in at once, or stopped by the title.
-        puppet.Until(() => Home() || puppet.All<TitleButtons>().Any(), seconds: 60);
-        if (puppet.All<TitleButtons>().FirstOrDefault() is { } title)
-            Press("title", title.PlayButton);
-        puppet.Until(Home, seconds: 60);
-        ClearPopups();
-        Press("clan tab", twin.Game.MainUI!.BottomPanel[eGameScreens.CLAN]);
         var screen = puppet.Until(() => puppet.All<ClanScreen>().Any(it => it.ChatPanel.IsActiveInTree), seconds: 60)
             .All<ClanScreen>().First();
         puppet.Run(2);
-        ClearPopups();
-        return new(twin, screen.ChatPanel, way);
-
-        // Each popup of the arrival, or of a first visit to the clan, goes by its close button or else its last one.
-        void ClearPopups()
-        {
-            for (var i = 0; i < 10 && twin.Game.Popups?.TopPopup() is { } popup; i++)
-            {
-                var close = popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton is { IsActiveInTree: true } cross
-                    ? cross
-                    : popup.Subtree().OfType<SlabButton>().LastOrDefault(button => button.IsActiveInTree)
-                        ?? throw new WindowFault($"The popup {popup.Popup} has no button to press.");
-                Press(popup.Popup.ToString(), close);
-                puppet.Run(1);
-            }
-        }
-
-        void Press(string name, Widget button)
-        {
-            puppet.Run(2.5f);
-            var middle = ChatWay.Pixel(puppet, button.ScreenPosition);
-            var looks = new List<Likeness>();
-            for (var moment = 0; moment < 6; moment++)
-            {
-                using var picture = puppet.Run(0.3f).Snapshot();
-                looks.Add(new(picture, ChatWay.Patch(puppet, button)));
-            }
-            way.Add(new(name, ChatWay.Patch(puppet, button), looks, window => window.Click(middle)));
-            puppet.Tap(button);
-        }
+        // The popups of a first visit to the clan.
+        way.ClearPopups();
+        return new(twin, screen.ChatPanel, way.Sights);
     }
 
     /// <summary>Presses the way's buttons in order, each once the window shows it.</summary>
@@ -292,13 +246,13 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
     {
         public IReadOnlyList<Sight> Steps => steps;
 
-        public SKRectI Chat { get; } = Patch(twin.Puppet, chat.Subtree().OfType<ScrollView>().First());
+        public SKRectI Chat { get; } = Sight.PatchOf(twin.Puppet, chat.Subtree().OfType<ScrollView>().First());
 
-        public Vector2 Field { get; } = Pixel(twin.Puppet, chat.Input.ScreenPosition);
+        public Vector2 Field { get; } = Sight.Pixel(twin.Puppet, chat.Input.ScreenPosition);
 
         /// <summary>The ask for lives, the last button under the chat.</summary>
         public Vector2 AskLives { get; } = chat.Subtree().OfType<SlabButton>().Last(button => button.IsActiveInTree) is { IsEnabled: true } ask
-            ? Pixel(twin.Puppet, ask.ScreenPosition)
+            ? Sight.Pixel(twin.Puppet, ask.ScreenPosition)
             : throw new WindowFault("The player may not ask for lives yet.");
 
         /// <summary>The button that gives a life for a clan mate's ask, once the twin's chat shows the ask.</summary>
@@ -311,17 +265,9 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
                 && chat.Rows.ContainsKey(ask.MessageID), seconds: 60);
             // The chat glides down to a new row.
             twin.Puppet.Run(2);
-            return Patch(twin.Puppet, chat.Rows[ask!.MessageID].Subtree().OfType<SlabButton>().Last());
+            return Sight.PatchOf(twin.Puppet, chat.Rows[ask!.MessageID].Subtree().OfType<SlabButton>().Last());
         }
 
         public void Dispose() => twin.Dispose();
-
-        public static SKRectI Patch(Puppet puppet, Widget widget)
-        {
-            var (near, far) = (Pixel(puppet, widget.ToScreen(widget.Size * -0.4f)), Pixel(puppet, widget.ToScreen(widget.Size * 0.4f)));
-            return SKRectI.Round(new(near.X, near.Y, far.X, far.Y));
-        }
-
-        public static Vector2 Pixel(Puppet puppet, Vector2 point) => puppet.Stage.Screen.ToPixels(point);
     }
 }

@@ -32,7 +32,7 @@ sealed class MemoryTour(string program, string pictures, Action<string> told) : 
     {
         var save = Directory.CreateDirectory(Path.Combine(folder.FullName, "player")).FullName;
         Prepare(save);
-        var twin = Copy(save);
+        var twin = TwinWay.CopySave(save, Path.Combine(folder.FullName, "twin"));
         using var display = new VirtualDisplay();
         using var window = new RealWindow(display, program, "--data-dir", save, "--renderer", renderer);
         try
@@ -98,91 +98,36 @@ sealed class MemoryTour(string program, string pictures, Action<string> told) : 
         game.ReachHome();
     }
 
-    /// <summary>A copy of a save for its windowless twin, made while nothing holds it.</summary>
-    string Copy(string save)
-    {
-        var copy = Path.Combine(folder.FullName, "twin");
-        foreach (var file in Directory.EnumerateFiles(save, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(save, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
-
     /// <summary>What the player sees and presses on the tour, in a twin on a copy of the save.</summary>
-    static List<Sight> Way(string copy, SKSizeI size)
+    static IReadOnlyList<Sight> Way(string copy, SKSizeI size)
     {
         using var twin = Windowless(copy);
         twin.AfterStep = () => UnattendedGame.WaitForCalls(twin.Game.Stage);
         twin.Game.Stage.Screen.Resize(size.Width, size.Height);
-        var way = new List<Sight>();
+        var way = new TwinWay(twin);
         App.Launch(twin.Game);
-        var puppet = twin.Puppet;
-        bool Home() => twin.Game is { MainUI.Home.HasArrived: true, Splash: null, Shell.Curtain.IsBusy: false };
-        puppet.Until(() => Home() || puppet.All<TitleButtons>().Any(), seconds: 60);
-        if (puppet.All<TitleButtons>().FirstOrDefault() is { } title)
-            Press("title", title.PlayButton);
-        puppet.Until(Home, seconds: 60);
-        ClearPopups();
+        way.ToHome();
 
         var main = twin.Game.MainUI!;
         foreach (var icon in new Widget[] { main.Home.Events.StarTournament, main.Home.Events.League })
         {
             if (!icon.IsActiveInTree)
                 continue;
-            Press(icon == main.Home.Events.League ? "league" : "tournament", icon);
-            puppet.Run(2);
-            ClearPopups();
+            way.Press(icon == main.Home.Events.League ? "league" : "tournament", icon);
+            twin.Puppet.Run(2);
+            way.ClearPopups();
         }
 
         foreach (var tab in new[] { eGameScreens.SHOP, eGameScreens.INVENTORY, eGameScreens.CLAN, eGameScreens.LEADERBOARD, eGameScreens.HOME })
         {
-            Press($"{tab} tab".ToLowerInvariant(), main.BottomPanel[tab]);
-            puppet.Run(2);
-            ClearPopups();
+            way.Press($"{tab} tab".ToLowerInvariant(), main.BottomPanel[tab]);
+            twin.Puppet.Run(2);
+            way.ClearPopups();
         }
 
-        Press("play", main.Home.PlayButton);
-        Press("goals", (Widget)twin.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
-        return way;
-
-        // Each popup goes by its close button or else its last one.
-        void ClearPopups()
-        {
-            for (var i = 0; i < 10 && twin.Game.Popups?.TopPopup() is { } popup; i++)
-            {
-                var close = popup.Subtree().OfType<Dialog>().FirstOrDefault()?.CloseButton is { IsActiveInTree: true } cross
-                    ? cross
-                    : popup.Subtree().OfType<SlabButton>().LastOrDefault(button => button.IsActiveInTree)
-                        ?? throw new WindowFault($"The popup {popup.Popup} has no button to press.");
-                Press(popup.Popup.ToString().ToLowerInvariant(), close);
-                puppet.Run(1);
-            }
-        }
-
-        void Press(string name, Widget button)
-        {
-            puppet.Run(2.5f);
-            var middle = Pixel(button.ScreenPosition);
-            var looks = new List<Likeness>();
-            for (var moment = 0; moment < 6; moment++)
-            {
-                using var picture = puppet.Run(0.3f).Snapshot();
-                looks.Add(new(picture, Patch(button)));
-            }
-            way.Add(new(name, Patch(button), looks, window => window.Click(middle)));
-            puppet.Tap(button);
-        }
-
-        SKRectI Patch(Widget widget)
-        {
-            var (near, far) = (Pixel(widget.ToScreen(widget.Size * -0.4f)), Pixel(widget.ToScreen(widget.Size * 0.4f)));
-            return SKRectI.Round(new(near.X, near.Y, far.X, far.Y));
-        }
-
-        Vector2 Pixel(Vector2 point) => puppet.Stage.Screen.ToPixels(point);
+        way.Press("play", main.Home.PlayButton);
+        way.Press("goals", (Widget)twin.AwaitPopup(eGamePopups.LEVEL_GOALS).Find("Play")!);
+        return way.Sights;
     }
 
     void Say(string news) => told($"{clock.Elapsed.TotalSeconds,4:0} s  The game {news}");

@@ -203,16 +203,8 @@ sealed class Rehearsal
     void Note(string name, Widget widget, Action<RealWindow> answer, int? level = null)
     {
         Puppet.Run(1);
-        var (near, far) = (Pixel(widget.ToScreen(widget.Size * -0.4f)), Pixel(widget.ToScreen(widget.Size * 0.4f)));
-        var patch = SKRectI.Round(new(near.X, near.Y, far.X, far.Y));
-        var looks = new List<Likeness>();
-        while (looks.Count < Moments)
-        {
-            using var picture = Puppet.Run(SecondsApart).Snapshot();
-            looks.Add(new(picture, patch));
-        }
-        sights.Add(new(name, patch, looks, answer) { Level = level });
+        sights.Add(Sight.Of(Puppet, name, widget, answer, Moments, SecondsApart) with { Level = level });
     }
 
-    Vector2 Pixel(Vector2 point) => Puppet.Stage.Screen.ToPixels(point);
+    Vector2 Pixel(Vector2 point) => Sight.Pixel(Puppet, point);
 }

@@ -18,4 +18,26 @@ sealed record Sight(string Name, SKRectI Patch, IReadOnlyList<Likeness> Looks, A
         .Where(match => match.Distance < Tolerance)
         .OrderBy(match => match.Distance)
         .FirstOrDefault().Sight;
+
+    /// <summary>How a widget of a windowless game looks at <paramref name="moments"/> moments of its animation.</summary>
+    public static Sight Of(Puppet puppet, string name, Widget widget, Action<RealWindow> answer, int moments, float secondsApart = 0.3f)
+    {
+        var patch = PatchOf(puppet, widget);
+        var looks = new List<Likeness>();
+        while (looks.Count < moments)
+        {
+            using var picture = puppet.Run(secondsApart).Snapshot();
+            looks.Add(new(picture, patch));
+        }
+        return new(name, patch, looks, answer);
+    }
+
+    /// <summary>The middle of a widget's box, in pixels, the edges left out as they glow and bounce.</summary>
+    public static SKRectI PatchOf(Puppet puppet, Widget widget)
+    {
+        var (near, far) = (Pixel(puppet, widget.ToScreen(widget.Size * -0.4f)), Pixel(puppet, widget.ToScreen(widget.Size * 0.4f)));
+        return SKRectI.Round(new(near.X, near.Y, far.X, far.Y));
+    }
+
+    public static Vector2 Pixel(Puppet puppet, Vector2 point) => puppet.Stage.Screen.ToPixels(point);
 }
