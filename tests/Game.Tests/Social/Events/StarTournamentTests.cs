@@ -52,6 +52,26 @@ public sealed class StarTournamentTests
     }
 
     [Fact]
+    public void ANewNameReachesTheTournamentAtTheNextReport()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+        test.Tournaments().UpdateTournamentStars(1, 3);
+        test.Settle();
+
+        new NameChange(test.Player, test.Game.Data.Analytics, test.Game.Data.Store, test.Game.Social.League).Change("Marigold");
+        test.Settle();
+        test.Tournaments().UpdateTournamentStars(2, 1);
+        test.Settle();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+
+        var me = Util.ToString(test.Game.Backend.Session.UserId);
+        var row = test.Tournaments().CurrentTournament!.GroupData!.Players.Single(player => player.PlayerId == me);
+        Assert.Equal(("Marigold", 4), (row.PlayerName, row.StarCount));
+    }
+
+    [Fact]
     public void AFailedReportPutsItsStarsBackForTheNextOne()
     {
         using var test = new TestGame();
