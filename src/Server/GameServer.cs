@@ -346,7 +346,6 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         }
     }
 
-    /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
     /// <summary>Clears the clan rows of a player who has left a clan or been kicked from it; a refused operation throws first.</summary>
     async Task<string> ThenOffTheBoards(long player, Task<string> operation)
     {
@@ -363,6 +362,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         return answer;
     }
 
+    /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
     async Task<string> Operation<T>(Call call, string route, Task<(T Answer, ClanEffects Effects)> work)
     {
         var (answer, effects) = await work;

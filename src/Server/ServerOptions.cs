@@ -26,12 +26,12 @@ public sealed record ServerOptions
 
     /// <summary>
     /// Whether the server keeps a few clans of simulated players, so that a lone player has clans to join. The server
-    /// inside the game turns them on; a shared server has only real players.
+    /// inside the game turns them on; on a shared server every clan is of real players.
     /// </summary>
     public bool SimulatedClans { get; init; }
 
     /// <summary>
-    /// Whether the server publishes the topics of "news.json" in its content folder that it has not published yet. The
+    /// Whether the server publishes the topics of "StartingNews.json" in its content folder that it has not published yet. The
     /// server inside the game does, so that a lone player has news; a shared server's news come from its operators.
     /// </summary>
     public bool StartingNews { get; init; }

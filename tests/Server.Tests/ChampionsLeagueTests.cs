@@ -1,4 +1,5 @@
 using Veltrane.Server.Events;
+using Veltrane.Server.Simulated;
 
 namespace Veltrane.Server.Tests;
 
@@ -33,7 +34,7 @@ public class ChampionsLeagueTests
         Assert.All(group.Players.Where(player => player.PlayerId != mo.playerId), rival =>
         {
             Assert.True(rival.Simulated);
-            Assert.InRange(rival.PlayerId, 1, Rivals.MaxId);
+            Assert.InRange(rival.PlayerId, 1, SimulatedPlay.MaxSimulatedId);
             Assert.DoesNotContain("simulated", rival.PlayerName, StringComparison.OrdinalIgnoreCase);
         });
 

@@ -86,6 +86,28 @@ public class StarTournamentTests
     }
 
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task UnacknowledgedTournamentsComeOldestFirstEachUntilItIsAcknowledged(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend, EventOptions.LongTokens);
+        var mo = await harness.Player("Mo");
+        var played = new List<string>();
+        for (var week = 0; week < 2; week++)
+        {
+            await Report(harness, mo, 3);
+            played.Add((await Data(harness, mo)).currentTournamentId!);
+            harness.Clock.Advance(TimeSpan.FromDays(7));
+        }
+
+        foreach (var finished in played)
+        {
+            var data = await Data(harness, mo);
+            Assert.Equal(finished, data.oldTournamentId);
+            await harness.Answer(mo, Routes.StarTournamentRewardCollected, data.oldTournamentId, data.oldGroupId);
+        }
+        Assert.Null((await Data(harness, mo)).oldTournamentId);
+    }
+
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
     public async Task PlayersArrivingTogetherFillGroupsWithUniqueEntryNumbers(Backend backend)
     {
         await using var harness = await Harness.Start(backend, EventOptions.LongTokens);

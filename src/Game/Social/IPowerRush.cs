@@ -22,7 +22,7 @@ public interface IPowerRush
     IReadOnlyList<ItemsTypes> GetTierRewards();
 
     /// <summary>Forgets that the event began while a level was played, once home has shown its start.</summary>
-    void ClearEventStartedInBetweenLevel() { }
+    void ClearEventStartedInBetweenLevel();
 }
 
 /// <summary>A game in which a streak earns nothing.</summary>
@@ -39,4 +39,6 @@ internal sealed class NoPowerRush : IPowerRush
     public void DecreaseTier() { }
 
     public IReadOnlyList<ItemsTypes> GetTierRewards() => [];
+
+    public void ClearEventStartedInBetweenLevel() { }
 }

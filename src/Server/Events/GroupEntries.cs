@@ -46,13 +46,16 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
             $"SELECT {Columns} FROM event_entries WHERE kind = @kind AND event_id = @eventId AND group_number = @group ORDER BY entry_number",
             new { kind, eventId, group })).ToArray());
 
-    /// <summary>The player's latest entry in a run before <paramref name="currentId"/> that the player has not acknowledged.</summary>
+    /// <summary>
+    /// The player's oldest entry in a run before <paramref name="currentId"/> that the player has not acknowledged: once it
+    /// is acknowledged, the next one comes, so that each is offered in its turn.
+    /// </summary>
     public Task<Entry?> Unacknowledged(long player, string currentId) => database.Read(connection =>
         connection.QuerySingleOrDefaultAsync<Entry?>(
             $"""
             SELECT {Columns} FROM event_entries
             WHERE player_id = @player AND kind = @kind AND event_id < @currentId AND acknowledged = 0
-            ORDER BY event_id DESC LIMIT 1
+            ORDER BY event_id LIMIT 1
             """, new { player, kind, currentId }));
 
     /// <summary>Marks a finished run as seen by the player; again and again if asked, changing nothing more.</summary>

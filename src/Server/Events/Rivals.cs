@@ -10,9 +10,6 @@ namespace Veltrane.Server.Events;
 /// </summary>
 static class Rivals
 {
-    /// <summary>Rivals' ids are 1 to this; every real player's id is larger.</summary>
-    public const long MaxId = 999_999_999;
-
     static readonly long Hour = (long)TimeSpan.FromHours(1).TotalMilliseconds;
 
     static readonly ImmutableArray<string> FirstNames =

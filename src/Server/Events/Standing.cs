@@ -1,3 +1,5 @@
+using Veltrane.Server.Simulated;
+
 namespace Veltrane.Server.Events;
 
 /// <summary>One place of a group as players see it: a real player's entry or a simulated rival.</summary>
@@ -21,7 +23,7 @@ sealed record Standing(long PlayerId, string Name, int Stars, string ClanId, str
     }
 
     /// <summary>Rivals have ids far below every real player's, so that no id is both.</summary>
-    static long RivalId(long group, int place) => Math.Min(Rivals.MaxId, group * 100 + place);
+    static long RivalId(long group, int place) => Math.Min(SimulatedPlay.MaxSimulatedId, group * 100 + place);
 
     /// <summary>The rank of the player from 1, or 0 when the player is not in the group.</summary>
     public static int RankOf(IReadOnlyList<Standing> group, long player)

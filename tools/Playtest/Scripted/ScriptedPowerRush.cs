@@ -19,4 +19,6 @@ public sealed class ScriptedPowerRush : IPowerRush
     public void DecreaseTier() => CurrentTier = 0;
 
     public IReadOnlyList<ItemsTypes> GetTierRewards() => TierRewards;
+
+    public void ClearEventStartedInBetweenLevel() => eventStartedInBetweenLevel = false;
 }

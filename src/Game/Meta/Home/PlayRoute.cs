@@ -11,7 +11,7 @@ public enum PlayDestination
     /// <summary>No life is left: the refill comes first.</summary>
     LivesRefill,
 
-    /// <summary>Past the last level, or a league stage not yet there.</summary>
+    /// <summary>In the league at or below the last level, a stage whose level is not there yet.</summary>
     ComingSoon,
 
     /// <summary>The level's file is missing, and a download may bring it.</summary>

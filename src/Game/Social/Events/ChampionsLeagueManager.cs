@@ -78,14 +78,14 @@ public sealed class ChampionsLeagueManager : IChampionsLeague
         }
         if (!link.HasInternet)
         {
-            LoadLocal();
+            LoadOffline();
             loaded();
             return;
         }
         link.Ask<ChampionLeagueResponse>((service, answered) => service.GetChampionsLeague(answered), answer =>
         {
             if (answer is null)
-                LoadLocal();
+                LoadOffline();
             else
                 Take(answer);
             loaded();
@@ -102,6 +102,7 @@ public sealed class ChampionsLeagueManager : IChampionsLeague
             return;
         if (!link.HasInternet)
         {
+            IsChampionsLeagueDataLoadedFromServer = false;
             CachedStars += stars;
             return;
         }
@@ -206,6 +207,13 @@ public sealed class ChampionsLeagueManager : IChampionsLeague
     {
         if (!read)
             LoadLocal();
+    }
+
+    /// <summary>The connection is lost: what the server said no longer holds, and the device's copies stand in for it.</summary>
+    void LoadOffline()
+    {
+        IsChampionsLeagueDataLoadedFromServer = false;
+        LoadLocal();
     }
 
     void LoadLocal()

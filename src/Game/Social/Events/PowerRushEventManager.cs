@@ -81,6 +81,8 @@ public sealed class PowerRushEventManager(GameContext game) : IPowerRush
             : [];
     }
 
+    public void ClearEventStartedInBetweenLevel() => eventStartedInBetweenLevel = false;
+
     /// <summary>Asks the home screen to open the event popup at its next arrival, for a player past the beginners' levels.</summary>
     public void SchedulePopupOpen()
     {

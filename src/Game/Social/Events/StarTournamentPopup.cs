@@ -10,7 +10,8 @@ internal sealed record StarTournamentArgs(bool Current, StarTournamentData Model
 
 /// <summary>
 /// The player's tournament group. While it runs: the rows and a countdown, after which it closes. Once it has ended: the
-/// result, the player's reward and the claim, which is the only way out; without a reward, the close acknowledges it.
+/// result, the player's reward and the claim, which is the only way out; for a rank outside the reward list, the close
+/// acknowledges it.
 /// </summary>
 internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<StarTournamentData>(game)
 {
@@ -124,10 +125,9 @@ internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<St
     {
         var reward = GroupRanking.RewardOf(shown.Rewards, shown.Rank);
         rewardItem.DestroyChildren();
-        var look = EventRewardLook.Of(reward, Game.Data.Configs.BoosterConfig, 120);
-        if (look is not null)
+        if (EventRewardLook.Of(reward, Game.Data.Configs.BoosterConfig, 120) is { } look)
             rewardItem.Add(look);
-        (claimButton.IsActive, closeButton.IsActive) = (look is not null, look is null);
+        (claimButton.IsActive, closeButton.IsActive) = (reward is not null, reward is null);
         rankTxt.Text = Phrase.Plain(Util.ToString(shown.Rank));
     }
 
@@ -143,7 +143,7 @@ internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<St
     protected override void Claimed(StarTournamentData finished, GenericRewardData reward) =>
         Game.Data.Analytics.StarTournamentEnd(finished.TournamentId, PlayerStars, reward);
 
-    /// <summary>A finished tournament without a reward: the close acknowledges it.</summary>
+    /// <summary>A finished tournament whose rank earns nothing: the close acknowledges it.</summary>
     void OnCloseButton()
     {
         if (Model is not { } finished || !TryClose())

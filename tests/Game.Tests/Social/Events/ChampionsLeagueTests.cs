@@ -1,3 +1,4 @@
+using Veltrane.Game.Meta;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
@@ -158,5 +159,31 @@ public sealed class ChampionsLeagueTests
         var me = Util.ToString(test.Game.Backend.Session.UserId);
         Assert.Equal(0, league.CachedStars);
         Assert.Equal(5, league.CurrentChampionsLeagueData!.groupData!.Players.Single(player => player.PlayerId == me).StarCount);
+    }
+
+    [Fact]
+    public void ALostConnectionForgetsThatTheLeagueCameFromTheServerAndTheGateWaitsForTheNextAnswer()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        PastTheLastLevel(test);
+        var league = test.League();
+        test.Await(league.GetChampionsLeagueDetails);
+        league.Enter();
+        test.Settle();
+        Assert.True(league.IsChampionsLeagueDataLoadedFromServer);
+
+        // A load, or a report of a stage, that finds no connection.
+        test.Game.Outside.Device.IsOnline = false;
+        test.Await(league.GetChampionsLeagueDetails);
+        Assert.False(league.IsChampionsLeagueDataLoadedFromServer);
+        test.Game.Outside.Device.IsOnline = true;
+        Assert.Equal(LeagueGateStep.Download, PlayRoute.Of(test.Game).NextLeagueStep(online: true));
+        test.Await(league.GetChampionsLeagueDetails);
+        Assert.True(league.IsChampionsLeagueDataLoadedFromServer);
+
+        test.Game.Outside.Device.IsOnline = false;
+        league.UpdateChampionsLeaguestars(1, 3);
+        Assert.False(league.IsChampionsLeagueDataLoadedFromServer);
     }
 }

@@ -94,7 +94,7 @@ public sealed class PowerRushTests
         test.Settle();
         test.Rush().Init();
         test.Rush().ChangeTier(2);
-        test.ReachLevel();
+        var level = test.ReachLevel();
         test.Game.Data.Bridge.PowerRushTierBeforeLevel = 2;
 
         // The midweek rush ends at 07:59:59 UTC on Thursday, during the level; nothing runs again until Friday.
@@ -104,6 +104,11 @@ public sealed class PowerRushTests
         Assert.True(test.Rush().eventStartedInBetweenLevel);
         Assert.Null(test.Rush().CurrentTier);
         Assert.Equal(0, test.Game.Data.Bridge.PowerRushTierBeforeLevel);
+
+        // Home forgets it, so that the wins of the next event raise its tier again.
+        level.Navigation.GotoMetaMainScreen(skipInterstialAd: true);
+        test.ReachHome();
+        Assert.False(test.Rush().eventStartedInBetweenLevel);
     }
 
     [Theory]

@@ -52,6 +52,26 @@ public sealed class StarTournamentTests
     }
 
     [Fact]
+    public void ANewNameReachesTheTournamentAtTheNextReport()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.ReachHome();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+        test.Tournaments().UpdateTournamentStars(1, 3);
+        test.Settle();
+
+        new NameChange(test.Player, test.Game.Data.Analytics, test.Game.Data.Store, test.Game.Social.League).Change("Marigold");
+        test.Settle();
+        test.Tournaments().UpdateTournamentStars(2, 1);
+        test.Settle();
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+
+        var me = Util.ToString(test.Game.Backend.Session.UserId);
+        var row = test.Tournaments().CurrentTournament!.GroupData!.Players.Single(player => player.PlayerId == me);
+        Assert.Equal(("Marigold", 4), (row.PlayerName, row.StarCount));
+    }
+
+    [Fact]
     public void AFailedReportPutsItsStarsBackForTheNextOne()
     {
         using var test = new TestGame();
@@ -84,29 +104,38 @@ public sealed class StarTournamentTests
         Assert.Equal(7, test.Tournaments().CurrentTournament!.GroupData!.Players.Single(player => player.PlayerId == me).StarCount);
     }
 
-    [Fact]
-    public void WithoutAWinnerRowTheFinishedTournamentClosesWithoutAClaimAndIsAcknowledged()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void AFinishedTournamentClaimsARankInsideTheRewardListAlsoOfCoinsAndElseClosesAndIsAcknowledged(int rank, bool claims)
     {
         using var test = new TestGame();
         test.ReachHome();
         var finished = new StarTournamentData
         {
             TournamentId = "ST-20260101",
-            Rewards = [new() { CoinReward = 100 }],
-            GroupData = new("g", [new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true)]),
-            Rank = 0,
+            Rewards = [new() { CoinReward = 100 }, new() { SuppliesReward = 25 }],
+            GroupData = new("g", [
+                new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true),
+                new("6", "Other (simulated)", 20, "", "", 1, 2, Simulated: true)]),
+            Rank = rank,
         };
-        var gems = test.Player.CoinsCount;
+        var (gems, coins) = (test.Player.CoinsCount, test.Player.SuppliesCount);
 
         test.Game.Popups!.OpenPopup(new StarTournamentArgs(false, finished));
         var popup = (StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
         Assert.True(popup.IsFinishedMode);
         Assert.Contains(test.Puppet.All<EventMemberRow>(), row => row.Entry.Simulated && row.Subtree().Any(node => node.Name == "Simulated"));
-        test.TapButton("strClose");
+        // The second row pays coins, and shows them.
+        var paysCoins = popup.Rows.Single(row => row.Rank == 2).Subtree().OfType<IconCount>().Single();
+        Assert.Equal(("ui/coin", "25"), (paysCoins.Icon.Picture, paysCoins.Label.Shown));
+        test.TapButton(claims ? "strClaim" : "strClose");
         test.Puppet.Run(1);
 
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
-        Assert.Equal(("ST-20260101", gems), (test.Game.Data.Store.GetString(StarTournamentManager.LastCollectedKey), test.Player.CoinsCount));
+        Assert.Equal("ST-20260101", test.Game.Data.Store.GetString(StarTournamentManager.LastCollectedKey));
+        Assert.Equal((gems, coins + (claims ? 25 : 0)), (test.Player.CoinsCount, test.Player.SuppliesCount));
     }
 
     [Fact]
