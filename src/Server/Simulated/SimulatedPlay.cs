@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Veltrane.Protocol;
 
 namespace Veltrane.Server.Simulated;
@@ -19,6 +20,9 @@ public static class SimulatedPlay
 
     /// <summary>Asks for lives come at most once in each slot of this many hours, in its first half.</summary>
     const int AskSlotHours = 12;
+
+    /// <summary>The table's codes in a fixed order, so that a player's country does not hang on how the table is kept.</summary>
+    static readonly ImmutableArray<string> CountryCodes = [.. Countries.Names.Keys.Order(StringComparer.Ordinal)];
 
     public static bool IsSimulatedId(long playerId) => playerId is > 0 and <= MaxSimulatedId;
 
@@ -92,6 +96,9 @@ public static class SimulatedPlay
             return null;
         return askedAt + 60_000 + (long)(draw / 4 % (ulong)(3 * Hour));
     }
+
+    /// <summary>The country the player plays from: one of the country table's, chosen by its seed alone.</summary>
+    public static string CountryOf(SimulatedPlayer player) => CountryCodes[(int)(Draw(player, "country", 0, 0) % (ulong)CountryCodes.Length)];
 
     static long HoursBy(SimulatedPlayer player, long time) => Math.Max(0, (time - player.Since) / Hour);
 
