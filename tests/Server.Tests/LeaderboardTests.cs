@@ -117,25 +117,25 @@ public class LeaderboardTests
     {
         await using var harness = await Harness.Start(backend, options => ClanTests.LongTokens(options) with { SimulatedClans = true });
         harness.Clock.Advance(TimeSpan.FromDays(3));
-        var probe = await harness.Player("Probe");
-        var found = (await harness.Answer<SearchClanResponse>(probe, Routes.SearchClan, "", "NL", 15)).clans;
+        const string home = "ES";
+        var me = await harness.Guest(home);
+        var found = (await harness.Answer<SearchClanResponse>(me, Routes.SearchClan, "", home, 15)).clans;
         var simulatedClans = found.Select(clan => clan.group.id).ToArray();
         async Task<LeaderboardDataResponse> Read(SignedIn player, string country = "") => await harness.Answer<LeaderboardDataResponse>(
             player, Routes.GetLeaderboard, player.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + country, ServiceConstants.LB_Clan);
 
-        // Every simulated player is on its country's board, and on no other.
-        var byCountry = new Dictionary<string, VTRankEntry[]>();
-        foreach (var code in Countries.Names.Keys)
-            byCountry[code] = [.. (await Read(probe, code)).countryLB];
-        var simulated = (await Read(probe)).worldLB;
+        // A real player with about as many stars as the middle of the world.
+        var simulated = (await Read(me)).worldLB;
         Assert.Equal(found.Sum(clan => clan.group.members.Count), simulated.Count);
-        Assert.Equal(simulated.Select(row => row.gt).Order(), byCountry.Values.SelectMany(rows => rows).Select(row => row.gt).Order());
-
-        // A real player of the country with the most of them, with about as many stars as the middle of the world.
-        var home = byCountry.MaxBy(pair => pair.Value.Length).Key;
-        var me = await harness.Guest(home);
         var myStars = (int)simulated.Select(row => row.score).Order().ElementAt(simulated.Count / 2);
         await harness.Answer(me, Routes.SetScore, Score("Me", myStars));
+
+        // Every simulated player is on the board of one country, some on the real player's.
+        var byCountry = new Dictionary<string, VTRankEntry[]>();
+        foreach (var code in Countries.Names.Keys)
+            byCountry[code] = [.. (await Read(me, code)).countryLB.Where(row => row.simulated)];
+        Assert.Equal(simulated.Select(row => row.gt).Order(), byCountry.Values.SelectMany(rows => rows).Select(row => row.gt).Order());
+        Assert.NotEmpty(byCountry[home]);
 
         async Task BoardsAgreeWithTheClans()
         {

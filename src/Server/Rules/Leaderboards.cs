@@ -177,10 +177,14 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
 
     /// <summary>
     /// The simulated players' rows at <paramref name="now"/>: stars and level as their clans show them, the end of their
-    /// last played hour for the time of their report, and a country of the table chosen by each one's seed.
+    /// last played hour for the time of their report, and a country (<see cref="SimulatedPlay.CountryOf"/>) among those
+    /// of the table, some of them in the countries the real players' rows name.
     /// </summary>
-    static async Task<IReadOnlyList<Row>> SimulatedRows(DbConnection connection, long now) =>
-        (await connection.QueryAsync<SimulatedMember>(
+    static async Task<IReadOnlyList<Row>> SimulatedRows(DbConnection connection, long now)
+    {
+        var local = (await connection.QueryAsync<string>("SELECT DISTINCT country FROM board_rows WHERE country <> '' ORDER BY country"))
+            .Where(code => Countries.Code(code) == code).Order(StringComparer.Ordinal).ToArray();
+        return (await connection.QueryAsync<SimulatedMember>(
             """
             SELECT s.id, s.name, s.seed, s.start_level, s.since, c.id AS clan_id, c.name AS clan_name, c.badge AS clan_badge
             FROM simulated_players s LEFT JOIN clan_members m ON m.player_id = s.id LEFT JOIN clans c ON c.id = m.clan_id
@@ -198,9 +202,10 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                 ClanName = member.clan_name ?? "",
                 ClanBadge = member.clan_badge ?? "",
                 UpdatedAt = SimulatedPlay.LastOnlineAt(player, now),
-                Country = SimulatedPlay.CountryOf(player),
+                Country = SimulatedPlay.CountryOf(player, local),
             };
         }).ToArray();
+    }
 
     sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
         string? clan_badge);
