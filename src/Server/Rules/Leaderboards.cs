@@ -139,7 +139,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     /// The clans by the stars of their members. A simulated clan's score also counts its simulated members, and it stands
     /// on the board whether or not a real member has a row; the rest of the board is the stored rows' alone.
     /// </summary>
-    async Task<IReadOnlyList<VTRankEntry>> ClanBoard(DbConnection connection, IReadOnlyList<Row> made)
+    static async Task<IReadOnlyList<VTRankEntry>> ClanBoard(DbConnection connection, IReadOnlyList<Row> made)
     {
         var simulatedClans = (await connection.QueryAsync<long>("SELECT id FROM clans WHERE simulated = 1")).Select(Text).ToHashSet();
         var rows = (await connection.QueryAsync<ClanRow>(
