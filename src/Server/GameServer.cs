@@ -57,7 +57,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         lives = new LifeInventory(database);
         content = new Content(options.ContentFolder);
         migration = new Migration(database, options, accounts.ProviderSubject, access.Issue);
-        boards = new Leaderboards(database, clock);
+        boards = new Leaderboards(database, clock, options.SimulatedClans);
         news = new News(database, clock, PictureAddress);
         powerRush = new PowerRush(() => content.Document(ServiceConstants.CONTENTID_POWERRUSHEVENT), clock);
         tournament = new StarTournament(database, clock);
@@ -238,8 +238,8 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.GetLifeInventory] = async call => Wire.Json(await lives.Get(call.Caller)),
         [Routes.RemoveLifeFromInventory] = async call => Wire.Json(await lives.Remove(call.Caller, call.Arguments.Text(0))),
         [Routes.CheckClanNameAvailability] = async call => Wire.Json(await clans.NameIsFree(call.Arguments.Text(0))),
-        [Routes.CreateClan] = call => Operation(call, Routes.CreateClan,
-            clans.Create(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Record<ClanData>(4))),
+        [Routes.CreateClan] = call => ThenOnTheBoards(call.Caller, Operation(call, Routes.CreateClan,
+            clans.Create(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Record<ClanData>(4)))),
         [Routes.UpdateClanData] = async call => Wire.Json(await clans.Update(call.Caller, call.Arguments.Long(0),
             call.Arguments.Text(1), call.Arguments.Text(2), call.Arguments.Int(3))),
         [Routes.GetClanData] = async call => Wire.Json(await clans.Data(call.Arguments.Long(0))),
@@ -342,6 +342,9 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         if (simulatedClans is not null)
         {
             var done = await simulatedClans.CatchUp(player);
+            // A simulated leader who took the player in puts the player on its clan's board, as a real leader's yes does.
+            foreach (var (entered, _) in done.Entered)
+                await boards.JoinedClan(entered);
             await Pushed(() => views.Settle(player, done));
         }
     }
@@ -354,7 +357,10 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         return answer;
     }
 
-    /// <summary>Gives the row of a player who has joined a clan, or been accepted into one, that clan; a refused operation throws first.</summary>
+    /// <summary>
+    /// Gives the row of a player who has founded a clan, joined one or been accepted into one, that clan; a refused
+    /// operation throws first.
+    /// </summary>
     async Task<string> ThenOnTheBoards(long player, Task<string> operation)
     {
         var answer = await operation;

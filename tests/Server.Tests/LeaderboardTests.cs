@@ -81,18 +81,25 @@ public class LeaderboardTests
     }
 
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
-    public async Task AJoiningOrAcceptedMemberCountsForTheClanBeforeSendingARowAgain(Backend backend)
+    public async Task AFoundingJoiningOrAcceptedMemberCountsForTheClanBeforeSendingARowAgain(Backend backend)
     {
         await using var harness = await Harness.Start(backend);
         var (leader, joiner, applicant) = (await harness.Player("Lea"), await harness.Player("Jo"), await harness.Player("Al"));
-        var (open, close) = (await harness.MakeClan(leader, "Open Gate"), await harness.MakeClan(applicant, "Spare"));
-        var gated = await harness.MakeClan(joiner, "Gated", "Close");
         foreach (var (player, name, stars) in new[] { (leader, "Lea", 1), (joiner, "Jo", 10), (applicant, "Al", 100) })
             await harness.Answer(player, Routes.SetScore, Score(name, stars));
-        async Task<(string, double)[]> ClanBoard() => (await harness.Answer<LeaderboardDataResponse>(leader, Routes.GetLeaderboard,
-            leader.playerId, ServiceConstants.LB_Global, "CountryLB_", ServiceConstants.LB_Clan)).clanLB
+        async Task<LeaderboardDataResponse> Read() => await harness.Answer<LeaderboardDataResponse>(leader, Routes.GetLeaderboard,
+            leader.playerId, ServiceConstants.LB_Global, "CountryLB_", ServiceConstants.LB_Clan);
+        async Task<(string, double)[]> ClanBoard() => (await Read()).clanLB
             .Select(row => (Stat(row, ServiceConstants.STAT_ClanName), row.score)).ToArray();
+
+        // The founders sent their rows before they had clans: founding puts each on the board at once.
+        var (open, close) = (await harness.MakeClan(leader, "Open Gate"), await harness.MakeClan(applicant, "Spare"));
+        var gated = await harness.MakeClan(joiner, "Gated", "Close");
+        var founded = await Read();
         Assert.Equal([("Spare", 100.0), ("Gated", 10.0), ("Open Gate", 1.0)], await ClanBoard());
+        var tag = open.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((tag, "clan_badge_3"), (Stat(founded.clanLB[2], ServiceConstants.STAT_groupTag), Stat(founded.clanLB[2], ServiceConstants.STAT_ClanBadge)));
+        Assert.Equal((tag, "Open Gate"), (Stat(founded.selfWorld!, ServiceConstants.STAT_groupTag), Stat(founded.selfWorld!, ServiceConstants.STAT_ClanName)));
 
         // The applicant leaves a clan of one, which goes, and is accepted into the closed clan.
         await harness.Answer(applicant, Routes.LeaveClan, close, applicant.playerId, applicant.playerId, "", "", "");
@@ -103,6 +110,83 @@ public class LeaderboardTests
         await harness.Answer(applicant, Routes.LeaveClan, gated, joiner.playerId, applicant.playerId, "", "", "");
         await harness.Answer(applicant, Routes.JoinOpenClan, open, applicant.playerId);
         Assert.Equal([("Open Gate", 101.0), ("Gated", 10.0)], await ClanBoard());
+    }
+
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task WithSimulatedClansTheSimulatedPlayersAndTheirClansRankBesideTheRealOnes(Backend backend)
+    {
+        await using var harness = await Harness.Start(backend, options => ClanTests.LongTokens(options) with { SimulatedClans = true });
+        harness.Clock.Advance(TimeSpan.FromDays(3));
+        const string home = "ES";
+        var me = await harness.Guest(home);
+        var found = (await harness.Answer<SearchClanResponse>(me, Routes.SearchClan, "", home, 15)).clans;
+        var simulatedClans = found.Select(clan => clan.group.id).ToArray();
+        async Task<LeaderboardDataResponse> Read(SignedIn player, string country = "") => await harness.Answer<LeaderboardDataResponse>(
+            player, Routes.GetLeaderboard, player.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + country, ServiceConstants.LB_Clan);
+
+        // A real player with about as many stars as the middle of the world.
+        var simulated = (await Read(me)).worldLB;
+        Assert.Equal(found.Sum(clan => clan.group.members.Count), simulated.Count);
+        var myStars = (int)simulated.Select(row => row.score).Order().ElementAt(simulated.Count / 2);
+        await harness.Answer(me, Routes.SetScore, Score("Me", myStars));
+
+        // Every simulated player is on the board of one country, some on the real player's.
+        var byCountry = new Dictionary<string, VTRankEntry[]>();
+        foreach (var code in Countries.Names.Keys)
+            byCountry[code] = [.. (await Read(me, code)).countryLB.Where(row => row.simulated)];
+        Assert.Equal(simulated.Select(row => row.gt).Order(), byCountry.Values.SelectMany(rows => rows).Select(row => row.gt).Order());
+        Assert.NotEmpty(byCountry[home]);
+
+        async Task BoardsAgreeWithTheClans()
+        {
+            var boards = await Read(me, home);
+            var members = new Dictionary<long, ClanMemberData>();
+            var clanStars = new Dictionary<string, int>();
+            foreach (var clan in simulatedClans)
+            {
+                var details = await harness.Answer<ClanDetailsResponse>(me, Routes.GetClanDetails, clan);
+                foreach (var member in details.clanMembers)
+                    members[member.PlayerId] = member;
+                clanStars[clan.ToString(System.Globalization.CultureInfo.InvariantCulture)] = details.clanMembers
+                    .Sum(member => member.PlayerId == me.playerId ? myStars : member.TotalStars);
+            }
+            foreach (var (rows, own) in new[] { (boards.worldLB, boards.selfWorld!), (boards.countryLB, boards.selfCountry!) })
+            {
+                Assert.Equal(Enumerable.Range(1, rows.Count).Select(rank => (long)rank), rows.Select(row => row.rank));
+                Assert.Equal(rows.Select(row => row.score).OrderDescending(), rows.Select(row => row.score));
+                Assert.Equal(me.playerId, rows[(int)own.rank - 1].gt);
+                Assert.All(rows.Where(row => row.gt != me.playerId), row =>
+                {
+                    Assert.True(row.simulated);
+                    var member = members[row.gt];
+                    Assert.Equal((member.Name, member.TotalStars, member.Level),
+                        (row.name, (int)row.score, int.Parse(Stat(row, ServiceConstants.STAT_CurrentLevel), System.Globalization.CultureInfo.InvariantCulture)));
+                });
+            }
+            Assert.Equal(simulated.Count + 1, boards.worldLB.Count);
+            Assert.InRange(boards.selfWorld!.rank, 2, simulated.Count);
+            Assert.Equal(byCountry[home].Length + 1, boards.countryLB.Count);
+            Assert.All(boards.clanLB, row => Assert.True(row.simulated));
+            Assert.Equal(clanStars.OrderByDescending(pair => pair.Value).ThenBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => (pair.Key, (double)pair.Value)),
+                boards.clanLB.Select(row => (Stat(row, ServiceConstants.STAT_groupTag), row.score)));
+        }
+
+        await BoardsAgreeWithTheClans();
+        // A real member counts for a simulated clan, and a day on, the simulated players have played.
+        var open = found.First(clan => clan.clanData.clanType == ClanTypes.Open && clan.clanData.requirementLevel == 0).group.id;
+        await harness.Answer(me, Routes.JoinOpenClan, open, me.playerId);
+        var before = (await Read(me)).worldLB.Where(row => row.simulated).Sum(row => row.score);
+        harness.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.True((await Read(me)).worldLB.Where(row => row.simulated).Sum(row => row.score) > before);
+        await BoardsAgreeWithTheClans();
+
+        // A shared server on the same store sees only the real rows.
+        await using var shared = await harness.OpenAgain(ClanTests.LongTokens);
+        var sharedBoards = JsonSerializer.Deserialize<LeaderboardDataResponse>((await shared.Call(me.accessToken, Routes.GetLeaderboard,
+            [.. new object[] { me.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + home, ServiceConstants.LB_Clan }
+                .Select(argument => JsonSerializer.Serialize(argument))])).Json)!;
+        Assert.Equal([me.playerId], sharedBoards.worldLB.Select(row => row.gt));
+        Assert.Equal((1L, 1L), (sharedBoards.selfWorld!.rank, sharedBoards.selfCountry!.rank));
     }
 
     [Fact]

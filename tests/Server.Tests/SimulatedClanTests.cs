@@ -40,8 +40,10 @@ public class SimulatedClanTests
         await harness.Answer(me, Routes.SetScore, ServiceConstants.LB_Global, "NL", ServiceConstants.LB_Clan, "", 0L, "Solo", 40, 15, "", "", 0, "");
         var boards = await harness.Answer<LeaderboardDataResponse>(me, Routes.GetLeaderboard, me.playerId,
             ServiceConstants.LB_Global, Boards.CountryPrefix + "NL", ServiceConstants.LB_Clan);
-        Assert.True(Assert.Single(boards.clanLB).simulated);
-        Assert.False(Assert.Single(boards.worldLB).simulated);
+        Assert.All(boards.clanLB, clan => Assert.True(clan.simulated));
+        Assert.Contains(boards.clanLB, clan => clan.stats.Contains(new(ServiceConstants.STAT_groupTag, clanId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.False(boards.selfWorld!.simulated);
+        Assert.All(boards.worldLB.Where(row => row.gt != me.playerId), row => Assert.True(row.simulated));
         harness.Clock.Advance(TimeSpan.FromDays(2));
         var chest = (await harness.Answer(me, Routes.GetCurrentClanChestEventData, me.playerId, true)).GetProperty("LBEntries").EnumerateArray().ToArray();
         Assert.NotEmpty(chest);
@@ -103,6 +105,7 @@ public class SimulatedClanTests
             .Single(clan => clan.GetProperty("clanData").GetProperty("clanType").GetString() == "Close").GetProperty("group");
         var clanId = closed.GetProperty("id").GetInt64();
         var leader = closed.GetProperty("members")[0].GetProperty("gamerTag").GetInt64();
+        await harness.Answer(me, Routes.SetScore, ServiceConstants.LB_Global, "NL", ServiceConstants.LB_Clan, "", 0L, "Solo", 40, 15, "", "", 0, "");
         await harness.Answer(me, Routes.JoinCloseClanRequest, clanId, leader, me.playerId, "");
 
         await harness.Answer(me, Routes.SearchClan, "", "NL", 15);
@@ -114,6 +117,10 @@ public class SimulatedClanTests
         Assert.Contains(me.playerId, await harness.Members(me, clanId));
         Assert.Equal([PushKinds.GroupsView, PushKinds.ChatView], push.Kinds(me.playerId).Where(kind => kind != PushKinds.RoomMessage));
         Assert.Contains((me.playerId, ChatMarkers.JOINED_CLAN + "#Solo"), await harness.Room(clanId));
+        // Taken in, the player's row counts for the clan before the game sends it again.
+        var own = (await harness.Answer<LeaderboardDataResponse>(me, Routes.GetLeaderboard, me.playerId, ServiceConstants.LB_Global,
+            "", "")).selfWorld!;
+        Assert.Contains(new RankStat(ServiceConstants.STAT_groupTag, clanId.ToString(System.Globalization.CultureInfo.InvariantCulture)), own.stats);
     }
 
     [Fact]

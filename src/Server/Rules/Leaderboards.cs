@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Globalization;
 using Dapper;
 using Veltrane.Protocol;
@@ -8,9 +9,11 @@ namespace Veltrane.Server.Rules;
 
 /// <summary>
 /// The world, country and clan boards, ranked from 1 by total stars (ties: the earlier report first). A player's country is
-/// the one the service keeps (the "location" stat); a clan's score is the sum of its members' stars.
+/// the one the service keeps (the "location" stat); a clan's score is the sum of its members' stars. With
+/// <paramref name="simulatedPlayers"/> the simulated players rank beside the real ones, their rows worked out from
+/// <see cref="SimulatedPlay"/> as a board is read and never stored.
 /// </summary>
-sealed class Leaderboards(Database database, TimeProvider clock)
+sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedPlayers)
 {
     public const int MaxText = 64, MaxStars = 1_000_000;
 
@@ -80,8 +83,9 @@ sealed class Leaderboards(Database database, TimeProvider clock)
     sealed record MemberOf(long Id, string Name, string Badge);
 
     /// <summary>
-    /// Gives the player's row the clan the player is now a member of, with its name and badge: called when the player joins
-    /// a clan or is accepted into one, so that the clan board counts the new member before the game next sends its row.
+    /// Gives the player's row the clan the player is now a member of, with its name and badge: called when the player
+    /// founds a clan, joins one or is accepted into one, so that the clan board counts the new member before the game next
+    /// sends its row.
     /// </summary>
     public Task JoinedClan(long player) => database.Write(async (connection, transaction) =>
     {
@@ -109,41 +113,112 @@ sealed class Leaderboards(Database database, TimeProvider clock)
         {
             var own = await connection.QuerySingleOrDefaultAsync<Row>(
                 $"SELECT {Columns}, country AS Country FROM board_rows WHERE player_id = @caller", new { caller });
+            var made = simulatedPlayers ? await SimulatedRows(connection, clock.GetUtcNow().ToUnixTimeMilliseconds()) : [];
             IReadOnlyList<VTRankEntry> world = [], country = [], clans = [];
             VTRankEntry? selfWorld = null, selfCountry = null;
             if (worldId == ServiceConstants.LB_Global)
             {
-                world = Ranked(await connection.QueryAsync<Row>($"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"));
-                selfWorld = own is null ? null : Entry(own, 1 + await connection.ExecuteScalarAsync<long>(
+                world = Ranked(await connection.QueryAsync<Row>($"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"), made);
+                selfWorld = own is null ? null : Entry(own, 1 + made.Count(row => IsAhead(row, own)) + await connection.ExecuteScalarAsync<long>(
                     $"SELECT COUNT(*) FROM board_rows WHERE {Ahead}", own));
             }
             if (Boards.CountryOf(countryId) is { } code)
             {
+                var there = made.Where(row => row.Country == code).ToArray();
                 country = Ranked(await connection.QueryAsync<Row>(
-                    $"SELECT {Columns}, country AS Country FROM board_rows WHERE country = @code {Order} LIMIT {Boards.MaxRows}", new { code }));
-                selfCountry = own is null || own.Country != code ? null : Entry(own, 1 + await connection.ExecuteScalarAsync<long>(
-                    $"SELECT COUNT(*) FROM board_rows WHERE country = @Country AND {Ahead}", own));
+                    $"SELECT {Columns}, country AS Country FROM board_rows WHERE country = @code {Order} LIMIT {Boards.MaxRows}", new { code }), there);
+                selfCountry = own is null || own.Country != code ? null : Entry(own, 1 + there.Count(row => IsAhead(row, own))
+                    + await connection.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM board_rows WHERE country = @Country AND {Ahead}", own));
             }
             if (clanId == ServiceConstants.LB_Clan)
-            {
-                var made = (await connection.QueryAsync<long>("SELECT id FROM clans WHERE simulated = 1"))
-                    .Select(id => Text(id)).ToHashSet();
-                clans = (await connection.QueryAsync<ClanRow>(
-                    $"""
-                    SELECT clan_id AS ClanId, MAX(clan_name) AS ClanName, MAX(clan_badge) AS ClanBadge,
-                        CAST(SUM(total_stars) AS BIGINT) AS Score
-                    FROM board_rows WHERE clan_id <> '' GROUP BY clan_id ORDER BY Score DESC, ClanId LIMIT {Boards.MaxRows}
-                    """)).Select((row, index) => new VTRankEntry(0, index + 1, row.Score,
-                    [
-                        new(ServiceConstants.STAT_groupTag, row.ClanId),
-                        new(ServiceConstants.STAT_ClanName, row.ClanName),
-                        new(ServiceConstants.STAT_ClanBadge, row.ClanBadge),
-                    ], row.ClanName, made.Contains(row.ClanId))).ToArray();
-            }
+                clans = await ClanBoard(connection, made);
             return new LeaderboardDataResponse(world, selfWorld, country, selfCountry, [], clans);
         });
 
-    static VTRankEntry[] Ranked(IEnumerable<Row> rows) => rows.Select((row, index) => Entry(row, index + 1)).ToArray();
+    /// <summary>
+    /// The clans by the stars of their members. A simulated clan's score also counts its simulated members, and it stands
+    /// on the board whether or not a real member has a row; the rest of the board is the stored rows' alone.
+    /// </summary>
+    static async Task<IReadOnlyList<VTRankEntry>> ClanBoard(DbConnection connection, IReadOnlyList<Row> made)
+    {
+        var simulatedClans = (await connection.QueryAsync<long>("SELECT id FROM clans WHERE simulated = 1")).Select(Text).ToHashSet();
+        var rows = (await connection.QueryAsync<ClanRow>(
+            $"""
+            SELECT clan_id AS ClanId, MAX(clan_name) AS ClanName, MAX(clan_badge) AS ClanBadge,
+                CAST(SUM(total_stars) AS BIGINT) AS Score
+            FROM board_rows WHERE clan_id <> '' GROUP BY clan_id ORDER BY Score DESC, ClanId LIMIT {Boards.MaxRows}
+            """)).ToList();
+        if (made.Count > 0)
+        {
+            // A simulated clan ranks by its real and simulated members together, so its real members' stars are needed
+            // even where they alone would not reach the board.
+            var real = (await connection.QueryAsync<ClanRow>(
+                """
+                SELECT clan_id AS ClanId, CAST(SUM(total_stars) AS BIGINT) AS Score FROM board_rows
+                WHERE clan_id IN (SELECT CAST(id AS TEXT) FROM clans WHERE simulated = 1) GROUP BY clan_id ORDER BY clan_id
+                """)).ToDictionary(row => row.ClanId, row => row.Score);
+            rows.RemoveAll(row => simulatedClans.Contains(row.ClanId));
+            rows.AddRange(made.Where(row => simulatedClans.Contains(row.ClanId)).GroupBy(row => row.ClanId).Select(members => new ClanRow
+            {
+                ClanId = members.Key,
+                ClanName = members.First().ClanName,
+                ClanBadge = members.First().ClanBadge,
+                Score = members.Sum(member => member.TotalStars) + real.GetValueOrDefault(members.Key),
+            }));
+        }
+        return rows.OrderByDescending(row => row.Score).ThenBy(row => row.ClanId, StringComparer.Ordinal).Take(Boards.MaxRows)
+            .Select((row, index) => new VTRankEntry(0, index + 1, row.Score,
+            [
+                new(ServiceConstants.STAT_groupTag, row.ClanId),
+                new(ServiceConstants.STAT_ClanName, row.ClanName),
+                new(ServiceConstants.STAT_ClanBadge, row.ClanBadge),
+            ], row.ClanName, simulatedClans.Contains(row.ClanId))).ToArray();
+    }
+
+    /// <summary>
+    /// The simulated players' rows at <paramref name="now"/>: stars and level as their clans show them, the end of their
+    /// last played hour for the time of their report, and a country (<see cref="SimulatedPlay.CountryOf"/>) among those
+    /// of the table, some of them in the countries the real players' rows name.
+    /// </summary>
+    static async Task<IReadOnlyList<Row>> SimulatedRows(DbConnection connection, long now)
+    {
+        var local = (await connection.QueryAsync<string>("SELECT DISTINCT country FROM board_rows WHERE country <> '' ORDER BY country"))
+            .Where(code => Countries.Code(code) == code).Order(StringComparer.Ordinal).ToArray();
+        return (await connection.QueryAsync<SimulatedMember>(
+            """
+            SELECT s.id, s.name, s.seed, s.start_level, s.since, c.id AS clan_id, c.name AS clan_name, c.badge AS clan_badge
+            FROM simulated_players s LEFT JOIN clan_members m ON m.player_id = s.id LEFT JOIN clans c ON c.id = m.clan_id
+            ORDER BY s.id
+            """)).Select(member =>
+        {
+            var player = new SimulatedPlayer(member.id, member.name, unchecked((ulong)member.seed), (int)member.start_level, member.since);
+            return new Row
+            {
+                PlayerId = player.Id,
+                Alias = player.Name,
+                TotalStars = SimulatedPlay.TotalStarsAt(player, now),
+                CurrentLevel = SimulatedPlay.LevelAt(player, now),
+                ClanId = member.clan_id is { } clan ? Text(clan) : "",
+                ClanName = member.clan_name ?? "",
+                ClanBadge = member.clan_badge ?? "",
+                UpdatedAt = SimulatedPlay.LastOnlineAt(player, now),
+                Country = SimulatedPlay.CountryOf(player, local),
+            };
+        }).ToArray();
+    }
+
+    sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
+        string? clan_badge);
+
+    /// <summary>Whether <paramref name="row"/> stands ahead of <paramref name="own"/> in <see cref="Order"/>.</summary>
+    static bool IsAhead(Row row, Row own) =>
+        row.TotalStars > own.TotalStars || (row.TotalStars == own.TotalStars
+            && (row.UpdatedAt < own.UpdatedAt || (row.UpdatedAt == own.UpdatedAt && row.PlayerId < own.PlayerId)));
+
+    /// <summary>The stored rows of a board's top with the simulated rows that belong there, in <see cref="Order"/>.</summary>
+    static VTRankEntry[] Ranked(IEnumerable<Row> rows, IReadOnlyList<Row> made) => rows.Concat(made)
+        .OrderByDescending(row => row.TotalStars).ThenBy(row => row.UpdatedAt).ThenBy(row => row.PlayerId).Take(Boards.MaxRows)
+        .Select((row, index) => Entry(row, index + 1)).ToArray();
 
     static VTRankEntry Entry(Row row, long rank)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Veltrane.Protocol;
 
 namespace Veltrane.Server.Simulated;
@@ -19,6 +20,11 @@ public static class SimulatedPlay
 
     /// <summary>Asks for lives come at most once in each slot of this many hours, in its first half.</summary>
     const int AskSlotHours = 12;
+
+    const ulong LocalShare = 4;
+
+    /// <summary>The table's codes in a fixed order, so that a player's country does not hang on how the table is kept.</summary>
+    static readonly ImmutableArray<string> CountryCodes = [.. Countries.Names.Keys.Order(StringComparer.Ordinal)];
 
     public static bool IsSimulatedId(long playerId) => playerId is > 0 and <= MaxSimulatedId;
 
@@ -91,6 +97,19 @@ public static class SimulatedPlay
         if (draw % 4 == 0)
             return null;
         return askedAt + 60_000 + (long)(draw / 4 % (ulong)(3 * Hour));
+    }
+
+    /// <summary>
+    /// The country the player plays from, one of the country table's chosen by its seed. One player in
+    /// <see cref="LocalShare"/> lives in one of <paramref name="local"/>, the countries of the server's real players, so
+    /// that a lone player's country has company too; the rest are spread over the whole table.
+    /// </summary>
+    public static string CountryOf(SimulatedPlayer player, IReadOnlyList<string> local)
+    {
+        var draw = Draw(player, "country", 0, 0);
+        return local.Count > 0 && draw % LocalShare == 0
+            ? local[(int)(draw / LocalShare % (ulong)local.Count)]
+            : CountryCodes[(int)(draw / LocalShare % (ulong)CountryCodes.Length)];
     }
 
     static long HoursBy(SimulatedPlayer player, long time) => Math.Max(0, (time - player.Since) / Hour);
