@@ -24,7 +24,7 @@ public sealed record ClanGroupMember(long gamerTag, string role, bool simulated 
 public sealed record ClanDetailsResponse(ClanGroup? group, ClanData? clanData, IReadOnlyList<ClanMemberData> clanMembers,
     long playerLastAskTime);
 
-/// <summary>One member's stats. A simulated member's <paramref name="Name"/> carries the mark that says so.</summary>
+/// <summary>One member's stats. <paramref name="IsSimulated"/> marks a player the server made up.</summary>
 public sealed record ClanMemberData(long PlayerId, int Rank, string? Name, int Level, int TotalStars, int WeeklyHelp,
     int CurrentWeek, int ChampionsLeaguesWon, long LastOnline, bool IsSimulated = false);
 
