@@ -1,6 +1,4 @@
-using System.Net;
 using System.Net.Http.Json;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Veltrane.Game.Backend;
 using Veltrane.Game.Shell;
@@ -115,16 +113,11 @@ public sealed class SharedNewsPictureTests : IDisposable
     const string OperatorKey = "operator-key-for-news";
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-news-");
+    readonly string address = $"http://127.0.0.1:{Util.ToString(Backend.SharedServerTests.FreePort())}/";
     readonly WebApplication host;
-    readonly string address;
 
     public SharedNewsPictureTests()
     {
-        using (var socket = new TcpListener(IPAddress.Loopback, 0))
-        {
-            socket.Start();
-            address = $"http://127.0.0.1:{Util.ToString(((IPEndPoint)socket.LocalEndpoint).Port)}/";
-        }
         host = ServerApp.Create(["--urls", address, "--database", Path.Combine(folder.FullName, "server.db"), "--operatorKey", OperatorKey]).Result;
         host.StartAsync().Wait();
     }
