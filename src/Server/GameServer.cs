@@ -157,7 +157,10 @@ public sealed class GameServer : IGameService, IAsyncDisposable
 
     /// <summary>The file of a picture of the content, or null when the name names none; a name never leaves the folder.</summary>
     public string? PictureFile(string name) =>
-        News.Picture().IsMatch(name) && Path.Combine(PictureFolder, name) is var path && File.Exists(path) ? path : null;
+        IsPictureName(name) && Path.Combine(PictureFolder, name) is var path && File.Exists(path) ? path : null;
+
+    /// <summary>Whether a name can be a picture's in the content's pictures folder: a plain file name that stays in it.</summary>
+    public static bool IsPictureName(string name) => News.Picture().IsMatch(name);
 
     string PictureFolder => Path.Combine(options.ContentFolder, PicturesFolderName);
 

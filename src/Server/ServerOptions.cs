@@ -18,8 +18,11 @@ public sealed record ServerOptions
     /// <summary>Whether the simulated sign-in providers are on.</summary>
     public bool SimulatedProviders { get; init; } = true;
 
-    /// <summary>The folder of the content documents that "LoadContent" serves.</summary>
-    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "server");
+    /// <summary>The folder of the content documents that "LoadContent" serves, and of the pictures of the news.</summary>
+    public string ContentFolder { get; init; } = BuiltInContent;
+
+    /// <summary>The content that comes with the program, beside it.</summary>
+    public static string BuiltInContent => Path.Combine(AppContext.BaseDirectory, "content", "server");
 
     /// <summary>The address players reach this server at, for the addresses of its pictures; unset inside the game.</summary>
     public string? PublicAddress { get; init; }

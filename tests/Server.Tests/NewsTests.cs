@@ -63,7 +63,13 @@ public class NewsTests
             await using (var server = await GameServer.OpenEmbedded(folder.FullName, clock, new NoPush(), contentFolder: shipped))
             {
                 var guest = (await server.SignInDevice(new DeviceSignIn(Harness.NewDeviceKey()))).Answer!;
-                first = Stamped((await server.Call(guest.accessToken, Routes.GetNews, ["\"android\""])).Json);
+                var json = (await server.Call(guest.accessToken, Routes.GetNews, ["\"android\""])).Json;
+                first = Stamped(json);
+                // Every picture they name is a file of the shipped content.
+                var pictures = JsonSerializer.Deserialize<NewsData[]>(json)!.SelectMany(topic => topic.contents!)
+                    .Where(block => block.category == NewsRules.Picture).Select(block => new Uri(block.text!).LocalPath).ToArray();
+                Assert.Equal(first.Length, pictures.Length);
+                Assert.All(pictures, picture => Assert.True(File.Exists(picture), picture));
             }
             Assert.Contains(first, topic => topic.StartsWith("news-welcome ", StringComparison.Ordinal));
 

@@ -412,7 +412,8 @@ public sealed class SharedServerTests : IDisposable
         folder.Delete(recursive: true);
     }
 
-    static int FreePort()
+    /// <summary>A loopback port that nothing listens on now.</summary>
+    internal static int FreePort()
     {
         using var socket = new TcpListener(IPAddress.Loopback, 0);
         socket.Start();

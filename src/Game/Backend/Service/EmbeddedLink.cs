@@ -12,8 +12,14 @@ public sealed class EmbeddedLink : IServiceLink
     readonly Task<GameServer> opening;
     readonly LocalPushes pushes = new();
 
-    public EmbeddedLink(string dataFolder, TimeProvider clock, Action<Exception>? fault = null, string? contentFolder = null) =>
-        opening = Task.Run(() => GameServer.OpenEmbedded(dataFolder, clock, pushes, fault, contentFolder));
+    public EmbeddedLink(string dataFolder, TimeProvider clock, Action<Exception>? fault = null, string? contentFolder = null)
+    {
+        ContentFolder = contentFolder ?? ServerOptions.BuiltInContent;
+        opening = Task.Run(() => GameServer.OpenEmbedded(dataFolder, clock, pushes, fault, ContentFolder));
+    }
+
+    /// <summary>The server's content, where the files of its pictures lie.</summary>
+    public string ContentFolder { get; }
 
     public string Describe => "this device";
 

@@ -41,6 +41,9 @@ public sealed class RemoteLink : IServiceLink
 
     public string Describe => http.BaseAddress!.GetLeftPart(UriPartial.Authority);
 
+    /// <summary>The server's address, as the settings name it.</summary>
+    public Uri Address => http.BaseAddress!;
+
     public bool IsRemote => true;
 
     public IPushChannel Pushes => pushes;

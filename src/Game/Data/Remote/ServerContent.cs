@@ -7,10 +7,8 @@ namespace Veltrane.Game.Data;
 public static class ServerContent
 {
     /// <summary>The built-in server publishes in the program's own content.</summary>
-    static string BuiltIn => Path.Combine(AppContext.BaseDirectory, "content", "server");
-
     public static ICloudStorage Of(OutsideServices outside) =>
-        outside.CloudStorage is NoCloudStorage ? new FolderStorage(BuiltIn) : outside.CloudStorage;
+        outside.CloudStorage is NoCloudStorage ? new FolderStorage(Server.ServerOptions.BuiltInContent) : outside.CloudStorage;
 
     /// <summary>Whether an address names a place in the content, rather than a web address that may lead anywhere.</summary>
     public static bool IsOwnAddress(string address) =>

@@ -71,10 +71,7 @@ public sealed class NewsItemPanel : Widget
             {
                 eNewsItemCategory.heading => Kit.Heading(Phrase.Plain(item.ItemValue), 44),
                 eNewsItemCategory.paragraph => Kit.Text(Phrase.Plain(item.ItemValue), 38),
-                // The picture is the game's own for the topic, whatever address the block names.
-                _ => NewsPictures.For(topic.TopicID, game.Stage.Assets.Art.Exists) is { } picture
-                    ? new Image(picture).Wide(760).Tall(380)
-                    : new Widget(),
+                _ => (Widget)new NewsPictureView(news.Pictures, item.ItemValue, NewsPictures.For(topic.TopicID, game.Stage.Assets.Art.Exists)),
             }).Named(item.ID);
         if (topic.RewardList.Count == 0)
             yield break;

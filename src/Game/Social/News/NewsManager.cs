@@ -19,7 +19,9 @@ public sealed class NewsManager : INews
     public NewsManager(GameContext game)
     {
         this.game = game;
-        if (game.Run.Session is ServerSession session)
+        var session = game.Run.Session as ServerSession;
+        Pictures = new(session is null ? null : ServerPictures.Of(session.Service.Link), game.Outside.Folder, game.Stage);
+        if (session is not null)
         {
             session.Decided += LoadData;
             game.Stage.Quitting += () => session.Decided -= LoadData;
@@ -30,6 +32,9 @@ public sealed class NewsManager : INews
     public event Action? Changed;
 
     public IReadOnlyList<NewsTopic> TopicList => topicList;
+
+    /// <summary>The pictures that the topics' blocks name, from the server's own content.</summary>
+    public NewsPictureLoader Pictures { get; }
 
     public int NewsItemCountWithRewardToCollect => topicList.Count(topic => topic.HasRewardToCollect);
 

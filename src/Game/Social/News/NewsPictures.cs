@@ -4,8 +4,8 @@ using Veltrane.Protocol;
 namespace Veltrane.Game.Social;
 
 /// <summary>
-/// A topic's picture is the game's own, found in its art by the topic's id: nothing named in a download becomes a path
-/// or an address to fetch.
+/// A topic's own art, found by the topic's id, which stands in while its picture from the server loads and when that
+/// cannot be had: nothing named in a download becomes a path in the art.
 /// </summary>
 static partial class NewsPictures
 {
