@@ -182,7 +182,28 @@ public class Node
     }
 
     /// <summary>This node and all below it, parents first.</summary>
-    public IEnumerable<Node> Subtree() => Children.SelectMany(child => child.Subtree()).Prepend(this);
+    public IEnumerable<Node> Subtree()
+    {
+        yield return this;
+        // Walked with a stack of where it stands in each level, so that a node deep in the tree costs no more than one
+        // near the top.
+        var above = new Stack<(List<Node> Siblings, int Next)>();
+        var (siblings, next) = (children, 0);
+        while (true)
+        {
+            if (siblings is not null && next < siblings.Count)
+            {
+                var node = siblings[next];
+                yield return node;
+                above.Push((siblings, next + 1));
+                (siblings, next) = (node.children, 0);
+            }
+            else if (above.Count > 0)
+                (siblings, next) = above.Pop();
+            else
+                yield break;
+        }
+    }
 
     /// <summary>Destroys the node and all below it at the end of the step.</summary>
     public void Destroy()
