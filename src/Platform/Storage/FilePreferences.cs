@@ -25,6 +25,7 @@ public sealed class FilePreferences : MemoryPreferences
 
     // Each entry as it was last written, with the value it was written for: most saves change a few of many.
     readonly Dictionary<string, (string Value, byte[] Json)> entries = [];
+    readonly List<(string? Key, string? Value, byte[] Json)> order = [];
 
     public FilePreferences(DataFolder folder, Log log)
     {
@@ -45,21 +46,28 @@ public sealed class FilePreferences : MemoryPreferences
         written.ResetWrittenCount();
         if (Values.Count == 0)
         {
+            order.Clear();
             WriteObject(written, null);
             return written.WrittenSpan;
         }
         var newLine = Encoding.UTF8.GetBytes(Writing.NewLine);
         written.Write("{"u8);
-        var first = true;
+        var index = 0;
         foreach (var (key, value) in Values)
         {
-            if (!first)
+            if (index > 0)
                 written.Write(","u8);
             written.Write(newLine);
             written.Write("  "u8);
-            written.Write(Entry(key, value));
-            first = false;
+            // Entries keep their order from one save to the next, unless one came or went.
+            if (index >= order.Count)
+                order.Add(default);
+            var last = order[index];
+            var json = ReferenceEquals(last.Key, key) && (ReferenceEquals(last.Value, value) || last.Value == value) ? last.Json : Entry(key, value);
+            order[index++] = (key, value, json);
+            written.Write(json);
         }
+        order.RemoveRange(index, order.Count - index);
         written.Write(newLine);
         written.Write("}"u8);
         if (entries.Count > 2 * Values.Count)
