@@ -302,8 +302,18 @@ public class Node
     // The parent stays readable, so that a destroyed node still knows where it was.
     void Detach()
     {
-        if (Parent?.children?.Remove(this) == true)
-            Parent.OnChildrenChanged();
+        if (Parent?.children is not { } siblings)
+            return;
+        // Searched by reference and from the end, where what comes and goes soon was added.
+        for (var i = siblings.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(siblings[i], this))
+            {
+                siblings.RemoveAt(i);
+                Parent.OnChildrenChanged();
+                return;
+            }
+        }
     }
 
     void Enter(Stage newStage)
