@@ -182,7 +182,28 @@ public class Node
     }
 
     /// <summary>This node and all below it, parents first.</summary>
-    public IEnumerable<Node> Subtree() => Children.SelectMany(child => child.Subtree()).Prepend(this);
+    public IEnumerable<Node> Subtree()
+    {
+        yield return this;
+        // Walked with a stack of where it stands in each level, so that a node deep in the tree costs no more than one
+        // near the top.
+        var above = new Stack<(List<Node> Siblings, int Next)>();
+        var (siblings, next) = (children, 0);
+        while (true)
+        {
+            if (siblings is not null && next < siblings.Count)
+            {
+                var node = siblings[next];
+                yield return node;
+                above.Push((siblings, next + 1));
+                (siblings, next) = (node.children, 0);
+            }
+            else if (above.Count > 0)
+                (siblings, next) = above.Pop();
+            else
+                yield break;
+        }
+    }
 
     /// <summary>Destroys the node and all below it at the end of the step.</summary>
     public void Destroy()
@@ -281,8 +302,18 @@ public class Node
     // The parent stays readable, so that a destroyed node still knows where it was.
     void Detach()
     {
-        if (Parent?.children?.Remove(this) == true)
-            Parent.OnChildrenChanged();
+        if (Parent?.children is not { } siblings)
+            return;
+        // Searched by reference and from the end, where what comes and goes soon was added.
+        for (var i = siblings.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(siblings[i], this))
+            {
+                siblings.RemoveAt(i);
+                Parent.OnChildrenChanged();
+                return;
+            }
+        }
     }
 
     void Enter(Stage newStage)

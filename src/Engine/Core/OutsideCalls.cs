@@ -17,9 +17,11 @@ public sealed class OutsideCalls(Stage stage)
     /// </summary>
     public void AwaitCalls(TimeSpan bound)
     {
+        // Asked before every step, and nearly always with nothing on its way.
+        if (!IsWaiting)
+            return;
         var running = pending.Where(static call => !call.Task.IsCompleted).Select(static call => call.Task).ToArray();
-        if (running.Length > 0)
-            Task.WhenAll(running).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(bound);
+        Task.WhenAll(running).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(bound);
     }
 
     /// <summary>Runs an action in the next step. Safe from any thread.</summary>

@@ -8,7 +8,12 @@ namespace Veltrane.Engine.Text;
 /// </summary>
 sealed class FontMeasure : IDisposable
 {
-    readonly Dictionary<(bool Heavy, float Size, bool Italic), SKFont> fonts = [];
+    // Every character of ASCII once, to take the width of each glyph in one call.
+    static readonly string Ascii128 = new([.. Enumerable.Range(0, 128).Select(code => (char)code)]);
+
+    // The fonts of the stage's looks, each with the width of every ASCII glyph: a glyph's width does not depend on its
+    // neighbours, so a word is measured without asking the font again.
+    readonly Dictionary<(bool Heavy, float Size, bool Italic), (SKFont Font, float[] Widths)> fonts = [];
 
     public float Width(TextRun run)
     {
@@ -16,13 +21,16 @@ sealed class FontMeasure : IDisposable
             return Fonts.Width(run);
         var look = (run.Heavy, run.Size, run.Italic);
         if (!fonts.TryGetValue(look, out var font))
-            fonts[look] = font = Fonts.For(run with { Text = "" });
-        return Kerning.Advance(run.Text, font);
+        {
+            var made = Fonts.For(run with { Text = "" });
+            fonts[look] = font = (made, made.GetGlyphWidths(Ascii128));
+        }
+        return Kerning.Advance(run.Text, font.Font.Size, font.Widths);
     }
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
+        foreach (var (font, _) in fonts.Values)
             font.Dispose();
         fonts.Clear();
     }

@@ -58,6 +58,20 @@ static class Kerning
         return end;
     }
 
+    /// <summary>As <see cref="Advance(string, SKFont)"/> for a word of ASCII, with the width of each ASCII glyph at hand.</summary>
+    public static float Advance(string word, float size, ReadOnlySpan<float> asciiWidths)
+    {
+        var (end, previous) = (0f, default(char));
+        for (var index = 0; index < word.Length; index++)
+        {
+            var letter = word[index];
+            var start = (index == 0 ? 0 : end) - size * Share(new Rune(previous), new Rune(letter));
+            end = start + asciiWidths[letter];
+            previous = letter;
+        }
+        return end;
+    }
+
     static float Share(Rune left, Rune right)
     {
         if (!left.IsBmp || !right.IsBmp)

@@ -6,10 +6,13 @@ namespace Veltrane.Engine.Text;
 /// </summary>
 public sealed class TextLayouts
 {
-    /// <summary>Past this many, the oldest are let go all at once: a rolling score would otherwise keep every number.</summary>
+    /// <summary>
+    /// Past this many, those kept are set aside and those set aside before are let go: a rolling score would otherwise keep
+    /// every number, and a label's text that is asked for again meanwhile is kept on.
+    /// </summary>
     const int MostKept = 1024;
 
-    readonly Dictionary<(string Markup, TextStyle Style, Vector2 Room, bool Wrap), TextLayout> kept = [];
+    Dictionary<(string Markup, TextStyle Style, Vector2 Room, bool Wrap), TextLayout> kept = [], older = [];
 
     // The fonts of the stage's looks, made once rather than for every layout.
     readonly FontMeasure measure = new();
@@ -20,8 +23,18 @@ public sealed class TextLayouts
         var key = (markup, style, room, wrap);
         if (kept.TryGetValue(key, out var layout))
             return layout;
+        if (older.Remove(key, out layout))
+            return Keep(key, layout);
+        return Keep(key, TextLayout.Fit(markup, style, room, wrap, measure));
+    }
+
+    TextLayout Keep((string, TextStyle, Vector2, bool) key, TextLayout layout)
+    {
         if (kept.Count >= MostKept)
+        {
+            (older, kept) = (kept, older);
             kept.Clear();
-        return kept[key] = TextLayout.Fit(markup, style, room, wrap, measure);
+        }
+        return kept[key] = layout;
     }
 }

@@ -7,6 +7,8 @@ public class Label(Phrase text, TextStyle style) : Widget
     TextLayout? unconfined;
     (Vector2 Room, TextLayout Layout)? confined;
     TextArt? art;
+    // Set once the text has been offered less room than it asked for: then its size depends on the room.
+    bool wasConfined;
     (TextArt Art, Vector2 Centre, long Frame, bool StoodIn)? lastDrawn;
 
     public Phrase Text { get; set => Reword(ref field, value); } = text;
@@ -90,6 +92,7 @@ public class Label(Phrase text, TextStyle style) : Widget
         unconfined ??= Stage.Ui.Layouts.Fit(Shown, Style, Vector2.PositiveInfinity, wrap: false);
         if (Within(unconfined.Size, room))
             return unconfined;
+        wasConfined = true;
         // Offered just the room it asked for, a text keeps the lines it asked for it with.
         if (confined is not { } last || !Within(last.Layout.Size, room) || !Within(room, last.Room))
             confined = (room, Stage.Ui.Layouts.Fit(Shown, Style, room, Wraps));
@@ -100,7 +103,16 @@ public class Label(Phrase text, TextStyle style) : Widget
 
     void Reword<T>(ref T storage, T value)
     {
-        if (Change(ref storage, value))
-            Refresh();
+        if (EqualityComparer<T>.Default.Equals(storage, value))
+            return;
+        storage = value;
+        var before = unconfined?.Size;
+        (markup, unconfined, confined) = (null, null, null);
+        // A text that always had the room it asked for, and asks for as much as before, leaves the layout around it as
+        // it was: a rolling number lays out only itself.
+        if (before is { } size && !wasConfined && IsOnStage && LayOut(Vector2.PositiveInfinity).Size == size)
+            Rearrange();
+        else
+            Invalidate();
     }
 }

@@ -80,6 +80,25 @@ public class Widget : Node, ILayout, IPointerTarget
     }
 
     /// <summary>
+    /// Asks for its content to be arranged anew in the room it was given, for a change that leaves the room it wants as it
+    /// was wherever it was measured: the layout around it stays. A widget not laid out yet asks for a whole layout.
+    /// </summary>
+    protected void Rearrange()
+    {
+        if (isDirty || measuredIn is null || Parent is not Widget)
+        {
+            Invalidate();
+            return;
+        }
+        isDirty = true;
+        if (IsOnStage && !isQueued)
+        {
+            isQueued = true;
+            Stage.RequestLayout(this);
+        }
+    }
+
+    /// <summary>
     /// The room it wants, margins included, when there is at most <paramref name="room"/>; that may be infinite.
     /// </summary>
     public Vector2 Measure(Vector2 room)
@@ -112,7 +131,13 @@ public class Widget : Node, ILayout, IPointerTarget
         Home = home;
         if (!isDirty && size == Size)
             return;
-        (Size, isDirty) = (size, false);
+        Size = size;
+        ArrangeWithin();
+    }
+
+    void ArrangeWithin()
+    {
+        isDirty = false;
         Arrange(Padding.Inside(Bounds));
         // Layout runs in every step in which a number rolls, so its loops leave nothing behind for the collector.
         var children = Children;
@@ -126,8 +151,13 @@ public class Widget : Node, ILayout, IPointerTarget
     void ILayout.RunLayout()
     {
         isQueued = false;
-        if (IsAlive && Parent is not Widget)
+        if (!IsAlive)
+            return;
+        if (Parent is not Widget)
             PlaceIn(Brush.Centred(Stage.Ui.Frame));
+        // Asked to arrange its content again; a layout of its parents since has done that already.
+        else if (isDirty && measuredIn is not null)
+            ArrangeWithin();
     }
 
     /// <summary>The language or the window changed.</summary>

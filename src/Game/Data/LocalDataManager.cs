@@ -18,6 +18,8 @@ public sealed class LocalDataManager(
 {
     const string PendingPurchasesKey = nameof(eLocalSaveKeys.PENDING_SUCCESSFUL_PURCHASES);
 
+    (string Text, APFTUEScriptData? Script)? lastScript;
+
     public UserData UserData => userData;
 
     /// <summary>Whether <see cref="Init"/> has run: until then it is not settled whose progress is played.</summary>
@@ -60,7 +62,12 @@ public sealed class LocalDataManager(
     {
         const string Name = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG);
         var text = bundles.Levels?.Text(Name) ?? content.ReadText($"configs/{Name}.json");
-        return text is null ? null : Json.Parse<APFTUEScriptData>(text);
+        if (text is null)
+            return null;
+        // Asked for as every level starts; the document is read anew only when its text has changed.
+        if (lastScript is not { } last || last.Text != text)
+            lastScript = last = (text, Json.Parse<APFTUEScriptData>(text));
+        return last.Script;
     }
 
     public void AddPendingSuccessfulPurchase(string productID, string transactionId)

@@ -88,13 +88,12 @@ public sealed class DataFolder : IDisposable
         var path = PathOf(name);
         var draft = path + ".tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        // The draft is always made anew: a file that is already there keeps its mode, and emptying one first has some file
+        // systems write it out again when it is closed.
+        File.Delete(draft);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (secret && !OperatingSystem.IsWindows())
-        {
-            // A file that is already there keeps its mode, so the draft is always made anew.
-            File.Delete(draft);
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
         using (var stream = new FileStream(draft, options))
         {
             stream.Write(content);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Veltrane.Platform.Storage;
@@ -20,7 +21,11 @@ public sealed class FilePreferences : MemoryPreferences
 
     // The game saves its preferences every second in which one changed, so the file is written into one buffer again and
     // again rather than a new array each time.
-    readonly ArrayBufferWriter<byte> written = new();
+    readonly ArrayBufferWriter<byte> written = new(), scratch = new();
+
+    // Each entry as it was last written, with the value it was written for: most saves change a few of many.
+    readonly Dictionary<string, (string Value, byte[] Json)> entries = [];
+    readonly List<(string? Key, string? Value, byte[] Json)> order = [];
 
     public FilePreferences(DataFolder folder, Log log)
     {
@@ -39,13 +44,60 @@ public sealed class FilePreferences : MemoryPreferences
     ReadOnlySpan<byte> Serialized()
     {
         written.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(written, Writing))
+        if (Values.Count == 0)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in Values)
-                writer.WriteString(key, value);
-            writer.WriteEndObject();
+            order.Clear();
+            WriteObject(written, null);
+            return written.WrittenSpan;
+        }
+        var newLine = Encoding.UTF8.GetBytes(Writing.NewLine);
+        written.Write("{"u8);
+        var index = 0;
+        foreach (var (key, value) in Values)
+        {
+            if (index > 0)
+                written.Write(","u8);
+            written.Write(newLine);
+            written.Write("  "u8);
+            // Entries keep their order from one save to the next, unless one came or went.
+            if (index >= order.Count)
+                order.Add(default);
+            var last = order[index];
+            var json = ReferenceEquals(last.Key, key) && (ReferenceEquals(last.Value, value) || last.Value == value) ? last.Json : Entry(key, value);
+            order[index++] = (key, value, json);
+            written.Write(json);
+        }
+        order.RemoveRange(index, order.Count - index);
+        written.Write(newLine);
+        written.Write("}"u8);
+        if (entries.Count > 2 * Values.Count)
+        {
+            foreach (var gone in entries.Keys.Where(key => !Values.ContainsKey(key)).ToList())
+                entries.Remove(gone);
         }
         return written.WrittenSpan;
+    }
+
+    /// <summary>An entry as it stands inside the object, written anew only when its value has changed.</summary>
+    byte[] Entry(string key, string value)
+    {
+        if (entries.TryGetValue(key, out var kept) && kept.Value == value)
+            return kept.Json;
+        scratch.ResetWrittenCount();
+        WriteObject(scratch, (key, value));
+        // An object of one entry is its opening line, the entry indented, and its closing line.
+        var newLine = Writing.NewLine.Length;
+        var json = scratch.WrittenSpan[(1 + newLine + 2)..^(newLine + 1)].ToArray();
+        entries[key] = (value, json);
+        return json;
+    }
+
+    static void WriteObject(ArrayBufferWriter<byte> into, (string Key, string Value)? entry)
+    {
+        using var writer = new Utf8JsonWriter(into, Writing);
+        writer.WriteStartObject();
+        if (entry is var (key, value))
+            writer.WriteString(key, value);
+        writer.WriteEndObject();
     }
 }

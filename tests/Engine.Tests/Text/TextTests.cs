@@ -92,4 +92,20 @@ public sealed class TextTests
         }
         Assert.Same(layouts.Fit(asked[0].Text, Style, asked[0].Room, true), layouts.Fit(asked[0].Text, Style, asked[0].Room, true));
     }
+
+    /// <summary>Words of ASCII are measured from a table of each glyph's width, which holds only while a glyph is as wide
+    /// beside any neighbour as alone.</summary>
+    [Fact]
+    public void AGlyphIsAsWideInAWordAsAlone()
+    {
+        using var stream = typeof(Stage).Assembly.GetManifestResourceStream("OpenSans-ExtraBold.ttf")!;
+        using var data = SKData.Create(stream);
+        using var face = SKTypeface.FromData(data);
+        foreach (var (size, skew) in new[] { (40f, 0f), (23.5f, -0.2f) })
+        {
+            using var font = new SKFont(face, size, skewX: skew) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+            foreach (var word in new[] { "TAVERN", "Yo-yo", "AVAST!", "1,234,567", "wavy~{}" })
+                Assert.Equal(word.Select(letter => font.GetGlyphWidths(letter.ToString())[0]), font.GetGlyphWidths(word));
+        }
+    }
 }

@@ -75,6 +75,35 @@ public sealed class LayoutTests : StageTest
 
     static Widget Box(float side) => new Widget().Sized(side);
 
+    [Fact]
+    public void ATextOfTheSameSizeLaysOutOnlyItsLabelUnlessItWasEverSqueezed()
+    {
+        var (label, squeezed) = (Kit.Heading("ab"), Kit.Heading("ab ab ab ab"));
+        Owner.Add(new Traced(Trace, "roomy", label));
+        Owner.Add(new Traced(Trace, "narrow", squeezed).Wide(60));
+        Puppet.Step();
+        AssertTrace("roomy, narrow");
+
+        (label.Text, squeezed.Text) = ("ba", "ba ba ba ba");
+        Puppet.Step();
+        AssertTrace("narrow");
+        Assert.Equal("ba", string.Concat(label.Layout!.Runs.Select(run => run.Run.Text)));
+
+        label.Text = "abc";
+        Puppet.Step();
+        AssertTrace("roomy");
+        Assert.Equal("abc", string.Concat(label.Layout!.Runs.Select(run => run.Run.Text)));
+    }
+
+    sealed class Traced(List<string> trace, string name, Widget child) : Widget(child)
+    {
+        protected override void Arrange(SKRect inner)
+        {
+            trace.Add(name);
+            base.Arrange(inner);
+        }
+    }
+
     sealed class Probe(List<string> trace) : Widget
     {
         protected override void Arrange(SKRect inner) => trace.Add("arranged");

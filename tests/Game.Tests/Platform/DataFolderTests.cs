@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using Veltrane.Game.Backend;
 using Veltrane.Platform;
@@ -90,14 +91,30 @@ public sealed class DataFolderTests : IDisposable
         var preferences = new FilePreferences(folder, log);
         foreach (var (key, value) in values)
             preferences.SetString(key, value);
-        preferences.Save();
+        AssertWritten();
 
-        var expected = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(values, new System.Text.Json.JsonSerializerOptions
+        // A later save writes what changed, and no more of what is gone.
+        (values["plain"], values["added"]) = ("2", "\"new\"");
+        values.Remove("lines");
+        preferences.SetString("plain", "2");
+        preferences.SetString("added", "\"new\"");
+        preferences.DeleteKey("lines");
+        AssertWritten();
+
+        values.Clear();
+        preferences.DeleteAll();
+        AssertWritten();
+
+        void AssertWritten()
         {
-            WriteIndented = true,
-            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        });
-        Assert.Equal(expected, File.ReadAllBytes(folder.PathOf(FilePreferences.FileName)));
+            preferences.Save();
+            var expected = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(values, new System.Text.Json.JsonSerializerOptions
+            {
+                WriteIndented = true,
+                Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            });
+            Assert.Equal(Encoding.UTF8.GetString(expected), File.ReadAllText(folder.PathOf(FilePreferences.FileName)));
+        }
     }
 
     [Fact]

@@ -17,8 +17,8 @@ sealed class PowerupSeeding(LevelContext level)
         if (!square.CanGoInto() || !square.CanGoOut())
             return ItemsTypes.NONE;
         for (var i = fromPatterns.Count - 1; i >= 0; i--)
-            foreach (var template in SeedTemplates.Patterns)
-                if (template.Type == fromPatterns[i] && PatternMatched(square, template))
+            foreach (var template in SeedTemplates.PatternsOfType[(int)fromPatterns[i]])
+                if (PatternMatched(square, template))
                     return template.Type;
         return ItemsTypes.NONE;
     }
@@ -39,9 +39,9 @@ sealed class PowerupSeeding(LevelContext level)
             return false;
         foreach (var type in budget.TypesList)
         {
-            foreach (var template in isPattern ? SeedTemplates.Patterns : SeedTemplates.Powerups)
+            foreach (var template in (isPattern ? SeedTemplates.PatternsOfType : SeedTemplates.PowerupsOfType)[(int)type])
             {
-                if (template.Type != type || !(isPattern ? TryFormPattern(square, template) : TryFormMatch(square, template)))
+                if (!(isPattern ? TryFormPattern(square, template) : TryFormMatch(square, template)))
                     continue;
                 budget.OnAutoPowerupGenerated(type);
                 return true;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Veltrane.Level.Pieces.ItemsTypes;
 
 namespace Veltrane.Level.Pieces;
@@ -129,4 +130,13 @@ static class SeedTemplates
         [(-1, 0), (-1, 1), (0, 1)], [(0, 1), (1, 0), (1, 1)], [(0, -1), (1, 0), (1, -1)],
         [(-1, 0), (-1, -1), (0, -1)],
     ];
+
+    /// <summary>For each type, by its number, the shapes of <see cref="Powerups"/> that make it, in their order.</summary>
+    public static ImmutableArray<ImmutableArray<SeedTemplate>> PowerupsOfType { get; } = ByType(Powerups);
+
+    /// <summary>For each type, by its number, the shapes of <see cref="Patterns"/> that make it, in their order.</summary>
+    public static ImmutableArray<ImmutableArray<SeedTemplate>> PatternsOfType { get; } = ByType(Patterns);
+
+    static ImmutableArray<ImmutableArray<SeedTemplate>> ByType(IReadOnlyList<SeedTemplate> table) =>
+        [.. Enumerable.Range(0, (int)count).Select(type => table.Where(it => (int)it.Type == type).ToImmutableArray())];
 }

@@ -9,6 +9,20 @@ namespace Veltrane.Game.Tests.Data;
 public sealed class ConfigurationTests : GameTest
 {
     [Fact]
+    public void ALevelsTutorialIsReadAgainWhenItsTextChanges()
+    {
+        var builtIn = Game.Data.LocalData.GetAPFTUEScript()!;
+        Assert.Same(builtIn, Game.Data.LocalData.GetAPFTUEScript());
+
+        Game.Data.Bundles.Levels = Bundle(("APFTUE_SCRIPT_CONFIG", """{ "StagesData": [{ "level": 77 }] }"""));
+        Assert.Equal(77, Assert.Single(Game.Data.LocalData.GetAPFTUEScript()!.StagesData).level);
+        Game.Data.Bundles.Levels = Bundle(("APFTUE_SCRIPT_CONFIG", """{ "StagesData": [{ "level": 78 }] }"""));
+        Assert.Equal(78, Assert.Single(Game.Data.LocalData.GetAPFTUEScript()!.StagesData).level);
+        Game.Data.Bundles.Levels = null;
+        Assert.Equal(builtIn.StagesData.Select(stage => stage.level), Game.Data.LocalData.GetAPFTUEScript()!.StagesData.Select(stage => stage.level));
+    }
+
+    [Fact]
     public void EachBundleOverridesOnlyWhatIsItsOwn()
     {
         const string Tutorial = """{ "StagesData": [{ "level": 77 }] }""";
