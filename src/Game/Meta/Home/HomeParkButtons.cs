@@ -31,7 +31,8 @@ public sealed class HomeParkButtons : Widget
                 Kit.Icon("ui/next", 64),
                 Kit.Title("strNewPark", 44).OneLine()).Padded(20, 14))
             .Wide(TaskWidth).At(Anchor.BottomLeft, 30, left).ShownIf(false));
-        ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(24, 16).Wide(TaskWidth)
+        // No taller than the tasks button either, so that it stays clear of the map button above: its words shrink to fit.
+        ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(20, 12).Sized(TaskWidth, 140)
             .At(Anchor.BottomLeft, 30, left).ShownIf(false));
         BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
             .With(buildBadge.Pin(Anchor.TopRight, -6, -16))

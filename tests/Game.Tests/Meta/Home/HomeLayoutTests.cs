@@ -7,12 +7,19 @@ namespace Veltrane.Game.Tests.Meta;
 /// <summary>Home with everything standing at once: no control, badge or line of text lies over another.</summary>
 public sealed class HomeLayoutTests : GameTest
 {
+    /// <param name="lastPark">The park finished is the last, and the word that more are coming takes the tasks' place.</param>
     [Theory]
-    [InlineData(SystemLanguage.English, LevelDifficulty.VERY_HARD)]
-    [InlineData(SystemLanguage.Spanish, LevelDifficulty.VERY_HARD)]
-    [InlineData(SystemLanguage.Spanish, LevelDifficulty.HARD)]
-    public void NothingStandsOverAnythingElse(SystemLanguage language, LevelDifficulty difficulty)
+    [InlineData(SystemLanguage.English, LevelDifficulty.VERY_HARD, false)]
+    [InlineData(SystemLanguage.Spanish, LevelDifficulty.VERY_HARD, false)]
+    [InlineData(SystemLanguage.Spanish, LevelDifficulty.HARD, false)]
+    [InlineData(SystemLanguage.Spanish, LevelDifficulty.VERY_HARD, true)]
+    public void NothingStandsOverAnythingElse(SystemLanguage language, LevelDifficulty difficulty, bool lastPark)
     {
+        if (lastPark)
+        {
+            Prepared(game => game.Data.Store.SetInt(ThemeWorldManager.IndexKey,
+                Json.Parse<TaskData>(game.Data.ConfigManager.GetDefaultConfig(eGameConfigurations.TASK_CONFIG)).Worlds.Count - 1));
+        }
         var offers = new ScriptedOffers();
         var tournament = new ScriptedTournament();
         Given(features => features with
@@ -55,7 +62,7 @@ public sealed class HomeLayoutTests : GameTest
         Widget[] controls =
         [
             home.PlayButton, home.DailyGift, home.StarterPack, home.StarBox, home.FreeGems, events.PowerRush,
-            home.Park.NewParkButton, home.Park.BuildButton, home.Park.BalloonButton, home.Park.MapButton, .. icons,
+            lastPark ? home.Park.ComingSoonButton : home.Park.NewParkButton, home.Park.BuildButton, home.Park.BalloonButton, home.Park.MapButton, .. icons,
         ];
         Assert.All(controls, control => Assert.True(control.IsActiveInTree, control.GetType().Name));
         var shown = controls.Select(control => (Control: control, Parts: Areas(control).ToList())).ToList();
