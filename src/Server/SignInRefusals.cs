@@ -10,4 +10,10 @@ public static class SignInRefusals
     public const string EmailTaken = "the e-mail is already registered";
 
     public const string WrongPassword = "wrong e-mail or password";
+
+    /// <summary>The start of the refusal after too many wrong passwords, which goes on with the seconds to wait.</summary>
+    public const string TooManyTries = "too many wrong passwords: try again in ";
+
+    public static string TooManyTriesFor(TimeSpan wait) =>
+        $"{TooManyTries}{Math.Ceiling(wait.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
 }

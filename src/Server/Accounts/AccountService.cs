@@ -89,8 +89,7 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
         return await database.Write(async (connection, transaction) =>
         {
             if (await LoginThrottle.Wait(connection, transaction, login, Now) is { } wait && wait > TimeSpan.Zero)
-                return SignInResult.Refused(Statuses.TooManyRequests,
-                    $"too many wrong passwords: try again in {Math.Ceiling(wait.TotalSeconds)} s");
+                return SignInResult.Refused(Statuses.TooManyRequests, SignInRefusals.TooManyTriesFor(wait));
             var player = right
                 ? migrated
                     ? await MigratedPlayer(connection, transaction, long.Parse(login, CultureInfo.InvariantCulture))

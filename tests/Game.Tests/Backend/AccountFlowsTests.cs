@@ -134,6 +134,17 @@ public sealed class AccountFlowsTests
         Assert.False(b.ReachHome().LoadingPanel.IsActive);
     }
 
+    [Theory]
+    [InlineData("wrong e-mail or password", "No ha funcionado: correo o contraseña incorrectos")]
+    [InlineData("too many wrong passwords: try again in 16 s", "No ha funcionado: demasiadas contraseñas incorrectas: vuelve a probar en 16 s")]
+    [InlineData("the provider's token is not valid", "No ha funcionado: the provider's token is not valid")]
+    public void ARefusalIsWordedInThePlayersLanguageWhereTheGameKnowsIt(string error, string shown)
+    {
+        using var test = new TestGame();
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
+        Assert.Equal(shown, test.Game.Stage.Ui.Resolve(SocialAuthenticationPopup.Failure(error)));
+    }
+
     [Fact]
     public void ASimulatedProviderSaysSoAndLinksToThisAccount()
     {

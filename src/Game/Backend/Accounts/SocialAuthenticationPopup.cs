@@ -120,8 +120,16 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
         Game.MainUI?.Home.Rewards.CheckForThirdPartyLoginReward();
     }
 
-    void ShowError(string error) => errorText.Text = error == "" ? Phrase.Plain("")
-        : Phrase.Of("strSignInFailed", Refusals.TryGetValue(error, out var reason) ? reason : Phrase.Plain(error));
+    void ShowError(string error) => errorText.Text = error == "" ? Phrase.Plain("") : Failure(error);
+
+    /// <summary>What the popup says of a refusal.</summary>
+    internal static Phrase Failure(string error) => Phrase.Of("strSignInFailed", Reason(error));
+
+    static Phrase Reason(string error) =>
+        Refusals.TryGetValue(error, out var reason) ? reason
+        : error.StartsWith(SignInRefusals.TooManyTries, StringComparison.Ordinal)
+            ? Phrase.Of("strSignInTooManyTries", Phrase.Plain(error[SignInRefusals.TooManyTries.Length..].TrimEnd('s', ' ')))
+        : Phrase.Plain(error);
 
     void OnCloseButton() => Close();
 }
