@@ -61,7 +61,7 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
         return await database.Write(async (connection, transaction) =>
         {
             if (await Players.Owner(connection, transaction, Identities.Email, email) is not null)
-                return SignInResult.Refused(Statuses.Conflict, "the e-mail is already registered");
+                return SignInResult.Refused(Statuses.Conflict, SignInRefusals.EmailTaken);
             var player = caller;
             var switched = await Players.Has(connection, transaction, caller, Identities.Email);
             if (switched)
@@ -89,8 +89,7 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
         return await database.Write(async (connection, transaction) =>
         {
             if (await LoginThrottle.Wait(connection, transaction, login, Now) is { } wait && wait > TimeSpan.Zero)
-                return SignInResult.Refused(Statuses.TooManyRequests,
-                    $"too many wrong passwords: try again in {Math.Ceiling(wait.TotalSeconds)} s");
+                return SignInResult.Refused(Statuses.TooManyRequests, SignInRefusals.TooManyTriesFor(wait));
             var player = right
                 ? migrated
                     ? await MigratedPlayer(connection, transaction, long.Parse(login, CultureInfo.InvariantCulture))
@@ -99,7 +98,7 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
             if (player is null)
             {
                 await LoginThrottle.Failed(connection, transaction, login, Now);
-                return SignInResult.Refused(Statuses.Unauthorized, "wrong e-mail or password");
+                return SignInResult.Refused(Statuses.Unauthorized, SignInRefusals.WrongPassword);
             }
             await LoginThrottle.Succeeded(connection, transaction, login);
             return SignInResult.Ok(await Issue(connection, transaction, player.Value, switched: true));
@@ -173,9 +172,9 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
 
     static SignInResult? Checked(EmailSignIn request) =>
         request.email is not { Length: > 2 and <= MaxEmail } email || !email.Contains('@') || email.Trim().Contains(' ')
-            ? SignInResult.Refused(Statuses.BadRequest, "not an e-mail address")
+            ? SignInResult.Refused(Statuses.BadRequest, SignInRefusals.NotAnEmail)
             : request.password is not { Length: >= MinPassword and <= MaxPassword }
-                ? SignInResult.Refused(Statuses.BadRequest, "a password is 8 to 128 characters")
+                ? SignInResult.Refused(Statuses.BadRequest, SignInRefusals.PasswordLength)
                 : null;
 
     static string NormalEmail(string email) => email.Trim().ToLowerInvariant();

@@ -111,10 +111,11 @@ public sealed class AccountFlowsTests
     }
 
     [Theory]
-    [InlineData("ann@fair.example", "wrong-password", "wrong e-mail or password")]
-    [InlineData("not-an-address", "carousel-42", "not an e-mail address")]
-    [InlineData("bob@fair.example", "short", "a password is 8 to 128 characters")]
-    public void AFailedSignInSaysWhyAndLeavesTheDeviceAsItWas(string email, string password, string why)
+    [InlineData("ann@fair.example", "wrong-password", "wrong e-mail or password", false)]
+    [InlineData("not-an-address", "carousel-42", "not an e-mail address", false)]
+    [InlineData("bob@fair.example", "short", "a password is 8 to 128 characters", false)]
+    [InlineData("bob@fair.example", "short", "No ha funcionado: la contraseña lleva de 8 a 128 caracteres", true)]
+    public void AFailedSignInSaysWhyAndLeavesTheDeviceAsItWas(string email, string password, string why, bool spanish)
     {
         using var server = new AccountServer();
         var (a, _) = server.Device("device-a");
@@ -124,11 +125,24 @@ public sealed class AccountFlowsTests
         var (b, bAccounts) = server.Device("device-b");
         var (player, game) = (bAccounts.PlayerId, b.Game);
         Play(b, level: 3, gems: 500);
+        if (spanish)
+            b.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
         SignInWithEmail(b, email, password);
         b.Puppet.Until(() => b.Puppet.All<Label>().Any(label => label.Shown.Contains(why)));
         Assert.Equal(SOCIAL_AUTHENTICATION_POPUP, b.Game.Popups!.TopPopup()!.Popup);
         Assert.Equal((player, game, 3), (bAccounts.PlayerId, b.Game, b.Player.CurrentMatchThreeLevel));
         Assert.False(b.ReachHome().LoadingPanel.IsActive);
+    }
+
+    [Theory]
+    [InlineData("wrong e-mail or password", "No ha funcionado: correo o contraseña incorrectos")]
+    [InlineData("too many wrong passwords: try again in 16 s", "No ha funcionado: demasiadas contraseñas incorrectas: vuelve a probar en 16 s")]
+    [InlineData("the provider's token is not valid", "No ha funcionado: the provider's token is not valid")]
+    public void ARefusalIsWordedInThePlayersLanguageWhereTheGameKnowsIt(string error, string shown)
+    {
+        using var test = new TestGame();
+        test.Game.Data.Language.ChangeLanguage(SystemLanguage.Spanish);
+        Assert.Equal(shown, test.Game.Stage.Ui.Resolve(SocialAuthenticationPopup.Failure(error)));
     }
 
     [Fact]

@@ -43,6 +43,25 @@ public sealed class NewsTests : GameTest
     }
 
     [Fact]
+    public void ATopicOfTheGamesOwnShowsInThePlayersLanguageAndAnyOtherAsItWasWritten()
+    {
+        Game.Data.Language.ChangeLanguage(Veltrane.Game.Data.SystemLanguage.Spanish);
+        News.Take([
+            Topic("news-welcome", contents: [new("welcome-heading", "The gates are open", "heading")]),
+            Topic("news-written", contents: [new("written-heading", "Opening hours", "heading")]),
+        ]);
+        string[] Shown(NewsTopic topic, string heading)
+        {
+            var labels = Game.Stage.Persistent.Add(new NewsItemPanel(Game, News, topic, () => { })).Subtree().OfType<Label>().ToList();
+            Puppet.Step();
+            return [labels[0].Shown, labels[1].Shown, labels.Single(label => label.Name == heading).Shown];
+        }
+
+        Assert.Equal(["¡Bienvenido a la feria!", "Un regalo para empezar tu visita", "Las puertas están abiertas"], Shown(News.TopicList[0], "welcome-heading"));
+        Assert.Equal(["Title news-written", "Sub news-written", "Opening hours"], Shown(News.TopicList[1], "written-heading"));
+    }
+
+    [Fact]
     public void EachAnswerTakesThePlaceOfTheListSoOverlappingLoadsNeverCountATopicTwice()
     {
         NewsData[] answer = [Topic("news-a", rewards: [("Gems", 5)]), Topic("news-b", rewards: [("Hand", 1)])];

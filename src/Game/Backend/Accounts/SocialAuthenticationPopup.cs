@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Veltrane.Game.Shell;
+using Veltrane.Server;
 
 namespace Veltrane.Game.Backend;
 
@@ -8,6 +10,15 @@ namespace Veltrane.Game.Backend;
 /// </summary>
 public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game)
 {
+    /// <summary>The refusals that the player's own entry earns, in the player's language; any other shows as the server put it.</summary>
+    static readonly ImmutableDictionary<string, string> Refusals = new Dictionary<string, string>
+    {
+        [SignInRefusals.NotAnEmail] = "strSignInNotAnEmail",
+        [SignInRefusals.PasswordLength] = "strSignInPasswordLength",
+        [SignInRefusals.EmailTaken] = "strSignInEmailTaken",
+        [SignInRefusals.WrongPassword] = "strSignInWrongPassword",
+    }.ToImmutableDictionary();
+
     TextInput emailField = null!;
     TextInput passwordField = null!;
     Label errorText = null!;
@@ -109,7 +120,16 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
         Game.MainUI?.Home.Rewards.CheckForThirdPartyLoginReward();
     }
 
-    void ShowError(string error) => errorText.Text = error == "" ? Phrase.Plain("") : Phrase.Of("strSignInFailed", error);
+    void ShowError(string error) => errorText.Text = error == "" ? Phrase.Plain("") : Failure(error);
+
+    /// <summary>What the popup says of a refusal.</summary>
+    internal static Phrase Failure(string error) => Phrase.Of("strSignInFailed", Reason(error));
+
+    static Phrase Reason(string error) =>
+        Refusals.TryGetValue(error, out var reason) ? reason
+        : error.StartsWith(SignInRefusals.TooManyTries, StringComparison.Ordinal)
+            ? Phrase.Of("strSignInTooManyTries", Phrase.Plain(error[SignInRefusals.TooManyTries.Length..].TrimEnd('s', ' ')))
+        : Phrase.Plain(error);
 
     void OnCloseButton() => Close();
 }

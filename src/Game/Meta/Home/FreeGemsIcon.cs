@@ -22,7 +22,7 @@ public sealed class FreeGemsIcon : Widget
         (this.game, this.ticker, this.parkIsReady) = (game, ticker, parkIsReady);
         // The amount takes the line where the other icons show their time, so the column lays it out as theirs.
         Button = Kit.IconButton("ui/premium", OnFreeCoinsClick, Hue.Green, HomeIcon.Side)
-            .With(Kit.Icon("ui/video", 56).Pin(Anchor.TopRight, -8, 8));
+            .With(Kit.Icon("ui/video", 56).Pin(Anchor.TopRight, -8, 24));
         Add(new Column(-2, Button, count));
         count.Text = Phrase.Plain(Util.ToString(Amount));
         IsActive = false;

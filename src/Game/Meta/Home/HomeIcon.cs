@@ -4,8 +4,8 @@ namespace Veltrane.Game.Meta;
 
 /// <summary>
 /// A home icon of an event or an offer: a picture to tap, a line beneath it for the time left, a caption over its foot for a
-/// rank, and a badge for what waits. Everything but the badge stays inside the icon's own room, so icons in a column never
-/// overlap. It starts hidden: home shows it once its manager has answered.
+/// rank, and a badge for what waits. Everything stays inside the icon's own room, the badge poking out sideways alone, so
+/// icons in a column never overlap. It starts hidden: home shows it once its manager has answered.
 /// </summary>
 public sealed class HomeIcon : Widget
 {
@@ -30,7 +30,7 @@ public sealed class HomeIcon : Widget
         Badge = Kit.Badge("!", Hue.Red, 48);
         Caption = Kit.Title("", 30).OneLine();
         Add(new Column(-2,
-            Button.With(Badge.Pin(Anchor.TopRight, 8, -8).ShownIf(false), Caption.Pin(Anchor.Bottom, 0, -CaptionRise)),
+            Button.With(Badge.Pin(Anchor.TopRight, 8, 20).ShownIf(false), Caption.Pin(Anchor.Bottom, 0, -CaptionRise)),
             Timer));
         IsActive = false;
     }

@@ -9,6 +9,9 @@ namespace Veltrane.Game.Meta;
 /// </summary>
 public sealed class HomeParkButtons : Widget
 {
+    /// <summary>The tasks button and the next park's in its place: no wider than the room beside the play button's ribbon.</summary>
+    const float TaskWidth = 270;
+
     readonly GameContext game;
     readonly ProgressBar progressBar = new(0, Hue.Green);
     readonly Label progressText = Kit.Title("0/0", 40);
@@ -18,23 +21,28 @@ public sealed class HomeParkButtons : Widget
     {
         this.game = game;
         var y = -BottomPanel.BarHeight - 250;
+        // The tasks button and those in its place stand above the play button's corner.
+        var left = y - 30;
         TaskButton = Add(new SlabButton(Hue.Blue, 40, modes.OpenTasks, new Column(8,
                 Kit.Title("strTasks", 44).OneLine(),
                 new Widget(progressBar.Fill(), progressText).Sized(230, 52)).Padded(20, 14))
-            .At(Anchor.BottomLeft, 30, y).Named(TutorialObjects.TaskButton));
-        NewParkButton = Add(Kit.Button("strNewPark", modes.NewParkButtonClicked, Hue.Gold, "ui/next", height: 150)
-            .At(Anchor.BottomLeft, 30, y).ShownIf(false));
-        ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(24, 16).Wide(420)
-            .At(Anchor.BottomLeft, 30, y).ShownIf(false));
+            .Wide(TaskWidth).At(Anchor.BottomLeft, 30, left).Named(TutorialObjects.TaskButton));
+        NewParkButton = Add(new SlabButton(Hue.Gold, 40, modes.NewParkButtonClicked, new Column(4,
+                Kit.Icon("ui/next", 64),
+                Kit.Title("strNewPark", 44).OneLine()).Padded(20, 14))
+            .Wide(TaskWidth).At(Anchor.BottomLeft, 30, left).ShownIf(false));
+        // No taller than the tasks button either, so that it stays clear of the map button above: its words shrink to fit.
+        ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(20, 12).Sized(TaskWidth, 140)
+            .At(Anchor.BottomLeft, 30, left).ShownIf(false));
         BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
             .With(buildBadge.Pin(Anchor.TopRight, -6, -16))
             .At(Anchor.BottomRight, -30, y).Named(TutorialObjects.BuildButton));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
-            .At(Anchor.BottomRight, -30, y - 200).ShownIf(false).Named(TutorialObjects.TrashButton));
+            .At(Anchor.BottomRight, -30, y - 230).ShownIf(false).Named(TutorialObjects.TrashButton));
         MapButton = Add(Kit.IconButton("map/island-world0", modes.OnMapClicked, Hue.Blue, 150)
             .At(Anchor.BottomLeft, 30, y - 200));
         BalloonButton = Add(Kit.IconButton("park/balloon", modes.BalloonIconDelegate, Hue.Red, 150)
-            .At(Anchor.BottomRight, -30, y - 200).ShownIf(false));
+            .At(Anchor.BottomRight, -30, y - 230).ShownIf(false));
     }
 
     public SlabButton TaskButton { get; }

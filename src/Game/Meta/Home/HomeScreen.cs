@@ -13,6 +13,9 @@ public sealed class HomeScreen : BaseScreen
     /// <summary>The offers' column has room to spare, and its bars and timers read better apart.</summary>
     const float OfferGap = 24;
 
+    /// <summary>Room between the two sales side by side for the badge that pokes out of the right one's corner.</summary>
+    const float SaleGap = 36;
+
     readonly GameContext game;
     readonly HomeModes modes;
     readonly HomeArrival arrival;
@@ -35,7 +38,11 @@ public sealed class HomeScreen : BaseScreen
         // Beneath the quest the events, beneath the gifts the offers; a hidden icon leaves no gap.
         Controls.Add(new Column(IconGap, Events.StarTournament, Events.ClanChest, Events.PowerRush, FreeGems)
             .At(Anchor.TopLeft, 30, 430));
-        Controls.Add(new Column(OfferGap, StarBox, Events.SalePlayer, Events.SaleUniversal).At(Anchor.TopRight, -38, 720));
+        // The two sales stand side by side, so that the column ends above the trash and the balloon game's buttons.
+        Controls.Add(new Column(OfferGap,
+                StarBox.Aligned(Anchor.Right),
+                new Row(SaleGap, Events.SaleUniversal, Events.SalePlayer).Aligned(Anchor.Right))
+            .At(Anchor.TopRight, -38, 720));
         Park = Controls.Add(new HomeParkButtons(game, modes).Fill());
         Controls.Add(Events.League.At(Anchor.BottomLeft, 30, -BottomPanel.BarHeight - 250));
         TaskPanels = Controls.Add(new TaskPanels(game, TasksShown).At(Anchor.BottomLeft, 90, -BottomPanel.BarHeight - 420));

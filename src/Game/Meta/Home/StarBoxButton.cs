@@ -19,7 +19,7 @@ public sealed class StarBoxButton : Widget
     {
         var box = Kit.Icon("rewards/chest-silver", HomeIcon.Side * 0.72f);
         Button = new SlabButton(Hue.Purple, HomeIcon.Side * 0.28f, onClick, box).Sized(HomeIcon.Side);
-        Add(new Column(-4, Button.With(count.Pin(Anchor.TopRight, 8, -8)),
+        Add(new Column(-4, Button.With(count.Pin(Anchor.TopRight, 8, 20)),
             progress.Sized(HomeIcon.Side + 20, 40).With(progressText)));
         (wobble, bump) = (new(box), new(Button));
     }

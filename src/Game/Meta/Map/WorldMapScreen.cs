@@ -42,7 +42,7 @@ public sealed class WorldMapScreen : Widget
         close = Kit.CloseButton(OnClose);
         // The sea reaches past the picture on a wider window, and keeps taps off the park beneath.
         Add(new Dimmer(darkness: 1) { Color = 0xff2d9be0 });
-        Add(new Image("map/sea").FillWindow());
+        Add(new MapSea("map/sea").FillWindow());
         Add(scroll);
         Add(close.At(Anchor.TopRight, -30, 200));
         this.FillWindow();

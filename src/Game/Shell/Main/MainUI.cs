@@ -31,7 +31,9 @@ public sealed class MainUI : Scene
             .OfType<BaseScreen>().ToDictionary(screen => screen.GameScreen);
         TopHud = new(game, popups, OnAddLivesBtn, screens.ContainsKey(eGameScreens.SHOP) ? OnAddCoinsBtn : null);
         BottomPanel = new(screens.ContainsKey, OnTabClicked);
-        LoadingPanel = new Widget(new Dimmer(null), new LoadingSign()) { Layer = Engine.Layer.Overlay }.Fill().ShownIf(false);
+        // On a slab of its own, so that the word does not run into the dimmed screen's words beneath.
+        LoadingPanel = new Widget(new Dimmer(null), new Slab(Hue.Purple, 48, new LoadingSign()).Padded(48, 64, 48, 28))
+        { Layer = Engine.Layer.Overlay }.Fill().ShownIf(false);
         Add(new Widget([.. screens.Values.Select(screen => screen.Fill().ShownIf(screen == Home)), TopHud, BottomPanel]).Fill());
         Add(LoadingPanel);
     }

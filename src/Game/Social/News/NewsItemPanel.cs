@@ -4,7 +4,8 @@ namespace Veltrane.Game.Social;
 
 /// <summary>
 /// One topic in the inbox: its title, subtitle and age, and when opened its body and its rewards, which the player
-/// collects once.
+/// collects once. A text that the game's own texts know by its id (the topic's id followed by "-title" or "-subtitle", a
+/// block's own id) shows in the player's language; any other as it was written.
 /// </summary>
 public sealed class NewsItemPanel : Widget
 {
@@ -29,8 +30,8 @@ public sealed class NewsItemPanel : Widget
                 new Row(16,
                     giftIconObj,
                     new Column(4,
-                        Kit.Heading(Phrase.Plain(topic.TopicTitle), 46),
-                        Kit.Text(Phrase.Plain(topic.TopicSubTitle), 36),
+                        Kit.Heading(Phrase.Known($"{topic.TopicID}-title", topic.TopicTitle), 46),
+                        Kit.Text(Phrase.Known($"{topic.TopicID}-subtitle", topic.TopicSubTitle), 36),
                         timerTxt).Grow().Set(it => it.MinSize = new(0, 0)),
                     expandBtnObj, hideBtnObj).FillWidth(),
                 newsContents).FillWidth().Padded(24, 18)).FillWidth());
@@ -69,8 +70,8 @@ public sealed class NewsItemPanel : Widget
         foreach (var item in topic.ItemList)
             yield return (item.Category switch
             {
-                eNewsItemCategory.heading => Kit.Heading(Phrase.Plain(item.ItemValue), 44),
-                eNewsItemCategory.paragraph => Kit.Text(Phrase.Plain(item.ItemValue), 38),
+                eNewsItemCategory.heading => Kit.Heading(Phrase.Known(item.ID, item.ItemValue), 44),
+                eNewsItemCategory.paragraph => Kit.Text(Phrase.Known(item.ID, item.ItemValue), 38),
                 _ => (Widget)new NewsPictureView(news.Pictures, item.ItemValue, NewsPictures.For(topic.TopicID, game.Stage.Assets.Art.Exists)),
             }).Named(item.ID);
         if (topic.RewardList.Count == 0)

@@ -134,6 +134,7 @@ public sealed class ParkModesTests : IDisposable
         var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
         test.Puppet.Run(0.5f);
         Assert.Equal(["wheel", "gate"], Priced());
+        Assert.Equal(["boat"], Waiting());
 
         World.Build("wheel");
         World.Build("gate");
@@ -143,8 +144,14 @@ public sealed class ParkModesTests : IDisposable
         popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
         test.Puppet.Run(0.5f);
         Assert.Equal(["boat"], Priced());
+        Assert.Empty(Waiting());
 
-        string[] Priced() => [.. popup.RowsOf(rides: true).Concat(popup.RowsOf(rides: false)).Where(row => row.CanBuy).Select(row => row.Name!)];
+        IEnumerable<AttractionRow> Rows() => popup.RowsOf(rides: true).Concat(popup.RowsOf(rides: false));
+        string[] Priced() => [.. Rows().Where(row => row.CanBuy).Select(row => row.Name!)];
+        // A row without a price says why.
+        string[] Waiting() => [.. Rows()
+            .Where(row => row.Subtree().OfType<Label>().Any(label => label.IsVisible && label.Shown == "Not on your task list yet"))
+            .Select(row => row.Name!)];
     }
 
     [Theory]

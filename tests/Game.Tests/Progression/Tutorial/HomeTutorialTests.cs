@@ -287,6 +287,26 @@ public sealed class HomeTutorialTests : GameTest
     }
 
     [Fact]
+    public void TheGuideSpeakingAtTheTopStandsInThePlaceOfTheTrashModesHintUntilHeIsDone()
+    {
+        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
+        Test.ReachHome(withTutorial: true);
+        Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
+        Game.Park!.ForceFillTrash();
+        Puppet.Run(0.5f);
+        var hint = Home.Strips.Hint;
+        var pupil = Pupil;
+        while (pupil.AwaitStep() && Tutorial.CurrentStep is not FtueNarration { narrationData: "strHomeLessonTrashCans" })
+            pupil.FollowStep();
+
+        pupil.AwaitSpeech();
+        Assert.Equal((true, false), (hint.IsActive, hint.IsVisible));
+        pupil.FollowStep();
+        Puppet.Run(0.5f);
+        Assert.Equal((true, true), (hint.IsActive, hint.IsVisible));
+    }
+
+    [Fact]
     public void TheFirstNewParkShowsItsUnlockAndTheMapWaitsForTheWordsOnIt()
     {
         Prepared(game =>

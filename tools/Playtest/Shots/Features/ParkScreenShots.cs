@@ -20,6 +20,11 @@ public sealed class ParkScreenShots : IShots
                 set.Game.MainUI!.Home.Park.Refresh();
                 set.Shoot($"{name}-home", after: 2);
                 set.ShootPopup($"{name}-build", eGamePopups.BUILD_POPUP);
+                set.Open(new PopupArgs(eGamePopups.BUILD_POPUP));
+                set.Puppet.Run(0.3f);
+                set.TapButton("strDecorations");
+                set.Shoot($"{name}-build-decorations");
+                set.Dismiss();
                 set.ShootPopup($"{name}-tasks", eGamePopups.TASKS_POPUP);
                 var worlds = set.Game.Meta.Worlds;
                 var ride = worlds.CurrentWorld!.RideList.First(ride => ride.BuildReward > 0);

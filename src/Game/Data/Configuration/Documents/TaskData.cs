@@ -67,7 +67,6 @@ public sealed record TaskData
                 "carousel" => [$"park/{Name}/{name}", "park/carousel-roof"],
                 "big-wheel" => [$"park/{Name}/{name}", "park/wheel"],
                 "lamp-posts" => [$"park/{Name}/{name}", "park/lamp"],
-                "bunting" => [$"park/{Name}/{name}", "park/pennant"],
                 _ => [$"park/{Name}/{name}", $"park/{name}"],
             };
 

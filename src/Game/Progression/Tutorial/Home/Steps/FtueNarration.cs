@@ -17,6 +17,7 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
 
     NarrationPanel? characterPanel;
     List<GuideRig> steppedForward = [];
+    Widget? covered;
 
     public string narrationData => args.TextId;
 
@@ -36,6 +37,8 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
         (characterPanel, objToHighlight) = (null, null);
         steppedForward.ForEach(guide => guide.FadeTo(1, FadeSeconds));
         steppedForward = [];
+        covered?.IsVisible = true;
+        covered = null;
         return args.SecondsAfter;
     }
 
@@ -54,6 +57,9 @@ public sealed class FtueNarration(FtueStepArguments.Narration args) : FtueStep(e
         };
         var text = args.TextId == NameText ? Phrase.Of(args.TextId, Phrase.Plain(Room.Game.Data.UserData.PlayerName)) : Phrase.Of(args.TextId);
         characterPanel = Room.Overlay.Show(new NarrationPanel(text, position));
+        // At the top he stands where the park's hint does, and says as much himself: the hint steps aside meanwhile.
+        covered = position == CharacterPosition.Top && Room.Game.MainUI?.Home.Strips.Hint is { IsActive: true } hint ? hint : null;
+        covered?.IsVisible = false;
         // It is the park's own raccoon, who has stepped forward to speak.
         steppedForward = [.. Room.Game.Park?.Subtree().OfType<GuideRig>() ?? []];
         steppedForward.ForEach(guide => guide.FadeTo(0, FadeSeconds));
