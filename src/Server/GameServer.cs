@@ -76,7 +76,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     /// <summary>Opens a server on the store the options name, bringing its schema up to date.</summary>
     public static async Task<GameServer> Open(ServerOptions options, TimeProvider clock, IPush push)
     {
-        var database = Database.Open(options.Database);
+        var database = Database.Open(options.Database, answerOnWriter: options.InsideTheGame);
         try
         {
             string[] keys = options.SigningKey is { Length: > 0 } ? [SimulatedProviderKeyName] : [SimulatedProviderKeyName, SigningKeyName];
@@ -107,7 +107,14 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     public static Task<GameServer> OpenEmbedded(string dataFolder, TimeProvider clock, IPush push,
         Action<Exception>? fault = null, string? contentFolder = null)
     {
-        var options = new ServerOptions { Database = Path.Combine(dataFolder, "server.db"), Fault = fault, SimulatedClans = true, StartingNews = true };
+        var options = new ServerOptions
+        {
+            Database = Path.Combine(dataFolder, "server.db"),
+            Fault = fault,
+            SimulatedClans = true,
+            StartingNews = true,
+            InsideTheGame = true,
+        };
         return Open(contentFolder is null ? options : options with { ContentFolder = contentFolder }, clock, push);
     }
 

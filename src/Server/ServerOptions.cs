@@ -39,6 +39,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool StartingNews { get; init; }
 
+    /// <summary>
+    /// Whether the server is the game's own, with one game in the process for a caller, which goes on after a write on
+    /// the writer's thread.
+    /// </summary>
+    public bool InsideTheGame { get; init; }
+
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromMinutes(15);
 
     public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(60);

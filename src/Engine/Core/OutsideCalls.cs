@@ -17,11 +17,14 @@ public sealed class OutsideCalls(Stage stage)
     /// </summary>
     public void AwaitCalls(TimeSpan bound)
     {
-        // Asked before every step, and nearly always with nothing on its way.
+        // Most steps have no call on its way, and this runs at every one of them.
         if (!IsWaiting)
             return;
         var running = pending.Where(static call => !call.Task.IsCompleted).Select(static call => call.Task).ToArray();
-        Task.WhenAll(running).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(bound);
+        // The wait is told on the thread that finished the last call, rather than by another turn of the thread pool.
+        (running.Length == 1 ? running[0] : Task.WhenAll(running))
+            .ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
+            .Wait(bound);
     }
 
     /// <summary>Runs an action in the next step. Safe from any thread.</summary>

@@ -50,9 +50,24 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     public void IssueSimulatedToken(SignInKind kind, string subject, Action<string?> answered) =>
         Answer(Link.IssueSimulatedToken(new SimulatedTokenRequest(Party(kind), subject)), token => answered(token?.token), null);
 
+    /// <summary>The route answers the account as a text of JSON, which is read in its turn; a text that is none fails.</summary>
     public void LinkedParties(Action<IReadOnlyList<SignInKind>?> answered) =>
-        Service.CallOrFail<AccountResponse>(Routes.GetAccountInfo, [], (ok, account) =>
-            answered(ok ? account?.account.thirdParties.Select(party => Kind(party.name)).OfType<SignInKind>().ToArray() : null));
+        Service.CallOrFail<string>(Routes.GetAccountInfo, [], (ok, text) =>
+            answered(ok && AccountOf(text) is { } account
+                ? account.account.thirdParties.Select(party => Kind(party.name)).OfType<SignInKind>().ToArray()
+                : null));
+
+    static AccountResponse? AccountOf(string? text)
+    {
+        try
+        {
+            return text is null ? null : JsonSerializer.Deserialize<AccountResponse>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     public void Unlink(SignInKind kind, Action<bool> answered) =>
         Service.CallOrFail<bool>(Routes.UnlinkThirdPartyV2, [Party(kind)], (ok, unlinked) => answered(ok && unlinked));

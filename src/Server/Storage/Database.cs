@@ -16,9 +16,12 @@ public abstract class Database : IAsyncDisposable
 
     public abstract ValueTask DisposeAsync();
 
-    /// <summary>A connection string that names a host is PostgreSQL; anything else is the path of a SQLite file.</summary>
-    public static Database Open(string database) =>
-        IsConnectionString(database) ? new PostgresDatabase(database) : new SqliteDatabase(database);
+    /// <summary>
+    /// A connection string that names a host is PostgreSQL; anything else is the path of a SQLite file, on whose writer's
+    /// thread a write is answered when <paramref name="answerOnWriter"/> says so.
+    /// </summary>
+    public static Database Open(string database, bool answerOnWriter = false) =>
+        IsConnectionString(database) ? new PostgresDatabase(database) : new SqliteDatabase(database, answerOnWriter);
 
     public static bool IsConnectionString(string database) =>
         database.Split(';').Any(part => part.TrimStart().StartsWith("Host=", StringComparison.OrdinalIgnoreCase));

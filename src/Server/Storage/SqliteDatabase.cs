@@ -9,6 +9,8 @@ namespace Veltrane.Server.Storage;
 /// at a time, and a transaction of its own for each would make every write pay for its start, its commit and the hand
 /// over to the next, so the writes waiting together share one transaction: each in a savepoint of its own, which a
 /// failed write rolls back alone, and each answered only once the shared transaction has committed.
+/// Inside the game the one caller's work after a write is short, and goes on on the writer's thread rather than waiting
+/// for another turn of the thread pool; a shared server answers on other threads, so that the writer is free at once.
 /// </summary>
 sealed class SqliteDatabase : Database
 {
@@ -18,10 +20,12 @@ sealed class SqliteDatabase : Database
     readonly string connectionString;
     readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new() { SingleReader = true });
     readonly Task writing;
+    readonly TaskCreationOptions answering;
     SqliteConnection? writer;
 
-    public SqliteDatabase(string path)
+    public SqliteDatabase(string path, bool answerOnWriter = false)
     {
+        answering = answerOnWriter ? TaskCreationOptions.None : TaskCreationOptions.RunContinuationsAsynchronously;
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
             Directory.CreateDirectory(folder);
         connectionString = new SqliteConnectionStringBuilder
@@ -53,7 +57,7 @@ sealed class SqliteDatabase : Database
 
     public override async Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
     {
-        var pending = new Pending<T>(work, cancel);
+        var pending = new Pending<T>(work, cancel, answering);
         if (!writes.Writer.TryWrite(pending))
             throw new ObjectDisposedException(nameof(SqliteDatabase));
         return await pending.Done.Task;
@@ -77,9 +81,10 @@ sealed class SqliteDatabase : Database
         public abstract void Cancelled();
     }
 
-    sealed class Pending<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel) : Pending
+    sealed class Pending<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel,
+        TaskCreationOptions answering) : Pending
     {
-        public readonly TaskCompletionSource<T> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource<T> Done = new(answering);
         T? result;
         Exception? failure;
 

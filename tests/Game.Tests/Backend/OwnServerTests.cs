@@ -80,6 +80,34 @@ public sealed class OwnServerTests
         Assert.Equal((player, running, 1, 5), (session.UserId, game.Game, connected, game.Player.CurrentMatchThreeLevel));
     }
 
+    /// <summary>The game's own session reads the providers linked to the account: none at first, then the one linked.</summary>
+    [Fact]
+    public void TheProvidersLinkedToTheAccountAreRead()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        var accounts = game.Run.Accounts;
+
+        IReadOnlyList<SignInKind>? Linked()
+        {
+            var (links, heard) = ((IReadOnlyList<SignInKind>?)null, false);
+            accounts.LinkedParties(answer => (links, heard) = (answer, true));
+            game.Puppet.Until(() => heard);
+            return links;
+        }
+
+        Assert.Equal([], Linked());
+        string? token = null;
+        accounts.IssueSimulatedToken(SignInKind.Postbox, "ann", issued => token = issued);
+        game.Puppet.Until(() => token is not null);
+        AccountAnswer? signedIn = null;
+        accounts.SignInSocial(SignInKind.Postbox, token!, answer => signedIn = answer);
+        game.Puppet.Until(() => signedIn is not null);
+        Assert.Equal((true, session.UserId), (signedIn!.IsOk, accounts.PlayerId));
+        Assert.Equal([SignInKind.Postbox], Linked());
+    }
+
     [Fact]
     public void AKeptAccountWhoseTokenTheServerRefusesGivesWayToTheDevicesGuest()
     {

@@ -69,6 +69,34 @@ public sealed class ServiceCallsTests
         Assert.Equal("""{"E":{"C":1,"ART":0}}""", parameters[2].Value);
     }
 
+    /// <summary>The counts that the fifth call writes down go to the file once, with the time sums, when its answer comes.</summary>
+    [Fact]
+    public void TheCountsOfTheFifthCallAreSavedWithTheTimesOfItsAnswer()
+    {
+        var saving = new SavingPreferences();
+        var layer = new ServiceCalls(clock, saving);
+        for (var call = 0; call < 5; call++)
+            layer.CheckforAPIThreshold("GetNews");
+        Assert.Empty(saving.Saved);
+
+        layer.CaptureResponseTimeforAPI("GetNews", 2, Log);
+        var saved = Assert.Single(saving.Saved);
+        Assert.Equal("""{"GetNews":5}""", saved[ServiceCalls.API_COUNT_DATA_KEY]);
+        Assert.Equal("""{"GetNews":2}""", saved[ServiceCalls.API_RESPONSE_DATA_KEY]);
+    }
+
+    /// <summary>Keeps a copy of what each save wrote.</summary>
+    sealed class SavingPreferences : MemoryPreferences
+    {
+        public List<Dictionary<string, string>> Saved { get; } = [];
+
+        public override void Save()
+        {
+            Saved.Add(new(Values));
+            base.Save();
+        }
+    }
+
     [Fact]
     public void ASlowCallIsToldWithItsRoundedTimeAndTheNameCutToFifteen()
     {

@@ -86,11 +86,8 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
     /// Calls a route with its arguments, each written as JSON, and reads the answer as <typeparamref name="T"/>; a refused
     /// or failed call answers the route's default.
     /// </summary>
-    public void Call<T>(string route, IReadOnlyList<object?> arguments, Action<T?> answered)
-    {
-        var fallback = Read<T>(Routes.All[route].DefaultAnswer);
-        CallOrFail<T>(route, arguments, (ok, value) => answered(ok ? value : fallback));
-    }
+    public void Call<T>(string route, IReadOnlyList<object?> arguments, Action<T?> answered) =>
+        CallOrFail<T>(route, arguments, (ok, value) => answered(ok ? value : Read<T>(Routes.All[route].DefaultAnswer)));
 
     /// <summary>Whether the answer is a success: used where a failure must be told apart from an empty answer.</summary>
     public void CallOrFail<T>(string route, IReadOnlyList<object?> arguments, Action<bool, T?> answered)

@@ -24,6 +24,7 @@ public sealed class ServiceCalls
     readonly OrderedDictionary<string, double> apiTotalResponseTime = [];
     long period;
     int numOfApiCalls, timesApiCountSerialized;
+    bool countsUnsaved;
 
     /// <summary>Takes up the counts that an earlier run left; they go out with the next report.</summary>
     public ServiceCalls(TimeProvider clock, IPreferences preferences)
@@ -72,7 +73,7 @@ public sealed class ServiceCalls
     {
         apiName = Cut(apiName);
         apiTotalResponseTime[apiName] = apiTotalResponseTime.GetValueOrDefault(apiName) + responseTime;
-        if (timesApiCountSerialized == 0)
+        if (timesApiCountSerialized == 0 || countsUnsaved)
             SerializeApiResponseData();
         if (responseTime >= API_RESPONSE_THRESHOLD)
             log("event_api_resp_limit", [
@@ -116,16 +117,21 @@ public sealed class ServiceCalls
         preferences.Save();
     }
 
+    /// <summary>
+    /// Writes the counts down; they are saved with the time sums when the next answer comes, so that the preferences are
+    /// saved once for both rather than twice.
+    /// </summary>
     void SerializeApiUsageData()
     {
         preferences.SetString(API_COUNT_DATA_KEY, JsonSerializer.Serialize(apiCounts));
-        preferences.Save();
+        countsUnsaved = true;
     }
 
     void SerializeApiResponseData()
     {
         preferences.SetString(API_RESPONSE_DATA_KEY, JsonSerializer.Serialize(apiTotalResponseTime));
         preferences.Save();
+        countsUnsaved = false;
     }
 
     static string Cut(string apiName) => apiName.Length > API_NAME_CHAR_LIMIT ? apiName[..API_NAME_CHAR_LIMIT] : apiName;
