@@ -101,6 +101,44 @@ public class StoreTests
         }
     }
 
+    [Fact]
+    public async Task ReadsRunAgainSeeEveryCommittedWriteWithTheirOwnArguments()
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            await using var store = Storage.Database.Open(path);
+            await store.Write((connection, transaction) => connection.ExecuteAsync(
+                "CREATE TABLE rows (n INTEGER PRIMARY KEY, label TEXT NOT NULL)", transaction: transaction));
+            for (var n = 1; n <= 4; n++)
+            {
+                await store.Write((connection, transaction) => connection.ExecuteAsync(
+                    "INSERT INTO rows (n, label) VALUES (@n, @label)", new { n, label = $"row {n}" }, transaction));
+                // More reads at once than there are readers, each keeping its connection past an await.
+                var sums = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => store.Read(async connection =>
+                {
+                    var sum = await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(n), 0) FROM rows");
+                    await Task.Yield();
+                    return sum;
+                })));
+                Assert.All(sums, sum => Assert.Equal(n * (n + 1) / 2, sum));
+                // A list argument rewrites the text after its arguments are named: each length is a text of its own.
+                var labels = await store.Read(connection => connection.QueryAsync<string>(
+                    "SELECT label FROM rows WHERE n IN @wanted ORDER BY n", new { wanted = Enumerable.Range(1, n).ToArray() }));
+                Assert.Equal(Enumerable.Range(1, n).Select(i => $"row {i}"), labels);
+            }
+            // A statement that failed as it ran leaves the next read of the same text unharmed.
+            const string Parse = "SELECT json(@text)";
+            await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() =>
+                store.Read(connection => connection.ExecuteScalarAsync<string>(Parse, new { text = "{not json" })));
+            Assert.Equal("""{"a":1}""", await store.Read(connection => connection.ExecuteScalarAsync<string>(Parse, new { text = """{ "a": 1 }""" })));
+        }
+        finally
+        {
+            await cleanUp();
+        }
+    }
+
     static async Task Fail(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, string failure)
     {
         switch (failure)
