@@ -139,6 +139,38 @@ public class StoreTests
         }
     }
 
+    [Fact]
+    public async Task WhatIsCommittedReachesTheFileItselfWhileTheStoreRuns()
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            await using var store = Storage.Database.Open(path);
+            await store.Write((connection, transaction) => connection.ExecuteAsync(
+                "CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
+            await Task.WhenAll(Enumerable.Range(1, 50).Select(n => store.Write((connection, transaction) =>
+                connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction))));
+            // The file copied alone, without its log, holds only what was copied out of the log into it.
+            var copy = path + ".alone";
+            var rows = 0L;
+            for (var tries = 0; tries < 100 && rows < 50; tries++)
+            {
+                await Task.Delay(100);
+                File.Copy(path, copy, overwrite: true);
+                await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
+                await alone.OpenAsync();
+                rows = await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM sqlite_master WHERE name = 'rows'") == 0
+                    ? 0
+                    : await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows");
+            }
+            Assert.Equal(50, rows);
+        }
+        finally
+        {
+            await cleanUp();
+        }
+    }
+
     static async Task Fail(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, string failure)
     {
         switch (failure)

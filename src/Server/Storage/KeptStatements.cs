@@ -20,7 +20,7 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
     protected override DbCommand CreateDbCommand() => new KeptCommand(this);
 
     /// <summary>Runs a statement without arguments through a kept command, such as a savepoint's.</summary>
-    public void Run(string sql, SqliteTransaction transaction)
+    public void Run(string sql, SqliteTransaction? transaction)
     {
         using var command = CreateDbCommand();
         command.CommandText = sql;
@@ -34,6 +34,7 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
         if (kept.Remove(sql, out var command))
         {
             command.Transaction = null;
+            command.CommandTimeout = DefaultTimeout;
             return command;
         }
         return new SqliteCommand(sql, this);
@@ -61,10 +62,12 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
     sealed class KeptCommand(KeptStatementsConnection owner) : DbCommand
     {
         SqliteCommand? inner;
+        SqliteTransaction? transaction;
+        int? timeout;
         bool failed;
 
-        /// <summary>The command behind, for settings made before any text.</summary>
-        SqliteCommand Inner => inner ??= new SqliteCommand { Connection = owner };
+        /// <summary>The command behind; one asked for before any text, for its arguments, has no statement to keep.</summary>
+        SqliteCommand Inner => inner ??= new SqliteCommand { Connection = owner, Transaction = transaction };
 
         [System.Diagnostics.CodeAnalysis.AllowNull]
         public override string CommandText
@@ -76,21 +79,33 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
                 if (inner?.CommandText == sql)
                     return;
                 var next = owner.Take(sql);
+                next.Transaction = inner?.Transaction ?? transaction;
+                if ((inner?.CommandTimeout ?? timeout) is { } seconds)
+                    next.CommandTimeout = seconds;
                 if (inner is { } before)
                 {
                     // A caller may name its arguments first and change the text after, as list arguments do.
                     var arguments = before.Parameters.Cast<SqliteParameter>().ToArray();
                     before.Parameters.Clear();
                     next.Parameters.AddRange(arguments);
-                    next.Transaction = before.Transaction;
-                    next.CommandTimeout = before.CommandTimeout;
                     Release(before);
                 }
                 inner = next;
             }
         }
 
-        public override int CommandTimeout { get => Inner.CommandTimeout; set => Inner.CommandTimeout = value; }
+        // Callers set the transaction, and may set the timeout, before the text: held until the text names the command.
+        public override int CommandTimeout
+        {
+            get => inner?.CommandTimeout ?? timeout ?? owner.DefaultTimeout;
+            set
+            {
+                if (inner is null)
+                    timeout = value;
+                else
+                    inner.CommandTimeout = value;
+            }
+        }
 
         public override CommandType CommandType { get => Inner.CommandType; set => Inner.CommandType = value; }
 
@@ -112,8 +127,14 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
 
         protected override DbTransaction? DbTransaction
         {
-            get => Inner.Transaction;
-            set => Inner.Transaction = (SqliteTransaction?)value;
+            get => inner?.Transaction ?? transaction;
+            set
+            {
+                if (inner is null)
+                    transaction = (SqliteTransaction?)value;
+                else
+                    inner.Transaction = (SqliteTransaction?)value;
+            }
         }
 
         public override void Cancel() => Inner.Cancel();

@@ -28,8 +28,13 @@ sealed class SqliteDatabase : Database
     readonly SemaphoreSlim readerTurns = new(MostReaders, MostReaders);
     readonly ConcurrentStack<KeptStatementsConnection> idleReaders = [];
     readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new() { SingleReader = true });
-    readonly Task writing;
+    readonly Task writing, checkpointing;
+    readonly CancellationTokenSource stopping = new();
     KeptStatementsConnection? writer;
+    long commits;
+
+    /// <summary>How often the log is copied into the file, when anything was committed since.</summary>
+    static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
 
     static SqliteDatabase()
     {
@@ -62,6 +67,7 @@ sealed class SqliteDatabase : Database
             command.ExecuteNonQuery();
         }
         writing = Task.Run(WriteAll);
+        checkpointing = Task.Run(CheckpointAll);
     }
 
     public override bool IsPostgres => false;
@@ -222,6 +228,7 @@ sealed class SqliteDatabase : Database
                 }
             }
             await transaction.CommitAsync();
+            Interlocked.Increment(ref commits);
         }
         catch
         {
@@ -232,7 +239,55 @@ sealed class SqliteDatabase : Database
         }
     }
 
-    async Task<KeptStatementsConnection> Writer() => writer ??= await OpenAsync(CancellationToken.None);
+    async Task<KeptStatementsConnection> Writer()
+    {
+        if (writer is null)
+        {
+            writer = await OpenAsync(CancellationToken.None);
+            // The commit that fills the log past its mark would copy it into the file and wait for the disk, and every
+            // write queued behind it with it: the log is copied on a connection of its own instead.
+            writer.Run("PRAGMA wal_autocheckpoint = 0", null);
+        }
+        return writer;
+    }
+
+    /// <summary>
+    /// Copies the committed log into the file now and then, beside the writer rather than in its commits. A passive copy
+    /// waits for no reader and no writer, and what it cannot copy yet the next one does.
+    /// </summary>
+    async Task CheckpointAll()
+    {
+        KeptStatementsConnection? connection = null;
+        var copied = 0L;
+        using var timer = new PeriodicTimer(CheckpointEvery);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token))
+            {
+                if (Interlocked.Read(ref commits) is var now && now == copied)
+                    continue;
+                try
+                {
+                    connection ??= await OpenAsync(stopping.Token);
+                    connection.Run("PRAGMA wal_checkpoint(PASSIVE)", null);
+                    copied = now;
+                }
+                catch (SqliteException)
+                {
+                    // Tried again at the next tick, on a connection made afresh.
+                    connection?.Dispose();
+                    connection = null;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        finally
+        {
+            connection?.Dispose();
+        }
+    }
 
     async Task<KeptStatementsConnection> OpenAsync(CancellationToken cancel)
     {
@@ -253,6 +308,8 @@ sealed class SqliteDatabase : Database
     {
         writes.Writer.TryComplete();
         await writing;
+        await stopping.CancelAsync();
+        await checkpointing;
         if (writer is not null)
             await writer.DisposeAsync();
         while (idleReaders.TryPop(out var reader))
