@@ -65,12 +65,8 @@ public class StoreTests
     [Theory, MemberData(nameof(Failures))]
     public async Task WritesWaitingTogetherEachStoreAloneAndAFailedOneStoresNothing(string failure)
     {
-        var (path, cleanUp) = Harness.NewSqlite();
-        try
+        await OnNewStore("rows (n INTEGER PRIMARY KEY, twice INTEGER NOT NULL UNIQUE)", async (store, _) =>
         {
-            await using var store = Storage.Database.Open(path);
-            await store.Write((connection, transaction) => connection.ExecuteAsync(
-                "CREATE TABLE rows (n INTEGER PRIMARY KEY, twice INTEGER NOT NULL UNIQUE)", transaction: transaction));
             // Enough at once that they wait for one another, and every seventh fails after its insert.
             var answers = await Task.WhenAll(Enumerable.Range(1, 300).Select(async n =>
             {
@@ -94,22 +90,14 @@ public class StoreTests
             var expected = Enumerable.Range(1, 300).Where(n => n % 7 != 0).Select(n => (long)n).ToArray();
             Assert.Equal(expected, stored);
             Assert.Equal(Enumerable.Range(1, 300).Select(n => n % 7 == 0 ? -n : n), answers);
-        }
-        finally
-        {
-            await cleanUp();
-        }
+        });
     }
 
     [Fact]
     public async Task ReadsRunAgainSeeEveryCommittedWriteWithTheirOwnArguments()
     {
-        var (path, cleanUp) = Harness.NewSqlite();
-        try
+        await OnNewStore("rows (n INTEGER PRIMARY KEY, label TEXT NOT NULL)", async (store, _) =>
         {
-            await using var store = Storage.Database.Open(path);
-            await store.Write((connection, transaction) => connection.ExecuteAsync(
-                "CREATE TABLE rows (n INTEGER PRIMARY KEY, label TEXT NOT NULL)", transaction: transaction));
             for (var n = 1; n <= 4; n++)
             {
                 await store.Write((connection, transaction) => connection.ExecuteAsync(
@@ -132,22 +120,14 @@ public class StoreTests
             await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() =>
                 store.Read(connection => connection.ExecuteScalarAsync<string>(Parse, new { text = "{not json" })));
             Assert.Equal("""{"a":1}""", await store.Read(connection => connection.ExecuteScalarAsync<string>(Parse, new { text = """{ "a": 1 }""" })));
-        }
-        finally
-        {
-            await cleanUp();
-        }
+        });
     }
 
     [Fact]
     public async Task WhatIsCommittedReachesTheFileItselfWhileTheStoreRuns()
     {
-        var (path, cleanUp) = Harness.NewSqlite();
-        try
+        await OnNewStore("rows (n INTEGER PRIMARY KEY)", async (store, path) =>
         {
-            await using var store = Storage.Database.Open(path);
-            await store.Write((connection, transaction) => connection.ExecuteAsync(
-                "CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
             await Task.WhenAll(Enumerable.Range(1, 50).Select(n => store.Write((connection, transaction) =>
                 connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction))));
             // The file copied alone, without its log, holds only what was copied out of the log into it.
@@ -164,6 +144,18 @@ public class StoreTests
                     : await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows");
             }
             Assert.Equal(50, rows);
+        });
+    }
+
+    /// <summary>Runs a test on a store of its own, on a new SQLite file, with one table made first.</summary>
+    static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test)
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            await using var store = Storage.Database.Open(path);
+            await store.Write((connection, transaction) => connection.ExecuteAsync($"CREATE TABLE {table}", transaction: transaction));
+            await test(store, path);
         }
         finally
         {
