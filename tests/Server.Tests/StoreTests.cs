@@ -128,12 +128,14 @@ public class StoreTests
     {
         await OnNewStore("rows (n INTEGER PRIMARY KEY)", async (store, path) =>
         {
-            await Task.WhenAll(Enumerable.Range(1, 50).Select(n => store.Write((connection, transaction) =>
-                connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction))));
+            // One after the other, each a commit of its own: enough commits to be worth copying.
+            for (var n = 1; n <= 150; n++)
+                await store.Write((connection, transaction) =>
+                    connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction));
             // The file copied alone, without its log, holds only what was copied out of the log into it.
             var copy = path + ".alone";
             var rows = 0L;
-            for (var tries = 0; tries < 100 && rows < 50; tries++)
+            for (var tries = 0; tries < 100 && rows < 150; tries++)
             {
                 await Task.Delay(100);
                 File.Copy(path, copy, overwrite: true);
@@ -143,7 +145,7 @@ public class StoreTests
                     ? 0
                     : await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows");
             }
-            Assert.Equal(50, rows);
+            Assert.Equal(150, rows);
         });
     }
 

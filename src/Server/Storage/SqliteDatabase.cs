@@ -33,8 +33,13 @@ sealed class SqliteDatabase : Database
     KeptStatementsConnection? writer;
     long commits;
 
-    /// <summary>How often the log is copied into the file, when anything was committed since.</summary>
+    /// <summary>
+    /// How often the log may be copied into the file, and how many commits since the last copy make it worth a copy: about
+    /// as often as SQLite itself would for writes of a few pages, since each copy waits for the disk.
+    /// </summary>
     static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
+
+    const int CommitsBetweenCheckpoints = 100;
 
     static SqliteDatabase()
     {
@@ -264,7 +269,7 @@ sealed class SqliteDatabase : Database
         {
             while (await timer.WaitForNextTickAsync(stopping.Token))
             {
-                if (Interlocked.Read(ref commits) is var now && now == copied)
+                if (Interlocked.Read(ref commits) is var now && now - copied < CommitsBetweenCheckpoints)
                     continue;
                 try
                 {
