@@ -65,12 +65,8 @@ public class StoreTests
     [Theory, MemberData(nameof(Failures))]
     public async Task WritesWaitingTogetherEachStoreAloneAndAFailedOneStoresNothing(string failure)
     {
-        var (path, cleanUp) = Harness.NewSqlite();
-        try
+        await OnNewStore("rows (n INTEGER PRIMARY KEY, twice INTEGER NOT NULL UNIQUE)", async (store, _) =>
         {
-            await using var store = Storage.Database.Open(path);
-            await store.Write((connection, transaction) => connection.ExecuteAsync(
-                "CREATE TABLE rows (n INTEGER PRIMARY KEY, twice INTEGER NOT NULL UNIQUE)", transaction: transaction));
             // Enough at once that they wait for one another, and every seventh fails after its insert.
             var answers = await Task.WhenAll(Enumerable.Range(1, 300).Select(async n =>
             {
@@ -94,6 +90,74 @@ public class StoreTests
             var expected = Enumerable.Range(1, 300).Where(n => n % 7 != 0).Select(n => (long)n).ToArray();
             Assert.Equal(expected, stored);
             Assert.Equal(Enumerable.Range(1, 300).Select(n => n % 7 == 0 ? -n : n), answers);
+        });
+    }
+
+    [Fact]
+    public async Task ReadsRunAgainSeeEveryCommittedWriteWithTheirOwnArguments()
+    {
+        await OnNewStore("rows (n INTEGER PRIMARY KEY, label TEXT NOT NULL)", async (store, _) =>
+        {
+            for (var n = 1; n <= 4; n++)
+            {
+                await store.Write((connection, transaction) => connection.ExecuteAsync(
+                    "INSERT INTO rows (n, label) VALUES (@n, @label)", new { n, label = $"row {n}" }, transaction));
+                // More reads at once than there are readers, each keeping its connection past an await.
+                var sums = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => store.Read(async connection =>
+                {
+                    var sum = await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(n), 0) FROM rows");
+                    await Task.Yield();
+                    return sum;
+                })));
+                Assert.All(sums, sum => Assert.Equal(n * (n + 1) / 2, sum));
+                // A list argument rewrites the text after its arguments are named: each length is a text of its own.
+                var labels = await store.Read(connection => connection.QueryAsync<string>(
+                    "SELECT label FROM rows WHERE n IN @wanted ORDER BY n", new { wanted = Enumerable.Range(1, n).ToArray() }));
+                Assert.Equal(Enumerable.Range(1, n).Select(i => $"row {i}"), labels);
+            }
+            // A statement that failed as it ran leaves the next read of the same text unharmed.
+            const string Parse = "SELECT json(@text)";
+            await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() =>
+                store.Read(connection => connection.ExecuteScalarAsync<string>(Parse, new { text = "{not json" })));
+            Assert.Equal("""{"a":1}""", await store.Read(connection => connection.ExecuteScalarAsync<string>(Parse, new { text = """{ "a": 1 }""" })));
+        });
+    }
+
+    [Fact]
+    public async Task WhatIsCommittedReachesTheFileItselfWhileTheStoreRuns()
+    {
+        await OnNewStore("rows (n INTEGER PRIMARY KEY)", async (store, path) =>
+        {
+            // One after the other, each a commit of its own: enough commits to be worth copying.
+            for (var n = 1; n <= 150; n++)
+                await store.Write((connection, transaction) =>
+                    connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction));
+            // The file copied alone, without its log, holds only what was copied out of the log into it.
+            var copy = path + ".alone";
+            var rows = 0L;
+            for (var tries = 0; tries < 100 && rows < 150; tries++)
+            {
+                await Task.Delay(100);
+                File.Copy(path, copy, overwrite: true);
+                await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
+                await alone.OpenAsync();
+                rows = await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM sqlite_master WHERE name = 'rows'") == 0
+                    ? 0
+                    : await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows");
+            }
+            Assert.Equal(150, rows);
+        });
+    }
+
+    /// <summary>Runs a test on a store of its own, on a new SQLite file, with one table made first.</summary>
+    static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test)
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            await using var store = Storage.Database.Open(path);
+            await store.Write((connection, transaction) => connection.ExecuteAsync($"CREATE TABLE {table}", transaction: transaction));
+            await test(store, path);
         }
         finally
         {

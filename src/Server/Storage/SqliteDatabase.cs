@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
@@ -8,7 +9,9 @@ namespace Veltrane.Server.Storage;
 /// A SQLite file in WAL mode: readers on their own connections, and one writer in this process. SQLite takes one write
 /// at a time, and a transaction of its own for each would make every write pay for its start, its commit and the hand
 /// over to the next, so the writes waiting together share one transaction: each in a savepoint of its own, which a
-/// failed write rolls back alone, and each answered only once the shared transaction has committed.
+/// failed write rolls back alone, and each answered only once the shared transaction has committed. Every connection
+/// stays open and keeps its prepared statements: the driver's own pool takes a lock that many readers at once wait on,
+/// and it prepares each statement again for every command.
 /// Inside the game the one caller's work after a write is short, and goes on on the writer's thread rather than waiting
 /// for another turn of the thread pool; a shared server answers on other threads, so that the writer is free at once.
 /// </summary>
@@ -17,11 +20,38 @@ sealed class SqliteDatabase : Database
     /// <summary>The most writes that share one transaction.</summary>
     const int MostInOneCommit = 128;
 
-    readonly string connectionString;
+    /// <summary>
+    /// The most reads at once, each on a connection of its own that stays open. A read holds its thread while SQLite works,
+    /// so reads past a few a core would only wait for a core while holding a thread each; they wait for a turn instead.
+    /// </summary>
+    static readonly int MostReaders = Math.Max(8, 2 * Environment.ProcessorCount);
+
+    readonly string connectionString, ownConnections;
+    readonly SemaphoreSlim readerTurns = new(MostReaders, MostReaders);
+    readonly ConcurrentStack<KeptStatementsConnection> idleReaders = [];
     readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new() { SingleReader = true });
-    readonly Task writing;
+    readonly Task writing, checkpointing;
+    readonly CancellationTokenSource stopping = new();
     readonly TaskCreationOptions answering;
-    SqliteConnection? writer;
+    KeptStatementsConnection? writer;
+    long commits;
+
+    /// <summary>
+    /// How often the log may be copied into the file, and how many commits since the last copy make it worth a copy: about
+    /// as often as SQLite itself would for writes of a few pages, since each copy waits for the disk.
+    /// </summary>
+    static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
+
+    const int CommitsBetweenCheckpoints = 100;
+
+    static SqliteDatabase()
+    {
+        // SQLite counts every allocation under one lock of the whole process, which its readers on many threads would
+        // wait on; nothing here reads the counts. It takes the setting only before its first connection, and keeps its
+        // counting when some other code opened one first.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     public SqliteDatabase(string path, bool answerOnWriter = false)
     {
@@ -37,6 +67,7 @@ sealed class SqliteDatabase : Database
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
+        ownConnections = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
         using (var connection = new SqliteConnection(connectionString))
         {
             connection.Open();
@@ -45,14 +76,35 @@ sealed class SqliteDatabase : Database
             command.ExecuteNonQuery();
         }
         writing = Task.Run(WriteAll);
+        checkpointing = Task.Run(CheckpointAll);
     }
 
     public override bool IsPostgres => false;
 
     public override async Task<T> Read<T>(Func<DbConnection, Task<T>> work, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
-        return await work(connection);
+        await readerTurns.WaitAsync(cancel);
+        try
+        {
+            if (!idleReaders.TryPop(out var connection))
+                connection = await OpenAsync(cancel);
+            try
+            {
+                var result = await work(connection);
+                idleReaders.Push(connection);
+                return result;
+            }
+            catch
+            {
+                // A reader that failed may hold a statement of its own: it is not handed on.
+                await connection.DisposeAsync();
+                throw;
+            }
+        }
+        finally
+        {
+            readerTurns.Release();
+        }
     }
 
     public override async Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
@@ -176,16 +228,17 @@ sealed class SqliteDatabase : Database
             await using var transaction = connection.BeginTransaction(deferred: false);
             foreach (var pending in batch)
             {
-                transaction.Save("write");
+                connection.Run("SAVEPOINT write", transaction);
                 if (await pending.Run(connection, transaction))
-                    transaction.Release("write");
+                    connection.Run("RELEASE write", transaction);
                 else
                 {
-                    transaction.Rollback("write");
-                    transaction.Release("write");
+                    connection.Run("ROLLBACK TO write", transaction);
+                    connection.Run("RELEASE write", transaction);
                 }
             }
             await transaction.CommitAsync();
+            Interlocked.Increment(ref commits);
         }
         catch
         {
@@ -196,29 +249,81 @@ sealed class SqliteDatabase : Database
         }
     }
 
-    async Task<SqliteConnection> Writer()
+    async Task<KeptStatementsConnection> Writer()
     {
         if (writer is null)
         {
-            writer = new SqliteConnection(connectionString);
-            await writer.OpenAsync();
+            writer = await OpenAsync(CancellationToken.None);
+            // The commit that fills the log past its mark would copy it into the file and wait for the disk, and every
+            // write queued behind it with it: the log is copied on a connection of its own instead.
+            writer.Run("PRAGMA wal_autocheckpoint = 0", null);
         }
         return writer;
     }
 
-    async Task<SqliteConnection> OpenAsync(CancellationToken cancel)
+    /// <summary>
+    /// Copies the committed log into the file now and then, beside the writer rather than in its commits. A passive copy
+    /// waits for no reader and no writer, and what it cannot copy yet the next one does.
+    /// </summary>
+    async Task CheckpointAll()
     {
-        var connection = new SqliteConnection(connectionString);
-        await connection.OpenAsync(cancel);
-        return connection;
+        KeptStatementsConnection? connection = null;
+        var copied = 0L;
+        using var timer = new PeriodicTimer(CheckpointEvery);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token))
+            {
+                if (Interlocked.Read(ref commits) is var now && now - copied < CommitsBetweenCheckpoints)
+                    continue;
+                try
+                {
+                    connection ??= await OpenAsync(stopping.Token);
+                    connection.Run("PRAGMA wal_checkpoint(PASSIVE)", null);
+                    copied = now;
+                }
+                catch (SqliteException)
+                {
+                    // Tried again at the next tick, on a connection made afresh.
+                    connection?.Dispose();
+                    connection = null;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        finally
+        {
+            connection?.Dispose();
+        }
+    }
+
+    async Task<KeptStatementsConnection> OpenAsync(CancellationToken cancel)
+    {
+        var connection = new KeptStatementsConnection(ownConnections);
+        try
+        {
+            await connection.OpenAsync(cancel);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
     }
 
     public override async ValueTask DisposeAsync()
     {
         writes.Writer.TryComplete();
         await writing;
+        await stopping.CancelAsync();
+        await checkpointing;
         if (writer is not null)
             await writer.DisposeAsync();
+        while (idleReaders.TryPop(out var reader))
+            await reader.DisposeAsync();
         SqliteConnection.ClearPool(new SqliteConnection(connectionString));
     }
 }

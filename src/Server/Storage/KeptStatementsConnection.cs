@@ -1,0 +1,190 @@
+using System.Data;
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Veltrane.Server.Storage;
+
+/// <summary>
+/// A SQLite connection that keeps the statements it has prepared, by their text, for the next command of the same text:
+/// SQLite's driver prepares a command's statements anew for every command, which costs more than running most of ours.
+/// One command of a text is kept at a time; a command that failed is thrown away, since its statements' state is not
+/// known. Used by one caller at a time, as every connection of ours is.
+/// </summary>
+sealed class KeptStatementsConnection(string connectionString) : SqliteConnection(connectionString)
+{
+    /// <summary>The most texts kept; past it a command is disposed as usual.</summary>
+    const int MostKept = 256;
+
+    readonly Dictionary<string, SqliteCommand> kept = new(StringComparer.Ordinal);
+
+    protected override DbCommand CreateDbCommand() => new KeptCommand(this);
+
+    /// <summary>Runs a statement without arguments through a kept command, such as a savepoint's.</summary>
+    public void Run(string sql, SqliteTransaction? transaction)
+    {
+        using var command = CreateDbCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The kept command of the text, made ready for new arguments, or a new one.</summary>
+    SqliteCommand Take(string sql)
+    {
+        if (kept.Remove(sql, out var command))
+        {
+            command.Transaction = null;
+            command.CommandTimeout = DefaultTimeout;
+            return command;
+        }
+        return new SqliteCommand(sql, this);
+    }
+
+    void Give(SqliteCommand command, bool failed)
+    {
+        command.Parameters.Clear();
+        if (failed || kept.Count >= MostKept || !kept.TryAdd(command.CommandText, command))
+            command.Dispose();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var command in kept.Values)
+                command.Dispose();
+            kept.Clear();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <summary>What callers get for a command: the kept command of its text behind it, given back when it is disposed.</summary>
+    sealed class KeptCommand(KeptStatementsConnection owner) : DbCommand
+    {
+        SqliteCommand? inner;
+        SqliteTransaction? transaction;
+        int? timeout;
+        bool failed;
+
+        /// <summary>The command behind; one asked for before any text, for its arguments, has no statement to keep.</summary>
+        SqliteCommand Inner => inner ??= new SqliteCommand { Connection = owner, Transaction = transaction };
+
+        [System.Diagnostics.CodeAnalysis.AllowNull]
+        public override string CommandText
+        {
+            get => inner?.CommandText ?? "";
+            set
+            {
+                var sql = value ?? "";
+                if (inner?.CommandText == sql)
+                    return;
+                var next = owner.Take(sql);
+                next.Transaction = inner?.Transaction ?? transaction;
+                if ((inner?.CommandTimeout ?? timeout) is { } seconds)
+                    next.CommandTimeout = seconds;
+                if (inner is { } before)
+                {
+                    // A caller may name its arguments first and change the text after, as list arguments do.
+                    var arguments = before.Parameters.Cast<SqliteParameter>().ToArray();
+                    before.Parameters.Clear();
+                    next.Parameters.AddRange(arguments);
+                    Release(before);
+                }
+                inner = next;
+            }
+        }
+
+        // Callers set the transaction, and may set the timeout, before the text: held until the text names the command.
+        public override int CommandTimeout
+        {
+            get => inner?.CommandTimeout ?? timeout ?? owner.DefaultTimeout;
+            set
+            {
+                if (inner is null)
+                    timeout = value;
+                else
+                    inner.CommandTimeout = value;
+            }
+        }
+
+        public override CommandType CommandType { get => Inner.CommandType; set => Inner.CommandType = value; }
+
+        public override UpdateRowSource UpdatedRowSource { get => Inner.UpdatedRowSource; set => Inner.UpdatedRowSource = value; }
+
+        public override bool DesignTimeVisible { get => false; set { } }
+
+        protected override DbConnection? DbConnection
+        {
+            get => owner;
+            set
+            {
+                if (value != owner)
+                    throw new InvalidOperationException("A kept command stays on its own connection.");
+            }
+        }
+
+        protected override DbParameterCollection DbParameterCollection => Inner.Parameters;
+
+        protected override DbTransaction? DbTransaction
+        {
+            get => inner?.Transaction ?? transaction;
+            set
+            {
+                if (inner is null)
+                    transaction = (SqliteTransaction?)value;
+                else
+                    inner.Transaction = (SqliteTransaction?)value;
+            }
+        }
+
+        public override void Cancel() => Inner.Cancel();
+
+        public override void Prepare() => Guarded(() => Inner.Prepare());
+
+        protected override DbParameter CreateDbParameter() => Inner.CreateParameter();
+
+        public override int ExecuteNonQuery() => Guarded(() => Inner.ExecuteNonQuery());
+
+        public override object? ExecuteScalar() => Guarded(() => Inner.ExecuteScalar());
+
+        protected override DbDataReader ExecuteDbDataReader(CommandBehavior behavior) => Guarded(() => Inner.ExecuteReader(behavior));
+
+        T Guarded<T>(Func<T> run)
+        {
+            try
+            {
+                return run();
+            }
+            catch
+            {
+                failed = true;
+                throw;
+            }
+        }
+
+        void Guarded(Action run) => Guarded(() =>
+        {
+            run();
+            return 0;
+        });
+
+        void Release(SqliteCommand command)
+        {
+            // A command with no text of its own was made before one was set: it is no statement to keep.
+            if (command.CommandText.Length == 0)
+                command.Dispose();
+            else
+                owner.Give(command, failed);
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && inner is { } command)
+            {
+                inner = null;
+                Release(command);
+            }
+            base.Dispose(disposing);
+        }
+    }
+}
