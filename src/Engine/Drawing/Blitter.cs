@@ -21,6 +21,13 @@ sealed unsafe class Blitter(SKBitmap target)
     SKRectI clip = target.Info.Rect;
     uint? clearing;
 
+    StillLayer? still;
+
+    /// <summary>How many of this frame's first steps are left to the still layer, until it is laid on or they are drawn.</summary>
+    int deferred = -1;
+
+    bool isRecording, hasParted;
+
     static int Lanes => Vector<uint>.Count;
 
     /// <summary>Whether the bitmap is laid out as rasters are, on a processor with vectors.</summary>
@@ -36,8 +43,138 @@ sealed unsafe class Blitter(SKBitmap target)
     /// </summary>
     public void ClearLater(SKColor color) => clearing = (uint)color.WithAlpha(255);
 
-    /// <summary>Does the filling that <see cref="ClearLater"/> put off, before something is drawn past this blitter.</summary>
-    public void ClearNow()
+    /// <summary>
+    /// Keeps the start of the frame that stays the same from frame to frame in a layer, from which it is copied in. The
+    /// frame starts now.
+    /// </summary>
+    public void KeepStillIn(StillLayer layer)
+    {
+        (still, isRecording, hasParted, deferred) = (layer, true, false, 0);
+        layer.BeginFrame(bounds.Size);
+    }
+
+    /// <summary>
+    /// Brings the bitmap up to date with all that was drawn through this blitter, before something is drawn past it.
+    /// </summary>
+    public void CatchUp()
+    {
+        if (isRecording)
+        {
+            if (!hasParted)
+                Part(still!.Now.Count);
+            isRecording = false;
+        }
+
+        ClearIfDue();
+    }
+
+    /// <summary>Draws an image pixel for pixel, with its top left corner at a point.</summary>
+    public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive) =>
+        Take(new(image, Matrix3x2.CreateTranslation(corner), IsCopy: true, color, isAdditive, null, clip));
+
+    /// <summary>
+    /// Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it. Given copies, one that is drawn the
+    /// same way frame after frame is resampled once and laid on from then on, with the very same pixels.
+    /// </summary>
+    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies = null) =>
+        Take(new(image, toPixels, IsCopy: false, color, isAdditive, copies, clip));
+
+    /// <summary>
+    /// Draws a step, or leaves it to the still layer while the frame starts as the layer does. Where the frame stops being
+    /// the same as the one before, the layer is brought up to date.
+    /// </summary>
+    void Take(in BlitStep step)
+    {
+        if (!isRecording)
+        {
+            Draw(step);
+            return;
+        }
+
+        var layer = still!;
+        var index = layer.Now.Count;
+        if (index == 0 && !Covers(step))
+        {
+            (isRecording, layer.LastParting) = (false, -1);
+            Draw(step);
+            return;
+        }
+
+        layer.Now.Add(step);
+        if (!hasParted && index < layer.Before.Count && layer.Before[index] == step)
+        {
+            if (deferred == index && index < layer.Shows.Count && layer.Shows[index] == step)
+            {
+                deferred++;
+                return;
+            }
+
+            Settle();
+        }
+        else if (!hasParted)
+        {
+            Part(index);
+        }
+
+        Draw(step);
+    }
+
+    /// <summary>
+    /// The frame stops being the same as the one before after so many steps. If it did so at the same place in the frame
+    /// before too, those steps have stayed the same for three frames, and the layer keeps their outcome.
+    /// </summary>
+    void Part(int steps)
+    {
+        var layer = still!;
+        Settle();
+        hasParted = true;
+        if (steps >= StillLayer.FewestSteps && steps == layer.LastParting && !layer.Holds(steps))
+            layer.Keep(pixels, stride, steps);
+        layer.LastParting = steps;
+    }
+
+    /// <summary>Draws the steps left to the layer: by laying it on where it holds all of them, else one by one.</summary>
+    void Settle()
+    {
+        if (deferred <= 0)
+        {
+            deferred = -1;
+            return;
+        }
+
+        var layer = still!;
+        var steps = deferred;
+        deferred = -1;
+        if (layer.Holds(steps))
+        {
+            clearing = null;
+            layer.Lay(pixels, stride);
+            return;
+        }
+
+        for (var i = 0; i < steps; i++)
+            Draw(layer.Now[i]);
+    }
+
+    bool Covers(in BlitStep step)
+    {
+        var (corner, size) = (step.Place.Translation, new Vector2(step.Image.Size.Width, step.Image.Size.Height));
+        return step is { IsCopy: true, Image.IsOpaque: true, IsAdditive: false } && step.Color == SKColors.White
+            && Within(step.Clip, corner, corner + size) == bounds;
+    }
+
+    void Draw(in BlitStep step)
+    {
+        var kept = clip;
+        clip = step.Clip;
+        if (step.IsCopy)
+            DrawCopy(step.Image, step.Place.Translation, step.Color, step.IsAdditive);
+        else
+            DrawTransform(step.Image, step.Place, step.Color, step.IsAdditive, step.Copies);
+        clip = kept;
+    }
+
+    void ClearIfDue()
     {
         if (clearing is not { } color)
             return;
@@ -46,16 +183,15 @@ sealed unsafe class Blitter(SKBitmap target)
             new Span<uint>(pixels + y * stride, bounds.Width).Fill(color);
     }
 
-    /// <summary>Draws an image pixel for pixel, with its top left corner at a point.</summary>
     [MethodImpl(Hot)]
-    public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
+    void DrawCopy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
     {
         var area = Visible(corner, corner + new Vector2(image.Size.Width, image.Size.Height));
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
         var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
         if (covers && area == bounds)
             clearing = null;
-        ClearNow();
+        ClearIfDue();
         for (var y = area.Top; y < area.Bottom; y++)
         {
             var from = (uint*)image.Pixels + (y - (int)corner.Y) * image.Size.Width + (area.Left - (int)corner.X);
@@ -69,14 +205,10 @@ sealed unsafe class Blitter(SKBitmap target)
         GC.KeepAlive(image);
     }
 
-    /// <summary>
-    /// Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it. Given copies, one that is drawn the
-    /// same way frame after frame is resampled once and laid on from then on, with the very same pixels.
-    /// </summary>
     [MethodImpl(Hot), SkipLocalsInit]
-    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies = null)
+    void DrawTransform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies)
     {
-        ClearNow();
+        ClearIfDue();
         if (!Matrix3x2.Invert(toPixels, out var toImage))
             return;
         var ink = new Ink(color, isAdditive);

@@ -84,6 +84,48 @@ public class BlitterTests : StageTest
     }
 
     [Fact]
+    public void A_still_start_of_the_frame_is_kept_with_the_very_same_pixels_and_follows_whatever_changes_in_it()
+    {
+        var backdrop = Owner.Add(new Backdrop("backdrops/level"));
+        var turned = Owner.Add(new Sprite("fx/star", 302) { Position = new(-100, -500), Rotation = 20 });
+        var clipped = Owner.Add(new Porthole()).Add(new Sprite("fx/star", 302) { Position = new(30, 100), Tint = 0xc040ff80 });
+        var added = Owner.Add(new Sprite("fx/star", 302) { Position = new(0, 400), IsAdditive = true });
+        var moving = Owner.Add(new Sprite("fx/star", 200));
+
+        // Back and forth: each place must look the same whether the frame was drawn whole or its start was copied in.
+        var seen = new string[2];
+        for (var frame = 0; frame < 8; frame++)
+        {
+            moving.Position = new(frame % 2 * 150, 0);
+            using var picture = Puppet.Step().Snapshot();
+            var hash = Convert.ToHexString(SHA256.HashData(picture.Bytes));
+            Assert.Equal(seen[frame % 2] ??= hash, hash);
+        }
+
+        Action[] changes =
+        [
+            () => turned.Rotation = 35,
+            () => clipped.Position += new Vector2(0, 60),
+            () => added.Tint = 0xff2040ff,
+            () => turned.IsVisible = false,
+            () => backdrop.IsVisible = false,
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            for (var frame = 0; frame < 4; frame++)
+            {
+                moving.Position = new(frame % 2 * 150, 0);
+                using var direct = Puppet.Step().Snapshot();
+                using var expected = new SKBitmap(direct.Info);
+                using (var canvas = new SKCanvas(expected))
+                    Stage.Draw(canvas);
+                Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+            }
+        }
+    }
+
+    [Fact]
     public void Painting_in_the_background_shows_the_old_size_until_the_new_one_is_ready()
     {
         using var gate = new ManualResetEventSlim(initialState: true);
