@@ -186,7 +186,9 @@ sealed unsafe class Blitter(SKBitmap target)
     [MethodImpl(Hot)]
     void DrawCopy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
     {
-        var area = Visible(corner, corner + new Vector2(image.Size.Width, image.Size.Height));
+        // Clear pixels leave what is behind them as it is.
+        var shown = image.Shown;
+        var area = Visible(corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
         var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
         if (covers && area == bounds)
@@ -297,7 +299,7 @@ sealed unsafe class Blitter(SKBitmap target)
         var step = toImage.X;
         var sampled = stackalloc uint[Batch];
         var (lastStart, lastCount) = (float.NaN, 0);
-        var rows = new Rows(toImage, size, image.Radius, area);
+        var rows = new Rows(toImage, size, image.Shown, image.Radius, area);
         for (var y = area.Top; y < area.Bottom; y++)
         {
             var (start, first, end) = rows.Next(area.Width);
@@ -333,13 +335,16 @@ sealed unsafe class Blitter(SKBitmap target)
     /// </summary>
     struct Rows
     {
-        readonly Vector2 step, down, size, inverse, origin;
+        readonly Vector2 step, down, size, inverse, origin, low, high;
         readonly float radius, inverseLength;
         int row;
 
-        public Rows(Matrix3x2 toImage, Vector2 size, float radius, SKRectI area)
+        /// <param name="shown">Where the image is not clear: beyond a pixel around it, each of the four pixels mixed is.</param>
+        public Rows(Matrix3x2 toImage, Vector2 size, SKRectI shown, float radius, SKRectI area)
         {
             (step, down, this.size, this.radius) = (toImage.X, toImage.Y, size, radius);
+            low = Vector2.Max(Vector2.Zero, new Vector2(shown.Left, shown.Top) - Vector2.One);
+            high = Vector2.Min(size, new Vector2(shown.Right, shown.Bottom) + Vector2.One);
             origin = Vector2.Transform(new Vector2(area.Left + 0.5f, area.Top + 0.5f), toImage);
             inverse = new(Inverse(step.X), Inverse(step.Y));
             inverseLength = 1 / step.LengthSquared();
@@ -351,8 +356,8 @@ sealed unsafe class Blitter(SKBitmap target)
             // Not added up row by row, which would drift over a large image.
             var at = origin + down * row++;
             var (first, end) = (0, width);
-            Narrow(ref first, ref end, at.X, inverse.X, size.X);
-            Narrow(ref first, ref end, at.Y, inverse.Y, size.Y);
+            Narrow(ref first, ref end, at.X - low.X, inverse.X, high.X - low.X);
+            Narrow(ref first, ref end, at.Y - low.Y, inverse.Y, high.Y - low.Y);
 
             var centred = at - size / 2;
             var nearest = -Vector2.Dot(centred, step) * inverseLength;

@@ -83,6 +83,26 @@ public class BlitterTests : StageTest
         }
     }
 
+    // Only what is not clear is sampled or copied: the hard edges of a square within a wide clear margin must not be cut.
+    [Theory]
+    [InlineData(0, 0, 1, false)]
+    [InlineData(0.5f, 0, 1, false)]
+    [InlineData(0.3f, 17, 1, true)]
+    [InlineData(0, 90, 1.7f, false)]
+    [InlineData(0.25f, -33, 0.6f, true)]
+    public void A_picture_with_a_clear_margin_looks_the_same(float shift, float turn, float scale, bool isAdditive)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        Owner.Add(new FramedSquare { Position = new(shift, 0), Rotation = turn, Scale = new(scale), IsAdditive = isAdditive });
+
+        using var direct = Puppet.Step().Snapshot();
+        using var expected = new SKBitmap(direct.Info);
+        using (var canvas = new SKCanvas(expected))
+            Stage.Draw(canvas);
+
+        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+    }
+
     [Fact]
     public void A_still_start_of_the_frame_is_kept_with_the_very_same_pixels_and_follows_whatever_changes_in_it()
     {
@@ -187,6 +207,24 @@ public class BlitterTests : StageTest
     sealed class Porthole : Node
     {
         protected override SKRect? ChildClip => new(-81, -61, 75, 300);
+    }
+
+    /// <summary>An opaque square with hard edges, in the middle of a clear margin as wide as itself.</summary>
+    sealed class FramedSquare : Node, IArtwork
+    {
+        public bool IsAdditive { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            using var paint = new SKPaint { Color = 0xff40c0ff };
+            canvas.DrawRect(size.X / 3, size.Y / 3, size.X / 3, size.Y / 3, paint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            painter.IsAdditive = IsAdditive;
+            painter.Artwork(this, Vector2.Zero, new(300));
+        }
     }
 
     /// <summary>Red when it is painted small, blue when large.</summary>
