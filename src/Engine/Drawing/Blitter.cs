@@ -298,33 +298,36 @@ sealed unsafe class Blitter(SKBitmap target)
         var size = new Vector2(image.Size.Width, image.Size.Height);
         var step = toImage.X;
         var sampled = stackalloc uint[Batch];
-        var (lastStart, lastCount) = (float.NaN, 0);
+        var (lastStart, lastCount, lastSkip) = (float.NaN, 0, 0);
         var rows = new Rows(toImage, size, image.Shown, image.Radius, area);
         for (var y = area.Top; y < area.Bottom; y++)
         {
-            var (start, first, end) = rows.Next(area.Width);
-            for (var x = first; x < end; x += Batch)
+            // The batches start where they would over the whole image, so that each pixel is worked out in the same way.
+            var (start, whole, first, end) = rows.Next(area.Width);
+            for (var x = whole; x < end; x += Batch)
             {
-                var (along, count) = (start + step * x, Math.Min(Batch, end - x));
+                var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x) & -Lanes);
+                if (skip >= count)
+                    continue;
                 if (!image.IsBanded)
                 {
-                    Sample(image, along, step, sampled, count);
+                    Sample(image, along, step, sampled, skip, count);
                 }
                 else if (step.Y == 0)
                 {
                     // Along an upright band, one colour.
-                    Sample(image, along, step, sampled, 1);
+                    Sample(image, along, step, sampled, 0, 1);
                     new Span<uint>(sampled, count).Fill(sampled[0]);
                 }
-                else if (along.Y != lastStart || count != lastCount)
+                else if (along.Y != lastStart || count != lastCount || skip != lastSkip)
                 {
                     // Across the bands, the same colours as in the row above when it crossed them at the same place, as every
                     // row does when they are turned upright.
-                    Sample(image, along with { X = 0 }, step with { X = 0 }, sampled, count);
-                    (lastStart, lastCount) = (along.Y, count);
+                    Sample(image, along with { X = 0 }, step with { X = 0 }, sampled, skip, count);
+                    (lastStart, lastCount, lastSkip) = (along.Y, count, skip);
                 }
 
-                runs.Take(y, area.Left + x, sampled, count);
+                runs.Take(y, area.Left + x + skip, sampled + skip, count - skip);
             }
         }
     }
@@ -351,20 +354,23 @@ sealed unsafe class Blitter(SKBitmap target)
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public (Vector2 Start, int First, int End) Next(int width)
+        /// <returns>Also where the run would start if the image were not clear anywhere.</returns>
+        public (Vector2 Start, int Whole, int First, int End) Next(int width)
         {
             // Not added up row by row, which would drift over a large image.
             var at = origin + down * row++;
-            var (first, end) = (0, width);
+            var (whole, wholeEnd) = (0, width);
+            Narrow(ref whole, ref wholeEnd, at.X, inverse.X, size.X);
+            Narrow(ref whole, ref wholeEnd, at.Y, inverse.Y, size.Y);
+            var (first, end) = (whole, wholeEnd);
             Narrow(ref first, ref end, at.X - low.X, inverse.X, high.X - low.X);
             Narrow(ref first, ref end, at.Y - low.Y, inverse.Y, high.Y - low.Y);
 
             var centred = at - size / 2;
             var nearest = -Vector2.Dot(centred, step) * inverseLength;
             var half = MathF.Sqrt(MathF.Max(0, radius * radius - (centred + step * nearest).LengthSquared()) * inverseLength);
-            first = Math.Max(first, (int)MathF.Ceiling(nearest - half));
-            end = Math.Min(end, (int)MathF.Ceiling(nearest + half));
-            return (at, first, end);
+            var (round, roundEnd) = ((int)MathF.Ceiling(nearest - half), (int)MathF.Ceiling(nearest + half));
+            return (at, Math.Max(whole, round), Math.Max(first, round), Math.Min(end, roundEnd));
         }
 
         /// <summary>Zero for a coordinate that does not change along a row.</summary>
@@ -388,7 +394,8 @@ sealed unsafe class Blitter(SKBitmap target)
 
     /// <summary>Reads an image along a line, mixing the four pixels around each point.</summary>
     [MethodImpl(Hot), SkipLocalsInit]
-    static void Sample(Raster image, Vector2 start, Vector2 step, uint* sampled, int count)
+    /// <param name="from">How many pixels to leave out at the start, in whole vectors.</param>
+    static void Sample(Raster image, Vector2 start, Vector2 step, uint* sampled, int from, int count)
     {
         var places = stackalloc int[Batch];
         var across = stackalloc int[Batch];
@@ -396,7 +403,7 @@ sealed unsafe class Blitter(SKBitmap target)
         var upper = stackalloc ulong[Batch];
         var lower = stackalloc ulong[Batch];
         var (width, height) = (image.Size.Width, image.Size.Height);
-        for (var i = 0; i < count; i += Lanes)
+        for (var i = from; i < count; i += Lanes)
         {
             var along = Vector<float>.Indices + new Vector<float>(i);
             var (x, y) = (Fixed(along, start.X, step.X, width), Fixed(along, start.Y, step.Y, height));
@@ -406,7 +413,7 @@ sealed unsafe class Blitter(SKBitmap target)
         }
 
         var row = (uint*)image.Pixels;
-        for (nint i = 0; i < count; i += 2)
+        for (nint i = from; i < count; i += 2)
         {
             var one = row + places[i];
             var other = row + places[i + 1];
@@ -414,7 +421,7 @@ sealed unsafe class Blitter(SKBitmap target)
             Vector128.Create(*(ulong*)(one + width), *(ulong*)(other + width)).Store(lower + i);
         }
 
-        for (var i = 0; i < count; i += Lanes)
+        for (var i = from; i < count; i += Lanes)
         {
             var weight = Channels.Paired(Vector.Load((uint*)across + i));
             Channels.Lerp(Between(upper + i, weight), Between(lower + i, weight), Channels.Paired(Vector.Load((uint*)down + i)))
