@@ -95,7 +95,8 @@ sealed unsafe class Blitter(SKBitmap target)
         var index = layer.Now.Count;
         if (index == 0 && !Covers(step))
         {
-            (isRecording, layer.LastParting) = (false, -1);
+            isRecording = false;
+            layer.PartAt(-1);
             Draw(step);
             return;
         }
@@ -120,17 +121,17 @@ sealed unsafe class Blitter(SKBitmap target)
     }
 
     /// <summary>
-    /// The frame stops being the same as the one before after so many steps. If it did so at the same place in the frame
-    /// before too, those steps have stayed the same for three frames, and the layer keeps their outcome.
+    /// The frame stops being the same as the one before after so many steps. If it has done so at the same place for a few
+    /// frames, those steps have settled, and the layer keeps their outcome.
     /// </summary>
     void Part(int steps)
     {
         var layer = still!;
         Settle();
         hasParted = true;
-        if (steps >= StillLayer.FewestSteps && steps == layer.LastParting && !layer.Holds(steps))
+        layer.PartAt(steps);
+        if (steps >= StillLayer.FewestSteps && layer.PartedThereFor >= StillLayer.SettledFrames && !layer.Holds(steps))
             layer.Keep(pixels, stride, steps);
-        layer.LastParting = steps;
     }
 
     /// <summary>Draws the steps left to the layer: by laying it on where it holds all of them, else one by one.</summary>

@@ -24,8 +24,24 @@ sealed class StillLayer
     /// <summary>The steps whose outcome the pixels hold; none when they hold nothing.</summary>
     public List<BlitStep> Shows { get; } = [];
 
+    /// <summary>
+    /// How many frames in a row must stop being the same as the one before at the same step before the layer is kept.
+    /// Keeping it costs a copy of the bitmap, which is no saving while things keep moving.
+    /// </summary>
+    public const int SettledFrames = 6;
+
     /// <summary>Where the frame before stopped being the same as the one before it.</summary>
-    public int LastParting { get; set; } = -1;
+    public int LastParting { get; private set; } = -1;
+
+    /// <summary>For how many frames in a row that was so.</summary>
+    public int PartedThereFor { get; private set; }
+
+    /// <summary>Notes where this frame stopped being the same as the one before; -1 for a frame not kept at all.</summary>
+    public void PartAt(int steps)
+    {
+        PartedThereFor = steps == LastParting ? PartedThereFor + 1 : 0;
+        LastParting = steps;
+    }
 
     public uint[] Pixels { get; private set; } = [];
 

@@ -114,7 +114,7 @@ public class BlitterTests : StageTest
 
         // Back and forth: each place must look the same whether the frame was drawn whole or its start was copied in.
         var seen = new string[2];
-        for (var frame = 0; frame < 8; frame++)
+        for (var frame = 0; frame < 16; frame++)
         {
             moving.Position = new(frame % 2 * 150, 0);
             using var picture = Puppet.Step().Snapshot();
@@ -133,7 +133,7 @@ public class BlitterTests : StageTest
         foreach (var change in changes)
         {
             change();
-            for (var frame = 0; frame < 4; frame++)
+            for (var frame = 0; frame < 10; frame++)
             {
                 moving.Position = new(frame % 2 * 150, 0);
                 using var direct = Puppet.Step().Snapshot();
