@@ -21,6 +21,13 @@ sealed unsafe class Blitter(SKBitmap target)
     SKRectI clip = target.Info.Rect;
     uint? clearing;
 
+    StillLayer? still;
+
+    /// <summary>How many of this frame's first steps are left to the still layer, until it is laid on or they are drawn.</summary>
+    int deferred = -1;
+
+    bool isRecording, hasParted;
+
     static int Lanes => Vector<uint>.Count;
 
     /// <summary>Whether the bitmap is laid out as rasters are, on a processor with vectors.</summary>
@@ -36,8 +43,139 @@ sealed unsafe class Blitter(SKBitmap target)
     /// </summary>
     public void ClearLater(SKColor color) => clearing = (uint)color.WithAlpha(255);
 
-    /// <summary>Does the filling that <see cref="ClearLater"/> put off, before something is drawn past this blitter.</summary>
-    public void ClearNow()
+    /// <summary>
+    /// Keeps the start of the frame that stays the same from frame to frame in a layer, from which it is copied in. The
+    /// frame starts now.
+    /// </summary>
+    public void KeepStillIn(StillLayer layer)
+    {
+        (still, isRecording, hasParted, deferred) = (layer, true, false, 0);
+        layer.BeginFrame(bounds.Size);
+    }
+
+    /// <summary>
+    /// Brings the bitmap up to date with all that was drawn through this blitter, before something is drawn past it.
+    /// </summary>
+    public void CatchUp()
+    {
+        if (isRecording)
+        {
+            if (!hasParted)
+                Part(still!.Now.Count);
+            isRecording = false;
+        }
+
+        ClearIfDue();
+    }
+
+    /// <summary>Draws an image pixel for pixel, with its top left corner at a point.</summary>
+    public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive) =>
+        Take(new(image, Matrix3x2.CreateTranslation(corner), IsCopy: true, color, isAdditive, null, clip));
+
+    /// <summary>
+    /// Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it. Given copies, one that is drawn the
+    /// same way frame after frame is resampled once and laid on from then on, with the very same pixels.
+    /// </summary>
+    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies = null) =>
+        Take(new(image, toPixels, IsCopy: false, color, isAdditive, copies, clip));
+
+    /// <summary>
+    /// Draws a step, or leaves it to the still layer while the frame starts as the layer does. Where the frame stops being
+    /// the same as the one before, the layer is brought up to date.
+    /// </summary>
+    void Take(in BlitStep step)
+    {
+        if (!isRecording)
+        {
+            Draw(step);
+            return;
+        }
+
+        var layer = still!;
+        var index = layer.Now.Count;
+        if (index == 0 && !Covers(step))
+        {
+            isRecording = false;
+            layer.PartAt(-1);
+            Draw(step);
+            return;
+        }
+
+        layer.Now.Add(step);
+        if (!hasParted && index < layer.Before.Count && layer.Before[index] == step)
+        {
+            if (deferred == index && index < layer.Shows.Count && layer.Shows[index] == step)
+            {
+                deferred++;
+                return;
+            }
+
+            Settle();
+        }
+        else if (!hasParted)
+        {
+            Part(index);
+        }
+
+        Draw(step);
+    }
+
+    /// <summary>
+    /// The frame stops being the same as the one before after so many steps. If it has done so at the same place for a few
+    /// frames, those steps have settled, and the layer keeps their outcome.
+    /// </summary>
+    void Part(int steps)
+    {
+        var layer = still!;
+        Settle();
+        hasParted = true;
+        layer.PartAt(steps);
+        if (steps >= StillLayer.FewestSteps && layer.PartedThereFor >= StillLayer.SettledFrames && !layer.Holds(steps))
+            layer.Keep(pixels, stride, steps);
+    }
+
+    /// <summary>Draws the steps left to the layer: by laying it on where it holds all of them, else one by one.</summary>
+    void Settle()
+    {
+        if (deferred <= 0)
+        {
+            deferred = -1;
+            return;
+        }
+
+        var layer = still!;
+        var steps = deferred;
+        deferred = -1;
+        if (layer.Holds(steps))
+        {
+            clearing = null;
+            layer.Lay(pixels, stride);
+            return;
+        }
+
+        for (var i = 0; i < steps; i++)
+            Draw(layer.Now[i]);
+    }
+
+    bool Covers(in BlitStep step)
+    {
+        var (corner, size) = (step.Place.Translation, new Vector2(step.Image.Size.Width, step.Image.Size.Height));
+        return step is { IsCopy: true, Image.IsOpaque: true, IsAdditive: false } && step.Color == SKColors.White
+            && Within(step.Clip, corner, corner + size) == bounds;
+    }
+
+    void Draw(in BlitStep step)
+    {
+        var kept = clip;
+        clip = step.Clip;
+        if (step.IsCopy)
+            DrawCopy(step.Image, step.Place.Translation, step.Color, step.IsAdditive);
+        else
+            DrawTransform(step.Image, step.Place, step.Color, step.IsAdditive, step.Copies);
+        clip = kept;
+    }
+
+    void ClearIfDue()
     {
         if (clearing is not { } color)
             return;
@@ -46,16 +184,17 @@ sealed unsafe class Blitter(SKBitmap target)
             new Span<uint>(pixels + y * stride, bounds.Width).Fill(color);
     }
 
-    /// <summary>Draws an image pixel for pixel, with its top left corner at a point.</summary>
     [MethodImpl(Hot)]
-    public void Copy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
+    void DrawCopy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
     {
-        var area = Visible(corner, corner + new Vector2(image.Size.Width, image.Size.Height));
+        // Clear pixels leave what is behind them as it is.
+        var shown = image.Shown;
+        var area = Visible(corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
         var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
         if (covers && area == bounds)
             clearing = null;
-        ClearNow();
+        ClearIfDue();
         for (var y = area.Top; y < area.Bottom; y++)
         {
             var from = (uint*)image.Pixels + (y - (int)corner.Y) * image.Size.Width + (area.Left - (int)corner.X);
@@ -69,14 +208,10 @@ sealed unsafe class Blitter(SKBitmap target)
         GC.KeepAlive(image);
     }
 
-    /// <summary>
-    /// Draws an image of at least 2 × 2 pixels, smoothly, wherever a matrix takes it. Given copies, one that is drawn the
-    /// same way frame after frame is resampled once and laid on from then on, with the very same pixels.
-    /// </summary>
     [MethodImpl(Hot), SkipLocalsInit]
-    public void Transform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies = null)
+    void DrawTransform(Raster image, Matrix3x2 toPixels, SKColor color, bool isAdditive, ResampledCopies? copies)
     {
-        ClearNow();
+        ClearIfDue();
         if (!Matrix3x2.Invert(toPixels, out var toImage))
             return;
         var ink = new Ink(color, isAdditive);
@@ -164,33 +299,36 @@ sealed unsafe class Blitter(SKBitmap target)
         var size = new Vector2(image.Size.Width, image.Size.Height);
         var step = toImage.X;
         var sampled = stackalloc uint[Batch];
-        var (lastStart, lastCount) = (float.NaN, 0);
-        var rows = new Rows(toImage, size, image.Radius, area);
+        var (lastStart, lastCount, lastSkip) = (float.NaN, 0, 0);
+        var rows = new Rows(toImage, size, image.Shown, image.Radius, area);
         for (var y = area.Top; y < area.Bottom; y++)
         {
-            var (start, first, end) = rows.Next(area.Width);
-            for (var x = first; x < end; x += Batch)
+            // The batches start where they would over the whole image, so that each pixel is worked out in the same way.
+            var (start, whole, first, end) = rows.Next(area.Width);
+            for (var x = whole; x < end; x += Batch)
             {
-                var (along, count) = (start + step * x, Math.Min(Batch, end - x));
+                var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x) & -Lanes);
+                if (skip >= count)
+                    continue;
                 if (!image.IsBanded)
                 {
-                    Sample(image, along, step, sampled, count);
+                    Sample(image, along, step, sampled, skip, count);
                 }
                 else if (step.Y == 0)
                 {
                     // Along an upright band, one colour.
-                    Sample(image, along, step, sampled, 1);
+                    Sample(image, along, step, sampled, 0, 1);
                     new Span<uint>(sampled, count).Fill(sampled[0]);
                 }
-                else if (along.Y != lastStart || count != lastCount)
+                else if (along.Y != lastStart || count != lastCount || skip != lastSkip)
                 {
                     // Across the bands, the same colours as in the row above when it crossed them at the same place, as every
                     // row does when they are turned upright.
-                    Sample(image, along with { X = 0 }, step with { X = 0 }, sampled, count);
-                    (lastStart, lastCount) = (along.Y, count);
+                    Sample(image, along with { X = 0 }, step with { X = 0 }, sampled, skip, count);
+                    (lastStart, lastCount, lastSkip) = (along.Y, count, skip);
                 }
 
-                runs.Take(y, area.Left + x, sampled, count);
+                runs.Take(y, area.Left + x + skip, sampled + skip, count - skip);
             }
         }
     }
@@ -201,33 +339,39 @@ sealed unsafe class Blitter(SKBitmap target)
     /// </summary>
     struct Rows
     {
-        readonly Vector2 step, down, size, inverse, origin;
+        readonly Vector2 step, down, size, inverse, origin, low, high;
         readonly float radius, inverseLength;
         int row;
 
-        public Rows(Matrix3x2 toImage, Vector2 size, float radius, SKRectI area)
+        /// <param name="shown">Where the image is not clear: beyond a pixel around it, each of the four pixels mixed is.</param>
+        public Rows(Matrix3x2 toImage, Vector2 size, SKRectI shown, float radius, SKRectI area)
         {
             (step, down, this.size, this.radius) = (toImage.X, toImage.Y, size, radius);
+            low = Vector2.Max(Vector2.Zero, new Vector2(shown.Left, shown.Top) - Vector2.One);
+            high = Vector2.Min(size, new Vector2(shown.Right, shown.Bottom) + Vector2.One);
             origin = Vector2.Transform(new Vector2(area.Left + 0.5f, area.Top + 0.5f), toImage);
             inverse = new(Inverse(step.X), Inverse(step.Y));
             inverseLength = 1 / step.LengthSquared();
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public (Vector2 Start, int First, int End) Next(int width)
+        /// <returns>Also where the run would start if the image were not clear anywhere.</returns>
+        public (Vector2 Start, int Whole, int First, int End) Next(int width)
         {
             // Not added up row by row, which would drift over a large image.
             var at = origin + down * row++;
-            var (first, end) = (0, width);
-            Narrow(ref first, ref end, at.X, inverse.X, size.X);
-            Narrow(ref first, ref end, at.Y, inverse.Y, size.Y);
+            var (whole, wholeEnd) = (0, width);
+            Narrow(ref whole, ref wholeEnd, at.X, inverse.X, size.X);
+            Narrow(ref whole, ref wholeEnd, at.Y, inverse.Y, size.Y);
+            var (first, end) = (whole, wholeEnd);
+            Narrow(ref first, ref end, at.X - low.X, inverse.X, high.X - low.X);
+            Narrow(ref first, ref end, at.Y - low.Y, inverse.Y, high.Y - low.Y);
 
             var centred = at - size / 2;
             var nearest = -Vector2.Dot(centred, step) * inverseLength;
             var half = MathF.Sqrt(MathF.Max(0, radius * radius - (centred + step * nearest).LengthSquared()) * inverseLength);
-            first = Math.Max(first, (int)MathF.Ceiling(nearest - half));
-            end = Math.Min(end, (int)MathF.Ceiling(nearest + half));
-            return (at, first, end);
+            var (round, roundEnd) = ((int)MathF.Ceiling(nearest - half), (int)MathF.Ceiling(nearest + half));
+            return (at, Math.Max(whole, round), Math.Max(first, round), Math.Min(end, roundEnd));
         }
 
         /// <summary>Zero for a coordinate that does not change along a row.</summary>
@@ -251,7 +395,8 @@ sealed unsafe class Blitter(SKBitmap target)
 
     /// <summary>Reads an image along a line, mixing the four pixels around each point.</summary>
     [MethodImpl(Hot), SkipLocalsInit]
-    static void Sample(Raster image, Vector2 start, Vector2 step, uint* sampled, int count)
+    /// <param name="from">How many pixels to leave out at the start, in whole vectors.</param>
+    static void Sample(Raster image, Vector2 start, Vector2 step, uint* sampled, int from, int count)
     {
         var places = stackalloc int[Batch];
         var across = stackalloc int[Batch];
@@ -259,7 +404,7 @@ sealed unsafe class Blitter(SKBitmap target)
         var upper = stackalloc ulong[Batch];
         var lower = stackalloc ulong[Batch];
         var (width, height) = (image.Size.Width, image.Size.Height);
-        for (var i = 0; i < count; i += Lanes)
+        for (var i = from; i < count; i += Lanes)
         {
             var along = Vector<float>.Indices + new Vector<float>(i);
             var (x, y) = (Fixed(along, start.X, step.X, width), Fixed(along, start.Y, step.Y, height));
@@ -269,7 +414,7 @@ sealed unsafe class Blitter(SKBitmap target)
         }
 
         var row = (uint*)image.Pixels;
-        for (nint i = 0; i < count; i += 2)
+        for (nint i = from; i < count; i += 2)
         {
             var one = row + places[i];
             var other = row + places[i + 1];
@@ -277,7 +422,7 @@ sealed unsafe class Blitter(SKBitmap target)
             Vector128.Create(*(ulong*)(one + width), *(ulong*)(other + width)).Store(lower + i);
         }
 
-        for (var i = 0; i < count; i += Lanes)
+        for (var i = from; i < count; i += Lanes)
         {
             var weight = Channels.Paired(Vector.Load((uint*)across + i));
             Channels.Lerp(Between(upper + i, weight), Between(lower + i, weight), Channels.Paired(Vector.Load((uint*)down + i)))

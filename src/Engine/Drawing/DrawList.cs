@@ -45,7 +45,7 @@ sealed class DrawList(Stage stage)
         }
 
         canvas.RestoreToCount(outermost);
-        blitter?.ClearNow();
+        blitter?.CatchUp();
         painter.EndFrame();
         entries.Clear();
     }

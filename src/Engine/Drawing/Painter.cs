@@ -11,6 +11,7 @@ public sealed class Painter
     readonly Stage stage;
     readonly ImageCache images = new();
     readonly ResampledCopies copies = new();
+    readonly StillLayer still = new();
     readonly HashSet<string> reportedMissing = [];
     readonly Dictionary<SKColor, SKColorFilter> tints = [];
     readonly SKPaint imagePaint = new();
@@ -27,7 +28,7 @@ public sealed class Painter
     {
         get
         {
-            blitter?.ClearNow();
+            blitter?.CatchUp();
             if (!canvasHasMatrix)
                 SetCanvasMatrix(matrix);
             canvasHasMatrix = true;
@@ -113,7 +114,7 @@ public sealed class Painter
         var x = Math.Min((int)(border.X * PixelsPerUnit), (image.Width - 1) / 2);
         var y = Math.Min((int)(border.Y * PixelsPerUnit), (image.Height - 1) / 2);
         var k = PixelsPerUnit;
-        blitter?.ClearNow();
+        blitter?.CatchUp();
         SetCanvasMatrix(Matrix3x2.CreateScale(1 / k) * matrix);
         canvas.DrawImageNinePatch(
             image,
@@ -140,7 +141,11 @@ public sealed class Painter
         blitter?.ClipTo(canvas.DeviceClipBounds);
     }
 
-    internal void BeginFrame(SKCanvas target, Blitter? direct) => (canvas, blitter) = (target, direct);
+    internal void BeginFrame(SKCanvas target, Blitter? direct)
+    {
+        (canvas, blitter) = (target, direct);
+        direct?.KeepStillIn(still);
+    }
 
     internal void Begin(Matrix3x2 toPixels, float pixelsPerUnit, SKColor color)
     {
@@ -186,7 +191,7 @@ public sealed class Painter
 
         if (blitter is null || image.Size is { Width: 1 } or { Height: 1 })
         {
-            blitter?.ClearNow();
+            blitter?.CatchUp();
             SetCanvasMatrix(toPixels);
             canvas.DrawImage(image.Image, 0, 0, isOwnSize ? Exact : Smooth, ImagePaint());
         }

@@ -18,7 +18,8 @@ sealed class Raster : IDisposable
         (Size, Pixels, Image) = (pixels, bitmap.GetPixels(), SKImage.FromBitmap(bitmap));
         using var view = bitmap.PeekPixels();
         var painted = view.GetPixelSpan<uint>();
-        (IsOpaque, IsBanded, Radius) = (view.ComputeIsOpaque(), IsEachRowOneColour(painted, pixels), RadiusOf(painted, pixels));
+        (IsOpaque, IsBanded) = (view.ComputeIsOpaque(), IsEachRowOneColour(painted, pixels));
+        (Radius, Shown) = Extent(painted, pixels);
     }
 
     public SKImage Image { get; }
@@ -35,6 +36,9 @@ sealed class Raster : IDisposable
 
     /// <summary>How far from the centre anything shows, in pixels. The corners of a round effect need no work.</summary>
     public float Radius { get; }
+
+    /// <summary>The least rectangle outside which every pixel is clear; empty if all of them are.</summary>
+    public SKRectI Shown { get; }
 
     public long Bytes => 4L * Size.Width * Size.Height;
 
@@ -55,18 +59,23 @@ sealed class Raster : IDisposable
         return true;
     }
 
-    static float RadiusOf(ReadOnlySpan<uint> pixels, SKSizeI size)
+    static (float Radius, SKRectI Shown) Extent(ReadOnlySpan<uint> pixels, SKSizeI size)
     {
         var (centre, radius) = (new Vector2(size.Width - 1, size.Height - 1) / 2, 0f);
+        var shown = SKRectI.Empty;
         for (var y = 0; y < size.Height; y++)
         {
             var row = pixels.Slice(y * size.Width, size.Width);
             var (first, last) = (row.IndexOfAnyExcept(0u), row.LastIndexOfAnyExcept(0u));
-            if (first >= 0)
-                radius = MathF.Max(radius, new Vector2(MathF.Max(centre.X - first, last - centre.X), y - centre.Y).Length());
+            if (first < 0)
+                continue;
+            radius = MathF.Max(radius, new Vector2(MathF.Max(centre.X - first, last - centre.X), y - centre.Y).Length());
+            shown = shown.IsEmpty
+                ? new(first, y, last + 1, y + 1)
+                : new(Math.Min(shown.Left, first), shown.Top, Math.Max(shown.Right, last + 1), y + 1);
         }
 
         // Smoothing spreads a pixel over its neighbours.
-        return radius + 1.5f;
+        return (radius + 1.5f, shown);
     }
 }

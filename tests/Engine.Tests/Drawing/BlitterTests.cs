@@ -83,6 +83,68 @@ public class BlitterTests : StageTest
         }
     }
 
+    // Only what is not clear is sampled or copied: the hard edges of a square within a wide clear margin must not be cut.
+    [Theory]
+    [InlineData(0, 0, 1, false)]
+    [InlineData(0.5f, 0, 1, false)]
+    [InlineData(0.3f, 17, 1, true)]
+    [InlineData(0, 90, 1.7f, false)]
+    [InlineData(0.25f, -33, 0.6f, true)]
+    public void A_picture_with_a_clear_margin_looks_the_same(float shift, float turn, float scale, bool isAdditive)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        Owner.Add(new FramedSquare { Position = new(shift, 0), Rotation = turn, Scale = new(scale), IsAdditive = isAdditive });
+
+        using var direct = Puppet.Step().Snapshot();
+        using var expected = new SKBitmap(direct.Info);
+        using (var canvas = new SKCanvas(expected))
+            Stage.Draw(canvas);
+
+        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+    }
+
+    [Fact]
+    public void A_still_start_of_the_frame_is_kept_with_the_very_same_pixels_and_follows_whatever_changes_in_it()
+    {
+        var backdrop = Owner.Add(new Backdrop("backdrops/level"));
+        var turned = Owner.Add(new Sprite("fx/star", 302) { Position = new(-100, -500), Rotation = 20 });
+        var clipped = Owner.Add(new Porthole()).Add(new Sprite("fx/star", 302) { Position = new(30, 100), Tint = 0xc040ff80 });
+        var added = Owner.Add(new Sprite("fx/star", 302) { Position = new(0, 400), IsAdditive = true });
+        var moving = Owner.Add(new Sprite("fx/star", 200));
+
+        // Back and forth: each place must look the same whether the frame was drawn whole or its start was copied in.
+        var seen = new string[2];
+        for (var frame = 0; frame < 16; frame++)
+        {
+            moving.Position = new(frame % 2 * 150, 0);
+            using var picture = Puppet.Step().Snapshot();
+            var hash = Convert.ToHexString(SHA256.HashData(picture.Bytes));
+            Assert.Equal(seen[frame % 2] ??= hash, hash);
+        }
+
+        Action[] changes =
+        [
+            () => turned.Rotation = 35,
+            () => clipped.Position += new Vector2(0, 60),
+            () => added.Tint = 0xff2040ff,
+            () => turned.IsVisible = false,
+            () => backdrop.IsVisible = false,
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            for (var frame = 0; frame < 10; frame++)
+            {
+                moving.Position = new(frame % 2 * 150, 0);
+                using var direct = Puppet.Step().Snapshot();
+                using var expected = new SKBitmap(direct.Info);
+                using (var canvas = new SKCanvas(expected))
+                    Stage.Draw(canvas);
+                Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+            }
+        }
+    }
+
     [Fact]
     public void Painting_in_the_background_shows_the_old_size_until_the_new_one_is_ready()
     {
@@ -145,6 +207,24 @@ public class BlitterTests : StageTest
     sealed class Porthole : Node
     {
         protected override SKRect? ChildClip => new(-81, -61, 75, 300);
+    }
+
+    /// <summary>An opaque square with hard edges, in the middle of a clear margin as wide as itself.</summary>
+    sealed class FramedSquare : Node, IArtwork
+    {
+        public bool IsAdditive { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            using var paint = new SKPaint { Color = 0xff40c0ff };
+            canvas.DrawRect(size.X / 3, size.Y / 3, size.X / 3, size.Y / 3, paint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            painter.IsAdditive = IsAdditive;
+            painter.Artwork(this, Vector2.Zero, new(300));
+        }
     }
 
     /// <summary>Red when it is painted small, blue when large.</summary>
