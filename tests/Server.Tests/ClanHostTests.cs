@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Connections;
@@ -99,6 +100,30 @@ public class ClanHostTests
         }
     }
 
+    /// <summary>
+    /// The first messages of a new room come from requests stored together, whose writes finish in any order: the leader
+    /// hears every one of them once, in the room's order.
+    /// </summary>
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task TheLeaderHearsEveryRequestToANewClanOnceInOrder(Backend backend)
+    {
+        await using var host = await HostHarness.Start(backend);
+        var ann = await host.Guest();
+        var applicants = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => host.Guest()));
+        var clan = (await Call(host, ann, Routes.CreateClan, "Closed Door", "Close", 0, 50, new ClanData(clanName: "Closed Door")))
+            .GetProperty("group").GetProperty("id").GetInt64();
+        var annHears = new Listener();
+        await using var annLine = await annHears.Connect(host, ann);
+        await annHears.WaitFor(PushKinds.ChatView);
+
+        await Task.WhenAll(applicants.Select(applicant =>
+            Call(host, applicant, Routes.JoinCloseClanRequest, clan, ann.playerId, applicant.playerId, "")));
+        await annHears.WaitForRoomMessages(applicants.Length);
+        Assert.Equal(Enumerable.Range(1, applicants.Length).Select(number => (long)number), annHears.Sequences());
+        Assert.Equal(applicants.Select(applicant => applicant.playerId).Order(),
+            annHears.Texts().Select(text => long.Parse(text!.Split('#')[2], CultureInfo.InvariantCulture)).Order());
+    }
+
     static string Body(params object?[] arguments) => JsonSerializer.Serialize(arguments.Select(argument => JsonSerializer.Serialize(argument)));
 
     static async Task<JsonElement> Call(HostHarness host, SignedIn caller, string route, params object?[] arguments)
@@ -137,6 +162,11 @@ public class ClanHostTests
 
         public IReadOnlyList<string?> Texts() => heard.Where(push => push.Kind == PushKinds.RoomMessage)
             .Select(push => push.Json.GetProperty("message").GetProperty("content").GetString()).ToArray();
+
+        public IReadOnlyList<long> Sequences() => heard.Where(push => push.Kind == PushKinds.RoomMessage)
+            .Select(push => push.Json.GetProperty("message").GetProperty("sequence").GetInt64()).ToArray();
+
+        public Task WaitForRoomMessages(int count) => Until(() => Sequences().Count >= count ? default(JsonElement) : null);
 
         public Task<JsonElement> WaitFor(string kind) => Until(() => heard.FirstOrDefault(push => push.Kind == kind) is { Kind: not null } found
             ? found.Json : null);

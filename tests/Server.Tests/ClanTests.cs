@@ -315,6 +315,78 @@ public class ClanTests
         public Task ToRoom(string room, string kind, string json) => throw new IOException("the line is down");
     }
 
+    /// <summary>
+    /// A member's leaving is slow to be sent, so the chat line after it goes first once the room stops waiting for it: the
+    /// leaving still reaches every member, once.
+    /// </summary>
+    [Theory, InlineData(Backend.Sqlite), OnPostgres]
+    public async Task AMessageWhosePushCameLateStillReachesEveryMember(Backend backend)
+    {
+        var push = new SlowLeave();
+        await using var harness = await Harness.Start(backend, push: push);
+        var (ann, bob, cid) = (await harness.Player("Ann"), await harness.Player("Bob"), await harness.Player("Cid"));
+        var clan = await harness.MakeClan(ann, "Late Birds");
+        foreach (var joiner in new[] { bob, cid })
+            await harness.Answer(joiner, Routes.JoinOpenClan, clan, joiner.playerId);
+
+        push.Held = cid.playerId;
+        var leaving = harness.Answer(cid, Routes.LeaveClan, clan, ann.playerId, cid.playerId, "", ClanFixture.Room(clan), "");
+        if (await Task.WhenAny(push.Leaving.Task, leaving) == leaving)
+            await leaving;
+        Assert.True(push.Leaving.Task.IsCompleted, "the leaving was sent");
+        await harness.Answer(ann, Routes.SendChatMessage, ClanFixture.Room(clan), "after the leaving");
+        harness.Clock.Advance(TimeSpan.FromSeconds(1));
+        await push.Until(() => push.Sequences(bob.playerId).Contains(4));
+        push.Released.SetResult();
+        await leaving;
+
+        await push.Until(() => push.Sequences(bob.playerId).Contains(3));
+        foreach (var member in new[] { ann, bob })
+            Assert.Equal([1, 2, 3, 4], push.Sequences(member.playerId).Order());
+    }
+
+    /// <summary>Sends each player its own pushes; holds back the room's pushes of the leaving of the player it names.</summary>
+    sealed class SlowLeave : IPush
+    {
+        readonly System.Collections.Concurrent.ConcurrentDictionary<long, System.Collections.Concurrent.ConcurrentQueue<long>> heard = new();
+
+        public long Held { get; set; }
+
+        public TaskCompletionSource Leaving { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public TaskCompletionSource Released { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public bool ReachesEachPlayerAlone => true;
+
+        public Task ToPlayer(long playerId, string kind, string json)
+        {
+            if (kind == PushKinds.RoomMessage)
+                heard.GetOrAdd(playerId, _ => new()).Enqueue(JsonDocument.Parse(json).RootElement.GetProperty("message").GetProperty("sequence").GetInt64());
+            return Task.CompletedTask;
+        }
+
+        public Task ToRoom(string room, string kind, string json) => Task.CompletedTask;
+
+        public async Task Leave(long playerId, string room)
+        {
+            if (playerId != Held)
+                return;
+            Leaving.SetResult();
+            await Released.Task;
+        }
+
+        public long[] Sequences(long player) => heard.TryGetValue(player, out var sequences) ? [.. sequences] : [];
+
+        public async Task Until(Func<bool> heardIt)
+        {
+            for (var tries = 0; !heardIt(); tries++)
+            {
+                Assert.True(tries < 500, "the push did not come");
+                await Task.Delay(20);
+            }
+        }
+    }
+
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
     public async Task TheClanChestAddsUpItsMembersStarsForTheWeek(Backend backend)
     {

@@ -21,14 +21,20 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
     readonly ConcurrentDictionary<long, Lane> lanes = new();
     readonly ConcurrentDictionary<long, RoomLine> rooms = new();
 
-    /// <summary>A player's one stream, and the last message of the player's room that it has carried.</summary>
+    /// <summary>
+    /// A player's one stream, and the room of the last chat view it carried with that view's last message: a live message
+    /// up to that one was in the view. Live messages do not move it, since one given up on may still come after a later one.
+    /// </summary>
     sealed class Lane
     {
         public readonly SemaphoreSlim Gate = new(1, 1);
-        public long Clan, LastSequence;
+        public long ViewedClan, ViewedUpTo;
     }
 
-    /// <summary>A room's messages on their way out: the next in the room's order, and later ones that wait for it.</summary>
+    /// <summary>
+    /// A room's messages on their way out: the next in the room's order (0 until the room's first message on this copy),
+    /// and later ones that wait for it.
+    /// </summary>
     sealed class RoomLine
     {
         public readonly SemaphoreSlim Gate = new(1, 1);
@@ -36,6 +42,9 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
         public long Next;
         public bool Waiting;
     }
+
+    /// <summary>When this copy began, on the server's clock: a message stored before then has no push under way here.</summary>
+    readonly long started = clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>The groups and chat views, as a player gets them on subscribing (and again after every reconnect).</summary>
     public async Task Subscribe(long player)
@@ -87,7 +96,9 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
     /// <summary>
     /// Sends a room's messages in its order. Each message's number follows the one before it in the room, and the one
     /// before has always been stored first, so a later message waits only for a push under way; one that does not come
-    /// within <see cref="GapWait"/> was another copy's to send, and is not waited for again.
+    /// within <see cref="GapWait"/> was another copy's to send, and is not waited for again. Writes that commit together
+    /// finish in any order, so the room's first message on this copy may be a later one: it waits for those stored
+    /// since the copy began.
     /// </summary>
     async Task InRoomOrder(long clan, ChatMessage message)
     {
@@ -95,16 +106,13 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
         await line.Gate.WaitAsync();
         try
         {
-            if (line.Next == 0 || message.sequence < line.Next)
-            {
-                // The room's first on this copy, or one given up on that came after all: it goes at once.
+            if (line.Next == 0)
+                line.Next = await FirstUnsent(clan, message.sequence);
+            if (message.sequence < line.Next)
+                // One given up on that came after all: it goes at once.
                 await ToMembers(clan, message);
-                line.Next = Math.Max(line.Next, message.sequence + 1);
-            }
             else
-            {
                 line.Held[message.sequence] = message;
-            }
             await SendHeld(clan, line);
             if (line.Held.Count > 0 && !line.Waiting)
             {
@@ -117,6 +125,14 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
             line.Gate.Release();
         }
     }
+
+    /// <summary>The first of the room's messages before this one that were stored since this copy began, or this one.</summary>
+    Task<long> FirstUnsent(long clan, long sequence) => database.Read(async connection =>
+        await connection.ExecuteScalarAsync<long?>(
+            """
+            SELECT MIN(sequence) FROM chat_messages
+            WHERE room_id = @room AND sequence < @sequence AND sent_at >= @started
+            """, new { room = ClanRooms.Of(clan), sequence, started }) ?? sequence);
 
     async Task SendHeld(long clan, RoomLine line)
     {
@@ -167,10 +183,8 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
         foreach (var member in members)
             await InLane(member, async lane =>
             {
-                if (lane.Clan == clan && message.sequence <= lane.LastSequence)
-                    return;
-                await push.ToPlayer(member, PushKinds.RoomMessage, json);
-                (lane.Clan, lane.LastSequence) = (clan, Math.Max(lane.Clan == clan ? lane.LastSequence : 0, message.sequence));
+                if (lane.ViewedClan != clan || message.sequence > lane.ViewedUpTo)
+                    await push.ToPlayer(member, PushKinds.RoomMessage, json);
             });
     }
 
@@ -186,7 +200,7 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
         await push.ToPlayer(player, PushKinds.GroupsView, Wire.Json(groups));
         await push.ToPlayer(player, PushKinds.ChatView, Wire.Json(chat));
         // The view was read when sent: it holds every message stored until then.
-        (lane.Clan, lane.LastSequence) = (clanId, chat.rooms is [{ Messages: [.., var last] }] ? last.sequence : 0);
+        (lane.ViewedClan, lane.ViewedUpTo) = (clanId, chat.rooms is [{ Messages: [.., var last] }] ? last.sequence : 0);
     }
 
     async Task InLane(long player, Func<Lane, Task> work)

@@ -135,14 +135,14 @@ public sealed class ClanChatProtocolTests : IDisposable
     }
 
     [Fact]
-    public void NoMessageIsAppliedTwiceAcrossAReconnectOrWhenHeardTwice()
+    public void EachMessageIsListedOnceInTheRoomsOrderAcrossAReconnectOrWhenHeardTwice()
     {
         InClan(Text(1, Mate, "one"), Text(2, Other, "two"));
         Live(Text(2, Other, "two"));
         Live(Text(4, Mate, "four"));
         Live(Text(3, Other, "three"));
         Live(Text(4, Mate, "four"));
-        Assert.Equal(["5-1", "5-2", "5-4", "5-3"], Clans.MessageList.Select(message => message.MessageID));
+        Assert.Equal(["5-1", "5-2", "5-3", "5-4"], Clans.MessageList.Select(message => message.MessageID));
 
         // After a reconnect the server sends its history again: it takes the list's place, and the room goes on from it.
         service.Push(PushKinds.ChatView, new ChatView([new ChatRoom(Room, "Crew",

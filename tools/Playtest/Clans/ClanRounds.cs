@@ -74,7 +74,9 @@ public sealed class ClanRounds : IDisposable
             && Texts(Cid).SequenceEqual(Texts(Ann)) && Ids(Ann).Distinct().Count() == Ids(Ann).Length);
 
         Clans(Bob).AskLife();
-        Step("ask for lives", () => new[] { Ann, Cid }.All(player => AskOf(player, Bob) is not null));
+        // Without the ask there is nothing to give for.
+        if (!Step("ask for lives", () => new[] { Ann, Cid }.All(player => AskOf(player, Bob) is not null)))
+            return;
 
         var given = new bool?[3];
         foreach (var player in new[] { Ann, Cid })

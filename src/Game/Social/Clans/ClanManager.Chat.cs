@@ -147,7 +147,7 @@ public sealed partial class ClanManager
                 return;
             if (messages.Find(listed => listed.Message == content) is { } same)
                 DeleteMessage(same.MessageID, deleteFromServer: true);
-            messages.Add(new ChatMessageInfo(message, "") { SenderName = ChatMessageInfo.AfterLastHash(content) });
+            InRoomOrder(new ChatMessageInfo(message, "") { SenderName = ChatMessageInfo.AfterLastHash(content) });
             return;
         }
         if (content.Contains(ChatMarkers.KICKED_CLAN_MEMBER + "#", StringComparison.Ordinal))
@@ -159,7 +159,7 @@ public sealed partial class ClanManager
                 ClanLost?.Invoke();
                 return;
             }
-            messages.Add(Info(message));
+            InRoomOrder(Info(message));
             MyClan?.RemoveMember(sender);
             if (messages.Find(listed => listed.MessageType == eClanMessageType.AskLives && listed.SenderId == sender) is { } ask)
                 DeleteMessage(ask);
@@ -184,8 +184,12 @@ public sealed partial class ClanManager
             MyClan?.RemoveMember(sender);
             ReloadSoon();
         }
-        messages.Add(info);
+        InRoomOrder(info);
     }
+
+    /// <summary>Lists a live message at its place in the room: pushes of calls made at the same time may pass each other.</summary>
+    void InRoomOrder(ChatMessageInfo message) =>
+        messages.Insert(messages.FindLastIndex(listed => listed.Sequence <= message.Sequence) + 1, message);
 
     bool IsOwner => MyClan is { } clan && clan.OwnerId == PlayerId;
 
