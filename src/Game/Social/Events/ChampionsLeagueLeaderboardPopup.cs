@@ -14,11 +14,14 @@ internal sealed record ChampionsLeagueArgs(bool Current, ChampionsLeagueData Mod
 /// </summary>
 internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : GroupEventPopup<ChampionsLeagueData>(game)
 {
+    /// <summary>The info buttons: the header's shows the rules over the popup, the rules row's in its place.</summary>
+    public const string RulesOnTop = "RulesOnTop", RulesInPlace = "RulesInPlace";
+
     readonly Label rankText = Kit.Title("", 60);
     readonly Label playerRankText = Kit.Heading("", 44);
     readonly Label ruleText = Kit.Text("strChampionsLeagueRules", 36);
     readonly Widget playerRewardIcon = new Widget().Sized(130);
-    Widget timerPanel = null!, rewardsPanel = null!;
+    Widget timerPanel = null!, rewardsPanel = null!, rulesRow = null!;
     SlabButton claimButton = null!;
     Dialog dialog = null!;
 
@@ -29,17 +32,25 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : GroupE
         timerPanel = new Row(12, Kit.Icon("ui/clock", 64), Timer);
         rewardsPanel = Kit.Tray(new Row(24, playerRankText, playerRewardIcon)).FillWidth();
         claimButton = Kit.Button("strClaim", ClaimReward, Hue.Green);
+        rulesRow = new Row(16, ruleText, Kit.IconButton("ui/info", OninfoButtonClicked, Hue.Blue, 72).Named(RulesInPlace));
         return dialog = Kit.Dialog("strChampionsLeague", OnCrossButton,
         [
             new Row(24, Kit.Icon("events/league-cup", 130), new Column(4, Kit.Text("strRank", 36), rankText),
-                Kit.IconButton("ui/info", OnInfoButtonClicked, Hue.Blue, 96)),
+                Kit.IconButton("ui/info", OnInfoButtonClicked, Hue.Blue, 96).Named(RulesOnTop)),
             timerPanel,
-            ruleText,
+            rulesRow,
             LoadingSign,
             RowList(860),
             rewardsPanel,
             claimButton,
         ]);
+    }
+
+    /// <summary>The leaderboard is shown over home, whichever tab the player was on.</summary>
+    protected override void InitData()
+    {
+        Game.MainUI?.RiderctToScreen(eGameScreens.HOME);
+        base.InitData();
     }
 
     protected override (bool Current, ChampionsLeagueData Model)? Given(PopupArgs args) =>
@@ -67,12 +78,19 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : GroupE
     /// <summary>The rules on top of this popup, which stays.</summary>
     void OnInfoButtonClicked() => Game.Popups?.OpenPopup(CHAMPIONSLEAGUE_INTRO_POPUP, forceOpen: true);
 
+    /// <summary>The rules in place of this popup, which closes; only a running league's rules row offers it.</summary>
+    void OninfoButtonClicked()
+    {
+        if (TryClose())
+            Game.Popups?.OpenPopup(CHAMPIONSLEAGUE_INTRO_POPUP);
+    }
+
     protected override void Draw(ChampionsLeagueData shown)
     {
         dialog.CloseButton.IsActive = IsCurrent;
         if (IsCurrent)
         {
-            (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, ruleText.IsActive) = (false, false, true, true);
+            (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, rulesRow.IsActive) = (false, false, true, true);
             if (Game.Social.League.TimeLeftToEndChampionsLeague is > 0 and var left)
             {
                 Timer.AddListner(() => TryClose(playSound: false));
@@ -82,7 +100,7 @@ internal sealed class ChampionsLeagueLeaderboardPopup(GameContext game) : GroupE
         else
         {
             DrawReward(shown);
-            (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, ruleText.IsActive) = (true, true, false, false);
+            (claimButton.IsActive, rewardsPanel.IsActive, timerPanel.IsActive, rulesRow.IsActive) = (true, true, false, false);
         }
         rankText.Text = Phrase.Plain(Util.ToString(shown.playerRank));
         Game.MainUI?.Home.Events.UpdateChampionsLeageplayerRank(Game.Social.League.CurrentChampionsLeagueData?.playerRank ?? shown.playerRank);
