@@ -105,13 +105,19 @@ public sealed class StarTournamentTests
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(2, true)]
-    [InlineData(3, false)]
-    public void AFinishedTournamentClaimsARankInsideTheRewardListAlsoOfCoinsAndElseClosesAndIsAcknowledged(int rank, bool claims)
+    [InlineData(0, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, true)]
+    [InlineData(0, false, true)]
+    public void AFinishedTournamentClaimsARankInsideTheRewardListAlsoOfCoinsAndElseClosesAndIsAcknowledged(
+        int rank, bool claims, bool anotherRuns)
     {
         using var test = new TestGame();
-        test.ReachHome();
+        var icon = test.ReachHome().Home.Events.StarTournament;
+        if (anotherRuns)
+            test.Game.Preferences.SetString(StarTournamentData.LocalKey, """{ "TournamentId": "ST-20260108" }""");
+        icon.IsActive = true;
         var finished = new StarTournamentData
         {
             TournamentId = "ST-20260101",
@@ -136,6 +142,22 @@ public sealed class StarTournamentTests
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
         Assert.Equal("ST-20260101", test.Game.Data.Store.GetString(StarTournamentManager.LastCollectedKey));
         Assert.Equal((gems, coins + (claims ? 25 : 0)), (test.Player.CoinsCount, test.Player.SuppliesCount));
+        // Home's icon stays only for a tournament that still runs.
+        Assert.Equal(anotherRuns, icon.IsActive);
+    }
+
+    [Fact]
+    public void AGroupWithNobodyInItClosesThePopupAndTakesHomesIconAway()
+    {
+        using var test = new TestGame();
+        var icon = test.ReachHome().Home.Events.StarTournament;
+        icon.IsActive = true;
+
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(true, new() { TournamentId = "ST-1", GroupData = new("g", []) }));
+        test.Puppet.Run(1);
+
+        Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
+        Assert.False(icon.IsActive);
     }
 
     [Fact]
