@@ -50,6 +50,10 @@ public sealed class LocalDataManager(
 
     public string? GetLevelTextAssetForChampionsLeague(int levelId) => TextOf(levelId, bundles.ChampionsLeague, "stages");
 
+    /// <summary>Whether the league has stage levels to play: the downloaded bundle's, or without one the built-in ones.</summary>
+    public bool HasChampionsLeagueLevels =>
+        bundles.ChampionsLeague is { } bundle ? bundle.Names.Any() : content.List("stages", "*.txt").Count > 0;
+
     /// <summary>Of the player's current level when none is given. A level without a text is easy.</summary>
     public LevelDifficulty GetLevelDifficulty(int levelNum = -1) =>
         LevelHeader.Read(GetLevelTextAsset(levelNum == -1 ? userData.CurrentMatchThreeLevel : levelNum), log).Difficulty;

@@ -239,6 +239,13 @@ public sealed class HomeScreen : BaseScreen
         }
     }
 
+    /// <summary>Without the league's stage levels, a player past the last level or in the league waits for their download.</summary>
+    public void CheckForChampionsLeagueBundleAvailable()
+    {
+        if (!game.Data.LocalData.HasChampionsLeagueLevels && (IsPastLastLevel || game.Social.League.IsUserPlayingChampionsLeague))
+            game.Popups?.OpenPopup(eGamePopups.DOWNLOAD_PROGRESSION_POPUP);
+    }
+
     /// <summary>The arrival: what the last level or the time away earned, in its order.</summary>
     public void OnComingToHomeScreen()
     {

@@ -1,3 +1,4 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.Meta;
 using Veltrane.Game.Progression;
 using Veltrane.Game.Shell;
@@ -119,6 +120,65 @@ public sealed class ChampionsLeagueTests
         Assert.Equal(gems + (rank == 2 ? 60 : 0), test.Player.CoinsCount);
         Assert.Equal("CL-20260101", test.Game.Data.Store.GetString(ChampionsLeagueManager.LastRewardKey));
         Assert.Equal((false, 1), (test.League().IsUserPlayingChampionsLeague, test.Player.CurrentChampionsLeagueStage));
+    }
+
+    [Theory]
+    [InlineData(ChampionsLeagueLeaderboardPopup.RulesOnTop, true)]
+    [InlineData(ChampionsLeagueLeaderboardPopup.RulesInPlace, false)]
+    public void TheLeaderboardTakesThePlayerHomeAndItsInfoButtonsShowTheRulesOverItOrInItsPlace(string button, bool stays)
+    {
+        using var test = new TestGame();
+        var main = test.ReachHome();
+        main.RiderctToScreen(eGameScreens.SHOP);
+        var running = new ChampionsLeagueData
+        {
+            championsLeagueId = "CL-20260101",
+            groupData = new("g", [new("5", "Rival (simulated)", 30, "", "", 1, 1, Simulated: true)]),
+        };
+
+        test.Game.Popups!.OpenPopup(new ChampionsLeagueArgs(true, running));
+        var popup = test.AwaitPopup(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP);
+        Assert.Same(main.Home, main.CurrentScreen);
+        test.Puppet.Tap(popup.Subtree().OfType<Widget>().Single(it => it.Name == button));
+        test.AwaitPopup(eGamePopups.CHAMPIONSLEAGUE_INTRO_POPUP);
+
+        Assert.Equal(stays, test.Game.Popups.IsPopupOpened(eGamePopups.CHAMPIONSLEAGUE_LEADERBOARD_POPUP));
+    }
+
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, true, true, false)]
+    public void WithoutTheLeaguesStageLevelsAPlayerPastTheLastLevelOrInTheLeagueWaitsForTheirDownload(
+        bool pastTheLastLevel, bool inLeague, bool levelsThere, bool waits)
+    {
+        using var test = new TestGame();
+        var home = test.ReachHome().Home;
+        if (pastTheLastLevel)
+            PastTheLastLevel(test);
+        if (inLeague)
+            test.Game.Data.Store.SetString(ChampionsLeagueManager.PlayingKey, "1");
+        // A downloaded bundle takes the built-in stages' place, also when it holds none.
+        test.Game.Data.Bundles.ChampionsLeague = levelsThere ? WrittenLevels.Bundle((1, "")) : WrittenLevels.Bundle();
+
+        home.CheckForChampionsLeagueBundleAvailable();
+        test.Puppet.Run(0.5f);
+
+        Assert.Equal(waits, test.Game.Popups!.IsPopupOpened(eGamePopups.DOWNLOAD_PROGRESSION_POPUP));
+    }
+
+    [Fact]
+    public void WithoutABundleTheLeaguesStageLevelsAreTheBuiltInOnes()
+    {
+        using var test = new TestGame();
+        using var empty = DataFolder.Temporary();
+        var game = test.Game;
+        LocalDataManager Reading(ContentFolder content) =>
+            new(game.Data.UserData, content, new ContentBundles(), game.Preferences, game.Chance, test.Log);
+
+        Assert.True(Reading(game.Content).HasChampionsLeagueLevels);
+        Assert.False(Reading(new ContentFolder(empty.Root)).HasChampionsLeagueLevels);
     }
 
     [Fact]
