@@ -40,4 +40,30 @@ public class RivalsTests
         Assert.True(Median(early) < Median(late), $"{Median(early)} then {Median(late)}");
         Assert.All(early.Zip(late), pair => Assert.True(pair.First <= pair.Second, $"{pair.First} then {pair.Second}"));
     }
+    /// <summary>A rival's stars as the rule states them: each hour's roll is the hash of "event/group/place/hour".</summary>
+    static int StarsByTheRule(string eventId, long group, int place, long elapsed)
+    {
+        var rival = $"{eventId}/{group}/{place}";
+        var keen = Rivals.Hash(rival + "/keen") % 1000;
+        var chance = (4 * 1_000_000UL + 56 * keen * keen) / (7 * 24);
+        var firstHour = (long)(Rivals.Hash(rival + "/first") % (3 * 24));
+        var stars = 0;
+        for (long hour = 0; hour < elapsed / 3_600_000; hour++)
+        {
+            var roll = Rivals.Hash($"{rival}/{hour}");
+            if (hour == firstHour || roll % 1_000_000 < chance)
+                stars += 1 + (int)(roll / 1_000_000 % 3);
+        }
+        return stars;
+    }
+
+    [Theory]
+    [InlineData("ST-20260302", 1, 4)]
+    [InlineData("ST-20260309", 12, 20)]
+    [InlineData("CL-20260305", 3, 1)]
+    public void ARivalsStarsFollowTheHourlyRollsAtEveryHourOfTheWeek(string eventId, long group, int place)
+    {
+        foreach (var hours in new[] { 0, 1, 9, 10, 11, 99, 100, 101, 168 })
+            Assert.Equal(StarsByTheRule(eventId, group, place, hours * 3_600_000L + 1), Rivals.Stars(eventId, group, place, hours * 3_600_000L + 1));
+    }
 }

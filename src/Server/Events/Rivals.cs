@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Globalization;
 using System.Text;
 
 namespace Veltrane.Server.Events;
@@ -51,10 +52,14 @@ static class Rivals
         var chance = (FewestPlaysAWeek * 1_000_000UL + (MostPlaysAWeek - FewestPlaysAWeek) * keen * keen) / (7 * 24);
         // Every rival has played by the third day, however rarely it plays after.
         var firstHour = (long)(Hash(rival + "/first") % (3 * 24));
+        // Each hour's roll hashes "rival/hour": the rival's part is hashed once, and only the hour's digits after it.
+        var prefix = Feed(Basis, Encoding.UTF8.GetBytes(rival + "/"));
+        Span<byte> digits = stackalloc byte[20];
         var stars = 0;
         for (long hour = 0; hour < elapsed / Hour; hour++)
         {
-            var roll = Hash($"{rival}/{hour}");
+            hour.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+            var roll = Mix(Feed(prefix, digits[..length]));
             if (hour == firstHour || roll % 1_000_000 < chance)
                 stars += 1 + (int)(roll / 1_000_000 % 3);
         }
@@ -66,12 +71,20 @@ static class Rivals
         lowest + (int)(Hash($"{eventId}/{group}/{place}/level") % (ulong)Math.Max(1, range));
 
     /// <summary>64-bit FNV-1a over the text's UTF-8: small, stable across runs and machines.</summary>
-    public static ulong Hash(string text)
+    public static ulong Hash(string text) => Mix(Feed(Basis, Encoding.UTF8.GetBytes(text)));
+
+    const ulong Basis = 14695981039346656037UL;
+
+    static ulong Feed(ulong hash, ReadOnlySpan<byte> bytes)
     {
-        var hash = 14695981039346656037UL;
-        foreach (var b in Encoding.UTF8.GetBytes(text))
+        foreach (var b in bytes)
             hash = (hash ^ b) * 1099511628211UL;
-        // A final mix, so that keys that differ in their last character differ in every bit.
+        return hash;
+    }
+
+    /// <summary>A final mix, so that keys that differ in their last character differ in every bit.</summary>
+    static ulong Mix(ulong hash)
+    {
         hash ^= hash >> 33;
         hash *= 0xff51afd7ed558ccdUL;
         return hash ^ (hash >> 33);
