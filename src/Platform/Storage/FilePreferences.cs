@@ -21,7 +21,11 @@ public sealed class FilePreferences : MemoryPreferences
 
     // The game saves its preferences every second in which one changed, so the file is written into one buffer again and
     // again rather than a new array each time.
-    readonly ArrayBufferWriter<byte> written = new(), scratch = new();
+    // The file as this game last wrote it is kept beside it: a value changed and changed back within a second leaves the
+    // file as it is, and is not written again.
+    ArrayBufferWriter<byte> written = new(), onDisk = new();
+    readonly ArrayBufferWriter<byte> scratch = new();
+    bool wroteOnce;
 
     // Each entry as it was last written, with the value it was written for: most saves change a few of many.
     readonly Dictionary<string, (string Value, byte[] Json)> entries = [];
@@ -36,8 +40,17 @@ public sealed class FilePreferences : MemoryPreferences
 
     public override void Save()
     {
-        if (Changed)
-            Changed = !folder.TryReplace(FileName, Serialized(), log);
+        if (!Changed)
+            return;
+        var content = Serialized();
+        if (wroteOnce && content.SequenceEqual(onDisk.WrittenSpan))
+        {
+            Changed = false;
+            return;
+        }
+        Changed = !folder.TryReplace(FileName, content, log);
+        if (!Changed)
+            (written, onDisk, wroteOnce) = (onDisk, written, true);
     }
 
     /// <summary>The same bytes as the serializer writes for the dictionary with the data folder's options.</summary>

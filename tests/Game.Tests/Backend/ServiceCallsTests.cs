@@ -69,20 +69,23 @@ public sealed class ServiceCallsTests
         Assert.Equal("""{"E":{"C":1,"ART":0}}""", parameters[2].Value);
     }
 
-    /// <summary>The counts that the fifth call writes down go to the file once, with the time sums, when its answer comes.</summary>
+    /// <summary>
+    /// The counts that the fifth call writes down stand beside the times of its answer when that comes, for the game's
+    /// next save; the layer saves nothing itself.
+    /// </summary>
     [Fact]
-    public void TheCountsOfTheFifthCallAreSavedWithTheTimesOfItsAnswer()
+    public void TheCountsOfTheFifthCallAreWrittenWithTheTimesOfItsAnswer()
     {
         var saving = new SavingPreferences();
         var layer = new ServiceCalls(clock, saving);
         for (var call = 0; call < 5; call++)
             layer.CheckforAPIThreshold("GetNews");
-        Assert.Empty(saving.Saved);
+        Assert.False(saving.HasKey(ServiceCalls.API_RESPONSE_DATA_KEY));
 
         layer.CaptureResponseTimeforAPI("GetNews", 2, Log);
-        var saved = Assert.Single(saving.Saved);
-        Assert.Equal("""{"GetNews":5}""", saved[ServiceCalls.API_COUNT_DATA_KEY]);
-        Assert.Equal("""{"GetNews":2}""", saved[ServiceCalls.API_RESPONSE_DATA_KEY]);
+        Assert.Empty(saving.Saved);
+        Assert.Equal(("""{"GetNews":5}""", """{"GetNews":2}"""),
+            (saving.GetString(ServiceCalls.API_COUNT_DATA_KEY), saving.GetString(ServiceCalls.API_RESPONSE_DATA_KEY)));
     }
 
     /// <summary>Keeps a copy of what each save wrote.</summary>

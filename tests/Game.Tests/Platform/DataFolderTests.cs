@@ -118,6 +118,26 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AValueChangedAndChangedBackLeavesTheFileAsItIs()
+    {
+        var path = folder.PathOf(FilePreferences.FileName);
+        var preferences = new FilePreferences(folder, log);
+        preferences.SetInt("count", 1);
+        preferences.Save();
+        // A mark that only a new write would wipe.
+        File.WriteAllText(path, "kept");
+
+        preferences.SetInt("count", 2);
+        preferences.SetInt("count", 1);
+        preferences.Save();
+        Assert.Equal("kept", File.ReadAllText(path));
+
+        preferences.SetInt("count", 2);
+        preferences.Save();
+        Assert.Equal(2, new FilePreferences(folder, log).GetInt("count"));
+    }
+
+    [Fact]
     public void EveryUnreadablePreferencesFileIsKept()
     {
         string[] damaged = ["{\"a\": \"1", "null", "{\"a\": {}}", new('[', 100_000)];

@@ -118,8 +118,7 @@ public sealed class ServiceCalls
     }
 
     /// <summary>
-    /// Writes the counts down; they are saved with the time sums when the next answer comes, so that the preferences are
-    /// saved once for both rather than twice.
+    /// Writes the counts down; they are written with the time sums when the next answer comes, so that the two agree.
     /// </summary>
     void SerializeApiUsageData()
     {
@@ -127,10 +126,13 @@ public sealed class ServiceCalls
         countsUnsaved = true;
     }
 
+    /// <summary>
+    /// Writes the time sums down beside the counts. The game's save of every second in which a preference changed takes
+    /// both to the file: a run that is killed loses at most that second's figures, as it does of any preference.
+    /// </summary>
     void SerializeApiResponseData()
     {
         preferences.SetString(API_RESPONSE_DATA_KEY, JsonSerializer.Serialize(apiTotalResponseTime));
-        preferences.Save();
         countsUnsaved = false;
     }
 
