@@ -25,7 +25,8 @@ sealed class Raster : IDisposable
 
     /// <summary>
     /// How far apart, in any channel, the four pixels of any square of two by two may be in a soft image. Smoothing mixes
-    /// those four, so taking the nearest of them instead is off by no more than this: where the blur itself changes by as much from one pixel to the next.
+    /// those four, so taking the nearest of them instead is off by no more than this, 12 in 255: no more than the blur
+    /// itself changes from one pixel to the next, so it does not show.
     /// </summary>
     public const int SoftSpread = 12;
 
