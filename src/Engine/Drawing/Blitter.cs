@@ -310,7 +310,11 @@ sealed unsafe class Blitter(SKBitmap target)
                 var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x) & -Lanes);
                 if (skip >= count)
                     continue;
-                if (!image.IsBanded)
+                if (image.IsSoft)
+                {
+                    SampleNearest(image, along, step, sampled, skip, count);
+                }
+                else if (!image.IsBanded)
                 {
                     Sample(image, along, step, sampled, skip, count);
                 }
@@ -428,6 +432,25 @@ sealed unsafe class Blitter(SKBitmap target)
             Channels.Lerp(Between(upper + i, weight), Between(lower + i, weight), Channels.Paired(Vector.Load((uint*)down + i)))
                 .Pack().Store(sampled + i);
         }
+    }
+
+    /// <summary>Reads a soft image along a line, taking the pixel nearest to each point of the four that would be mixed.</summary>
+    [MethodImpl(Hot), SkipLocalsInit]
+    static void SampleNearest(Raster image, Vector2 start, Vector2 step, uint* sampled, int from, int count)
+    {
+        var places = stackalloc int[Batch];
+        var (width, height) = (image.Size.Width, image.Size.Height);
+        var half = new Vector<int>(0x80);
+        for (var i = from; i < count; i += Lanes)
+        {
+            var along = Vector<float>.Indices + new Vector<float>(i);
+            var (x, y) = (Fixed(along, start.X, step.X, width) + half, Fixed(along, start.Y, step.Y, height) + half);
+            ((y >> 8) * width + (x >> 8)).Store(places + i);
+        }
+
+        var row = (uint*)image.Pixels;
+        for (nint i = from; i < count; i++)
+            sampled[i] = row[places[i]];
     }
 
     /// <summary>Coordinates in 256ths of a pixel, kept so far inside the image that each has a pixel after it.</summary>

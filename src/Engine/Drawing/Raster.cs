@@ -20,7 +20,15 @@ sealed class Raster : IDisposable
         var painted = view.GetPixelSpan<uint>();
         (IsOpaque, IsBanded) = (view.ComputeIsOpaque(), IsEachRowOneColour(painted, pixels));
         (Radius, Shown) = Extent(painted, pixels);
+        IsSoft = IsSmooth(painted, pixels);
     }
+
+    /// <summary>
+    /// How far apart, in any channel, the four pixels of any square of two by two may be in a soft image. Smoothing mixes
+    /// those four, so taking the nearest of them instead is off by no more than this, 12 in 255: no more than the blur
+    /// itself changes from one pixel to the next, so it does not show.
+    /// </summary>
+    public const int SoftSpread = 12;
 
     public SKImage Image { get; }
 
@@ -33,6 +41,12 @@ sealed class Raster : IDisposable
 
     /// <summary>Whether each row is of one colour, as in a beam of light that fades towards its edges.</summary>
     public bool IsBanded { get; }
+
+    /// <summary>
+    /// Whether the image is a blur so soft that it is read from the nearest pixel instead of from the four around each point,
+    /// at no more than <see cref="SoftSpread"/> off. Only an image of some size is worth it.
+    /// </summary>
+    public bool IsSoft { get; }
 
     /// <summary>How far from the centre anything shows, in pixels. The corners of a round effect need no work.</summary>
     public float Radius { get; }
@@ -54,6 +68,32 @@ sealed class Raster : IDisposable
             var row = pixels.Slice(y * size.Width, size.Width);
             if (row.IndexOfAnyExcept(row[0]) >= 0)
                 return false;
+        }
+
+        return true;
+    }
+
+    static bool IsSmooth(ReadOnlySpan<uint> pixels, SKSizeI size)
+    {
+        const int smallest = 32;
+        if (size.Width < smallest || size.Height < smallest)
+            return false;
+
+        // Most images have a sharp edge early on, and are given up on there.
+        for (var y = 0; y + 1 < size.Height; y++)
+        {
+            var upper = pixels.Slice(y * size.Width, size.Width);
+            var lower = pixels.Slice((y + 1) * size.Width, size.Width);
+            for (var x = 0; x + 1 < size.Width; x++)
+            {
+                for (var shift = 0; shift < 32; shift += 8)
+                {
+                    var (a, b) = ((int)(upper[x] >> shift) & 0xFF, (int)(upper[x + 1] >> shift) & 0xFF);
+                    var (c, d) = ((int)(lower[x] >> shift) & 0xFF, (int)(lower[x + 1] >> shift) & 0xFF);
+                    if (Math.Max(Math.Max(a, b), Math.Max(c, d)) - Math.Min(Math.Min(a, b), Math.Min(c, d)) > SoftSpread)
+                        return false;
+                }
+            }
         }
 
         return true;

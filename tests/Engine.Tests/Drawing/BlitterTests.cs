@@ -103,6 +103,35 @@ public class BlitterTests : StageTest
         Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
     }
 
+    // A soft blur is read from the nearest pixel, which is off by no more than the blur changes between neighbours.
+    [Theory]
+    [InlineData(0, 0, 1, 0xffffffff, true)]
+    [InlineData(0.4f, 27, 1.3f, 0xc0ff8040, true)]
+    [InlineData(-7.7f, 160, 0.8f, 0xffffffff, false)]
+    [InlineData(3, -45, 2.5f, 0x9040c0ff, true)]
+    public void A_soft_glow_looks_the_same(float shift, float turn, float scale, uint tint, bool isAdditive)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        foreach (var (parent, y) in new[] { (Owner, -500f), (Owner.Add(new Porthole()), 0) })
+        {
+            parent.Add(new SoftGlow
+            {
+                Position = new(shift, y + shift),
+                Rotation = turn,
+                Scale = new(scale),
+                Tint = tint,
+                IsAdditive = isAdditive,
+            });
+        }
+
+        using var direct = Puppet.Step().Snapshot();
+        using var expected = new SKBitmap(direct.Info);
+        using (var canvas = new SKCanvas(expected))
+            Stage.Draw(canvas);
+
+        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+    }
+
     [Fact]
     public void A_still_start_of_the_frame_is_kept_with_the_very_same_pixels_and_follows_whatever_changes_in_it()
     {
@@ -224,6 +253,26 @@ public class BlitterTests : StageTest
         {
             painter.IsAdditive = IsAdditive;
             painter.Artwork(this, Vector2.Zero, new(300));
+        }
+    }
+
+    /// <summary>A round glow that fades out slowly from its middle, off to one side so that turning it shows.</summary>
+    sealed class SoftGlow : Node, IArtwork
+    {
+        public bool IsAdditive { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            using var shader = SKShader.CreateRadialGradient(
+                new(size.X * 0.4f, size.Y / 2), size.X * 0.45f, [0x70706250, 0x00000000], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader };
+            canvas.DrawRect(0, 0, size.X, size.Y, paint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            painter.IsAdditive = IsAdditive;
+            painter.Artwork(this, Vector2.Zero, new(900));
         }
     }
 
