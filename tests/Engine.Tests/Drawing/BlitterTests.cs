@@ -36,11 +36,7 @@ public class BlitterTests : StageTest
         }
 
         using var direct = Puppet.Snapshot();
-        using var expected = new SKBitmap(direct.Info);
-        using (var canvas = new SKCanvas(expected))
-            Stage.Draw(canvas);
-
-        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+        LooksAsThroughSkia(direct);
     }
 
     [Theory]
@@ -71,10 +67,7 @@ public class BlitterTests : StageTest
             sprite.Position += new Vector2(37, 5);
         Picture();
         using var moved = Puppet.Step().Snapshot();
-        using var expected = new SKBitmap(moved.Info);
-        using (var canvas = new SKCanvas(expected))
-            Stage.Draw(canvas);
-        Assert.InRange(moved.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+        LooksAsThroughSkia(moved);
 
         string Picture()
         {
@@ -96,11 +89,7 @@ public class BlitterTests : StageTest
         Owner.Add(new FramedSquare { Position = new(shift, 0), Rotation = turn, Scale = new(scale), IsAdditive = isAdditive });
 
         using var direct = Puppet.Step().Snapshot();
-        using var expected = new SKBitmap(direct.Info);
-        using (var canvas = new SKCanvas(expected))
-            Stage.Draw(canvas);
-
-        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+        LooksAsThroughSkia(direct);
     }
 
     // A soft blur is read from the nearest pixel, which is off by no more than the blur changes between neighbours.
@@ -125,11 +114,7 @@ public class BlitterTests : StageTest
         }
 
         using var direct = Puppet.Step().Snapshot();
-        using var expected = new SKBitmap(direct.Info);
-        using (var canvas = new SKCanvas(expected))
-            Stage.Draw(canvas);
-
-        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+        LooksAsThroughSkia(direct);
     }
 
     [Fact]
@@ -166,10 +151,7 @@ public class BlitterTests : StageTest
             {
                 moving.Position = new(frame % 2 * 150, 0);
                 using var direct = Puppet.Step().Snapshot();
-                using var expected = new SKBitmap(direct.Info);
-                using (var canvas = new SKCanvas(expected))
-                    Stage.Draw(canvas);
-                Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
+                LooksAsThroughSkia(direct);
             }
         }
     }
@@ -286,5 +268,14 @@ public class BlitterTests : StageTest
         }
 
         protected override void Draw(Painter painter) => painter.Artwork(this, Vector2.Zero, new(100));
+    }
+
+    /// <summary>The picture drawn straight into a bitmap differs from Skia's drawing of the same stage by 20 at most in a channel.</summary>
+    void LooksAsThroughSkia(SKBitmap direct)
+    {
+        using var expected = new SKBitmap(direct.Info);
+        using (var canvas = new SKCanvas(expected))
+            Stage.Draw(canvas);
+        Assert.InRange(direct.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 20);
     }
 }
