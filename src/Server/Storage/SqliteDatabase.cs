@@ -26,7 +26,7 @@ sealed class SqliteDatabase : Database
     /// </summary>
     static readonly int MostReaders = Math.Max(8, 2 * Environment.ProcessorCount);
 
-    readonly string connectionString, ownConnections;
+    readonly string ownConnections;
     readonly SemaphoreSlim readerTurns = new(MostReaders, MostReaders);
     readonly ConcurrentStack<KeptStatementsConnection> idleReaders = [];
     readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new() { SingleReader = true });
@@ -58,21 +58,21 @@ sealed class SqliteDatabase : Database
         answering = answerOnWriter ? TaskCreationOptions.None : TaskCreationOptions.RunContinuationsAsynchronously;
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
             Directory.CreateDirectory(folder);
-        connectionString = new SqliteConnectionStringBuilder
+        ownConnections = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
-            Pooling = true,
+            Pooling = false,
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
-        ownConnections = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
-        using (var connection = new SqliteConnection(connectionString))
+        // The file keeps its journal mode; the sync mode is each connection's own, and set as each opens.
+        using (var connection = new SqliteConnection(ownConnections))
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
+            command.CommandText = "PRAGMA journal_mode = WAL";
             command.ExecuteNonQuery();
         }
         writing = Task.Run(WriteAll);
@@ -305,6 +305,9 @@ sealed class SqliteDatabase : Database
         try
         {
             await connection.OpenAsync(cancel);
+            // In WAL mode a commit need not wait for the disk: one the machine loses power before is lost whole, and the
+            // file is never left broken.
+            connection.Run("PRAGMA synchronous = NORMAL", null);
             return connection;
         }
         catch
@@ -324,6 +327,5 @@ sealed class SqliteDatabase : Database
             await writer.DisposeAsync();
         while (idleReaders.TryPop(out var reader))
             await reader.DisposeAsync();
-        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
     }
 }
