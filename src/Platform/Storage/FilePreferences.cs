@@ -9,12 +9,14 @@ public sealed class FilePreferences : MemoryPreferences
 {
     public const string FileName = "preferences.json";
 
-    static JsonWriterOptions Writing => new()
+    static readonly JsonWriterOptions Writing = new()
     {
         Encoder = JsonFiles.Readable.Encoder,
         Indented = JsonFiles.Readable.WriteIndented,
         SkipValidation = true,
     };
+
+    static readonly byte[] NewLine = Encoding.UTF8.GetBytes(Writing.NewLine);
 
     readonly DataFolder folder;
     readonly Log log;
@@ -25,7 +27,6 @@ public sealed class FilePreferences : MemoryPreferences
     // file as it is, and is not written again.
     ArrayBufferWriter<byte> written = new(), onDisk = new();
     readonly ArrayBufferWriter<byte> scratch = new();
-    bool wroteOnce;
 
     // Each entry as it was last written, with the value it was written for: most saves change a few of many.
     readonly Dictionary<string, (string Value, byte[] Json)> entries = [];
@@ -43,14 +44,15 @@ public sealed class FilePreferences : MemoryPreferences
         if (!Changed)
             return;
         var content = Serialized();
-        if (wroteOnce && content.SequenceEqual(onDisk.WrittenSpan))
+        // Even an empty file holds "{}", so nothing kept means nothing written yet.
+        if (onDisk.WrittenCount > 0 && content.SequenceEqual(onDisk.WrittenSpan))
         {
             Changed = false;
             return;
         }
         Changed = !folder.TryReplace(FileName, content, log);
         if (!Changed)
-            (written, onDisk, wroteOnce) = (onDisk, written, true);
+            (written, onDisk) = (onDisk, written);
     }
 
     /// <summary>The same bytes as the serializer writes for the dictionary with the data folder's options.</summary>
@@ -63,14 +65,13 @@ public sealed class FilePreferences : MemoryPreferences
             WriteObject(written, null);
             return written.WrittenSpan;
         }
-        var newLine = Encoding.UTF8.GetBytes(Writing.NewLine);
         written.Write("{"u8);
         var index = 0;
         foreach (var (key, value) in Values)
         {
             if (index > 0)
                 written.Write(","u8);
-            written.Write(newLine);
+            written.Write(NewLine);
             written.Write("  "u8);
             // Entries keep their order from one save to the next, unless one came or went.
             if (index >= order.Count)
@@ -81,7 +82,7 @@ public sealed class FilePreferences : MemoryPreferences
             written.Write(json);
         }
         order.RemoveRange(index, order.Count - index);
-        written.Write(newLine);
+        written.Write(NewLine);
         written.Write("}"u8);
         if (entries.Count > 2 * Values.Count)
         {
