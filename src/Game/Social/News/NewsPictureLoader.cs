@@ -15,7 +15,8 @@ public sealed class NewsPictureLoader(ServerPictures? server, DataFolder folder,
 
     const int LargestFile = 4 * 1024 * 1024;
 
-    readonly Dictionary<string, Task<string>> files = new(StringComparer.Ordinal);
+    // Each address's picture, fetched and decoded once a game, whichever view shows it.
+    readonly Dictionary<string, Task<SKImage>> pictures = new(StringComparer.Ordinal);
     readonly HashSet<string> told = new(StringComparer.Ordinal);
 
     /// <summary>The file in the data folder that keeps the picture of an address.</summary>
@@ -30,9 +31,9 @@ public sealed class NewsPictureLoader(ServerPictures? server, DataFolder folder,
             Tell(address, "is not in the server's own content, and is not fetched");
             return;
         }
-        if (!files.TryGetValue(address, out var file))
-            files[address] = file = Task.Run(() => Fetched(address, admitted));
-        stage.Outside.Then(Task.Run(async () => Decoded(await file)), decoded =>
+        if (!pictures.TryGetValue(address, out var picture))
+            pictures[address] = picture = Task.Run(async () => Decoded(await Fetched(address, admitted).ConfigureAwait(false)));
+        stage.Outside.Then(picture, decoded =>
         {
             if (decoded.IsCompletedSuccessfully)
                 arrived(decoded.Result);
