@@ -16,7 +16,7 @@ public sealed class FilePreferences : MemoryPreferences
         SkipValidation = true,
     };
 
-    static readonly byte[] NewLine = Encoding.UTF8.GetBytes(Writing.NewLine);
+    static readonly ReadOnlyMemory<byte> NewLine = Encoding.UTF8.GetBytes(Writing.NewLine);
 
     readonly DataFolder folder;
     readonly Log log;
@@ -71,7 +71,7 @@ public sealed class FilePreferences : MemoryPreferences
         {
             if (index > 0)
                 written.Write(","u8);
-            written.Write(NewLine);
+            written.Write(NewLine.Span);
             written.Write("  "u8);
             // Entries keep their order from one save to the next, unless one came or went.
             if (index >= order.Count)
@@ -82,7 +82,7 @@ public sealed class FilePreferences : MemoryPreferences
             written.Write(json);
         }
         order.RemoveRange(index, order.Count - index);
-        written.Write(NewLine);
+        written.Write(NewLine.Span);
         written.Write("}"u8);
         if (entries.Count > 2 * Values.Count)
         {
