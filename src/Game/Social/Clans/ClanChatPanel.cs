@@ -228,13 +228,12 @@ public sealed class ClanChatPanel : Widget
     Widget TextRow(ChatMessageInfo message)
     {
         var mine = message.SenderId == clans.PlayerId;
-        var sender = clans.MyClan?.Members.Find(member => member.ID == message.SenderId);
         Node body = ClanArt.Sticker(message.Message) is { } sticker
             ? Kit.Icon(sticker, 150)
             : Kit.Text(Phrase.Plain(message.Message), 42).FlushLeft();
         var age = (long)Math.Max(0, (game.Clock.GetUtcNow().UtcDateTime - message.SendTime).TotalSeconds);
         var bubble = new Well(mine ? Palette.Sand : Palette.Cream, 30, new Column(6,
-            ClanRows.Name(message.SenderName, sender?.IsSimulated == true || message.SenderMarkedSimulated, 36),
+            ClanRows.Name(message.SenderName, IsSimulated(message), 36),
             body,
             Age(age))).Padded(26, 14).AtLeast(300);
         if (body is Label)
@@ -265,8 +264,7 @@ public sealed class ClanChatPanel : Widget
         return new Well(Palette.Cream, 30, new Row(16,
             Kit.Icon(ClanArt.HelpHeart, 90),
             new Column(6,
-                ClanRows.Name(ask.SenderName,
-                    clans.MyClan?.Members.Find(member => member.ID == ask.SenderId)?.IsSimulated == true || ask.SenderMarkedSimulated, 38),
+                ClanRows.Name(ask.SenderName, IsSimulated(ask), 38),
                 Kit.Text("strAskedForLives", 34).FlushLeft(),
                 new ProgressBar(received / (float)ClanManager.ASK_LIVES_LIMIT).Tall(34).FillWidth(),
                 Kit.Text(Phrase.Plain(Util.ToString(received) + "/" + Util.ToString(ClanManager.ASK_LIVES_LIMIT)), 32)).Grow(),
@@ -292,7 +290,7 @@ public sealed class ClanChatPanel : Widget
                 (long)(game.Clock.GetUtcNow().UtcDateTime - request.SendTime).TotalSeconds);
     }
 
-    // A bead of its own, not a corner badge: a corner badge floats, and would take no room in the list.
+    /// <summary>Whether the sender is a simulated player, by the message's own mark or the member's record.</summary>
     bool IsSimulated(ChatMessageInfo message) =>
         message.SenderMarkedSimulated || clans.MyClan?.Members.Find(member => member.ID == message.SenderId)?.IsSimulated == true;
 
@@ -305,6 +303,7 @@ public sealed class ClanChatPanel : Widget
     /// <summary>A name inside a notice's words, marked there when it is a simulated player's.</summary>
     static Phrase NameOf(string name, bool simulated) => simulated ? Phrase.Of("strSimulatedName", Phrase.Plain(name)) : Phrase.Plain(name);
 
+    // A bead of its own, not a corner badge: a corner badge floats, and would take no room in the list.
     static Widget Notice(Phrase text) => new Badge(text, Hue.Teal, 44).Aligned(Anchor.Center).Margin(top: 6, bottom: 6);
 
     void PayJoinBonus()
