@@ -304,7 +304,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         ProfileLoaded?.Invoke();
     }
 
-    static T? ReadCached<T>(string? json) where T : class
+    /// <summary>A record read from a text of JSON, or null for none or one that is not such a record.</summary>
+    internal static T? ReadCached<T>(string? json) where T : class
     {
         if (string.IsNullOrEmpty(json))
             return null;

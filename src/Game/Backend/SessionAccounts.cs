@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 using Veltrane.Protocol;
 using Veltrane.Server;
 using GameKeyValue = Veltrane.Game.Data.VTKeyValue;
@@ -53,21 +52,9 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     /// <summary>The route answers the account as a text of JSON, which is read in its turn; a text that is none fails.</summary>
     public void LinkedParties(Action<IReadOnlyList<SignInKind>?> answered) =>
         Service.CallOrFail<string>(Routes.GetAccountInfo, [], (ok, text) =>
-            answered(ok && AccountOf(text) is { } account
+            answered(ok && ServerSession.ReadCached<AccountResponse>(text) is { } account
                 ? account.account.thirdParties.Select(party => Kind(party.name)).OfType<SignInKind>().ToArray()
                 : null));
-
-    static AccountResponse? AccountOf(string? text)
-    {
-        try
-        {
-            return text is null ? null : JsonSerializer.Deserialize<AccountResponse>(text);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 
     public void Unlink(SignInKind kind, Action<bool> answered) =>
         Service.CallOrFail<bool>(Routes.UnlinkThirdPartyV2, [Party(kind)], (ok, unlinked) => answered(ok && unlinked));
