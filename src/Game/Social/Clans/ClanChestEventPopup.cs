@@ -24,7 +24,7 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
         status = Kit.Text("");
         openButton = Kit.Button("strOpen", OpenChestDelegate, Hue.Green);
         var chest = clans.CurrentChestEvent;
-        // Stars won past the goal still open the chest once: the count stops at the goal, as the bar does.
+        // Stars won past the goal still open the chest once: the count and the bar stop at the goal.
         var (stars, target) = (chest?.CurrentStars ?? 0, chest?.TargetStars ?? 0);
         if (target > 0)
             stars = Math.Min(stars, target);
@@ -36,7 +36,7 @@ internal sealed class ClanChestEventPopup(GameContext game, ClanManager clans) :
             new Widget(
                 new Button(ChestIconClick, Kit.Icon(achieved && !collected ? ClanArt.ChestOpen : ClanArt.ChestClosed, 260)).Sized(260),
                 tooltip.At(Anchor.Top, 0, -120)).FillWidth().Tall(260),
-            new ProgressBar(target > 0 ? Math.Min(1, stars / (float)target) : 0, Hue.Gold).Tall(50).FillWidth(),
+            new ProgressBar(target > 0 ? stars / (float)target : 0, Hue.Gold).Tall(50).FillWidth(),
             Kit.Heading(Phrase.Plain(Util.ToString(stars) + "/" + Util.ToString(target))),
             timerPanel,
             status,
