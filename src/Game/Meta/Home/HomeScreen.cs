@@ -242,7 +242,7 @@ public sealed class HomeScreen : BaseScreen
     /// <summary>Without the league's stage levels, a player past the last level or in the league waits for their download.</summary>
     public void CheckForChampionsLeagueBundleAvailable()
     {
-        if (!game.Data.LocalData.HasChampionsLeagueLevels && (IsPastLastLevel || game.Social.League.IsUserPlayingChampionsLeague))
+        if (!game.Data.LocalData.HasChampionsLeagueLevels && PlayRoute.Of(game).IsLeagueOpen)
             game.Popups?.OpenPopup(eGamePopups.DOWNLOAD_PROGRESSION_POPUP);
     }
 

@@ -57,6 +57,9 @@ public sealed class PlayRoute(
 
     bool InLeague => league.IsUserPlayingChampionsLeague;
 
+    /// <summary>The league is the player's: past the last level, or already playing it.</summary>
+    public bool IsLeagueOpen => IsPastLastLevel || InLeague;
+
     /// <summary>A life comes first, then a level that exists; a missing league stage is one still to come.</summary>
     public static PlayDestination Choose(bool canPlay, bool inLeague, bool isPastLastLevel, bool hasLevelText) =>
         !canPlay ? PlayDestination.LivesRefill

@@ -115,8 +115,7 @@ public sealed class WorldMapScreen : Widget
 
     public void UpdateChampionsLeagueIcon()
     {
-        IsLeagueOpen = game.Data.UserData.CurrentMatchThreeLevel > game.Data.Configs.MiscellaneousConfigs.MaxLevels
-            || game.Social.League.IsUserPlayingChampionsLeague;
+        IsLeagueOpen = PlayRoute.Of(game).IsLeagueOpen;
         (league.Tint, league.Alpha) = IsLeagueOpen ? (SKColors.White, 1) : (new SKColor(0xff8c8c8c), 0.75f);
     }
 
