@@ -9,7 +9,6 @@ sealed class CrowdTally
     /// <summary>The length of the spans the answer times are told by, in seconds.</summary>
     public const int SpanSeconds = 5;
 
-    readonly ConcurrentBag<double> times = [];
     readonly ConcurrentDictionary<string, ConcurrentBag<double>> byRoute = new();
     readonly ConcurrentDictionary<string, int> failures = new();
     readonly ConcurrentDictionary<string, int> doubles = new();
@@ -35,7 +34,6 @@ sealed class CrowdTally
     {
         if (!Timing)
             return;
-        times.Add(milliseconds);
         bySpan.GetOrAdd((int)(Stopwatch.GetElapsedTime(since).TotalSeconds / SpanSeconds), _ => []).Add(milliseconds);
         byRoute.GetOrAdd(route, _ => []).Add(milliseconds);
     }
@@ -75,13 +73,13 @@ sealed class CrowdTally
     /// <summary>The messages heard again, by how.</summary>
     public IReadOnlyDictionary<string, int> Doubles => doubles;
 
-    public int Calls => times.Count;
+    public int Calls => byRoute.Values.Sum(bag => bag.Count);
 
     /// <summary>The answer time at a fraction of the sorted times, in ms.</summary>
     public static double At(double[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
 
-    public double[] SortedTimes() => Sorted(times);
+    public double[] SortedTimes() => Sorted(byRoute.Values.SelectMany(bag => bag));
 
     /// <summary>Each route's answer times, sorted, so that a slow route stands out from the whole.</summary>
     public IReadOnlyDictionary<string, double[]> SortedTimesByRoute() =>
