@@ -143,14 +143,7 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
         return path;
     }
 
-    /// <summary>A windowless game on a save, as the program would be: the same device, and the machine's own time.</summary>
-    UnattendedGame Windowless(string save) => new(new()
-    {
-        Server = server,
-        DataPath = save,
-        Now = DateTimeOffset.UtcNow,
-        Outside = services => services with { Device = Device.ThisMachine(services.Folder, new Log()) },
-    });
+    UnattendedGame Windowless(string save) => TwinWay.Windowless(server, save);
 
     /// <summary>A player past the clans' level, with a name and a clan, who has seen the day's arrival once.</summary>
     void Prepare(string save, string name, Action<UnattendedGame> clan)
@@ -212,11 +205,7 @@ sealed class ClanChatWindows(string program, string server, string pictures, Act
     ChatWay WayToChat(string copy, SKSizeI size)
     {
         var twin = Windowless(copy);
-        twin.AfterStep = () => UnattendedGame.WaitForCalls(twin.Game.Stage);
-        twin.Game.Stage.Screen.Resize(size.Width, size.Height);
-        var way = new TwinWay(twin);
-        App.Launch(twin.Game);
-        way.ToHome();
+        var way = TwinWay.Launch(twin, size);
         way.Press("clan tab", twin.Game.MainUI!.BottomPanel[eGameScreens.CLAN]);
         var puppet = twin.Puppet;
         var screen = puppet.Until(() => puppet.All<ClanScreen>().Any(it => it.ChatPanel.IsActiveInTree), seconds: 60)

@@ -61,15 +61,8 @@ sealed class MemoryTour(string program, string pictures, Action<string> told) : 
 
     public void Dispose() => folder.Delete(recursive: true);
 
-    /// <summary>A windowless game on a save, as the program would be: its own server, the device, and the machine's time.</summary>
-    static UnattendedGame Windowless(string save) => new(new()
-    {
-        Server = GameSetup.OwnServer,
-        DataPath = save,
-        Now = DateTimeOffset.UtcNow,
-        Outside = services => services with { Device = Device.ThisMachine(services.Folder, new Log()) },
-        Prepare = BuildLastPark,
-    });
+    /// <summary>A windowless game on a save, as the program would be, with the last world's park built.</summary>
+    static UnattendedGame Windowless(string save) => TwinWay.Windowless(GameSetup.OwnServer, save, BuildLastPark);
 
     static void BuildLastPark(GameContext game)
     {
@@ -102,11 +95,7 @@ sealed class MemoryTour(string program, string pictures, Action<string> told) : 
     static IReadOnlyList<Sight> Way(string copy, SKSizeI size)
     {
         using var twin = Windowless(copy);
-        twin.AfterStep = () => UnattendedGame.WaitForCalls(twin.Game.Stage);
-        twin.Game.Stage.Screen.Resize(size.Width, size.Height);
-        var way = new TwinWay(twin);
-        App.Launch(twin.Game);
-        way.ToHome();
+        var way = TwinWay.Launch(twin, size);
 
         var main = twin.Game.MainUI!;
         foreach (var icon in new Widget[] { main.Home.Events.StarTournament, main.Home.Events.League })

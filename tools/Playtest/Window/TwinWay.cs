@@ -1,4 +1,6 @@
+using Veltrane.Game;
 using Veltrane.Game.Shell;
+using Veltrane.Platform.Machine;
 
 namespace Veltrane.Playtest;
 
@@ -46,6 +48,27 @@ sealed class TwinWay(UnattendedGame twin)
             Press(popup.Popup.ToString().ToLowerInvariant(), close);
             Puppet.Run(1);
         }
+    }
+
+    /// <summary>A windowless game on a save, as the program would be: the server it names, the device, and the machine's time.</summary>
+    public static UnattendedGame Windowless(string server, string save, Action<GameContext>? prepare = null) => new(new()
+    {
+        Server = server,
+        DataPath = save,
+        Now = DateTimeOffset.UtcNow,
+        Outside = services => services with { Device = Device.ThisMachine(services.Folder, new Log()) },
+        Prepare = prepare,
+    });
+
+    /// <summary>The twin launched at the window's size, waiting for its calls at each step, and walked to home.</summary>
+    public static TwinWay Launch(UnattendedGame twin, SKSizeI size)
+    {
+        twin.AfterStep = () => UnattendedGame.WaitForCalls(twin.Game.Stage);
+        twin.Game.Stage.Screen.Resize(size.Width, size.Height);
+        var way = new TwinWay(twin);
+        App.Launch(twin.Game);
+        way.ToHome();
+        return way;
     }
 
     /// <summary>A copy of a save for its windowless twin, made while nothing holds it.</summary>
