@@ -11,7 +11,7 @@ public class Grid(int columns, float gap = 0, params IEnumerable<Node?> children
 
     protected override Vector2 MeasureContent(Vector2 room)
     {
-        var count = Flow.Count();
+        var count = Flow.Count;
         var cells = new Vector2(Math.Min(count, Columns), (count + Columns - 1) / Columns);
         return Vector2.Max(Vector2.Zero, cells * (Cell(room.X) + Gap) - Gap);
     }
@@ -31,7 +31,7 @@ public class Grid(int columns, float gap = 0, params IEnumerable<Node?> children
 
     Vector2 Cell(float width)
     {
-        var across = Math.Clamp(Flow.Count(), 1, Columns);
+        var across = Math.Clamp(Flow.Count, 1, Columns);
         var room = new Vector2((width + Gap.X) / across - Gap.X, float.PositiveInfinity);
         var cell = base.MeasureContent(room);
         var stretches = float.IsFinite(room.X) && Flow.Any(child => child.Placement.StretchX == Stretch.Parent);

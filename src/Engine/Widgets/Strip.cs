@@ -55,16 +55,11 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
     (Widget Child, Vector2 Size)[] Share(Vector2 room)
     {
         var canGrow = float.IsFinite(room[axis]);
-        var children = Children;
-        var count = 0;
-        for (var i = 0; i < children.Count; i++)
-            count += children[i] is Widget { IsActive: true, Placement.Floats: false } ? 1 : 0;
+        var count = Flow.Count;
         var cells = count == 0 ? [] : new (Widget Child, Vector2 Size)[count];
-        for (var (i, at) = (0, 0); at < count; i++)
-        {
-            if (children[i] is Widget { IsActive: true, Placement.Floats: false } child)
-                cells[at++] = (child, canGrow && child.Placement.Grow > 0 ? Vector2.Zero : child.Measure(room));
-        }
+        var at = 0;
+        foreach (var child in Flow)
+            cells[at++] = (child, canGrow && child.Placement.Grow > 0 ? Vector2.Zero : child.Measure(room));
         if (!canGrow)
             return cells;
 

@@ -59,8 +59,8 @@ public class Widget : Node, ILayout, IPointerTarget
         }
     }
 
-    /// <summary>The children that take room.</summary>
-    protected IEnumerable<Widget> Flow => Children.OfType<Widget>().Where(child => child.IsActive && !child.Placement.Floats);
+    /// <summary>The children that take room, walked without leaving anything behind for the collector.</summary>
+    protected FlowChildren Flow => new(Children);
 
     public virtual bool Contains(Vector2 local) => BlocksInput && Bounds.Contains(local.X, local.Y);
 
@@ -168,24 +168,17 @@ public class Widget : Node, ILayout, IPointerTarget
     /// <summary>The size of what is inside the padding.</summary>
     protected virtual Vector2 MeasureContent(Vector2 room)
     {
-        var (children, size) = (Children, Vector2.Zero);
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i] is Widget { IsActive: true, Placement.Floats: false } child)
-                size = Vector2.Max(size, child.Measure(room));
-        }
+        var size = Vector2.Zero;
+        foreach (var child in Flow)
+            size = Vector2.Max(size, child.Measure(room));
         return size;
     }
 
     /// <summary>Places the children that take room, inside the padding.</summary>
     protected virtual void Arrange(SKRect inner)
     {
-        var children = Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i] is Widget { IsActive: true, Placement.Floats: false } child)
-                child.PlaceIn(inner);
-        }
+        foreach (var child in Flow)
+            child.PlaceIn(inner);
     }
 
     protected sealed override void OnChildrenChanged() => Invalidate();
@@ -198,5 +191,54 @@ public class Widget : Node, ILayout, IPointerTarget
         storage = value;
         Invalidate();
         return true;
+    }
+
+    /// <summary>The active children of a widget that do not float, in order.</summary>
+    protected readonly struct FlowChildren(IReadOnlyList<Node> children) : IEnumerable<Widget>
+    {
+        public int Count
+        {
+            get
+            {
+                var count = 0;
+                foreach (var _ in this)
+                    count++;
+                return count;
+            }
+        }
+
+        public Enumerator GetEnumerator() => new(children);
+
+        IEnumerator<Widget> IEnumerable<Widget>.GetEnumerator() => GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator(IReadOnlyList<Node> children) : IEnumerator<Widget>
+        {
+            int index = -1;
+
+            public Widget Current { get; private set; } = null!;
+
+            readonly object System.Collections.IEnumerator.Current => Current;
+
+            public bool MoveNext()
+            {
+                while (++index < children.Count)
+                {
+                    if (children[index] is Widget { IsActive: true, Placement.Floats: false } child)
+                    {
+                        Current = child;
+                        return true;
+                    }
+                }
+                return false;
+            }
+
+            public void Reset() => index = -1;
+
+            public readonly void Dispose()
+            {
+            }
+        }
     }
 }
