@@ -31,13 +31,7 @@ static class Kerning
     {
         var widths = font.GetGlyphWidths(word.AsSpan());
         var offsets = new float[widths.Length + 1];
-        var (index, previous) = (0, default(Rune));
-        foreach (var letter in word.EnumerateRunes())
-        {
-            offsets[index] -= font.Size * Share(previous, letter);
-            offsets[index + 1] = offsets[index] + widths[index];
-            (index, previous) = (index + 1, letter);
-        }
+        Walk(word, font.Size, widths, byCode: false, offsets);
         return offsets;
     }
 
@@ -48,26 +42,28 @@ static class Kerning
         var count = word.EnumerateRunes().Count();
         var widths = count <= 64 ? stackalloc float[count] : new float[count];
         font.GetGlyphWidths(word.AsSpan(), widths, Span<SKRect>.Empty);
-        var (index, end, previous) = (0, 0f, default(Rune));
-        foreach (var letter in word.EnumerateRunes())
-        {
-            var start = (index == 0 ? 0 : end) - font.Size * Share(previous, letter);
-            end = start + widths[index];
-            (index, previous) = (index + 1, letter);
-        }
-        return end;
+        return Walk(word, font.Size, widths, byCode: false, []);
     }
 
     /// <summary>As <see cref="Advance(string, SKFont)"/> for a word of ASCII, with the width of each ASCII glyph at hand.</summary>
-    public static float Advance(string word, float size, ReadOnlySpan<float> asciiWidths)
+    public static float Advance(string word, float size, ReadOnlySpan<float> asciiWidths) =>
+        Walk(word, size, asciiWidths, byCode: true, []);
+
+    /// <summary>
+    /// Lays a word's letters side by side, each drawn towards the one before it as their pair says, and gives where it ends;
+    /// <paramref name="offsets"/>, unless empty, takes where each letter begins and last where the word ends. A letter's
+    /// width is at its place in the word, or <paramref name="byCode"/> at its code.
+    /// </summary>
+    static float Walk(string word, float size, ReadOnlySpan<float> widths, bool byCode, Span<float> offsets)
     {
-        var (end, previous) = (0f, default(char));
-        for (var index = 0; index < word.Length; index++)
+        var (index, end, previous) = (0, 0f, default(Rune));
+        foreach (var letter in word.EnumerateRunes())
         {
-            var letter = word[index];
-            var start = (index == 0 ? 0 : end) - size * Share(new Rune(previous), new Rune(letter));
-            end = start + asciiWidths[letter];
-            previous = letter;
+            var start = end - size * Share(previous, letter);
+            end = start + widths[byCode ? letter.Value : index];
+            if (!offsets.IsEmpty)
+                (offsets[index], offsets[index + 1]) = (start, end);
+            (index, previous) = (index + 1, letter);
         }
         return end;
     }
