@@ -113,10 +113,7 @@ public sealed class TextLayout
     {
         var widest = float.NaN;
         foreach (var line in lines)
-        {
-            if (float.IsNaN(widest) || line.Width > widest)
-                widest = line.Width;
-        }
+            widest = Largest.Of(widest, line.Width);
         return widest;
     }
 
@@ -227,10 +224,7 @@ public sealed class TextLayout
                 return style.Size;
             var largest = float.NaN;
             foreach (var piece in Pieces)
-            {
-                if (float.IsNaN(largest) || piece.Run.Size > largest)
-                    largest = piece.Run.Size;
-            }
+                largest = Largest.Of(largest, piece.Run.Size);
             return largest;
         }
 
