@@ -69,14 +69,9 @@ public class Widget : Node, ILayout, IPointerTarget
     {
         (measuredIn, isDirty) = (null, true);
         if (Parent is Widget parent)
-        {
             parent.Invalidate();
-        }
-        else if (IsOnStage && !isQueued)
-        {
-            isQueued = true;
-            Stage.RequestLayout(this);
-        }
+        else
+            QueueLayout();
     }
 
     /// <summary>
@@ -91,6 +86,12 @@ public class Widget : Node, ILayout, IPointerTarget
             return;
         }
         isDirty = true;
+        QueueLayout();
+    }
+
+    /// <summary>Has the stage lay it out before the next picture, once however often it is asked.</summary>
+    void QueueLayout()
+    {
         if (IsOnStage && !isQueued)
         {
             isQueued = true;
