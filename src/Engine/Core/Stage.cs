@@ -154,6 +154,7 @@ public sealed class Stage
         HasQuit = true;
         SetPaused(true);
         Announce(Quitting);
+        Ui.Layouts.Dispose();
     }
 
     /// <summary>Raises an event so that a listener's exception is logged, and ends neither the caller nor the others.</summary>

@@ -4,7 +4,7 @@ namespace Veltrane.Engine.Text;
 /// The layouts that the labels of one stage asked for lately. A screen that is built again, and a number that rolls back to
 /// where it was, find their lines already broken: a layout depends on nothing but its text, look, room and wrapping.
 /// </summary>
-public sealed class TextLayouts
+public sealed class TextLayouts : IDisposable
 {
     /// <summary>
     /// Past this many, those kept are set aside and those set aside before are let go: a rolling score would otherwise keep
@@ -37,4 +37,7 @@ public sealed class TextLayouts
         }
         return kept[key] = layout;
     }
+
+    /// <summary>Lets the fonts go; a layout asked for later makes them again.</summary>
+    public void Dispose() => measure.Dispose();
 }

@@ -74,7 +74,7 @@ public sealed class TextTests
     [Fact]
     public void ALaidOutTextIsSharedOnlyWhereEverythingItDependsOnIsAlike()
     {
-        var layouts = new TextLayouts();
+        using var layouts = new TextLayouts();
         var bold = Style with { Heavy = true };
         (string Text, TextStyle Style, Vector2 Room, bool Wrap)[] asked =
         [
