@@ -141,7 +141,13 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     /// </summary>
     static async Task<IReadOnlyList<VTRankEntry>> ClanBoard(DbConnection connection, IReadOnlyList<Row> made)
     {
-        var simulatedClans = (await connection.QueryAsync<long>("SELECT id FROM clans WHERE simulated = 1")).Select(Text).ToHashSet();
+        // The simulated clans, each with its real members' stars: a simulated clan ranks by its real and simulated members
+        // together, so those stars are needed even where they alone would not reach the board.
+        var simulatedClans = (await connection.QueryAsync<ClanRow>(
+            """
+            SELECT CAST(c.id AS TEXT) AS ClanId, CAST(COALESCE(SUM(b.total_stars), 0) AS BIGINT) AS Score
+            FROM clans c LEFT JOIN board_rows b ON b.clan_id = CAST(c.id AS TEXT) WHERE c.simulated = 1 GROUP BY c.id
+            """)).ToDictionary(row => row.ClanId, row => row.Score);
         var rows = (await connection.QueryAsync<ClanRow>(
             $"""
             SELECT clan_id AS ClanId, MAX(clan_name) AS ClanName, MAX(clan_badge) AS ClanBadge,
@@ -150,20 +156,13 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             """)).ToList();
         if (made.Count > 0)
         {
-            // A simulated clan ranks by its real and simulated members together, so its real members' stars are needed
-            // even where they alone would not reach the board.
-            var real = (await connection.QueryAsync<ClanRow>(
-                """
-                SELECT clan_id AS ClanId, CAST(SUM(total_stars) AS BIGINT) AS Score FROM board_rows
-                WHERE clan_id IN (SELECT CAST(id AS TEXT) FROM clans WHERE simulated = 1) GROUP BY clan_id ORDER BY clan_id
-                """)).ToDictionary(row => row.ClanId, row => row.Score);
-            rows.RemoveAll(row => simulatedClans.Contains(row.ClanId));
-            rows.AddRange(made.Where(row => simulatedClans.Contains(row.ClanId)).GroupBy(row => row.ClanId).Select(members => new ClanRow
+            rows.RemoveAll(row => simulatedClans.ContainsKey(row.ClanId));
+            rows.AddRange(made.Where(row => simulatedClans.ContainsKey(row.ClanId)).GroupBy(row => row.ClanId).Select(members => new ClanRow
             {
                 ClanId = members.Key,
                 ClanName = members.First().ClanName,
                 ClanBadge = members.First().ClanBadge,
-                Score = members.Sum(member => member.TotalStars) + real.GetValueOrDefault(members.Key),
+                Score = members.Sum(member => member.TotalStars) + simulatedClans[members.Key],
             }));
         }
         return rows.OrderByDescending(row => row.Score).ThenBy(row => row.ClanId, StringComparer.Ordinal).Take(Boards.MaxRows)
@@ -172,7 +171,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                 new(ServiceConstants.STAT_groupTag, row.ClanId),
                 new(ServiceConstants.STAT_ClanName, row.ClanName),
                 new(ServiceConstants.STAT_ClanBadge, row.ClanBadge),
-            ], row.ClanName, simulatedClans.Contains(row.ClanId))).ToArray();
+            ], row.ClanName, simulatedClans.ContainsKey(row.ClanId))).ToArray();
     }
 
     /// <summary>
