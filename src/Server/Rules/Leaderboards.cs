@@ -190,7 +190,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             ORDER BY s.id
             """)).Select(member =>
         {
-            var player = new SimulatedPlayer(member.id, member.name, unchecked((ulong)member.seed), (int)member.start_level, member.since);
+            var player = member.Player;
             return new Row
             {
                 PlayerId = player.Id,
@@ -207,7 +207,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     }
 
     sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
-        string? clan_badge);
+        string? clan_badge) : PlayerCards.SimulatedRow(id, name, seed, start_level, since);
 
     /// <summary>Whether <paramref name="row"/> stands ahead of <paramref name="own"/> in <see cref="Order"/>.</summary>
     static bool IsAhead(Row row, Row own) =>

@@ -15,7 +15,8 @@ static class PlayerCards
 
     sealed record StatRow(long player_id, string stat_key, string stat_value);
 
-    sealed record SimulatedRow(long id, string name, long seed, long start_level, long since)
+    /// <summary>A simulated player as the store keeps it.</summary>
+    internal record SimulatedRow(long id, string name, long seed, long start_level, long since)
     {
         public SimulatedPlayer Player => new(id, name, unchecked((ulong)seed), (int)start_level, since);
     }
