@@ -248,8 +248,8 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.GetLifeInventory] = async call => Wire.Json(await lives.Get(call.Caller)),
         [Routes.RemoveLifeFromInventory] = async call => Wire.Json(await lives.Remove(call.Caller, call.Arguments.Text(0))),
         [Routes.CheckClanNameAvailability] = async call => Wire.Json(await clans.NameIsFree(call.Arguments.Text(0))),
-        [Routes.CreateClan] = call => ThenOnTheBoards(call.Caller, Operation(call, Routes.CreateClan,
-            clans.Create(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Record<ClanData>(4)))),
+        [Routes.CreateClan] = call => Operation(call, Routes.CreateClan,
+            clans.Create(call.Caller, call.Arguments.Text(0), call.Arguments.Text(1), call.Arguments.Record<ClanData>(4))),
         [Routes.UpdateClanData] = async call => Wire.Json(await clans.Update(call.Caller, call.Arguments.Long(0),
             call.Arguments.Text(1), call.Arguments.Text(2), call.Arguments.Int(3))),
         [Routes.GetClanData] = async call => Wire.Json(await clans.Data(call.Arguments.Long(0))),
@@ -259,12 +259,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             await CatchUp(call.Caller);
             return Wire.Json(await clans.Details(call.Caller, call.Arguments.Long(0)));
         },
-        [Routes.JoinOpenClan] = call => ThenOnTheBoards(call.Caller, Operation(call, Routes.JoinOpenClan,
-            clans.JoinOpen(call.Caller, call.Arguments.Long(0)))),
+        [Routes.JoinOpenClan] = call => Operation(call, Routes.JoinOpenClan, clans.JoinOpen(call.Caller, call.Arguments.Long(0))),
         [Routes.JoinCloseClanRequest] = call => Operation(call, Routes.JoinCloseClanRequest,
             clans.RequestToJoin(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(3))),
-        [Routes.AcceptClanJoinRequest] = call => ThenOnTheBoards(call.Arguments.Long(2), Operation(call, Routes.AcceptClanJoinRequest,
-            clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2)))),
+        [Routes.AcceptClanJoinRequest] = call => Operation(call, Routes.AcceptClanJoinRequest,
+            clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2))),
         [Routes.KickClanMember] = call => ThenOffTheBoards(call.Arguments.Long(2), Operation(call, Routes.KickClanMember,
             clans.Kick(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2), call.Arguments.Text(3), call.Arguments.Text(4)))),
         [Routes.LeaveClan] = call => ThenOffTheBoards(call.Caller, Operation(call, Routes.LeaveClan,
@@ -353,8 +352,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         {
             var done = await simulatedClans.CatchUp(player);
             // A simulated leader who took the player in puts the player on its clan's board, as a real leader's yes does.
-            foreach (var (entered, _) in done.Entered)
-                await boards.JoinedClan(entered);
+            await OnTheBoards(done);
             await Pushed(() => views.Settle(player, done));
         }
     }
@@ -367,23 +365,23 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         return answer;
     }
 
-    /// <summary>
-    /// Gives the row of a player who has founded a clan, joined one or been accepted into one, that clan; a refused
-    /// operation throws first.
-    /// </summary>
-    async Task<string> ThenOnTheBoards(long player, Task<string> operation)
+    /// <summary>Gives the rows of the players who founded a clan, joined one or were accepted into one, that clan.</summary>
+    async Task OnTheBoards(ClanEffects effects)
     {
-        var answer = await operation;
-        await boards.JoinedClan(player);
-        return answer;
+        foreach (var (entered, _) in effects.Entered)
+            await boards.JoinedClan(entered);
     }
 
-    /// <summary>A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views.</summary>
+    /// <summary>
+    /// A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views, and the rows of those
+    /// who entered a clan.
+    /// </summary>
     async Task<string> Operation<T>(Call call, string route, Task<(T Answer, ClanEffects Effects)> work)
     {
         var (answer, effects) = await work;
         var json = Wire.Json(answer);
         await Pushed(() => views.Publish(call.Caller, route, json, effects));
+        await OnTheBoards(effects);
         return json;
     }
 
