@@ -113,7 +113,8 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         {
             var own = await connection.QuerySingleOrDefaultAsync<Row>(
                 $"SELECT {Columns}, country AS Country FROM board_rows WHERE player_id = @caller", new { caller });
-            var made = simulatedPlayers ? await SimulatedRows(connection, clock.GetUtcNow().ToUnixTimeMilliseconds()) : [];
+            var code = Boards.CountryOf(countryId);
+            var made = simulatedPlayers ? await SimulatedRows(connection, clock.GetUtcNow().ToUnixTimeMilliseconds(), code is not null) : [];
             IReadOnlyList<VTRankEntry> world = [], country = [], clans = [];
             VTRankEntry? selfWorld = null, selfCountry = null;
             if (worldId == ServiceConstants.LB_Global)
@@ -122,7 +123,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                 selfWorld = own is null ? null : Entry(own, 1 + made.Count(row => IsAhead(row, own)) + await connection.ExecuteScalarAsync<long>(
                     $"SELECT COUNT(*) FROM board_rows WHERE {Ahead}", own));
             }
-            if (Boards.CountryOf(countryId) is { } code)
+            if (code is not null)
             {
                 var there = made.Where(row => row.Country == code).ToArray();
                 country = Ranked(await connection.QueryAsync<Row>(
@@ -176,13 +177,16 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
 
     /// <summary>
     /// The simulated players' rows at <paramref name="now"/>: stars and level as their clans show them, the end of their
-    /// last played hour for the time of their report, and a country (<see cref="SimulatedPlay.CountryOf"/>) among those
-    /// of the table, some of them in the countries the real players' rows name.
+    /// last played hour for the time of their report, and <paramref name="withCountries"/> a country
+    /// (<see cref="SimulatedPlay.CountryOf"/>) among those of the table, some of them in the countries the real players'
+    /// rows name.
     /// </summary>
-    static async Task<IReadOnlyList<Row>> SimulatedRows(DbConnection connection, long now)
+    static async Task<IReadOnlyList<Row>> SimulatedRows(DbConnection connection, long now, bool withCountries)
     {
-        var local = (await connection.QueryAsync<string>("SELECT DISTINCT country FROM board_rows WHERE country <> '' ORDER BY country"))
-            .Where(code => Countries.Code(code) == code).Order(StringComparer.Ordinal).ToArray();
+        var local = withCountries
+            ? (await connection.QueryAsync<string>("SELECT DISTINCT country FROM board_rows WHERE country <> '' ORDER BY country"))
+                .Where(code => Countries.Code(code) == code).Order(StringComparer.Ordinal).ToArray()
+            : null;
         return (await connection.QueryAsync<SimulatedMember>(
             """
             SELECT s.id, s.name, s.seed, s.start_level, s.since, c.id AS clan_id, c.name AS clan_name, c.badge AS clan_badge
@@ -201,7 +205,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                 ClanName = member.clan_name ?? "",
                 ClanBadge = member.clan_badge ?? "",
                 UpdatedAt = SimulatedPlay.LastOnlineAt(player, now),
-                Country = SimulatedPlay.CountryOf(player, local),
+                Country = local is null ? "" : SimulatedPlay.CountryOf(player, local),
             };
         }).ToArray();
     }
