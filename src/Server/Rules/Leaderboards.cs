@@ -213,15 +213,21 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
         string? clan_badge) : PlayerCards.SimulatedRow(id, name, seed, start_level, since);
 
+    /// <summary><see cref="Order"/>, for rows at hand: less than 0 where <paramref name="row"/> stands ahead.</summary>
+    static int InOrder(Row row, Row other)
+    {
+        var order = other.TotalStars.CompareTo(row.TotalStars);
+        if (order == 0)
+            order = row.UpdatedAt.CompareTo(other.UpdatedAt);
+        return order != 0 ? order : row.PlayerId.CompareTo(other.PlayerId);
+    }
+
     /// <summary>Whether <paramref name="row"/> stands ahead of <paramref name="own"/> in <see cref="Order"/>.</summary>
-    static bool IsAhead(Row row, Row own) =>
-        row.TotalStars > own.TotalStars || (row.TotalStars == own.TotalStars
-            && (row.UpdatedAt < own.UpdatedAt || (row.UpdatedAt == own.UpdatedAt && row.PlayerId < own.PlayerId)));
+    static bool IsAhead(Row row, Row own) => InOrder(row, own) < 0;
 
     /// <summary>The stored rows of a board's top with the simulated rows that belong there, in <see cref="Order"/>.</summary>
     static VTRankEntry[] Ranked(IEnumerable<Row> rows, IReadOnlyList<Row> made) => rows.Concat(made)
-        .OrderByDescending(row => row.TotalStars).ThenBy(row => row.UpdatedAt).ThenBy(row => row.PlayerId).Take(Boards.MaxRows)
-        .Select((row, index) => Entry(row, index + 1)).ToArray();
+        .Order(Comparer<Row>.Create(InOrder)).Take(Boards.MaxRows).Select((row, index) => Entry(row, index + 1)).ToArray();
 
     static VTRankEntry Entry(Row row, long rank)
     {
