@@ -28,7 +28,8 @@ public sealed class ZipBundleCache(DataFolder folder, ICloudStorage storage, Log
 
     public void Clear() => Remove(CacheFolder);
 
-    static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 16);
+    /// <summary>A name for a file that stands for a text from outside: the same for the same text, and never a path.</summary>
+    public static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 16);
 
     void Remove(string name)
     {

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Veltrane.Game.Backend;
 
 namespace Veltrane.Game.Social;
@@ -20,8 +18,7 @@ public sealed class NewsPictureLoader(ServerPictures? server, DataFolder folder,
     readonly HashSet<string> told = new(StringComparer.Ordinal);
 
     /// <summary>The file in the data folder that keeps the picture of an address.</summary>
-    public static string CacheName(string address) =>
-        $"{Folder}/{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)), 0, 16)}";
+    public static string CacheName(string address) => $"{Folder}/{ZipBundleCache.Hash(address)}";
 
     /// <summary>Calls back in a later step with the picture at the address, and never when it cannot be had.</summary>
     public void Load(string address, Action<SKImage> arrived)
