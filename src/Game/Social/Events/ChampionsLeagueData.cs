@@ -1,4 +1,3 @@
-using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Protocol;
 
@@ -59,10 +58,6 @@ public sealed record ChampionsLeagueData
         return data with { groupData = new(group.GroupID ?? "", players), groupId = group.GroupID ?? "", playerRank = rank };
     }
 
-    static GroupEntry Entry(ChampionsLeaguePlayersData entry)
-    {
-        var (name, marked) = SimulatedMark.Read(entry.PlayerName);
-        return new(Util.ToString(entry.PlayerId), name, entry.StarCount, entry.ClanId ?? "", SimulatedMark.Read(entry.ClanName).Name,
-            entry.LastLevel, entry.EntryNumber, entry.Simulated || marked);
-    }
+    static GroupEntry Entry(ChampionsLeaguePlayersData entry) => GroupEntry.Sent(Util.ToString(entry.PlayerId), entry.PlayerName,
+        entry.StarCount, entry.ClanId, entry.ClanName, entry.LastLevel, entry.EntryNumber, entry.Simulated);
 }

@@ -1,4 +1,3 @@
-using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Protocol;
 
@@ -54,10 +53,6 @@ public sealed record StarTournamentData
         return data with { GroupData = ranked with { Players = players }, Rank = rank };
     }
 
-    static GroupEntry Entry(PlayerEntryData entry)
-    {
-        var (name, marked) = SimulatedMark.Read(entry.PlayerName);
-        return new(entry.PlayerId, name, entry.StarCount, entry.ClanId ?? "", SimulatedMark.Read(entry.ClanName).Name,
-            entry.LastLevel, entry.EntryNumber, entry.Simulated || marked);
-    }
+    static GroupEntry Entry(PlayerEntryData entry) => GroupEntry.Sent(entry.PlayerId, entry.PlayerName, entry.StarCount,
+        entry.ClanId, entry.ClanName, entry.LastLevel, entry.EntryNumber, entry.Simulated);
 }
