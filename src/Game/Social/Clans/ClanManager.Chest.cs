@@ -22,7 +22,10 @@ public sealed partial class ClanManager
 
     public void FetchChestEvent(int? testMinutes = null) => Fetch(testMinutes, null);
 
-    /// <summary>Fetches the chest afresh and answers with it; a fetch that gets no answer leaves it and stays silent.</summary>
+    /// <summary>
+    /// Fetches the chest afresh and answers with it. A fetch that fails answers with the copy kept on this device; a reply
+    /// without a record leaves the chest as it was and does not answer.
+    /// </summary>
     public void GetCurrentClanChestEventDetail(Action<ClanChestEventInfo?> answered) => Fetch(null, answered);
 
     public void ClearCurrentChestEvent() => chest = null;
@@ -31,9 +34,7 @@ public sealed partial class ClanManager
     {
         if (service is not { IsConnected: true } || !game.Outside.Device.IsOnline)
         {
-            chest = Stored();
-            ChestFetched?.Invoke();
-            answered?.Invoke(chest);
+            Fetched(Stored(), answered);
             return;
         }
         var asked = generation;
@@ -45,18 +46,22 @@ public sealed partial class ClanManager
             {
                 // A failed call is not an empty answer: show the copy kept here rather than last week's record.
                 game.Log.Warning("The clan chest could not be fetched; showing the copy kept on this device");
-                chest = Stored();
+                Fetched(Stored(), answered);
             }
-            else if (answer is null)
-                return;
-            else
+            else if (answer is not null)
             {
-                chest = string.IsNullOrEmpty(answer.EventId) ? Stored() with { HideIcon = true } : FromServer(answer);
-                game.Data.Store.SetInt(HideKey, chest.HideIcon ? 1 : 0);
+                var sent = string.IsNullOrEmpty(answer.EventId) ? Stored() with { HideIcon = true } : FromServer(answer);
+                game.Data.Store.SetInt(HideKey, sent.HideIcon ? 1 : 0);
+                Fetched(sent, answered);
             }
-            ChestFetched?.Invoke();
-            answered?.Invoke(chest);
         });
+    }
+
+    void Fetched(ClanChestEventInfo fetched, Action<ClanChestEventInfo?>? answered)
+    {
+        chest = fetched;
+        ChestFetched?.Invoke();
+        answered?.Invoke(chest);
     }
 
     public void UpdateClanChestStars(string clanId, int stars, Action<bool> reported)
