@@ -105,6 +105,13 @@ public sealed class HomeEventIcons
         });
     }
 
+    /// <summary>A tournament was settled, or showed a group with nobody in it: the icon goes unless another tournament runs.</summary>
+    public void StarTournamentLeft()
+    {
+        if (game.Social.StarTournament.CurrentTournament is null)
+            StarTournament.IsActive = false;
+    }
+
     void StarTournamentTimeup()
     {
         StarTournament.Timer.SetTime(0);

@@ -111,7 +111,7 @@ internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<St
         var players = shown.GroupData?.Players ?? [];
         if (players.Count == 0)
         {
-            HomeIcon?.IsActive = false;
+            Game.MainUI?.Home.Events.StarTournamentLeft();
             Game.Log.Info("AddMembers");
             TryClose(playSound: false);
             return false;
@@ -133,19 +133,9 @@ internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<St
         rankTxt.Text = Phrase.Plain(Util.ToString(shown.Rank));
     }
 
-    /// <summary>Home's tournament icon, while home is there.</summary>
-    HomeIcon? HomeIcon => Game.MainUI?.Home.Events.StarTournament;
-
-    /// <summary>Once the finished tournament is settled, home's icon goes unless another tournament runs.</summary>
-    void HideHomeIconWithoutTournament()
-    {
-        if (Game.Social.StarTournament.CurrentTournament is null)
-            HomeIcon?.IsActive = false;
-    }
-
     protected override BoxRewardArgs? Collect(StarTournamentData finished)
     {
-        HideHomeIconWithoutTournament();
+        Game.MainUI?.Home.Events.StarTournamentLeft();
         if (finished.TournamentId.Length == 0)
             return null;
         var reward = GroupRanking.RewardOf(finished.Rewards, finished.Rank) ?? new GenericRewardData();
@@ -162,7 +152,7 @@ internal sealed class StarTournamentPopup(GameContext game) : GroupEventPopup<St
         if (Model is not { } finished || !TryClose())
             return;
         Game.Log.Info("OnClose");
-        HideHomeIconWithoutTournament();
+        Game.MainUI?.Home.Events.StarTournamentLeft();
         if (finished.TournamentId.Length > 0)
             Manager?.Collect(finished, null);
         Game.Data.Analytics.StarTournamentEnd(finished.TournamentId, PlayerStars, null);

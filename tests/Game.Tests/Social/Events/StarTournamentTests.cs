@@ -146,18 +146,23 @@ public sealed class StarTournamentTests
         Assert.Equal(anotherRuns, icon.IsActive);
     }
 
-    [Fact]
-    public void AGroupWithNobodyInItClosesThePopupAndTakesHomesIconAway()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void AGroupWithNobodyInItClosesThePopupAndTakesHomesIconAwayUnlessAnotherTournamentRuns(bool current, bool anotherRuns)
     {
         using var test = new TestGame();
         var icon = test.ReachHome().Home.Events.StarTournament;
+        if (anotherRuns)
+            test.Game.Preferences.SetString(StarTournamentData.LocalKey, """{ "TournamentId": "ST-2" }""");
         icon.IsActive = true;
 
-        test.Game.Popups!.OpenPopup(new StarTournamentArgs(true, new() { TournamentId = "ST-1", GroupData = new("g", []) }));
+        test.Game.Popups!.OpenPopup(new StarTournamentArgs(current, new() { TournamentId = "ST-1", GroupData = new("g", []) }));
         test.Puppet.Run(1);
 
         Assert.False(test.Game.Popups.IsPopupOpened(eGamePopups.STAR_TOURNAMENT_POPUP));
-        Assert.False(icon.IsActive);
+        Assert.Equal(anotherRuns, icon.IsActive);
     }
 
     [Fact]
