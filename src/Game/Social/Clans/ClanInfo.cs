@@ -10,7 +10,10 @@ public sealed class ClanInfo(string clanId, string clanName, string ownerId = ""
 
     public long ClanID { get; } = ServiceParse.ParseLong(clanId);
 
-    public string ClanName { get; } = SimulatedMark.Read(clanName).Name;
+    // Read once: a name that carries the old mark is shown without it, and makes the clan simulated.
+    readonly (string Name, bool Marked) name = SimulatedMark.Read(clanName);
+
+    public string ClanName => name.Name;
 
     public string ClanBadge { get; init; } = "";
 
@@ -33,7 +36,7 @@ public sealed class ClanInfo(string clanId, string clanName, string ownerId = ""
     public int WeeklyHelp { get; set; }
 
     /// <summary>A clan of the server's simulated players: as its record says, or its name said, or its members are.</summary>
-    public bool IsSimulated => IsMadeUp || SimulatedMark.Read(clanName).Marked
+    public bool IsSimulated => IsMadeUp || name.Marked
         || (Members.Count > 0 && Members.TrueForAll(member => member.IsSimulated));
 
     /// <summary>The server's record says the clan is simulated.</summary>
