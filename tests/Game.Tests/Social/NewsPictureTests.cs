@@ -1,11 +1,6 @@
-using System.Net.Http.Json;
-using Microsoft.AspNetCore.Builder;
 using Veltrane.Game.Backend;
-using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
-using Veltrane.Protocol;
 using Veltrane.Server;
-using Veltrane.Server.Host;
 
 namespace Veltrane.Game.Tests;
 
@@ -104,63 +99,5 @@ public sealed class NewsPictureTests : GameTest
         var view = Game.Stage.Persistent.Add(new NewsPictureView(loader, address, "news/welcome"));
         Puppet.TryUntil(() => view.Picture is not null, seconds: 1);
         return view;
-    }
-}
-
-/// <summary>A game on a shared server on a loopback port, whose operator publishes a topic with a picture.</summary>
-public sealed class SharedNewsPictureTests : IDisposable
-{
-    const string OperatorKey = "operator-key-for-news";
-
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-news-");
-    readonly string address = $"http://127.0.0.1:{Util.ToString(Backend.SharedServerTests.FreePort())}/";
-    readonly WebApplication host;
-
-    public SharedNewsPictureTests()
-    {
-        host = ServerApp.Create(["--urls", address, "--database", Path.Combine(folder.FullName, "server.db"), "--operatorKey", OperatorKey]).Result;
-        host.StartAsync().Wait();
-    }
-
-    [Fact]
-    public void APublishedTopicsPictureComesOverTheServersHttpIntoTheOpenedTopic()
-    {
-        using var game = new TestGame(new GameSetup { Server = address, DataPath = Path.Combine(folder.FullName, "game") });
-        game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
-        game.Puppet.Until(() => ((ServerSession)game.Run.Session).HasFetched);
-        var main = game.ReachHome();
-        Publish(new NewsData("news-hosted", "Hosted", "With a picture", null, null, "all", "All", [],
-            [new("hosted-picture", "welcome.png", NewsRules.Picture)], null, 0, null, 0, null, 0, null, 0));
-
-        var news = (NewsManager)game.Game.Social.News;
-        news.LoadData();
-        game.Puppet.Until(() => news.TopicList.Any(topic => topic.TopicID == "news-hosted"));
-        main.RiderctToScreen(eGameScreens.INVENTORY);
-        game.Puppet.Run(0.2f);
-        var row = main.Subtree().OfType<InboxPopup>().Single().NewsRows["news-hosted"];
-        row.ExpendBtnDelegate();
-        var view = row.Subtree().OfType<NewsPictureView>().Single();
-        game.Puppet.Until(() => view.Picture is not null);
-
-        var picture = Assert.Single(row.NewsTopic.ItemList).ItemValue;
-        Assert.StartsWith(address + "v1/content/pictures/", picture, StringComparison.Ordinal);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(ServerOptions.BuiltInContent, GameServer.PicturesFolderName, "welcome.png")),
-            File.ReadAllBytes(game.Folder.PathOf(NewsPictureLoader.CacheName(picture))));
-    }
-
-    void Publish(NewsData topic)
-    {
-        using var http = new HttpClient { BaseAddress = new Uri(address) };
-        using var request = new HttpRequestMessage(HttpMethod.Post, "v1/operator/news") { Content = JsonContent.Create(new[] { topic }) };
-        request.Headers.Add("X-Operator-Key", OperatorKey);
-        Assert.True(http.Send(request).IsSuccessStatusCode);
-    }
-
-    public void Dispose()
-    {
-        host.StopAsync().Wait();
-        host.DisposeAsync().AsTask().Wait();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        folder.Delete(recursive: true);
     }
 }

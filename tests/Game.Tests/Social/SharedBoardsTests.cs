@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
@@ -6,6 +7,7 @@ using Veltrane.Game.Backend;
 using Veltrane.Game.Shell;
 using Veltrane.Game.Social;
 using Veltrane.Protocol;
+using Veltrane.Server;
 using Veltrane.Server.Host;
 
 namespace Veltrane.Game.Tests;
@@ -187,6 +189,42 @@ public sealed class SharedBoardsTests : IDisposable
     }
 
     static bool HasReward(NewsData topic) => !string.IsNullOrEmpty(topic.reward1Id);
+
+    [Fact]
+    public void APublishedTopicsPictureComesOverTheServersHttpIntoTheOpenedTopic()
+    {
+        var game = new TestGame(new GameSetup { Server = Address, DataPath = Path.Combine(folder.FullName, "game") });
+        games.Add(game);
+        game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
+        game.Puppet.Until(() => Session(game).HasFetched);
+        var main = game.ReachHome();
+        Publish(new NewsData("news-hosted", "Hosted", "With a picture", null, null, "all", "All", [],
+            [new("hosted-picture", "welcome.png", NewsRules.Picture)], null, 0, null, 0, null, 0, null, 0));
+
+        var news = (NewsManager)game.Game.Social.News;
+        news.LoadData();
+        game.Puppet.Until(() => news.TopicList.Any(topic => topic.TopicID == "news-hosted"));
+        main.RiderctToScreen(eGameScreens.INVENTORY);
+        game.Puppet.Run(0.2f);
+        var row = main.Subtree().OfType<InboxPopup>().Single().NewsRows["news-hosted"];
+        row.ExpendBtnDelegate();
+        var view = row.Subtree().OfType<NewsPictureView>().Single();
+        game.Puppet.Until(() => view.Picture is not null);
+
+        var picture = Assert.Single(row.NewsTopic.ItemList).ItemValue;
+        Assert.StartsWith(Address + "v1/content/pictures/", picture, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(ServerOptions.BuiltInContent, GameServer.PicturesFolderName, "welcome.png")),
+            File.ReadAllBytes(game.Folder.PathOf(NewsPictureLoader.CacheName(picture))));
+    }
+
+    /// <summary>Publishes a topic as the operator does.</summary>
+    void Publish(NewsData topic)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(Address) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "v1/operator/news") { Content = JsonContent.Create(new[] { topic }) };
+        request.Headers.Add("X-Operator-Key", OperatorKey);
+        Assert.True(http.Send(request).IsSuccessStatusCode);
+    }
 
     TestGame Player(string device, string name, int stars, int level, string? clan, string country, bool live = true,
         string key = "")
