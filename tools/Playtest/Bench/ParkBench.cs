@@ -32,17 +32,11 @@ public sealed class ParkBench : IDisposable
         stage.PaintsInBackground = true;
         App.Warm(stage.Assets).Wait();
         run.AfterStep = () => stage.Draw(bitmap);
-        run.ReachHome();
-        run.Puppet.Run(1);
-        // What the arrival opens first, as in the park's pictures: the quest's introduction and the week's live event.
-        while (run.Game.Popups!.TopPopup()?.Popup is eGamePopups.QUEST_INTRO_POPUP or eGamePopups.POWER_RUSH_EVENT)
-        {
-            run.Game.Popups.PopFromStack();
-            run.Puppet.Run(0.5f);
-        }
+        // What the arrival opens first goes, as in the park's pictures.
+        ParkShots.ReachPark(run);
         run.Puppet.Run(8);
         run.AfterStep = null;
-        if (run.Game.Popups.TopPopup() is { } popup)
+        if (run.Game.Popups!.TopPopup() is { } popup)
             throw new InvalidOperationException($"The popup {popup.Popup} stands over the park");
 
         List<double> frames = [], floors = [];

@@ -81,12 +81,15 @@ public sealed class ParkShots : IShots
     /// Comes home, and takes away what the arrival opens first: the quest's introduction, which a player of the later worlds
     /// is shown, and the live event of the week.
     /// </summary>
-    internal static void ReachPark(Sitting set)
+    internal static void ReachPark(UnattendedGame set)
     {
         set.ReachHome();
         set.Puppet.Run(1);
         while (set.Game.Popups!.TopPopup()?.Popup is Game.Shell.eGamePopups.QUEST_INTRO_POPUP or Game.Shell.eGamePopups.POWER_RUSH_EVENT)
-            set.Dismiss();
+        {
+            set.Game.Popups.PopFromStack();
+            set.Puppet.Run(0.5f);
+        }
     }
 
     internal static void Prepare(GameContext game, int world, bool built, bool away, string state)
