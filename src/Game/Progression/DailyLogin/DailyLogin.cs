@@ -47,15 +47,12 @@ internal sealed class DailyLogin(UserData player, CustomDataManager store, Loade
     /// </summary>
     public static IReadOnlyList<RewardEntry> PreviewOf(GenericRewardData reward)
     {
-        List<RewardEntry> tiles = [];
-        if (reward.CoinReward > 0)
-            tiles.Add(new(RewardKind.Coins, reward.CoinReward));
-        if (reward.InfiniteLivesDuration > 0)
-            tiles.Add(new(RewardKind.InfiniteLives, reward.InfiniteLivesDuration));
-        else if (reward.Boosters.FirstOrDefault() is { } booster)
-            tiles.Add(new(RewardKind.Boosters, booster.Count, booster.BoosterType));
-        if (tiles.Count == 0 && reward.SuppliesReward > 0)
-            tiles.Add(new(RewardKind.Supplies, reward.SuppliesReward));
+        var entries = reward.Entries();
+        RewardEntry[] First(RewardKind kind) => [.. entries.Where(entry => entry.Kind == kind).Take(1)];
+        List<RewardEntry> tiles = [.. First(RewardKind.Coins)];
+        tiles.AddRange(First(RewardKind.InfiniteLives) is [_] lives ? lives : First(RewardKind.Boosters));
+        if (tiles.Count == 0)
+            tiles.AddRange(First(RewardKind.Supplies));
         return tiles;
     }
 
