@@ -59,7 +59,6 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
         var reward = Game.Data.Configs.RewardConfig.LevelEndReward(Game.Data.LocalData.GetLevelDifficulty());
         player.AddSupplies(reward.SuppliesReward + 20, forceSync: true);
         player.CurrentMatchThreeLevel++;
-        Stage.Scenes.LoadSingle(() => new MainUI(Game));
-        ParkScene.LoadCurrent(Game);
+        MainUI.LoadAfresh(Game);
     }
 }

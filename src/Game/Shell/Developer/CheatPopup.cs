@@ -1,4 +1,3 @@
-using Veltrane.Game.Meta;
 using Veltrane.Game.Social;
 using static Veltrane.Game.Shell.CheatRows;
 
@@ -33,8 +32,7 @@ internal sealed class CheatPopup(GameContext game) : BasePopup(game)
     {
         if (!Staged.Apply())
             return;
-        Stage.Scenes.LoadSingle(() => new MainUI(Game));
-        ParkScene.LoadCurrent(Game);
+        MainUI.LoadAfresh(Game);
     }
 
     static Row Balance(string name, int value, int step, Action<int> stage)

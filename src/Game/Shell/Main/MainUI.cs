@@ -38,6 +38,13 @@ public sealed class MainUI : Scene
         Add(LoadingPanel);
     }
 
+    /// <summary>Builds home afresh, in place of every scene, over the current world's park.</summary>
+    public static void LoadAfresh(GameContext game)
+    {
+        game.Stage.Scenes.LoadSingle(() => new MainUI(game));
+        ParkScene.LoadCurrent(game);
+    }
+
     public HomeScreen Home { get; }
 
     public TopHudManager TopHud { get; }
