@@ -39,10 +39,10 @@ public sealed class SharedServerTests : IDisposable
         store.SyncPendingData();
         StopHost();
         // The batch under way may or may not have arrived; the next one surely does not.
-        Settle(game);
+        game.Settle();
         store.SetInt(ProgressTotals.LevelKey, 7);
         store.SyncPendingData();
-        Settle(game);
+        game.Settle();
         Assert.False(Session(game).HasFetched);
         Assert.Contains(store.DataItemList, item => item.DataKey == ProgressTotals.LevelKey && !item.IsSync);
 
@@ -50,7 +50,7 @@ public sealed class SharedServerTests : IDisposable
         StartHost();
         store.SyncPendingData();
         game.Puppet.Until(() => Session(game).HasFetched);
-        Settle(game);
+        game.Settle();
         Assert.Equal("7", ServerCopy(game)[ProgressTotals.LevelKey]);
         Assert.True(store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
         Assert.Equal(7, store.GetInt(ProgressTotals.LevelKey));
@@ -79,7 +79,7 @@ public sealed class SharedServerTests : IDisposable
         var store = game.Game.Data.Store;
         store.SetInt(ProgressTotals.LevelKey, 3);
         store.SyncPendingData();
-        Settle(game);
+        game.Settle();
         Assert.False(Session(game).HasFetched);
 
         StartHost();
@@ -88,7 +88,7 @@ public sealed class SharedServerTests : IDisposable
         Assert.True(game.Game.Data.Store.HoldsUploads);
         game.ReachHome();
         game.Puppet.Until(() => game.Game.Popups?.IsPopupOpened(eGamePopups.CHOOSE_PLAYER_PROGRESSION_POPUP) == true);
-        Settle(game);
+        game.Settle();
         Assert.Equal("9", ServerCopy(game)[ProgressTotals.LevelKey]);
     }
 
@@ -104,7 +104,7 @@ public sealed class SharedServerTests : IDisposable
         File.Copy(first.Folder.PathOf(DeviceKey.FileName), Path.Combine(path, DeviceKey.FileName));
         using var second = new UnattendedGame(new() { Server = Address, DataPath = path });
         second.Puppet.Until(() => Session(second).HasFetched);
-        Settle(second);
+        second.Settle();
         Assert.Equal(first.Game.Backend.Session.UserId, second.Game.Backend.Session.UserId);
         Assert.Equal("12", ServerCopy(second)[ProgressTotals.LevelKey]);
         Assert.Equal(12, second.Game.Data.Store.GetInt(ProgressTotals.LevelKey));
@@ -210,7 +210,7 @@ public sealed class SharedServerTests : IDisposable
         a.Puppet.Until(() => a.Game.Preferences.GetString(GameInit.LoginMethodKey) == "Username");
         // A fresh player takes the account's copy and starts afresh on it.
         a.ReachHome();
-        Settle(a);
+        a.Settle();
         a.Player.CurrentMatchThreeLevel = 6;
         a.Game.Data.Store.SyncPendingData();
         a.Puppet.Until(() => ServerCopy(a).GetValueOrDefault(ProgressTotals.LevelKey) == "6");
@@ -285,7 +285,7 @@ public sealed class SharedServerTests : IDisposable
         using var b = Player("device-b", "b");
         b.Player.CurrentMatchThreeLevel = 3;
         b.Game.Data.Store.SyncPendingData();
-        Settle(b);
+        b.Settle();
         outage.Begin(diesAfter);
         AccountFlowsTests.SignInWithEmail(b, "ann@fair.example", "carousel-42");
         for (var i = 0; i < 3; i++)
@@ -302,9 +302,9 @@ public sealed class SharedServerTests : IDisposable
         StopHost();
         StartHost(onPostgres);
         b.Game.Data.Store.SyncPendingData();
-        Settle(b);
+        b.Settle();
         b.Game.Data.Store.SyncPendingData();
-        Settle(b);
+        b.Settle();
         Assert.Equal("6", ServerCopy(a)[ProgressTotals.LevelKey]);
         b.Restart();
         b.Puppet.Until(() => Session(b).HasFetched);
@@ -346,19 +346,10 @@ public sealed class SharedServerTests : IDisposable
     static void Play(UnattendedGame game, CustomDataManager store, int level)
     {
         game.Puppet.Until(() => Session(game).HasFetched);
-        Settle(game);
+        game.Settle();
         store.SetInt(ProgressTotals.LevelKey, level);
         store.SyncPendingData();
-        Settle(game);
-    }
-
-    static void Settle(UnattendedGame game)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            UnattendedGame.WaitForCalls(game.Game.Stage);
-            game.Puppet.Step();
-        }
+        game.Settle();
     }
 
     /// <summary>One of the player's protected stats as the game's own wrapper reads it.</summary>

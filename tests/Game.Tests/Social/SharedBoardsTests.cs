@@ -42,7 +42,7 @@ public sealed class SharedBoardsTests : IDisposable
         foreach (var game in new[] { ann, bo, cy })
         {
             game.Game.Social.Leaderboards.PushScore();
-            Settle(game);
+            game.Settle();
         }
 
         var boards = new[] { ann, bo, cy }.Select(Load).ToArray();
@@ -85,7 +85,7 @@ public sealed class SharedBoardsTests : IDisposable
         foreach (var game in new[] { ann, bo, cy })
         {
             game.Game.Social.Leaderboards.PushScore();
-            Settle(game);
+            game.Settle();
         }
         Load(ann);
         var screen = OpenRanks(ann);
@@ -123,19 +123,19 @@ public sealed class SharedBoardsTests : IDisposable
     {
         var ann = Player("ann", "Ann", stars: 10, level: 4, clan: null, country: "ES");
         ann.Game.Social.Leaderboards.PushScore();
-        Settle(ann);
+        ann.Settle();
         var first = Load(ann);
         Assert.Equal(["Ann"], first.WorldLbList.Select(row => row.UserName));
 
         var bo = Player("bo", "Bo", stars: 30, level: 9, clan: null, country: "ES");
         bo.Game.Social.Leaderboards.PushScore();
-        Settle(bo);
+        bo.Settle();
         first.UpdateLeaderboardData();
-        Settle(ann);
+        ann.Settle();
         Assert.Equal(["Ann"], first.WorldLbList.Select(row => row.UserName));
 
         ann.Restart();
-        Settle(ann);
+        ann.Settle();
         Assert.Equal(["Bo", "Ann"], Load(ann).WorldLbList.Select(row => row.UserName));
     }
 
@@ -144,7 +144,7 @@ public sealed class SharedBoardsTests : IDisposable
     {
         var ann = Player("ann", "Ann", stars: 0, level: 7, clan: null, country: "ES");
         ann.Game.Social.Leaderboards.PushScore();
-        Settle(ann);
+        ann.Settle();
         Assert.Equal(18, ann.Player.TotalStars);
         Assert.Equal([("Ann", 18)], Load(ann).WorldLbList.Select(row => (row.UserName, row.TotalStars)));
 
@@ -152,7 +152,7 @@ public sealed class SharedBoardsTests : IDisposable
         var lines = new List<string>();
         nameless.Log.Written += entry => lines.Add(entry.Message);
         nameless.Game.Social.Leaderboards.PushScore();
-        Settle(nameless);
+        nameless.Settle();
         Assert.Contains("LeaderboardDBManager PushScore PlayerName is not set", lines);
         Assert.Null(Load(nameless).SelfWorldRank);
     }
@@ -182,7 +182,7 @@ public sealed class SharedBoardsTests : IDisposable
         var news = (NewsManager)keyless.Game.Social.News;
         news.LoadData();
         news.LoadData();
-        Settle(keyless);
+        keyless.Settle();
         var ids = uploader.Authoring.news.Select(topic => topic.topicId).ToArray();
         Assert.Equal(ids.Order(), news.TopicList.Select(topic => topic.TopicID).Order());
         Assert.Equal(uploader.Authoring.news.Count(HasReward), news.NewsItemCountWithRewardToCollect);
@@ -243,7 +243,7 @@ public sealed class SharedBoardsTests : IDisposable
         games.Add(game);
         game.AfterStep = () => UnattendedGame.WaitForCalls(game.Game.Stage);
         game.Puppet.Until(() => Session(game).HasFetched);
-        Settle(game);
+        game.Settle();
         SetCountry(Session(game).UserId, country);
         game.Player.SetPlayerName(name);
         game.Player.CurrentMatchThreeLevel = level;
@@ -252,7 +252,7 @@ public sealed class SharedBoardsTests : IDisposable
         {
             var founded = "";
             ((ClanManager)game.Game.Social.Clans).CreateClan(clan, ClanArt.BadgeName(1), "", ClanTypes.Open, 0, (_, id) => founded = id);
-            Settle(game);
+            game.Settle();
             Assert.NotEqual("", founded);
             clanIds[game] = founded;
         }
@@ -305,15 +305,6 @@ public sealed class SharedBoardsTests : IDisposable
     }
 
     static ServerSession Session(TestGame game) => (ServerSession)game.Run.Session;
-
-    static void Settle(TestGame game)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            UnattendedGame.WaitForCalls(game.Game.Stage);
-            game.Puppet.Step();
-        }
-    }
 
     public void Dispose()
     {

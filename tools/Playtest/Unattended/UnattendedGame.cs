@@ -99,6 +99,24 @@ public class UnattendedGame : IDisposable
         Clock.Advance(OneStep);
     }, () => AfterStep?.Invoke());
 
+    /// <summary>Runs a call that answers through a callback, and steps until the answer.</summary>
+    public void Await(Action<Action> call)
+    {
+        var done = false;
+        call(() => done = true);
+        Puppet.Until(() => done);
+    }
+
+    /// <summary>Lets the calls on their way arrive.</summary>
+    public void Settle()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            WaitForCalls(Game.Stage);
+            Puppet.Step();
+        }
+    }
+
     /// <summary>Gives the calls on their way real time to finish, within a bound.</summary>
     public static void WaitForCalls(Stage stage) => stage.Outside.AwaitCalls(TimeSpan.FromSeconds(30));
 }

@@ -14,24 +14,6 @@ static class EventGame
         return test;
     }
 
-    /// <summary>Runs a call that answers through a callback, and waits for the answer.</summary>
-    public static void Await(this UnattendedGame test, Action<Action> call)
-    {
-        var done = false;
-        call(() => done = true);
-        test.Puppet.Until(() => done);
-    }
-
-    /// <summary>Lets the calls on their way arrive.</summary>
-    public static void Settle(this UnattendedGame test)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            UnattendedGame.WaitForCalls(test.Game.Stage);
-            test.Puppet.Step();
-        }
-    }
-
     public static StarTournamentManager Tournaments(this UnattendedGame test) => (StarTournamentManager)test.Game.Social.StarTournament;
 
     public static ChampionsLeagueManager League(this UnattendedGame test) => (ChampionsLeagueManager)test.Game.Social.League;

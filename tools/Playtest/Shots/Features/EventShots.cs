@@ -21,34 +21,18 @@ public sealed class EventShots : IShots
         PowerRush(set);
     }
 
-    static void Await(Sitting set, Action<Action> call)
-    {
-        var done = false;
-        call(() => done = true);
-        set.Puppet.Until(() => done);
-    }
-
-    static void Settle(Sitting set)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            UnattendedGame.WaitForCalls(set.Game.Stage);
-            set.Puppet.Step();
-        }
-    }
-
     static void Tournament(Sitting set)
     {
         var tournaments = (StarTournamentManager)set.Game.Social.StarTournament;
         set.ShootPopup("events-tournament-intro", STAR_TOURNAMENT_INTRO_POPUP);
-        Await(set, tournaments.GetStarTournamentDetails);
+        set.Await(tournaments.GetStarTournamentDetails);
         tournaments.UpdateTournamentStars(19, 21);
-        Settle(set);
+        set.Settle();
         set.Clock.Advance(TimeSpan.FromHours(30));
         set.ShootPopup("events-tournament", STAR_TOURNAMENT_POPUP, after: 1.5f);
 
         set.Clock.Advance(TimeSpan.FromDays(7));
-        Await(set, tournaments.GetStarTournamentDetails);
+        set.Await(tournaments.GetStarTournamentDetails);
         if (tournaments.OldTournamentData is { } finished)
             set.ShootPopup("events-tournament-finished", new StarTournamentArgs(false, finished), after: 1);
     }
@@ -62,16 +46,16 @@ public sealed class EventShots : IShots
             set.Dismiss();
         set.Shoot("events-home-league-entry");
         set.ShootPopup("events-league-download", DOWNLOAD_PROGRESSION_POPUP, after: 0.3f);
-        Await(set, league.GetChampionsLeagueDetails);
+        set.Await(league.GetChampionsLeagueDetails);
         set.ShootPopup("events-league-intro", CHAMPIONSLEAGUE_INTRO_POPUP);
         league.Enter();
         league.UpdateChampionsLeaguestars(3, 7);
-        Settle(set);
-        Await(set, league.GetChampionsLeagueDetails);
+        set.Settle();
+        set.Await(league.GetChampionsLeagueDetails);
         if (league.CurrentChampionsLeagueData is { } running)
             set.ShootPopup("events-league", new ChampionsLeagueArgs(true, running), after: 1);
         set.Clock.Advance(TimeSpan.FromDays(7));
-        Await(set, league.GetChampionsLeagueDetails);
+        set.Await(league.GetChampionsLeagueDetails);
         if (league.OldChampionsLeagueData is { } finished)
             set.ShootPopup("events-league-finished", new ChampionsLeagueArgs(false, finished), after: 1);
         set.ShootPopup("events-new-levels", NEW_PROGRESSION_LEVELS_INTRO_POPUP);

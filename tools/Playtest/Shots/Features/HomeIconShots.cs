@@ -33,9 +33,9 @@ public sealed class HomeIconShots : IShots
             set.Dismiss();
 
         var tournament = game.Social.StarTournament;
-        Await(set, tournament.GetStarTournamentDetails);
+        set.Await(tournament.GetStarTournamentDetails);
         tournament.UpdateTournamentStars(39, 30);
-        Settle(set);
+        set.Settle();
         var rush = game.Social.PowerRush;
         rush.Init();
         rush.ChangeTier(2);
@@ -92,10 +92,10 @@ public sealed class HomeIconShots : IShots
         for (var i = 0; i < 5 && set.Game.Popups!.IsPopupOpenedOrOpening(); i++)
             set.Dismiss();
         var league = (ChampionsLeagueManager)set.Game.Social.League;
-        Await(set, league.GetChampionsLeagueDetails);
+        set.Await(league.GetChampionsLeagueDetails);
         league.Enter();
         league.UpdateChampionsLeaguestars(1, 3);
-        Settle(set);
+        set.Settle();
         home.Events.UpdateChampionsLeagueDetails(gameLaunch: false);
         home.UpdatePlayButtonAsPerDifficultyLevelAndMode();
         for (var i = 0; i < 5 && set.Game.Popups!.IsPopupOpenedOrOpening(); i++)
@@ -103,19 +103,4 @@ public sealed class HomeIconShots : IShots
         set.Shoot("home-icons-league", after: 1.5f);
     }
 
-    static void Await(Sitting set, Action<Action> call)
-    {
-        var done = false;
-        call(() => done = true);
-        set.Puppet.Until(() => done);
-    }
-
-    static void Settle(Sitting set)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            UnattendedGame.WaitForCalls(set.Game.Stage);
-            set.Puppet.Step();
-        }
-    }
 }
