@@ -24,6 +24,21 @@ public sealed class PowerRushTests
         return test;
     }
 
+    /// <summary>
+    /// A game on its own server at home, away until a minute before the midweek rush ends: the server's time is asked for
+    /// again on the return.
+    /// </summary>
+    static TestGame AMinuteBeforeTheMidweekRushEnds()
+    {
+        var test = EventGame.OnOwnServer();
+        test.Player.CurrentMatchThreeLevel = 20;
+        test.ReachHome();
+        test.LeaveFor(new DateTimeOffset(2030, 6, 13, 7, 59, 0, TimeSpan.Zero) - test.Clock.GetUtcNow());
+        test.Settle();
+        test.Rush().Init();
+        return test;
+    }
+
     [Fact]
     public void PlayStakesTheTierAWinRaisesItUpToThreeAndTheLevelBeginsWithTheStakedTiersPowerUps()
     {
@@ -86,13 +101,7 @@ public sealed class PowerRushTests
     [Fact]
     public void AnEventThatEndsDuringALevelMarksItAndDropsTheStakedTier()
     {
-        using var test = EventGame.OnOwnServer();
-        test.Player.CurrentMatchThreeLevel = 20;
-        test.ReachHome();
-        // Away until a minute before the end: the server's time is asked for again on the return.
-        test.LeaveFor(new DateTimeOffset(2030, 6, 13, 7, 59, 0, TimeSpan.Zero) - test.Clock.GetUtcNow());
-        test.Settle();
-        test.Rush().Init();
+        using var test = AMinuteBeforeTheMidweekRushEnds();
         test.Rush().ChangeTier(2);
         var level = test.ReachLevel();
         test.Game.Data.Bridge.PowerRushTierBeforeLevel = 2;
@@ -137,12 +146,7 @@ public sealed class PowerRushTests
     [Fact]
     public void HomesIconStandsWithTheTimeLeftFromTheAnnouncementAndGoesWhenTheEventEnds()
     {
-        using var test = EventGame.OnOwnServer();
-        test.Player.CurrentMatchThreeLevel = 20;
-        test.ReachHome();
-        test.LeaveFor(new DateTimeOffset(2030, 6, 13, 7, 59, 0, TimeSpan.Zero) - test.Clock.GetUtcNow());
-        test.Settle();
-        test.Rush().Init();
+        using var test = AMinuteBeforeTheMidweekRushEnds();
         var icon = test.Game.MainUI!.Home.Events.PowerRush;
         test.Game.MainUI.Home.Events.UpdatePowerRushIcon();
         test.Puppet.Run(1.5f);
