@@ -36,14 +36,7 @@ public sealed class SharedBoardsTests : IDisposable
     [Fact]
     public void TwoGamesSeeEachOtherOnTheWorldCountryAndClanBoardsOnceTheyLoadRankedAlike()
     {
-        var ann = Player("ann", "Ann", stars: 40, level: 14, clan: "Carousel Crew", country: "ES");
-        var bo = Player("bo", "Bo", stars: 25, level: 9, clan: "Ferris Folk", country: "ES");
-        var cy = Player("cy", "Cy", stars: 60, level: 20, clan: null, country: "FR");
-        foreach (var game in new[] { ann, bo, cy })
-        {
-            game.Game.Social.Leaderboards.PushScore();
-            game.Settle();
-        }
+        var (ann, bo, cy) = ThreeWithRows(cyCountry: "FR");
 
         var boards = new[] { ann, bo, cy }.Select(Load).ToArray();
         foreach (var board in boards)
@@ -79,14 +72,7 @@ public sealed class SharedBoardsTests : IDisposable
     [Fact]
     public void ATappedRowOffersItsClanAndTheButtonOpensThatClansInformation()
     {
-        var ann = Player("ann", "Ann", stars: 40, level: 14, clan: "Carousel Crew", country: "ES");
-        var bo = Player("bo", "Bo", stars: 25, level: 9, clan: "Ferris Folk", country: "ES");
-        var cy = Player("cy", "Cy", stars: 60, level: 20, clan: null, country: "ES");
-        foreach (var game in new[] { ann, bo, cy })
-        {
-            game.Game.Social.Leaderboards.PushScore();
-            game.Settle();
-        }
+        var (ann, bo, cy) = ThreeWithRows(cyCountry: "ES");
         Load(ann);
         var screen = OpenRanks(ann);
         ann.Puppet.Until(() => screen.WorldPanel.Rows.Count == 3);
@@ -102,6 +88,20 @@ public sealed class SharedBoardsTests : IDisposable
         ann.Puppet.Until(() => screen.ClanPanel.Rows.Count == 2 && !screen.WorldPanel.IsActiveInTree);
         ann.Puppet.Tap(screen.ClanPanel.Rows.Single(row => row.Info.ClanName == "Carousel Crew"));
         ShowsClan(ann, screen.ViewClanButton, "Carousel Crew", "Ann");
+    }
+
+    /// <summary>Ann and Bo of two clans in Spain, and Cy of none, each with a row pushed.</summary>
+    (TestGame Ann, TestGame Bo, TestGame Cy) ThreeWithRows(string cyCountry)
+    {
+        var ann = Player("ann", "Ann", stars: 40, level: 14, clan: "Carousel Crew", country: "ES");
+        var bo = Player("bo", "Bo", stars: 25, level: 9, clan: "Ferris Folk", country: "ES");
+        var cy = Player("cy", "Cy", stars: 60, level: 20, clan: null, country: cyCountry);
+        foreach (var game in new[] { ann, bo, cy })
+        {
+            game.Game.Social.Leaderboards.PushScore();
+            game.Settle();
+        }
+        return (ann, bo, cy);
     }
 
     static void ShowsClan(TestGame game, ContextButton button, string clan, string member)
