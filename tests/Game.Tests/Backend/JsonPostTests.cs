@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Veltrane.Game.Backend;
 
@@ -12,7 +11,7 @@ public sealed class JsonPostTests
     [InlineData(404, true)]
     public async Task APostSendsUtf8AndReportsAFailedStatus(int status, bool failed)
     {
-        var port = FreePort();
+        var port = SharedServerTests.FreePort();
         using var listener = new HttpListener();
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();
@@ -39,12 +38,5 @@ public sealed class JsonPostTests
         // The characters arrive as they were written, not as "?".
         Assert.Equal("""{"name":"Zoë 晴"}""", body);
         Assert.StartsWith("application/json", type);
-    }
-
-    static int FreePort()
-    {
-        using var socket = new TcpListener(IPAddress.Loopback, 0);
-        socket.Start();
-        return ((IPEndPoint)socket.LocalEndpoint).Port;
     }
 }

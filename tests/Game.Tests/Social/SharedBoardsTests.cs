@@ -1,6 +1,4 @@
-using System.Net;
 using System.Net.Http.Json;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
 using Veltrane.Game.Backend;
@@ -18,7 +16,7 @@ public sealed class SharedBoardsTests : IDisposable
     const string OperatorKey = "key-for-the-news-tests";
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblefair-boards-");
-    readonly int port = FreePort();
+    readonly int port = Backend.SharedServerTests.FreePort();
     readonly WebApplication host;
     readonly List<TestGame> games = [];
     readonly Dictionary<TestGame, string> clanIds = [];
@@ -314,12 +312,5 @@ public sealed class SharedBoardsTests : IDisposable
         host.DisposeAsync().AsTask().Wait();
         SqliteConnection.ClearAllPools();
         folder.Delete(recursive: true);
-    }
-
-    static int FreePort()
-    {
-        using var socket = new TcpListener(IPAddress.Loopback, 0);
-        socket.Start();
-        return ((IPEndPoint)socket.LocalEndpoint).Port;
     }
 }
