@@ -158,8 +158,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         Upload(Routes.ReplacePlayerCloudData, all, delivered);
 
     /// <summary>
-    /// The player's country as the server keeps it, "" while it keeps none. Only the sign-up sets it, so a player the
-    /// server answered without one is not asked again.
+    /// The player's country as the server keeps it, "" while it keeps none. On the server inside the game only the
+    /// sign-up sets it, so a player it answered without one is not asked again; a shared server's operators may set one.
     /// </summary>
     public void GetCountry(Action<string> answered)
     {
@@ -171,7 +171,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         }
         Service.CallOrFail<string>(Routes.GetProtectedPlayerStat, [player, ServiceConstants.STAT_location], (ok, country) =>
         {
-            if (ok && string.IsNullOrEmpty(country))
+            if (ok && string.IsNullOrEmpty(country) && !Service.Link.IsRemote)
                 countryless = player;
             answered(ok ? country ?? "" : "");
         });
