@@ -412,6 +412,15 @@ public class ClanTests
         Assert.Equal(80, chest.GetProperty("TargetStars").GetInt32());
         Assert.Equal([member.playerId, leader.playerId], chest.GetProperty("LBEntries").EnumerateArray().Select(entry => entry.GetProperty("PlayerId").GetInt64()));
         Assert.Equal(new DateTimeOffset(2026, 3, 9, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds(), chest.GetProperty("EndDt").GetInt64());
+        if (backend == Backend.Sqlite)
+        {
+            // One writer stores the writes in the order they came: a chest asked for after reports still on their way
+            // counts them, as it does once they are stored.
+            var reports = Enumerable.Range(0, 5).Select(_ => harness.Call(member, Routes.UpdateClanChestStars, member.playerId, clan, 1)).ToArray();
+            var asked = await harness.Answer(leader, Routes.GetCurrentClanChestEventData, leader.playerId, true);
+            Assert.All(await Task.WhenAll(reports), report => Assert.True(report.IsOk));
+            Assert.Equal(11, asked.GetProperty("CurrentStars").GetInt32());
+        }
 
         harness.Clock.Advance(TimeSpan.FromDays(7));
         var next = await harness.Answer(leader, Routes.GetCurrentClanChestEventData, leader.playerId, true);

@@ -23,6 +23,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     readonly StatsBatch stats;
     bool started, signingIn, fetching, followUpOwed, isReachable = true;
     volatile bool keepsAccount;
+    long countryless;
 
     public ServerSession(SessionSetup setup, IServiceLink link)
     {
@@ -155,6 +156,26 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
 
     public void ReplaceProgress(Data.PlayerCloudData all, Action<bool> delivered) =>
         Upload(Routes.ReplacePlayerCloudData, all, delivered);
+
+    /// <summary>
+    /// The player's country as the server keeps it, "" while it keeps none. On the server inside the game only the
+    /// sign-up sets it, so a player it answered without one is not asked again; a shared server's operators may set one.
+    /// </summary>
+    public void GetCountry(Action<string> answered)
+    {
+        var player = UserId;
+        if (player != 0 && countryless == player)
+        {
+            setup.Answers().Post(() => answered(""));
+            return;
+        }
+        Service.CallOrFail<string>(Routes.GetProtectedPlayerStat, [player, ServiceConstants.STAT_location], (ok, country) =>
+        {
+            if (ok && string.IsNullOrEmpty(country) && !Service.Link.IsRemote)
+                countryless = player;
+            answered(ok ? country ?? "" : "");
+        });
+    }
 
     public void GetServerTime(Action<double> answered) => Service.GetServerTime(now => answered(now));
 

@@ -46,7 +46,7 @@ static class ServerSessionWiring
             session.SyncStats(force: true);
 
             if (game.Data.Store.GetString(PlayerCountryKey).Length == 0)
-                session.Service.GetProtectedPlayerStat(session.UserId, Protocol.ServiceConstants.STAT_location, country =>
+                session.GetCountry(country =>
                 {
                     if (!game.Stage.HasQuit)
                         game.Data.Store.SetString(PlayerCountryKey, country);

@@ -11,6 +11,9 @@ namespace Veltrane.Game.Backend;
 /// </summary>
 public sealed class SessionAccounts(ServerSession session, SessionSetup setup) : IAccounts
 {
+    (long Player, IReadOnlyList<SignInKind> Parties)? links;
+    int linksAsked;
+
     GameService Service => session.Service;
 
     IServiceLink Link => session.Service.Link;
@@ -49,15 +52,38 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     public void IssueSimulatedToken(SignInKind kind, string subject, Action<string?> answered) =>
         Answer(Link.IssueSimulatedToken(new SimulatedTokenRequest(Party(kind), subject)), token => answered(token?.token), null);
 
-    /// <summary>The route answers the account as a text of JSON, which is read in its turn; a text that is none fails.</summary>
-    public void LinkedParties(Action<IReadOnlyList<SignInKind>?> answered) =>
+    /// <summary>
+    /// The route answers the account as a text of JSON, which is read in its turn; a text that is none fails. The server
+    /// inside the game links an account only through this device's sign-ins, so its answer is kept until one of them.
+    /// </summary>
+    public void LinkedParties(Action<IReadOnlyList<SignInKind>?> answered)
+    {
+        var (player, asked) = (PlayerId, linksAsked);
+        if (!Link.IsRemote && links is { } known && known.Player == player)
+        {
+            setup.Answers().Post(() => answered(known.Parties));
+            return;
+        }
         Service.CallOrFail<string>(Routes.GetAccountInfo, [], (ok, text) =>
-            answered(ok && ServerSession.ReadCached<AccountResponse>(text) is { } account
-                ? account.account.thirdParties.Select(party => Kind(party.name)).OfType<SignInKind>().ToArray()
-                : null));
+        {
+            SignInKind[]? parties = ok && ServerSession.ReadCached<AccountResponse>(text) is { } account
+                ? [.. account.account.thirdParties.Select(party => Kind(party.name)).OfType<SignInKind>()]
+                : null;
+            if (parties is not null && !Link.IsRemote && asked == linksAsked && player == PlayerId)
+                links = (player, parties);
+            answered(parties);
+        });
+    }
 
-    public void Unlink(SignInKind kind, Action<bool> answered) =>
-        Service.CallOrFail<bool>(Routes.UnlinkThirdPartyV2, [Party(kind)], (ok, unlinked) => answered(ok && unlinked));
+    public void Unlink(SignInKind kind, Action<bool> answered)
+    {
+        LinksMayChange();
+        Service.CallOrFail<bool>(Routes.UnlinkThirdPartyV2, [Party(kind)], (ok, unlinked) =>
+        {
+            LinksMayChange();
+            answered(ok && unlinked);
+        });
+    }
 
     public void FetchProgress(Action<CloudCopy> answered) =>
         Service.CallOrFail<PlayerCloudData>(Routes.GetPlayerCloudData, [], (ok, document) =>
@@ -88,10 +114,16 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
         Service.CallOrFail<UserThirdPartyIDMap?>(Routes.GetThirdPartyMigratedUserId, [providerUserId],
             (ok, map) => answered(ok ? map?.playerId ?? 0 : 0));
 
-    public void LoginMigration(SignInKind kind, string providerUserId, string token, Action<MigratedLogin?> answered) =>
+    public void LoginMigration(SignInKind kind, string providerUserId, string token, Action<MigratedLogin?> answered)
+    {
+        LinksMayChange();
         Service.CallOrFail<MigratedUserLoginResponse?>(Routes.LoginMigration,
-            [new MigratedUserLoginRequest((int)kind, Party(kind), providerUserId, token)],
-            (ok, answer) => answered(ok && answer is not null ? new MigratedLogin(answer.success, answer.userId, answer.isTpLinked) : null));
+            [new MigratedUserLoginRequest((int)kind, Party(kind), providerUserId, token)], (ok, answer) =>
+            {
+                LinksMayChange();
+                answered(ok && answer is not null ? new MigratedLogin(answer.success, answer.userId, answer.isTpLinked) : null);
+            });
+    }
 
     /// <summary>The name on the wire of the provider that a way to sign in stands in for.</summary>
     public static string Party(SignInKind kind) => kind switch
@@ -111,9 +143,12 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
     };
 
     /// <summary>Takes the tokens of a sign-in that succeeded; the answer says whether they are another account's.</summary>
-    void SignIn(Task<SignInResult> signIn, Action<AccountAnswer> answered, bool switched = false) =>
+    void SignIn(Task<SignInResult> signIn, Action<AccountAnswer> answered, bool switched = false)
+    {
+        LinksMayChange();
         setup.Answers().Then(signIn, finished =>
         {
+            LinksMayChange();
             if (!finished.IsCompletedSuccessfully)
             {
                 answered(AccountAnswer.Failed(AccountFlows.LoginFailure));
@@ -135,6 +170,14 @@ public sealed class SessionAccounts(ServerSession session, SessionSetup setup) :
                 _ = Link.Listen(answer.accessToken).ContinueWith(static listening => _ = listening.Exception, TaskScheduler.Default);
             answered(AccountAnswer.Ok(other));
         });
+    }
+
+    /// <summary>Forgets the links kept of the account, and any answer to an ask already under way.</summary>
+    void LinksMayChange()
+    {
+        links = null;
+        linksAsked++;
+    }
 
     void Answer<T>(Task<T> call, Action<T> answered, T failed) =>
         setup.Answers().Then(call, finished => answered(finished.IsCompletedSuccessfully ? finished.Result : failed));

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dapper;
 using Veltrane.Protocol;
 using Veltrane.Server.Simulated;
@@ -17,7 +18,16 @@ sealed class ClanChest(Database database, TimeProvider clock)
 
     sealed record StarRow(long player_id, string player_name, long stars);
 
-    public Task<ClanChestEventDataResponse> Current(long caller, int? minutes) => database.Write(async (connection, transaction) =>
+    /// <summary>
+    /// The chest of the caller's clan this week, made when first asked for. A caller in no clan, or whose clan's chest is
+    /// made, is answered from a read.
+    /// </summary>
+    public Task<ClanChestEventDataResponse> Current(long caller, int? minutes) => database.ReadUnlessWriting(
+        connection => Answer(connection, null, caller, minutes),
+        async (connection, transaction) => (await Answer(connection, transaction, caller, minutes))!);
+
+    /// <summary>The answer; null from a read, which has no transaction, when the chest has yet to be made.</summary>
+    async Task<ClanChestEventDataResponse?> Answer(DbConnection connection, DbTransaction? transaction, long caller, int? minutes)
     {
         var now = clock.GetUtcNow();
         var week = ServiceTime.WeekId(clock);
@@ -31,13 +41,15 @@ sealed class ClanChest(Database database, TimeProvider clock)
         var running = end > now.ToUnixTimeMilliseconds();
         if (await Clans.ClanOf(connection, transaction, caller) is not { } clanId || await Clans.Clan(connection, transaction, clanId) is not { } clan)
             return new ClanChestEventDataResponse(0, weekId, eventId, running, 0, end, 0, Rewards, "", [], collected, hidden, []);
-        await connection.ExecuteAsync(
-            """
-            INSERT INTO clan_chests (clan_id, week_id, event_id, target_stars, ends_at) VALUES (@clanId, @week, @eventId, @target, @end)
-            ON CONFLICT (clan_id, week_id) DO NOTHING
-            """, new { clanId, week, eventId, target = BaseTarget + StarsPerMember * clan.member_count, end = WeekEnd(now) }, transaction);
-        var target = await connection.ExecuteScalarAsync<long>(
-            "SELECT target_stars FROM clan_chests WHERE clan_id = @clanId AND week_id = @week", new { clanId, week }, transaction);
+        if (transaction is not null)
+            await connection.ExecuteAsync(
+                """
+                INSERT INTO clan_chests (clan_id, week_id, event_id, target_stars, ends_at) VALUES (@clanId, @week, @eventId, @target, @end)
+                ON CONFLICT (clan_id, week_id) DO NOTHING
+                """, new { clanId, week, eventId, target = BaseTarget + StarsPerMember * clan.member_count, end = WeekEnd(now) }, transaction);
+        if (await connection.ExecuteScalarAsync<long?>(
+            "SELECT target_stars FROM clan_chests WHERE clan_id = @clanId AND week_id = @week", new { clanId, week }, transaction) is not { } target)
+            return null;
         var members = await Clans.Members(connection, transaction, clanId);
         var entries = (await connection.QueryAsync<StarRow>(
             "SELECT player_id, player_name, stars FROM clan_chest_stars WHERE clan_id = @clanId AND week_id = @week ORDER BY stars DESC, player_id",
@@ -51,7 +63,7 @@ sealed class ClanChest(Database database, TimeProvider clock)
         return new ClanChestEventDataResponse(clanId, weekId, eventId, running, (int)target, end, ranked.Sum(entry => entry.Stars),
             Rewards, clan.name, members.Select(member => new ClanGroupMember(member.player_id, member.role, member.simulated != 0)).ToArray(),
             collected, hidden, ranked);
-    });
+    }
 
     public Task Report(long caller, long groupId, int stars) => database.Write(async (connection, transaction) =>
     {
@@ -69,7 +81,7 @@ sealed class ClanChest(Database database, TimeProvider clock)
         return 0;
     });
 
-    static async Task<string> Stat(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction,
+    static async Task<string> Stat(DbConnection connection, DbTransaction? transaction,
         long player, string key) =>
         await connection.ExecuteScalarAsync<string?>("SELECT stat_value FROM player_stats WHERE player_id = @player AND stat_key = @key",
             new { player, key }, transaction) ?? "";

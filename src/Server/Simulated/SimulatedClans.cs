@@ -71,7 +71,10 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
     }
 
     /// <summary>Brings the simulated side of the player's clan, or of the clans it asked to join, up to now.</summary>
-    public Task<ClanEffects> CatchUp(long player) => database.Write(async (connection, transaction) =>
+    public Task<ClanEffects> CatchUp(long player) => database.ReadUnlessWriting(connection => NothingToCatchUp(connection, player),
+        (connection, transaction) => CatchUp(connection, transaction, player));
+
+    async Task<ClanEffects> CatchUp(DbConnection connection, DbTransaction transaction, long player)
     {
         var effects = new ClanEffects();
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -84,7 +87,19 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
         else
             await AnswerRequests(connection, transaction, player, now, effects);
         return effects;
-    });
+    }
+
+    /// <summary>
+    /// No effects for a player in no clan of simulated players and with no ask to join one, as most players are; null for
+    /// one whose simulated side has to be caught up.
+    /// </summary>
+    static async Task<ClanEffects?> NothingToCatchUp(DbConnection connection, long player) =>
+        await connection.ExecuteScalarAsync<long>(
+            """
+            SELECT CASE WHEN EXISTS (SELECT 1 FROM clan_members m JOIN clans c ON c.id = m.clan_id WHERE m.player_id = @player AND c.simulated = 1)
+                OR EXISTS (SELECT 1 FROM clan_join_requests r JOIN clans c ON c.id = r.clan_id WHERE r.player_id = @player AND c.simulated = 1)
+                THEN 1 ELSE 0 END
+            """, new { player }) == 0 ? new ClanEffects() : null;
 
     async Task CatchUpClan(DbConnection connection, DbTransaction transaction, long clanId, long from, long now, ClanEffects effects)
     {

@@ -14,6 +14,20 @@ public abstract class Database : IAsyncDisposable
 
     public abstract Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default);
 
+    /// <summary>
+    /// Whether a write taken earlier may not be stored yet, so that a read could miss it where a later write, which waits
+    /// for the ones before it, would not. On PostgreSQL every write is stored before it answers, and none waits for another.
+    /// </summary>
+    public virtual bool WritesUnderWay => false;
+
+    /// <summary>
+    /// The answer of <paramref name="read"/> when it has one and no earlier write is under way, else of
+    /// <paramref name="write"/>: for what is mostly answered from what is stored, and now and then stores something first.
+    /// </summary>
+    public async Task<T> ReadUnlessWriting<T>(Func<DbConnection, Task<T?>> read, Func<DbConnection, DbTransaction, Task<T>> write)
+        where T : class =>
+        (!WritesUnderWay ? await Read(read) : null) ?? await Write(write);
+
     public abstract ValueTask DisposeAsync();
 
     /// <summary>

@@ -34,7 +34,7 @@ sealed class SqliteDatabase : Database
     readonly CancellationTokenSource stopping = new();
     readonly TaskCreationOptions answering;
     KeptStatementsConnection? writer;
-    long commits;
+    long commits, writesUnderWay;
 
     /// <summary>
     /// How often the log may be copied into the file, and how many commits since the last copy make it worth a copy: about
@@ -107,12 +107,22 @@ sealed class SqliteDatabase : Database
         }
     }
 
+    public override bool WritesUnderWay => Interlocked.Read(ref writesUnderWay) > 0;
+
     public override async Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
     {
-        var pending = new Pending<T>(work, cancel, answering);
-        if (!writes.Writer.TryWrite(pending))
-            throw new ObjectDisposedException(nameof(SqliteDatabase));
-        return await pending.Done.Task;
+        Interlocked.Increment(ref writesUnderWay);
+        try
+        {
+            var pending = new Pending<T>(work, cancel, answering);
+            if (!writes.Writer.TryWrite(pending))
+                throw new ObjectDisposedException(nameof(SqliteDatabase));
+            return await pending.Done.Task;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref writesUnderWay);
+        }
     }
 
     /// <summary>A write waiting for its turn: its work, run inside the shared transaction, and its answer once committed.</summary>

@@ -98,6 +98,10 @@ public sealed class OwnServerTests
         }
 
         Assert.Equal([], Linked());
+        // The server inside the game is asked once; the answer is kept until a sign-in or an unlink may change it.
+        Asked(game);
+        Linked();
+        Assert.Equal(0, Asked(game).GetValueOrDefault("GetAccountInfo"));
         string? token = null;
         accounts.IssueSimulatedToken(SignInKind.Postbox, "ann", issued => token = issued);
         game.Puppet.Until(() => token is not null);
@@ -106,6 +110,47 @@ public sealed class OwnServerTests
         game.Puppet.Until(() => signedIn is not null);
         Assert.Equal((true, session.UserId), (signedIn!.IsOk, accounts.PlayerId));
         Assert.Equal([SignInKind.Postbox], Linked());
+        bool? unlinked = null;
+        accounts.Unlink(SignInKind.Postbox, ok => unlinked = ok);
+        game.Puppet.Until(() => unlinked is not null);
+        Assert.Equal((true, []), (unlinked!.Value, Linked()));
+    }
+
+    /// <summary>A country that the server does not keep is asked for once: only the sign-up sets one.</summary>
+    [Theory]
+    [InlineData("es", "ES", 3)]
+    [InlineData("XX", "", 1)]
+    public void ACountryTheServerKeepsNoneOfIsAskedForOnce(string region, string country, int asked)
+    {
+        using var game = new UnattendedGame(new()
+        {
+            Server = GameSetup.OwnServer,
+            Outside = services => services with { Device = new Veltrane.Platform.Machine.Device { Region = region } },
+        });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched);
+        Asked(game);
+        var answers = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            session.GetCountry(answers.Add);
+            game.Puppet.Until(() => answers.Count == i + 1);
+        }
+        Assert.Equal([country, country, country], answers);
+        Assert.Equal(asked, Asked(game).GetValueOrDefault("PrtectdPlyrStat"));
+    }
+
+    /// <summary>How often each call was made since the last ask, by its name in the usage report.</summary>
+    static Dictionary<string, int> Asked(UnattendedGame game)
+    {
+        var counts = new Dictionary<string, int>();
+        ((ServerSession)game.Run.Session).Service.Calls.SendApiUsageData((_, parameters) =>
+        {
+            foreach (var parameter in parameters)
+                foreach (var (name, usage) in System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>((string)parameter.Value)!)
+                    counts[name] = usage.GetProperty("C").GetInt32();
+        });
+        return counts;
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class LeaderboardDBManager(GameContext game) : ILeaderboards
             if (code.Length == 0 && !askingCountry && HasConnectivity && Session is { } session)
             {
                 askingCountry = true;
-                session.Service.GetProtectedPlayerStat(session.UserId, ServiceConstants.STAT_location, country =>
+                session.GetCountry(country =>
                 {
                     askingCountry = false;
                     if (!game.Stage.HasQuit && country.Length > 0)
