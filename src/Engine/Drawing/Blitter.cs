@@ -408,13 +408,15 @@ sealed unsafe class Blitter(SKBitmap target)
         var upper = stackalloc ulong[Batch];
         var lower = stackalloc ulong[Batch];
         var (width, height) = (image.Size.Width, image.Size.Height);
-        for (var i = from; i < count; i += Lanes)
+        var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
+        var (wide, fraction) = (new Vector<int>(width), new Vector<int>(0xFF));
+        var along = Vector<float>.Indices + new Vector<float>(from);
+        for (var i = from; i < count; i += Lanes, along += new Vector<float>(Lanes))
         {
-            var along = Vector<float>.Indices + new Vector<float>(i);
-            var (x, y) = (Fixed(along, start.X, step.X, width), Fixed(along, start.Y, step.Y, height));
-            ((y >> 8) * width + (x >> 8)).Store(places + i);
-            (x & new Vector<int>(0xFF)).Store(across + i);
-            (y & new Vector<int>(0xFF)).Store(down + i);
+            var (x, y) = (toX.At(along), toY.At(along));
+            ((y >> 8) * wide + (x >> 8)).Store(places + i);
+            (x & fraction).Store(across + i);
+            (y & fraction).Store(down + i);
         }
 
         var row = (uint*)image.Pixels;
@@ -428,8 +430,18 @@ sealed unsafe class Blitter(SKBitmap target)
 
         for (var i = from; i < count; i += Lanes)
         {
+            var (above, below) = (Vector.Load(upper + i), Vector.Load(upper + i + Lanes / 2));
+            var (under, last) = (Vector.Load(lower + i), Vector.Load(lower + i + Lanes / 2));
+
+            // Between the rays of a glory, all four pixels around most points are clear.
+            if ((above | below | under | last) == Vector<ulong>.Zero)
+            {
+                Vector<uint>.Zero.Store(sampled + i);
+                continue;
+            }
+
             var weight = Channels.Paired(Vector.Load((uint*)across + i));
-            Channels.Lerp(Between(upper + i, weight), Between(lower + i, weight), Channels.Paired(Vector.Load((uint*)down + i)))
+            Channels.Lerp(Between(above, below, weight), Between(under, last, weight), Channels.Paired(Vector.Load((uint*)down + i)))
                 .Pack().Store(sampled + i);
         }
     }
@@ -440,12 +452,13 @@ sealed unsafe class Blitter(SKBitmap target)
     {
         var places = stackalloc int[Batch];
         var (width, height) = (image.Size.Width, image.Size.Height);
-        var half = new Vector<int>(0x80);
-        for (var i = from; i < count; i += Lanes)
+        var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
+        var (half, wide) = (new Vector<int>(0x80), new Vector<int>(width));
+        var along = Vector<float>.Indices + new Vector<float>(from);
+        for (var i = from; i < count; i += Lanes, along += new Vector<float>(Lanes))
         {
-            var along = Vector<float>.Indices + new Vector<float>(i);
-            var (x, y) = (Fixed(along, start.X, step.X, width) + half, Fixed(along, start.Y, step.Y, height) + half);
-            ((y >> 8) * width + (x >> 8)).Store(places + i);
+            var (x, y) = (toX.At(along) + half, toY.At(along) + half);
+            ((y >> 8) * wide + (x >> 8)).Store(places + i);
         }
 
         var row = (uint*)image.Pixels;
@@ -453,17 +466,20 @@ sealed unsafe class Blitter(SKBitmap target)
             sampled[i] = row[places[i]];
     }
 
-    /// <summary>Coordinates in 256ths of a pixel, kept so far inside the image that each has a pixel after it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector<int> Fixed(Vector<float> along, float start, float step, int side) => Vector.Clamp(
-        Vector.ConvertToInt32Native(along * (step * 256) + new Vector<float>((start - 0.5f) * 256 + 0.5f)),
-        Vector<int>.Zero,
-        new Vector<int>((side - 1) * 256 - 1));
+    /// <summary>One coordinate along a line, in 256ths of a pixel, kept so far inside the image that each has a pixel after it.</summary>
+    readonly struct Along(float start, float step, int side)
+    {
+        readonly Vector<float> step = new(step * 256), start = new((start - 0.5f) * 256 + 0.5f);
+        readonly Vector<int> limit = new((side - 1) * 256 - 1);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<int> At(Vector<float> along) =>
+            Vector.Clamp(Vector.ConvertToInt32Native(along * step + start), Vector<int>.Zero, limit);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Channels Between(ulong* pairs, Vector<ushort> weight)
+    static Channels Between(Vector<ulong> some, Vector<ulong> others, Vector<ushort> weight)
     {
-        var (some, others) = (Vector.Load(pairs), Vector.Load(pairs + Lanes / 2));
         var (left, right) = (Vector.Narrow(some, others), Vector.Narrow(some >> 32, others >> 32));
         return Channels.Lerp(Channels.Of(left), Channels.Of(right), weight);
     }
