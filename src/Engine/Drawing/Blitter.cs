@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Veltrane.Engine.Drawing;
@@ -405,21 +406,17 @@ sealed unsafe class Blitter(SKBitmap target)
         var places = stackalloc int[Batch];
         var across = stackalloc int[Batch];
         var down = stackalloc int[Batch];
-        var upper = stackalloc ulong[Batch];
-        var lower = stackalloc ulong[Batch];
-        var (width, height) = (image.Size.Width, image.Size.Height);
-        var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
-        var (wide, fraction) = (new Vector<int>(width), new Vector<int>(0xFF));
-        var along = Vector<float>.Indices + new Vector<float>(from);
-        for (var i = from; i < count; i += Lanes, along += new Vector<float>(Lanes))
+        Locate(image, start, step, places, across, down, from, count);
+        if (image.Opacities is { } opacities)
         {
-            var (x, y) = (toX.At(along), toY.At(along));
-            ((y >> 8) * wide + (x >> 8)).Store(places + i);
-            (x & fraction).Store(across + i);
-            (y & fraction).Store(down + i);
+            SampleWhite(opacities, image.Size.Width, places, across, down, sampled, from, count);
+            return;
         }
 
+        var upper = stackalloc ulong[Batch];
+        var lower = stackalloc ulong[Batch];
         var row = (uint*)image.Pixels;
+        var width = image.Size.Width;
         for (nint i = from; i < count; i += 2)
         {
             var one = row + places[i];
@@ -443,6 +440,62 @@ sealed unsafe class Blitter(SKBitmap target)
             var weight = Channels.Paired(Vector.Load((uint*)across + i));
             Channels.Lerp(Between(above, below, weight), Between(under, last, weight), Channels.Paired(Vector.Load((uint*)down + i)))
                 .Pack().Store(sampled + i);
+        }
+    }
+
+    /// <summary>
+    /// Where each point along a line falls: the pixel up and to the left of it, and how far it lies towards the next one
+    /// across and down, in 256ths.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Locate(Raster image, Vector2 start, Vector2 step, int* places, int* across, int* down, int from, int count)
+    {
+        var (width, height) = (image.Size.Width, image.Size.Height);
+        var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
+        var (wide, fraction) = (new Vector<int>(width), new Vector<int>(0xFF));
+        var along = Vector<float>.Indices + new Vector<float>(from);
+        for (var i = from; i < count; i += Lanes, along += new Vector<float>(Lanes))
+        {
+            var (x, y) = (toX.At(along), toY.At(along));
+            ((y >> 8) * wide + (x >> 8)).Store(places + i);
+            (x & fraction).Store(across + i);
+            (y & fraction).Store(down + i);
+        }
+    }
+
+    /// <summary>
+    /// Mixes the four pixels around each point of an image that is white wherever it shows, from their opacities alone:
+    /// each channel is mixed just as the opacity is, so the pixels are the same.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining), SkipLocalsInit]
+    static void SampleWhite(byte[] opacities, int width, int* places, int* across, int* down, uint* sampled, int from, int count)
+    {
+        // The four of each point in one number: the upper two in its lower half, each on the left in the lower byte.
+        var fours = stackalloc uint[Batch];
+        var row = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(opacities));
+        for (nint i = from; i < count; i++)
+        {
+            var upper = row + places[i];
+            fours[i] = *(ushort*)upper | (uint)*(ushort*)(upper + width) << 16;
+        }
+
+        var (low, half) = (new Vector<ushort>(0xFF), new Vector<uint>(0xFFFF));
+        for (var i = from; i < count; i += Lanes)
+        {
+            var four = Vector.Load(fours + i);
+            if (four == Vector<uint>.Zero)
+            {
+                Vector<uint>.Zero.Store(sampled + i);
+                continue;
+            }
+
+            var pairs = Vector.AsVectorUInt16(four);
+            var rows = Vector.AsVectorUInt32(
+                Channels.Lerp(pairs & low, pairs >> 8, Channels.Paired(Vector.Load((uint*)across + i))));
+            var mixed = Vector.AsVectorUInt32(Channels.Lerp(
+                Vector.AsVectorUInt16(rows & half), Vector.AsVectorUInt16(rows >> 16), Vector.AsVectorUInt16(Vector.Load((uint*)down + i))));
+            mixed |= mixed << 8;
+            (mixed | mixed << 16).Store(sampled + i);
         }
     }
 

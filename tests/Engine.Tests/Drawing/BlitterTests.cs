@@ -117,6 +117,25 @@ public class BlitterTests : StageTest
         LooksAsThroughSkia(direct);
     }
 
+    // A picture that is white wherever it shows is mixed from its opacities alone. One faint dark pixel, which adds nothing to
+    // an opaque backdrop, has it mixed from all four channels instead: the two must not differ at all.
+    [Theory]
+    [InlineData(0.3f, 17, 1.04f, 0xffffffff)]
+    [InlineData(-2.6f, 200, 0.93f, 0xc0ff8020)]
+    [InlineData(5, -71, 2.2f, 0xff40c0ff)]
+    public void A_white_picture_has_the_same_pixels_as_one_mixed_channel_by_channel(
+        float shift, float turn, float scale, uint tint)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        var glory = Owner.Add(new WhiteGlory { Position = new(shift, shift / 2), Rotation = turn, Scale = new(scale), Tint = tint });
+        using var white = Puppet.Step().Snapshot();
+        glory.Destroy();
+        Owner.Add(new WhiteGlory { IsTainted = true, Position = glory.Position, Rotation = turn, Scale = glory.Scale, Tint = tint });
+        using var tainted = Puppet.Step().Snapshot();
+
+        Assert.Equal(tainted.Bytes, white.Bytes);
+    }
+
     [Fact]
     public void A_still_start_of_the_frame_is_kept_with_the_very_same_pixels_and_follows_whatever_changes_in_it()
     {
@@ -255,6 +274,45 @@ public class BlitterTests : StageTest
         {
             painter.IsAdditive = IsAdditive;
             painter.Artwork(this, Vector2.Zero, new(900));
+        }
+    }
+
+    /// <summary>Sharp white rays that fade outwards, to be tinted and added as light.</summary>
+    sealed class WhiteGlory : Node, IArtwork
+    {
+        public bool IsTainted { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            var middle = new SKPoint(size.X / 2, size.Y / 2);
+            using var shader = SKShader.CreateRadialGradient(middle, size.X / 2, [SKColors.White, 0x00ffffff], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+            using var rays = new SKPathBuilder();
+            for (var ray = 0; ray < 12; ray++)
+            {
+                var (from, to) = (ray * MathF.Tau / 12, (ray + 0.5f) * MathF.Tau / 12);
+                rays.MoveTo(middle);
+                rays.LineTo(middle.X + size.X * MathF.Cos(from), middle.Y + size.Y * MathF.Sin(from));
+                rays.LineTo(middle.X + size.X * MathF.Cos(to), middle.Y + size.Y * MathF.Sin(to));
+                rays.Close();
+            }
+
+            using var path = rays.Detach();
+            canvas.DrawPath(path, paint);
+            if (!IsTainted)
+                return;
+            // Between two rays, where it changes neither how far the picture reaches nor where its rows start.
+            var gap = 0.75f * MathF.Tau / 12;
+            var at = canvas.TotalMatrix.MapPoint(middle.X + size.X * 0.3f * MathF.Cos(gap), middle.Y + size.Y * 0.3f * MathF.Sin(gap));
+            canvas.ResetMatrix();
+            using var faint = new SKPaint { Color = new SKColor(0, 0, 0, 1) };
+            canvas.DrawRect(MathF.Floor(at.X), MathF.Floor(at.Y), 1, 1, faint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            painter.IsAdditive = true;
+            painter.Artwork(this, Vector2.Zero, new(400));
         }
     }
 
