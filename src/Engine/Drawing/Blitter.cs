@@ -302,10 +302,15 @@ sealed unsafe class Blitter(SKBitmap target)
         var sampled = stackalloc uint[Batch];
         var (lastStart, lastCount, lastSkip) = (float.NaN, 0, 0);
         var rows = new Rows(toImage, size, image.Shown, image.Radius, area);
+        var crossings = stackalloc int[Rows.Size];
         for (var y = area.Top; y < area.Bottom; y++)
         {
+            var ahead = (y - area.Top) % Lanes;
+            if (ahead == 0)
+                rows.Next(area.Width, crossings);
+
             // The batches start where they would over the whole image, so that each pixel is worked out in the same way.
-            var (start, whole, first, end) = rows.Next(area.Width);
+            var (start, whole, first, end) = Rows.Run(crossings, ahead);
             for (var x = whole; x < end; x += Batch)
             {
                 var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x) & -Lanes);
@@ -340,10 +345,14 @@ sealed unsafe class Blitter(SKBitmap target)
 
     /// <summary>
     /// Where each row of pixels crosses an image: the point of the image under its first pixel, and the run of its pixels
-    /// that lie inside both the image and the circle beyond which nothing shows.
+    /// that lie inside both the image and the circle beyond which nothing shows. Worked out for as many rows at once as a
+    /// vector has lanes, each lane just as a single row would be.
     /// </summary>
     struct Rows
     {
+        /// <summary>How many numbers the rows of one go take: for each, where it starts across and down, and its runs.</summary>
+        public static int Size => 5 * Lanes;
+
         readonly Vector2 step, down, size, inverse, origin, low, high;
         readonly float radius, inverseLength;
         int row;
@@ -359,42 +368,58 @@ sealed unsafe class Blitter(SKBitmap target)
             inverseLength = 1 / step.LengthSquared();
         }
 
+        /// <summary>Works out the next rows into <paramref name="crossings"/>, which holds <see cref="Size"/> numbers.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        /// <returns>Also where the run would start if the image were not clear anywhere.</returns>
-        public (Vector2 Start, int Whole, int First, int End) Next(int width)
+        public void Next(int width, int* crossings)
         {
             // Not added up row by row, which would drift over a large image.
-            var at = origin + down * row++;
-            var (whole, wholeEnd) = (0, width);
-            Narrow(ref whole, ref wholeEnd, at.X, inverse.X, size.X);
-            Narrow(ref whole, ref wholeEnd, at.Y, inverse.Y, size.Y);
+            var rows = Vector.ConvertToSingle(Vector<int>.Indices + new Vector<int>(row));
+            row += Lanes;
+            var (x, y) = (new Vector<float>(down.X) * rows + new Vector<float>(origin.X), new Vector<float>(down.Y) * rows + new Vector<float>(origin.Y));
+            var (whole, wholeEnd) = (Vector<int>.Zero, new Vector<int>(width));
+            Narrow(ref whole, ref wholeEnd, x, inverse.X, size.X);
+            Narrow(ref whole, ref wholeEnd, y, inverse.Y, size.Y);
             var (first, end) = (whole, wholeEnd);
-            Narrow(ref first, ref end, at.X - low.X, inverse.X, high.X - low.X);
-            Narrow(ref first, ref end, at.Y - low.Y, inverse.Y, high.Y - low.Y);
+            Narrow(ref first, ref end, x - new Vector<float>(low.X), inverse.X, high.X - low.X);
+            Narrow(ref first, ref end, y - new Vector<float>(low.Y), inverse.Y, high.Y - low.Y);
 
-            var centred = at - size / 2;
-            var nearest = -Vector2.Dot(centred, step) * inverseLength;
-            var half = MathF.Sqrt(MathF.Max(0, radius * radius - (centred + step * nearest).LengthSquared()) * inverseLength);
-            var (round, roundEnd) = ((int)MathF.Ceiling(nearest - half), (int)MathF.Ceiling(nearest + half));
-            return (at, Math.Max(whole, round), Math.Max(first, round), Math.Min(end, roundEnd));
+            var (centredX, centredY) = (x - new Vector<float>(size.X / 2), y - new Vector<float>(size.Y / 2));
+            var nearest = -(centredX * new Vector<float>(step.X) + centredY * new Vector<float>(step.Y)) * new Vector<float>(inverseLength);
+            var (apartX, apartY) = (centredX + new Vector<float>(step.X) * nearest, centredY + new Vector<float>(step.Y) * nearest);
+            var half = Vector.SquareRoot(
+                Vector.Max(Vector<float>.Zero, new Vector<float>(radius * radius) - (apartX * apartX + apartY * apartY))
+                * new Vector<float>(inverseLength));
+            var (round, roundEnd) = (Vector.ConvertToInt32(Vector.Ceiling(nearest - half)), Vector.ConvertToInt32(Vector.Ceiling(nearest + half)));
+            x.Store((float*)crossings);
+            y.Store((float*)crossings + Lanes);
+            Vector.Max(whole, round).Store(crossings + 2 * Lanes);
+            Vector.Max(first, round).Store(crossings + 3 * Lanes);
+            Vector.Min(end, roundEnd).Store(crossings + 4 * Lanes);
         }
+
+        /// <returns>Also where the run would start if the image were not clear anywhere.</returns>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static (Vector2 Start, int Whole, int First, int End) Run(int* crossings, int ahead) => (
+            new(((float*)crossings)[ahead], ((float*)crossings)[Lanes + ahead]),
+            crossings[2 * Lanes + ahead], crossings[3 * Lanes + ahead], crossings[4 * Lanes + ahead]);
 
         /// <summary>Zero for a coordinate that does not change along a row.</summary>
         static float Inverse(float step) => MathF.Abs(step) < 1e-6f ? 0 : 1 / step;
 
-        /// <summary>Narrows a run of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
+        /// <summary>Narrows runs of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        static void Narrow(ref int first, ref int end, float start, float inverse, float limit)
+        static void Narrow(ref Vector<int> first, ref Vector<int> end, Vector<float> start, float inverse, float limit)
         {
             if (inverse == 0)
             {
-                end = start >= 0 && start < limit ? end : 0;
+                var inside = Vector.GreaterThanOrEqual(start, Vector<float>.Zero) & Vector.LessThan(start, new Vector<float>(limit));
+                end &= inside;
                 return;
             }
 
-            var (a, b) = (-start * inverse, (limit - start) * inverse);
-            first = Math.Max(first, (int)MathF.Ceiling(inverse > 0 ? a : b));
-            end = Math.Min(end, (int)MathF.Ceiling(inverse > 0 ? b : a));
+            var (a, b) = (-start * new Vector<float>(inverse), (new Vector<float>(limit) - start) * new Vector<float>(inverse));
+            first = Vector.Max(first, Vector.ConvertToInt32(Vector.Ceiling(inverse > 0 ? a : b)));
+            end = Vector.Min(end, Vector.ConvertToInt32(Vector.Ceiling(inverse > 0 ? b : a)));
         }
     }
 
