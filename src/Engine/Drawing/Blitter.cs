@@ -147,7 +147,9 @@ sealed unsafe class Blitter(SKBitmap target)
         var layer = still!;
         var steps = deferred;
         deferred = -1;
-        if (layer.Holds(steps))
+
+        // Each step was left to the layer only as the same as the one it holds there.
+        if (layer.Shows.Count == steps)
         {
             clearing = null;
             layer.Lay(pixels, stride);

@@ -175,6 +175,23 @@ public class BlitterTests : StageTest
         }
     }
 
+    // Also once the start of the frame has settled and is copied in, which must not be done after the canvas drawing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_is_drawn_on_the_canvas_goes_over_what_was_blitted_before_it(bool isNineSlice)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        Owner.Add(new Sprite("fx/star", 302) { Rotation = 20 });
+        var panel = Owner.Add(new Panel { IsNineSlice = isNineSlice });
+        for (var frame = 0; frame < 10; frame++)
+        {
+            panel.Position = new(frame % 2 * 150, 0);
+            using var direct = Puppet.Step().Snapshot();
+            LooksAsThroughSkia(direct);
+        }
+    }
+
     [Fact]
     public void Painting_in_the_background_shows_the_old_size_until_the_new_one_is_ready()
     {
@@ -313,6 +330,27 @@ public class BlitterTests : StageTest
         {
             painter.IsAdditive = true;
             painter.Artwork(this, Vector2.Zero, new(400));
+        }
+    }
+
+    /// <summary>A panel drawn past the blitter: filled on the canvas, or stretched from a picture.</summary>
+    sealed class Panel : Node, IArtwork
+    {
+        public bool IsNineSlice { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            using var paint = new SKPaint { Color = 0xff2060c0 };
+            canvas.DrawRoundRect(0, 0, size.X, size.Y, size.X / 4, size.Y / 4, paint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            var area = new SKRect(-100, -50, 100, 50);
+            if (IsNineSlice)
+                painter.NineSlice(this, new(60), new(20), area);
+            else
+                painter.Canvas.DrawRect(area, painter.Fill(0xff2060c0));
         }
     }
 
