@@ -61,7 +61,7 @@ sealed class Raster : IDisposable
     /// <summary>The least rectangle outside which every pixel is clear; empty if all of them are.</summary>
     public SKRectI Shown { get; }
 
-    public long Bytes => 4L * Size.Width * Size.Height;
+    public long Bytes => 4L * Size.Width * Size.Height + (Opacities?.Length ?? 0);
 
     /// <summary>The frame in which it was last drawn.</summary>
     public long LastUsed { get; set; }
