@@ -377,7 +377,8 @@ sealed unsafe class Blitter(SKBitmap target)
             // Not added up row by row, which would drift over a large image.
             var rows = Vector.ConvertToSingle(Vector<int>.Indices + new Vector<int>(row));
             row += Lanes;
-            var (x, y) = (new Vector<float>(down.X) * rows + new Vector<float>(origin.X), new Vector<float>(down.Y) * rows + new Vector<float>(origin.Y));
+            var x = new Vector<float>(down.X) * rows + new Vector<float>(origin.X);
+            var y = new Vector<float>(down.Y) * rows + new Vector<float>(origin.Y);
             var (whole, wholeEnd) = (Vector<int>.Zero, new Vector<int>(width));
             Narrow(ref whole, ref wholeEnd, x, inverse.X, size.X);
             Narrow(ref whole, ref wholeEnd, y, inverse.Y, size.Y);
@@ -386,12 +387,14 @@ sealed unsafe class Blitter(SKBitmap target)
             Narrow(ref first, ref end, y - new Vector<float>(low.Y), inverse.Y, high.Y - low.Y);
 
             var (centredX, centredY) = (x - new Vector<float>(size.X / 2), y - new Vector<float>(size.Y / 2));
-            var nearest = -(centredX * new Vector<float>(step.X) + centredY * new Vector<float>(step.Y)) * new Vector<float>(inverseLength);
-            var (apartX, apartY) = (centredX + new Vector<float>(step.X) * nearest, centredY + new Vector<float>(step.Y) * nearest);
+            var (acrossX, acrossY) = (new Vector<float>(step.X), new Vector<float>(step.Y));
+            var nearest = -(centredX * acrossX + centredY * acrossY) * new Vector<float>(inverseLength);
+            var (apartX, apartY) = (centredX + acrossX * nearest, centredY + acrossY * nearest);
             var half = Vector.SquareRoot(
                 Vector.Max(Vector<float>.Zero, new Vector<float>(radius * radius) - (apartX * apartX + apartY * apartY))
                 * new Vector<float>(inverseLength));
-            var (round, roundEnd) = (Vector.ConvertToInt32(Vector.Ceiling(nearest - half)), Vector.ConvertToInt32(Vector.Ceiling(nearest + half)));
+            var round = Vector.ConvertToInt32(Vector.Ceiling(nearest - half));
+            var roundEnd = Vector.ConvertToInt32(Vector.Ceiling(nearest + half));
             x.Store((float*)crossings);
             y.Store((float*)crossings + Lanes);
             Vector.Max(whole, round).Store(crossings + 2 * Lanes);
@@ -414,8 +417,7 @@ sealed unsafe class Blitter(SKBitmap target)
         {
             if (inverse == 0)
             {
-                var inside = Vector.GreaterThanOrEqual(start, Vector<float>.Zero) & Vector.LessThan(start, new Vector<float>(limit));
-                end &= inside;
+                end &= Vector.GreaterThanOrEqual(start, Vector<float>.Zero) & Vector.LessThan(start, new Vector<float>(limit));
                 return;
             }
 
@@ -465,8 +467,8 @@ sealed unsafe class Blitter(SKBitmap target)
             }
 
             var weight = Channels.Paired(Vector.Load((uint*)across + i));
-            Channels.Lerp(Between(above, below, weight), Between(under, last, weight), Channels.Paired(Vector.Load((uint*)down + i)))
-                .Pack().Store(sampled + i);
+            var (top, bottom) = (Between(above, below, weight), Between(under, last, weight));
+            Channels.Lerp(top, bottom, Channels.Paired(Vector.Load((uint*)down + i))).Pack().Store(sampled + i);
         }
     }
 
@@ -519,8 +521,8 @@ sealed unsafe class Blitter(SKBitmap target)
             var pairs = Vector.AsVectorUInt16(four);
             var rows = Vector.AsVectorUInt32(
                 Channels.Lerp(pairs & low, pairs >> 8, Channels.Paired(Vector.Load((uint*)across + i))));
-            var mixed = Vector.AsVectorUInt32(Channels.Lerp(
-                Vector.AsVectorUInt16(rows & half), Vector.AsVectorUInt16(rows >> 16), Vector.AsVectorUInt16(Vector.Load((uint*)down + i))));
+            var (top, bottom) = (Vector.AsVectorUInt16(rows & half), Vector.AsVectorUInt16(rows >> 16));
+            var mixed = Vector.AsVectorUInt32(Channels.Lerp(top, bottom, Vector.AsVectorUInt16(Vector.Load((uint*)down + i))));
             mixed |= mixed << 8;
             (mixed | mixed << 16).Store(sampled + i);
         }
@@ -546,7 +548,9 @@ sealed unsafe class Blitter(SKBitmap target)
             sampled[i] = row[places[i]];
     }
 
-    /// <summary>One coordinate along a line, in 256ths of a pixel, kept so far inside the image that each has a pixel after it.</summary>
+    /// <summary>
+    /// One coordinate along a line, in 256ths of a pixel, kept so far inside the image that each has a pixel after it.
+    /// </summary>
     readonly struct Along(float start, float step, int side)
     {
         readonly Vector<float> step = new(step * 256), start = new((start - 0.5f) * 256 + 0.5f);

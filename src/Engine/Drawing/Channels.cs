@@ -36,7 +36,7 @@ readonly record struct Channels(Vector<ushort> Even, Vector<ushort> Odd)
     public static Channels Lerp(Channels from, Channels to, Vector<ushort> weight) =>
         new(Lerp(from.Even, to.Even, weight), Lerp(from.Odd, to.Odd, weight));
 
-    /// <summary>Mixes channels of up to 255, rounding down, where a weight of <see cref="Whole"/> gives all of the second.</summary>
+    /// <summary>Mixes channels of up to 255, rounding down; a weight of <see cref="Whole"/> gives all of the second.</summary>
     [MethodImpl(Inline)]
     public static Vector<ushort> Lerp(Vector<ushort> from, Vector<ushort> to, Vector<ushort> weight) =>
         ((from << 8) + (to - from) * weight) >> 8;

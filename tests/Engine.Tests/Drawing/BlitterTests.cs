@@ -127,10 +127,11 @@ public class BlitterTests : StageTest
         float shift, float turn, float scale, uint tint)
     {
         Owner.Add(new Backdrop("backdrops/level"));
-        var glory = Owner.Add(new WhiteGlory { Position = new(shift, shift / 2), Rotation = turn, Scale = new(scale), Tint = tint });
+        var place = new Vector2(shift, shift / 2);
+        var glory = Owner.Add(new WhiteGlory { Position = place, Rotation = turn, Scale = new(scale), Tint = tint });
         using var white = Puppet.Step().Snapshot();
         glory.Destroy();
-        Owner.Add(new WhiteGlory { IsTainted = true, Position = glory.Position, Rotation = turn, Scale = glory.Scale, Tint = tint });
+        Owner.Add(new WhiteGlory { IsTainted = true, Position = place, Rotation = turn, Scale = new(scale), Tint = tint });
         using var tainted = Puppet.Step().Snapshot();
 
         Assert.Equal(tainted.Bytes, white.Bytes);
@@ -302,7 +303,8 @@ public class BlitterTests : StageTest
         public void Paint(SKCanvas canvas, Vector2 size)
         {
             var middle = new SKPoint(size.X / 2, size.Y / 2);
-            using var shader = SKShader.CreateRadialGradient(middle, size.X / 2, [SKColors.White, 0x00ffffff], SKShaderTileMode.Clamp);
+            using var shader = SKShader.CreateRadialGradient(
+                middle, size.X / 2, [SKColors.White, 0x00ffffff], SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = shader, IsAntialias = true };
             using var rays = new SKPathBuilder();
             for (var ray = 0; ray < 12; ray++)
@@ -320,7 +322,8 @@ public class BlitterTests : StageTest
                 return;
             // Between two rays, where it changes neither how far the picture reaches nor where its rows start.
             var gap = 0.75f * MathF.Tau / 12;
-            var at = canvas.TotalMatrix.MapPoint(middle.X + size.X * 0.3f * MathF.Cos(gap), middle.Y + size.Y * 0.3f * MathF.Sin(gap));
+            var at = canvas.TotalMatrix.MapPoint(
+                middle.X + size.X * 0.3f * MathF.Cos(gap), middle.Y + size.Y * 0.3f * MathF.Sin(gap));
             canvas.ResetMatrix();
             using var faint = new SKPaint { Color = new SKColor(0, 0, 0, 1) };
             canvas.DrawRect(MathF.Floor(at.X), MathF.Floor(at.Y), 1, 1, faint);
