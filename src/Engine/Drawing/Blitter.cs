@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Veltrane.Engine.Drawing;
@@ -146,7 +147,9 @@ sealed unsafe class Blitter(SKBitmap target)
         var layer = still!;
         var steps = deferred;
         deferred = -1;
-        if (layer.Holds(steps))
+
+        // Each step was left to the layer only as the same as the one it holds there.
+        if (layer.Shows.Count == steps)
         {
             clearing = null;
             layer.Lay(pixels, stride);
@@ -301,10 +304,15 @@ sealed unsafe class Blitter(SKBitmap target)
         var sampled = stackalloc uint[Batch];
         var (lastStart, lastCount, lastSkip) = (float.NaN, 0, 0);
         var rows = new Rows(toImage, size, image.Shown, image.Radius, area);
+        var crossings = stackalloc int[Rows.Size];
         for (var y = area.Top; y < area.Bottom; y++)
         {
+            var ahead = (y - area.Top) % Lanes;
+            if (ahead == 0)
+                rows.Next(area.Width, crossings);
+
             // The batches start where they would over the whole image, so that each pixel is worked out in the same way.
-            var (start, whole, first, end) = rows.Next(area.Width);
+            var (start, whole, first, end) = Rows.Run(crossings, ahead);
             for (var x = whole; x < end; x += Batch)
             {
                 var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x) & -Lanes);
@@ -339,10 +347,14 @@ sealed unsafe class Blitter(SKBitmap target)
 
     /// <summary>
     /// Where each row of pixels crosses an image: the point of the image under its first pixel, and the run of its pixels
-    /// that lie inside both the image and the circle beyond which nothing shows.
+    /// that lie inside both the image and the circle beyond which nothing shows. Worked out for as many rows at once as a
+    /// vector has lanes, each lane just as a single row would be.
     /// </summary>
     struct Rows
     {
+        /// <summary>How many numbers the rows of one go take: for each, where it starts across and down, and its runs.</summary>
+        public static int Size => 5 * Lanes;
+
         readonly Vector2 step, down, size, inverse, origin, low, high;
         readonly float radius, inverseLength;
         int row;
@@ -358,42 +370,60 @@ sealed unsafe class Blitter(SKBitmap target)
             inverseLength = 1 / step.LengthSquared();
         }
 
+        /// <summary>Works out the next rows into <paramref name="crossings"/>, which holds <see cref="Size"/> numbers.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        /// <returns>Also where the run would start if the image were not clear anywhere.</returns>
-        public (Vector2 Start, int Whole, int First, int End) Next(int width)
+        public void Next(int width, int* crossings)
         {
             // Not added up row by row, which would drift over a large image.
-            var at = origin + down * row++;
-            var (whole, wholeEnd) = (0, width);
-            Narrow(ref whole, ref wholeEnd, at.X, inverse.X, size.X);
-            Narrow(ref whole, ref wholeEnd, at.Y, inverse.Y, size.Y);
+            var rows = Vector.ConvertToSingle(Vector<int>.Indices + new Vector<int>(row));
+            row += Lanes;
+            var x = new Vector<float>(down.X) * rows + new Vector<float>(origin.X);
+            var y = new Vector<float>(down.Y) * rows + new Vector<float>(origin.Y);
+            var (whole, wholeEnd) = (Vector<int>.Zero, new Vector<int>(width));
+            Narrow(ref whole, ref wholeEnd, x, inverse.X, size.X);
+            Narrow(ref whole, ref wholeEnd, y, inverse.Y, size.Y);
             var (first, end) = (whole, wholeEnd);
-            Narrow(ref first, ref end, at.X - low.X, inverse.X, high.X - low.X);
-            Narrow(ref first, ref end, at.Y - low.Y, inverse.Y, high.Y - low.Y);
+            Narrow(ref first, ref end, x - new Vector<float>(low.X), inverse.X, high.X - low.X);
+            Narrow(ref first, ref end, y - new Vector<float>(low.Y), inverse.Y, high.Y - low.Y);
 
-            var centred = at - size / 2;
-            var nearest = -Vector2.Dot(centred, step) * inverseLength;
-            var half = MathF.Sqrt(MathF.Max(0, radius * radius - (centred + step * nearest).LengthSquared()) * inverseLength);
-            var (round, roundEnd) = ((int)MathF.Ceiling(nearest - half), (int)MathF.Ceiling(nearest + half));
-            return (at, Math.Max(whole, round), Math.Max(first, round), Math.Min(end, roundEnd));
+            var (centredX, centredY) = (x - new Vector<float>(size.X / 2), y - new Vector<float>(size.Y / 2));
+            var (acrossX, acrossY) = (new Vector<float>(step.X), new Vector<float>(step.Y));
+            var nearest = -(centredX * acrossX + centredY * acrossY) * new Vector<float>(inverseLength);
+            var (apartX, apartY) = (centredX + acrossX * nearest, centredY + acrossY * nearest);
+            var half = Vector.SquareRoot(
+                Vector.Max(Vector<float>.Zero, new Vector<float>(radius * radius) - (apartX * apartX + apartY * apartY))
+                * new Vector<float>(inverseLength));
+            var round = Vector.ConvertToInt32(Vector.Ceiling(nearest - half));
+            var roundEnd = Vector.ConvertToInt32(Vector.Ceiling(nearest + half));
+            x.Store((float*)crossings);
+            y.Store((float*)crossings + Lanes);
+            Vector.Max(whole, round).Store(crossings + 2 * Lanes);
+            Vector.Max(first, round).Store(crossings + 3 * Lanes);
+            Vector.Min(end, roundEnd).Store(crossings + 4 * Lanes);
         }
+
+        /// <returns>Also where the run would start if the image were not clear anywhere.</returns>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static (Vector2 Start, int Whole, int First, int End) Run(int* crossings, int ahead) => (
+            new(((float*)crossings)[ahead], ((float*)crossings)[Lanes + ahead]),
+            crossings[2 * Lanes + ahead], crossings[3 * Lanes + ahead], crossings[4 * Lanes + ahead]);
 
         /// <summary>Zero for a coordinate that does not change along a row.</summary>
         static float Inverse(float step) => MathF.Abs(step) < 1e-6f ? 0 : 1 / step;
 
-        /// <summary>Narrows a run of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
+        /// <summary>Narrows runs of pixels to those at which a coordinate of the image lies between 0 and a limit.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        static void Narrow(ref int first, ref int end, float start, float inverse, float limit)
+        static void Narrow(ref Vector<int> first, ref Vector<int> end, Vector<float> start, float inverse, float limit)
         {
             if (inverse == 0)
             {
-                end = start >= 0 && start < limit ? end : 0;
+                end &= Vector.GreaterThanOrEqual(start, Vector<float>.Zero) & Vector.LessThan(start, new Vector<float>(limit));
                 return;
             }
 
-            var (a, b) = (-start * inverse, (limit - start) * inverse);
-            first = Math.Max(first, (int)MathF.Ceiling(inverse > 0 ? a : b));
-            end = Math.Min(end, (int)MathF.Ceiling(inverse > 0 ? b : a));
+            var (a, b) = (-start * new Vector<float>(inverse), (new Vector<float>(limit) - start) * new Vector<float>(inverse));
+            first = Vector.Max(first, Vector.ConvertToInt32(Vector.Ceiling(inverse > 0 ? a : b)));
+            end = Vector.Min(end, Vector.ConvertToInt32(Vector.Ceiling(inverse > 0 ? b : a)));
         }
     }
 
@@ -405,19 +435,17 @@ sealed unsafe class Blitter(SKBitmap target)
         var places = stackalloc int[Batch];
         var across = stackalloc int[Batch];
         var down = stackalloc int[Batch];
-        var upper = stackalloc ulong[Batch];
-        var lower = stackalloc ulong[Batch];
-        var (width, height) = (image.Size.Width, image.Size.Height);
-        for (var i = from; i < count; i += Lanes)
+        Locate(image, start, step, places, across, down, from, count);
+        if (image.Opacities is { } opacities)
         {
-            var along = Vector<float>.Indices + new Vector<float>(i);
-            var (x, y) = (Fixed(along, start.X, step.X, width), Fixed(along, start.Y, step.Y, height));
-            ((y >> 8) * width + (x >> 8)).Store(places + i);
-            (x & new Vector<int>(0xFF)).Store(across + i);
-            (y & new Vector<int>(0xFF)).Store(down + i);
+            SampleWhite(opacities, image.Size.Width, places, across, down, sampled, from, count);
+            return;
         }
 
+        var upper = stackalloc ulong[Batch];
+        var lower = stackalloc ulong[Batch];
         var row = (uint*)image.Pixels;
+        var width = image.Size.Width;
         for (nint i = from; i < count; i += 2)
         {
             var one = row + places[i];
@@ -428,9 +456,75 @@ sealed unsafe class Blitter(SKBitmap target)
 
         for (var i = from; i < count; i += Lanes)
         {
+            var (above, below) = (Vector.Load(upper + i), Vector.Load(upper + i + Lanes / 2));
+            var (under, last) = (Vector.Load(lower + i), Vector.Load(lower + i + Lanes / 2));
+
+            // Between the rays of a glory, all four pixels around most points are clear.
+            if ((above | below | under | last) == Vector<ulong>.Zero)
+            {
+                Vector<uint>.Zero.Store(sampled + i);
+                continue;
+            }
+
             var weight = Channels.Paired(Vector.Load((uint*)across + i));
-            Channels.Lerp(Between(upper + i, weight), Between(lower + i, weight), Channels.Paired(Vector.Load((uint*)down + i)))
-                .Pack().Store(sampled + i);
+            var (top, bottom) = (Between(above, below, weight), Between(under, last, weight));
+            Channels.Lerp(top, bottom, Channels.Paired(Vector.Load((uint*)down + i))).Pack().Store(sampled + i);
+        }
+    }
+
+    /// <summary>
+    /// Where each point along a line falls: the pixel up and to the left of it, and how far it lies towards the next one
+    /// across and down, in 256ths.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Locate(Raster image, Vector2 start, Vector2 step, int* places, int* across, int* down, int from, int count)
+    {
+        var (width, height) = (image.Size.Width, image.Size.Height);
+        var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
+        var (wide, fraction) = (new Vector<int>(width), new Vector<int>(0xFF));
+        var along = Vector<float>.Indices + new Vector<float>(from);
+        for (var i = from; i < count; i += Lanes, along += new Vector<float>(Lanes))
+        {
+            var (x, y) = (toX.At(along), toY.At(along));
+            ((y >> 8) * wide + (x >> 8)).Store(places + i);
+            (x & fraction).Store(across + i);
+            (y & fraction).Store(down + i);
+        }
+    }
+
+    /// <summary>
+    /// Mixes the four pixels around each point of an image that is white wherever it shows, from their opacities alone:
+    /// each channel is mixed just as the opacity is, so the pixels are the same.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining), SkipLocalsInit]
+    static void SampleWhite(byte[] opacities, int width, int* places, int* across, int* down, uint* sampled, int from, int count)
+    {
+        // The four of each point in one number: the upper two in its lower half, each on the left in the lower byte.
+        var fours = stackalloc uint[Batch];
+        var row = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(opacities));
+        for (nint i = from; i < count; i++)
+        {
+            var upper = row + places[i];
+            fours[i] = *(ushort*)upper | (uint)*(ushort*)(upper + width) << 16;
+        }
+
+        var (low, half) = (new Vector<ushort>(0xFF), new Vector<uint>(0xFFFF));
+        for (var i = from; i < count; i += Lanes)
+        {
+            var four = Vector.Load(fours + i);
+            if (four == Vector<uint>.Zero)
+            {
+                Vector<uint>.Zero.Store(sampled + i);
+                continue;
+            }
+
+            var pairs = Vector.AsVectorUInt16(four);
+            var rows = Vector.AsVectorUInt32(
+                Channels.Lerp(pairs & low, pairs >> 8, Channels.Paired(Vector.Load((uint*)across + i))));
+            var (top, bottom) = (Vector.AsVectorUInt16(rows & half), Vector.AsVectorUInt16(rows >> 16));
+            var mixed = Vector.AsVectorUInt32(Channels.Lerp(top, bottom, Vector.AsVectorUInt16(Vector.Load((uint*)down + i))));
+            mixed |= mixed << 8;
+            (mixed | mixed << 16).Store(sampled + i);
         }
     }
 
@@ -440,12 +534,13 @@ sealed unsafe class Blitter(SKBitmap target)
     {
         var places = stackalloc int[Batch];
         var (width, height) = (image.Size.Width, image.Size.Height);
-        var half = new Vector<int>(0x80);
-        for (var i = from; i < count; i += Lanes)
+        var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
+        var (half, wide) = (new Vector<int>(0x80), new Vector<int>(width));
+        var along = Vector<float>.Indices + new Vector<float>(from);
+        for (var i = from; i < count; i += Lanes, along += new Vector<float>(Lanes))
         {
-            var along = Vector<float>.Indices + new Vector<float>(i);
-            var (x, y) = (Fixed(along, start.X, step.X, width) + half, Fixed(along, start.Y, step.Y, height) + half);
-            ((y >> 8) * width + (x >> 8)).Store(places + i);
+            var (x, y) = (toX.At(along) + half, toY.At(along) + half);
+            ((y >> 8) * wide + (x >> 8)).Store(places + i);
         }
 
         var row = (uint*)image.Pixels;
@@ -453,17 +548,22 @@ sealed unsafe class Blitter(SKBitmap target)
             sampled[i] = row[places[i]];
     }
 
-    /// <summary>Coordinates in 256ths of a pixel, kept so far inside the image that each has a pixel after it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector<int> Fixed(Vector<float> along, float start, float step, int side) => Vector.Clamp(
-        Vector.ConvertToInt32Native(along * (step * 256) + new Vector<float>((start - 0.5f) * 256 + 0.5f)),
-        Vector<int>.Zero,
-        new Vector<int>((side - 1) * 256 - 1));
+    /// <summary>
+    /// One coordinate along a line, in 256ths of a pixel, kept so far inside the image that each has a pixel after it.
+    /// </summary>
+    readonly struct Along(float start, float step, int side)
+    {
+        readonly Vector<float> step = new(step * 256), start = new((start - 0.5f) * 256 + 0.5f);
+        readonly Vector<int> limit = new((side - 1) * 256 - 1);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<int> At(Vector<float> along) =>
+            Vector.Clamp(Vector.ConvertToInt32Native(along * step + start), Vector<int>.Zero, limit);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Channels Between(ulong* pairs, Vector<ushort> weight)
+    static Channels Between(Vector<ulong> some, Vector<ulong> others, Vector<ushort> weight)
     {
-        var (some, others) = (Vector.Load(pairs), Vector.Load(pairs + Lanes / 2));
         var (left, right) = (Vector.Narrow(some, others), Vector.Narrow(some >> 32, others >> 32));
         return Channels.Lerp(Channels.Of(left), Channels.Of(right), weight);
     }

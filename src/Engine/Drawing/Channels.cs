@@ -33,9 +33,13 @@ readonly record struct Channels(Vector<ushort> Even, Vector<ushort> Odd)
     public static Vector<ushort> Paired(Vector<uint> weights) => Vector.AsVectorUInt16(weights | weights << 16);
 
     [MethodImpl(Inline)]
-    public static Channels Lerp(Channels from, Channels to, Vector<ushort> weight) => new(
-        ((from.Even << 8) + (to.Even - from.Even) * weight) >> 8,
-        ((from.Odd << 8) + (to.Odd - from.Odd) * weight) >> 8);
+    public static Channels Lerp(Channels from, Channels to, Vector<ushort> weight) =>
+        new(Lerp(from.Even, to.Even, weight), Lerp(from.Odd, to.Odd, weight));
+
+    /// <summary>Mixes channels of up to 255, rounding down; a weight of <see cref="Whole"/> gives all of the second.</summary>
+    [MethodImpl(Inline)]
+    public static Vector<ushort> Lerp(Vector<ushort> from, Vector<ushort> to, Vector<ushort> weight) =>
+        ((from << 8) + (to - from) * weight) >> 8;
 
     [MethodImpl(Inline)]
     public Channels Times(Channels weights) => new((Even * weights.Even) >> 8, (Odd * weights.Odd) >> 8);

@@ -28,7 +28,6 @@ public sealed class Painter
     {
         get
         {
-            blitter?.CatchUp();
             if (!canvasHasMatrix)
                 SetCanvasMatrix(matrix);
             canvasHasMatrix = true;
@@ -114,7 +113,6 @@ public sealed class Painter
         var x = Math.Min((int)(border.X * PixelsPerUnit), (image.Width - 1) / 2);
         var y = Math.Min((int)(border.Y * PixelsPerUnit), (image.Height - 1) / 2);
         var k = PixelsPerUnit;
-        blitter?.CatchUp();
         SetCanvasMatrix(Matrix3x2.CreateScale(1 / k) * matrix);
         canvas.DrawImageNinePatch(
             image,
@@ -143,7 +141,7 @@ public sealed class Painter
 
     internal void BeginFrame(SKCanvas target, Blitter? direct)
     {
-        (canvas, blitter) = (target, direct);
+        (canvas, blitter, canvasHasMatrix) = (target, direct, false);
         direct?.KeepStillIn(still);
     }
 
@@ -191,7 +189,6 @@ public sealed class Painter
 
         if (blitter is null || image.Size is { Width: 1 } or { Height: 1 })
         {
-            blitter?.CatchUp();
             SetCanvasMatrix(toPixels);
             canvas.DrawImage(image.Image, 0, 0, isOwnSize ? Exact : Smooth, ImagePaint());
         }
@@ -205,8 +202,10 @@ public sealed class Painter
         }
     }
 
+    /// <summary>Readies the canvas to be drawn on, past the blitter, with a matrix.</summary>
     void SetCanvasMatrix(Matrix3x2 m)
     {
+        blitter?.CatchUp();
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
         canvasHasMatrix = false;
     }

@@ -21,6 +21,7 @@ sealed class Raster : IDisposable
         (IsOpaque, IsBanded) = (view.ComputeIsOpaque(), IsEachRowOneColour(painted, pixels));
         (Radius, Shown) = Extent(painted, pixels);
         IsSoft = IsSmooth(painted, pixels);
+        Opacities = OpacitiesOfWhite(painted);
     }
 
     /// <summary>
@@ -48,13 +49,19 @@ sealed class Raster : IDisposable
     /// </summary>
     public bool IsSoft { get; }
 
+    /// <summary>
+    /// For an image that is white wherever it shows, as a glory or a spark that is tinted when drawn, the opacity of each
+    /// pixel, which is also each of its channels; null for any other. A quarter as much to read and to mix.
+    /// </summary>
+    public byte[]? Opacities { get; }
+
     /// <summary>How far from the centre anything shows, in pixels. The corners of a round effect need no work.</summary>
     public float Radius { get; }
 
     /// <summary>The least rectangle outside which every pixel is clear; empty if all of them are.</summary>
     public SKRectI Shown { get; }
 
-    public long Bytes => 4L * Size.Width * Size.Height;
+    public long Bytes => 4L * Size.Width * Size.Height + (Opacities?.Length ?? 0);
 
     /// <summary>The frame in which it was last drawn.</summary>
     public long LastUsed { get; set; }
@@ -71,6 +78,21 @@ sealed class Raster : IDisposable
         }
 
         return true;
+    }
+
+    static byte[]? OpacitiesOfWhite(ReadOnlySpan<uint> pixels)
+    {
+        foreach (var pixel in pixels)
+        {
+            if (pixel != (pixel >> 24) * 0x01010101)
+                return null;
+        }
+
+        // Pinned, as the blitter reads them through a pointer.
+        var opacities = GC.AllocateUninitializedArray<byte>(pixels.Length, pinned: true);
+        for (var i = 0; i < pixels.Length; i++)
+            opacities[i] = (byte)(pixels[i] >> 24);
+        return opacities;
     }
 
     static bool IsSmooth(ReadOnlySpan<uint> pixels, SKSizeI size)

@@ -117,6 +117,26 @@ public class BlitterTests : StageTest
         LooksAsThroughSkia(direct);
     }
 
+    // A picture that is white wherever it shows is mixed from its opacities alone. One faint dark pixel, which adds nothing to
+    // an opaque backdrop, has it mixed from all four channels instead: the two must not differ at all.
+    [Theory]
+    [InlineData(0.3f, 17, 1.04f, 0xffffffff)]
+    [InlineData(-2.6f, 200, 0.93f, 0xc0ff8020)]
+    [InlineData(5, -71, 2.2f, 0xff40c0ff)]
+    public void A_white_picture_has_the_same_pixels_as_one_mixed_channel_by_channel(
+        float shift, float turn, float scale, uint tint)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        var place = new Vector2(shift, shift / 2);
+        var glory = Owner.Add(new WhiteGlory { Position = place, Rotation = turn, Scale = new(scale), Tint = tint });
+        using var white = Puppet.Step().Snapshot();
+        glory.Destroy();
+        Owner.Add(new WhiteGlory { IsTainted = true, Position = place, Rotation = turn, Scale = new(scale), Tint = tint });
+        using var tainted = Puppet.Step().Snapshot();
+
+        Assert.Equal(tainted.Bytes, white.Bytes);
+    }
+
     [Fact]
     public void A_still_start_of_the_frame_is_kept_with_the_very_same_pixels_and_follows_whatever_changes_in_it()
     {
@@ -153,6 +173,23 @@ public class BlitterTests : StageTest
                 using var direct = Puppet.Step().Snapshot();
                 LooksAsThroughSkia(direct);
             }
+        }
+    }
+
+    // Also once the start of the frame has settled and is copied in, which must not be done after the canvas drawing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_is_drawn_on_the_canvas_goes_over_what_was_blitted_before_it(bool isNineSlice)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        Owner.Add(new Sprite("fx/star", 302) { Rotation = 20 });
+        var panel = Owner.Add(new Panel { IsNineSlice = isNineSlice });
+        for (var frame = 0; frame < 10; frame++)
+        {
+            panel.Position = new(frame % 2 * 150, 0);
+            using var direct = Puppet.Step().Snapshot();
+            LooksAsThroughSkia(direct);
         }
     }
 
@@ -255,6 +292,68 @@ public class BlitterTests : StageTest
         {
             painter.IsAdditive = IsAdditive;
             painter.Artwork(this, Vector2.Zero, new(900));
+        }
+    }
+
+    /// <summary>Sharp white rays that fade outwards, to be tinted and added as light.</summary>
+    sealed class WhiteGlory : Node, IArtwork
+    {
+        public bool IsTainted { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            var middle = new SKPoint(size.X / 2, size.Y / 2);
+            using var shader = SKShader.CreateRadialGradient(
+                middle, size.X / 2, [SKColors.White, 0x00ffffff], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+            using var rays = new SKPathBuilder();
+            for (var ray = 0; ray < 12; ray++)
+            {
+                var (from, to) = (ray * MathF.Tau / 12, (ray + 0.5f) * MathF.Tau / 12);
+                rays.MoveTo(middle);
+                rays.LineTo(middle.X + size.X * MathF.Cos(from), middle.Y + size.Y * MathF.Sin(from));
+                rays.LineTo(middle.X + size.X * MathF.Cos(to), middle.Y + size.Y * MathF.Sin(to));
+                rays.Close();
+            }
+
+            using var path = rays.Detach();
+            canvas.DrawPath(path, paint);
+            if (!IsTainted)
+                return;
+            // Between two rays, where it changes neither how far the picture reaches nor where its rows start.
+            var gap = 0.75f * MathF.Tau / 12;
+            var at = canvas.TotalMatrix.MapPoint(
+                middle.X + size.X * 0.3f * MathF.Cos(gap), middle.Y + size.Y * 0.3f * MathF.Sin(gap));
+            canvas.ResetMatrix();
+            using var faint = new SKPaint { Color = new SKColor(0, 0, 0, 1) };
+            canvas.DrawRect(MathF.Floor(at.X), MathF.Floor(at.Y), 1, 1, faint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            painter.IsAdditive = true;
+            painter.Artwork(this, Vector2.Zero, new(400));
+        }
+    }
+
+    /// <summary>A panel drawn past the blitter: filled on the canvas, or stretched from a picture.</summary>
+    sealed class Panel : Node, IArtwork
+    {
+        public bool IsNineSlice { get; init; }
+
+        public void Paint(SKCanvas canvas, Vector2 size)
+        {
+            using var paint = new SKPaint { Color = 0xff2060c0 };
+            canvas.DrawRoundRect(0, 0, size.X, size.Y, size.X / 4, size.Y / 4, paint);
+        }
+
+        protected override void Draw(Painter painter)
+        {
+            var area = new SKRect(-100, -50, 100, 50);
+            if (IsNineSlice)
+                painter.NineSlice(this, new(60), new(20), area);
+            else
+                painter.Canvas.DrawRect(area, painter.Fill(0xff2060c0));
         }
     }
 
