@@ -98,8 +98,11 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
 
     bool IAnimation.Advance(StageTime clock)
     {
-        if (IsPlaying && rig.IsActiveInTree)
-            Advance(Current!, (rig.RunsInRealTime ? StageTime.RealDelta : clock.Delta) * Speed);
+        if (!IsPlaying || !rig.IsActiveInTree)
+            return isListed = IsPlaying;
+        // At the usual speed both clocks step alike, and the rig's ancestors need not be asked which one it follows.
+        var delta = clock.Delta != StageTime.RealDelta && rig.RunsInRealTime ? StageTime.RealDelta : clock.Delta;
+        Advance(Current!, delta * Speed);
         return isListed = IsPlaying;
     }
 

@@ -40,17 +40,29 @@ sealed class Animations
         running.RemoveRange(kept, count - kept);
     }
 
+    // Both kinds are sealed: called through their own types, the calls are direct rather than looked up on every step.
     static bool AdvanceOne(IAnimation animation, Stage stage)
     {
-        if (!animation.Owner.IsAlive)
+        var owner = animation switch
+        {
+            Tween tween => ((IAnimation)tween).Owner,
+            ClipPlayer clips => ((IAnimation)clips).Owner,
+            _ => animation.Owner,
+        };
+        if (!owner.IsAlive)
             return false;
         try
         {
-            return animation.Advance(stage.Time);
+            return animation switch
+            {
+                Tween tween => ((IAnimation)tween).Advance(stage.Time),
+                ClipPlayer clips => ((IAnimation)clips).Advance(stage.Time),
+                _ => animation.Advance(stage.Time),
+            };
         }
         catch (Exception exception)
         {
-            stage.Log.Error($"Exception in an animation of {animation.Owner}", exception);
+            stage.Log.Error($"Exception in an animation of {owner}", exception);
             animation.Stop();
             return true;
         }

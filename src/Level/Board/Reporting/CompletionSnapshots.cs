@@ -2,11 +2,18 @@ using System.Text.Json;
 
 namespace Veltrane.Level.Board;
 
-/// <summary>How far the targets had come after every second move, every twenty seconds and at each out-of-moves offer.</summary>
+/// <summary>
+/// How far the targets had come after every second move, every twenty seconds and at each out-of-moves offer. Only the
+/// attempt's own report reads them, and the next attempt starts without them, so they are kept in memory: in the
+/// preferences they had the file written again every second of play.
+/// </summary>
 public sealed class CompletionSnapshots(IPreferences prefs)
 {
     const string MoveKey = "TPCT_", TimeKey = "TPCT_T", OfferKey = "Tier_PCT_TargetCompleted_";
     const int LastMove = 50, SecondsApart = 20, LastTime = 25, LastOffer = 99, PerParameter = 5;
+
+    readonly Dictionary<string, int> kept = [];
+    bool preferencesCleared;
 
     public void OnMoveDone(int moveCount, float percent)
     {
@@ -25,6 +32,11 @@ public sealed class CompletionSnapshots(IPreferences prefs)
 
     public void RemoveAllCompParameters()
     {
+        kept.Clear();
+        // Older versions kept them in the preferences, where they would stay for good.
+        if (preferencesCleared)
+            return;
+        preferencesCleared = true;
         foreach (var (key, last) in new[] { (MoveKey, LastMove), (TimeKey, LastTime), (OfferKey, LastOffer) })
         {
             for (var number = 0; number <= last; number++)
@@ -49,11 +61,11 @@ public sealed class CompletionSnapshots(IPreferences prefs)
 
     static string? Json(Dictionary<string, float> members) => members.Count == 0 ? null : JsonSerializer.Serialize(members);
 
-    void Store(string key, int number, float percent) => prefs.SetInt($"{key}{number}", (int)MathF.Floor(percent));
+    void Store(string key, int number, float percent) => kept[$"{key}{number}"] = (int)MathF.Floor(percent);
 
     string?[] Parameters(string key, IEnumerable<int> numbers) =>
         [.. numbers.Chunk(PerParameter).Select(some => Json(Stored(key, some)))];
 
     Dictionary<string, float> Stored(string key, IEnumerable<int> numbers, string prefix = "") =>
-        numbers.Where(n => prefs.HasKey($"{key}{n}")).ToDictionary(n => $"{prefix}{n}", n => (float)prefs.GetInt($"{key}{n}"));
+        numbers.Where(n => kept.ContainsKey($"{key}{n}")).ToDictionary(n => $"{prefix}{n}", n => (float)kept[$"{key}{n}"]);
 }
