@@ -13,10 +13,10 @@ static class Launcher
 {
     public static void Play(LaunchOptions options)
     {
-        using var folder = DataFolder.Open(options.DataDir);
         var assets = new Assets(ContentFolder.BuiltIn);
-        var icon = Task.Run(() => assets.Art.Find("app/icon"));
         _ = App.Warm(assets);
+        var icon = Task.Run(() => assets.Art.Find("app/icon"));
+        using var folder = DataFolder.Open(options.DataDir);
 
         var log = new Log();
         log.Written += PrintError;

@@ -3,6 +3,9 @@ using Veltrane.Desktop;
 using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
+// Before anything else, for it takes longest.
+FaceLoading.Begin();
+
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where the save and the settings are kept.",
