@@ -3,7 +3,7 @@ using Veltrane.Desktop;
 using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
-// Before anything else, for it takes longest.
+// First of all, for of all that comes before the first picture this takes longest.
 FaceLoading.Begin();
 
 var dataDir = new Option<string>("--data-dir")
