@@ -13,10 +13,10 @@ static class Launcher
 {
     public static void Play(LaunchOptions options)
     {
-        using var folder = DataFolder.Open(options.DataDir);
         var assets = new Assets(ContentFolder.BuiltIn);
-        var icon = Task.Run(() => assets.Art.Find("app/icon"));
         _ = App.Warm(assets);
+        var icon = Task.Run(() => assets.Art.Find("app/icon"));
+        using var folder = DataFolder.Open(options.DataDir);
 
         var log = new Log();
         log.Written += PrintError;
@@ -49,11 +49,20 @@ static class Launcher
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitProperly);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitProperly);
-        if (icon.Result is { } picture)
-            window.SetIcon(picture);
         window.Show();
         Action<float>? sample = run is { Setup.IsLive: false } ? seconds => run.Game.Shell.FrameRate.Sample(seconds) : null;
-        FrameLoop.Run(window, () => run?.Game.Stage ?? alone!, sample);
+        var hasIcon = false;
+        FrameLoop.Run(window, () => run?.Game.Stage ?? alone!, seconds =>
+        {
+            sample?.Invoke(seconds);
+            // The icon is no part of the first picture, which does not wait for it.
+            if (!hasIcon && icon.IsCompleted)
+            {
+                hasIcon = true;
+                if (icon.Result is { } picture)
+                    window.SetIcon(picture);
+            }
+        });
 
         void Show(Stage shown)
         {

@@ -3,6 +3,9 @@ using Veltrane.Desktop;
 using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
+// First of all, for of all that comes before the first picture this takes longest.
+FaceLoading.Begin();
+
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where the save and the settings are kept.",

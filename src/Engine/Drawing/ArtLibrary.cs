@@ -33,6 +33,10 @@ public sealed class ArtLibrary(ContentFolder content)
             Find(name);
     }
 
+    /// <summary>Parses the pictures of some folders on several threads at once, for a picture that needs them all.</summary>
+    public void WarmTogether(params string[] folders) =>
+        Parallel.ForEach(Names.Where(name => folders.Any(folder => name.StartsWith(folder + '/'))), name => Find(name));
+
     Lazy<Picture?> Lazily(string name) => new(() => Parse(name));
 
     Picture? Parse(string name)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Veltrane.Engine.Text;
@@ -41,4 +42,15 @@ static class Fonts
         using var data = SKData.Create(stream);
         return SKTypeface.FromData(data);
     }
+}
+
+/// <summary>
+/// The first face that the drawing library makes, ours too, has it read every face of the system in full: on a machine with
+/// many fonts that takes longer than anything else before the first picture, and the first picture of art waits for it.
+/// </summary>
+public static class FaceLoading
+{
+    /// <summary>Makes our faces on a thread of their own, so that this happens while the rest of the game starts.</summary>
+    public static void Begin() =>
+        Task.Factory.StartNew(() => RuntimeHelpers.RunClassConstructor(typeof(Fonts).TypeHandle), TaskCreationOptions.LongRunning);
 }

@@ -6,10 +6,14 @@ public static class App
     /// <summary>The folders of pictures that the title screen and home are drawn from.</summary>
     static string[] FirstArt => ["title", "guide", "pieces", "park", "tabs", "ui", "curtain"];
 
+    /// <summary>The folders of the pictures in the title screen's first frame, which waits for every one of them.</summary>
+    static string[] FirstPicture => ["title", "guide", "pieces", "fx"];
+
     /// <summary>Parses the art and compiles the code on another thread, so that nothing stutters when it first shows.</summary>
     public static Task Warm(Assets assets) => Task.Factory.StartNew(
         () =>
         {
+            assets.Art.WarmTogether(FirstPicture);
             assets.Art.Warm(FirstArt);
             Type[] oneOfEachProject = [typeof(Stage), typeof(App), typeof(Level.LevelScene), typeof(Chance), typeof(DataFolder)];
             foreach (var type in oneOfEachProject)
