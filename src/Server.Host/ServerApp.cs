@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Claims;
 using System.Text.Json;
@@ -148,23 +149,47 @@ public static class ServerApp
     /// <summary>The body as a <typeparamref name="T"/>, or the refusal: 413 past the bound, 400 when it does not parse.</summary>
     static async Task<(T? Value, IResult? Refusal)> ReadJson<T>(HttpContext context, int limit) where T : class
     {
-        if (context.Request.ContentLength > limit)
+        var declared = context.Request.ContentLength;
+        if (declared > limit)
             return (null, Refusal(Statuses.TooLarge, "the body is too large"));
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+        // A buffer of the pool, one byte past the declared length so that the end shows without another: a call's body
+        // is small, and a buffer of its own for each would cost more than reading it.
+        var buffer = ArrayPool<byte>.Shared.Rent(declared is { } length ? (int)length + 1 : 4096);
+        try
         {
-            if (buffer.Length + read > limit)
-                return (null, Refusal(Statuses.TooLarge, "the body is too large"));
-            buffer.Write(chunk, 0, read);
+            var filled = 0;
+            while (true)
+            {
+                if (filled == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(2 * buffer.Length, limit + 1));
+                    buffer.AsSpan(0, filled).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+                var read = await context.Request.Body.ReadAsync(buffer.AsMemory(filled), context.RequestAborted);
+                if (read == 0)
+                    break;
+                filled += read;
+                if (filled > limit)
+                    return (null, Refusal(Statuses.TooLarge, "the body is too large"));
+            }
+            return Parse<T>(buffer.AsSpan(0, filled));
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    static (T? Value, IResult? Refusal) Parse<T>(ReadOnlySpan<byte> body) where T : class
+    {
         // No text column of PostgreSQL takes a NUL character; a sign-in that carries one is no e-mail or key of ours.
-        if (buffer.GetBuffer().AsSpan(0, (int)buffer.Length).IndexOf("\\u0000"u8) >= 0)
+        if (body.IndexOf("\\u0000"u8) >= 0)
             return (null, Refusal(Statuses.BadRequest, "the body holds a NUL character"));
         try
         {
-            return JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)) is { } value
+            return JsonSerializer.Deserialize<T>(body) is { } value
                 ? (value, null)
                 : (null, Refusal(Statuses.BadRequest, "the body is empty"));
         }

@@ -64,10 +64,11 @@ public sealed class HostHarness : IAsyncDisposable
         return (await answer.Content.ReadFromJsonAsync<SignedIn>())!;
     }
 
-    /// <summary>Posts a call whose body is given as it goes on the wire.</summary>
-    public Task<HttpResponseMessage> Call(string? token, string route, string body)
+    /// <summary>Posts a call whose body is given as it goes on the wire; sent in chunks, it declares no length.</summary>
+    public Task<HttpResponseMessage> Call(string? token, string route, string body, bool chunked = false)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, "/v1/call/" + route) { Content = new StringContent(body) };
+        request.Headers.TransferEncodingChunked = chunked;
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         return Http.SendAsync(request);

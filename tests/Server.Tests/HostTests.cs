@@ -80,6 +80,22 @@ public class HostTests
     }
 
     [Fact]
+    public async Task ABodyThatDeclaresNoLengthIsReadWholeUpToTheBound()
+    {
+        await using var host = await HostHarness.Start();
+        var me = await host.Guest();
+        var cases = new (string Body, HttpStatusCode Status)[]
+        {
+            ("[]", HttpStatusCode.OK),
+            ("[" + new string(' ', 100_000) + "]", HttpStatusCode.OK),
+            ("[" + new string(' ', 100_000) + "1]", HttpStatusCode.BadRequest),
+            ("[" + new string(' ', ServerApp.MaxCallBody) + "]", HttpStatusCode.RequestEntityTooLarge),
+        };
+        foreach (var (body, status) in cases)
+            Assert.Equal(status, (await host.Call(me.accessToken, Routes.GetServerTime, body, chunked: true)).StatusCode);
+    }
+
+    [Fact]
     public async Task TheHubTakesSignedInPlayersOnlyAndCarriesEachPushToItsPlayerAlone()
     {
         await using var host = await HostHarness.Start();

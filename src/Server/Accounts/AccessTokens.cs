@@ -1,18 +1,43 @@
+using System.Collections.Concurrent;
+
 namespace Veltrane.Server.Accounts;
 
-/// <summary>Short-lived signed tokens that name a player.</summary>
+/// <summary>
+/// Short-lived signed tokens that name a player. A player sends the same token with every call until it expires, so the
+/// claims of a token whose signature checked out are kept by its exact text, and only its expiry is checked again.
+/// </summary>
 sealed class AccessTokens(Signer signer, TimeProvider clock, TimeSpan lifetime)
 {
     const string Kind = "access";
+
+    /// <summary>The most checked tokens kept; past it they are all dropped, and checked again as they come.</summary>
+    const int MostKept = 65_536;
+
+    readonly ConcurrentDictionary<string, AccessClaims> checkedTokens = new(StringComparer.Ordinal);
 
     public string Issue(long playerId) =>
         signer.Sign(new AccessClaims(Kind, playerId, (clock.GetUtcNow() + lifetime).ToUnixTimeSeconds()), TokenJson.Default.AccessClaims);
 
     /// <summary>The player a valid, unexpired token names, or null.</summary>
-    public long? PlayerOf(string? token) =>
-        signer.Check(token, TokenJson.Default.AccessClaims) is { typ: Kind, sub: > 0 } claims && claims.exp > clock.GetUtcNow().ToUnixTimeSeconds()
-            ? claims.sub
-            : null;
+    public long? PlayerOf(string? token)
+    {
+        if (token is null)
+            return null;
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
+        if (checkedTokens.TryGetValue(token, out var kept))
+        {
+            if (kept.exp > now)
+                return kept.sub;
+            checkedTokens.TryRemove(token, out _);
+            return null;
+        }
+        if (signer.Check(token, TokenJson.Default.AccessClaims) is not { typ: Kind, sub: > 0 } claims || claims.exp <= now)
+            return null;
+        if (checkedTokens.Count >= MostKept)
+            checkedTokens.Clear();
+        checkedTokens[token] = claims;
+        return claims.sub;
+    }
 }
 
 /// <summary>What an access token says: its kind, its player and when it expires (Unix seconds).</summary>

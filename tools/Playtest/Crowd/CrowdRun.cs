@@ -173,8 +173,15 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             faults.Enqueue($"whole game {number}: {fault.Kind} {fault.Reason}");
         foreach (var purchase in result.Purchases.Where(it => !it.Delivered))
             Found("purchase lost");
-        while (going())
+        // A second of the game's time for each second of the crowd's, as a player's game runs: played flat out, its frames
+        // would take a core or more from the server on the same machine.
+        var paced = Stopwatch.StartNew();
+        for (var second = 1; going(); second++)
+        {
             run.Puppet.Run(1);
+            if (TimeSpan.FromSeconds(second) - paced.Elapsed is { Ticks: > 0 } ahead)
+                Thread.Sleep(ahead);
+        }
         // Time to send what it kept while the server was away.
         run.Puppet.Run(10);
         var stored = StoredLevel((ServerSession)run.Run.Session);
