@@ -111,7 +111,11 @@ public class HostTests
         mine.On<string>("news", json => toMe.TrySetResult(json));
         theirs.On<string>("news", json => toThem.TrySetResult(json));
         await Task.WhenAll(mine.StartAsync(), theirs.StartAsync());
-        var push = new HubPush(host.Services.GetRequiredService<IHubContext<LiveHub>>(), host.Services.GetRequiredService<LiveConnections>());
+        var live = host.Services.GetRequiredService<LiveConnections>();
+        // The hub answers the handshake before it takes the connection in, so a push sent at once may find no one.
+        for (var waited = 0; waited < 200 && (live.Of(me.playerId).Count == 0 || live.Of(other.playerId).Count == 0); waited++)
+            await Task.Delay(50);
+        var push = new HubPush(host.Services.GetRequiredService<IHubContext<LiveHub>>(), live);
         await push.ToPlayer(me.playerId, "news", "{\"n\":1}");
         await push.ToPlayer(other.playerId, "news", "{\"n\":2}");
 

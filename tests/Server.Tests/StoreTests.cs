@@ -141,9 +141,17 @@ public class StoreTests
                 File.Copy(path, copy, overwrite: true);
                 await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
                 await alone.OpenAsync();
-                rows = await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM sqlite_master WHERE name = 'rows'") == 0
-                    ? 0
-                    : await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows");
+                try
+                {
+                    rows = await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM sqlite_master WHERE name = 'rows'") == 0
+                        ? 0
+                        : await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows");
+                }
+                catch (Microsoft.Data.Sqlite.SqliteException torn) when (torn.SqliteErrorCode is 11 or 26)
+                {
+                    // Copied while a copy out of the log was writing its pages: half old, half new. The next one tells.
+                    rows = 0;
+                }
             }
             Assert.Equal(150, rows);
         });
