@@ -316,8 +316,8 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             await boards.SetScore(call.Caller, call.Arguments);
             return "null";
         },
-        [Routes.GetLeaderboard] = async call => Wire.Json(await boards.Get(call.Caller, call.Arguments.Text(1),
-            call.Arguments.Text(2), call.Arguments.Text(3))),
+        [Routes.GetLeaderboard] = async call => JsonSerializer.Serialize(await boards.Get(call.Caller, call.Arguments.Text(1),
+            call.Arguments.Text(2), call.Arguments.Text(3)), BoardJson.Default.LeaderboardDataResponse),
         [Routes.GetNews] = async call => Wire.Json(await news.List(call.Caller, call.Arguments.Text(0))),
         [Routes.GetRunningPowerupEventData] = call => Answer(powerRush.Running()),
         // Events roll over by themselves as the clock moves, so a check has nothing left to do.

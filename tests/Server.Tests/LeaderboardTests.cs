@@ -190,6 +190,55 @@ public class LeaderboardTests
     }
 
     [Fact]
+    public async Task AFullBoardKeepsTheHundredFirstOfTheRealAndSimulatedRowsAndReadsTheSameAsAFreshServer()
+    {
+        await using var harness = await Harness.Start(Backend.Sqlite, options => ClanTests.LongTokens(options) with { SimulatedClans = true });
+        harness.Clock.Advance(TimeSpan.FromDays(3) + TimeSpan.FromMinutes(30));
+        var watcher = await harness.Guest("NL");
+        string[] arguments(SignedIn player) => [.. new object[] { player.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + "NL",
+            ServiceConstants.LB_Clan }.Select(argument => JsonSerializer.Serialize(argument))];
+        async Task<string> Raw(GameServer server, SignedIn player)
+        {
+            var result = await server.Call(player.accessToken, Routes.GetLeaderboard, arguments(player));
+            Assert.True(result.IsOk, result.Json);
+            return result.Json;
+        }
+        var simulated = JsonSerializer.Deserialize<LeaderboardDataResponse>(await Raw(harness.Server, watcher))!.worldLB;
+
+        // Real players from above the simulated players' best down below their worst, some tied with them, in one country.
+        var (top, bottom) = ((int)simulated[0].score, (int)simulated[^1].score);
+        var real = new List<(long Id, double Stars)>();
+        for (var i = 0; i < 60; i++)
+        {
+            var player = await harness.Guest("NL");
+            var stars = bottom - 5 + i * (top - bottom + 10) / 59;
+            await harness.Answer(player, Routes.SetScore, Score(i % 7 == 0 ? $"Zoë \"{i}\" <b>" : "Real " + i, stars));
+            real.Add((player.playerId, stars));
+        }
+        var raw = await Raw(harness.Server, watcher);
+        var boards = JsonSerializer.Deserialize<LeaderboardDataResponse>(raw)!;
+
+        // The simulated players' last reports lie before the real ones, all made at the same time: on a tie they rank first.
+        var expected = simulated.Select((row, index) => (row.gt, row.score, Tie: (long)index))
+            .Concat(real.Select(row => (gt: row.Id, score: row.Stars, Tie: simulated.Count + row.Id)))
+            .OrderByDescending(row => row.score).ThenBy(row => row.Tie).Take(Boards.MaxRows).Select(row => row.gt);
+        Assert.Equal(expected, boards.worldLB.Select(row => row.gt));
+        Assert.Equal(Enumerable.Range(1, Boards.MaxRows).Select(rank => (long)rank), boards.worldLB.Select(row => row.rank));
+        Assert.Null(boards.selfWorld);
+        // Written as every other answer is.
+        Assert.Equal(raw, Calls.Wire.Json(JsonSerializer.Deserialize<LeaderboardDataResponse>(raw, Calls.Wire.Options)));
+
+        // As the simulated players play on, hour by hour, the board reads as one worked out afresh does.
+        for (var step = 0; step < 8; step++)
+        {
+            harness.Clock.Advance(TimeSpan.FromMinutes(17));
+            var kept = await Raw(harness.Server, watcher);
+            await using var fresh = await harness.OpenAgain(options => ClanTests.LongTokens(options) with { SimulatedClans = true });
+            Assert.Equal(await Raw(fresh, watcher), kept);
+        }
+    }
+
+    [Fact]
     public async Task APlayerWithoutARowHasNoOwnRowsAndBadRowsAreRefused()
     {
         await using var harness = await Harness.Start(Backend.Sqlite);

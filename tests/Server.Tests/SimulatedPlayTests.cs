@@ -29,6 +29,25 @@ public class SimulatedPlayTests
     }
 
     [Fact]
+    public void ThePlayedFiguresHoldThroughTheSpanOfTheSameHoursAndTheNextSpanFollowsOn()
+    {
+        static (int, int, long) Figures(SimulatedPlayer player, long time) =>
+            (SimulatedPlay.TotalStarsAt(player, time), SimulatedPlay.LevelAt(player, time), SimulatedPlay.LastOnlineAt(player, time));
+        var changed = 0;
+        foreach (var time in new[] { Start - 5 * Hour, Start, Start + Hour / 2 }.Concat(Enumerable.Range(1, 60).Select(i => Start + i * 7 * Hour + i * 61_000)))
+        {
+            var (from, until) = SimulatedPlay.SameHoursAround(Player, time);
+            Assert.InRange(time, from, until - 1);
+            Assert.Equal(Figures(Player, time), Figures(Player, until - 1));
+            if (from != long.MinValue)
+                Assert.Equal(Figures(Player, time), Figures(Player, from));
+            Assert.Equal(until, SimulatedPlay.SameHoursAround(Player, until).From);
+            changed += Figures(Player, until) != Figures(Player, time) ? 1 : 0;
+        }
+        Assert.InRange(changed, 1, 60);
+    }
+
+    [Fact]
     public void AsksForLivesKeepSixHoursApartAndAnswersComeLater()
     {
         var asks = SimulatedPlay.AsksBetween(Player, Start, Start + 30 * 24 * Hour);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
 using Dapper;
@@ -13,6 +14,10 @@ namespace Veltrane.Server.Rules;
 /// <paramref name="simulatedPlayers"/> the simulated players rank beside the real ones, their rows worked out from
 /// <see cref="SimulatedPlay"/> as a board is read and never stored.
 /// </summary>
+/// <remarks>
+/// Working out a simulated player's play walks every hour since its start, so each player's figures are kept for as long
+/// as its played hours stay the same (<see cref="SimulatedPlay.SameHoursAround"/>).
+/// </remarks>
 sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedPlayers)
 {
     public const int MaxText = 64, MaxStars = 1_000_000;
@@ -25,6 +30,9 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
 
     /// <summary>The order of every player board, and the rows ahead of a row in it.</summary>
     const string Order = "ORDER BY total_stars DESC, updated_at, player_id";
+
+    /// <summary>Each simulated player's figures by its id, with the times they hold for.</summary>
+    readonly ConcurrentDictionary<long, Figures> figures = new();
 
     const string Ahead = "(total_stars > @TotalStars OR (total_stars = @TotalStars AND (updated_at < @UpdatedAt OR (updated_at = @UpdatedAt AND player_id < @PlayerId))))";
 
@@ -176,18 +184,18 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     }
 
     /// <summary>
-    /// The simulated players' rows at <paramref name="now"/>: stars and level as their clans show them, the end of their
-    /// last played hour for the time of their report, and <paramref name="withCountries"/> a country
+    /// The simulated players' rows at <paramref name="now"/>, in <see cref="Order"/>: stars and level as their clans show
+    /// them, the end of their last played hour for the time of their report, and <paramref name="withCountries"/> a country
     /// (<see cref="SimulatedPlay.CountryOf"/>) among those of the table, some of them in the countries the real players'
     /// rows name.
     /// </summary>
-    static async Task<IReadOnlyList<Row>> SimulatedRows(DbConnection connection, long now, bool withCountries)
+    async Task<Row[]> SimulatedRows(DbConnection connection, long now, bool withCountries)
     {
         var local = withCountries
             ? (await connection.QueryAsync<string>("SELECT DISTINCT country FROM board_rows WHERE country <> '' ORDER BY country"))
                 .Where(code => Countries.Code(code) == code).Order(StringComparer.Ordinal).ToArray()
             : null;
-        return (await connection.QueryAsync<SimulatedMember>(
+        var rows = (await connection.QueryAsync<SimulatedMember>(
             """
             SELECT s.id, s.name, s.seed, s.start_level, s.since, c.id AS clan_id, c.name AS clan_name, c.badge AS clan_badge
             FROM simulated_players s LEFT JOIN clan_members m ON m.player_id = s.id LEFT JOIN clans c ON c.id = m.clan_id
@@ -195,20 +203,38 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             """)).Select(member =>
         {
             var player = member.Player;
+            var played = FiguresOf(player, now);
             return new Row
             {
                 PlayerId = player.Id,
                 Alias = player.Name,
-                TotalStars = SimulatedPlay.TotalStarsAt(player, now),
-                CurrentLevel = SimulatedPlay.LevelAt(player, now),
+                TotalStars = played.TotalStars,
+                CurrentLevel = played.Level,
                 ClanId = member.clan_id is { } clan ? Text(clan) : "",
                 ClanName = member.clan_name ?? "",
                 ClanBadge = member.clan_badge ?? "",
-                UpdatedAt = SimulatedPlay.LastOnlineAt(player, now),
+                UpdatedAt = played.LastOnline,
                 Country = local is null ? "" : SimulatedPlay.CountryOf(player, local),
             };
         }).ToArray();
+        Array.Sort(rows, InOrder);
+        return rows;
     }
+
+    /// <summary>The player's figures at <paramref name="now"/>, worked out again only once its played hours have changed.</summary>
+    Figures FiguresOf(SimulatedPlayer player, long now)
+    {
+        if (figures.TryGetValue(player.Id, out var kept) && kept.Player == player && now >= kept.From && now < kept.Until)
+            return kept;
+        var (from, until) = SimulatedPlay.SameHoursAround(player, now);
+        var made = new Figures(player, from, until, SimulatedPlay.TotalStarsAt(player, now), SimulatedPlay.LevelAt(player, now),
+            SimulatedPlay.LastOnlineAt(player, now));
+        figures[player.Id] = made;
+        return made;
+    }
+
+    /// <summary>What a simulated player has played, the same at every time from <c>From</c> up to <c>Until</c>.</summary>
+    sealed record Figures(SimulatedPlayer Player, long From, long Until, int TotalStars, int Level, long LastOnline);
 
     sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
         string? clan_badge) : PlayerCards.SimulatedRow(id, name, seed, start_level, since);
@@ -225,9 +251,26 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     /// <summary>Whether <paramref name="row"/> stands ahead of <paramref name="own"/> in <see cref="Order"/>.</summary>
     static bool IsAhead(Row row, Row own) => InOrder(row, own) < 0;
 
-    /// <summary>The stored rows of a board's top with the simulated rows that belong there, in <see cref="Order"/>.</summary>
-    static VTRankEntry[] Ranked(IEnumerable<Row> rows, IReadOnlyList<Row> made) => rows.Concat(made)
-        .Order(Comparer<Row>.Create(InOrder)).Take(Boards.MaxRows).Select((row, index) => Entry(row, index + 1)).ToArray();
+    /// <summary>
+    /// The stored rows of a board's top with the simulated rows that belong there, in <see cref="Order"/>: both come in
+    /// that order already, so they are merged.
+    /// </summary>
+    static VTRankEntry[] Ranked(IEnumerable<Row> rows, IReadOnlyList<Row> made)
+    {
+        var ranked = new List<VTRankEntry>(Boards.MaxRows);
+        var next = 0;
+        foreach (var row in rows)
+        {
+            for (; next < made.Count && ranked.Count < Boards.MaxRows && InOrder(made[next], row) < 0; next++)
+                ranked.Add(Entry(made[next], ranked.Count + 1));
+            if (ranked.Count == Boards.MaxRows)
+                return [.. ranked];
+            ranked.Add(Entry(row, ranked.Count + 1));
+        }
+        for (; next < made.Count && ranked.Count < Boards.MaxRows; next++)
+            ranked.Add(Entry(made[next], ranked.Count + 1));
+        return [.. ranked];
+    }
 
     static VTRankEntry Entry(Row row, long rank)
     {

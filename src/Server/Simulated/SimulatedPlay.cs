@@ -112,6 +112,16 @@ public static class SimulatedPlay
             : CountryCodes[(int)(draw / LocalShare % (ulong)CountryCodes.Length)];
     }
 
+    /// <summary>
+    /// The times around <paramref name="time"/>, from <c>From</c> up to <c>Until</c>, by which the player has played the
+    /// same hours: its level, stars and last time online are the same at all of them.
+    /// </summary>
+    public static (long From, long Until) SameHoursAround(SimulatedPlayer player, long time)
+    {
+        var hours = HoursBy(player, time);
+        return hours == 0 ? (long.MinValue, player.Since + Hour) : (player.Since + hours * Hour, player.Since + (hours + 1) * Hour);
+    }
+
     static long HoursBy(SimulatedPlayer player, long time) => Math.Max(0, (time - player.Since) / Hour);
 
     static bool Plays(SimulatedPlayer player, long hour) => Draw(player, "plays", hour, 0) % 100 < 22;

@@ -71,7 +71,14 @@ static class ServerBench
                 (Routes.GetServerTime, []),
                 (Routes.GetPlayerCloudData, []),
                 (Routes.UpdatePlayerCloudData, [document]),
+                (Routes.GetLeaderboard, [.. new object[] { guest.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + "NL",
+                    ServiceConstants.LB_Clan }.Select(argument => System.Text.Json.JsonSerializer.Serialize(argument))]),
             ];
+            // A row of the guest's own, so that the boards' reads rank it among the simulated players too.
+            object[] score = [ServiceConstants.LB_Global, "", ServiceConstants.LB_Clan, "", 0L, "Bench", 120, 20, "", "", 0, ""];
+            if (!(await server.Call(guest.accessToken, Routes.SetScore,
+                    [.. score.Select(argument => System.Text.Json.JsonSerializer.Serialize(argument))])).IsOk)
+                throw new InvalidOperationException($"{Routes.SetScore} failed");
             var medians = new List<(string, double)>();
             foreach (var (route, arguments) in kinds)
             {
