@@ -28,6 +28,8 @@ public sealed class Painter
     {
         get
         {
+            // Whatever the node blitted since it last took the canvas goes under what it draws there next.
+            blitter?.CatchUp();
             if (!canvasHasMatrix)
                 SetCanvasMatrix(matrix);
             canvasHasMatrix = true;
