@@ -29,13 +29,15 @@ public sealed class ArtLibrary(ContentFolder content)
     public void Warm(params string[] first)
     {
         var names = Names.ToList();
-        foreach (var name in first.SelectMany(folder => names.Where(it => it.StartsWith(folder + '/'))).Concat(names))
+        foreach (var name in first.SelectMany(folder => InFolder(names, folder)).Concat(names))
             Find(name);
     }
 
     /// <summary>Parses the pictures of some folders on several threads at once, for a picture that needs them all.</summary>
     public void WarmTogether(params string[] folders) =>
-        Parallel.ForEach(Names.Where(name => folders.Any(folder => name.StartsWith(folder + '/'))), name => Find(name));
+        Parallel.ForEach(folders.SelectMany(folder => InFolder(Names, folder)), name => Find(name));
+
+    static IEnumerable<string> InFolder(IEnumerable<string> names, string folder) => names.Where(name => name.StartsWith(folder + '/'));
 
     Lazy<Picture?> Lazily(string name) => new(() => Parse(name));
 
