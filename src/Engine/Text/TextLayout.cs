@@ -113,7 +113,7 @@ public sealed class TextLayout
     {
         var widest = float.NaN;
         foreach (var line in lines)
-            widest = Largest.Of(widest, line.Width);
+            widest = float.MaxNumber(widest, line.Width);
         return widest;
     }
 
@@ -224,7 +224,7 @@ public sealed class TextLayout
                 return style.Size;
             var largest = float.NaN;
             foreach (var piece in Pieces)
-                largest = Largest.Of(largest, piece.Run.Size);
+                largest = float.MaxNumber(largest, piece.Run.Size);
             return largest;
         }
 

@@ -25,7 +25,7 @@ public abstract class Strip(int axis, float gap, IEnumerable<Node?> children) : 
         // The largest, passing over sizes that are not numbers, and 0 for no children.
         var across = cells.Length == 0 ? 0 : float.NaN;
         foreach (var cell in cells)
-            across = Largest.Of(across, cell.Size[1 - axis]);
+            across = float.MaxNumber(across, cell.Size[1 - axis]);
         return Along(new(across), Length(cells));
     }
 
