@@ -24,13 +24,6 @@ public sealed class Sitting(Studio studio, GameSetup? setup) : UnattendedGame(se
         return this.AwaitPopup(request.Popup);
     }
 
-    /// <summary>Takes the top popup away without asking it.</summary>
-    public void Dismiss()
-    {
-        Game.Popups!.PopFromStack();
-        Puppet.Run(0.5f);
-    }
-
     public override void Dispose()
     {
         base.Dispose();

@@ -107,6 +107,13 @@ public class UnattendedGame : IDisposable
         Puppet.Until(() => done);
     }
 
+    /// <summary>Takes the top popup away without asking it.</summary>
+    public void Dismiss()
+    {
+        Game.Popups!.PopFromStack();
+        Puppet.Run(0.5f);
+    }
+
     /// <summary>Lets the calls on their way arrive.</summary>
     public void Settle()
     {

@@ -86,10 +86,7 @@ public sealed class ParkShots : IShots
         set.ReachHome();
         set.Puppet.Run(1);
         while (set.Game.Popups!.TopPopup()?.Popup is Game.Shell.eGamePopups.QUEST_INTRO_POPUP or Game.Shell.eGamePopups.POWER_RUSH_EVENT)
-        {
-            set.Game.Popups.PopFromStack();
-            set.Puppet.Run(0.5f);
-        }
+            set.Dismiss();
     }
 
     internal static void Prepare(GameContext game, int world, bool built, bool away, string state)
