@@ -10,7 +10,7 @@ sealed class AccessTokens(Signer signer, TimeProvider clock, TimeSpan lifetime)
 {
     const string Kind = "access";
 
-    /// <summary>The most checked tokens kept; past it they are all dropped, and checked again as they come.</summary>
+    /// <summary>The most checked tokens kept; past it those expired are let go, and all of them if that leaves no room.</summary>
     const int MostKept = 65_536;
 
     readonly ConcurrentDictionary<string, AccessClaims> checkedTokens = new(StringComparer.Ordinal);
@@ -34,9 +34,24 @@ sealed class AccessTokens(Signer signer, TimeProvider clock, TimeSpan lifetime)
         if (signer.Check(token, TokenJson.Default.AccessClaims) is not { typ: Kind, sub: > 0 } claims || claims.exp <= now)
             return null;
         if (checkedTokens.Count >= MostKept)
-            checkedTokens.Clear();
+            ForgetExpired(now);
         checkedTokens[token] = claims;
         return claims.sub;
+    }
+
+    /// <summary>
+    /// Lets go of the tokens past their time, which a player who took a new one never sends again, and of all of them if
+    /// that leaves no room.
+    /// </summary>
+    void ForgetExpired(long now)
+    {
+        foreach (var (token, claims) in checkedTokens)
+        {
+            if (claims.exp <= now)
+                checkedTokens.TryRemove(token, out _);
+        }
+        if (checkedTokens.Count >= MostKept)
+            checkedTokens.Clear();
     }
 }
 
