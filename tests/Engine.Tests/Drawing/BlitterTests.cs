@@ -257,50 +257,51 @@ public class BlitterTests : StageTest
         protected override SKRect? ChildClip => new(-81, -61, 75, 300);
     }
 
-    /// <summary>An opaque square with hard edges, in the middle of a clear margin as wide as itself.</summary>
-    sealed class FramedSquare : Node, IArtwork
+    /// <summary>A node that draws the square picture it paints, as wide as <paramref name="side"/>, about its place.</summary>
+    abstract class SquareArtwork(float side) : Node, IArtwork
     {
         public bool IsAdditive { get; init; }
 
-        public void Paint(SKCanvas canvas, Vector2 size)
-        {
-            using var paint = new SKPaint { Color = 0xff40c0ff };
-            canvas.DrawRect(size.X / 3, size.Y / 3, size.X / 3, size.Y / 3, paint);
-        }
+        public abstract void Paint(SKCanvas canvas, Vector2 size);
 
         protected override void Draw(Painter painter)
         {
             painter.IsAdditive = IsAdditive;
-            painter.Artwork(this, Vector2.Zero, new(300));
+            painter.Artwork(this, Vector2.Zero, new(side));
+        }
+    }
+
+    /// <summary>An opaque square with hard edges, in the middle of a clear margin as wide as itself.</summary>
+    sealed class FramedSquare() : SquareArtwork(300)
+    {
+        public override void Paint(SKCanvas canvas, Vector2 size)
+        {
+            using var paint = new SKPaint { Color = 0xff40c0ff };
+            canvas.DrawRect(size.X / 3, size.Y / 3, size.X / 3, size.Y / 3, paint);
         }
     }
 
     /// <summary>A round glow that fades out slowly from its middle, off to one side so that turning it shows.</summary>
-    sealed class SoftGlow : Node, IArtwork
+    sealed class SoftGlow() : SquareArtwork(900)
     {
-        public bool IsAdditive { get; init; }
-
-        public void Paint(SKCanvas canvas, Vector2 size)
+        public override void Paint(SKCanvas canvas, Vector2 size)
         {
             using var shader = SKShader.CreateRadialGradient(
                 new(size.X * 0.4f, size.Y / 2), size.X * 0.45f, [0x70706250, 0x00000000], SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = shader };
             canvas.DrawRect(0, 0, size.X, size.Y, paint);
         }
-
-        protected override void Draw(Painter painter)
-        {
-            painter.IsAdditive = IsAdditive;
-            painter.Artwork(this, Vector2.Zero, new(900));
-        }
     }
 
     /// <summary>Sharp white rays that fade outwards, to be tinted and added as light.</summary>
-    sealed class WhiteGlory : Node, IArtwork
+    sealed class WhiteGlory : SquareArtwork
     {
+        public WhiteGlory()
+            : base(400) => IsAdditive = true;
+
         public bool IsTainted { get; init; }
 
-        public void Paint(SKCanvas canvas, Vector2 size)
+        public override void Paint(SKCanvas canvas, Vector2 size)
         {
             var middle = new SKPoint(size.X / 2, size.Y / 2);
             using var shader = SKShader.CreateRadialGradient(
@@ -328,12 +329,6 @@ public class BlitterTests : StageTest
             using var faint = new SKPaint { Color = new SKColor(0, 0, 0, 1) };
             canvas.DrawRect(MathF.Floor(at.X), MathF.Floor(at.Y), 1, 1, faint);
         }
-
-        protected override void Draw(Painter painter)
-        {
-            painter.IsAdditive = true;
-            painter.Artwork(this, Vector2.Zero, new(400));
-        }
     }
 
     /// <summary>A panel drawn past the blitter: filled on the canvas, or stretched from a picture.</summary>
@@ -358,15 +353,13 @@ public class BlitterTests : StageTest
     }
 
     /// <summary>Red when it is painted small, blue when large.</summary>
-    sealed class SlowSquare(ManualResetEventSlim gate) : Node, IArtwork
+    sealed class SlowSquare(ManualResetEventSlim gate) : SquareArtwork(100)
     {
-        public void Paint(SKCanvas canvas, Vector2 size)
+        public override void Paint(SKCanvas canvas, Vector2 size)
         {
             gate.Wait(TimeSpan.FromSeconds(30));
             canvas.Clear(canvas.DeviceClipBounds.Width < 100 ? SKColors.Red : SKColors.Blue);
         }
-
-        protected override void Draw(Painter painter) => painter.Artwork(this, Vector2.Zero, new(100));
     }
 
     /// <summary>The picture drawn straight into a bitmap differs from Skia's drawing of the same stage by 20 at most in a channel.</summary>
