@@ -264,10 +264,10 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             clans.RequestToJoin(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(3))),
         [Routes.AcceptClanJoinRequest] = call => Operation(call, Routes.AcceptClanJoinRequest,
             clans.Accept(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2))),
-        [Routes.KickClanMember] = call => ThenOffTheBoards(call.Arguments.Long(2), Operation(call, Routes.KickClanMember,
-            clans.Kick(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2), call.Arguments.Text(3), call.Arguments.Text(4)))),
-        [Routes.LeaveClan] = call => ThenOffTheBoards(call.Caller, Operation(call, Routes.LeaveClan,
-            clans.Leave(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(4), call.Arguments.Text(5)))),
+        [Routes.KickClanMember] = call => Operation(call, Routes.KickClanMember,
+            clans.Kick(call.Caller, call.Arguments.Long(0), call.Arguments.Long(2), call.Arguments.Text(3), call.Arguments.Text(4))),
+        [Routes.LeaveClan] = call => Operation(call, Routes.LeaveClan,
+            clans.Leave(call.Caller, call.Arguments.Long(0), call.Arguments.Long(1), call.Arguments.Text(4), call.Arguments.Text(5))),
         [Routes.SearchClan] = async call =>
         {
             await CatchUp(call.Caller);
@@ -357,24 +357,21 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         }
     }
 
-    /// <summary>Clears the clan rows of a player who has left a clan or been kicked from it; a refused operation throws first.</summary>
-    async Task<string> ThenOffTheBoards(long player, Task<string> operation)
-    {
-        var answer = await operation;
-        await boards.LeftClan(player);
-        return answer;
-    }
-
-    /// <summary>Gives the rows of the players who founded a clan, joined one or were accepted into one, that clan.</summary>
+    /// <summary>
+    /// Gives the rows of the players who founded a clan, joined one or were accepted into one, that clan, and clears the
+    /// clan of those who left one or were kicked from it.
+    /// </summary>
     async Task OnTheBoards(ClanEffects effects)
     {
         foreach (var (entered, _) in effects.Entered)
             await boards.JoinedClan(entered);
+        foreach (var (left, _) in effects.Left)
+            await boards.LeftClan(left);
     }
 
     /// <summary>
     /// A clan operation: its answer, then (once committed) its pushes, the reply ahead of the views, and the rows of those
-    /// who entered a clan.
+    /// who entered or left a clan.
     /// </summary>
     async Task<string> Operation<T>(Call call, string route, Task<(T Answer, ClanEffects Effects)> work)
     {
