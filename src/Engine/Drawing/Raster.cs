@@ -21,7 +21,8 @@ sealed class Raster : IDisposable
         (IsOpaque, IsBanded) = (view.ComputeIsOpaque(), IsEachRowOneColour(painted, pixels));
         (Radius, Shown) = Extent(painted, pixels);
         IsSoft = IsSmooth(painted, pixels);
-        Opacities = OpacitiesOfWhite(painted);
+        // A soft picture is read from its nearest pixel, which never asks for its opacities.
+        Opacities = IsSoft ? null : OpacitiesOfWhite(painted);
     }
 
     /// <summary>
