@@ -163,9 +163,11 @@ sealed unsafe class Blitter(SKBitmap target)
     bool Covers(in BlitStep step)
     {
         var (corner, size) = (step.Place.Translation, new Vector2(step.Image.Size.Width, step.Image.Size.Height));
-        return step is { IsCopy: true, Image.IsOpaque: true, IsAdditive: false } && step.Color == SKColors.White
-            && Within(step.Clip, corner, corner + size) == bounds;
+        return step.IsCopy && Replaces(step.Image, step.Color, step.IsAdditive) && Within(step.Clip, corner, corner + size) == bounds;
     }
+
+    /// <summary>Whether a copy of the picture leaves nothing of what was behind it where it lands.</summary>
+    static bool Replaces(Raster image, SKColor color, bool isAdditive) => image.IsOpaque && color == SKColors.White && !isAdditive;
 
     void Draw(in BlitStep step)
     {
@@ -194,7 +196,7 @@ sealed unsafe class Blitter(SKBitmap target)
         var shown = image.Shown;
         var area = Visible(corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
-        var covers = image.IsOpaque && color == SKColors.White && !isAdditive;
+        var covers = Replaces(image, color, isAdditive);
         if (covers && area == bounds)
             clearing = null;
         ClearIfDue();
