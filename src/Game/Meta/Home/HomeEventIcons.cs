@@ -296,7 +296,7 @@ public sealed class HomeEventIcons
     public void UpdateChampionsLeagueDetails(bool gameLaunch)
     {
         var league = game.Social.League;
-        if (Level <= game.Data.Configs.MiscellaneousConfigs.MaxLevels && !league.IsUserPlayingChampionsLeague)
+        if (!PlayRoute.Of(game).IsLeagueOpen)
             return;
         league.GetChampionsLeagueDetails(() =>
         {
