@@ -55,7 +55,7 @@ public sealed class ServerPictures
     /// is plain, so an escaped slash or dot cannot lead a proxy or the server elsewhere.
     /// </summary>
     static string? OnOrigin(string address, Uri server, string pictures) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+        WebStorage.AsWebAddress(address) is { } uri
         && uri.Scheme == server.Scheme && string.Equals(uri.IdnHost, server.IdnHost, StringComparison.OrdinalIgnoreCase)
         && uri.Port == server.Port && uri is { UserInfo: "", Query: "", Fragment: "" }
         && uri.AbsolutePath.StartsWith(pictures, StringComparison.Ordinal) && GameServer.IsPictureName(uri.AbsolutePath[pictures.Length..])
