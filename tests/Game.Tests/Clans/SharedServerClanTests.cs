@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Veltrane.Game.Backend;
 using Veltrane.Game.Social;
@@ -19,13 +17,7 @@ public sealed class SharedServerClanTests : IDisposable
 
     public SharedServerClanTests()
     {
-        int port;
-        using (var socket = new TcpListener(IPAddress.Loopback, 0))
-        {
-            socket.Start();
-            port = ((IPEndPoint)socket.LocalEndpoint).Port;
-        }
-        address = $"http://127.0.0.1:{Util.ToString(port)}/";
+        address = $"http://127.0.0.1:{Util.ToString(Tests.Backend.SharedServerTests.FreePort())}/";
         host = ServerApp.Create(["--urls", address, "--database", Path.Combine(folder.FullName, "server.db")]).Result;
         host.StartAsync().Wait();
     }

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Veltrane.Game.Social;
 using Veltrane.Server.Host;
@@ -15,11 +13,7 @@ public sealed class SharedTournamentTests : IDisposable
 
     public SharedTournamentTests()
     {
-        using (var socket = new TcpListener(IPAddress.Loopback, 0))
-        {
-            socket.Start();
-            address = $"http://127.0.0.1:{Util.ToString(((IPEndPoint)socket.LocalEndpoint).Port)}/";
-        }
+        address = $"http://127.0.0.1:{Util.ToString(Tests.Backend.SharedServerTests.FreePort())}/";
         host = ServerApp.Create(["--urls", address, "--database", Path.Combine(folder.FullName, "server.db")]).Result;
         host.StartAsync().Wait();
     }
