@@ -16,4 +16,8 @@ public static class SignInRefusals
 
     public static string TooManyTriesFor(TimeSpan wait) =>
         $"{TooManyTries}{Math.Ceiling(wait.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
+
+    /// <summary>The seconds to wait that <see cref="TooManyTriesFor"/> wrote into a refusal, or null for another refusal.</summary>
+    public static string? WaitOf(string refusal) =>
+        refusal.StartsWith(TooManyTries, StringComparison.Ordinal) ? refusal[TooManyTries.Length..].TrimEnd('s', ' ') : null;
 }

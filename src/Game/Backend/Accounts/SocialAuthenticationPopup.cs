@@ -127,8 +127,7 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
 
     static Phrase Reason(string error) =>
         Refusals.TryGetValue(error, out var reason) ? reason
-        : error.StartsWith(SignInRefusals.TooManyTries, StringComparison.Ordinal)
-            ? Phrase.Of("strSignInTooManyTries", Phrase.Plain(error[SignInRefusals.TooManyTries.Length..].TrimEnd('s', ' ')))
+        : SignInRefusals.WaitOf(error) is { } wait ? Phrase.Of("strSignInTooManyTries", Phrase.Plain(wait))
         : Phrase.Plain(error);
 
     void OnCloseButton() => Close();
