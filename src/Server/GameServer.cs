@@ -52,21 +52,22 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         access = new AccessTokens(new Signer(signingKey), clock, options.AccessTokenLifetime);
         simulated = options.SimulatedProviders ? new SimulatedProviderTokens(new Signer(providerKey), clock) : null;
         accounts = new AccountService(database, clock, access, simulated, options);
+        var figures = new SimulatedFigures();
         progress = new CloudProgress(database);
         stats = new ProtectedStats(database);
         lives = new LifeInventory(database);
         content = new Content(options.ContentFolder);
         migration = new Migration(database, options, accounts.ProviderSubject, access.Issue);
-        boards = new Leaderboards(database, clock, options.SimulatedClans);
+        boards = new Leaderboards(database, clock, options.SimulatedClans, figures);
         news = new News(database, clock, PictureAddress);
         powerRush = new PowerRush(() => content.Document(ServiceConstants.CONTENTID_POWERRUSHEVENT), clock);
         tournament = new StarTournament(database, clock);
         league = new ChampionsLeague(database, clock);
-        clans = new Clans(database, clock);
-        gifts = new GiftedLives(database, clock);
-        chest = new ClanChest(database, clock);
+        clans = new Clans(database, clock, figures);
+        gifts = new GiftedLives(database, clock, figures);
+        chest = new ClanChest(database, clock, figures);
         views = new LiveViews(database, push, clock);
-        simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock) : null;
+        simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock, figures) : null;
         rules = Rules();
     }
 

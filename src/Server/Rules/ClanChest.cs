@@ -11,7 +11,7 @@ namespace Veltrane.Server.Rules;
 /// an end at the week's close (Monday 00:00 UTC) and three rewards. Members' stars add up towards the target; a simulated
 /// member's are its stars won since the week began.
 /// </summary>
-sealed class ClanChest(Database database, TimeProvider clock)
+sealed class ClanChest(Database database, TimeProvider clock, SimulatedFigures figures)
 {
     public const int MaxReport = 300, StarsPerMember = 20, BaseTarget = 40;
     public static readonly ClanChestRewards Rewards = new("Coin", 100, "Explosive", 2, "Rainbow", 1);
@@ -71,7 +71,7 @@ sealed class ClanChest(Database database, TimeProvider clock)
             throw CallRefused.BadRequest("stars out of range");
         if (await Clans.ClanOf(connection, transaction, caller) != groupId)
             throw CallRefused.Forbidden("the clan is not the player's");
-        var card = await PlayerCards.One(connection, transaction, caller, clock.GetUtcNow().ToUnixTimeMilliseconds());
+        var card = await PlayerCards.One(figures, connection, transaction, caller, clock.GetUtcNow().ToUnixTimeMilliseconds());
         await connection.ExecuteAsync(
             """
             INSERT INTO clan_chest_stars (clan_id, week_id, player_id, player_name, stars) VALUES (@groupId, @week, @caller, @name, @stars)

@@ -13,7 +13,7 @@ namespace Veltrane.Server.Rules;
 /// members and exactly one leader, who alone edits, removes and accepts. Every cap is a conditional update of one row,
 /// so players who race for the last place cannot both take it.
 /// </summary>
-sealed class Clans(Database database, TimeProvider clock)
+sealed class Clans(Database database, TimeProvider clock, SimulatedFigures figures)
 {
     public const int MaxClanName = 24, MaxDescription = 200, MaxBadge = 40, ListedClans = 30;
 
@@ -98,7 +98,7 @@ sealed class Clans(Database database, TimeProvider clock)
         if (await Clan(connection, null, clanId) is not { } clan)
             return null;
         var members = await Members(connection, null, clanId);
-        var cards = await PlayerCards.Of(connection, null, members.Select(member => member.player_id).ToArray(), Now);
+        var cards = await PlayerCards.Of(figures, connection, null, members.Select(member => member.player_id).ToArray(), Now);
         var week = Week;
         var rows = members
             .Select(member => (member, card: cards[member.player_id]))
@@ -115,7 +115,7 @@ sealed class Clans(Database database, TimeProvider clock)
     public Task<(bool, ClanEffects)> JoinOpen(long caller, long clanId) => database.Write(async (connection, transaction) =>
     {
         var effects = new ClanEffects();
-        var card = await PlayerCards.One(connection, transaction, caller, Now);
+        var card = await PlayerCards.One(figures, connection, transaction, caller, Now);
         await AddMember(connection, transaction, clanId, caller, ClanRoles.Member, simulated: false, checkOpen: true, level: card.Level, Now);
         effects.Posted.Add((clanId, await ClanChat.Post(connection, transaction, clanId, caller,
             ChatMarkers.JOINED_CLAN + "#" + card.Name, Now)));
@@ -133,7 +133,7 @@ sealed class Clans(Database database, TimeProvider clock)
             if (await ClanOf(connection, transaction, caller) is not null)
                 throw new CallRefused(Statuses.Conflict, "the player is in a clan already");
             await CallRates.Take(connection, transaction, caller, CallRates.JoinRequests, Now);
-            var card = await PlayerCards.One(connection, transaction, caller, Now);
+            var card = await PlayerCards.One(figures, connection, transaction, caller, Now);
             if (card.Level < clan.required_level)
                 throw CallRefused.Forbidden("the player's level is below the clan's");
             if (clan.member_count >= clan.max_members)
@@ -161,7 +161,7 @@ sealed class Clans(Database database, TimeProvider clock)
         await connection.ExecuteAsync("DELETE FROM clan_join_requests WHERE player_id = @applicant", new { applicant }, transaction);
         await AddMember(connection, transaction, clanId, applicant, ClanRoles.Member, simulated: false, checkOpen: false, level: null, Now);
         effects.Posted.Add((clanId, await ClanChat.Post(connection, transaction, clanId, caller, ChatMarkers.DELETE_MSG + "#" + request, Now)));
-        var card = await PlayerCards.One(connection, transaction, applicant, Now);
+        var card = await PlayerCards.One(figures, connection, transaction, applicant, Now);
         effects.Posted.Add((clanId, await ClanChat.Post(connection, transaction, clanId, applicant,
             ChatMarkers.JOINED_CLAN + "#" + card.Name, Now)));
         effects.Entered.Add((applicant, clanId));
@@ -180,7 +180,7 @@ sealed class Clans(Database database, TimeProvider clock)
             if (await Role(connection, transaction, clanId, member) is null)
                 throw new CallRefused(Statuses.NotFound, "the player is not a member");
             await PostTombstone(connection, transaction, clanId, caller, deleteAskLife, effects);
-            var card = await PlayerCards.One(connection, transaction, member, Now);
+            var card = await PlayerCards.One(figures, connection, transaction, member, Now);
             // The removed member is the sender, which tells that member's game it has been removed.
             effects.Posted.Add((clanId, await ClanChat.Post(connection, transaction, clanId, member,
                 ChatMarkers.KICKED_CLAN_MEMBER + "#" + card.Name, Now)));
@@ -199,7 +199,7 @@ sealed class Clans(Database database, TimeProvider clock)
                 throw CallRefused.Forbidden("clanOwner is not the clan's leader");
             CheckRoom(clanId, roomId);
             await PostTombstone(connection, transaction, clanId, caller, deleteAskLife, effects);
-            var card = await PlayerCards.One(connection, transaction, caller, Now);
+            var card = await PlayerCards.One(figures, connection, transaction, caller, Now);
             effects.Posted.Add((clanId, await ClanChat.Post(connection, transaction, clanId, caller,
                 ChatMarkers.LEFT_CLAN + "#" + card.Name, Now)));
             var left = await RemoveMember(connection, transaction, clanId, caller);
@@ -217,7 +217,7 @@ sealed class Clans(Database database, TimeProvider clock)
                     new { clanId }, transaction);
                 await connection.ExecuteAsync("UPDATE clan_members SET role = @leader WHERE player_id = @next",
                     new { next, leader = ClanRoles.Leader }, transaction);
-                var leader = await PlayerCards.One(connection, transaction, next, Now);
+                var leader = await PlayerCards.One(figures, connection, transaction, next, Now);
                 effects.Posted.Add((clanId, await ClanChat.Post(connection, transaction, clanId, next,
                     ChatMarkers.ANNOUNCEMENT + "#" + leader.Name, Now)));
                 effects.Changed.Add(next);
@@ -243,7 +243,7 @@ sealed class Clans(Database database, TimeProvider clock)
         foreach (var clan in clans)
         {
             var members = await Members(connection, null, clan.id);
-            var cards = await PlayerCards.Of(connection, null, members.Select(member => member.player_id).ToArray(), Now);
+            var cards = await PlayerCards.Of(figures, connection, null, members.Select(member => member.player_id).ToArray(), Now);
             listed.Add(new SearchClan(GroupOf(clan, members), Record(clan, members, cards, Week)));
         }
         return new SearchClanResponse(listed);
@@ -344,7 +344,8 @@ sealed class Clans(Database database, TimeProvider clock)
     async Task<ClanData> Record(DbConnection connection, DbTransaction? transaction, ClanRow clan)
     {
         var members = await Members(connection, transaction, clan.id);
-        return Record(clan, members, await PlayerCards.Of(connection, transaction, members.Select(m => m.player_id).ToArray(), Now), Week);
+        var cards = await PlayerCards.Of(figures, connection, transaction, members.Select(m => m.player_id).ToArray(), Now);
+        return Record(clan, members, cards, Week);
     }
 
     static ClanData Record(ClanRow clan, IReadOnlyList<MemberRow> members, IReadOnlyDictionary<long, PlayerCards.Card> cards, int week) =>

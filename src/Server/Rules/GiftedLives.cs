@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Globalization;
 using Dapper;
 using Veltrane.Protocol;
+using Veltrane.Server.Simulated;
 using Veltrane.Server.Storage;
 
 namespace Veltrane.Server.Rules;
@@ -11,7 +12,7 @@ namespace Veltrane.Server.Rules;
 /// ask takes five lives at most, one from each giver; a giver gives ten an hour at most. Giving is idempotent by ask and
 /// giver, so a retried gift never gives a second life.
 /// </summary>
-sealed class GiftedLives(Database database, TimeProvider clock)
+sealed class GiftedLives(Database database, TimeProvider clock, SimulatedFigures figures)
 {
     public const int GiftsPerAsk = 5, GiftsPerHour = 10;
     public static readonly TimeSpan BetweenAsks = TimeSpan.FromSeconds(21600);
@@ -28,13 +29,13 @@ sealed class GiftedLives(Database database, TimeProvider clock)
             new { caller, now, since = now - (long)BetweenAsks.TotalMilliseconds }, transaction);
         if (asked == 0)
             throw new CallRefused(Statuses.TooManyRequests, "lives were asked for less than six hours ago");
-        await PostAsk(connection, transaction, clan, caller, deleteMessageIds, now, effects);
+        await PostAsk(figures, connection, transaction, clan, caller, deleteMessageIds, now, effects);
         return effects;
     });
 
     /// <summary>Posts an ask, after the tombstone of the asker's older asks; also used for simulated members.</summary>
-    internal static async Task PostAsk(DbConnection connection, DbTransaction transaction, long clan, long asker, string? olderIds,
-        long now, ClanEffects effects)
+    internal static async Task PostAsk(SimulatedFigures figures, DbConnection connection, DbTransaction transaction, long clan,
+        long asker, string? olderIds, long now, ClanEffects effects)
     {
         var older = (olderIds ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
         var tombstone = ChatMarkers.DELETE_MSG + "#" + olderIds;
@@ -42,7 +43,7 @@ sealed class GiftedLives(Database database, TimeProvider clock)
             effects.Posted.Add((clan, await ClanChat.Post(connection, transaction, clan, asker, tombstone, now)));
         // Only the latest ask is live: lives for an older one would be gifts nobody asked for.
         await connection.ExecuteAsync("DELETE FROM life_asks WHERE asker_id = @asker", new { asker }, transaction);
-        var card = await PlayerCards.One(connection, transaction, asker, now);
+        var card = await PlayerCards.One(figures, connection, transaction, asker, now);
         var message = await ClanChat.Post(connection, transaction, clan, asker, ChatMarkers.ASK_LIVES + "#" + card.Name, now);
         await connection.ExecuteAsync(
             "INSERT INTO life_asks (message_id, clan_id, asker_id, asked_at, gifts) VALUES (@id, @clan, @asker, @now, 0)",
@@ -56,12 +57,12 @@ sealed class GiftedLives(Database database, TimeProvider clock)
             var clan = await OwnRoom(connection, transaction, caller, roomId);
             if (clan != clanId)
                 throw CallRefused.Forbidden("the clan is not the giver's");
-            return await GiveIn(connection, transaction, clan, caller, recipient, messageId, Now, ServiceTime.WeekId(clock));
+            return await GiveIn(figures, connection, transaction, clan, caller, recipient, messageId, Now, ServiceTime.WeekId(clock));
         });
 
     /// <summary>One life from a member to the asker of a live ask in the same clan.</summary>
-    internal static async Task<(bool, ClanEffects)> GiveIn(DbConnection connection, DbTransaction transaction, long clan, long giver,
-        long recipient, string? messageId, long now, int week)
+    internal static async Task<(bool, ClanEffects)> GiveIn(SimulatedFigures figures, DbConnection connection,
+        DbTransaction transaction, long clan, long giver, long recipient, string? messageId, long now, int week)
     {
         var effects = new ClanEffects();
         var ask = await connection.QuerySingleOrDefaultAsync<(long, long)?>(
@@ -101,7 +102,7 @@ sealed class GiftedLives(Database database, TimeProvider clock)
             UPDATE clan_members SET weekly_help = CASE WHEN help_week = @week THEN weekly_help + 1 ELSE 1 END, help_week = @week
             WHERE player_id = @giver
             """, new { giver, week }, transaction);
-        var card = await PlayerCards.One(connection, transaction, giver, now);
+        var card = await PlayerCards.One(figures, connection, transaction, giver, now);
         // A simulated asker has no inbox: its life is given and shown, and goes nowhere.
         if (!Simulated.SimulatedPlay.IsSimulatedId(recipient))
             await connection.ExecuteAsync(

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
 using Dapper;
@@ -14,11 +13,7 @@ namespace Veltrane.Server.Rules;
 /// <paramref name="simulatedPlayers"/> the simulated players rank beside the real ones, their rows worked out from
 /// <see cref="SimulatedPlay"/> as a board is read and never stored.
 /// </summary>
-/// <remarks>
-/// Working out a simulated player's play walks every hour since its start, so each player's figures are kept for as long
-/// as its played hours stay the same (<see cref="SimulatedPlay.SameHoursAround"/>).
-/// </remarks>
-sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedPlayers)
+sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedPlayers, SimulatedFigures figures)
 {
     public const int MaxText = 64, MaxStars = 1_000_000;
 
@@ -30,9 +25,6 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
 
     /// <summary>The order of every player board, and the rows ahead of a row in it.</summary>
     const string Order = "ORDER BY total_stars DESC, updated_at, player_id";
-
-    /// <summary>Each simulated player's figures by its id, with the times they hold for.</summary>
-    readonly ConcurrentDictionary<long, Figures> figures = new();
 
     const string Ahead = "(total_stars > @TotalStars OR (total_stars = @TotalStars AND (updated_at < @UpdatedAt OR (updated_at = @UpdatedAt AND player_id < @PlayerId))))";
 
@@ -203,7 +195,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             """)).Select(member =>
         {
             var player = member.Player;
-            var played = FiguresOf(player, now);
+            var played = figures.At(player, now);
             return new Row
             {
                 PlayerId = player.Id,
@@ -220,21 +212,6 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         Array.Sort(rows, InOrder);
         return rows;
     }
-
-    /// <summary>The player's figures at <paramref name="now"/>, worked out again only once its played hours have changed.</summary>
-    Figures FiguresOf(SimulatedPlayer player, long now)
-    {
-        if (figures.TryGetValue(player.Id, out var kept) && kept.Player == player && now >= kept.From && now < kept.Until)
-            return kept;
-        var (from, until) = SimulatedPlay.SameHoursAround(player, now);
-        var made = new Figures(player, from, until, SimulatedPlay.TotalStarsAt(player, now), SimulatedPlay.LevelAt(player, now),
-            SimulatedPlay.LastOnlineAt(player, now));
-        figures[player.Id] = made;
-        return made;
-    }
-
-    /// <summary>What a simulated player has played, the same at every time from <c>From</c> up to <c>Until</c>.</summary>
-    sealed record Figures(SimulatedPlayer Player, long From, long Until, int TotalStars, int Level, long LastOnline);
 
     sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
         string? clan_badge) : PlayerCards.SimulatedRow(id, name, seed, start_level, since);

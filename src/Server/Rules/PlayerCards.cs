@@ -40,7 +40,11 @@ static class PlayerCards
             JOIN clan_members m ON m.player_id = s.id WHERE m.clan_id = @clanId ORDER BY s.id
             """, new { clanId }, transaction)).Select(row => row.Player).ToArray();
 
-    public static async Task<Dictionary<long, Card>> Of(DbConnection connection, DbTransaction? transaction,
+    /// <summary>
+    /// The cards of <paramref name="ids"/> at <paramref name="now"/>; a simulated player's figures come from the
+    /// <paramref name="figures"/> that the boards keep too.
+    /// </summary>
+    public static async Task<Dictionary<long, Card>> Of(SimulatedFigures figures, DbConnection connection, DbTransaction? transaction,
         IReadOnlyCollection<long> ids, long now)
     {
         var cards = new Dictionary<long, Card>();
@@ -75,8 +79,8 @@ static class PlayerCards
         {
             if (simulated.TryGetValue(id, out var player))
             {
-                cards[id] = new Card(id, player.Name, SimulatedPlay.LevelAt(player, now),
-                    SimulatedPlay.TotalStarsAt(player, now), 0, SimulatedPlay.LastOnlineAt(player, now), true);
+                var played = figures.At(player, now);
+                cards[id] = new Card(id, player.Name, played.Level, played.TotalStars, 0, played.LastOnline, true);
                 continue;
             }
             var of = stats[id].ToDictionary(row => row.stat_key, row => row.stat_value, StringComparer.Ordinal);
@@ -90,8 +94,9 @@ static class PlayerCards
         return cards;
     }
 
-    public static async Task<Card> One(DbConnection connection, DbTransaction? transaction, long id, long now) =>
-        (await Of(connection, transaction, [id], now))[id];
+    public static async Task<Card> One(SimulatedFigures figures, DbConnection connection, DbTransaction? transaction, long id,
+        long now) =>
+        (await Of(figures, connection, transaction, [id], now))[id];
 
     static long? Number(string? text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;

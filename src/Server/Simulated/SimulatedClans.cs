@@ -11,7 +11,7 @@ namespace Veltrane.Server.Simulated;
 /// their members do since a clan was last looked at is worked out when a member asks (their asks for lives, their lives
 /// for a real member's ask, a leader's answer to a join request), and stored then like any member's doing.
 /// </summary>
-sealed class SimulatedClans(Database database, TimeProvider clock)
+sealed class SimulatedClans(Database database, TimeProvider clock, SimulatedFigures figures)
 {
     /// <summary>How far back a look catches up; a clan left alone longer skips what lies before.</summary>
     static readonly TimeSpan CatchUpWindow = TimeSpan.FromDays(2);
@@ -112,7 +112,7 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
                 {
                     await connection.ExecuteAsync("UPDATE clan_members SET last_ask_at = @at WHERE player_id = @Id",
                         new { at, member.Id }, transaction);
-                    await GiftedLives.PostAsk(connection, transaction, clanId, member.Id, null, at, effects);
+                    await GiftedLives.PostAsk(figures, connection, transaction, clanId, member.Id, null, at, effects);
                 }
                 ));
         var asks = await connection.QueryAsync<Ask>(
@@ -124,7 +124,7 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
             foreach (var member in members)
                 if (SimulatedPlay.AnswersAt(member, ask.message_id, ask.asked_at) is { } at && at <= now && at > from)
                     happenings.Add((at, () => Attempt(connection, transaction, () =>
-                        GiftedLives.GiveIn(connection, transaction, clanId, member.Id, ask.asker_id, ask.message_id, at, week), effects)));
+                        GiftedLives.GiveIn(figures, connection, transaction, clanId, member.Id, ask.asker_id, ask.message_id, at, week), effects)));
         foreach (var (_, happen) in happenings.OrderBy(happening => happening.At))
             await happen();
         await connection.ExecuteAsync("UPDATE clans SET simulated_until = @now WHERE id = @clanId", new { clanId, now }, transaction);
@@ -153,7 +153,7 @@ sealed class SimulatedClans(Database database, TimeProvider clock)
                 var posted = new ClanEffects();
                 posted.Posted.Add((request.clan_id, await ClanChat.Post(connection, transaction, request.clan_id, leader,
                     ChatMarkers.DELETE_MSG + "#" + request.message_id, now)));
-                var card = await PlayerCards.One(connection, transaction, player, now);
+                var card = await PlayerCards.One(figures, connection, transaction, player, now);
                 posted.Posted.Add((request.clan_id, await ClanChat.Post(connection, transaction, request.clan_id, player,
                     ChatMarkers.JOINED_CLAN + "#" + card.Name, now)));
                 return (true, posted);
