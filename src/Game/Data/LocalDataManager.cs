@@ -18,6 +18,11 @@ public sealed class LocalDataManager(
 {
     const string PendingPurchasesKey = nameof(eLocalSaveKeys.PENDING_SUCCESSFUL_PURCHASES);
 
+    const string ScriptName = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG);
+
+    /// <summary>The built-in tutorial's text, read once: the shipped files do not change while the game runs.</summary>
+    readonly Lazy<string?> builtInScript = new(() => content.ReadText($"configs/{ScriptName}.json"));
+
     (string Text, APFTUEScriptData? Script)? lastScript;
 
     public UserData UserData => userData;
@@ -64,8 +69,7 @@ public sealed class LocalDataManager(
     /// </summary>
     public APFTUEScriptData? GetAPFTUEScript()
     {
-        const string Name = nameof(eGameConfigurations.APFTUE_SCRIPT_CONFIG);
-        var text = bundles.Levels?.Text(Name) ?? content.ReadText($"configs/{Name}.json");
+        var text = bundles.Levels?.Text(ScriptName) ?? builtInScript.Value;
         if (text is null)
             return null;
         // Asked for as every level starts; the document is read anew only when its text has changed.
