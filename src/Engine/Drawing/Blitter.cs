@@ -167,7 +167,7 @@ sealed unsafe class Blitter(SKBitmap target)
     }
 
     /// <summary>Whether a copy of the picture leaves nothing of what was behind it where it lands.</summary>
-    static bool Replaces(Raster image, SKColor color, bool isAdditive) => image.IsOpaque && color == SKColors.White && !isAdditive;
+    static bool Replaces(Raster image, SKColor color, bool isAdditive) => image.IsOpaque && Ink.IsPlainFor(color, isAdditive);
 
     void Draw(in BlitStep step)
     {
@@ -196,7 +196,8 @@ sealed unsafe class Blitter(SKBitmap target)
         var shown = image.Shown;
         var area = Visible(corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
-        var covers = Replaces(image, color, isAdditive);
+        // What Replaces asks, with the ink's own answer.
+        var covers = image.IsOpaque && ink.IsPlain;
         if (covers && area == bounds)
             clearing = null;
         ClearIfDue();

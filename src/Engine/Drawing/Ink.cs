@@ -9,7 +9,10 @@ readonly struct Ink(SKColor color, bool isAdditive)
     readonly bool isTinted = color != SKColors.White;
 
     /// <summary>Neither tinted, faded nor added: a solid pixel simply replaces the one behind it.</summary>
-    public bool IsPlain { get; } = color == SKColors.White && !isAdditive;
+    public bool IsPlain { get; } = IsPlainFor(color, isAdditive);
+
+    /// <summary>Whether an ink of <paramref name="color"/> would be plain, without making one.</summary>
+    public static bool IsPlainFor(SKColor color, bool isAdditive) => color == SKColors.White && !isAdditive;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector<uint> Put(Vector<uint> front, Vector<uint> behind)
