@@ -157,6 +157,39 @@ public class StoreTests
         });
     }
 
+    [Fact]
+    public async Task ClosingTheStoreStopsItsCopyingAndLeavesEveryCommitInTheFileItself()
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            // As inside the game. Enough commits for the log to be copied while the store runs, and a few more after.
+            var store = Storage.Database.Open(path, answerOnWriter: true);
+            await store.Write((connection, transaction) => connection.ExecuteAsync("CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
+            var empty = new FileInfo(path).Length;
+            for (var n = 1; n <= 150; n++)
+                await store.Write((connection, transaction) =>
+                    connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction));
+            for (var tries = 0; tries < 100 && new FileInfo(path).Length == empty; tries++)
+                await Task.Delay(100);
+            for (var n = 151; n <= 155; n++)
+                await store.Write((connection, transaction) =>
+                    connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction));
+            await store.Read(connection => connection.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows"));
+            await store.DisposeAsync();
+
+            // The last of its connections to close, the copier's among them, copies the log into the file and removes it.
+            Assert.False(File.Exists(path + "-wal"));
+            await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+            await alone.OpenAsync();
+            Assert.Equal(155, await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows"));
+        }
+        finally
+        {
+            await cleanUp();
+        }
+    }
+
     /// <summary>Runs a test on a store of its own, on a new SQLite file, with one table made first.</summary>
     static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test)
     {
