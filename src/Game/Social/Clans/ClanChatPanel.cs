@@ -20,8 +20,7 @@ public sealed class ClanChatPanel : Widget
     readonly Dictionary<string, Widget> rows = [];
     readonly Column list = new(16);
     readonly ScrollView scroll;
-    readonly Image clanBadge = ClanRows.Badge(null, 110);
-    readonly Label clanNameTxt = Kit.Heading("", 50), onlineMemberCountTxt = Kit.Text("", 36);
+    readonly ClanHeading heading = new();
     readonly Label noChatMessage = Kit.Title("strNoChatMessage", 46);
     readonly TextInput chatInputField = Kit.Input("strChatHint", maxLength: 200);
     readonly SlabButton askLivesBtn, askLivesDisabledBtn;
@@ -39,7 +38,7 @@ public sealed class ClanChatPanel : Widget
         chatInputField.Focused += () => stickerDrawer.IsActive = false;
         scroll = new ScrollView(new Column(0, noChatMessage, list.FillWidth()).FillWidth().Padded(30, 10));
         Add(new Column(16,
-            Kit.Well(new Row(20, clanBadge, new Column(4, clanNameTxt.OneLine().FlushLeft(), onlineMemberCountTxt.FlushLeft()).Grow())).FillWidth(),
+            heading.Build(),
             scroll.FillWidth().Grow(),
             stickerDrawer,
             new Row(12, chatInputField.Grow(), Kit.IconButton("ui/next", SendTyped, Hue.Green, 104),
@@ -59,10 +58,7 @@ public sealed class ClanChatPanel : Widget
     {
         if (clans.MyClan is not { } clan)
             return;
-        if (ClanArt.Badge(clan.ClanBadge) is { } badge)
-            clanBadge.Picture = badge;
-        clanNameTxt.Text = Phrase.Plain(clan.ClanName);
-        onlineMemberCountTxt.Text = Phrase.Of("strOnlinePlayerCount", clan.Members.Count(member => member.IsOnline), ClanManager.MAX_MEMBER_COUNT);
+        heading.Show(clan, Phrase.Of("strOnlinePlayerCount", clan.Members.Count(member => member.IsOnline), ClanManager.MAX_MEMBER_COUNT));
         UpdateChatList();
         PayJoinBonus();
         game.MainUI?.UpdateClanNotificationIndicator();

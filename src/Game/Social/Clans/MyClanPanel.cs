@@ -8,8 +8,7 @@ public sealed class MyClanPanel : Widget
     readonly GameContext game;
     readonly ClanManager clans;
     readonly ClanScreen screen;
-    readonly Image clanBadge = ClanRows.Badge(null, 110);
-    readonly Label clanNameTxt = Kit.Heading("", 50), membersCountTxt = Kit.Text("", 36);
+    readonly ClanHeading heading = new();
     readonly Column list = new(14);
     readonly ContextButton kick = new();
 
@@ -17,8 +16,7 @@ public sealed class MyClanPanel : Widget
     {
         (this.game, this.clans, this.screen) = (game, clans, screen);
         Add(new Column(16,
-            Kit.Well(new Row(20, clanBadge, new Column(4, clanNameTxt.OneLine().FlushLeft(), membersCountTxt.FlushLeft()).Grow(),
-                Kit.IconButton("ui/info", InfoBtnDelegate, Hue.Blue, 104))).FillWidth(),
+            heading.Build(Kit.IconButton("ui/info", InfoBtnDelegate, Hue.Blue, 104)),
             new ScrollView(list.FillWidth().Padded(30, 10)).FillWidth().Grow()).Fill().Padded(30, 0));
         Add(kick);
     }
@@ -30,10 +28,7 @@ public sealed class MyClanPanel : Widget
     {
         if (clans.MyClan is not { } clan)
             return;
-        if (ClanArt.Badge(clan.ClanBadge) is { } badge)
-            clanBadge.Picture = badge;
-        clanNameTxt.Text = Phrase.Plain(clan.ClanName);
-        membersCountTxt.Text = Phrase.Of("strClanMembersCount", clan.MemberCount, ClanManager.MAX_MEMBER_COUNT);
+        heading.Show(clan, Phrase.Of("strClanMembersCount", clan.MemberCount, ClanManager.MAX_MEMBER_COUNT));
         list.DestroyChildren();
         var leads = clan.OwnerId == clans.PlayerId;
         foreach (var member in clan.Members)
