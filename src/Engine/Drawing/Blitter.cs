@@ -128,10 +128,14 @@ sealed unsafe class Blitter(SKBitmap target)
     void Part(int steps)
     {
         var layer = still!;
+
+        // Each step before this one was the same as in the frame before, and was left to the layer while it was also the same
+        // as the one the layer holds there: the layer holds these steps, and only these, when all of them were left to it.
+        var holds = deferred == steps && layer.Shows.Count == steps;
         Settle();
         hasParted = true;
         layer.PartAt(steps);
-        if (steps >= StillLayer.FewestSteps && layer.PartedThereFor >= StillLayer.SettledFrames && !layer.Holds(steps))
+        if (steps >= StillLayer.FewestSteps && layer.PartedThereFor >= StillLayer.SettledFrames && !holds)
             layer.Keep(pixels, stride, steps);
     }
 

@@ -58,20 +58,6 @@ sealed class StillLayer
         Shows.Clear();
     }
 
-    /// <summary>Whether the layer holds the outcome of the first steps of this frame, all that it holds.</summary>
-    public bool Holds(int steps)
-    {
-        if (Shows.Count != steps || steps > Now.Count)
-            return false;
-        for (var i = 0; i < steps; i++)
-        {
-            if (Shows[i] != Now[i])
-                return false;
-        }
-
-        return true;
-    }
-
     /// <summary>Keeps what a bitmap shows as the outcome of the first steps of this frame.</summary>
     public unsafe void Keep(uint* pixels, int stride, int steps)
     {
