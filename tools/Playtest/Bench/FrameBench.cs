@@ -4,7 +4,25 @@ namespace Veltrane.Playtest;
 
 /// <summary>How long frames took, in milliseconds, beside the floor scene's median.</summary>
 public sealed record FrameFigures(
-    int Frames, double Median, double P99, double Worst, double Floor, long IdleBytesPerStep, long BytesPerFrame);
+    int Frames, double Median, double P99, double Worst, double Floor, long IdleBytesPerStep, long BytesPerFrame)
+{
+    /// <summary>What the slowest frames had in them, when each frame was recorded.</summary>
+    public SlowFrames? Slowest { get; init; }
+}
+
+/// <summary>The frames at or above the 99th percentile: how many, how many collected garbage or compiled code, and where the time went.</summary>
+public sealed record SlowFrames(int Count, int Collected, int Compiled, double StepMedian, double DrawMedian);
+
+/// <summary>One frame as timed: its step and its drawing, and what the runtime did meanwhile.</summary>
+public readonly record struct FrameRecord(double Step, double Draw, int Collections, long MethodsCompiled, double CompilingMs, long Bytes)
+{
+    public const string Header = "frame,step ms,draw ms,collections,methods compiled,compiling ms,bytes";
+
+    public double Total => Step + Draw;
+
+    public string Line(int frame) => FormattableString.Invariant(
+        $"{frame},{Step:F4},{Draw:F4},{Collections},{MethodsCompiled},{CompilingMs:F3},{Bytes}");
+}
 
 /// <summary>Lets the bot play the fullest level in the real app, and times the step and the drawing of every frame.</summary>
 public sealed class FrameBench : IDisposable
@@ -20,11 +38,17 @@ public sealed class FrameBench : IDisposable
     readonly SKCanvas canvas;
     readonly FloorScene floor;
     readonly List<double> frameTimes = [], floorTimes = [];
+    readonly List<FrameRecord>? records;
     double frameStart;
     long bytesBeforeFrame, bytesAfterFrame, frameBytes;
+    int collectionsBefore;
+    long compiledBefore;
+    TimeSpan compilingBefore;
 
-    public FrameBench()
+    /// <param name="recordFrames">Whether to keep a <see cref="FrameRecord"/> of every frame, for <see cref="Records"/>.</param>
+    public FrameBench(bool recordFrames = false)
     {
+        records = recordFrames ? [] : null;
         stage = run.Game.Stage;
         bitmap = new(stage.Screen.Pixels.Width, stage.Screen.Pixels.Height);
         canvas = new(bitmap);
@@ -41,8 +65,14 @@ public sealed class FrameBench : IDisposable
             throw new InvalidOperationException(fault.ToString());
         return new(
             frameTimes.Count, Percentile(frameTimes, 50), Percentile(frameTimes, 99), frameTimes.Max(),
-            Percentile(floorTimes, 50), idleBytes, frameBytes / frameTimes.Count);
+            Percentile(floorTimes, 50), idleBytes, frameBytes / frameTimes.Count)
+        {
+            Slowest = records is null ? null : Slowest(records, Percentile(frameTimes, 99)),
+        };
     }
+
+    /// <summary>Every frame timed, in order, if they were recorded.</summary>
+    public IReadOnlyList<FrameRecord> Records => records ?? [];
 
     public void Dispose()
     {
@@ -52,6 +82,14 @@ public sealed class FrameBench : IDisposable
     }
 
     static double Percentile(List<double> times, int percent) => times.Order().ElementAt((times.Count - 1) * percent / 100);
+
+    static SlowFrames Slowest(List<FrameRecord> frames, double p99)
+    {
+        var slow = frames.Where(frame => frame.Total >= p99).ToList();
+        return new(
+            slow.Count, slow.Count(frame => frame.Collections > 0), slow.Count(frame => frame.MethodsCompiled > 0),
+            Percentile([.. slow.Select(frame => frame.Step)], 50), Percentile([.. slow.Select(frame => frame.Draw)], 50));
+    }
 
     // As in the window: the same warming, every frame drawn on the way, and no effect shown before it is timed.
     Level.LevelContext Enter()
@@ -83,18 +121,30 @@ public sealed class FrameBench : IDisposable
             GC.Collect(0);
         run.Clock.Advance(UnattendedGame.OneStep);
         bytesBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
+        if (records is not null)
+            (collectionsBefore, compiledBefore, compilingBefore) = (GC.CollectionCount(0), Compiled, Compiling);
         frameStart = ThreadClock.Milliseconds;
     }
 
     // The floor is drawn after every frame, so that whatever slows the machine slows both alike.
     void EndFrame()
     {
+        var stepEnd = records is null ? 0 : ThreadClock.Milliseconds;
         stage.Draw(bitmap);
         var frameEnd = ThreadClock.Milliseconds;
-        frameBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBeforeFrame;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeFrame;
+        frameBytes += bytes;
+        records?.Add(new(
+            stepEnd - frameStart, frameEnd - stepEnd, GC.CollectionCount(0) - collectionsBefore, Compiled - compiledBefore,
+            (Compiling - compilingBefore).TotalMilliseconds, bytes));
         floor.Draw(canvas);
         floorTimes.Add(ThreadClock.Milliseconds - frameEnd);
         frameTimes.Add(frameEnd - frameStart);
         bytesAfterFrame = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    // Only what this thread compiled: code compiled on others does not hold up the frame.
+    static long Compiled => System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+
+    static TimeSpan Compiling => System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
 }

@@ -15,7 +15,11 @@ public static class BenchVerb
             Description = "Tells instead the most memory that the real program held on a tour of every feature. Needs Xvfb and xdotool.",
         };
         var pictures = new Option<DirectoryInfo>("--out") { Description = "The folder for the tour's screenshots." };
-        var command = new Command("bench", "Times the frames of a full level against a floor scene.") { json, visits, window, pictures };
+        var frames = new Option<FileInfo>("--frames")
+        {
+            Description = "Also writes each frame of the level, its step and its drawing timed apart, to a CSV file.",
+        };
+        var command = new Command("bench", "Times the frames of a full level against a floor scene.") { json, visits, window, pictures, frames };
         command.SetAction(given =>
         {
             var output = given.InvocationConfiguration.Output;
@@ -27,14 +31,14 @@ public static class BenchVerb
                 return;
             }
 
-            var results = given.GetValue(visits) is > 0 and var count ? ReportMemory(output, count) : ReportFrames(output);
+            var results = given.GetValue(visits) is > 0 and var count ? ReportMemory(output, count) : ReportFrames(output, given.GetValue(frames));
             if (given.GetValue(json))
                 output.WriteLine(JsonSerializer.Serialize(results, JsonSerializerOptions.Web));
         });
         return command;
     }
 
-    static object ReportFrames(TextWriter output)
+    static object ReportFrames(TextWriter output, FileInfo? frameFile)
     {
         using var park = new ParkBench();
         var (parkMedian, parkFloor, visitors) = park.Measure();
@@ -42,13 +46,22 @@ public static class BenchVerb
         output.WriteLine($"{"floor scene",-16}{parkFloor,7:F2} ms{1,7:F2} x");
         output.WriteLine($"{"median",-16}{parkMedian,7:F2} ms{parkMedian / parkFloor,7:F2} x");
 
-        using var bench = new FrameBench();
-        var (frames, median, p99, worst, floor, idleBytesPerStep, bytesPerFrame) = bench.Measure();
+        using var bench = new FrameBench(recordFrames: frameFile is not null);
+        var figures = bench.Measure();
+        var (frames, median, p99, worst, floor, idleBytesPerStep, bytesPerFrame) = figures;
         output.WriteLine($"Level {FrameBench.LevelNumber}, {frames} frames stepped and drawn");
         (string, double)[] times = [("floor scene", floor), ("median", median), ("99th percentile", p99), ("worst", worst)];
         foreach (var (name, time) in times)
             output.WriteLine($"{name,-16}{time,7:F2} ms{time / floor,7:F2} x");
         output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest, {bytesPerFrame} in a frame of play");
+        if (frameFile is not null && figures.Slowest is { } slow)
+        {
+            File.WriteAllLines(frameFile.FullName, [FrameRecord.Header, .. bench.Records.Select((frame, i) => frame.Line(i))]);
+            output.WriteLine(
+                $"Of the {slow.Count} slowest frames, {slow.Collected} collected garbage and {slow.Compiled} compiled code; "
+                + $"their median step took {slow.StepMedian:F2} ms and their median drawing {slow.DrawMedian:F2} ms");
+        }
+
         return new
         {
             parkMsMedian = Math.Round(parkMedian, 3),
