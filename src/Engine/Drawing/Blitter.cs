@@ -236,7 +236,7 @@ sealed unsafe class Blitter(SKBitmap target)
         var reach = (Vector2.Abs(toPixels.X) * size.X + Vector2.Abs(toPixels.Y) * size.Y) / 2;
         if (copies is not null
             && Within(bounds, middle - reach, middle + reach) is { IsEmpty: false } whole
-            && copies.Begin(image, toPixels, bounds, whole) is { } copy)
+            && copies.Begin(whole) is { } copy)
         {
             var keep = new Keep(copy);
             Resample(image, toImage, whole, ref keep);

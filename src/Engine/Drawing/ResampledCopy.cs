@@ -16,8 +16,6 @@ sealed unsafe class ResampledCopy(SKRectI area)
 
     public long Bytes => 4L * pixels.Length;
 
-    public long LastUsed { get; set; }
-
     /// <summary>The first pixel of a row; the array is pinned, so this stays where it is.</summary>
     public uint* Row(int row) => (uint*)Unsafe.AsPointer(ref pixels[row * Area.Width]);
 }
