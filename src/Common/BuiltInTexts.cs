@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Veltrane.Common;
 
@@ -29,7 +30,7 @@ public static class BuiltInTexts
         try
         {
             var json = content.ReadText(file)!;
-            var texts = JsonSerializer.Deserialize<OrderedDictionary<string, OrderedDictionary<string, string>>>(json);
+            var texts = JsonSerializer.Deserialize(json, TextsJson.Default.OrderedDictionaryStringOrderedDictionaryStringString);
             return (texts ?? []).SelectMany(id => id.Value.Select(text => new Translation(id.Key, text.Key, text.Value, file)));
         }
         catch (JsonException failure)
@@ -38,3 +39,7 @@ public static class BuiltInTexts
         }
     }
 }
+
+/// <summary>The texts' files, read by code made at build time.</summary>
+[JsonSerializable(typeof(OrderedDictionary<string, OrderedDictionary<string, string>>))]
+sealed partial class TextsJson : JsonSerializerContext;

@@ -11,43 +11,43 @@ public sealed record Settings
     public const string FileName = "settings.json";
 
     /// <summary>The folder or web address that newer levels and configuration are published at.</summary>
-    public string RemoteContent { get; init; } = "";
+    public string RemoteContent { get; set; } = "";
 
     /// <summary>The web address of a shared game server; while empty, the game runs its own server inside it.</summary>
-    public string Server { get; init; } = "";
+    public string Server { get; set; } = "";
 
     /// <summary>
     /// The operator key of the shared server, for the news authoring screen of a developer build. It has no default:
     /// without it, that screen sends nothing and the server refuses its routes.
     /// </summary>
-    public string OperatorKey { get; init; } = "";
+    public string OperatorKey { get; set; } = "";
 
     /// <summary>
     /// The password of accounts carried over from the older backend, as the shared server's operator set it there. It has
     /// no default: without it, no carried-over account is signed in to.
     /// </summary>
-    public string MigrationPassword { get; init; } = "";
+    public string MigrationPassword { get; set; } = "";
 
     /// <summary>The web address of the store that lists the game.</summary>
-    public string StoreAddress { get; init; } = "";
+    public string StoreAddress { get; set; } = "";
 
     /// <summary>The e-mail address that support mail goes to.</summary>
-    public string SupportAddress { get; init; } = "";
+    public string SupportAddress { get; set; } = "";
 
     /// <summary>The web address of the site that holds the privacy page.</summary>
-    public string PrivacyAddress { get; init; } = "";
+    public string PrivacyAddress { get; set; } = "";
 
     /// <summary>How the local ad network fills.</summary>
-    public SimulatedAds Ads { get; init; } = new();
+    public SimulatedAds Ads { get; set; } = new();
 
     /// <summary>The package names of the other apps that this device answers are installed.</summary>
-    public IReadOnlyList<string> InstalledApps { get; init; } = [];
+    public IReadOnlyList<string> InstalledApps { get; set; } = [];
 
     /// <summary>
     /// For developers: the name of a store failure (such as "PaymentDeclined") with which every paid answer on the
     /// simulated store's sheet fails. Empty lets purchases go through.
     /// </summary>
-    public string SimulatedStoreFailure { get; init; } = "";
+    public string SimulatedStoreFailure { get; set; } = "";
 
     /// <summary>
     /// Reads the file, or writes an empty one to be filled in. It is edited by hand, so a faulty one is left alone.

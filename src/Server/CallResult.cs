@@ -1,3 +1,5 @@
+using Veltrane.Protocol;
+
 namespace Veltrane.Server;
 
 /// <summary>The answer to a call: its status, and the route's JSON when it is <see cref="Statuses.Ok"/>.</summary>
@@ -8,5 +10,5 @@ public sealed record CallResult(int Status, string Json)
     public static CallResult Ok(string json) => new(Statuses.Ok, json);
 
     public static CallResult Refused(int status, string reason) =>
-        new(status, System.Text.Json.JsonSerializer.Serialize(new { error = reason }));
+        new(status, System.Text.Json.JsonSerializer.Serialize(new Refusal(reason), ProtocolJson.Default.Refusal));
 }

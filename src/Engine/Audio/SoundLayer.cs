@@ -6,29 +6,29 @@ namespace Veltrane.Engine.Audio;
 public sealed record SoundLayer(string Voice, string Notes = "x")
 {
     /// <summary>When the first step comes.</summary>
-    public float At { get; init; }
+    public float At { get; set; }
 
-    public float? Step { get; init; }
+    public float? Step { get; set; }
 
-    public float Gain { get; init; } = 1;
+    public float Gain { get; set; } = 1;
 
     /// <summary>From -1 (left) to 1 (right).</summary>
-    public float Pan { get; init; }
+    public float Pan { get; set; }
 
     /// <summary>Semitones added to every note.</summary>
-    public float Transpose { get; init; }
+    public float Transpose { get; set; }
 
-    public float? Attack { get; init; }
+    public float? Attack { get; set; }
 
     /// <summary>How long a note takes to die away: from its attack when struck, from its last step when held.</summary>
-    public float? Decay { get; init; }
+    public float? Decay { get; set; }
 
     /// <summary>Semitones off the written note at which each note begins.</summary>
-    public float? Bend { get; init; }
+    public float? Bend { get; set; }
 
     /// <summary>How long the slide from the bend to the written note takes.</summary>
-    public float? Glide { get; init; }
+    public float? Glide { get; set; }
 
     /// <summary>How far the pitch wavers, in semitones.</summary>
-    public float? Vibrato { get; init; }
+    public float? Vibrato { get; set; }
 }

@@ -287,9 +287,9 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
                     return;
                 LatestAppUpdateData = ReadCached<AppUpdateData>(content.appUpdateDataContent);
                 if (LatestAppUpdateData is not null)
-                    outside.Preferences.SetString(APP_UPDATE_DATA, JsonSerializer.Serialize(LatestAppUpdateData));
+                    outside.Preferences.SetString(APP_UPDATE_DATA, JsonSerializer.Serialize(LatestAppUpdateData, Json.Plain));
                 if (ReadCached<GameEventsData>(content.eventsDataContent) is { } events)
-                    outside.Preferences.SetString(GAME_EVENTS_CONFIG, JsonSerializer.Serialize(events));
+                    outside.Preferences.SetString(GAME_EVENTS_CONFIG, JsonSerializer.Serialize(events, Json.Plain));
             });
         GetLifeInventory(lives => LivesInventory = lives ?? []);
         Decided?.Invoke();
@@ -332,7 +332,7 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(json);
+            return JsonSerializer.Deserialize<T>(json, Json.Plain);
         }
         catch (JsonException)
         {
@@ -341,6 +341,6 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     }
 
     /// <summary>The events content as far as the game reads it.</summary>
-    sealed record GameEventsData(JsonElement? PowerRushEventData);
+    internal sealed record GameEventsData(JsonElement? PowerRushEventData);
 
 }

@@ -49,9 +49,9 @@ static class UserProperties
         set("player_info", Json.Write(new PlayerInfoData(authText, isLive ? "prod" : "dev", Util.ToString(worldIndex + 1))));
     }
 
-    sealed record PlayerInfoData(string a, string b, string w);
+    internal sealed record PlayerInfoData(string a, string b, string w);
 
-    sealed record PlayerEngData(string s, string d);
+    internal sealed record PlayerEngData(string s, string d);
 
-    sealed record CurrentStageData(int stage, int source);
+    internal sealed record CurrentStageData(int stage, int source);
 }

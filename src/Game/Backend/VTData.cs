@@ -35,7 +35,7 @@ public sealed class VTData
 
     public Dictionary<string, object?> BaseData { get; }
 
-    public string JSON => JsonSerializer.Serialize(this);
+    public string JSON => JsonSerializer.Serialize(this, Data.Json.Plain);
 
     public bool ContainsKey(string key) => BaseData.ContainsKey(key);
 
@@ -170,7 +170,7 @@ public sealed class VTData
         items.Select(read).OfType<T>();
 
     /// <summary>Writes a view as its map. Nothing reads views from JSON: documents arrive as records.</summary>
-    sealed class Converter : JsonConverter<VTData>
+    internal sealed class Converter : JsonConverter<VTData>
     {
         public override VTData Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
             throw new NotSupportedException("A view is written, never read.");

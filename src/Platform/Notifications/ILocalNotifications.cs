@@ -13,14 +13,14 @@ public sealed record NotificationChannel(string Id, string Name, string Descript
 /// <summary>A reminder to be shown at <paramref name="FireTime"/>, while the game is away.</summary>
 public sealed record LocalNotification(int Id, string Channel, string Title, string Text, DateTimeOffset FireTime)
 {
-    public string SmallIcon { get; init; } = "";
+    public string SmallIcon { get; set; } = "";
 
-    public string LargeIcon { get; init; } = "";
+    public string LargeIcon { get; set; } = "";
 
-    public bool BigText { get; init; }
+    public bool BigText { get; set; }
 
     /// <summary>As 0xAARRGGBB.</summary>
-    public uint AccentColor { get; init; }
+    public uint AccentColor { get; set; }
 }
 
 /// <summary>Reminders that outlive the running game.</summary>

@@ -39,5 +39,5 @@ public sealed class StoredNotifications(DataFolder folder, TimeProvider clock, L
 
     void Save() => folder.TryReplace(FileName, JsonSerializer.SerializeToUtf8Bytes(schedule, JsonFiles.Readable), log);
 
-    sealed record Schedule(Dictionary<string, NotificationChannel> Channels, Dictionary<int, LocalNotification> Notifications);
+    internal sealed record Schedule(Dictionary<string, NotificationChannel> Channels, Dictionary<int, LocalNotification> Notifications);
 }

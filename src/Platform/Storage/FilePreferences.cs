@@ -36,7 +36,7 @@ public sealed class FilePreferences : MemoryPreferences
     {
         this.folder = folder;
         this.log = log;
-        Values = folder.Load(FileName, bytes => JsonSerializer.Deserialize<Dictionary<string, string>>(bytes), log) ?? [];
+        Values = folder.Load(FileName, bytes => JsonSerializer.Deserialize(bytes, PlatformJson.Default.DictionaryStringString), log) ?? [];
     }
 
     public override void Save()

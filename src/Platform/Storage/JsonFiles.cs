@@ -1,5 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Veltrane.Platform.Notifications;
+using Veltrane.Platform.Store;
 
 namespace Veltrane.Platform.Storage;
 
@@ -13,5 +16,16 @@ static class JsonFiles
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         RespectNullableAnnotations = true,
+        TypeInfoResolver = PlatformJson.Default,
     }.Locked();
 }
+
+/// <summary>
+/// The files' records, read and written by code made at build time. Its own options are the serializer's defaults, as the
+/// preferences are read; <see cref="JsonFiles.Readable"/> reads and writes the others with these records.
+/// </summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(Settings))]
+[JsonSerializable(typeof(StoreTransactions.Kept))]
+[JsonSerializable(typeof(StoredNotifications.Schedule))]
+sealed partial class PlatformJson : JsonSerializerContext;

@@ -86,7 +86,7 @@ public sealed class StoreTransactions
 
     void Save() => folder.TryReplace(FileName, JsonSerializer.SerializeToUtf8Bytes(kept, JsonFiles.Readable), log);
 
-    sealed class Kept
+    internal sealed class Kept
     {
         public int Last { get; set; }
 

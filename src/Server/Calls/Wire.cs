@@ -1,13 +1,18 @@
 using System.Text.Json;
+using Veltrane.Protocol;
 
 namespace Veltrane.Server.Calls;
 
-/// <summary>How records cross the wire: field names exactly as the records spell them.</summary>
+/// <summary>
+/// How records cross the wire: field names exactly as the records spell them, by the code that <see cref="ProtocolJson"/>
+/// made at build time. A type it does not know is refused.
+/// </summary>
 static class Wire
 {
     public static readonly JsonSerializerOptions Options = Locked(new(JsonSerializerDefaults.General)
     {
         RespectNullableAnnotations = false,
+        TypeInfoResolver = ProtocolJson.Default,
     });
 
     /// <summary>Locked when made, so that no caller can change them for all the others.</summary>

@@ -12,8 +12,7 @@ namespace Veltrane.Game.Backend;
 /// </summary>
 public sealed partial class GameService(IServiceLink link, ServiceCalls calls, TimeProvider clock, Func<OutsideCalls> answers)
 {
-    static readonly JsonSerializerOptions Wire =
-        Locked(new(JsonSerializerDefaults.General) { RespectNullableAnnotations = false });
+    static readonly JsonSerializerOptions Wire = Data.Json.Plain;
     static readonly TimeSpan SignInLimit = TimeSpan.FromSeconds(20);
 
     SignedIn? signedIn;
@@ -157,12 +156,6 @@ public sealed partial class GameService(IServiceLink link, ServiceCalls calls, T
                 refreshing = null;
             return null;
         }
-    }
-
-    static JsonSerializerOptions Locked(JsonSerializerOptions options)
-    {
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
     }
 
     static T? Read<T>(string json) => TryRead<T>(json, out var value) ? value : default;

@@ -73,7 +73,7 @@ public sealed class RemoteLink : IServiceLink
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, $"v1/call/{Uri.EscapeDataString(route)}")
         {
-            Content = new StringContent(JsonSerializer.Serialize(arguments), Encoding.UTF8, "application/json"),
+            Content = new StringContent(JsonSerializer.Serialize(arguments, ProtocolJson.Default.IReadOnlyListString), Encoding.UTF8, "application/json"),
         };
         message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
         using var answer = await http.SendAsync(message);
@@ -112,6 +112,4 @@ public sealed class RemoteLink : IServiceLink
             return null;
         }
     }
-
-    sealed record Refusal(string? error);
 }

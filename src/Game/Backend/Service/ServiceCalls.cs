@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Veltrane.Game.Data;
 
 namespace Veltrane.Game.Backend;
 
@@ -97,7 +98,7 @@ public sealed class ServiceCalls
         {
             if (set.Count == NUM_OF_API_COUNT_IN_A_SET)
             {
-                parameters.Add(new($"APICountSet{Util.ToString(setNumber++)}", JsonSerializer.Serialize(set)));
+                parameters.Add(new($"APICountSet{Util.ToString(setNumber++)}", JsonSerializer.Serialize(set, Json.Plain)));
                 set = [];
             }
             var average = apiTotalResponseTime.TryGetValue(name, out var sum) && count >= 1
@@ -106,7 +107,7 @@ public sealed class ServiceCalls
             set[name] = new(count, average);
         }
         if (set.Count > 0)
-            parameters.Add(new($"APICountSet{Util.ToString(setNumber)}", JsonSerializer.Serialize(set)));
+            parameters.Add(new($"APICountSet{Util.ToString(setNumber)}", JsonSerializer.Serialize(set, Json.Plain)));
         log("event_api_usage_count", parameters);
 
         apiCounts.Clear();
@@ -122,7 +123,7 @@ public sealed class ServiceCalls
     /// </summary>
     void SerializeApiUsageData()
     {
-        preferences.SetString(API_COUNT_DATA_KEY, JsonSerializer.Serialize(apiCounts));
+        preferences.SetString(API_COUNT_DATA_KEY, JsonSerializer.Serialize(apiCounts, Json.Plain));
         countsUnsaved = true;
     }
 
@@ -132,7 +133,7 @@ public sealed class ServiceCalls
     /// </summary>
     void SerializeApiResponseData()
     {
-        preferences.SetString(API_RESPONSE_DATA_KEY, JsonSerializer.Serialize(apiTotalResponseTime));
+        preferences.SetString(API_RESPONSE_DATA_KEY, JsonSerializer.Serialize(apiTotalResponseTime, Json.Plain));
         countsUnsaved = false;
     }
 
@@ -142,7 +143,7 @@ public sealed class ServiceCalls
     {
         try
         {
-            foreach (var (name, value) in JsonSerializer.Deserialize<Dictionary<string, T>>(json) ?? [])
+            foreach (var (name, value) in JsonSerializer.Deserialize<Dictionary<string, T>>(json, Json.Plain) ?? [])
                 into[name] = value;
         }
         catch (JsonException)
@@ -152,5 +153,5 @@ public sealed class ServiceCalls
     }
 
     /// <summary>One usage name in a report: the count, and the average response in whole seconds.</summary>
-    sealed record ApiUsageData(int C, int ART);
+    internal sealed record ApiUsageData(int C, int ART);
 }

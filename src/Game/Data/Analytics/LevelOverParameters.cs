@@ -38,11 +38,11 @@ static class LevelOverParameters
 
     static Parameter[] IfSet(string name, string? text) => text is null ? [] : [new(name, text)];
 
-    sealed record LevelPerfData(int pc_det, int p_det, int p_gen, int reshuffle);
+    internal sealed record LevelPerfData(int pc_det, int p_det, int p_gen, int reshuffle);
 
-    sealed record LevelResultData(string result, string lmt_left, string trg_pct, string time);
+    internal sealed record LevelResultData(string result, string lmt_left, string trg_pct, string time);
 
-    sealed record MonetisationData(int oom, int adwatch, int retry);
+    internal sealed record MonetisationData(int oom, int adwatch, int retry);
 
-    sealed record LevelInfo(string diff, int moves, int time);
+    internal sealed record LevelInfo(string diff, int moves, int time);
 }

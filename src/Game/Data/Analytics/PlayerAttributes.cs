@@ -44,11 +44,11 @@ public sealed class PlayerAttributes(LocalDataManager localData, CustomDataManag
         ? (int)Math.Max(Player.Lives.InfiniteDuration - (clock.UtcNow() - start).TotalSeconds, 0)
         : 0;
 
-    sealed record PreBoostersBalanceData(int str, int str_e, int rbw);
+    internal sealed record PreBoostersBalanceData(int str, int str_e, int rbw);
 
-    sealed record IngameBoosterBalanceData(int hand, int shovel, int mtr, int row, int col);
+    internal sealed record IngameBoosterBalanceData(int hand, int shovel, int mtr, int row, int col);
 
-    sealed record CurrencyBalanceData(int gems, int lives, int inflives, int coins);
+    internal sealed record CurrencyBalanceData(int gems, int lives, int inflives, int coins);
 
-    sealed record TotalRevData(string iap, string ad);
+    internal sealed record TotalRevData(string iap, string ad);
 }

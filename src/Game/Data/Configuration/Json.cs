@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Veltrane.Protocol;
 
 namespace Veltrane.Game.Data;
 
@@ -10,9 +11,15 @@ namespace Veltrane.Game.Data;
 /// </summary>
 internal static class Json
 {
+    /// <summary>The defaults, over the game's records and the wire's: for what is written as it is, with no care for nulls.</summary>
+    public static JsonSerializerOptions Plain { get; } = new JsonSerializerOptions
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ProtocolJson.Default, GameJson.Default),
+    }.Locked();
+
     static readonly JsonSerializerOptions Options = new JsonSerializerOptions
     {
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepNullsOut } },
+        TypeInfoResolver = GameJson.Default.WithAddedModifier(KeepNullsOut),
     }.Locked();
 
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>

@@ -3,17 +3,17 @@ namespace Veltrane.Game.Data;
 /// <summary>The player's progress in the running quest, saved whole as JSON.</summary>
 public sealed record QuestSaveData
 {
-    public int itemsCollected { get; init; }
+    public int itemsCollected { get; set; }
 
-    public DayOfWeek currentDayId { get; init; }
+    public DayOfWeek currentDayId { get; set; }
 
-    public string weekId { get; init; } = "";
+    public string weekId { get; set; } = "";
 
-    public int currentMilestoneLevel { get; init; }
+    public int currentMilestoneLevel { get; set; }
 
-    public string endTimeStamp { get; init; } = "";
+    public string endTimeStamp { get; set; } = "";
 
-    public int lastMileStoneRewardCollected { get; init; }
+    public int lastMileStoneRewardCollected { get; set; }
 
-    public int levelsPlayedPerMileStone { get; init; }
+    public int levelsPlayedPerMileStone { get; set; }
 }

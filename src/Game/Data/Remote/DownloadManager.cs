@@ -181,5 +181,5 @@ public sealed class DownloadManager(
     }
 
     /// <summary>The content files that supplied the levels and the league's stages.</summary>
-    sealed record LevelsBundleData(string l, string s);
+    internal sealed record LevelsBundleData(string l, string s);
 }

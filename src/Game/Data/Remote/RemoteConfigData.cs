@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Veltrane.Game.Data;
 
@@ -8,7 +9,8 @@ internal sealed record RemoteConfigData
     // Every listed bundle is cached, so the length of the list bounds the room that the cache takes.
     const int MostBundles = 16;
 
-    public required IReadOnlyList<RemoteConfigAssetBundleData> AssetsBundleList { get; init; } = [];
+    [JsonRequired]
+    public IReadOnlyList<RemoteConfigAssetBundleData> AssetsBundleList { get; set; } = [];
 
     /// <exception cref="JsonException">The bytes are not a content file.</exception>
     public static RemoteConfigData Parse(byte[] bytes)
@@ -24,9 +26,9 @@ internal sealed record RemoteConfigAssetBundleData
 {
     public const string Configs = "Configs", Levels = "Levels", ChampionsLeague = "champion_league";
 
-    public string BundleName { get; init; } = "";
+    public string BundleName { get; set; } = "";
 
-    public int Version { get; init; }
+    public int Version { get; set; }
 
-    public string Url { get; init; } = "";
+    public string Url { get; set; } = "";
 }

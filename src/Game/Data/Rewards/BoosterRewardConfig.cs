@@ -3,7 +3,7 @@ namespace Veltrane.Game.Data;
 /// <summary>A weighted draw of one booster. The weights are percentages.</summary>
 public sealed record BoosterRewardConfig
 {
-    public IReadOnlyList<BoostersCountData> BoosterProbabilities { get; init; } = [];
+    public IReadOnlyList<BoostersCountData> BoosterProbabilities { get; set; } = [];
 
     public BoostType GenerateReward(Chance chance) => RewardFor(chance.Range(0, 100));
 

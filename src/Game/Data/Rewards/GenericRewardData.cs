@@ -13,15 +13,15 @@ public sealed record GenericRewardData
     }
 
     /// <summary>The premium currency, which players know as gems.</summary>
-    public int CoinReward { get; init; }
+    public int CoinReward { get; set; }
 
-    public IReadOnlyList<BoostersCountData> Boosters { get; init; } = [];
+    public IReadOnlyList<BoostersCountData> Boosters { get; set; } = [];
 
     /// <summary>The build currency, which players know as coins.</summary>
-    public int SuppliesReward { get; init; }
+    public int SuppliesReward { get; set; }
 
     /// <summary>In seconds.</summary>
-    public int InfiniteLivesDuration { get; init; }
+    public int InfiniteLivesDuration { get; set; }
 
     /// <summary>The parts that are not empty, in the order in which their tiles appear and fly.</summary>
     public IReadOnlyList<RewardEntry> Entries() =>

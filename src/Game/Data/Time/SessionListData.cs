@@ -6,10 +6,10 @@ namespace Veltrane.Game.Data;
 internal sealed record SessionData
 {
     /// <summary>Its start, in milliseconds of the player's wall clock since 1970.</summary>
-    public string id { get; init; } = "";
+    public string id { get; set; } = "";
 
     /// <summary>In seconds.</summary>
-    public float sessionDuration { get; init; }
+    public float sessionDuration { get; set; }
 
     public static SessionData StartingAt(DateTime local, float duration = 0) =>
         new() { id = Util.ToString(Util.ConvertToTimestamp(local)), sessionDuration = duration };
@@ -29,7 +29,7 @@ internal sealed record SessionListData
 
     const int MostMadeUpPerDay = 1000;
 
-    public IReadOnlyList<SessionData> PastSessions { get; init; } = [];
+    public IReadOnlyList<SessionData> PastSessions { get; set; } = [];
 
     public static DateTime OldestKept(DateTime localNow) => localNow.Date.AddDays(-DAYS_TO_KEEP_SESSION_DATA);
 

@@ -7,21 +7,21 @@ namespace Veltrane.Game.Monetization;
 /// </summary>
 public sealed record OffersSaveData
 {
-    public string? PlayerOfferId { get; init; }
+    public string? PlayerOfferId { get; set; }
 
-    public DateTime? PlayerOfferEndTime { get; init; }
+    public DateTime? PlayerOfferEndTime { get; set; }
 
-    public DateTime? PlayerOfferExpireTime { get; init; }
+    public DateTime? PlayerOfferExpireTime { get; set; }
 
-    public string? PlayerFollowupOfferId { get; init; }
+    public string? PlayerFollowupOfferId { get; set; }
 
-    public string? UniversalOfferId { get; init; }
+    public string? UniversalOfferId { get; set; }
 
-    public DateTime? UniversalOfferEndTime { get; init; }
+    public DateTime? UniversalOfferEndTime { get; set; }
 
-    public string? UniversalFollowupOfferId { get; init; }
+    public string? UniversalFollowupOfferId { get; set; }
 
-    public IReadOnlyList<string>? OneTimeOffersPurchaseList { get; init; }
+    public IReadOnlyList<string>? OneTimeOffersPurchaseList { get; set; }
 
     public bool IsOfferPurchased(string offerId) => OneTimeOffersPurchaseList?.Contains(offerId) == true;
 

@@ -58,7 +58,7 @@ public sealed class PurchaseAnalytics(CustomAnalyticsEvent hub, UserData player,
         var members = boosters
             .Select(booster => (Key: GetBoosterString(booster.BoosterType), booster.Count))
             .Where(booster => booster.Key is { } key && key.IsPreLevel == preLevel)
-            .Select(booster => $"{JsonSerializer.Serialize(booster.Key!.Value.Key)}:{Util.ToString(booster.Count)}");
+            .Select(booster => $"{JsonSerializer.Serialize(booster.Key!.Value.Key, Json.Plain)}:{Util.ToString(booster.Count)}");
         return "{" + string.Join(',', members) + "}";
     }
 

@@ -267,7 +267,7 @@ public sealed partial class ClanManager : IClans
             T? value;
             try
             {
-                value = JsonSerializer.Deserialize<T>(json);
+                value = JsonSerializer.Deserialize<T>(json, Json.Plain);
             }
             catch (JsonException failure)
             {

@@ -8,26 +8,26 @@ public sealed record ChampionsLeagueData
 {
     public const string LocalKey = "LocalChampionsLeagueData", LocalOldKey = "LocalOldChampionsLeagueData";
 
-    public string championsLeagueId { get; init; } = "";
+    public string championsLeagueId { get; set; } = "";
 
-    public string StartTime { get; init; } = "0";
+    public string StartTime { get; set; } = "0";
 
-    public string EndTime { get; init; } = "0";
+    public string EndTime { get; set; } = "0";
 
-    public int PoolSize { get; init; }
+    public int PoolSize { get; set; }
 
     /// <summary>The level of each stage: stage n plays entry n - 1, and the stages after the last start the list again.</summary>
-    public IReadOnlyList<int> LevelData { get; init; } = [];
+    public IReadOnlyList<int> LevelData { get; set; } = [];
 
     /// <summary>What rank n pays, at entry n - 1.</summary>
-    public IReadOnlyList<GenericRewardData> Rewards { get; init; } = [];
+    public IReadOnlyList<GenericRewardData> Rewards { get; set; } = [];
 
-    public EventGroup? groupData { get; init; }
+    public EventGroup? groupData { get; set; }
 
-    public string groupId { get; init; } = "";
+    public string groupId { get; set; } = "";
 
     /// <summary>From 1; 0 when the player is not in the group.</summary>
-    public int playerRank { get; init; }
+    public int playerRank { get; set; }
 
     public DateTime EndUtc => EventTimes.Utc(EndTime);
 

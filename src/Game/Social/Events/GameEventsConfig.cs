@@ -20,7 +20,7 @@ public static class GameEventsConfig
             return null;
         try
         {
-            return JsonSerializer.Deserialize<GameEventsData>(text);
+            return JsonSerializer.Deserialize(text, ProtocolJson.Default.GameEventsData);
         }
         catch (JsonException failure)
         {

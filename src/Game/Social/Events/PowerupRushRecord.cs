@@ -5,14 +5,14 @@ public sealed record PowerupRushRecord
 {
     public const string Key = "PowerRushEventData";
 
-    public string EndTime { get; init; } = "0";
+    public string EndTime { get; set; } = "0";
 
     /// <summary>From 0 to 3.</summary>
-    public int CurrentTier { get; init; }
+    public int CurrentTier { get; set; }
 
-    public bool CompletedEvent { get; init; }
+    public bool CompletedEvent { get; set; }
 
-    public string EventId { get; init; } = "";
+    public string EventId { get; set; } = "";
 
-    public string EventUniqueId { get; init; } = "";
+    public string EventUniqueId { get; set; } = "";
 }

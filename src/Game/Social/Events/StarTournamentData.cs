@@ -8,24 +8,24 @@ public sealed record StarTournamentData
 {
     public const string LocalKey = "LocalStarCurrentTournament";
 
-    public string TournamentId { get; init; } = "";
+    public string TournamentId { get; set; } = "";
 
-    public string StartTime { get; init; } = "0";
+    public string StartTime { get; set; } = "0";
 
-    public string EndTime { get; init; } = "0";
+    public string EndTime { get; set; } = "0";
 
-    public int PoolSize { get; init; }
+    public int PoolSize { get; set; }
 
-    public IReadOnlyList<int> PoolRange { get; init; } = [];
+    public IReadOnlyList<int> PoolRange { get; set; } = [];
 
-    public IReadOnlyList<GenericRewardData> Rewards { get; init; } = [];
+    public IReadOnlyList<GenericRewardData> Rewards { get; set; } = [];
 
-    public EventGroup? GroupData { get; init; }
+    public EventGroup? GroupData { get; set; }
 
-    public string GroupId { get; init; } = "";
+    public string GroupId { get; set; } = "";
 
     /// <summary>From 1; 0 when the player is not in the group.</summary>
-    public int Rank { get; init; }
+    public int Rank { get; set; }
 
     public DateTime EndUtc => EventTimes.Utc(EndTime);
 

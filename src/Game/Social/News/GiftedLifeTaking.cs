@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Veltrane.Game.Data;
 using Veltrane.Game.Progression;
 
 namespace Veltrane.Game.Social;
@@ -21,14 +22,14 @@ public sealed class GiftedLifeTaking(GameContext game)
         {
             try
             {
-                return JsonSerializer.Deserialize<string[]>(game.Data.Store.GetString(TakenKey, "[]")) ?? [];
+                return JsonSerializer.Deserialize<string[]>(game.Data.Store.GetString(TakenKey, "[]"), Json.Plain) ?? [];
             }
             catch (JsonException)
             {
                 return [];
             }
         }
-        private set => game.Data.Store.SetString(TakenKey, JsonSerializer.Serialize(value));
+        private set => game.Data.Store.SetString(TakenKey, JsonSerializer.Serialize(value, Json.Plain));
     }
 
     public void Take(LivesInvertoryItemInfo life)

@@ -76,12 +76,18 @@ public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler =
 /// <summary>The topics to publish and the ids of the topics to delete.</summary>
 public sealed record NewsAuthoring(IReadOnlyList<NewsData> news, IReadOnlyList<string> newsToDelete)
 {
+    static readonly JsonSerializerOptions Authoring = new JsonSerializerOptions
+    {
+        PropertyNameCaseInsensitive = true,
+        TypeInfoResolver = Data.GameJson.Default,
+    }.Locked();
+
     public static NewsAuthoring Read(ContentFolder content, Log log)
     {
         try
         {
             return content.ReadText(NewsUploader.FileName) is { } text
-                ? JsonSerializer.Deserialize<NewsAuthoring>(text, new JsonSerializerOptions { PropertyNameCaseInsensitive = true }) ?? new([], [])
+                ? JsonSerializer.Deserialize<NewsAuthoring>(text, Authoring) ?? new([], [])
                 : new([], []);
         }
         catch (JsonException failure)

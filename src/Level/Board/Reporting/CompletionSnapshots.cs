@@ -59,7 +59,7 @@ public sealed class CompletionSnapshots(IPreferences prefs)
         return Json(members);
     }
 
-    static string? Json(Dictionary<string, float> members) => members.Count == 0 ? null : JsonSerializer.Serialize(members);
+    static string? Json(Dictionary<string, float> members) => members.Count == 0 ? null : JsonSerializer.Serialize(members, ReportJson.Default.DictionaryStringSingle);
 
     void Store(string key, int number, float percent) => kept[$"{key}{number}"] = (int)MathF.Floor(percent);
 

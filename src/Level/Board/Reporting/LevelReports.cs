@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Veltrane.Level.Board;
 
@@ -94,8 +95,8 @@ public sealed class LevelReports(LevelContext level)
     {
         if (player.Stage is null)
             Analytics.SetUserProperty("current_level", Util.ToString(player.CurrentLevel));
-        var stage = new { stage = player.Stage?.Stage ?? 0, source = player.Stage?.SourceLevel ?? 0 };
-        Analytics.SetUserProperty("current_stage", JsonSerializer.Serialize(stage));
+        var stage = new StageInfo(player.Stage?.Stage ?? 0, player.Stage?.SourceLevel ?? 0);
+        Analytics.SetUserProperty("current_stage", JsonSerializer.Serialize(stage, ReportJson.Default.StageInfo));
     }
 
     void LogLevelStartEvent(IPlayerData player, bool isRestart)
@@ -108,7 +109,8 @@ public sealed class LevelReports(LevelContext level)
         ];
         if (player.PowerRushTierBeforeLevel is { } tier)
             parameters.Add(("event_thunder_tier", tier));
-        parameters.Add(("level_info", JsonSerializer.Serialize(new { diff = level.LC.levelDifficulty.ToString(), moves, time })));
+        parameters.Add(("level_info", JsonSerializer.Serialize(new LevelInfo(level.LC.levelDifficulty.ToString(), moves, time),
+            ReportJson.Default.LevelInfo)));
         foreach (var (index, booster) in player.PreGameBoosters.Take(3).Index())
             parameters.Add(($"prelevel_boost_used_{index + 1}", booster.ToString()));
         parameters.Add(("Targets", TargetsJson(target => target.count)));
@@ -119,7 +121,8 @@ public sealed class LevelReports(LevelContext level)
     }
 
     string TargetsJson(Func<TargetData, int> value) =>
-        JsonSerializer.Serialize(level.Targets.GetTargets().ToDictionary(target => target.type.ToString(), value));
+        JsonSerializer.Serialize(level.Targets.GetTargets().ToDictionary(target => target.type.ToString(), value),
+            ReportJson.Default.DictionaryStringInt32);
 
     EventLevelOverEventArgs Record(IPlayerData player, string result, int limitLeft) => new()
     {
@@ -142,4 +145,15 @@ public sealed class LevelReports(LevelContext level)
         InitialLimit = InitialLimit,
         PowerRushTier = player.PowerRushTierBeforeLevel,
     };
+
+    internal sealed record StageInfo(int stage, int source);
+
+    internal sealed record LevelInfo(string diff, int moves, int time);
 }
+
+/// <summary>The JSON values of the level's analytics, written by code made at build time.</summary>
+[JsonSerializable(typeof(LevelReports.StageInfo))]
+[JsonSerializable(typeof(LevelReports.LevelInfo))]
+[JsonSerializable(typeof(Dictionary<string, int>))]
+[JsonSerializable(typeof(Dictionary<string, float>))]
+sealed partial class ReportJson : JsonSerializerContext;

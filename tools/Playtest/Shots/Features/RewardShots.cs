@@ -8,7 +8,7 @@ namespace Veltrane.Playtest;
 /// <summary>The chests and other gifts, and the refill of lives.</summary>
 public sealed class RewardShots : IShots
 {
-    static readonly GenericRewardData Rich = new()
+    static GenericRewardData Rich => new()
     {
         CoinReward = 150,
         Boosters = [new(BoostType.Shovel, 2), new(BoostType.Rainbow, 1)],

@@ -4,23 +4,23 @@ namespace Veltrane.Game.Data;
 public sealed record AdBoosterConfig
 {
     /// <summary>Below 0, neither is offered.</summary>
-    public int NumBoosterAdInDay { get; init; }
+    public int NumBoosterAdInDay { get; set; }
 
     /// <summary>Whether every booster must have run out, rather than any.</summary>
-    public bool AllBoostersZero { get; init; }
+    public bool AllBoostersZero { get; set; }
 
     /// <summary>Entry n - 1 is the draw for a level that offers n boosters.</summary>
-    public IReadOnlyList<BoosterRewardConfig> BoosterRewardsList { get; init; } = [];
+    public IReadOnlyList<BoosterRewardConfig> BoosterRewardsList { get; set; } = [];
 
-    public FreePowerUpConfig FreePowerupData { get; init; } = new();
+    public FreePowerUpConfig FreePowerupData { get; set; } = new();
 }
 
 /// <summary>The power-up offered once a share of the moves or seconds is used up.</summary>
 public sealed record FreePowerUpConfig
 {
-    public int PercentMovesCompleted { get; init; }
+    public int PercentMovesCompleted { get; set; }
 
-    public int StartLevel { get; init; }
+    public int StartLevel { get; set; }
 
-    public BoosterRewardConfig PowerupReward { get; init; } = new();
+    public BoosterRewardConfig PowerupReward { get; set; } = new();
 }

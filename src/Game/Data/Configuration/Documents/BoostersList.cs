@@ -3,7 +3,7 @@ namespace Veltrane.Game.Data;
 /// <summary>The booster catalogue. A kind without a row can be neither bought nor granted.</summary>
 public sealed record BoostersList
 {
-    public IReadOnlyList<BoosterData> BoosterList { get; init; } = [];
+    public IReadOnlyList<BoosterData> BoosterList { get; set; } = [];
 
     public BoosterData? Find(BoostType type) => BoosterList.FirstOrDefault(row => row.BoostType == type);
 }
@@ -11,24 +11,24 @@ public sealed record BoostersList
 /// <summary>One booster: its pictures, the ids of its texts, and its price.</summary>
 public sealed record BoosterData
 {
-    public int BoosterId { get; init; }
+    public int BoosterId { get; set; }
 
-    public BoostType BoostType { get; init; }
+    public BoostType BoostType { get; set; }
 
-    public string SpritePathPreGame { get; init; } = "";
+    public string SpritePathPreGame { get; set; } = "";
 
-    public string SpritePathInGame { get; init; } = "";
+    public string SpritePathInGame { get; set; } = "";
 
-    public string Title { get; init; } = "";
+    public string Title { get; set; } = "";
 
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 
-    public int InstancesOnPurchase { get; init; }
+    public int InstancesOnPurchase { get; set; }
 
     /// <summary>Gems for one purchase.</summary>
-    public int Cost { get; init; }
+    public int Cost { get; set; }
 
-    public int UnlockLevel { get; init; }
+    public int UnlockLevel { get; set; }
 
     /// <summary>Whether analytics count the kind among the boosters chosen before a level.</summary>
     public static bool IsPreGameBooster(BoostType type) =>

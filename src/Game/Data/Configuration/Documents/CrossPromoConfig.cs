@@ -3,25 +3,25 @@ namespace Veltrane.Game.Data;
 /// <summary>Other games to recommend, and the reward for trying one.</summary>
 public sealed record CrossPromoConfig
 {
-    public int CoinReward { get; init; }
+    public int CoinReward { get; set; }
 
-    public int HoursForSwitchingGame { get; init; }
+    public int HoursForSwitchingGame { get; set; }
 
-    public IReadOnlyList<GamePromoConfig> GamesToPromote { get; init; } = [];
+    public IReadOnlyList<GamePromoConfig> GamesToPromote { get; set; } = [];
 }
 
 /// <summary>One recommended game.</summary>
 public sealed record GamePromoConfig
 {
-    public string UniqueId { get; init; } = "";
+    public string UniqueId { get; set; } = "";
 
-    public string ImageURL { get; init; } = "";
+    public string ImageURL { get; set; } = "";
 
-    public string AndroidBundleId { get; init; } = "";
+    public string AndroidBundleId { get; set; } = "";
 
-    public string IosURLScheme { get; init; } = "";
+    public string IosURLScheme { get; set; } = "";
 
-    public string IosAppId { get; init; } = "";
+    public string IosAppId { get; set; } = "";
 
-    public string GameName { get; init; } = "";
+    public string GameName { get; set; } = "";
 }

@@ -4,39 +4,39 @@ namespace Veltrane.Game.Data;
 public sealed record ExtraMovesConfig
 {
     /// <summary>One for each fail of a level. The last one repeats.</summary>
-    public IReadOnlyList<ContinueConfigNew> ContinueConfigList { get; init; } = [];
+    public IReadOnlyList<ContinueConfigNew> ContinueConfigList { get; set; } = [];
 
-    public ExtraMoveProbability ProbabilityConfig { get; init; } = new();
+    public ExtraMoveProbability ProbabilityConfig { get; set; } = new();
 
-    public ExtraMoveProbability ProbabilityConfigSpender { get; init; } = new();
+    public ExtraMoveProbability ProbabilityConfigSpender { get; set; } = new();
 }
 
 /// <summary>One offer to go on, for gems or for watching ads.</summary>
 public sealed record ContinueConfigNew
 {
-    public int ExtraMovesWithCoins { get; init; }
+    public int ExtraMovesWithCoins { get; set; }
 
-    public int ExtraSecWithCoins { get; init; }
+    public int ExtraSecWithCoins { get; set; }
 
-    public int CoinsCost { get; init; }
+    public int CoinsCost { get; set; }
 
-    public int ExtraMovesWithAds { get; init; }
+    public int ExtraMovesWithAds { get; set; }
 
-    public int ExtraSecWithAds { get; init; }
+    public int ExtraSecWithAds { get; set; }
 
     /// <summary>0 when ads cannot pay for this one.</summary>
-    public int AdCount { get; init; }
+    public int AdCount { get; set; }
 
     /// <summary>Power-ups that come with the paid offer.</summary>
-    public IReadOnlyList<BoostType> Boosts { get; init; } = [];
+    public IReadOnlyList<BoostType> Boosts { get; set; } = [];
 }
 
 /// <summary>The chance, in percent for each range of levels, that ads may pay for a continue.</summary>
 public sealed record ExtraMoveProbability
 {
-    public int LevelRange { get; init; }
+    public int LevelRange { get; set; }
 
-    public IReadOnlyList<int> ProbabiltyPerRange { get; init; } = [];
+    public IReadOnlyList<int> ProbabiltyPerRange { get; set; } = [];
 
     public bool IsProbabiltyTrue(int currLevel, Chance chance)
     {

@@ -6,9 +6,9 @@ namespace Veltrane.Game.Data;
 /// </summary>
 public sealed record FTUEScriptData
 {
-    public IReadOnlyList<FTUEStage> StagesData { get; init; } = [];
+    public IReadOnlyList<FTUEStage> StagesData { get; set; } = [];
 
-    public IReadOnlyList<UnforcedScriptData> UnforcedScript { get; init; } = [];
+    public IReadOnlyList<UnforcedScriptData> UnforcedScript { get; set; } = [];
 
     /// <summary>The stage that an occasion starts: the first that the script has for it.</summary>
     public FTUEStage? UnforcedStage(eUnforcedFtueEvent occasion) =>
@@ -46,7 +46,7 @@ public sealed record FTUEScriptData
 /// <summary>One stage of the home-screen tutorial: the unit of progress that survives a restart.</summary>
 public sealed record FTUEStage
 {
-    public IReadOnlyList<FTUEStepData> StepsData { get; init; } = [];
+    public IReadOnlyList<FTUEStepData> StepsData { get; set; } = [];
 
     internal void Check(string where, bool isForced, Func<string, bool> isKnownObject)
     {
@@ -87,20 +87,20 @@ public sealed record FTUEStage
 /// <summary>One thing that the tutorial says or asks. What its <see cref="Data"/> holds depends on its kind.</summary>
 public sealed record FTUEStepData
 {
-    public eStepType StepType { get; init; }
+    public eStepType StepType { get; set; }
 
-    public IReadOnlyList<string> Data { get; init; } = [];
+    public IReadOnlyList<string> Data { get; set; } = [];
 
     /// <summary>How dark the screen is behind the step, from 0 (not at all) to 1.</summary>
-    public float DarkLayerOpacity { get; init; }
+    public float DarkLayerOpacity { get; set; }
 }
 
 /// <summary>A one-off stage, and the occasion that starts it.</summary>
 public sealed record UnforcedScriptData
 {
-    public eUnforcedFtueEvent FtueEvent { get; init; }
+    public eUnforcedFtueEvent FtueEvent { get; set; }
 
-    public FTUEStage? StageData { get; init; }
+    public FTUEStage? StageData { get; set; }
 }
 
 /// <summary>The kinds of step of the home-screen tutorial. The script stores them by number.</summary>

@@ -4,68 +4,68 @@ namespace Veltrane.Game.Data;
 public sealed record MiscellaneousData
 {
     /// <summary>How fast game time runs while a level is played. A speed at which nobody could play reads as 1.</summary>
-    public float TimeScale { get => field is >= 0.1f and <= 10 ? field : 1; init; }
+    public float TimeScale { get => field is >= 0.1f and <= 10 ? field : 1; set; }
 
     /// <summary>A player who loses with fewer gems than this may be shown an offer.</summary>
-    public int LevelEndOfferGemValue { get; init; }
+    public int LevelEndOfferGemValue { get; set; }
 
     /// <summary>The attempt at a level from which a continue gives more.</summary>
-    public int StartAttemptNumForOOM { get; init; }
+    public int StartAttemptNumForOOM { get; set; }
 
-    public int MaxMovesNumForOOM { get; init; }
+    public int MaxMovesNumForOOM { get; set; }
 
-    public int IncrementalNumOfMovesForOOM { get; init; }
+    public int IncrementalNumOfMovesForOOM { get; set; }
 
-    public int MaxTimeForOOM { get; init; }
+    public int MaxTimeForOOM { get; set; }
 
-    public int IncrementalTimeForOOM { get; init; }
+    public int IncrementalTimeForOOM { get; set; }
 
-    public int MaxLives { get; init; }
+    public int MaxLives { get; set; }
 
     /// <summary>The price of a refill, in gems.</summary>
-    public int MaxLivesCost { get; init; }
+    public int MaxLivesCost { get; set; }
 
-    public int MaxLevels { get; init; }
+    public int MaxLevels { get; set; }
 
     /// <summary>Seconds for one life to come back.</summary>
-    public int LiveGenerationTime { get; init; }
+    public int LiveGenerationTime { get; set; }
 
-    public int InterstitialStartLevel { get; init; }
+    public int InterstitialStartLevel { get; set; }
 
     /// <summary>Seconds to wait for the next of several ads in a row.</summary>
-    public long MutipleAdsWaitTime { get; init; }
+    public long MutipleAdsWaitTime { get; set; }
 
-    public AdsConfigs AdsConfig { get; init; } = new();
+    public AdsConfigs AdsConfig { get; set; } = new();
 
-    public FeatureSwitchConfigs FeatureSwitchConfig { get; init; } = new();
+    public FeatureSwitchConfigs FeatureSwitchConfig { get; set; } = new();
 
-    public RateAppConfig RateAppConfigData { get; init; } = new();
+    public RateAppConfig RateAppConfigData { get; set; } = new();
 
-    public int StartTournamentMinLevel { get; init; }
+    public int StartTournamentMinLevel { get; set; }
 
-    public bool OffersFeatureEnabled { get; init; }
+    public bool OffersFeatureEnabled { get; set; }
 
-    public int OffersFeatureMinLevel { get; init; }
+    public int OffersFeatureMinLevel { get; set; }
 
-    public IReadOnlyList<OfferPlacementCooldown> OffersPlacementCooldown { get; init; } = [];
+    public IReadOnlyList<OfferPlacementCooldown> OffersPlacementCooldown { get; set; } = [];
 
-    public BalloonMiniGameConfig BalloonMGConfigData { get; init; } = new();
+    public BalloonMiniGameConfig BalloonMGConfigData { get; set; } = new();
 
-    public int FreeGemsHomeIconUnlockLevel { get; init; }
+    public int FreeGemsHomeIconUnlockLevel { get; set; }
 
-    public int TrashForceFTUELevel { get; init; }
+    public int TrashForceFTUELevel { get; set; }
 
-    public CrossPromoConfig CrossPromoData { get; init; } = new();
+    public CrossPromoConfig CrossPromoData { get; set; } = new();
 
-    public InfiniteLivesConfig InfiniteLivesConfig { get; init; } = new();
+    public InfiniteLivesConfig InfiniteLivesConfig { get; set; } = new();
 
-    public bool ConsiderLowMemoryForVideoAd { get; init; }
+    public bool ConsiderLowMemoryForVideoAd { get; set; }
 
-    public bool ConsiderLowMemoryForInterstitialAd { get; init; }
+    public bool ConsiderLowMemoryForInterstitialAd { get; set; }
 
-    public bool InAppRatingEnabled { get; init; }
+    public bool InAppRatingEnabled { get; set; }
 
-    public bool GiveRewardOnAdClose { get; init; }
+    public bool GiveRewardOnAdClose { get; set; }
 
     public bool IsTopTierCountry(string country) => AdsConfig.TopTierCountries.Contains(country);
 }
@@ -73,37 +73,37 @@ public sealed record MiscellaneousData
 /// <summary>Features that can be turned off without a new version.</summary>
 public sealed record FeatureSwitchConfigs
 {
-    public bool FriendsLBEnabled { get; init; }
+    public bool FriendsLBEnabled { get; set; }
 
-    public bool DeleteProfile { get; init; }
+    public bool DeleteProfile { get; set; }
 }
 
 /// <summary>At which levels, and how often at most, the player is asked for a rating.</summary>
 public sealed record RateAppConfig
 {
-    public int StartLevel { get; init; }
+    public int StartLevel { get; set; }
 
-    public int LevelInterval { get; init; }
+    public int LevelInterval { get; set; }
 
-    public int MaxCap { get; init; }
+    public int MaxCap { get; set; }
 }
 
 /// <summary>The balloon game in the park. Times are in seconds.</summary>
 public sealed record BalloonMiniGameConfig
 {
-    public int UnlockLevel { get; init; }
+    public int UnlockLevel { get; set; }
 
-    public float GamePlayTime { get; init; }
+    public float GamePlayTime { get; set; }
 
-    public float NextWaveDelay { get; init; }
+    public float NextWaveDelay { get; set; }
 
-    public int ActivationMinTime { get; init; }
+    public int ActivationMinTime { get; set; }
 
-    public int ActivationMaxTime { get; init; }
+    public int ActivationMaxTime { get; set; }
 
-    public int RepeatActualTime { get; init; }
+    public int RepeatActualTime { get; set; }
 
-    public int BalloonRewardProvability { get; init; }
+    public int BalloonRewardProvability { get; set; }
 
-    public int BalloonGemsReward { get; init; }
+    public int BalloonGemsReward { get; set; }
 }

@@ -12,7 +12,7 @@ public enum ePlacementForOffer
 /// <summary>How long a placement stays quiet after it has shown an offer.</summary>
 public sealed record OfferPlacementCooldown
 {
-    public ePlacementForOffer Placement { get; init; }
+    public ePlacementForOffer Placement { get; set; }
 
-    public int CoolDownSecs { get; init; }
+    public int CoolDownSecs { get; set; }
 }

@@ -3,7 +3,7 @@ namespace Veltrane.Game.Data;
 /// <summary>The special offers, in the order the selection tries them.</summary>
 public sealed record OffersConfiguration
 {
-    public IReadOnlyList<OffersConfigurationData> OffersList { get; init; } = [];
+    public IReadOnlyList<OffersConfigurationData> OffersList { get; set; } = [];
 }
 
 /// <summary>The two slots an offer can run in.</summary>
@@ -19,46 +19,46 @@ public enum eOfferType
 /// </summary>
 public sealed record OffersConfigurationData
 {
-    public string Id { get; init; } = "";
+    public string Id { get; set; } = "";
 
-    public IReadOnlyList<LanguageKeyValue> Title { get; init; } = [];
+    public IReadOnlyList<LanguageKeyValue> Title { get; set; } = [];
 
-    public IReadOnlyList<LanguageKeyValue> FooterText { get; init; } = [];
+    public IReadOnlyList<LanguageKeyValue> FooterText { get; set; } = [];
 
-    public string IconSkinName { get; init; } = "";
+    public string IconSkinName { get; set; } = "";
 
-    public string BgImageUrl { get; init; } = "";
+    public string BgImageUrl { get; set; } = "";
 
-    public string ShopPanelImageUrl { get; init; } = "";
+    public string ShopPanelImageUrl { get; set; } = "";
 
-    public string OfferType { get; init; } = "";
+    public string OfferType { get; set; } = "";
 
-    public string FollowUpOfferOnPurchase { get; init; } = "";
+    public string FollowUpOfferOnPurchase { get; set; } = "";
 
-    public string FollowUpOfferOnExpiry { get; init; } = "";
+    public string FollowUpOfferOnExpiry { get; set; } = "";
 
-    public string PopupLayout { get; init; } = "";
-
-    /// <summary>Milliseconds since 1970 as read on the Pacific clock.</summary>
-    public string StartTime { get; init; } = "";
+    public string PopupLayout { get; set; } = "";
 
     /// <summary>Milliseconds since 1970 as read on the Pacific clock.</summary>
-    public string EndTime { get; init; } = "";
+    public string StartTime { get; set; } = "";
+
+    /// <summary>Milliseconds since 1970 as read on the Pacific clock.</summary>
+    public string EndTime { get; set; } = "";
 
     /// <summary>Seconds a player's offer is shown.</summary>
-    public long Duration { get; init; }
+    public long Duration { get; set; }
 
-    public long CooldownTimeOnPurchase { get; init; }
+    public long CooldownTimeOnPurchase { get; set; }
 
-    public long CooldownTimeOnExpiry { get; init; }
+    public long CooldownTimeOnExpiry { get; set; }
 
-    public UserOfferSegment UserOfferSegment { get; init; } = new();
+    public UserOfferSegment UserOfferSegment { get; set; } = new();
 
-    public bool OneTimePurchase { get; init; }
+    public bool OneTimePurchase { get; set; }
 
-    public IReadOnlyList<string> PlacementAutoSurfacing { get; init; } = [];
+    public IReadOnlyList<string> PlacementAutoSurfacing { get; set; } = [];
 
-    public IReadOnlyList<OfferPackItem> OfferPacks { get; init; } = [];
+    public IReadOnlyList<OfferPackItem> OfferPacks { get; set; } = [];
 
     public bool IsUniversal => OfferType == nameof(eOfferType.UNIVERSAL);
 
@@ -68,37 +68,37 @@ public sealed record OffersConfigurationData
 /// <summary>Who may get an offer.</summary>
 public sealed record UserOfferSegment
 {
-    public int MinLevel { get; init; }
+    public int MinLevel { get; set; }
 
-    public int MaxLevel { get; init; }
+    public int MaxLevel { get; set; }
 
     /// <summary>"" anyone, "spender" anyone who has paid, otherwise one bracket.</summary>
-    public string SpenderBrackets { get; init; } = "";
+    public string SpenderBrackets { get; set; } = "";
 
-    public bool ExcludeNations { get; init; }
+    public bool ExcludeNations { get; set; }
 
-    public IReadOnlyList<string> Countries { get; init; } = [];
+    public IReadOnlyList<string> Countries { get; set; } = [];
 
     /// <summary>"" or "NONE" anyone, otherwise one segment's name.</summary>
-    public string UserSegment { get; init; } = "";
+    public string UserSegment { get; set; } = "";
 }
 
 /// <summary>One pack of an offer: its goods, the product bought and the one whose price is shown struck through.</summary>
 public sealed record OfferPackItem
 {
-    public GenericRewardData PackItems { get; init; } = new();
+    public GenericRewardData PackItems { get; set; } = new();
 
-    public string StrikeProductIDAndroid { get; init; } = "";
+    public string StrikeProductIDAndroid { get; set; } = "";
 
-    public string StrikeProductIDIos { get; init; } = "";
+    public string StrikeProductIDIos { get; set; } = "";
 
-    public string ProductIDAndroid { get; init; } = "";
+    public string ProductIDAndroid { get; set; } = "";
 
-    public string ProductIDIos { get; init; } = "";
+    public string ProductIDIos { get; set; } = "";
 
-    public string InternalProductId { get; init; } = "";
+    public string InternalProductId { get; set; } = "";
 
-    public string DefaultPrice { get; init; } = "";
+    public string DefaultPrice { get; set; } = "";
 
-    public IReadOnlyList<LanguageKeyValue> BannerText { get; init; } = [];
+    public IReadOnlyList<LanguageKeyValue> BannerText { get; set; } = [];
 }

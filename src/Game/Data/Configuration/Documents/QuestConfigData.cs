@@ -20,13 +20,13 @@ public enum eQuestItemType
 public sealed record QuestConfigData
 {
     /// <summary>The first level at which quests run.</summary>
-    public int MinLevelRequired { get; init; }
+    public int MinLevelRequired { get; set; }
 
     /// <summary>The quest of each day of the week, Sunday first.</summary>
-    public IReadOnlyList<QuestName> QuestRunningDays { get; init; } = [];
+    public IReadOnlyList<QuestName> QuestRunningDays { get; set; } = [];
 
     /// <summary>In the order of <see cref="QuestName"/>.</summary>
-    public IReadOnlyList<QuestData> Quests { get; init; } = [];
+    public IReadOnlyList<QuestData> Quests { get; set; } = [];
 
     /// <summary>The quest that runs on this day of the week.</summary>
     public QuestData QuestOf(DayOfWeek day) => Quests[(int)QuestRunningDays[(int)day]];
@@ -64,26 +64,26 @@ public sealed record QuestConfigData
 public sealed record QuestData
 {
     /// <summary>The id of the quest's name.</summary>
-    public string questTitle { get; init; } = "";
+    public string questTitle { get; set; } = "";
 
     /// <summary>The days of the week on which it runs. Progress kept from one of them goes on.</summary>
-    public IReadOnlyList<DayOfWeek> runningDays { get; init; } = [];
+    public IReadOnlyList<DayOfWeek> runningDays { get; set; } = [];
 
-    public DayOfWeek startDay { get; init; }
+    public DayOfWeek startDay { get; set; }
 
     /// <summary>Its last day: it ends at the midnight that closes this day of the Monday-to-Sunday week.</summary>
-    public DayOfWeek endDay { get; init; }
+    public DayOfWeek endDay { get; set; }
 
-    public eQuestItemType ItemType { get; init; }
+    public eQuestItemType ItemType { get; set; }
 
-    public string ItemToCollect { get; init; } = "";
+    public string ItemToCollect { get; set; } = "";
 
-    public IReadOnlyList<QuestMilestone> MileStones { get; init; } = [];
+    public IReadOnlyList<QuestMilestone> MileStones { get; set; } = [];
 
-    public string QuestDescriptionStringId { get; init; } = "";
+    public string QuestDescriptionStringId { get; set; } = "";
 
     /// <summary>Which of the quest pictures it shows.</summary>
-    public int QuestImageIndex { get; init; }
+    public int QuestImageIndex { get; set; }
 
     /// <summary>The last milestone's reward.</summary>
     public GenericRewardData GrandPrize => MileStones.Count > 0 ? MileStones[^1].Reward : new();
@@ -125,10 +125,10 @@ public sealed record QuestData
 /// <summary>One step of a quest: the items it asks for, counted from the step before, and what it pays.</summary>
 public sealed record QuestMilestone
 {
-    public int TargetCount { get; init; }
+    public int TargetCount { get; set; }
 
-    public GenericRewardData Reward { get; init; } = new();
+    public GenericRewardData Reward { get; set; } = new();
 
     /// <summary>Shown as a chest, out of which the reward's parts come.</summary>
-    public bool IsChestReward { get; init; }
+    public bool IsChestReward { get; set; }
 }

@@ -3,13 +3,13 @@ namespace Veltrane.Game.Data;
 /// <summary>The shop's products, in the order in which they are shown.</summary>
 public sealed record StoreIAPData
 {
-    public IReadOnlyList<StoreIAPItem> IAPItemsList { get; init; } = [];
+    public IReadOnlyList<StoreIAPItem> IAPItemsList { get; set; } = [];
 
     /// <summary>In seconds: how long the starter pack stays on sale.</summary>
-    public float StarterPackDuration { get; init; }
+    public float StarterPackDuration { get; set; }
 
     /// <summary>How many combo and offer tiles a shop shows before it is expanded.</summary>
-    public int MaxComboInCollapsed { get; init; }
+    public int MaxComboInCollapsed { get; set; }
 
     /// <summary>The first product with this store id, or null.</summary>
     public StoreIAPItem? Find(string productId) => IAPItemsList.FirstOrDefault(item => item.ProductIDAndroid == productId);
@@ -21,31 +21,31 @@ public sealed record StoreIAPData
 public sealed record StoreIAPItem
 {
     /// <summary>The store's id of the product, by which everything finds it.</summary>
-    public string ProductIDAndroid { get; init; } = "";
+    public string ProductIDAndroid { get; set; } = "";
 
-    public string ProductIDIos { get; init; } = "";
+    public string ProductIDIos { get; set; } = "";
 
     /// <summary>The game's own id of the pack, which the analytics report.</summary>
-    public string InternalProductId { get; init; } = "";
+    public string InternalProductId { get; set; } = "";
 
     /// <summary>A price such as "$4.99": shown while the store gives none; without its "$" it is the price point.</summary>
-    public string DefaultPrice { get; init; } = "";
+    public string DefaultPrice { get; set; } = "";
 
-    public int ProductType { get; init; }
+    public int ProductType { get; set; }
 
-    public string SpritePath { get; init; } = "";
+    public string SpritePath { get; set; } = "";
 
-    public string TitleStringId { get; init; } = "";
+    public string TitleStringId { get; set; } = "";
 
-    public eStoreIAPItemType PackType { get; init; }
+    public eStoreIAPItemType PackType { get; set; }
 
-    public IReadOnlyList<StoreItemContent> ItemContent { get; init; } = [];
+    public IReadOnlyList<StoreItemContent> ItemContent { get; set; } = [];
 
-    public GenericRewardData ComboRewardData { get; init; } = new();
+    public GenericRewardData ComboRewardData { get; set; } = new();
 
-    public string PackTag { get; init; } = "";
+    public string PackTag { get; set; } = "";
 
-    public bool ShowInCollapsedStore { get; init; }
+    public bool ShowInCollapsedStore { get; set; }
 
     public string PricePoint => DefaultPrice.Replace("$", "");
 

@@ -10,9 +10,9 @@ public enum eTaskType
 /// <summary>The document of the theme parks, in the order in which they are played.</summary>
 public sealed record TaskData
 {
-    public IReadOnlyList<World> Worlds { get; init; } = [];
+    public IReadOnlyList<World> Worlds { get; set; } = [];
 
-    public IReadOnlyList<KeyPair> AdditionalData { get; init; } = [];
+    public IReadOnlyList<KeyPair> AdditionalData { get; set; } = [];
 
     /// <exception cref="FormatException">
     /// A tuning key comes twice, a reward is of no known kind, a name is used twice or holds a comma (the offer is saved as
@@ -41,19 +41,19 @@ public sealed record TaskData
     /// <summary>One park. Its name is that of its scene, and begins the keys of what is built in it.</summary>
     public sealed record World
     {
-        public string Name { get; init; } = "";
+        public string Name { get; set; } = "";
 
         /// <summary>The name that players see, shown as it stands.</summary>
-        public string TextId { get; init; } = "";
+        public string TextId { get; set; } = "";
 
         /// <summary>The popularity at which the park is complete.</summary>
-        public int TotalPopularityPoints { get; init; }
+        public int TotalPopularityPoints { get; set; }
 
-        public IReadOnlyList<Reward> Rewards { get; init; } = [];
+        public IReadOnlyList<Reward> Rewards { get; set; } = [];
 
-        public IReadOnlyList<TaskSet> TaskSets { get; init; } = [];
+        public IReadOnlyList<TaskSet> TaskSets { get; set; } = [];
 
-        public GenericRewardData MigrationReward { get; init; } = new();
+        public GenericRewardData MigrationReward { get; set; } = new();
 
         /// <summary>
         /// Where a picture of the park may be, in the order in which it is looked for: in the park's own folder, and for the
@@ -89,33 +89,33 @@ public sealed record TaskData
     /// <summary>Tasks that are offered together.</summary>
     public sealed record TaskSet
     {
-        public IReadOnlyList<Task> Tasks { get; init; } = [];
+        public IReadOnlyList<Task> Tasks { get; set; } = [];
     }
 
     /// <summary>A ride or decoration to build.</summary>
     public sealed record Task
     {
-        public string Name { get; init; } = "";
+        public string Name { get; set; } = "";
 
-        public string AssetName { get; init; } = "";
+        public string AssetName { get; set; } = "";
 
-        public string TextId { get; init; } = "";
+        public string TextId { get; set; } = "";
 
         /// <summary>In the build currency.</summary>
-        public int Cost { get; init; }
+        public int Cost { get; set; }
 
-        public int PopularityPoints { get; init; }
+        public int PopularityPoints { get; set; }
 
-        public eTaskType Type { get; init; }
+        public eTaskType Type { get; set; }
 
         /// <summary>Seconds the player may stay away before the ride breaks down.</summary>
-        public int DamageDuration { get; init; }
+        public int DamageDuration { get; set; }
 
         /// <summary>Gems for building a ride.</summary>
-        public int Reward { get; init; }
+        public int Reward { get; set; }
 
         /// <summary>Offered as soon as this one is built.</summary>
-        public IReadOnlyList<Task> SubTasks { get; init; } = [];
+        public IReadOnlyList<Task> SubTasks { get; set; } = [];
 
         public static IEnumerable<Task> FollowUpsFirst(Task task) => task.SubTasks.SelectMany(FollowUpsFirst).Append(task);
 
@@ -125,16 +125,16 @@ public sealed record TaskData
     /// <summary>A tuning value of the parks.</summary>
     public sealed record KeyPair
     {
-        public string key { get; init; } = "";
+        public string key { get; set; } = "";
 
-        public string value { get; init; } = "";
+        public string value { get; set; } = "";
     }
 
     /// <summary>"Gems", "InfiniteLives" (in seconds) or the name of a booster.</summary>
     public sealed record Reward
     {
-        public string Type { get; init; } = "";
+        public string Type { get; set; } = "";
 
-        public int Quantity { get; init; }
+        public int Quantity { get; set; }
     }
 }
