@@ -5,10 +5,10 @@ namespace Veltrane.Platform.Ads;
 /// <summary>How the local ad network behaves, for developers: a section of the settings file.</summary>
 public sealed record SimulatedAds
 {
-    public AdFill Fill { get; init; } = AdFill.Plays;
+    public AdFill Fill { get; set; } = AdFill.Plays;
 
     /// <summary>How long a film runs before it can be closed with its reward.</summary>
-    public float FilmSeconds { get; init; } = 5;
+    public float FilmSeconds { get; set; } = 5;
 }
 
 /// <summary>What the local ad network does when it is asked for a film.</summary>
