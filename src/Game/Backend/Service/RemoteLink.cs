@@ -2,6 +2,8 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Veltrane.Protocol;
 using Veltrane.Server;
 
@@ -48,25 +50,25 @@ public sealed class RemoteLink : IServiceLink
 
     public IPushChannel Pushes => pushes;
 
-    public Task<SignInResult> SignInDevice(DeviceSignIn request) => SignIn("v1/auth/device", request);
+    public Task<SignInResult> SignInDevice(DeviceSignIn request) => SignIn("v1/auth/device", request, WebJson.Default.DeviceSignIn);
 
-    public Task<SignInResult> Refresh(RefreshSignIn request) => SignIn("v1/auth/refresh", request);
+    public Task<SignInResult> Refresh(RefreshSignIn request) => SignIn("v1/auth/refresh", request, WebJson.Default.RefreshSignIn);
 
     public Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) =>
-        SignIn("v1/auth/email/register", request, accessToken);
+        SignIn("v1/auth/email/register", request, WebJson.Default.EmailSignIn, accessToken);
 
-    public Task<SignInResult> SignInEmail(EmailSignIn request) => SignIn("v1/auth/email/login", request);
+    public Task<SignInResult> SignInEmail(EmailSignIn request) => SignIn("v1/auth/email/login", request, WebJson.Default.EmailSignIn);
 
     public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) =>
-        SignIn("v1/auth/social", request, accessToken);
+        SignIn("v1/auth/social", request, WebJson.Default.SocialSignIn, accessToken);
 
     public async Task<SimulatedProviders> SimulatedProviders() =>
-        await http.GetFromJsonAsync<SimulatedProviders>("v1/auth/simulated") ?? new SimulatedProviders(false, []);
+        await http.GetFromJsonAsync("v1/auth/simulated", WebJson.Default.SimulatedProviders) ?? new SimulatedProviders(false, []);
 
     public async Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request)
     {
-        using var answer = await http.PostAsJsonAsync("v1/auth/simulated/token", request);
-        return answer.IsSuccessStatusCode ? await answer.Content.ReadFromJsonAsync<SimulatedToken>() : null;
+        using var answer = await http.PostAsJsonAsync("v1/auth/simulated/token", request, WebJson.Default.SimulatedTokenRequest);
+        return answer.IsSuccessStatusCode ? await answer.Content.ReadFromJsonAsync(WebJson.Default.SimulatedToken) : null;
     }
 
     public async Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments)
@@ -88,14 +90,14 @@ public sealed class RemoteLink : IServiceLink
         http.Dispose();
     }
 
-    async Task<SignInResult> SignIn<T>(string path, T request, string? accessToken = null)
+    async Task<SignInResult> SignIn<T>(string path, T request, JsonTypeInfo<T> json, string? accessToken = null)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(request) };
+        using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(request, json) };
         if (accessToken is not null)
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
         using var answer = await http.SendAsync(message);
         var status = (int)answer.StatusCode;
-        if (answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync<SignedIn>() is { } signedIn)
+        if (answer.IsSuccessStatusCode && await answer.Content.ReadFromJsonAsync(WebJson.Default.SignedIn) is { } signedIn)
             return SignInResult.Ok(signedIn);
         return SignInResult.Refused(status, await Reason(answer) ?? "refused");
     }
@@ -105,7 +107,7 @@ public sealed class RemoteLink : IServiceLink
     {
         try
         {
-            return (await answer.Content.ReadFromJsonAsync<Refusal>())?.error;
+            return (await answer.Content.ReadFromJsonAsync(WebJson.Default.Refusal))?.error;
         }
         catch (Exception unread) when (unread is JsonException or NotSupportedException)
         {
@@ -113,3 +115,21 @@ public sealed class RemoteLink : IServiceLink
         }
     }
 }
+
+/// <summary>
+/// The bodies of the shared server's sign-ins and of the operator's routes, written by code made at build time: in the web's
+/// defaults, which the server's endpoints read and write.
+/// </summary>
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
+[JsonSerializable(typeof(DeviceSignIn))]
+[JsonSerializable(typeof(RefreshSignIn))]
+[JsonSerializable(typeof(EmailSignIn))]
+[JsonSerializable(typeof(SocialSignIn))]
+[JsonSerializable(typeof(SignedIn))]
+[JsonSerializable(typeof(Refusal))]
+[JsonSerializable(typeof(SimulatedProviders))]
+[JsonSerializable(typeof(SimulatedTokenRequest))]
+[JsonSerializable(typeof(SimulatedToken))]
+[JsonSerializable(typeof(IReadOnlyList<NewsData>))]
+[JsonSerializable(typeof(IReadOnlyList<string>))]
+sealed partial class WebJson : JsonSerializerContext;

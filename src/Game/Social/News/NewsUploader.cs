@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Veltrane.Protocol;
 
 namespace Veltrane.Game.Social;
@@ -32,11 +33,13 @@ public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler =
 
     public NewsAuthoring Authoring { get; } = NewsAuthoring.Read(game.Content, game.Log);
 
-    public void UploadNews(Action<bool>? done = null) => Send("v1/operator/news", Authoring.news, done);
+    public void UploadNews(Action<bool>? done = null) =>
+        Send("v1/operator/news", Authoring.news, Backend.WebJson.Default.IReadOnlyListNewsData, done);
 
-    public void DeleteNews(Action<bool>? done = null) => Send("v1/operator/news/delete", Authoring.newsToDelete, done);
+    public void DeleteNews(Action<bool>? done = null) =>
+        Send("v1/operator/news/delete", Authoring.newsToDelete, Backend.WebJson.Default.IReadOnlyListString, done);
 
-    void Send<T>(string path, T body, Action<bool>? done)
+    void Send<T>(string path, T body, JsonTypeInfo<T> json, Action<bool>? done)
     {
         if (!IsInitialized)
         {
@@ -50,7 +53,7 @@ public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler =
             BaseAddress = Server,
             Timeout = CallLimit,
         };
-        game.Stage.Outside.Then(Post(client, path, body, game.Outside.Settings.OperatorKey), finished =>
+        game.Stage.Outside.Then(Post(client, path, body, json, game.Outside.Settings.OperatorKey), finished =>
         {
             if (finished.IsCompletedSuccessfully && finished.Result.Ok)
                 game.Log.Info(finished.Result.Text);
@@ -62,10 +65,10 @@ public sealed class NewsUploader(GameContext game, HttpMessageHandler? handler =
         });
     }
 
-    static async Task<(bool Ok, string Text)> Post<T>(HttpClient owned, string path, T body, string key)
+    static async Task<(bool Ok, string Text)> Post<T>(HttpClient owned, string path, T body, JsonTypeInfo<T> json, string key)
     {
         using var client = owned;
-        using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body) };
+        using var message = new HttpRequestMessage(HttpMethod.Post, path) { Content = JsonContent.Create(body, json) };
         message.Headers.Add(OperatorKeyHeader, key);
         using var answer = await client.SendAsync(message);
         var text = await answer.Content.ReadAsStringAsync();
