@@ -13,6 +13,9 @@ public sealed class ContentFolder(string root)
     /// <summary>The file's text, or null when there is no such file.</summary>
     public string? ReadText(string name) => Resolve(name) is { } path && File.Exists(path) ? File.ReadAllText(path) : null;
 
+    /// <summary>The file's bytes, or null when there is no such file.</summary>
+    public byte[]? ReadBytes(string name) => Resolve(name) is { } path && File.Exists(path) ? File.ReadAllBytes(path) : null;
+
     /// <summary>The names of all files in and below <paramref name="folder"/>, in ordinal order.</summary>
     public IReadOnlyList<string> List(string folder, string pattern = "*")
     {

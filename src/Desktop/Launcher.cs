@@ -13,7 +13,7 @@ static class Launcher
 {
     public static void Play(LaunchOptions options)
     {
-        var assets = new Assets(ContentFolder.BuiltIn);
+        var assets = new Assets(ContentFolder.BuiltIn, ArtLibrary.RecordingsBesideProgram);
         _ = App.Warm(assets);
         var icon = Task.Run(() => assets.Art.Find("app/icon"));
         using var folder = DataFolder.Open(options.DataDir);

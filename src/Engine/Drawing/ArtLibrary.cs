@@ -1,11 +1,24 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Svg.Model;
+using Svg.Model.Services;
 using Svg.Skia;
+using Shim = ShimSkiaSharp;
 
 namespace Veltrane.Engine.Drawing;
 
 /// <summary>The pictures under "art/", by name without the extension: "pieces/star". Safe to share between threads.</summary>
-public sealed class ArtLibrary(ContentFolder content)
+/// <param name="content">Where the pictures are.</param>
+/// <param name="recordings">
+/// Where each picture's drawing commands are kept once read, by the hash of its file, so that a later run replays them
+/// instead of reading the SVG again. None when null, or when the folder cannot be written.
+/// </param>
+public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
 {
+    /// <summary>The folder for <paramref name="recordings"/> beside the running program.</summary>
+    public static string RecordingsBesideProgram => Path.Combine(AppContext.BaseDirectory, "art-recordings");
+
     const string Folder = "art/";
     const string Extension = ".svg";
 
@@ -43,17 +56,82 @@ public sealed class ArtLibrary(ContentFolder content)
 
     Picture? Parse(string name)
     {
-        if (content.ReadText(Folder + name + Extension) is not { } text)
+        if (content.ReadBytes(Folder + name + Extension) is not { } file)
             return null;
         try
         {
+            var hash = SHA256.HashData(file);
+            var recording = recordings is null ? null : Path.Combine(recordings, Convert.ToHexStringLower(hash) + ".bin");
+            var drawing = Replayed(recording, hash) ?? Read(file, recording, hash);
             // Only the drawing is kept: the document behind it is many times larger.
-            return new SKSvg().FromSvg(text) is { CullRect: { Width: > 0, Height: > 0 } } drawing ? new Picture(drawing) : null;
+            return drawing is { CullRect: { Width: > 0, Height: > 0 } } ? new Picture(drawing) : null;
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             // The parser has no exception of its own. Whoever asked for the picture reports it.
             return null;
+        }
+    }
+
+    /// <summary>The drawing from the SVG file, recorded when there is somewhere to keep it.</summary>
+    static SKPicture? Read(byte[] file, string? recording, byte[] hash)
+    {
+        // As the whole file is read as text: a byte order mark names the encoding, and UTF-8 is the default.
+        using var text = new StreamReader(new MemoryStream(file), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var skia = new SkiaModel(new SKSvgSettings());
+        if (SvgSceneRuntime.CreateModel(SvgService.FromSvg(text.ReadToEnd()), new SkiaSvgAssetLoader(skia), DrawAttributes.None) is not { } commands)
+            return null;
+        var drawing = skia.ToSKPicture(commands);
+        if (recording is not null && drawing is not null)
+            Keep(recording, hash, commands, drawing);
+        return drawing;
+    }
+
+    static SKPicture? Replayed(string? recording, byte[] hash)
+    {
+        if (recording is null || !File.Exists(recording))
+            return null;
+        try
+        {
+            return ArtRecording.Read(File.ReadAllBytes(recording), hash) is { } commands ? new SkiaModel(new SKSvgSettings()).ToSKPicture(commands) : null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes a recording that replays to the very drawing, whole or not at all, as several programs may share the folder.</summary>
+    static void Keep(string recording, byte[] hash, Shim.SKPicture commands, SKPicture drawing)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = ArtRecording.Write(commands, hash);
+        }
+        catch (NotSupportedException)
+        {
+            return;
+        }
+        using (var replayed = ArtRecording.Read(bytes, hash) is { } back ? new SkiaModel(new SKSvgSettings()).ToSKPicture(back) : null)
+        using (var expected = drawing.Serialize())
+        using (var actual = replayed?.Serialize())
+        {
+            if (actual is null || !expected.AsSpan().SequenceEqual(actual.AsSpan()))
+                return;
+        }
+        var part = $"{recording}.{Guid.NewGuid():N}.part";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(recording)!);
+            File.WriteAllBytes(part, bytes);
+            File.Move(part, recording, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written leaves every picture to be read from its SVG, as without one.
+            if (File.Exists(part))
+                File.Delete(part);
         }
     }
 }

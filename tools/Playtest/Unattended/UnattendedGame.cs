@@ -11,7 +11,7 @@ namespace Veltrane.Playtest;
 /// </summary>
 public class UnattendedGame : IDisposable
 {
-    static readonly Assets SharedAssets = new(ContentFolder.BuiltIn);
+    static readonly Assets SharedAssets = new(ContentFolder.BuiltIn, ArtLibrary.RecordingsBesideProgram);
     internal static readonly TimeSpan OneStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / StageTime.StepsPerSecond + 1);
 
     readonly GameSetup setup;

@@ -1,0 +1,86 @@
+using System.Security.Cryptography;
+using Svg.Skia;
+
+namespace Veltrane.Engine.Tests.Drawing;
+
+public sealed class ArtLibraryTests : IDisposable
+{
+    readonly string scratch = Directory.CreateTempSubdirectory("art-tests").FullName;
+
+    string Recordings => Path.Combine(scratch, "recordings");
+
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
+
+    [Fact]
+    public void Every_picture_is_drawn_from_its_recording_as_the_svg_reader_draws_it()
+    {
+        var content = ContentFolder.BuiltIn;
+        var read = new ArtLibrary(content, Recordings);
+        var names = read.Names.ToList();
+        foreach (var name in names)
+            Assert.NotNull(read.Find(name));
+        var files = names.Select(name => Convert.ToHexStringLower(SHA256.HashData(content.ReadBytes($"art/{name}.svg")!)) + ".bin");
+        Assert.Equal(files.Distinct().Order(), Directory.GetFiles(Recordings).Select(Path.GetFileName).Order());
+
+        var replayed = new ArtLibrary(content, Recordings);
+        Assert.All(names, name =>
+        {
+            var expected = Drawn(new Picture(new SKSvg().FromSvg(content.ReadText($"art/{name}.svg")!)!));
+            Assert.Equal(expected, Drawn(read.Find(name)!));
+            Assert.Equal(expected, Drawn(replayed.Find(name)!));
+        });
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("empty")]
+    [InlineData("another picture's")]
+    public void A_recording_that_does_not_belong_to_the_file_is_not_used(string recording)
+    {
+        var circle = Content("""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40"><circle cx="20" cy="20" r="15" fill="red" stroke="blue" stroke-width="3"/></svg>""");
+        var square = Content("""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40"><rect x="5" y="5" width="30" height="30" fill="green"/></svg>""");
+        Assert.NotNull(new ArtLibrary(circle, Recordings).Find("shape"));
+        var made = Assert.Single(Directory.GetFiles(Recordings));
+        var bytes = File.ReadAllBytes(made);
+        File.WriteAllBytes(made, recording switch
+        {
+            "truncated" => bytes[..^3],
+            "empty" => [],
+            _ => Recorded(square),
+        });
+
+        Assert.Equal(Drawn(new ArtLibrary(circle).Find("shape")!), Drawn(new ArtLibrary(circle, Recordings).Find("shape")!));
+        // It is made again from the file.
+        Assert.Equal(bytes, File.ReadAllBytes(made));
+    }
+
+    byte[] Recorded(ContentFolder content)
+    {
+        var elsewhere = Path.Combine(scratch, "elsewhere");
+        new ArtLibrary(content, elsewhere).Find("shape");
+        return File.ReadAllBytes(Assert.Single(Directory.GetFiles(elsewhere)));
+    }
+
+    ContentFolder Content(string picture)
+    {
+        var root = Path.Combine(scratch, $"content{Directory.GetDirectories(scratch).Length}");
+        Directory.CreateDirectory(Path.Combine(root, "art"));
+        File.WriteAllText(Path.Combine(root, "art", "shape.svg"), picture);
+        return new ContentFolder(root);
+    }
+
+    /// <summary>The pixels at a small scale, where a shape made differently shows first, and the picture's own commands.</summary>
+    static byte[] Drawn(Picture picture)
+    {
+        var size = new SKSizeI(Math.Max(1, (int)(picture.Size.X * 0.37f)), Math.Max(1, (int)(picture.Size.Y * 0.37f)));
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        picture.Paint(surface.Canvas, new(size.Width, size.Height));
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        using var recorder = new SKPictureRecorder();
+        picture.Paint(recorder.BeginRecording(SKRect.Create(picture.Size.X, picture.Size.Y)), picture.Size);
+        using var recorded = recorder.EndRecording();
+        using var commands = recorded.Serialize();
+        return [.. pixels.GetPixelSpan(), .. commands.AsSpan()];
+    }
+}
