@@ -95,8 +95,9 @@ public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
         {
             return ArtRecording.Read(File.ReadAllBytes(recording), hash) is { } commands ? new SkiaModel(new SKSvgSettings()).ToSKPicture(commands) : null;
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
+            // A recording is only ever a short cut: whatever is wrong with it, the SVG is read instead.
             return null;
         }
     }
@@ -130,8 +131,14 @@ public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // A folder that cannot be written leaves every picture to be read from its SVG, as without one.
-            if (File.Exists(part))
+            try
+            {
                 File.Delete(part);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // What is left is a part-written file under a name that nothing reads.
+            }
         }
     }
 }
