@@ -90,7 +90,10 @@ public static class ServerApp
             if (arguments!.Any(argument => argument is null))
                 return Refusal(Statuses.BadRequest, "every argument is a JSON text");
             var answer = await server.Call(BearerOf(context), route, arguments!, context.RequestAborted);
-            return Results.Content(answer.Json, "application/json", statusCode: answer.Status);
+            // An answer written as UTF-8 goes out as it is, never made a string of twice its size on the large objects' heap.
+            return answer.Utf8 is { } utf8
+                ? Results.Bytes(utf8, "application/json")
+                : Results.Content(answer.Json, "application/json", statusCode: answer.Status);
         });
 
         app.MapPost("/v1/operator/migration", async context =>

@@ -1,14 +1,38 @@
+using System.Text;
 using Veltrane.Protocol;
 
 namespace Veltrane.Server;
 
-/// <summary>The answer to a call: its status, and the route's JSON when it is <see cref="Statuses.Ok"/>.</summary>
-public sealed record CallResult(int Status, string Json)
+/// <summary>
+/// The answer to a call: its status, and the route's JSON when it is <see cref="Statuses.Ok"/>. A route that writes its
+/// answer as UTF-8 gives it as such, for a host to send as it is; its text is made only when asked for.
+/// </summary>
+public sealed record CallResult
 {
+    string? json;
+
+    public CallResult(int status, string json) => (Status, this.json) = (status, json);
+
+    CallResult(int status, byte[] utf8) => (Status, Utf8) = (status, utf8);
+
+    public int Status { get; }
+
+    public string Json => json ??= Encoding.UTF8.GetString(Utf8!);
+
+    /// <summary>The answer as UTF-8, when the route wrote it so; else null, and <see cref="Json"/> has it.</summary>
+    public byte[]? Utf8 { get; }
+
     public bool IsOk => Status == Statuses.Ok;
 
     public static CallResult Ok(string json) => new(Statuses.Ok, json);
 
+    public static CallResult Ok(byte[] utf8) => new(Statuses.Ok, utf8);
+
     public static CallResult Refused(int status, string reason) =>
         new(status, System.Text.Json.JsonSerializer.Serialize(new Refusal(reason), ProtocolJson.Default.Refusal));
+
+    /// <summary>Two answers are the same when their statuses and texts are, however each was written.</summary>
+    public bool Equals(CallResult? other) => other is not null && Status == other.Status && Json == other.Json;
+
+    public override int GetHashCode() => HashCode.Combine(Status, Json);
 }

@@ -207,6 +207,9 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             for (var i = 0; i < definition.Parameters.Count; i++)
                 if (definition.Parameters[i].NamesCaller && parsed.Long(i) != caller)
                     return CallResult.Refused(Statuses.Forbidden, $"{definition.Parameters[i].Name} must be the caller");
+            // The boards' answer is written as UTF-8 from the tops kept for every reader, and sent as it is.
+            if (route == Routes.GetLeaderboard)
+                return CallResult.Ok(await boards.Get(caller, parsed.Text(1), parsed.Text(2), parsed.Text(3)));
             return rules.TryGetValue(route, out var rule)
                 ? CallResult.Ok(await rule(new Call(caller, parsed, cancel)))
                 : CallResult.Ok(definition.DefaultAnswer);
@@ -317,8 +320,6 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             await boards.SetScore(call.Caller, call.Arguments);
             return "null";
         },
-        [Routes.GetLeaderboard] = async call => JsonSerializer.Serialize(await boards.Get(call.Caller, call.Arguments.Text(1),
-            call.Arguments.Text(2), call.Arguments.Text(3)), BoardJson.Default.LeaderboardDataResponse),
         [Routes.GetNews] = async call => Wire.Json(await news.List(call.Caller, call.Arguments.Text(0))),
         [Routes.GetRunningPowerupEventData] = call => Answer(powerRush.Running()),
         // Events roll over by themselves as the clock moves, so a check has nothing left to do.

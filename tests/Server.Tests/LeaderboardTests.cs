@@ -239,6 +239,49 @@ public class LeaderboardTests
     }
 
     [Fact]
+    public async Task TheKeptTopsReadAsAFreshServerDoesAfterEveryKindOfChange()
+    {
+        await using var harness = await Harness.Start(Backend.Sqlite, ClanTests.LongTokens);
+        var players = new List<SignedIn>();
+        for (var i = 0; i < Boards.MaxRows + 5; i++)
+        {
+            players.Add(await harness.Guest("NL"));
+            await harness.Answer(players[^1], Routes.SetScore, Score("P" + i, 10 * (i + 1)));
+        }
+        var clan = await harness.MakeClan(players[0], "Low Clan");
+        async Task<string> Raw(GameServer server, SignedIn player)
+        {
+            var result = await server.Call(player.accessToken, Routes.GetLeaderboard, [.. new object[] { player.playerId,
+                ServiceConstants.LB_Global, Boards.CountryPrefix + "NL", ServiceConstants.LB_Clan }.Select(argument => JsonSerializer.Serialize(argument))]);
+            Assert.True(result.IsOk, result.Json);
+            return result.Json;
+        }
+
+        var steps = new (string What, SignedIn Reader, Func<Task> Change)[]
+        {
+            ("a report that stays below the top", players[1], () => harness.Answer(players[1], Routes.SetScore, Score("P1", 25))),
+            ("a report that rises into the top", players[2], () => harness.Answer(players[2], Routes.SetScore, Score("P2", 5_000))),
+            ("a report that falls out of the top", players[^1], () => harness.Answer(players[^1], Routes.SetScore, Score("P104", 0))),
+            ("a member joining a clan", players[3], () => harness.Answer(players[3], Routes.JoinOpenClan, clan, players[3].playerId)),
+            ("a member leaving a clan's board", players[3], () => harness.Server.LeftClan(players[3].playerId)),
+            ("a first report below the top", players[0], async () =>
+            {
+                players.Add(await harness.Guest("NL"));
+                await harness.Answer(players[^1], Routes.SetScore, Score("New", 1));
+            }),
+        };
+        foreach (var (what, reader, change) in steps)
+        {
+            await Raw(harness.Server, reader);
+            harness.Clock.Advance(TimeSpan.FromSeconds(1));
+            await change();
+            await using var fresh = await harness.OpenAgain(ClanTests.LongTokens);
+            var expected = await Raw(fresh, reader);
+            Assert.True(expected == await Raw(harness.Server, reader), what);
+        }
+    }
+
+    [Fact]
     public async Task APlayerWithoutARowHasNoOwnRowsAndBadRowsAreRefused()
     {
         await using var harness = await Harness.Start(Backend.Sqlite);

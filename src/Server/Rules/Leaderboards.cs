@@ -1,7 +1,11 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Text.Json;
 using Dapper;
 using Veltrane.Protocol;
+using Veltrane.Server.Calls;
 using Veltrane.Server.Simulated;
 using Veltrane.Server.Storage;
 
@@ -13,6 +17,13 @@ namespace Veltrane.Server.Rules;
 /// <paramref name="simulatedPlayers"/> the simulated players rank beside the real ones, their rows worked out from
 /// <see cref="SimulatedPlay"/> as a board is read and never stored.
 /// </summary>
+/// <remarks>
+/// On SQLite, whose rows only this process changes, each board's top is kept as its JSON once ranked, for every reader,
+/// until a change of the rows may move it or the simulated players' played hours turn. Every change counts itself once
+/// stored and before it is answered, and a top ranked after fewer changes than have been counted is ranked again; a
+/// report that leaves the world's top as it stands (its row behind the last of a full top, and not among it before) does
+/// not count against that top. On PostgreSQL other copies change the rows too, and every read ranks afresh.
+/// </remarks>
 sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedPlayers, SimulatedFigures figures)
 {
     public const int MaxText = 64, MaxStars = 1_000_000;
@@ -25,6 +36,14 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
 
     /// <summary>The order of every player board, and the rows ahead of a row in it.</summary>
     const string Order = "ORDER BY total_stars DESC, updated_at, player_id";
+
+    readonly bool keepTops = !database.IsPostgres;
+
+    /// <summary>The stored changes of the rows, and those of them that may have moved the world's top.</summary>
+    long changes, worldChanges;
+
+    Top? world, clans;
+    readonly ConcurrentDictionary<string, Top> countries = new(StringComparer.Ordinal);
 
     const string Ahead = "(total_stars > @TotalStars OR (total_stars = @TotalStars AND (updated_at < @UpdatedAt OR (updated_at = @UpdatedAt AND player_id < @PlayerId))))";
 
@@ -44,7 +63,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         if (totalStars is < 0 or > MaxStars || arguments.Int(7) < 0 || arguments.Int(10) < 0)
             throw CallRefused.BadRequest("stars, level and leagues won are counts");
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        return database.Write(async (connection, transaction) =>
+        return Changing(database.Write(async (connection, transaction) =>
         {
             var country = await connection.QuerySingleOrDefaultAsync<string>(
                 "SELECT stat_value FROM player_stats WHERE player_id = @caller AND stat_key = @key",
@@ -77,7 +96,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                     fbId = arguments.Text(11) ?? "",
                     now,
                 }, transaction);
-        });
+        }), new Row { PlayerId = caller, TotalStars = totalStars, UpdatedAt = now });
     }
 
     sealed record MemberOf(long Id, string Name, string Badge);
@@ -87,7 +106,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     /// founds a clan, joins one or is accepted into one, so that the clan board counts the new member before the game next
     /// sends its row.
     /// </summary>
-    public Task JoinedClan(long player) => database.Write(async (connection, transaction) =>
+    public Task JoinedClan(long player) => Changing(database.Write(async (connection, transaction) =>
     {
         var clan = await connection.QuerySingleOrDefaultAsync<MemberOf>(
             "SELECT c.id AS Id, c.name AS Name, c.badge AS Badge FROM clan_members m JOIN clans c ON c.id = m.clan_id WHERE m.player_id = @player",
@@ -101,46 +120,131 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                 clanName = clan?.Name ?? "",
                 clanBadge = clan?.Badge ?? "",
             }, transaction);
-    });
+    }));
 
     /// <summary>Takes the player off every clan board: called when the player leaves a clan or is removed from it.</summary>
-    public Task LeftClan(long player) => database.Write((connection, transaction) => connection.ExecuteAsync(
+    public Task LeftClan(long player) => Changing(database.Write((connection, transaction) => connection.ExecuteAsync(
         "UPDATE board_rows SET clan_id = '', clan_name = '', clan_badge = '' WHERE player_id = @player",
-        new { player }, transaction));
+        new { player }, transaction)));
 
-    public Task<LeaderboardDataResponse> Get(long caller, string? worldId, string? countryId, string? clanId) =>
-        database.Read(async connection =>
+    /// <summary>
+    /// Counts a change of the rows once it is stored, before its caller hears of it; <paramref name="reported"/>, a
+    /// player's new row, counts against the world's top only where it may move it.
+    /// </summary>
+    async Task Changing(Task<int> write, Row? reported = null)
+    {
+        await write;
+        if (!keepTops)
+            return;
+        Interlocked.Increment(ref changes);
+        var top = world;
+        if (reported is null || top is null || top.Changes != Volatile.Read(ref worldChanges) || top.Ids.Length < Boards.MaxRows
+            || Array.IndexOf(top.Ids, reported.PlayerId) >= 0 || InOrder(reported, top.Last!) < 0)
+            Interlocked.Increment(ref worldChanges);
+    }
+
+    /// <summary>
+    /// A board's top in JSON, ranked after <c>Changes</c> changes of the rows, holding from <c>From</c> up to <c>Until</c>;
+    /// for the world's, its players' ids and its last row.
+    /// </summary>
+    sealed record Top(long Changes, long From, long Until, byte[] Json, long[] Ids, Row? Last)
+    {
+        public bool Holds(long seen, long now) => Changes == seen && now >= From && now < Until;
+    }
+
+    /// <summary>The top <paramref name="kept"/> when it still holds, else ranked by <paramref name="rank"/> and kept.</summary>
+    async Task<Top> TopOf(Top? kept, long seen, long now, Func<Task<(VTRankEntry[] Entries, Row? Last)>> rank, (long From, long Until) span,
+        Action<Top> keep)
+    {
+        if (kept is not null && kept.Holds(seen, now))
+            return kept;
+        var (entries, last) = await rank();
+        var top = new Top(seen, span.From, span.Until, JsonSerializer.SerializeToUtf8Bytes(entries, BoardJson.Default.IReadOnlyListVTRankEntry),
+            entries.Select(entry => entry.gt).ToArray(), last);
+        if (keepTops)
+            keep(top);
+        return top;
+    }
+
+    /// <summary>
+    /// The answer of "GetLeaderboard" as UTF-8 JSON, the text that <see cref="BoardJson"/> writes of its
+    /// <see cref="LeaderboardDataResponse"/>: the boards asked for, and the caller's own rows.
+    /// </summary>
+    public Task<byte[]> Get(long caller, string? worldId, string? countryId, string? clanId)
+    {
+        var seen = (All: Volatile.Read(ref changes), World: Volatile.Read(ref worldChanges));
+        return database.Read(async connection =>
         {
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var own = await connection.QuerySingleOrDefaultAsync<Row>(
                 $"SELECT {Columns}, country AS Country FROM board_rows WHERE player_id = @caller", new { caller });
             var code = Boards.CountryOf(countryId);
-            var made = simulatedPlayers ? await SimulatedRows(connection, clock.GetUtcNow().ToUnixTimeMilliseconds(), code is not null) : [];
-            IReadOnlyList<VTRankEntry> world = [], country = [], clans = [];
+            var (made, span) = simulatedPlayers ? await SimulatedRows(connection, now, code is not null) : (NoneMade, (long.MinValue, long.MaxValue));
+            byte[]? worldTop = null, countryTop = null, clanTop = null;
             VTRankEntry? selfWorld = null, selfCountry = null;
             if (worldId == ServiceConstants.LB_Global)
             {
-                world = Ranked(await connection.QueryAsync<Row>($"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"), made);
+                worldTop = (await TopOf(world, seen.World, now, async () => Ranked(await connection.QueryAsync<Row>(
+                    $"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"), made), span, top => Keep(ref world, top))).Json;
                 selfWorld = own is null ? null : Entry(own, 1 + made.Count(row => IsAhead(row, own)) + await connection.ExecuteScalarAsync<long>(
                     $"SELECT COUNT(*) FROM board_rows WHERE {Ahead}", own));
             }
             if (code is not null)
             {
                 var there = made.Where(row => row.Country == code).ToArray();
-                country = Ranked(await connection.QueryAsync<Row>(
-                    $"SELECT {Columns}, country AS Country FROM board_rows WHERE country = @code {Order} LIMIT {Boards.MaxRows}", new { code }), there);
+                countries.TryGetValue(code, out var kept);
+                countryTop = (await TopOf(kept, seen.All, now, async () => Ranked(await connection.QueryAsync<Row>(
+                    $"SELECT {Columns}, country AS Country FROM board_rows WHERE country = @code {Order} LIMIT {Boards.MaxRows}", new { code }), there),
+                    span, top => countries.AddOrUpdate(code, top, (_, there) => there.Changes <= top.Changes ? top : there))).Json;
                 selfCountry = own is null || own.Country != code ? null : Entry(own, 1 + there.Count(row => IsAhead(row, own))
                     + await connection.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM board_rows WHERE country = @Country AND {Ahead}", own));
             }
             if (clanId == ServiceConstants.LB_Clan)
-                clans = await ClanBoard(connection, made);
-            return new LeaderboardDataResponse(world, selfWorld, country, selfCountry, [], clans);
+                clanTop = (await TopOf(clans, seen.All, now, async () => (await ClanBoard(connection, made), null), span, top => Keep(ref clans, top))).Json;
+            return Answer(worldTop, selfWorld, countryTop, selfCountry, clanTop);
         });
+    }
+
+    static readonly byte[] NoRows = "[]"u8.ToArray();
+
+    static readonly Row[] NoneMade = [];
+
+    /// <summary>Keeps <paramref name="top"/> in <paramref name="kept"/> unless what is there was ranked after more changes.</summary>
+    static void Keep(ref Top? kept, Top top)
+    {
+        if (kept is not { } there || there.Changes <= top.Changes)
+            kept = top;
+    }
+
+    /// <summary>The answer's JSON around the boards' tops, in the order and form of <see cref="LeaderboardDataResponse"/>.</summary>
+    static byte[] Answer(byte[]? worldTop, VTRankEntry? selfWorld, byte[]? countryTop, VTRankEntry? selfCountry, byte[]? clanTop)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256 + (worldTop?.Length ?? 2) + (countryTop?.Length ?? 2) + (clanTop?.Length ?? 2));
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(nameof(LeaderboardDataResponse.worldLB));
+            writer.WriteRawValue(worldTop ?? NoRows, skipInputValidation: true);
+            writer.WritePropertyName(nameof(LeaderboardDataResponse.selfWorld));
+            JsonSerializer.Serialize(writer, selfWorld, BoardJson.Default.VTRankEntry);
+            writer.WritePropertyName(nameof(LeaderboardDataResponse.countryLB));
+            writer.WriteRawValue(countryTop ?? NoRows, skipInputValidation: true);
+            writer.WritePropertyName(nameof(LeaderboardDataResponse.selfCountry));
+            JsonSerializer.Serialize(writer, selfCountry, BoardJson.Default.VTRankEntry);
+            writer.WritePropertyName(nameof(LeaderboardDataResponse.socialLB));
+            writer.WriteRawValue(NoRows, skipInputValidation: true);
+            writer.WritePropertyName(nameof(LeaderboardDataResponse.clanLB));
+            writer.WriteRawValue(clanTop ?? NoRows, skipInputValidation: true);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>
     /// The clans by the stars of their members. A simulated clan's score also counts its simulated members, and it stands
     /// on the board whether or not a real member has a row; the rest of the board is the stored rows' alone.
     /// </summary>
-    static async Task<IReadOnlyList<VTRankEntry>> ClanBoard(DbConnection connection, IReadOnlyList<Row> made)
+    static async Task<VTRankEntry[]> ClanBoard(DbConnection connection, IReadOnlyList<Row> made)
     {
         // The simulated clans, each with its real members' stars: a simulated clan ranks by its real and simulated members
         // together, so those stars are needed even where they alone would not reach the board.
@@ -181,8 +285,9 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     /// (<see cref="SimulatedPlay.CountryOf"/>) among those of the table, some of them in the countries the real players'
     /// rows name.
     /// </summary>
-    async Task<Row[]> SimulatedRows(DbConnection connection, long now, bool withCountries)
+    async Task<(Row[] Rows, (long From, long Until) Span)> SimulatedRows(DbConnection connection, long now, bool withCountries)
     {
+        var span = (From: long.MinValue, Until: long.MaxValue);
         var local = withCountries
             ? (await connection.QueryAsync<string>("SELECT DISTINCT country FROM board_rows WHERE country <> '' ORDER BY country"))
                 .Where(code => Countries.Code(code) == code).Order(StringComparer.Ordinal).ToArray()
@@ -196,6 +301,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         {
             var player = member.Player;
             var played = figures.At(player, now);
+            span = (Math.Max(span.From, played.From), Math.Min(span.Until, played.Until));
             return new Row
             {
                 PlayerId = player.Id,
@@ -210,7 +316,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             };
         }).ToArray();
         Array.Sort(rows, InOrder);
-        return rows;
+        return (rows, span);
     }
 
     sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
@@ -232,21 +338,22 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     /// The stored rows of a board's top with the simulated rows that belong there, in <see cref="Order"/>: both come in
     /// that order already, so they are merged.
     /// </summary>
-    static VTRankEntry[] Ranked(IEnumerable<Row> rows, IReadOnlyList<Row> made)
+    static (VTRankEntry[] Entries, Row? Last) Ranked(IEnumerable<Row> rows, IReadOnlyList<Row> made)
     {
         var ranked = new List<VTRankEntry>(Boards.MaxRows);
+        Row? last = null;
         var next = 0;
         foreach (var row in rows)
         {
             for (; next < made.Count && ranked.Count < Boards.MaxRows && InOrder(made[next], row) < 0; next++)
-                ranked.Add(Entry(made[next], ranked.Count + 1));
+                ranked.Add(Entry(last = made[next], ranked.Count + 1));
             if (ranked.Count == Boards.MaxRows)
-                return [.. ranked];
-            ranked.Add(Entry(row, ranked.Count + 1));
+                return ([.. ranked], last);
+            ranked.Add(Entry(last = row, ranked.Count + 1));
         }
         for (; next < made.Count && ranked.Count < Boards.MaxRows; next++)
-            ranked.Add(Entry(made[next], ranked.Count + 1));
-        return [.. ranked];
+            ranked.Add(Entry(last = made[next], ranked.Count + 1));
+        return ([.. ranked], last);
     }
 
     static VTRankEntry Entry(Row row, long rank)
