@@ -90,9 +90,9 @@ public static class ServerApp
             if (arguments!.Any(argument => argument is null))
                 return Refusal(Statuses.BadRequest, "every argument is a JSON text");
             var answer = await server.Call(BearerOf(context), route, arguments!, context.RequestAborted);
-            // An answer written as UTF-8 goes out as it is, never made a string of twice its size on the large objects' heap.
-            return answer.Utf8 is { } utf8
-                ? Results.Bytes(utf8, "application/json")
+            // An answer written as UTF-8 goes out piece by piece as it is, never made one string of twice its size.
+            return answer.Utf8 is { } pieces
+                ? new Pieces(pieces, answer.Status)
                 : Results.Content(answer.Json, "application/json", statusCode: answer.Status);
         });
 
@@ -115,6 +115,21 @@ public static class ServerApp
                 ? Results.File(path, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? "image/png" : "image/jpeg")
                 : Results.NotFound());
         return app;
+    }
+
+    /// <summary>A JSON answer written out from its pieces in turn.</summary>
+    sealed class Pieces(ReadOnlyMemory<byte>[] pieces, int status) : IResult
+    {
+        public async Task ExecuteAsync(HttpContext context)
+        {
+            var response = context.Response;
+            response.StatusCode = status;
+            response.ContentType = "application/json";
+            response.ContentLength = pieces.Sum(piece => (long)piece.Length);
+            foreach (var piece in pieces)
+                response.BodyWriter.Write(piece.Span);
+            await response.BodyWriter.FlushAsync(context.RequestAborted);
+        }
     }
 
     static bool IsOperator(GameServer server, HttpContext context) =>

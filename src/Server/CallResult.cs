@@ -13,20 +13,32 @@ public sealed record CallResult
 
     public CallResult(int status, string json) => (Status, this.json) = (status, json);
 
-    CallResult(int status, byte[] utf8) => (Status, Utf8) = (status, utf8);
+    CallResult(int status, ReadOnlyMemory<byte>[] utf8) => (Status, Utf8) = (status, utf8);
 
     public int Status { get; }
 
-    public string Json => json ??= Encoding.UTF8.GetString(Utf8!);
+    public string Json => json ??= Text(Utf8!);
 
-    /// <summary>The answer as UTF-8, when the route wrote it so; else null, and <see cref="Json"/> has it.</summary>
-    public byte[]? Utf8 { get; }
+    /// <summary>The answer as UTF-8 in pieces, one after the other, when the route wrote it so; else null, and <see cref="Json"/> has it.</summary>
+    public ReadOnlyMemory<byte>[]? Utf8 { get; }
 
     public bool IsOk => Status == Statuses.Ok;
 
     public static CallResult Ok(string json) => new(Statuses.Ok, json);
 
-    public static CallResult Ok(byte[] utf8) => new(Statuses.Ok, utf8);
+    public static CallResult Ok(ReadOnlyMemory<byte>[] utf8) => new(Statuses.Ok, utf8);
+
+    static string Text(ReadOnlyMemory<byte>[] pieces)
+    {
+        var whole = new byte[pieces.Sum(piece => piece.Length)];
+        var at = 0;
+        foreach (var piece in pieces)
+        {
+            piece.Span.CopyTo(whole.AsSpan(at));
+            at += piece.Length;
+        }
+        return Encoding.UTF8.GetString(whole);
+    }
 
     public static CallResult Refused(int status, string reason) =>
         new(status, System.Text.Json.JsonSerializer.Serialize(new Refusal(reason), ProtocolJson.Default.Refusal));

@@ -1,7 +1,7 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Dapper;
 using Veltrane.Protocol;
@@ -167,10 +167,10 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     }
 
     /// <summary>
-    /// The answer of "GetLeaderboard" as UTF-8 JSON, the text that <see cref="BoardJson"/> writes of its
+    /// The answer of "GetLeaderboard" as UTF-8 JSON in pieces, the text that <see cref="BoardJson"/> writes of its
     /// <see cref="LeaderboardDataResponse"/>: the boards asked for, and the caller's own rows.
     /// </summary>
-    public Task<byte[]> Get(long caller, string? worldId, string? countryId, string? clanId)
+    public Task<ReadOnlyMemory<byte>[]> Get(long caller, string? worldId, string? countryId, string? clanId)
     {
         var seen = (All: Volatile.Read(ref changes), World: Volatile.Read(ref worldChanges));
         return database.Read(async connection =>
@@ -216,29 +216,27 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             kept = top;
     }
 
-    /// <summary>The answer's JSON around the boards' tops, in the order and form of <see cref="LeaderboardDataResponse"/>.</summary>
-    static byte[] Answer(byte[]? worldTop, VTRankEntry? selfWorld, byte[]? countryTop, VTRankEntry? selfCountry, byte[]? clanTop)
-    {
-        var buffer = new ArrayBufferWriter<byte>(256 + (worldTop?.Length ?? 2) + (countryTop?.Length ?? 2) + (clanTop?.Length ?? 2));
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WritePropertyName(nameof(LeaderboardDataResponse.worldLB));
-            writer.WriteRawValue(worldTop ?? NoRows, skipInputValidation: true);
-            writer.WritePropertyName(nameof(LeaderboardDataResponse.selfWorld));
-            JsonSerializer.Serialize(writer, selfWorld, BoardJson.Default.VTRankEntry);
-            writer.WritePropertyName(nameof(LeaderboardDataResponse.countryLB));
-            writer.WriteRawValue(countryTop ?? NoRows, skipInputValidation: true);
-            writer.WritePropertyName(nameof(LeaderboardDataResponse.selfCountry));
-            JsonSerializer.Serialize(writer, selfCountry, BoardJson.Default.VTRankEntry);
-            writer.WritePropertyName(nameof(LeaderboardDataResponse.socialLB));
-            writer.WriteRawValue(NoRows, skipInputValidation: true);
-            writer.WritePropertyName(nameof(LeaderboardDataResponse.clanLB));
-            writer.WriteRawValue(clanTop ?? NoRows, skipInputValidation: true);
-            writer.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
-    }
+    static readonly byte[] WorldName = Name(nameof(LeaderboardDataResponse.worldLB), first: true),
+        SelfWorldName = Name(nameof(LeaderboardDataResponse.selfWorld)), CountryName = Name(nameof(LeaderboardDataResponse.countryLB)),
+        SelfCountryName = Name(nameof(LeaderboardDataResponse.selfCountry)),
+        SocialAndClanNames = [.. Name(nameof(LeaderboardDataResponse.socialLB)), .. NoRows, .. Name(nameof(LeaderboardDataResponse.clanLB))],
+        End = "}"u8.ToArray();
+
+    static byte[] Name(string name, bool first = false) => Encoding.UTF8.GetBytes((first ? "{\"" : ",\"") + name + "\":");
+
+    /// <summary>
+    /// The answer's JSON in pieces, the boards' tops among them as they are kept, in the order and form of
+    /// <see cref="LeaderboardDataResponse"/>: a whole answer is larger than the runtime's bound for large objects, which
+    /// only its oldest generation's collections free.
+    /// </summary>
+    static ReadOnlyMemory<byte>[] Answer(byte[]? worldTop, VTRankEntry? selfWorld, byte[]? countryTop, VTRankEntry? selfCountry, byte[]? clanTop) =>
+    [
+        WorldName, worldTop ?? NoRows,
+        SelfWorldName, JsonSerializer.SerializeToUtf8Bytes(selfWorld, BoardJson.Default.VTRankEntry),
+        CountryName, countryTop ?? NoRows,
+        SelfCountryName, JsonSerializer.SerializeToUtf8Bytes(selfCountry, BoardJson.Default.VTRankEntry),
+        SocialAndClanNames, clanTop ?? NoRows, End,
+    ];
 
     /// <summary>
     /// The clans by the stars of their members. A simulated clan's score also counts its simulated members, and it stands
