@@ -179,7 +179,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             var own = await connection.QuerySingleOrDefaultAsync<Row>(
                 $"SELECT {Columns}, country AS Country FROM board_rows WHERE player_id = @caller", new { caller });
             var code = Boards.CountryOf(countryId);
-            var (made, span) = simulatedPlayers ? await SimulatedRows(connection, now, code is not null) : (NoneMade, (long.MinValue, long.MaxValue));
+            var (made, span) = simulatedPlayers ? await SimulatedRows(connection, now, code is not null) : (Array.Empty<Row>(), (long.MinValue, long.MaxValue));
             byte[]? worldTop = null, countryTop = null, clanTop = null;
             VTRankEntry? selfWorld = null, selfCountry = null;
             if (worldId == ServiceConstants.LB_Global)
@@ -205,9 +205,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         });
     }
 
-    static readonly byte[] NoRows = "[]"u8.ToArray();
-
-    static readonly Row[] NoneMade = [];
+    static readonly ReadOnlyMemory<byte> NoRows = "[]"u8.ToArray();
 
     /// <summary>Keeps <paramref name="top"/> in <paramref name="kept"/> unless what is there was ranked after more changes.</summary>
     static void Keep(ref Top? kept, Top top)
@@ -216,13 +214,16 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             kept = top;
     }
 
-    static readonly byte[] WorldName = Name(nameof(LeaderboardDataResponse.worldLB), first: true),
-        SelfWorldName = Name(nameof(LeaderboardDataResponse.selfWorld)), CountryName = Name(nameof(LeaderboardDataResponse.countryLB)),
-        SelfCountryName = Name(nameof(LeaderboardDataResponse.selfCountry)),
-        SocialAndClanNames = [.. Name(nameof(LeaderboardDataResponse.socialLB)), .. NoRows, .. Name(nameof(LeaderboardDataResponse.clanLB))],
+    static readonly ReadOnlyMemory<byte> WorldName = Name("{", nameof(LeaderboardDataResponse.worldLB)),
+        SelfWorldName = Name(",", nameof(LeaderboardDataResponse.selfWorld)),
+        CountryName = Name(",", nameof(LeaderboardDataResponse.countryLB)),
+        SelfCountryName = Name(",", nameof(LeaderboardDataResponse.selfCountry)),
+        SocialAndClanNames = Encoding.UTF8.GetBytes(
+            $",\"{nameof(LeaderboardDataResponse.socialLB)}\":[],\"{nameof(LeaderboardDataResponse.clanLB)}\":"),
         End = "}"u8.ToArray();
 
-    static byte[] Name(string name, bool first = false) => Encoding.UTF8.GetBytes((first ? "{\"" : ",\"") + name + "\":");
+    /// <summary>A member's name in JSON after <paramref name="lead"/>, with its colon.</summary>
+    static byte[] Name(string lead, string name) => Encoding.UTF8.GetBytes($"{lead}\"{name}\":");
 
     /// <summary>
     /// The answer's JSON in pieces, the boards' tops among them as they are kept, in the order and form of
