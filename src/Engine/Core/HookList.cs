@@ -1,26 +1,40 @@
 namespace Veltrane.Engine.Core;
 
 /// <summary>The nodes that have one kind of hook, in order of creation.</summary>
-sealed class HookList<T> where T : class
+/// <param name="bind">The hook of a node as a call of its own: called so, it goes straight to the node's method rather
+/// than being looked up among the many kinds of node on every step.</param>
+sealed class HookList<T>(Func<T, Action> bind) where T : class
 {
-    readonly List<(Node Node, T Hook)> entries = [];
+    readonly List<(Node Node, Action Hook)> entries = [];
 
     public void AddIfHooked(Node node)
     {
         if (node is T hook)
-            entries.Add((node, hook));
+            entries.Add((node, bind(hook)));
     }
 
-    public void Call(Stage stage, Action<T> call)
+    /// <summary>Calls the hook of each started node that is active, so that an exception is logged and ends that call alone.</summary>
+    public void Call(Stage stage)
     {
         var anyDead = false;
         for (var i = 0; i < entries.Count; i++)
         {
             var (node, hook) = entries[i];
             if (!node.IsAlive)
+            {
                 anyDead = true;
-            else if (node.HasStarted && node.IsActiveInTree)
-                stage.Guard(hook, call);
+                continue;
+            }
+            if (!node.HasStarted || !node.IsActiveInTree)
+                continue;
+            try
+            {
+                hook();
+            }
+            catch (Exception exception)
+            {
+                stage.Log.Error($"Exception in {node}", exception);
+            }
         }
 
         if (anyDead)

@@ -172,9 +172,9 @@ public class Node
     {
         if (Name == name)
             return this;
-        for (var i = 0; i < Children.Count; i++)
+        for (var i = 0; children is not null && i < children.Count; i++)
         {
-            if (Children[i].Find(name) is { } found)
+            if (children[i].Find(name) is { } found)
                 return found;
         }
 
@@ -366,11 +366,12 @@ public class Node
     // A hook may move nodes about. The round then begins again, which does no harm to those it has visited.
     void VisitChildren(Action<Node, Node> visit)
     {
-        for (var i = 0; i < Children.Count; i++)
+        // The list itself, not the read-only view: on every step, a call through the view would be looked up anew.
+        for (var i = 0; children is not null && i < children.Count; i++)
         {
-            var child = Children[i];
+            var child = children[i];
             visit(this, child);
-            if (i >= Children.Count || Children[i] != child)
+            if (i >= children.Count || !ReferenceEquals(children[i], child))
                 i = -1;
         }
     }

@@ -6,9 +6,9 @@ namespace Veltrane.Engine.Core;
 /// </summary>
 public sealed class Stage
 {
-    readonly HookList<IUpdate> updates = new();
-    readonly HookList<ILateUpdate> lateUpdates = new();
-    readonly HookList<IPhysicsUpdate> physicsUpdates = new();
+    readonly HookList<IUpdate> updates = new(static node => node.Update);
+    readonly HookList<ILateUpdate> lateUpdates = new(static node => node.LateUpdate);
+    readonly HookList<IPhysicsUpdate> physicsUpdates = new(static node => node.PhysicsUpdate);
     readonly PriorityQueue<Node, long> pendingStarts = new();
     readonly Queue<Node> pendingDestructions = new();
     readonly Queue<ILayout> pendingLayouts = new();
@@ -94,16 +94,16 @@ public sealed class Stage
         while (physicsTime + StageTime.PhysicsDelta <= Time.Now + StageTime.Tolerance)
         {
             physicsTime += StageTime.PhysicsDelta;
-            physicsUpdates.Call(this, static node => node.PhysicsUpdate());
+            physicsUpdates.Call(this);
             Routines.ResumePhysicsWaiters();
         }
 
-        updates.Call(this, static node => node.Update());
+        updates.Call(this);
 
         Routines.ResumeFrameWaiters();
 
         Animations.Advance(this);
-        lateUpdates.Call(this, static node => node.LateUpdate());
+        lateUpdates.Call(this);
         RunLayout();
 
         Routines.ResumeEndOfFrameWaiters();
@@ -184,7 +184,17 @@ public sealed class Stage
         }
     }
 
-    internal void Guard(Action call) => Guard(call, static action => action());
+    internal void Guard(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Exception in {call}", exception);
+        }
+    }
 
     /// <returns>The node's place in the order of creation.</returns>
     internal long Register(Node node)

@@ -26,6 +26,8 @@ static class Kerning
         ("beopéó", "vwxy", 0.012f),
     ];
 
+    static readonly string Lefts = string.Concat(Pairs.Select(pair => pair.Left));
+
     /// <summary>Where each character of a word begins, and last where the word ends.</summary>
     public static float[] Offsets(string word, SKFont font)
     {
@@ -70,7 +72,8 @@ static class Kerning
 
     static float Share(Rune left, Rune right)
     {
-        if (!left.IsBmp || !right.IsBmp)
+        // Most letters, and every digit, begin no pair: a rolling number is measured without going through the pairs.
+        if (!left.IsBmp || !right.IsBmp || !Lefts.Contains((char)left.Value))
             return 0;
         foreach (var pair in Pairs)
         {

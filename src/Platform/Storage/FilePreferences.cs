@@ -28,9 +28,9 @@ public sealed class FilePreferences : MemoryPreferences
     ArrayBufferWriter<byte> written = new(), onDisk = new();
     readonly ArrayBufferWriter<byte> scratch = new();
 
-    // Each entry as it was last written, with the value it was written for: most saves change a few of many.
-    readonly Dictionary<string, (string Value, byte[] Json)> entries = [];
-    readonly List<(string? Key, string? Value, byte[] Json)> order = [];
+    // Each entry as it was last written, in the file's order, with the value it was written for: most saves change a few
+    // of many. The next save's list is built in the other.
+    List<(string Key, string Value, byte[] Json)> order = [], reordered = [];
 
     public FilePreferences(DataFolder folder, Log log)
     {
@@ -66,44 +66,49 @@ public sealed class FilePreferences : MemoryPreferences
             return written.WrittenSpan;
         }
         written.Write("{"u8);
-        var index = 0;
+        // Entries keep their order from one save to the next; where one came or went, those after it are found one further
+        // on or one back.
+        var at = 0;
         foreach (var (key, value) in Values)
         {
-            if (index > 0)
+            if (reordered.Count > 0)
                 written.Write(","u8);
             written.Write(NewLine.Span);
             written.Write("  "u8);
-            // Entries keep their order from one save to the next, unless one came or went.
-            if (index >= order.Count)
-                order.Add(default);
-            var last = order[index];
-            var json = ReferenceEquals(last.Key, key) && (ReferenceEquals(last.Value, value) || last.Value == value) ? last.Json : Entry(key, value);
-            order[index++] = (key, value, json);
+            var json = Kept(key, value, ref at) ?? Entry(key, value);
+            reordered.Add((key, value, json));
             written.Write(json);
         }
-        order.RemoveRange(index, order.Count - index);
         written.Write(NewLine.Span);
         written.Write("}"u8);
-        if (entries.Count > 2 * Values.Count)
-        {
-            foreach (var gone in entries.Keys.Where(key => !Values.ContainsKey(key)).ToList())
-                entries.Remove(gone);
-        }
+        (order, reordered) = (reordered, order);
+        reordered.Clear();
         return written.WrittenSpan;
     }
 
-    /// <summary>An entry as it stands inside the object, written anew only when its value has changed.</summary>
+    /// <summary>The entry as last written, if it stands where it stood, or one after, and its value is the same.</summary>
+    byte[]? Kept(string key, string value, ref int at)
+    {
+        for (var place = at; place < order.Count && place <= at + 1; place++)
+        {
+            var last = order[place];
+            if (last.Key != key)
+                continue;
+            at = place + 1;
+            return ReferenceEquals(last.Value, value) || last.Value == value ? last.Json : null;
+        }
+
+        return null;
+    }
+
+    /// <summary>An entry as it stands inside the object.</summary>
     byte[] Entry(string key, string value)
     {
-        if (entries.TryGetValue(key, out var kept) && kept.Value == value)
-            return kept.Json;
         scratch.ResetWrittenCount();
         WriteObject(scratch, (key, value));
         // An object of one entry is its opening line, the entry indented, and its closing line.
         var newLine = Writing.NewLine.Length;
-        var json = scratch.WrittenSpan[(1 + newLine + 2)..^(newLine + 1)].ToArray();
-        entries[key] = (value, json);
-        return json;
+        return scratch.WrittenSpan[(1 + newLine + 2)..^(newLine + 1)].ToArray();
     }
 
     static void WriteObject(ArrayBufferWriter<byte> into, (string Key, string Value)? entry)

@@ -101,6 +101,12 @@ public sealed class DataFolderTests : IDisposable
         preferences.DeleteKey("lines");
         AssertWritten();
 
+        // One that comes back fills the place that one left, and the entry after it changes.
+        (values["lines"], values["Zoë"]) = ("back", "🎢");
+        preferences.SetString("lines", "back");
+        preferences.SetString("Zoë", "🎢");
+        AssertWritten();
+
         values.Clear();
         preferences.DeleteAll();
         AssertWritten();
