@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Core;
 
 /// <summary>
@@ -22,7 +24,9 @@ public class Node
 
     public IReadOnlyList<Node> Children => (IReadOnlyList<Node>?)children ?? [];
 
-    public Stage Stage => stage ?? throw new InvalidOperationException($"{this} is not on a stage yet.");
+    // Asked for on every step by routines, tweens and clips: the failure is made elsewhere, so that this stays small enough
+    // to be compiled into its callers.
+    public Stage Stage => stage ?? NotOnStage();
 
     public bool IsOnStage => stage is not null;
 
@@ -227,6 +231,9 @@ public class Node
     }
 
     public override string ToString() => Name is null ? GetType().Name : $"{GetType().Name} \"{Name}\"";
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Stage NotOnStage() => throw new InvalidOperationException($"{this} is not on a stage yet.");
 
     internal static Node CreateRoot(Stage stage) =>
         new() { stage = stage, isCreated = true, IsActiveInTree = true, HasStarted = true, Layer = Engine.Layer.Ui };

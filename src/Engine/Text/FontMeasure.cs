@@ -14,18 +14,26 @@ sealed class FontMeasure : IDisposable
     // The fonts of the stage's looks, each with the width of every ASCII glyph: a glyph's width does not depend on its
     // neighbours, so a word is measured without asking the font again.
     readonly Dictionary<(bool Heavy, float Size, bool Italic), (SKFont Font, float[] Widths)> fonts = [];
+    (bool Heavy, float Size, bool Italic) lastLook;
+    (SKFont Font, float[] Widths) last;
+    bool hasLast;
 
     public float Width(TextRun run)
     {
         if (!Ascii.IsValid(run.Text))
             return Fonts.Width(run);
         var look = (run.Heavy, run.Size, run.Italic);
-        if (!fonts.TryGetValue(look, out var font))
+        // The words of a text mostly share one look, which is then at hand without a lookup.
+        if (!hasLast || lastLook != look)
         {
-            var made = Fonts.For(run with { Text = "" });
-            fonts[look] = font = (made, made.GetGlyphWidths(Ascii128));
+            if (!fonts.TryGetValue(look, out last))
+            {
+                var made = Fonts.For(run with { Text = "" });
+                fonts[look] = last = (made, made.GetGlyphWidths(Ascii128));
+            }
+            (lastLook, hasLast) = (look, true);
         }
-        return Kerning.Advance(run.Text, font.Font.Size, font.Widths);
+        return Kerning.Advance(run.Text, last.Font.Size, last.Widths);
     }
 
     public void Dispose()
@@ -33,5 +41,6 @@ sealed class FontMeasure : IDisposable
         foreach (var (font, _) in fonts.Values)
             font.Dispose();
         fonts.Clear();
+        hasLast = false;
     }
 }

@@ -12,7 +12,7 @@ public sealed class TextLayouts : IDisposable
     /// </summary>
     const int MostKept = 1024;
 
-    Dictionary<(string Markup, TextStyle Style, Vector2 Room, bool Wrap), TextLayout> kept = [], older = [];
+    Dictionary<Key, TextLayout> kept = [], older = [];
 
     // The fonts of the stage's looks, made once rather than for every layout.
     readonly FontMeasure measure = new();
@@ -20,7 +20,7 @@ public sealed class TextLayouts : IDisposable
     /// <summary>As <see cref="TextLayout.Fit"/>.</summary>
     public TextLayout Fit(string markup, TextStyle style, Vector2 room, bool wrap)
     {
-        var key = (markup, style, room, wrap);
+        var key = new Key(markup, style, room, wrap);
         if (kept.TryGetValue(key, out var layout))
             return layout;
         if (older.Remove(key, out layout))
@@ -28,7 +28,7 @@ public sealed class TextLayouts : IDisposable
         return Keep(key, TextLayout.Fit(markup, style, room, wrap, measure));
     }
 
-    TextLayout Keep((string, TextStyle, Vector2, bool) key, TextLayout layout)
+    TextLayout Keep(Key key, TextLayout layout)
     {
         if (kept.Count >= MostKept)
         {
@@ -40,4 +40,18 @@ public sealed class TextLayouts : IDisposable
 
     /// <summary>Lets the fonts go; a layout asked for later makes them again.</summary>
     public void Dispose() => measure.Dispose();
+
+    /// <summary>What a layout depends on. A rolling number misses the layouts kept, so its hash is worked out once for the
+    /// three lookups that a miss makes.</summary>
+    readonly struct Key(string markup, TextStyle style, Vector2 room, bool wrap) : IEquatable<Key>
+    {
+        readonly (string, TextStyle, Vector2, bool) parts = (markup, style, room, wrap);
+        readonly int hash = (markup, style, room, wrap).GetHashCode();
+
+        public bool Equals(Key other) => hash == other.hash && parts.Equals(other.parts);
+
+        public override bool Equals(object? other) => other is Key key && Equals(key);
+
+        public override int GetHashCode() => hash;
+    }
 }
