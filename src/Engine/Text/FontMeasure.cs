@@ -18,6 +18,14 @@ sealed class FontMeasure : IDisposable
     (SKFont Font, float[] Widths) last;
     bool hasLast;
 
+    /// <summary>Whether the ten digits are all as wide as each other in a look.</summary>
+    public bool DigitsAlike(bool heavy, float size)
+    {
+        Width(new TextRun("0", size, Heavy: heavy));
+        var digits = last.Widths.AsSpan('0', 10);
+        return !digits.ContainsAnyExcept(digits[0]);
+    }
+
     public float Width(TextRun run)
     {
         if (!Ascii.IsValid(run.Text))

@@ -42,6 +42,8 @@ public sealed class TextLayout
         }
     }
 
+    TextLayout(TextLayout shape) => (Scale, LineCount, Size) = (shape.Scale, shape.LineCount, shape.Size);
+
     public Vector2 Size { get; }
 
     /// <summary>1, or less when the text had to shrink.</summary>
@@ -81,6 +83,28 @@ public sealed class TextLayout
             if (!wrap || scale < SmallestWrappedScale)
                 return new(lines, style, scale * fit);
         }
+    }
+
+    /// <summary>
+    /// This layout for a text of as many words as long, each as wide letter for letter and in the same look; null when
+    /// the words do not answer to this layout's runs one for one.
+    /// </summary>
+    internal TextLayout? Reworded(string text)
+    {
+        var reworded = new TextLayout(this);
+        var at = 0;
+        foreach (var placed in runs)
+        {
+            while (at < text.Length && text[at] == ' ')
+                at++;
+            var end = text.IndexOf(' ', at) is >= 0 and var blank ? blank : text.Length;
+            if (end - at != placed.Run.Text.Length)
+                return null;
+            reworded.runs.Add(placed with { Run = placed.Run with { Text = text[at..end] } });
+            at = end;
+        }
+
+        return icons.Count == 0 && !text.AsSpan(at).ContainsAnyExcept(' ') ? reworded : null;
     }
 
     /// <summary>Narrows a wrapped text for as long as that costs no line, so that its last word does not stand alone.</summary>

@@ -17,6 +17,9 @@ public sealed class TextLayouts : IDisposable
     // The fonts of the stage's looks, made once rather than for every layout.
     readonly FontMeasure measure = new();
 
+    // A layout of each shape of number laid out, with its digits as 0s.
+    readonly Dictionary<Key, TextLayout> shapes = [];
+
     /// <summary>As <see cref="TextLayout.Fit"/>.</summary>
     public TextLayout Fit(string markup, TextStyle style, Vector2 room, bool wrap)
     {
@@ -25,7 +28,33 @@ public sealed class TextLayouts : IDisposable
             return layout;
         if (older.Remove(key, out layout))
             return Keep(key, layout);
-        return Keep(key, TextLayout.Fit(markup, style, room, wrap, measure));
+        return Keep(key, Refigured(markup, style, room, wrap) ?? TextLayout.Fit(markup, style, room, wrap, measure));
+    }
+
+    /// <summary>
+    /// A number as it rolls, laid out as one of the same shape was before: its digits are all as wide as each other and
+    /// none of them kerns, so its lines, size and places are the same, and only its words differ. Null for other texts.
+    /// </summary>
+    TextLayout? Refigured(string markup, TextStyle style, Vector2 room, bool wrap)
+    {
+        if (!IsFigures(markup))
+            return null;
+        var shape = new Key(string.Create(markup.Length, markup, static (shape, figures) =>
+        {
+            for (var at = 0; at < figures.Length; at++)
+                shape[at] = char.IsAsciiDigit(figures[at]) ? '0' : figures[at];
+        }), style, room, wrap);
+        if (shapes.TryGetValue(shape, out var like))
+            return like.Reworded(markup);
+        if (!measure.DigitsAlike(style.Heavy, style.Size))
+            return null;
+        var layout = TextLayout.Fit(markup, style, room, wrap, measure);
+        if (shapes.Count >= MostKept)
+            shapes.Clear();
+        return shapes[shape] = layout;
+
+        static bool IsFigures(string text) =>
+            text.AsSpan().ContainsAnyInRange('0', '9') && !text.AsSpan().ContainsAnyExcept("0123456789,. ");
     }
 
     TextLayout Keep(Key key, TextLayout layout)

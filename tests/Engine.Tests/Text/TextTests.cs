@@ -72,6 +72,33 @@ public sealed class TextTests
             > TextLayout.Fit(shorter, Style, new(float.PositiveInfinity), wrap: false).Size.X);
 
     [Fact]
+    public void ARollingNumberIsLaidOutAsItWouldBeAlone()
+    {
+        using var layouts = new TextLayouts();
+        var small = Style with { Size = 20, Heavy = false, Align = TextAlign.Left };
+        // Each row's first number is laid out in full, and those after it as numbers of the same shape.
+        (string[] Numbers, TextStyle Style, Vector2 Room, bool Wrap)[] rolls =
+        [
+            (["1,234", "5,678", "9,990"], Style, new(float.PositiveInfinity), false),
+            (["7", "0", "3"], small, new(float.PositiveInfinity), false),
+            (["123,456,789", "987,654,321"], Style, new(60, 20), false),
+            (["12 345 6", "98 765 4"], small, new(70, 200), true),
+            (["1.5", "9.0", "1,5"], Style, new(200, 50), true),
+            (["1234567890123", "9876543210987"], small, new(40, 200), true),
+            (["x 12", "y 98"], Style, new(float.PositiveInfinity), false),
+        ];
+        foreach (var (numbers, style, room, wrap) in rolls)
+        {
+            foreach (var number in numbers)
+            {
+                var (rolled, alone) = (layouts.Fit(number, style, room, wrap), TextLayout.Fit(number, style, room, wrap));
+                Assert.Equal((alone.Size, alone.Scale, alone.LineCount), (rolled.Size, rolled.Scale, rolled.LineCount));
+                Assert.Equal(alone.Runs, rolled.Runs);
+            }
+        }
+    }
+
+    [Fact]
     public void ALaidOutTextIsSharedOnlyWhereEverythingItDependsOnIsAlike()
     {
         using var layouts = new TextLayouts();
