@@ -174,7 +174,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
     {
         RestTargets();
         foreach (var (part, _) in blendFrom)
-            part.Pose = Pose.Rest;
+            Rest(part);
         for (var i = 0; i < targets.Count; i++)
         {
             if (targets[i] is { } part)
@@ -217,13 +217,27 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
     void RestTargets()
     {
         foreach (var part in targets)
-            part?.Pose = Pose.Rest;
+        {
+            if (part is not null)
+                Rest(part);
+        }
+    }
+
+    // Every part is put at rest on every step of a clip. Without a picture to drop, that is done field by field, which
+    // spares copying the whole pose through the collector's bookkeeping for its one reference.
+    static void Rest(Node part)
+    {
+        ref var pose = ref part.Pose;
+        if (pose.Picture is null)
+            (pose.Offset, pose.Scale, pose.Rotation, pose.Alpha, pose.Tint) = (Vector2.Zero, Vector2.One, 0, 1, SKColors.White);
+        else
+            pose = Pose.Rest;
     }
 
     void RestBlendingParts()
     {
         foreach (var (part, _) in blendFrom)
-            part.Pose = Pose.Rest;
+            Rest(part);
         blendFrom.Clear();
     }
 
