@@ -105,6 +105,21 @@ public class LifeCycleTests : StageTest
     }
 
     [Fact]
+    public void A_failing_hook_is_logged_with_its_node_and_the_hooks_after_it_still_run()
+    {
+        Owner.Add(new Failing { Name = "flaky" });
+        Owner.Add(new Busy(Trace));
+
+        Puppet.Step();
+        Puppet.Step();
+
+        var errors = Stage.Log.TakeErrors();
+        Assert.Equal(5, errors.Count);
+        Assert.All(errors, error => Assert.Contains("Failing \"flaky\"", error.Message));
+        AssertTrace("start, update, late update, physics, update, late update");
+    }
+
+    [Fact]
     public void Reparenting_keeps_place_and_size_on_the_screen()
     {
         var camera = Owner.Add(new Camera());
@@ -185,6 +200,15 @@ public class LifeCycleTests : StageTest
     sealed class Creating(Action<Node> onCreate) : Node
     {
         protected override void OnCreate() => onCreate(this);
+    }
+
+    sealed class Failing : Node, IUpdate, ILateUpdate, IPhysicsUpdate
+    {
+        public void Update() => throw new InvalidOperationException();
+
+        public void LateUpdate() => throw new InvalidOperationException();
+
+        public void PhysicsUpdate() => throw new InvalidOperationException();
     }
 
     sealed class Busy(List<string> trace) : Node, IUpdate, ILateUpdate, IPhysicsUpdate, ILayout, IPointerTarget
