@@ -106,7 +106,7 @@ static class ArtRecording
         }
     }
 
-    static Shim.SKPicture Picture(Reader reader)
+    static Shim.SKPicture Picture(Reader reader) => Nested(reader, static reader =>
     {
         var cull = Rect(reader);
         var count = Count(reader);
@@ -115,8 +115,8 @@ static class ArtRecording
         {
             commands.Add(reader.ReadByte() switch
             {
-                1 => new Shim.ClipPathCanvasCommand(Clip(reader)!, (Shim.SKClipOperation)reader.ReadInt32(), reader.ReadBoolean()),
-                2 => new Shim.ClipRectCanvasCommand(Rect(reader), (Shim.SKClipOperation)reader.ReadInt32(), reader.ReadBoolean()),
+                1 => new Shim.ClipPathCanvasCommand(Clip(reader)!, Kind<Shim.SKClipOperation>(reader), reader.ReadBoolean()),
+                2 => new Shim.ClipRectCanvasCommand(Rect(reader), Kind<Shim.SKClipOperation>(reader), reader.ReadBoolean()),
                 3 => new Shim.DrawPathCanvasCommand(Path(reader)!, Paint(reader)!),
                 4 => new Shim.RestoreCanvasCommand(reader.ReadInt32()),
                 5 => new Shim.SaveCanvasCommand(reader.ReadInt32()),
@@ -125,8 +125,8 @@ static class ArtRecording
                 var tag => throw Unknown(tag),
             });
         }
-        return new(cull, commands);
-    }
+        return new Shim.SKPicture(cull, commands);
+    });
 
     static void Path(Writer writer, Shim.SKPath? path)
     {
@@ -199,7 +199,7 @@ static class ArtRecording
     {
         if (!reader.IsNew<Shim.SKPath>(out var known, out var slot))
             return known;
-        var path = reader.Known(slot, new Shim.SKPath { FillType = (Shim.SKPathFillType)reader.ReadInt32() });
+        var path = reader.Known(slot, new Shim.SKPath { FillType = Kind<Shim.SKPathFillType>(reader) });
         for (var i = Count(reader); i > 0; i--)
         {
             path.Commands!.Add(reader.ReadByte() switch
@@ -210,8 +210,8 @@ static class ArtRecording
                 4 => new Shim.CubicToPathCommand(
                     reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()),
                 5 => new Shim.ArcToPathCommand(
-                    reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), (Shim.SKPathArcSize)reader.ReadInt32(),
-                    (Shim.SKPathDirection)reader.ReadInt32(), reader.ReadSingle(), reader.ReadSingle()),
+                    reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), Kind<Shim.SKPathArcSize>(reader),
+                    Kind<Shim.SKPathDirection>(reader), reader.ReadSingle(), reader.ReadSingle()),
                 6 => new Shim.ClosePathCommand(),
                 7 => new Shim.AddCirclePathCommand(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()),
                 8 => new Shim.AddOvalPathCommand(Rect(reader)),
@@ -289,19 +289,19 @@ static class ArtRecording
             return known;
         return reader.Known(slot, new Shim.SKPaint
         {
-            Style = (Shim.SKPaintStyle)reader.ReadInt32(),
+            Style = Kind<Shim.SKPaintStyle>(reader),
             IsAntialias = reader.ReadBoolean(),
             IsDither = reader.ReadBoolean(),
             StrokeWidth = reader.ReadSingle(),
-            StrokeCap = (Shim.SKStrokeCap)reader.ReadInt32(),
-            StrokeJoin = (Shim.SKStrokeJoin)reader.ReadInt32(),
+            StrokeCap = Kind<Shim.SKStrokeCap>(reader),
+            StrokeJoin = Kind<Shim.SKStrokeJoin>(reader),
             StrokeMiter = reader.ReadSingle(),
             IsStrokeNonScaling = reader.ReadBoolean(),
             TextSize = reader.ReadSingle(),
-            TextAlign = (Shim.SKTextAlign)reader.ReadInt32(),
+            TextAlign = Kind<Shim.SKTextAlign>(reader),
             LcdRenderText = reader.ReadBoolean(),
             SubpixelText = reader.ReadBoolean(),
-            TextEncoding = (Shim.SKTextEncoding)reader.ReadInt32(),
+            TextEncoding = Kind<Shim.SKTextEncoding>(reader),
             FontFeatureSettings = Text(reader),
             FontLanguage = Text(reader),
             FontKerning = Text(reader),
@@ -317,8 +317,8 @@ static class ArtRecording
                 1 => new Shim.DashPathEffect(Floats(reader)!, reader.ReadSingle()),
                 var tag => throw Unknown(tag),
             },
-            BlendMode = (Shim.SKBlendMode)reader.ReadInt32(),
-            FilterQuality = (Shim.SKFilterQuality)reader.ReadInt32(),
+            BlendMode = Kind<Shim.SKBlendMode>(reader),
+            FilterQuality = Kind<Shim.SKFilterQuality>(reader),
         });
     }
 
@@ -388,7 +388,7 @@ static class ArtRecording
         var colors = count < 0 ? null : new Shim.SKColorF[count];
         for (var i = 0; i < count; i++)
             colors![i] = new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-        return (colors, (Shim.SKColorSpace)reader.ReadInt32(), Floats(reader), (Shim.SKShaderTileMode)reader.ReadInt32(),
+        return (colors, Kind<Shim.SKColorSpace>(reader), Floats(reader), Kind<Shim.SKShaderTileMode>(reader),
             Maybe(reader, Matrix));
     }
 
@@ -449,14 +449,14 @@ static class ArtRecording
         }
     }
 
-    static Shim.SKImageFilter? ImageFilter(Reader reader) => reader.ReadByte() switch
+    static Shim.SKImageFilter? ImageFilter(Reader reader) => Nested<Shim.SKImageFilter?>(reader, static reader => reader.ReadByte() switch
     {
         0 => null,
         1 => new Shim.BlurImageFilter(reader.ReadSingle(), reader.ReadSingle(), ImageFilter(reader)!, Maybe(reader, Rect)),
         2 => new Shim.ColorFilterImageFilter(ColorFilter(reader)!, ImageFilter(reader)!, Maybe(reader, Rect)),
         3 => new Shim.PictureImageFilter((reader.ReadBoolean() ? Picture(reader) : null)!, Maybe(reader, Rect)),
         var tag => throw Unknown(tag),
-    };
+    });
 
     static void Clip(Writer writer, Shim.ClipPath? clip)
     {
@@ -477,16 +477,28 @@ static class ArtRecording
         Clip(writer, clip.Clip);
     }
 
-    static Shim.ClipPath? Clip(Reader reader)
+    static Shim.ClipPath? Clip(Reader reader) => reader.ReadBoolean() ? Nested(reader, static reader =>
     {
-        if (!reader.ReadBoolean())
-            return null;
         var count = Length(reader);
         var parts = count < 0 ? null : new List<Shim.PathClip>(count);
         for (var i = 0; i < count; i++)
             parts!.Add((reader.ReadBoolean() ? new Shim.PathClip { Path = Path(reader), Transform = Maybe(reader, Matrix), Clip = Clip(reader) } : null)!);
-        return new() { Clips = parts!, Transform = Maybe(reader, Matrix), Clip = Clip(reader) };
+        return new Shim.ClipPath { Clips = parts!, Transform = Maybe(reader, Matrix), Clip = Clip(reader) };
+    }) : null;
+
+    /// <summary>What <paramref name="read"/> reads one level further into the pictures, filters and clips that hold others.</summary>
+    static T Nested<T>(Reader reader, Func<Reader, T> read)
+    {
+        reader.Enter();
+        var thing = read(reader);
+        reader.Leave();
+        return thing;
     }
+
+    /// <summary>A kind of a Skia enumeration, which the reader hands on to Skia itself: one that it does not name is refused.</summary>
+    static T Kind<T>(Reader reader)
+        where T : struct, Enum =>
+        reader.ReadInt32() is var value && Enum.IsDefined(typeof(T), value) ? (T)(object)value : throw new InvalidDataException($"An unknown {typeof(T).Name}");
 
     static void Maybe<T>(Writer writer, T? value, Action<Writer, T> write)
         where T : struct
@@ -597,7 +609,19 @@ static class ArtRecording
 
     sealed class Reader(Stream stream) : BinaryReader(stream)
     {
+        /// <summary>Far deeper than any art nests; a damaged recording may nest without end, which would overflow the stack.</summary>
+        const int MostNested = 64;
+
         readonly List<object?> read = [];
+        int depth;
+
+        public void Enter()
+        {
+            if (++depth > MostNested)
+                throw new InvalidDataException("Nested too deeply");
+        }
+
+        public void Leave() => depth--;
 
         /// <summary>
         /// True when the thing follows, and its number is kept for it before what it holds is read; otherwise the one

@@ -35,7 +35,9 @@ public sealed class ArtLibraryTests : IDisposable
     [InlineData("truncated")]
     [InlineData("empty")]
     [InlineData("another picture's")]
-    public void A_recording_that_does_not_belong_to_the_file_is_not_used(string recording)
+    [InlineData("nested without end")]
+    [InlineData("of an unknown kind")]
+    public void A_recording_that_is_damaged_forged_or_not_the_files_is_not_used(string recording)
     {
         var circle = Content("""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40"><circle cx="20" cy="20" r="15" fill="red" stroke="blue" stroke-width="3"/></svg>""");
         var square = Content("""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40"><rect x="5" y="5" width="30" height="30" fill="green"/></svg>""");
@@ -46,12 +48,56 @@ public sealed class ArtLibraryTests : IDisposable
         {
             "truncated" => bytes[..^3],
             "empty" => [],
+            "nested without end" => Forged(bytes, circle, NestedClips),
+            "of an unknown kind" => Forged(bytes, circle, UnknownClip),
             _ => Recorded(square),
         });
 
         Assert.Equal(Drawn(new ArtLibrary(circle).Find("shape")!), Drawn(new ArtLibrary(circle, Recordings).Find("shape")!));
         // It is made again from the file.
         Assert.Equal(bytes, File.ReadAllBytes(made));
+    }
+
+    /// <summary>A recording's own beginning, up to the hash of its file, then a picture of 40 × 40 with one command.</summary>
+    static byte[] Forged(byte[] recording, ContentFolder content, Action<BinaryWriter> command)
+    {
+        var hash = SHA256.HashData(content.ReadBytes("art/shape.svg")!);
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
+        {
+            writer.Write(recording.AsSpan(0, recording.AsSpan().IndexOf(hash) + hash.Length));
+            foreach (var side in new[] { 0f, 0f, 40f, 40f })
+                writer.Write(side);
+            writer.Write(1);
+            command(writer);
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>A clip of a clip of a clip..., each one of no paths.</summary>
+    static void NestedClips(BinaryWriter writer)
+    {
+        const int Depth = 200_000;
+        writer.Write((byte)1);
+        for (var i = 0; i < Depth; i++)
+        {
+            writer.Write(true);
+            writer.Write(-1);
+            writer.Write(false);
+        }
+        writer.Write(false);
+        writer.Write(0);
+        writer.Write(false);
+    }
+
+    /// <summary>A clip to a rectangle by an operation that there is none of.</summary>
+    static void UnknownClip(BinaryWriter writer)
+    {
+        writer.Write((byte)2);
+        foreach (var side in new[] { 5f, 5f, 35f, 35f })
+            writer.Write(side);
+        writer.Write(1234);
+        writer.Write(true);
     }
 
     byte[] Recorded(ContentFolder content)
