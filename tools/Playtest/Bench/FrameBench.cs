@@ -67,7 +67,7 @@ public sealed class FrameBench : IDisposable
             frameTimes.Count, Percentile(frameTimes, 50), Percentile(frameTimes, 99), frameTimes.Max(),
             Percentile(floorTimes, 50), idleBytes, frameBytes / frameTimes.Count)
         {
-            Slowest = records is null ? null : Slowest(records, Percentile(frameTimes, 99)),
+            Slowest = records is null ? null : Slowest(records, frameTimes),
         };
     }
 
@@ -83,9 +83,12 @@ public sealed class FrameBench : IDisposable
 
     static double Percentile(List<double> times, int percent) => times.Order().ElementAt((times.Count - 1) * percent / 100);
 
-    static SlowFrames Slowest(List<FrameRecord> frames, double p99)
+    /// <summary>The frames whose times reach the 99th percentile: by the time taken whole, as the percentile is, for the sum of
+    /// the step's and the drawing's can differ from it in the last place.</summary>
+    static SlowFrames Slowest(List<FrameRecord> frames, List<double> times)
     {
-        var slow = frames.Where(frame => frame.Total >= p99).ToList();
+        var p99 = Percentile(times, 99);
+        var slow = frames.Where((_, frame) => times[frame] >= p99).ToList();
         return new(
             slow.Count, slow.Count(frame => frame.Collections > 0), slow.Count(frame => frame.MethodsCompiled > 0),
             Percentile([.. slow.Select(frame => frame.Step)], 50), Percentile([.. slow.Select(frame => frame.Draw)], 50));
