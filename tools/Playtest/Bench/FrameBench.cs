@@ -18,8 +18,6 @@ public readonly record struct FrameRecord(double Step, double Draw, int Collecti
 {
     public const string Header = "frame,step ms,draw ms,collections,methods compiled,compiling ms,bytes";
 
-    public double Total => Step + Draw;
-
     public string Line(int frame) => FormattableString.Invariant(
         $"{frame},{Step:F4},{Draw:F4},{Collections},{MethodsCompiled},{CompilingMs:F3},{Bytes}");
 }
