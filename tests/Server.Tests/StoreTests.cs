@@ -190,6 +190,31 @@ public class StoreTests
         }
     }
 
+    [Fact]
+    public async Task ClosingAnswersEveryWriteTakenBeforeAndRefusesTheLaterOnes()
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            var store = Storage.Database.Open(path, answerOnWriter: true);
+            await store.Write((connection, transaction) => connection.ExecuteAsync("CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
+            var taken = Enumerable.Range(1, 200).Select(n => store.Write((connection, transaction) =>
+                connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction))).ToArray();
+            await store.DisposeAsync();
+
+            Assert.All(await Task.WhenAll(taken).WaitAsync(TimeSpan.FromSeconds(30)), inserted => Assert.Equal(1, inserted));
+            await Assert.ThrowsAsync<ObjectDisposedException>(() =>
+                store.Write((connection, transaction) => connection.ExecuteAsync("INSERT INTO rows (n) VALUES (0)", transaction: transaction)));
+            await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+            await alone.OpenAsync();
+            Assert.Equal(200, await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows"));
+        }
+        finally
+        {
+            await cleanUp();
+        }
+    }
+
     /// <summary>Runs a test on a store of its own, on a new SQLite file, with one table made first.</summary>
     static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test)
     {

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Veltrane.Server.Storage;
@@ -14,6 +13,9 @@ namespace Veltrane.Server.Storage;
 /// and it prepares each statement again for every command.
 /// Inside the game the one caller's work after a write is short, and goes on on the writer's thread rather than waiting
 /// for another turn of the thread pool; a shared server answers on other threads, so that the writer is free at once.
+/// The writer has a thread of its own that sleeps while no write waits: SQLite's driver does its work inside the call
+/// anyway, and a thread of the pool woken for each write spins for more work after it, which a game of one write at a
+/// time pays for at every write.
 /// </summary>
 sealed class SqliteDatabase : Database
 {
@@ -29,12 +31,14 @@ sealed class SqliteDatabase : Database
     readonly string ownConnections;
     readonly SemaphoreSlim readerTurns = new(MostReaders, MostReaders);
     readonly ConcurrentStack<KeptStatementsConnection> idleReaders = [];
-    readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new() { SingleReader = true });
+    /// <summary>The writes waiting for the writer, which sleeps on this queue while it is empty; its lock guards it.</summary>
+    readonly Queue<Pending> writes = new();
     readonly Task writing, checkpointing;
     readonly CancellationTokenSource stopping = new();
     readonly TaskCreationOptions answering;
     KeptStatementsConnection? writer;
     long commits, writesUnderWay;
+    bool closed;
 
     /// <summary>
     /// How often the log may be copied into the file, and how many commits since the last copy make it worth a copy: about
@@ -75,7 +79,7 @@ sealed class SqliteDatabase : Database
             command.CommandText = "PRAGMA journal_mode = WAL";
             command.ExecuteNonQuery();
         }
-        writing = Task.Run(WriteAll);
+        writing = OnOwnThread(WriteAll);
         checkpointing = Task.Run(CheckpointAll);
     }
 
@@ -87,7 +91,7 @@ sealed class SqliteDatabase : Database
         try
         {
             if (!idleReaders.TryPop(out var connection))
-                connection = await OpenAsync(cancel);
+                connection = Open(cancel);
             try
             {
                 var result = await work(connection);
@@ -109,29 +113,33 @@ sealed class SqliteDatabase : Database
 
     public override bool WritesUnderWay => Interlocked.Read(ref writesUnderWay) > 0;
 
-    public override async Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
+    /// <remarks>
+    /// Not an async method, as none of the writer's is: each would be compiled anew at run time for every kind of answer,
+    /// the framework's code for it being shared with no other.
+    /// </remarks>
+    public override Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
     {
-        Interlocked.Increment(ref writesUnderWay);
-        try
+        var pending = new Pending<T>(work, cancel, answering, this);
+        lock (writes)
         {
-            var pending = new Pending<T>(work, cancel, answering);
-            if (!writes.Writer.TryWrite(pending))
-                throw new ObjectDisposedException(nameof(SqliteDatabase));
-            return await pending.Done.Task;
+            if (closed)
+                return Task.FromException<T>(new ObjectDisposedException(nameof(SqliteDatabase)));
+            Interlocked.Increment(ref writesUnderWay);
+            writes.Enqueue(pending);
+            Monitor.Pulse(writes);
         }
-        finally
-        {
-            Interlocked.Decrement(ref writesUnderWay);
-        }
+        return pending.Done.Task;
     }
 
     /// <summary>A write waiting for its turn: its work, run inside the shared transaction, and its answer once committed.</summary>
-    abstract class Pending
+    abstract class Pending(SqliteDatabase store)
     {
+        int answered;
+
         public abstract CancellationToken Cancel { get; }
 
         /// <summary>Runs the work; a failure is kept for the answer rather than thrown.</summary>
-        public abstract Task<bool> Run(SqliteConnection connection, SqliteTransaction transaction);
+        public abstract bool Run(SqliteConnection connection, SqliteTransaction transaction);
 
         /// <summary>Answers what the work made, now that it is stored; or its own failure.</summary>
         public abstract void Settle();
@@ -141,10 +149,17 @@ sealed class SqliteDatabase : Database
 
         /// <summary>Answers a write given up before its turn came.</summary>
         public abstract void Cancelled();
+
+        /// <summary>No longer under way, just before its answer: what a caller does on hearing it sees the write done.</summary>
+        protected void Answering()
+        {
+            if (Interlocked.Exchange(ref answered, 1) == 0)
+                Interlocked.Decrement(ref store.writesUnderWay);
+        }
     }
 
     sealed class Pending<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel,
-        TaskCreationOptions answering) : Pending
+        TaskCreationOptions answering, SqliteDatabase store) : Pending(store)
     {
         public readonly TaskCompletionSource<T> Done = new(answering);
         T? result;
@@ -152,13 +167,13 @@ sealed class SqliteDatabase : Database
 
         public override CancellationToken Cancel => cancel;
 
-        public override async Task<bool> Run(SqliteConnection connection, SqliteTransaction transaction)
+        public override bool Run(SqliteConnection connection, SqliteTransaction transaction)
         {
             (result, failure) = (default, null);
             try
             {
                 cancel.ThrowIfCancellationRequested();
-                result = await work(connection, transaction);
+                result = work(connection, transaction).GetAwaiter().GetResult();
                 return true;
             }
             catch (Exception failed)
@@ -170,6 +185,7 @@ sealed class SqliteDatabase : Database
 
         public override void Settle()
         {
+            Answering();
             if (failure is OperationCanceledException)
                 Done.TrySetCanceled(cancel.IsCancellationRequested ? cancel : CancellationToken.None);
             else if (failure is not null)
@@ -178,27 +194,63 @@ sealed class SqliteDatabase : Database
                 Done.TrySetResult(result!);
         }
 
-        public override void Fail(Exception failure) => Done.TrySetException(failure);
+        public override void Fail(Exception failure)
+        {
+            Answering();
+            Done.TrySetException(failure);
+        }
 
-        public override void Cancelled() => Done.TrySetCanceled(cancel);
+        public override void Cancelled()
+        {
+            Answering();
+            Done.TrySetCanceled(cancel);
+        }
     }
 
-    async Task WriteAll()
+    static Task OnOwnThread(Action loop)
     {
-        var batch = new List<Pending>(MostInOneCommit);
-        while (await writes.Reader.WaitToReadAsync())
+        var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                loop();
+                ended.SetResult();
+            }
+            catch (Exception failure)
+            {
+                ended.SetException(failure);
+            }
+        })
+        { IsBackground = true, Name = "SQLite writer" }.Start();
+        return ended.Task;
+    }
+
+    /// <summary>The writer's loop, until the database is closed and every write taken before has been answered.</summary>
+    void WriteAll()
+    {
+        var (batch, given) = (new List<Pending>(MostInOneCommit), new List<Pending>());
+        while (true)
         {
             batch.Clear();
-            while (batch.Count < MostInOneCommit && writes.Reader.TryRead(out var next))
-                if (next.Cancel.IsCancellationRequested)
-                    next.Cancelled();
-                else
-                    batch.Add(next);
+            given.Clear();
+            lock (writes)
+            {
+                while (writes.Count == 0 && !closed)
+                    Monitor.Wait(writes);
+                if (writes.Count == 0)
+                    return;
+                while (batch.Count < MostInOneCommit && writes.TryDequeue(out var next))
+                    (next.Cancel.IsCancellationRequested ? given : batch).Add(next);
+            }
+            // Answers run their callers' work, which is never done while holding the queue.
+            foreach (var pending in given)
+                pending.Cancelled();
             if (batch.Count == 0)
                 continue;
             try
             {
-                await Commit(batch);
+                Commit(batch);
                 foreach (var pending in batch)
                     pending.Settle();
             }
@@ -207,7 +259,7 @@ sealed class SqliteDatabase : Database
                 // The shared transaction failed as a whole, storing nothing: each write runs again in one of its own, so
                 // that only the write at fault fails.
                 foreach (var pending in batch)
-                    await Alone(pending);
+                    Alone(pending);
             }
             catch (Exception failure)
             {
@@ -216,11 +268,11 @@ sealed class SqliteDatabase : Database
         }
     }
 
-    async Task Alone(Pending pending)
+    void Alone(Pending pending)
     {
         try
         {
-            await Commit([pending]);
+            Commit([pending]);
             pending.Settle();
         }
         catch (Exception failure)
@@ -230,16 +282,20 @@ sealed class SqliteDatabase : Database
     }
 
     /// <summary>Runs the writes in one transaction, each in a savepoint that its failure rolls back, and commits.</summary>
-    async Task Commit(IReadOnlyList<Pending> batch)
+    /// <remarks>
+    /// The driver finishes its work inside each call, so a write's work has finished when it returns; one that awaits
+    /// something else holds the writer until it has, as the writes behind it would wait for it anyway.
+    /// </remarks>
+    void Commit(IReadOnlyList<Pending> batch)
     {
-        var connection = await Writer();
+        var connection = Writer();
         try
         {
-            await using var transaction = connection.BeginTransaction(deferred: false);
+            using var transaction = connection.BeginTransaction(deferred: false);
             foreach (var pending in batch)
             {
                 connection.Run("SAVEPOINT write", transaction);
-                if (await pending.Run(connection, transaction))
+                if (pending.Run(connection, transaction))
                     connection.Run("RELEASE write", transaction);
                 else
                 {
@@ -247,23 +303,23 @@ sealed class SqliteDatabase : Database
                     connection.Run("RELEASE write", transaction);
                 }
             }
-            await transaction.CommitAsync();
+            transaction.Commit();
             Interlocked.Increment(ref commits);
         }
         catch
         {
             // A connection in a state we do not know is made afresh for the next transaction.
             writer = null;
-            await connection.DisposeAsync();
+            connection.Dispose();
             throw;
         }
     }
 
-    async Task<KeptStatementsConnection> Writer()
+    KeptStatementsConnection Writer()
     {
         if (writer is null)
         {
-            writer = await OpenAsync(CancellationToken.None);
+            writer = Open(CancellationToken.None);
             // The commit that fills the log past its mark would copy it into the file and wait for the disk, and every
             // write queued behind it with it: the log is copied on a connection of its own instead.
             writer.Run("PRAGMA wal_autocheckpoint = 0", null);
@@ -288,7 +344,7 @@ sealed class SqliteDatabase : Database
                     continue;
                 try
                 {
-                    connection ??= await OpenAsync(stopping.Token);
+                    connection ??= Open(stopping.Token);
                     connection.Run("PRAGMA wal_checkpoint(PASSIVE)", null);
                     copied = now;
                 }
@@ -309,12 +365,14 @@ sealed class SqliteDatabase : Database
         }
     }
 
-    async Task<KeptStatementsConnection> OpenAsync(CancellationToken cancel)
+    /// <summary>A connection of our own, open; the driver opens it inside the call, as it would inside its asynchronous one.</summary>
+    KeptStatementsConnection Open(CancellationToken cancel)
     {
+        cancel.ThrowIfCancellationRequested();
         var connection = new KeptStatementsConnection(ownConnections);
         try
         {
-            await connection.OpenAsync(cancel);
+            connection.Open();
             // In WAL mode a commit need not wait for the disk: one the machine loses power before is lost whole, and the
             // file is never left broken.
             connection.Run("PRAGMA synchronous = NORMAL", null);
@@ -322,14 +380,18 @@ sealed class SqliteDatabase : Database
         }
         catch
         {
-            await connection.DisposeAsync();
+            connection.Dispose();
             throw;
         }
     }
 
     public override async ValueTask DisposeAsync()
     {
-        writes.Writer.TryComplete();
+        lock (writes)
+        {
+            closed = true;
+            Monitor.PulseAll(writes);
+        }
         await writing;
         await stopping.CancelAsync();
         await checkpointing;
