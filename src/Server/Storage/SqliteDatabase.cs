@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Veltrane.Server.Storage;
@@ -34,11 +35,13 @@ sealed class SqliteDatabase : Database
     /// <summary>The writes waiting for the writer, which sleeps on this queue while it is empty; its lock guards it.</summary>
     readonly Queue<Pending> writes = new();
     readonly Task writing, checkpointing;
-    readonly CancellationTokenSource stopping = new();
+
+    /// <summary>What the copier sleeps on until enough commits wait to be copied, or the database closes.</summary>
+    readonly object copying = new();
     readonly TaskCreationOptions answering;
     KeptStatementsConnection? writer;
-    long commits, writesUnderWay;
-    bool closed;
+    long commits, copied, writesUnderWay;
+    bool closed, copierStopped;
 
     /// <summary>
     /// How often the log may be copied into the file, and how many commits since the last copy make it worth a copy: about
@@ -79,8 +82,8 @@ sealed class SqliteDatabase : Database
             command.CommandText = "PRAGMA journal_mode = WAL";
             command.ExecuteNonQuery();
         }
-        writing = OnOwnThread(WriteAll);
-        checkpointing = Task.Run(CheckpointAll);
+        writing = OnOwnThread(WriteAll, "SQLite writer");
+        checkpointing = OnOwnThread(CheckpointAll, "SQLite copier");
     }
 
     public override bool IsPostgres => false;
@@ -207,7 +210,7 @@ sealed class SqliteDatabase : Database
         }
     }
 
-    static Task OnOwnThread(Action loop)
+    static Task OnOwnThread(Action loop, string name)
     {
         var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         new Thread(() =>
@@ -222,7 +225,7 @@ sealed class SqliteDatabase : Database
                 ended.SetException(failure);
             }
         })
-        { IsBackground = true, Name = "SQLite writer" }.Start();
+        { IsBackground = true, Name = name }.Start();
         return ended.Task;
     }
 
@@ -304,7 +307,9 @@ sealed class SqliteDatabase : Database
                 }
             }
             transaction.Commit();
-            Interlocked.Increment(ref commits);
+            if (Interlocked.Increment(ref commits) - Interlocked.Read(ref copied) >= CommitsBetweenCheckpoints)
+                lock (copying)
+                    Monitor.Pulse(copying);
         }
         catch
         {
@@ -329,35 +334,49 @@ sealed class SqliteDatabase : Database
 
     /// <summary>
     /// Copies the committed log into the file now and then, beside the writer rather than in its commits. A passive copy
-    /// waits for no reader and no writer, and what it cannot copy yet the next one does.
+    /// waits for no reader and no writer, and what it cannot copy yet the next one does. The copier sleeps until the writer
+    /// has committed enough to be worth a copy, so that a store with nothing to write wakes no thread.
     /// </summary>
-    async Task CheckpointAll()
+    void CheckpointAll()
     {
         KeptStatementsConnection? connection = null;
-        var copied = 0L;
-        using var timer = new PeriodicTimer(CheckpointEvery);
+        var last = Stopwatch.GetTimestamp();
         try
         {
-            while (await timer.WaitForNextTickAsync(stopping.Token))
+            while (true)
             {
-                if (Interlocked.Read(ref commits) is var now && now - copied < CommitsBetweenCheckpoints)
-                    continue;
+                long now;
+                lock (copying)
+                {
+                    while (!copierStopped)
+                    {
+                        now = Interlocked.Read(ref commits);
+                        var rest = CheckpointEvery - Stopwatch.GetElapsedTime(last);
+                        if (now - Interlocked.Read(ref copied) < CommitsBetweenCheckpoints)
+                            Monitor.Wait(copying);
+                        else if (rest > TimeSpan.Zero)
+                            Monitor.Wait(copying, rest);
+                        else
+                            break;
+                    }
+                    if (copierStopped)
+                        return;
+                    now = Interlocked.Read(ref commits);
+                }
                 try
                 {
-                    connection ??= Open(stopping.Token);
+                    connection ??= Open(CancellationToken.None);
                     connection.Run("PRAGMA wal_checkpoint(PASSIVE)", null);
-                    copied = now;
+                    Interlocked.Exchange(ref copied, now);
                 }
                 catch (SqliteException)
                 {
-                    // Tried again at the next tick, on a connection made afresh.
+                    // Tried again a second later, on a connection made afresh.
                     connection?.Dispose();
                     connection = null;
                 }
+                last = Stopwatch.GetTimestamp();
             }
-        }
-        catch (OperationCanceledException)
-        {
         }
         finally
         {
@@ -393,7 +412,11 @@ sealed class SqliteDatabase : Database
             Monitor.PulseAll(writes);
         }
         await writing;
-        await stopping.CancelAsync();
+        lock (copying)
+        {
+            copierStopped = true;
+            Monitor.Pulse(copying);
+        }
         await checkpointing;
         if (writer is not null)
             await writer.DisposeAsync();
