@@ -160,12 +160,9 @@ public class StoreTests
     [Fact]
     public async Task ClosingTheStoreStopsItsCopyingAndLeavesEveryCommitInTheFileItself()
     {
-        var (path, cleanUp) = Harness.NewSqlite();
-        try
+        await OnStoreClosedByTest(async (store, path) =>
         {
-            // As inside the game. Enough commits for the log to be copied while the store runs, and a few more after.
-            var store = Storage.Database.Open(path, answerOnWriter: true);
-            await store.Write((connection, transaction) => connection.ExecuteAsync("CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
+            // Enough commits for the log to be copied while the store runs, and a few more after.
             var empty = new FileInfo(path).Length;
             for (var n = 1; n <= 150; n++)
                 await store.Write((connection, transaction) =>
@@ -183,21 +180,14 @@ public class StoreTests
             await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
             await alone.OpenAsync();
             Assert.Equal(155, await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows"));
-        }
-        finally
-        {
-            await cleanUp();
-        }
+        });
     }
 
     [Fact]
     public async Task ClosingAnswersEveryWriteTakenBeforeAndRefusesTheLaterOnes()
     {
-        var (path, cleanUp) = Harness.NewSqlite();
-        try
+        await OnStoreClosedByTest(async (store, path) =>
         {
-            var store = Storage.Database.Open(path, answerOnWriter: true);
-            await store.Write((connection, transaction) => connection.ExecuteAsync("CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
             var taken = Enumerable.Range(1, 200).Select(n => store.Write((connection, transaction) =>
                 connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction))).ToArray();
             await store.DisposeAsync();
@@ -208,6 +198,18 @@ public class StoreTests
             await using var alone = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
             await alone.OpenAsync();
             Assert.Equal(200, await alone.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows"));
+        });
+    }
+
+    /// <summary>Runs a test on a store as inside the game, on a new SQLite file with a table of rows; the test closes it.</summary>
+    static async Task OnStoreClosedByTest(Func<Storage.Database, string, Task> test)
+    {
+        var (path, cleanUp) = Harness.NewSqlite();
+        try
+        {
+            var store = Storage.Database.Open(path, answerOnWriter: true);
+            await store.Write((connection, transaction) => connection.ExecuteAsync("CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
+            await test(store, path);
         }
         finally
         {
