@@ -24,11 +24,12 @@ sealed class Scheduler
     /// <summary>
     /// Resumes, first in first out, each waiter that is due, including those that start waiting on a condition meanwhile.
     /// A resumption can make true a condition already found false in this round, so the round goes again until none
-    /// left waiting can have changed: a condition that holds in this phase of the step resumes in this step.
+    /// left waiting can have changed: a condition that holds in this phase of the step resumes in this step. Time stands
+    /// still within a step, so a wait on time that one round found not over is not judged again in the rounds after it.
     /// </summary>
     public void ResumeFrameWaiters()
     {
-        var again = true;
+        var (again, firstRound) = (true, true);
         while (again)
         {
             var (kept, conditionWaits) = (0, false);
@@ -38,7 +39,8 @@ sealed class Scheduler
                 var routine = frameWaiters[i];
                 if (!routine.IsRunning)
                     continue;
-                if (routine.IsDue())
+                var onCondition = routine.WaitsOnCondition;
+                if ((firstRound || onCondition) && routine.IsDue())
                 {
                     routine.Resume();
                     again |= conditionWaits;
@@ -46,11 +48,12 @@ sealed class Scheduler
                 else
                 {
                     frameWaiters[kept++] = routine;
-                    conditionWaits |= routine.WaitsOnCondition;
+                    conditionWaits |= onCondition;
                 }
             }
 
             frameWaiters.RemoveRange(kept, frameWaiters.Count - kept);
+            firstRound = false;
         }
     }
 

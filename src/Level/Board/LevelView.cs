@@ -76,9 +76,15 @@ public sealed class LevelView(LevelContext level)
     internal List<Item> GetIngredients(TargetType tIngredient) =>
         GetItems().FindAll(item => item.TypeMatchesIngredientTargetType(tIngredient));
 
-    public bool IsAllItemsFallDown() =>
-        level.Manager.gameStatus == GameState.PreWinAnimations && !level.Tuning.bPreWinAnimWaitForFallDown
-        || !Array.Exists(squaresArray, square => square.item is { falling: true });
+    public bool IsAllItemsFallDown()
+    {
+        if (level.Manager.gameStatus == GameState.PreWinAnimations && !level.Tuning.bPreWinAnimWaitForFallDown)
+            return true;
+        foreach (var square in squaresArray)
+            if (square.item is { falling: true })
+                return false;
+        return true;
+    }
 
     /// <summary>The first and last row of a column that hold a cell; both -1 when there is none.</summary>
     public (int Min, int Max) GetFirstLastPlayableSqInCol(int col) => PlayableSpan(GetColumnSquares(col));

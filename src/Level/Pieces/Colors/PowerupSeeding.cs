@@ -101,9 +101,14 @@ sealed class PowerupSeeding(LevelContext level)
     bool CanBeOneColor(Square square, Cell[] shape, out int color, out bool anyUncolored)
     {
         (color, anyUncolored) = (Uncolored, false);
+        // Asked of every square on each refill: the board is looked up here rather than through the view.
+        var view = level.View;
+        var (squares, cols, rows) = (view.squaresArray, view.maxCols, view.maxRows);
         foreach (var offset in shape)
         {
-            if (PieceAt(square, offset) is not { currentType: ItemsTypes.NONE } piece)
+            var (col, row) = (square.col + offset.Col, square.row + offset.Row);
+            if (squares.Length == 0 || (uint)col >= (uint)cols || (uint)row >= (uint)rows
+                || squares[col + row * cols].item is not { currentType: ItemsTypes.NONE } piece)
                 return false;
             if (piece.COLOR == Uncolored)
                 anyUncolored = true;
