@@ -40,18 +40,17 @@ public sealed class Routine
     }
 
     /// <summary>Whether a next-frame, timed or condition wait is over.</summary>
-    internal bool IsDue()
+    // Judged for every waiter on every step: the waits on time are answered without a call.
+    internal bool IsDue() => wait.Kind switch
     {
-        switch (wait.Kind)
-        {
-            case WaitKind.NextFrame:
-                return Time.Frame > issuedAt;
-            case WaitKind.Seconds:
-                return Time.Frame > issuedAt && Time.Now >= due;
-            case WaitKind.RealSeconds:
-                return Time.Frame > issuedAt && Time.Real >= due;
-        }
+        WaitKind.NextFrame => Time.Frame > issuedAt,
+        WaitKind.Seconds => Time.Frame > issuedAt && Time.Now >= due,
+        WaitKind.RealSeconds => Time.Frame > issuedAt && Time.Real >= due,
+        _ => IsConditionMet(),
+    };
 
+    bool IsConditionMet()
+    {
         try
         {
             return wait.IsSatisfied;
