@@ -127,9 +127,7 @@ sealed class DynamicDifficulty(LevelContext level)
         PatternBudget.ClearCounts();
         if (PatternBudget.TypesListOrdered.Count == 0)
             return;
-        foreach (var square in level.View.squaresArray)
-            if (level.Seeding.FindPowerupPattern(square, PatternBudget.TypesListOrdered) is var type and not ItemsTypes.NONE)
-                PatternBudget.CountOnGrid(type);
+        level.Seeding.FindPowerupPatterns(PatternBudget.TypesListOrdered, PatternBudget.CountOnGrid);
     }
 
     void Count(int color, ItemsTypes type, int change)

@@ -4,6 +4,9 @@ namespace Veltrane.Level.Pieces;
 sealed class PowerupSeeding(LevelContext level)
 {
     const int Uncolored = -1;
+    const int NoPlainPiece = int.MinValue;
+
+    int[] plainColors = [];
 
     /// <summary>On success the piece and its uncoloured neighbours have their colours.</summary>
     public bool TryGenPowerup(Item piece) => TrySeed(piece.square, level.Difficulty.PowerupBudget, isPattern: false);
@@ -11,16 +14,48 @@ sealed class PowerupSeeding(LevelContext level)
     public bool TryGenPowerupPattern(Item piece) =>
         piece.square.CanGoOut() && TrySeed(piece.square, level.Difficulty.PatternBudget, isPattern: true);
 
-    /// <summary>The last of <paramref name="fromPatterns"/> that one swap into the square would make.</summary>
-    public ItemsTypes FindPowerupPattern(Square square, List<ItemsTypes> fromPatterns)
+    /// <summary>Hands on, square by square in board order, the last of <paramref name="fromPatterns"/> that one swap into
+    /// the square would make, where there is one.</summary>
+    public void FindPowerupPatterns(List<ItemsTypes> fromPatterns, Action<ItemsTypes> found)
+    {
+        // Asked of every square on each refill, so the board's colours are read once for all of them.
+        var squares = level.View.squaresArray;
+        if (plainColors.Length != squares.Length)
+            plainColors = new int[squares.Length];
+        for (var i = 0; i < squares.Length; i++)
+            plainColors[i] = squares[i].item is { currentType: ItemsTypes.NONE } piece ? piece.COLOR : NoPlainPiece;
+        foreach (var square in squares)
+            if (FindPowerupPattern(square, fromPatterns) is var type and not ItemsTypes.NONE)
+                found(type);
+    }
+
+    ItemsTypes FindPowerupPattern(Square square, List<ItemsTypes> fromPatterns)
     {
         if (!square.CanGoInto() || !square.CanGoOut())
             return ItemsTypes.NONE;
         for (var i = fromPatterns.Count - 1; i >= 0; i--)
             foreach (var template in SeedTemplates.PatternsOfType[(int)fromPatterns[i]])
-                if (PatternMatched(square, template))
+                if (IsOnePlainColor(square, template.Match) && CanSwapIn(square, template))
                     return template.Type;
         return ItemsTypes.NONE;
+    }
+
+    // The same answer as IsOneColor, read from the colours that FindPowerupPatterns took.
+    bool IsOnePlainColor(Square square, Cell[] shape)
+    {
+        var (cols, rows) = (level.View.maxCols, level.View.maxRows);
+        var color = Uncolored;
+        foreach (var offset in shape)
+        {
+            var (col, row) = (square.col + offset.Col, square.row + offset.Row);
+            if ((uint)col >= (uint)cols || (uint)row >= (uint)rows)
+                return false;
+            var here = plainColors[col + row * cols];
+            if (here is Uncolored or NoPlainPiece || color != Uncolored && here != color)
+                return false;
+            color = here;
+        }
+        return true;
     }
 
     /// <summary>The colours that would complete a power-up's shape on this square.</summary>
@@ -87,9 +122,6 @@ sealed class PowerupSeeding(LevelContext level)
 
     static void Specify(Item piece, int color) =>
         (piece.genFrom, piece.COLOR, piece.specifiedCol) = (GenFrom.AutoSpecified, color, color);
-
-    bool PatternMatched(Square square, SeedTemplate pattern) =>
-        IsOneColor(square, pattern.Match, out _) && CanSwapIn(square, pattern);
 
     bool CanSwapIn(Square square, SeedTemplate pattern) =>
         level.View.GetSquare(square.Cell + pattern.Match[0]) is { } from

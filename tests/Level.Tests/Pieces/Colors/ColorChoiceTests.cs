@@ -81,7 +81,8 @@ public class ColorChoiceTests
         var rows = level.ToString().Replace(" ", "").Split('\n');
         var longest = rows.Max(row => row.CountBy(letter => letter).Max(group => group.Value));
         Assert.Equal(family == "" ? 5 : 4, longest);
-        Assert.Equal(family == "" ? 0 : 1, level.Context.View.squaresArray.Count(
-            square => level.Context.Seeding.FindPowerupPattern(square, [ItemsTypes.RAINBOW]) == ItemsTypes.RAINBOW));
+        var patterns = new List<ItemsTypes>();
+        level.Context.Seeding.FindPowerupPatterns([ItemsTypes.RAINBOW], patterns.Add);
+        Assert.Equal(family == "" ? [] : [ItemsTypes.RAINBOW], patterns);
     }
 }
