@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Dapper;
 using Veltrane.Server.Storage;
@@ -8,17 +9,48 @@ namespace Veltrane.Server.Events;
 /// The real players of the group events, by kind ("tournament", "league"): who entered which run, in which group, with
 /// which entry number, and how many stars they have. A group takes players until it is full; its other places hold rivals.
 /// </summary>
+/// <remarks>
+/// On SQLite, whose rows only this process changes, a group's rows are kept once read, for every reader, until a report
+/// into the group is stored: each report counts itself against its group once stored and before it is answered, and rows
+/// read before the last count are read again. A player's group in a run never changes once entered, and is kept too. On
+/// PostgreSQL other copies change the rows, and every read reads them.
+/// </remarks>
 sealed class GroupEntries(Database database, string kind, int poolSize)
 {
-    /// <summary>The player's entry in a run, or null before entry.</summary>
-    public Task<Entry?> Of(long player, string eventId) => database.Read(connection => Find(connection, null, player, eventId));
+    /// <summary>The most groups, and players' entries, kept; past it what is kept is let go and read again as asked.</summary>
+    const int MostKept = 50_000;
+
+    readonly bool keep = !database.IsPostgres;
+    readonly ConcurrentDictionary<(string EventId, long Group), KeptGroup> groups = new();
+    readonly ConcurrentDictionary<(long Player, string EventId), long> groupOfPlayer = new();
+
+    /// <summary>The player's group in a run, or null before entry.</summary>
+    public async Task<long?> GroupOf(long player, string eventId)
+    {
+        if (keep && groupOfPlayer.TryGetValue((player, eventId), out var kept))
+            return kept;
+        var entry = await database.Read(connection => Find(connection, null, player, eventId));
+        if (entry is not null)
+            KeepGroupOf(player, eventId, entry.GroupNumber);
+        return entry?.GroupNumber;
+    }
+
+    void KeepGroupOf(long player, string eventId, long group)
+    {
+        if (!keep)
+            return;
+        if (groupOfPlayer.Count >= MostKept)
+            groupOfPlayer.Clear();
+        groupOfPlayer[(player, eventId)] = group;
+    }
 
     /// <summary>
     /// Enters the player into the run (into the first group with room, or a new one) or, once entered, takes the new name
     /// and clan; then adds the stars. The entry number is the player's place in the group, from 1.
     /// </summary>
-    public Task<Entry> Report(long player, string eventId, string name, string clanId, string clanName, int stars, int? lastLevel) =>
-        database.Write(async (connection, transaction) =>
+    public async Task<Entry> Report(long player, string eventId, string name, string clanId, string clanName, int stars, int? lastLevel)
+    {
+        var entry = await database.Write(async (connection, transaction) =>
         {
             if (await Find(connection, transaction, player, eventId) is null)
             {
@@ -39,12 +71,55 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
                 transaction);
             return (await Find(connection, transaction, player, eventId))!;
         });
+        if (keep)
+        {
+            // Counted only now that it is stored, so that a read between the write and the count, which may have read the
+            // rows before it, keeps them only as read before this count.
+            Interlocked.Increment(ref Kept(eventId, entry.GroupNumber).Changes);
+            KeepGroupOf(player, eventId, entry.GroupNumber);
+        }
+        return entry;
+    }
 
     /// <summary>The real players of a group, by entry number.</summary>
-    public Task<IReadOnlyList<Entry>> Group(string eventId, long group) => database.Read<IReadOnlyList<Entry>>(async connection =>
+    public async Task<IReadOnlyList<Entry>> Group(string eventId, long group)
+    {
+        if (!keep)
+            return await ReadGroup(eventId, group);
+        var kept = Kept(eventId, group);
+        var seen = Interlocked.Read(ref kept.Changes);
+        if (Volatile.Read(ref kept.Rows) is { } rows && rows.Seen == seen)
+            return rows.Entries;
+        var read = new KeptRows(seen, await ReadGroup(eventId, group));
+        // Rows read after more counts than those there are kept in their place; older ones are not.
+        var there = Volatile.Read(ref kept.Rows);
+        while ((there is null || there.Seen < seen) && Interlocked.CompareExchange(ref kept.Rows, read, there) is var was && was != there)
+            there = was;
+        return read.Entries;
+    }
+
+    Task<Entry[]> ReadGroup(string eventId, long group) => database.Read(async connection =>
         (await connection.QueryAsync<Entry>(
             $"SELECT {Columns} FROM event_entries WHERE kind = @kind AND event_id = @eventId AND group_number = @group ORDER BY entry_number",
             new { kind, eventId, group })).ToArray());
+
+    KeptGroup Kept(string eventId, long group)
+    {
+        if (groups.TryGetValue((eventId, group), out var kept))
+            return kept;
+        if (groups.Count >= MostKept)
+            groups.Clear();
+        return groups.GetOrAdd((eventId, group), _ => new KeptGroup());
+    }
+
+    /// <summary>A group's count of stored reports, and its rows as read after some count of them.</summary>
+    sealed class KeptGroup
+    {
+        public long Changes;
+        public KeptRows? Rows;
+    }
+
+    sealed record KeptRows(long Seen, Entry[] Entries);
 
     /// <summary>
     /// The player's oldest entry in a run before <paramref name="currentId"/> that the player has not acknowledged: once it

@@ -26,8 +26,8 @@ sealed class WeeklyGroupEvent(Database database, TimeProvider clock, string kind
     {
         var now = Now;
         var current = EventPeriod.Current(prefix, startDay, now);
-        var mine = await Entries.Of(player, current.Id);
-        var currentGroup = mine is null ? null : await GroupOf(current, mine.GroupNumber, now);
+        var mine = await Entries.GroupOf(player, current.Id);
+        var currentGroup = mine is { } group ? await GroupOf(current, group, now) : null;
         var old = await Entries.Unacknowledged(player, current.Id);
         var oldPeriod = old is null ? null : EventPeriod.FromId(prefix, old.EventId);
         var oldGroup = old is null || oldPeriod is null ? null : await GroupOf(oldPeriod, old.GroupNumber, oldPeriod.End);

@@ -9,6 +9,8 @@ namespace Veltrane.Server.Storage;
 /// SQLite's driver prepares a command's statements anew for every command, which costs more than running most of ours.
 /// One command of a text is kept at a time; a command that failed is thrown away, since its statements' state is not
 /// known. Used by one caller at a time, as every connection of ours is.
+/// An argument named without its prefix, as callers name them, is looked for under each prefix the driver knows, a new
+/// name made for each, at every bind; a kept command names its arguments as its text does once, and binds them by that.
 /// </summary>
 sealed class KeptStatementsConnection(string connectionString) : SqliteConnection(connectionString)
 {
@@ -16,6 +18,9 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
     const int MostKept = 256;
 
     readonly Dictionary<string, SqliteCommand> kept = new(StringComparer.Ordinal);
+
+    /// <summary>For each kept text, its arguments' names as callers give them and as the text spells them.</summary>
+    readonly Dictionary<string, Dictionary<string, string>> spellings = new(StringComparer.Ordinal);
 
     protected override DbCommand CreateDbCommand() => new KeptCommand(this);
 
@@ -45,6 +50,38 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
         command.Parameters.Clear();
         if (failed || kept.Count >= MostKept || !kept.TryAdd(command.CommandText, command))
             command.Dispose();
+    }
+
+    /// <summary>Names each argument of <paramref name="command"/> given without a prefix as its text spells it with '@'.</summary>
+    void SpellArguments(SqliteCommand command)
+    {
+        var parameters = command.Parameters;
+        Dictionary<string, string>? known = null;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            var parameter = parameters[i];
+            var name = parameter.ParameterName;
+            if (name.Length == 0 || name[0] is '@' or '$' or ':')
+                continue;
+            if (known is null && !spellings.TryGetValue(command.CommandText, out known))
+            {
+                if (spellings.Count >= MostKept)
+                    spellings.Clear();
+                spellings[command.CommandText] = known = new(StringComparer.Ordinal);
+            }
+            if (!known.TryGetValue(name, out var spelled))
+                known[name] = spelled = Spells(command.CommandText, '@' + name) ? '@' + name : name;
+            parameter.ParameterName = spelled;
+        }
+    }
+
+    /// <summary>Whether <paramref name="sql"/> holds <paramref name="name"/> as a whole name.</summary>
+    static bool Spells(string sql, string name)
+    {
+        for (var at = sql.IndexOf(name, StringComparison.Ordinal); at >= 0; at = sql.IndexOf(name, at + 1, StringComparison.Ordinal))
+            if (at + name.Length == sql.Length || sql[at + name.Length] is not ('_' or '$') && !char.IsLetterOrDigit(sql[at + name.Length]))
+                return true;
+        return false;
     }
 
     protected override void Dispose(bool disposing)
@@ -143,11 +180,17 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
 
         protected override DbParameter CreateDbParameter() => Inner.CreateParameter();
 
-        public override int ExecuteNonQuery() => Guarded(() => Inner.ExecuteNonQuery());
+        public override int ExecuteNonQuery() => Guarded(() => Spelled().ExecuteNonQuery());
 
-        public override object? ExecuteScalar() => Guarded(() => Inner.ExecuteScalar());
+        public override object? ExecuteScalar() => Guarded(() => Spelled().ExecuteScalar());
 
-        protected override DbDataReader ExecuteDbDataReader(CommandBehavior behavior) => Guarded(() => Inner.ExecuteReader(behavior));
+        protected override DbDataReader ExecuteDbDataReader(CommandBehavior behavior) => Guarded(() => Spelled().ExecuteReader(behavior));
+
+        SqliteCommand Spelled()
+        {
+            owner.SpellArguments(Inner);
+            return Inner;
+        }
 
         T Guarded<T>(Func<T> run)
         {
