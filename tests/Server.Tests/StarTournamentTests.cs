@@ -26,6 +26,8 @@ public class StarTournamentTests
         Assert.Equal(before.currentTournament.PoolSize, before.currentTournament.Rewards.Count);
 
         await Report(harness, mo, 3);
+        // A group read between reports must give way to the reports after it.
+        Assert.Equal(3, (await Data(harness, mo)).currentGroup!.Players.Single(entry => !entry.Simulated).StarCount);
         await Report(harness, zoe, 0);
         await Report(harness, mo, 2);
         harness.Clock.Advance(TimeSpan.FromHours(30));

@@ -217,6 +217,18 @@ public class StoreTests
         }
     }
 
+    [Fact]
+    public async Task ArgumentsBindByTheNameTheirTextSpellsAgainAndAgain()
+    {
+        await OnNewStore("rows (n INTEGER PRIMARY KEY)", async (store, _) =>
+        {
+            // Each text twice, the second time through the command kept from the first; a name is not taken for a longer one.
+            foreach (var (sql, expected) in new[] { ("SELECT @n * 10 + @nn", 12L), ("SELECT :n * 10 + @nn", 12L), ("SELECT @nn - @n", 1L) })
+                for (var again = 0; again < 2; again++)
+                    Assert.Equal(expected, await store.Read(connection => connection.ExecuteScalarAsync<long>(sql, new { n = 1, nn = 2 })));
+        });
+    }
+
     /// <summary>Runs a test on a store of its own, on a new SQLite file, with one table made first.</summary>
     static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test)
     {

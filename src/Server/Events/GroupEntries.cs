@@ -52,24 +52,17 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
     {
         var entry = await database.Write(async (connection, transaction) =>
         {
-            if (await Find(connection, transaction, player, eventId) is null)
-            {
-                var (group, entry) = await Place(connection, transaction, eventId);
-                await connection.ExecuteAsync(
-                    """
-                    INSERT INTO event_entries (kind, event_id, player_id, group_number, entry_number, player_name, clan_id,
-                        clan_name, stars, last_level, acknowledged)
-                    VALUES (@kind, @eventId, @player, @group, @entry, @name, @clanId, @clanName, 0, 0, 0)
-                    """, new { kind, eventId, player, group, entry, name, clanId, clanName }, transaction);
-            }
+            // Most reports are of entered players: one statement adds their stars and answers the entry.
+            if (await AddStars(connection, transaction, player, eventId, name, clanId, clanName, stars, lastLevel) is { } entered)
+                return entered;
+            var (group, entry) = await Place(connection, transaction, eventId);
             await connection.ExecuteAsync(
                 """
-                UPDATE event_entries SET player_name = @name, clan_id = @clanId, clan_name = @clanName, stars = stars + @stars,
-                    last_level = COALESCE(@lastLevel, last_level)
-                WHERE kind = @kind AND event_id = @eventId AND player_id = @player
-                """, new { kind, eventId, player, name, clanId, clanName, stars = (long)stars, lastLevel = (long?)lastLevel },
-                transaction);
-            return (await Find(connection, transaction, player, eventId))!;
+                INSERT INTO event_entries (kind, event_id, player_id, group_number, entry_number, player_name, clan_id,
+                    clan_name, stars, last_level, acknowledged)
+                VALUES (@kind, @eventId, @player, @group, @entry, @name, @clanId, @clanName, 0, 0, 0)
+                """, new { kind, eventId, player, group, entry, name, clanId, clanName }, transaction);
+            return (await AddStars(connection, transaction, player, eventId, name, clanId, clanName, stars, lastLevel))!;
         });
         if (keep)
         {
@@ -142,6 +135,18 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
         event_id AS EventId, player_id AS PlayerId, group_number AS GroupNumber, entry_number AS EntryNumber,
         player_name AS PlayerName, clan_id AS ClanId, clan_name AS ClanName, stars AS Stars, last_level AS LastLevel
         """;
+
+    /// <summary>Takes the new name and clan and adds the stars, answering the entry as it now is; null before entry.</summary>
+    Task<Entry?> AddStars(DbConnection connection, DbTransaction transaction, long player, string eventId, string name, string clanId,
+        string clanName, int stars, int? lastLevel) =>
+        connection.QuerySingleOrDefaultAsync<Entry?>(
+            $"""
+            UPDATE event_entries SET player_name = @name, clan_id = @clanId, clan_name = @clanName, stars = stars + @stars,
+                last_level = COALESCE(@lastLevel, last_level)
+            WHERE kind = @kind AND event_id = @eventId AND player_id = @player
+            RETURNING {Columns}
+            """, new { kind, eventId, player, name, clanId, clanName, stars = (long)stars, lastLevel = (long?)lastLevel },
+            transaction);
 
     Task<Entry?> Find(DbConnection connection, DbTransaction? transaction, long player, string eventId) =>
         connection.QuerySingleOrDefaultAsync<Entry?>(
