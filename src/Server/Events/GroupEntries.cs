@@ -86,7 +86,7 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
         var read = new KeptRows(seen, await ReadGroup(eventId, group));
         // Rows read after more counts than those there are kept in their place; older ones are not.
         var there = Volatile.Read(ref kept.Rows);
-        while ((there is null || there.Seen < seen) && Interlocked.CompareExchange(ref kept.Rows, read, there) is var was && was != there)
+        while ((there is null || there.Seen < seen) && Interlocked.CompareExchange(ref kept.Rows, read, there) is var was && !ReferenceEquals(was, there))
             there = was;
         return read.Entries;
     }
@@ -100,6 +100,8 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
     {
         if (groups.TryGetValue((eventId, group), out var kept))
             return kept;
+        // A report looks its group up only once stored, so a count made on a group let go here is one that no read after
+        // it relies on: the group made afresh reads its rows again.
         if (groups.Count >= MostKept)
             groups.Clear();
         return groups.GetOrAdd((eventId, group), _ => new KeptGroup());
