@@ -159,7 +159,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         if (kept is not null && kept.Holds(seen, now))
             return kept;
         var (entries, last) = await rank();
-        var top = new Top(seen, span.From, span.Until, JsonSerializer.SerializeToUtf8Bytes(entries, BoardJson.Default.IReadOnlyListVTRankEntry),
+        var top = new Top(seen, span.From, span.Until, JsonSerializer.SerializeToUtf8Bytes(entries, ProtocolJson.Default.IReadOnlyListVTRankEntry),
             entries.Select(entry => entry.gt).ToArray(), last);
         if (keepTops)
             keep(top);
@@ -167,7 +167,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     }
 
     /// <summary>
-    /// The answer of "GetLeaderboard" as UTF-8 JSON in pieces, the text that <see cref="BoardJson"/> writes of its
+    /// The answer of "GetLeaderboard" as UTF-8 JSON in pieces, the text that <see cref="ProtocolJson"/> writes of its
     /// <see cref="LeaderboardDataResponse"/>: the boards asked for, and the caller's own rows.
     /// </summary>
     public Task<ReadOnlyMemory<byte>[]> Get(long caller, string? worldId, string? countryId, string? clanId)
@@ -233,9 +233,9 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
     static ReadOnlyMemory<byte>[] Answer(byte[]? worldTop, VTRankEntry? selfWorld, byte[]? countryTop, VTRankEntry? selfCountry, byte[]? clanTop) =>
     [
         WorldName, worldTop ?? NoRows,
-        SelfWorldName, JsonSerializer.SerializeToUtf8Bytes(selfWorld, BoardJson.Default.VTRankEntry),
+        SelfWorldName, JsonSerializer.SerializeToUtf8Bytes(selfWorld, ProtocolJson.Default.VTRankEntry),
         CountryName, countryTop ?? NoRows,
-        SelfCountryName, JsonSerializer.SerializeToUtf8Bytes(selfCountry, BoardJson.Default.VTRankEntry),
+        SelfCountryName, JsonSerializer.SerializeToUtf8Bytes(selfCountry, ProtocolJson.Default.VTRankEntry),
         SocialAndClanNames, clanTop ?? NoRows, End,
     ];
 
