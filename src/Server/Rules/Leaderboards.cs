@@ -185,7 +185,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
             if (worldId == ServiceConstants.LB_Global)
             {
                 worldTop = (await TopOf(world, seen.World, now, async () => Ranked(await connection.QueryAsync<Row>(
-                    $"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"), made), span, top => Keep(ref world, top))).Json;
+                    $"SELECT {Columns}, country AS Country FROM board_rows {Order} LIMIT {Boards.MaxRows}"), made), span, top => world = Newer(world, top))).Json;
                 selfWorld = own is null ? null : Entry(own, 1 + made.Count(row => IsAhead(row, own)) + await connection.ExecuteScalarAsync<long>(
                     $"SELECT COUNT(*) FROM board_rows WHERE {Ahead}", own));
             }
@@ -195,24 +195,20 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
                 countries.TryGetValue(code, out var kept);
                 countryTop = (await TopOf(kept, seen.All, now, async () => Ranked(await connection.QueryAsync<Row>(
                     $"SELECT {Columns}, country AS Country FROM board_rows WHERE country = @code {Order} LIMIT {Boards.MaxRows}", new { code }), there),
-                    span, top => countries.AddOrUpdate(code, top, (_, there) => there.Changes <= top.Changes ? top : there))).Json;
+                    span, top => countries.AddOrUpdate(code, top, (_, there) => Newer(there, top)))).Json;
                 selfCountry = own is null || own.Country != code ? null : Entry(own, 1 + there.Count(row => IsAhead(row, own))
                     + await connection.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM board_rows WHERE country = @Country AND {Ahead}", own));
             }
             if (clanId == ServiceConstants.LB_Clan)
-                clanTop = (await TopOf(clans, seen.All, now, async () => (await ClanBoard(connection, made), null), span, top => Keep(ref clans, top))).Json;
+                clanTop = (await TopOf(clans, seen.All, now, async () => (await ClanBoard(connection, made), null), span, top => clans = Newer(clans, top))).Json;
             return Answer(worldTop, selfWorld, countryTop, selfCountry, clanTop);
         });
     }
 
     static readonly ReadOnlyMemory<byte> NoRows = "[]"u8.ToArray();
 
-    /// <summary>Keeps <paramref name="top"/> in <paramref name="kept"/> unless what is there was ranked after more changes.</summary>
-    static void Keep(ref Top? kept, Top top)
-    {
-        if (kept is not { } there || there.Changes <= top.Changes)
-            kept = top;
-    }
+    /// <summary>What to keep of <paramref name="kept"/> and <paramref name="top"/>: <paramref name="top"/>, unless what is kept was ranked after more changes.</summary>
+    static Top Newer(Top? kept, Top top) => kept is not null && kept.Changes > top.Changes ? kept : top;
 
     static readonly ReadOnlyMemory<byte> WorldName = Name("{", nameof(LeaderboardDataResponse.worldLB)),
         SelfWorldName = Name(",", nameof(LeaderboardDataResponse.selfWorld)),
