@@ -29,10 +29,12 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
     {
         if (keep && groupOfPlayer.TryGetValue((player, eventId), out var kept))
             return kept;
-        var entry = await database.Read(connection => Find(connection, null, player, eventId));
-        if (entry is not null)
-            KeepGroupOf(player, eventId, entry.GroupNumber);
-        return entry?.GroupNumber;
+        var group = await database.Read(connection => connection.QuerySingleOrDefaultAsync<long?>(
+            "SELECT group_number FROM event_entries WHERE kind = @kind AND event_id = @eventId AND player_id = @player",
+            new { kind, eventId, player }));
+        if (group is { } entered)
+            KeepGroupOf(player, eventId, entered);
+        return group;
     }
 
     void KeepGroupOf(long player, string eventId, long group)
@@ -149,11 +151,6 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
             RETURNING {Columns}
             """, new { kind, eventId, player, name, clanId, clanName, stars = (long)stars, lastLevel = (long?)lastLevel },
             transaction);
-
-    Task<Entry?> Find(DbConnection connection, DbTransaction? transaction, long player, string eventId) =>
-        connection.QuerySingleOrDefaultAsync<Entry?>(
-            $"SELECT {Columns} FROM event_entries WHERE kind = @kind AND event_id = @eventId AND player_id = @player",
-            new { kind, eventId, player }, transaction);
 
     /// <summary>A place in the first group with room, taken by a conditional update, or the first place of a new group.</summary>
     async Task<(long Group, long Entry)> Place(DbConnection connection, DbTransaction transaction, string eventId)
