@@ -7,6 +7,15 @@ public class LeaderboardTests
 
     static string Stat(VTRankEntry entry, string name) => entry.stats.Single(stat => stat.name == name).value;
 
+    /// <summary>The text of <paramref name="player"/>'s answer from <paramref name="server"/> with the world's, the country's and the clans' boards.</summary>
+    static async Task<string> RawBoards(GameServer server, SignedIn player, string country = "NL")
+    {
+        var result = await server.Call(player.accessToken, Routes.GetLeaderboard, [.. new object[] { player.playerId,
+            ServiceConstants.LB_Global, Boards.CountryPrefix + country, ServiceConstants.LB_Clan }.Select(argument => JsonSerializer.Serialize(argument))]);
+        Assert.True(result.IsOk, result.Json);
+        return result.Json;
+    }
+
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
     public async Task BoardsRankFromOneWithTheOwnRowsTheStoredCountryAndClanSums(Backend backend)
     {
@@ -182,9 +191,7 @@ public class LeaderboardTests
 
         // A shared server on the same store sees only the real rows.
         await using var shared = await harness.OpenAgain(ClanTests.LongTokens);
-        var sharedBoards = JsonSerializer.Deserialize<LeaderboardDataResponse>((await shared.Call(me.accessToken, Routes.GetLeaderboard,
-            [.. new object[] { me.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + home, ServiceConstants.LB_Clan }
-                .Select(argument => JsonSerializer.Serialize(argument))])).Json)!;
+        var sharedBoards = JsonSerializer.Deserialize<LeaderboardDataResponse>(await RawBoards(shared, me, home))!;
         Assert.Equal([me.playerId], sharedBoards.worldLB.Select(row => row.gt));
         Assert.Equal((1L, 1L), (sharedBoards.selfWorld!.rank, sharedBoards.selfCountry!.rank));
     }
@@ -195,15 +202,7 @@ public class LeaderboardTests
         await using var harness = await Harness.Start(Backend.Sqlite, options => ClanTests.LongTokens(options) with { SimulatedClans = true });
         harness.Clock.Advance(TimeSpan.FromDays(3) + TimeSpan.FromMinutes(30));
         var watcher = await harness.Guest("NL");
-        string[] arguments(SignedIn player) => [.. new object[] { player.playerId, ServiceConstants.LB_Global, Boards.CountryPrefix + "NL",
-            ServiceConstants.LB_Clan }.Select(argument => JsonSerializer.Serialize(argument))];
-        async Task<string> Raw(GameServer server, SignedIn player)
-        {
-            var result = await server.Call(player.accessToken, Routes.GetLeaderboard, arguments(player));
-            Assert.True(result.IsOk, result.Json);
-            return result.Json;
-        }
-        var simulated = JsonSerializer.Deserialize<LeaderboardDataResponse>(await Raw(harness.Server, watcher))!.worldLB;
+        var simulated = JsonSerializer.Deserialize<LeaderboardDataResponse>(await RawBoards(harness.Server, watcher))!.worldLB;
 
         // Real players from above the simulated players' best down below their worst, some tied with them, in one country.
         var (top, bottom) = ((int)simulated[0].score, (int)simulated[^1].score);
@@ -215,7 +214,7 @@ public class LeaderboardTests
             await harness.Answer(player, Routes.SetScore, Score(i % 7 == 0 ? $"Zoë \"{i}\" <b>" : "Real " + i, stars));
             real.Add((player.playerId, stars));
         }
-        var raw = await Raw(harness.Server, watcher);
+        var raw = await RawBoards(harness.Server, watcher);
         var boards = JsonSerializer.Deserialize<LeaderboardDataResponse>(raw)!;
 
         // The simulated players' last reports lie before the real ones, all made at the same time: on a tie they rank first.
@@ -232,9 +231,9 @@ public class LeaderboardTests
         for (var step = 0; step < 8; step++)
         {
             harness.Clock.Advance(TimeSpan.FromMinutes(17));
-            var kept = await Raw(harness.Server, watcher);
+            var kept = await RawBoards(harness.Server, watcher);
             await using var fresh = await harness.OpenAgain(options => ClanTests.LongTokens(options) with { SimulatedClans = true });
-            Assert.Equal(await Raw(fresh, watcher), kept);
+            Assert.Equal(await RawBoards(fresh, watcher), kept);
         }
     }
 
@@ -249,13 +248,6 @@ public class LeaderboardTests
             await harness.Answer(players[^1], Routes.SetScore, Score("P" + i, 10 * (i + 1)));
         }
         var clan = await harness.MakeClan(players[0], "Low Clan");
-        async Task<string> Raw(GameServer server, SignedIn player)
-        {
-            var result = await server.Call(player.accessToken, Routes.GetLeaderboard, [.. new object[] { player.playerId,
-                ServiceConstants.LB_Global, Boards.CountryPrefix + "NL", ServiceConstants.LB_Clan }.Select(argument => JsonSerializer.Serialize(argument))]);
-            Assert.True(result.IsOk, result.Json);
-            return result.Json;
-        }
 
         var steps = new (string What, SignedIn Reader, Func<Task> Change)[]
         {
@@ -272,12 +264,12 @@ public class LeaderboardTests
         };
         foreach (var (what, reader, change) in steps)
         {
-            await Raw(harness.Server, reader);
+            await RawBoards(harness.Server, reader);
             harness.Clock.Advance(TimeSpan.FromSeconds(1));
             await change();
             await using var fresh = await harness.OpenAgain(ClanTests.LongTokens);
-            var expected = await Raw(fresh, reader);
-            Assert.True(expected == await Raw(harness.Server, reader), what);
+            var expected = await RawBoards(fresh, reader);
+            Assert.True(expected == await RawBoards(harness.Server, reader), what);
         }
     }
 
