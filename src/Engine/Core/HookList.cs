@@ -21,20 +21,9 @@ sealed class HookList<T>(Func<T, Action> bind) where T : class
         {
             var (node, hook) = entries[i];
             if (!node.IsAlive)
-            {
                 anyDead = true;
-                continue;
-            }
-            if (!node.HasStarted || !node.IsActiveInTree)
-                continue;
-            try
-            {
-                hook();
-            }
-            catch (Exception exception)
-            {
-                stage.Log.Error($"Exception in {node}", exception);
-            }
+            else if (node.HasStarted && node.IsActiveInTree)
+                stage.Guard(node, hook);
         }
 
         if (anyDead)

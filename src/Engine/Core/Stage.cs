@@ -184,7 +184,10 @@ public sealed class Stage
         }
     }
 
-    internal void Guard(Action call)
+    internal void Guard(Action call) => Guard(call, call);
+
+    /// <summary>As <see cref="Guard{T}"/>, for a call that needs nothing handed to it: the log names the subject.</summary>
+    internal void Guard(object subject, Action call)
     {
         try
         {
@@ -192,7 +195,7 @@ public sealed class Stage
         }
         catch (Exception exception)
         {
-            Log.Error($"Exception in {call}", exception);
+            Log.Error($"Exception in {subject}", exception);
         }
     }
 
