@@ -93,7 +93,7 @@ public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
             return null;
         try
         {
-            return ArtRecording.Read(File.ReadAllBytes(recording), hash) is { } commands ? new SkiaModel(new SKSvgSettings()).ToSKPicture(commands) : null;
+            return Replay(File.ReadAllBytes(recording), hash);
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
@@ -101,6 +101,10 @@ public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
             return null;
         }
     }
+
+    /// <summary>The drawing that a recording replays to; null when it is not one made from the file.</summary>
+    static SKPicture? Replay(byte[] bytes, byte[] hash) =>
+        ArtRecording.Read(bytes, hash) is { } commands ? new SkiaModel(new SKSvgSettings()).ToSKPicture(commands) : null;
 
     /// <summary>Writes a recording that replays to the very drawing, whole or not at all, as several programs may share the folder.</summary>
     static void Keep(string recording, byte[] hash, Shim.SKPicture commands, SKPicture drawing)
@@ -114,7 +118,7 @@ public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
         {
             return;
         }
-        using (var replayed = ArtRecording.Read(bytes, hash) is { } back ? new SkiaModel(new SKSvgSettings()).ToSKPicture(back) : null)
+        using (var replayed = Replay(bytes, hash))
         using (var expected = drawing.Serialize())
         using (var actual = replayed?.Serialize())
         {
