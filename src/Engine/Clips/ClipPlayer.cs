@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Clips;
 
 /// <summary>
@@ -96,6 +98,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
         Current = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool IAnimation.Advance(StageTime clock)
     {
         if (!IsPlaying || !rig.IsActiveInTree)
@@ -117,6 +120,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
         isListed = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Advance(Clip clip, float delta)
     {
         var thisRun = run;
@@ -170,6 +174,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
             RememberNewParts();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ApplyPose(float at)
     {
         RestTargets();
@@ -214,6 +219,7 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RestTargets()
     {
         foreach (var part in targets)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Clips;
 
 delegate void PoseWriter<in T>(ref Pose pose, T from, T to, float t);
@@ -12,6 +14,7 @@ abstract class Track(string part)
 
 sealed class Track<T>(string part, Key<T>[] keys, PoseWriter<T> write) : Track(part)
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Sample(ref Pose pose, float time)
     {
         var next = 0;

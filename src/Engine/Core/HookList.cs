@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Core;
 
 /// <summary>The nodes that have one kind of hook, in order of creation.</summary>
@@ -14,6 +16,7 @@ sealed class HookList<T>(Func<T, Action> bind) where T : class
     }
 
     /// <summary>Calls the hook of each started node that is active, so that an exception is logged and ends that call alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Call(Stage stage)
     {
         var anyDead = false;

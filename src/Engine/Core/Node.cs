@@ -371,6 +371,7 @@ public class Node
     }
 
     // A hook may move nodes about. The round then begins again, which does no harm to those it has visited.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void VisitChildren(Action<Node, Node> visit)
     {
         // The list itself, not the read-only view: on every step, a call through the view would be looked up anew.

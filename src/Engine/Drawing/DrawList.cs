@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Veltrane.Engine.Drawing;
@@ -87,6 +88,7 @@ sealed class DrawList(Stage stage)
         CollectionsMarshal.AsSpan(sortKeys).Sort();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Visit(Node node, in Entry parent, bool forPicking)
     {
         if (!node.IsActiveInTree || !node.IsVisible)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Routines;
 
 /// <summary>Holds the waiting routines, first in first out, for the phase of the step that each waits for.</summary>
@@ -27,6 +29,7 @@ sealed class Scheduler
     /// left waiting can have changed: a condition that holds in this phase of the step resumes in this step. Time stands
     /// still within a step, so a wait on time that one round found not over is not judged again in the rounds after it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ResumeFrameWaiters()
     {
         var (again, firstRound) = (true, true);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Tweens;
 
 /// <summary>Something that moves with time on behalf of a node: a tween or a clip player.</summary>
@@ -27,6 +29,7 @@ sealed class Animations
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance(Stage stage)
     {
         var (count, kept) = (running.Count, 0);
@@ -41,6 +44,7 @@ sealed class Animations
     }
 
     // Both kinds are sealed: called through their own types, the calls are direct rather than looked up on every step.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool AdvanceOne(IAnimation animation, Stage stage)
     {
         var owner = animation switch

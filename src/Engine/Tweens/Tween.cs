@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Engine.Tweens;
 
 /// <summary>A value moving from 0 to 1 over time. It is set up fluently after it is made, and dies with its owner.</summary>
@@ -68,6 +70,7 @@ public sealed class Tween : IAnimation
 
     public void Stop() => isRunning = false;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool IAnimation.Advance(StageTime time)
     {
         if (!isRunning)

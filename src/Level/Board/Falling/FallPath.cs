@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Level.Board;
 
 /// <summary>The squares that one piece falls through, each with the time step in which it gets there. Paths are pooled.</summary>
@@ -45,6 +47,7 @@ sealed class FallPath
 
     /// <summary>Moves the piece on, and says whether it has arrived.</summary>
     /// <param name="boardStepId">The earliest step that any piece has yet to complete. A piece that paused waits for it.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool AnimateAlongPath(float seconds, float acceleration, int boardStepId)
     {
         elapsed += seconds;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Level.Board;
 
 /// <summary>
@@ -81,6 +83,7 @@ sealed class Falling(LevelContext level)
         level.Log.Error($"ComputeFallPaths: stuck in loop for more than 1000 iterations. Level:{level.Manager.currentLevel}");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     (bool Moved, bool AtPortal) Sweep(int stepId, RefillPlan plan)
     {
         var (squares, cols) = (level.View.squaresArray, level.View.maxCols);

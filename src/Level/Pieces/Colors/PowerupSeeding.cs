@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Level.Pieces;
 
 /// <summary>Colours the pieces of a refill so that they land as a power-up's shape, or one swap away from it.</summary>
@@ -29,6 +31,7 @@ sealed class PowerupSeeding(LevelContext level)
                 found(type);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     ItemsTypes FindPowerupPattern(Square square, List<ItemsTypes> fromPatterns)
     {
         if (!square.CanGoInto() || !square.CanGoOut())
@@ -41,6 +44,7 @@ sealed class PowerupSeeding(LevelContext level)
     }
 
     // The same answer as IsOneColor, read from the colours that FindPowerupPatterns took.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool IsOnePlainColor(Square square, Cell[] shape)
     {
         var (cols, rows) = (level.View.maxCols, level.View.maxRows);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Veltrane.Level.Pieces;
 
 /// <summary>Finds the matches in a grid of colours: lines of three or more and 2 x 2 blocks, joined where they overlap.</summary>
@@ -28,6 +30,7 @@ sealed class MatchFinder(LevelConfig config)
         return CheckCombines();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void JoinLines(ReadOnlySpan<int> colors, int first, int stride, int length)
     {
         for (var i = 0; i + 2 < length; i++)
