@@ -11,7 +11,7 @@ sealed class BoosterStock
         BoostType.Shovel, BoostType.Hand, BoostType.ClearColTB, BoostType.ClearRowLR, BoostType.MeteorShower,
     ];
 
-    readonly OrderedDictionary<BoostType, Saved<int>> counts = [];
+    readonly OrderedDictionary<BoostType, Saved<int>> counts = new(KindComparer.Instance);
     readonly CustomDataManager store;
 
     public BoosterStock(CustomDataManager store)
@@ -40,4 +40,15 @@ sealed class BoosterStock
     }
 
     Saved<int> Open(BoostType type, int startingCount = 0) => counts[type] = store.Int(type.ToString(), startingCount);
+
+    /// <summary>Compares kinds as numbers: the default comparer boxes an enum in code compiled ahead of time, and the
+    /// booster bar asks for counts every frame.</summary>
+    sealed class KindComparer : IEqualityComparer<BoostType>
+    {
+        public static readonly KindComparer Instance = new();
+
+        public bool Equals(BoostType x, BoostType y) => x == y;
+
+        public int GetHashCode(BoostType kind) => (int)kind;
+    }
 }
