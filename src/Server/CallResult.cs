@@ -28,8 +28,13 @@ public sealed record CallResult
 
     public static CallResult Ok(ReadOnlyMemory<byte>[] utf8) => new(Statuses.Ok, utf8);
 
+    /// <summary>An answer as it came over the wire, whose text is made only when it is read.</summary>
+    public static CallResult Received(int status, ReadOnlyMemory<byte> utf8) => new(status, [utf8]);
+
     static string Text(ReadOnlyMemory<byte>[] pieces)
     {
+        if (pieces.Length == 1)
+            return Encoding.UTF8.GetString(pieces[0].Span);
         var whole = new byte[pieces.Sum(piece => piece.Length)];
         var at = 0;
         foreach (var piece in pieces)

@@ -9,6 +9,7 @@ using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
 using Veltrane.Game.Shell;
 using Veltrane.Protocol;
+using Veltrane.Server;
 using Veltrane.Server.Host;
 using Cloud = Veltrane.Protocol.PlayerCloudData;
 
@@ -140,6 +141,28 @@ public sealed class SharedServerTests : IDisposable
         game.Puppet.Until(() => SpinWait.SpinUntil(() => !link.IsListening, 20));
         StartHost("--signingKey", Convert.ToBase64String(Enumerable.Repeat((byte)7, 32).ToArray()));
         Assert.Equal("{\"n\":2}", HeardAPush(game, heard, 2));
+    }
+
+    /// <summary>The link's answers, read off the wire as bytes, come out as the server wrote them: text past ASCII and refusals too.</summary>
+    [Fact]
+    public async Task TheLinksAnswersReadAsTheServerWroteThem()
+    {
+        StartHost();
+        await using var link = new RemoteLink(new Uri(Address));
+        var me = (await link.SignInDevice(new DeviceSignIn(Convert.ToHexString(new byte[32].Select((_, i) => (byte)i).ToArray()), "US"))).Answer!;
+        var id = Util.ToString(me.playerId);
+        const string name = "Zoë ✓ 🎈 Ärger";
+
+        var stored = await link.Call(me.accessToken, Routes.SetProtectedPlayerStats,
+            [id, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["alias"] = name })]);
+        var read = await link.Call(me.accessToken, Routes.GetProtectedPlayerStat, [id, "\"alias\""]);
+        var refused = await link.Call("nonsense", Routes.GetProtectedPlayerStat, [id, "\"alias\""]);
+
+        Assert.True(stored.IsOk);
+        Assert.Equal(name, System.Text.Json.JsonSerializer.Deserialize<string>(read.Json));
+        Assert.Equal(CallResult.Ok(System.Text.Json.JsonSerializer.Serialize(name)), read);
+        Assert.Equal(Statuses.Unauthorized, refused.Status);
+        Assert.Contains("sign in", refused.Json, StringComparison.Ordinal);
     }
 
     /// <summary>Pushes to the player until the game has heard it: the hub connects beside the game.</summary>

@@ -80,7 +80,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         link.FreshToken = FreshToken;
         link.Pushes.Subscribe(PushKinds.RoomMessage, OnMessage);
         link.Pushes.Subscribe(PushKinds.ChatView, OnView);
-        if (await Call(Routes.SetProtectedPlayerStats, answer.playerId, new Dictionary<string, string> { ["alias"] = Name }) is null)
+        if (await Send(Routes.SetProtectedPlayerStats, answer.playerId, new Dictionary<string, string> { ["alias"] = Name }) is null)
             return false;
         await link.Listen(answer.accessToken);
         var waited = Stopwatch.StartNew();
@@ -126,7 +126,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             if (!HasAsked && Clan != 0 && playing.Elapsed >= askAfter)
             {
                 HasAsked = true;
-                await Call(Routes.AskLife, PlayerId, Room, "");
+                await Send(Routes.AskLife, PlayerId, Room, "");
             }
             await GiveLives();
             switch (round % 6)
@@ -135,20 +135,20 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
                     await Upload();
                     break;
                 case 1:
-                    await Call(Routes.UpdateStarTournamentScore, PlayerId, 1 + stars++ % 3);
+                    await Send(Routes.UpdateStarTournamentScore, PlayerId, 1 + stars++ % 3);
                     break;
                 case 2:
-                    await Call(Routes.GetLeaderboard, PlayerId, ServiceConstants.LB_Global, "", ServiceConstants.LB_Clan);
+                    await Send(Routes.GetLeaderboard, PlayerId, ServiceConstants.LB_Global, "", ServiceConstants.LB_Clan);
                     break;
                 case 3:
-                    await Call(Routes.SetScore, ServiceConstants.LB_Global, "", ServiceConstants.LB_Clan, Clan.ToString(CultureInfo.InvariantCulture),
+                    await Send(Routes.SetScore, ServiceConstants.LB_Global, "", ServiceConstants.LB_Clan, Clan.ToString(CultureInfo.InvariantCulture),
                         0L, Name, Progress.Attempted * 3, Progress.Attempted + 1, "", "", 0, "");
                     break;
                 case 4:
-                    await Call(Routes.GetStarTournamentRunningData, PlayerId);
+                    await Send(Routes.GetStarTournamentRunningData, PlayerId);
                     break;
                 default:
-                    await Call(Routes.GetPlayerCloudData);
+                    await Send(Routes.GetPlayerCloudData);
                     break;
             }
             // Offline, a game tries again now and then rather than at once.
@@ -197,7 +197,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
     }
 
     /// <summary>Asks for the groups and chat views, as a game does when its clan's screen opens.</summary>
-    public Task AskViews() => Call(Routes.SubscribeClanViews);
+    public Task AskViews() => Send(Routes.SubscribeClanViews);
 
     /// <summary>How many of the messages this bot has not heard.</summary>
     public int Missing(IEnumerable<string> messages)
@@ -321,8 +321,14 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
         return me.accessToken;
     }
 
-    /// <summary>A call through the game's link, timed; null when it failed, and the failure counted by its kind.</summary>
-    async Task<string?> Call(string route, params object?[] arguments)
+    /// <summary>A call through the game's link, timed; its text, or null when it failed and the failure counted by its kind.</summary>
+    async Task<string?> Call(string route, params object?[] arguments) => (await Send(route, arguments))?.Json;
+
+    /// <summary>
+    /// A call whose answer the bot reads no further than its status, as a game that shows it later would: the answer is read
+    /// off the wire whole, and its text is not made. Null when it failed, and the failure counted by its kind.
+    /// </summary>
+    async Task<CallResult?> Send(string route, params object?[] arguments)
     {
         if (link is not { } open || me is not { } tokens)
             return null;
@@ -344,7 +350,7 @@ sealed class CrowdBot(Uri server, int index, CrowdTally tally, HttpMessageHandle
             tally.Refused(route, answer.Status);
             return null;
         }
-        return answer.Json;
+        return answer;
     }
 
     async Task<T?> Timed<T>(string route, Func<Task<T>> call) where T : class

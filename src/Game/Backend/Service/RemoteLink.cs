@@ -79,7 +79,9 @@ public sealed class RemoteLink : IServiceLink
         };
         message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
         using var answer = await http.SendAsync(message);
-        return new CallResult((int)answer.StatusCode, await answer.Content.ReadAsStringAsync());
+        // Its text is made when it is read: the boards' answer, some 70 KB, would be a string of twice that on the heap of
+        // large objects, whose budget starts collections of the oldest generation.
+        return CallResult.Received((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync());
     }
 
     public Task Listen(string accessToken) => pushes.Connect(accessToken);
