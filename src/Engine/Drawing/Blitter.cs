@@ -8,7 +8,7 @@ namespace Veltrane.Engine.Drawing;
 /// Draws images straight into a bitmap, several pixels at a time. Without a graphics card Skia takes ten times as long over
 /// an image that is turned, tinted or added, and effects are made of little else.
 /// </summary>
-sealed unsafe class Blitter(SKBitmap target)
+sealed unsafe class Blitter
 {
     // The first frames must be as quick as the rest, so these loops do not wait for the runtime to find them hot.
     const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
@@ -16,10 +16,13 @@ sealed unsafe class Blitter(SKBitmap target)
     /// <summary>How many pixels of a row are sampled in one go. A multiple of any vector's length.</summary>
     const int Batch = 256;
 
-    readonly uint* pixels = (uint*)target.GetPixels();
-    readonly int stride = target.RowBytes / sizeof(uint);
-    readonly SKRectI bounds = target.Info.Rect;
-    SKRectI clip = target.Info.Rect;
+    /// <summary>Fewer steps moving together than this are simply drawn again: a front of them would save little.</summary>
+    const int FewestMoving = 8;
+
+    readonly uint* pixels;
+    readonly int stride;
+    readonly SKRectI bounds;
+    SKRectI clip;
     uint? clearing;
 
     StillLayer? still;
@@ -28,6 +31,26 @@ sealed unsafe class Blitter(SKBitmap target)
     int deferred = -1;
 
     bool isRecording, hasParted;
+
+    /// <summary>
+    /// Whether the steps left to the layer after the first are moved by about the same whole pixels from those of the layer's
+    /// front, or from those of the frame before, as a shaken board's are; whether each still follows them, and by how much.
+    /// </summary>
+    bool isMoving, alongFront, alongBefore;
+
+    (int X, int Y) frontMoved, beforeMoved;
+
+    public Blitter(SKBitmap target)
+        : this((uint*)target.GetPixels(), target.RowBytes / sizeof(uint), target.Info.Rect)
+    {
+    }
+
+    /// <param name="pixels">Where the pixel at the origin is, though the bitmap may cover only <paramref name="bounds"/>.</param>
+    Blitter(uint* pixels, int stride, SKRectI bounds)
+    {
+        this.pixels = pixels;
+        (this.stride, this.bounds, clip) = (stride, bounds, bounds);
+    }
 
     static int Lanes => Vector<uint>.Count;
 
@@ -50,7 +73,7 @@ sealed unsafe class Blitter(SKBitmap target)
     /// </summary>
     public void KeepStillIn(StillLayer layer)
     {
-        (still, isRecording, hasParted, deferred) = (layer, true, false, 0);
+        (still, isRecording, hasParted, deferred, isMoving) = (layer, true, false, 0, false);
         layer.BeginFrame(bounds.Size);
     }
 
@@ -103,9 +126,15 @@ sealed unsafe class Blitter(SKBitmap target)
         }
 
         layer.Now.Add(step);
+        if (!hasParted && deferred == index && Moves(index, step))
+        {
+            deferred++;
+            return;
+        }
+
         if (!hasParted && index < layer.Before.Count && layer.Before[index] == step)
         {
-            if (deferred == index && index < layer.Shows.Count && layer.Shows[index] == step)
+            if (!isMoving && deferred == index && index < layer.Shows.Count && layer.Shows[index] == step)
             {
                 deferred++;
                 return;
@@ -131,7 +160,8 @@ sealed unsafe class Blitter(SKBitmap target)
 
         // Each step before this one was the same as in the frame before, and was left to the layer while it was also the same
         // as the one the layer holds there: the layer holds these steps, and only these, when all of them were left to it.
-        var holds = deferred == steps && layer.Shows.Count == steps;
+        // Moved steps are laid on from the front, whose pixels may differ a little from theirs, and are not kept.
+        var holds = (deferred == steps && layer.Shows.Count == steps) || isMoving;
         Settle();
         hasParted = true;
         layer.PartAt(steps);
@@ -151,10 +181,15 @@ sealed unsafe class Blitter(SKBitmap target)
         var layer = still!;
         var steps = deferred;
         deferred = -1;
-
-        // Each step was left to the layer only as the same as the one it holds there.
-        if (layer.Shows.Count == steps)
+        if (isMoving)
         {
+            isMoving = false;
+            if (LayMoved(steps))
+                return;
+        }
+        else if (layer.Shows.Count == steps)
+        {
+            // Each step was left to the layer only as the same as the one it holds there.
             clearing = null;
             layer.Lay(pixels, stride);
             return;
@@ -162,6 +197,130 @@ sealed unsafe class Blitter(SKBitmap target)
 
         for (var i = 0; i < steps; i++)
             Draw(layer.Now[i]);
+    }
+
+    /// <summary>
+    /// Whether a step left to the layer follows, moved, the step in the same place of the front or of the frame before, as
+    /// all before it did. Only a frame whose second step has moved since the frame before is followed so.
+    /// </summary>
+    bool Moves(int index, in BlitStep step)
+    {
+        var layer = still!;
+        if (index == 1)
+        {
+            isMoving = false;
+            if ((layer.Shows.Count > 1 && layer.Shows[1] == step) || layer.Before.Count < 2
+                || !IsMoved(layer.Before[1], step, out beforeMoved) || beforeMoved == default)
+            {
+                return false;
+            }
+
+            alongFront = layer.FrontSteps.Count > 0 && IsMoved(layer.FrontSteps[0], step, out frontMoved);
+            return alongBefore = isMoving = true;
+        }
+
+        if (!isMoving)
+            return false;
+        var front = alongFront && Follows(layer.FrontSteps, index - 1, step, frontMoved);
+        var before = alongBefore && Follows(layer.Before, index, step, beforeMoved);
+        if (!front && !before)
+            return false;
+        (alongFront, alongBefore) = (front, before);
+        return true;
+    }
+
+    bool Follows(List<BlitStep> steps, int at, in BlitStep step, (int X, int Y) by) =>
+        at < steps.Count && IsMoved(steps[at], step, out var moved) && moved == by;
+
+    /// <summary>
+    /// Whether a step is another drawn the same way but elsewhere, by whole pixels, which move its pixels and change none.
+    /// Only what covers, over the whole bitmap, can be laid on from a front, which holds what the steps leave over nothing.
+    /// </summary>
+    bool IsMoved(in BlitStep was, in BlitStep now, out (int X, int Y) by)
+    {
+        by = default;
+        if (!ReferenceEquals(was.Image, now.Image) || was.IsCopy != now.IsCopy || was.Color != now.Color
+            || was.IsAdditive || now.IsAdditive || was.Copies != now.Copies || was.Clip != bounds || now.Clip != bounds
+            || (was.Place with { Translation = default }) != (now.Place with { Translation = default }))
+        {
+            return false;
+        }
+
+        var delta = now.Place.Translation - was.Place.Translation;
+        by = ((int)MathF.Round(delta.X), (int)MathF.Round(delta.Y));
+        return IsBy(delta, by);
+    }
+
+    /// <summary>
+    /// Whether a move is by so many pixels. A copy lands on whole pixels; a resampled image may be off by a rounding error,
+    /// far less than the 256th of a pixel at which it is sampled.
+    /// </summary>
+    static bool IsBy(Vector2 delta, (int X, int Y) by) => MathF.Abs(delta.X - by.X) < 1e-3f && MathF.Abs(delta.Y - by.Y) < 1e-3f;
+
+    /// <summary>
+    /// Draws the first step and lays on the front, moved, in place of the steps after it, if they follow all of the front's;
+    /// else draws the front anew from them, if they are enough and have moved together since the frame before. Says whether
+    /// it did either.
+    /// </summary>
+    bool LayMoved(int steps)
+    {
+        var layer = still!;
+        var (run, offset) = (steps - 1, frontMoved);
+        if (!alongFront || run != layer.FrontSteps.Count)
+        {
+            if (!alongBefore || run < FewestMoving)
+                return false;
+            DrawFront(layer, CollectionsMarshal.AsSpan(layer.Now).Slice(1, run));
+            offset = default;
+        }
+
+        Draw(layer.Now[0]);
+        var area = layer.FrontArea;
+        var to = SKRectI.Intersect(bounds, new SKRectI(area.Left + offset.X, area.Top + offset.Y, area.Right + offset.X, area.Bottom + offset.Y));
+        var front = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(layer.Front));
+        var ink = new Ink(SKColors.White, isAdditive: false);
+        for (var y = to.Top; y < to.Bottom; y++)
+        {
+            var from = front + (y - offset.Y - area.Top) * area.Width + (to.Left - offset.X - area.Left);
+            Blend(from, pixels + y * stride + to.Left, to.Width, ink);
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws steps over nothing into the layer's front, just large enough for them, which they then make.</summary>
+    static void DrawFront(StillLayer layer, ReadOnlySpan<BlitStep> steps)
+    {
+        var area = SKRectI.Empty;
+        foreach (var step in steps)
+        {
+            var reach = Reach(step);
+            area = area.IsEmpty ? reach : SKRectI.Union(area, reach);
+        }
+
+        var front = layer.FrontOver(area, steps);
+        var origin = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(front)) - area.Top * area.Width - area.Left;
+        var blitter = new Blitter(origin, area.Width, area);
+        foreach (var step in steps)
+        {
+            if (!area.IsEmpty)
+                blitter.Draw(step with { Copies = null, Clip = area });
+        }
+    }
+
+    /// <summary>The pixels a step over the whole bitmap may change.</summary>
+    static SKRectI Reach(in BlitStep step)
+    {
+        var size = new Vector2(step.Image.Size.Width, step.Image.Size.Height);
+        if (step.IsCopy)
+        {
+            var (corner, shown) = (step.Place.Translation, step.Image.Shown);
+            return Within(step.Clip, corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
+        }
+
+        var middle = Vector2.Transform(size / 2, step.Place);
+        var reach = (Vector2.Abs(step.Place.X) * size.X + Vector2.Abs(step.Place.Y) * size.Y) / 2;
+        return Within(step.Clip, middle - reach, middle + reach);
     }
 
     bool Covers(in BlitStep step)

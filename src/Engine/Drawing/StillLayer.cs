@@ -47,6 +47,28 @@ sealed class StillLayer
 
     public SKSizeI Size { get; private set; }
 
+    /// <summary>The steps after the first that the front was drawn from, at the places they had then.</summary>
+    public List<BlitStep> FrontSteps { get; } = [];
+
+    /// <summary>What <see cref="FrontSteps"/> leave over nothing, in premultiplied rows as wide as <see cref="FrontArea"/>.</summary>
+    public uint[] Front { get; private set; } = [];
+
+    public SKRectI FrontArea { get; private set; }
+
+    /// <summary>A clear front over an area, to be drawn from steps; it is pinned, for the blitter draws into it.</summary>
+    public uint[] FrontOver(SKRectI area, ReadOnlySpan<BlitStep> steps)
+    {
+        var size = area.Width * area.Height;
+        if (Front.Length < size)
+            Front = GC.AllocateArray<uint>(size, pinned: true);
+        else
+            Front.AsSpan(0, size).Clear();
+        FrontArea = area;
+        FrontSteps.Clear();
+        FrontSteps.AddRange(steps);
+        return Front;
+    }
+
     /// <summary>Starts a frame drawn on a bitmap of a size; a layer of another size is let go.</summary>
     public void BeginFrame(SKSizeI size)
     {
@@ -54,8 +76,9 @@ sealed class StillLayer
         Now.Clear();
         if (size == Size)
             return;
-        (Size, Pixels) = (size, []);
+        (Size, Pixels, Front) = (size, [], []);
         Shows.Clear();
+        FrontSteps.Clear();
     }
 
     /// <summary>Keeps what a bitmap shows as the outcome of the first steps of this frame.</summary>

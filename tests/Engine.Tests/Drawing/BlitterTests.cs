@@ -176,6 +176,48 @@ public class BlitterTests : StageTest
         }
     }
 
+    // A shaken board moves all at once, by a few pixels one way and another, while something in it may change meanwhile.
+    [Fact]
+    public void A_shaken_board_looks_as_drawn_whole_in_every_frame_and_as_before_once_it_is_still()
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        var board = Owner.Add(new Node());
+        var tiles = (
+            from row in Enumerable.Range(0, 6)
+            from column in Enumerable.Range(0, 6)
+            select board.Add(new Sprite("fx/star", 150) { Position = new(column * 140 - 350, row * 140 - 350) })).ToList();
+        var turned = board.Add(new Sprite("fx/star", 302) { Position = new(0, 500), Rotation = 30, Tint = 0xc040ff80 });
+        var moving = Owner.Add(new Sprite("fx/star", 200));
+
+        var still = new string[2];
+        for (var frame = 0; frame < 12; frame++)
+            still[frame % 2] = Picture(frame);
+
+        Vector2[] shakes = [new(9, -7), new(-8, 6), new(6.5f, 4.4f), new(-4.2f, -3.3f), new(3, 0), new(0, 2.6f), new(-1.5f, 1.2f)];
+        for (var frame = 0; frame < 3 * shakes.Length; frame++)
+        {
+            board.Position = shakes[frame % shakes.Length];
+            if (frame == 10)
+                tiles[20].Tint = 0xff2040ff;
+            if (frame == 16)
+                turned.Rotation = 45;
+            moving.Position = new(frame % 2 * 150, 0);
+            using var direct = Puppet.Step().Snapshot();
+            LooksAsThroughSkia(direct);
+        }
+
+        (board.Position, tiles[20].Tint, turned.Rotation) = (Vector2.Zero, SKColors.White, 30);
+        for (var frame = 0; frame < 10; frame++)
+            Assert.Equal(still[frame % 2], Picture(frame));
+
+        string Picture(int frame)
+        {
+            moving.Position = new(frame % 2 * 150, 0);
+            using var picture = Puppet.Step().Snapshot();
+            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
+        }
+    }
+
     // Also once the start of the frame has settled and is copied in, which must not be done after the canvas drawing.
     [Theory]
     [InlineData(false)]
