@@ -16,6 +16,11 @@ sealed unsafe class Blitter
     /// <summary>How many pixels of a row are sampled in one go. A multiple of any vector's length.</summary>
     const int Batch = 256;
 
+    /// <summary>
+    /// Room for a batch, and a vector beyond it of any length: one that starts inside the batch may end past it.
+    /// </summary>
+    const int Room = Batch + 16;
+
     /// <summary>Fewer steps moving together than this are simply drawn again: a front of them would save little.</summary>
     const int FewestMoving = 8;
 
@@ -467,7 +472,7 @@ sealed unsafe class Blitter
     {
         var size = new Vector2(image.Size.Width, image.Size.Height);
         var step = toImage.X;
-        var sampled = stackalloc uint[Batch];
+        var sampled = stackalloc uint[Room];
         var (lastStart, lastCount, lastSkip) = (float.NaN, 0, 0);
         var rows = new Rows(toImage, size, image.Shown, image.Radius, area);
         var crossings = stackalloc int[Rows.Size];
@@ -481,7 +486,7 @@ sealed unsafe class Blitter
             var (start, whole, first, end) = Rows.Run(crossings, ahead);
             for (var x = whole; x < end; x += Batch)
             {
-                var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x) & -Lanes);
+                var (along, count, skip) = (start + step * x, Math.Min(Batch, end - x), Math.Max(0, first - x));
                 if (skip >= count)
                     continue;
                 if (image.IsSoft)
@@ -595,12 +600,12 @@ sealed unsafe class Blitter
 
     /// <summary>Reads an image along a line, mixing the four pixels around each point.</summary>
     [MethodImpl(Hot), SkipLocalsInit]
-    /// <param name="from">How many pixels to leave out at the start, in whole vectors.</param>
+    /// <param name="from">How many pixels to leave out at the start. Each pixel is worked out the same way wherever it starts.</param>
     static void Sample(Raster image, Vector2 start, Vector2 step, uint* sampled, int from, int count)
     {
-        var places = stackalloc int[Batch];
-        var across = stackalloc int[Batch];
-        var down = stackalloc int[Batch];
+        var places = stackalloc int[Room];
+        var across = stackalloc int[Room];
+        var down = stackalloc int[Room];
         Locate(image, start, step, places, across, down, from, count);
         if (image.Opacities is { } opacities)
         {
@@ -608,8 +613,8 @@ sealed unsafe class Blitter
             return;
         }
 
-        var upper = stackalloc ulong[Batch];
-        var lower = stackalloc ulong[Batch];
+        var upper = stackalloc ulong[Room];
+        var lower = stackalloc ulong[Room];
         var row = (uint*)image.Pixels;
         var width = image.Size.Width;
         for (nint i = from; i < count; i += 2)
@@ -666,7 +671,7 @@ sealed unsafe class Blitter
     static void SampleWhite(byte[] opacities, int width, int* places, int* across, int* down, uint* sampled, int from, int count)
     {
         // The four of each point in one number: the upper two in its lower half, each on the left in the lower byte.
-        var fours = stackalloc uint[Batch];
+        var fours = stackalloc uint[Room];
         var row = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(opacities));
         for (nint i = from; i < count; i++)
         {
@@ -698,7 +703,7 @@ sealed unsafe class Blitter
     [MethodImpl(Hot), SkipLocalsInit]
     static void SampleNearest(Raster image, Vector2 start, Vector2 step, uint* sampled, int from, int count)
     {
-        var places = stackalloc int[Batch];
+        var places = stackalloc int[Room];
         var (width, height) = (image.Size.Width, image.Size.Height);
         var (toX, toY) = (new Along(start.X, step.X, width), new Along(start.Y, step.Y, height));
         var (half, wide) = (new Vector<int>(0x80), new Vector<int>(width));
