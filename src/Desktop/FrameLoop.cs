@@ -14,6 +14,9 @@ static class FrameLoop
     /// <summary>A step may come this early, so that a 60 Hz monitor's jitter does not give one frame two and the next none.</summary>
     const double Leeway = 0.002;
 
+    /// <summary>How often the C library's heap gives its free pages back: about once a second.</summary>
+    const int FramesBetweenTrims = 60;
+
     /// <summary>
     /// Steps and shows whichever stage <paramref name="current"/> names at the time. <paramref name="onFrame"/> hears the
     /// seconds from each picture to the next.
@@ -22,7 +25,7 @@ static class FrameLoop
     {
         var events = new WindowEvents(window, current);
         var clock = Stopwatch.StartNew();
-        var (nextStep, lastFrame) = (0.0, 0.0);
+        var (nextStep, lastFrame, frames) = (0.0, 0.0, 0L);
         for (events.Pump(); !current().QuitRequested; events.Pump())
         {
             var stage = current();
@@ -41,6 +44,8 @@ static class FrameLoop
                 for (nextStep = Math.Max(nextStep, now - MostStepsAFrame * StepSeconds); nextStep <= now + Leeway; nextStep += StepSeconds)
                     current().Step();
                 window.Present(current());
+                if (++frames % FramesBetweenTrims == 0)
+                    NativeHeap.GiveBack();
                 var shown = clock.Elapsed.TotalSeconds;
                 onFrame?.Invoke((float)(shown - lastFrame));
                 lastFrame = shown;

@@ -3,6 +3,7 @@ using Veltrane.Desktop;
 using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
+NativeHeap.Limit();
 // First of all, for of all that comes before the first picture this takes longest.
 FaceLoading.Begin();
 
