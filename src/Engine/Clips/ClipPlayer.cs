@@ -230,14 +230,21 @@ public sealed class ClipPlayer(Node rig, params IReadOnlyList<Clip> clips) : IAn
     }
 
     // Every part is put at rest on every step of a clip. Without a picture to drop, that is done field by field, which
-    // spares copying the whole pose through the collector's bookkeeping for its one reference.
+    // spares copying the whole pose through the collector's bookkeeping for its one reference. White is written as its
+    // value: SKColors.White is a static field, which precompiled code reaches through a call into the runtime each
+    // time.
     static void Rest(Node part)
     {
         ref var pose = ref part.Pose;
         if (pose.Picture is null)
-            (pose.Offset, pose.Scale, pose.Rotation, pose.Alpha, pose.Tint) = (Vector2.Zero, Vector2.One, 0, 1, SKColors.White);
+        {
+            (pose.Offset, pose.Scale, pose.Rotation, pose.Alpha) = (Vector2.Zero, Vector2.One, 0, 1);
+            pose.Tint = new SKColor(0xFFFFFFFF);
+        }
         else
+        {
             pose = Pose.Rest;
+        }
     }
 
     void RestBlendingParts()

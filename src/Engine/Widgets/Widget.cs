@@ -14,8 +14,11 @@ public class Widget : Node, ILayout, IPointerTarget
 
     public Widget(params IEnumerable<Node?> children)
     {
-        foreach (var child in children.OfType<Node>())
-            Add(child);
+        foreach (var child in children)
+        {
+            if (child is not null)
+                Add(child);
+        }
     }
 
     /// <summary>Null sizes it to its content.</summary>

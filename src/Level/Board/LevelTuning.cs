@@ -170,5 +170,15 @@ public sealed record LevelTuning
     public bool bStepConveyorsIndividually { get; init; } = true;
 
     /// <summary>Null for a kind of blast that arrives at once and shoves nothing.</summary>
-    internal BlastData? GetBlastDataFromType(eBlastType type) => blastData.FirstOrDefault(data => data.type == type);
+    internal BlastData? GetBlastDataFromType(eBlastType type)
+    {
+        // Asked for each hit: a loop by index needs no closure of the kind, nor an enumerator.
+        for (var i = 0; i < blastData.Count; i++)
+        {
+            if (blastData[i].type == type)
+                return blastData[i];
+        }
+
+        return null;
+    }
 }

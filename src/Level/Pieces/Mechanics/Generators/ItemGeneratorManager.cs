@@ -44,11 +44,23 @@ sealed class ItemGeneratorManager(LevelContext level)
     public bool IsProcessingFullyCompleted() => !bInProcessingSquaresHit;
 
     /// <summary>A generator is leaving, and the board has yet to be told to fill its squares. The level waits to be judged.</summary>
-    public bool IsRefillPending() => nRefillsDue > 0 || Machines.Any(machine => machine.IsLeaving);
+    public bool IsRefillPending() => nRefillsDue > 0 || AnyMachine(static machine => machine.IsLeaving);
 
-    public bool IGDestroyInProgress() => Machines.Any(machine => machine.state == GeneratorMachine.State.Destroying);
+    public bool IGDestroyInProgress() => AnyMachine(static machine => machine.state == GeneratorMachine.State.Destroying);
 
-    public bool PlaceOnBoardInProgress() => Machines.Any(machine => machine.placeOnBoardInProgress);
+    public bool PlaceOnBoardInProgress() => AnyMachine(static machine => machine.placeOnBoardInProgress);
+
+    // Asked every frame while the board settles, most often of a level without generators: a plain loop makes nothing.
+    bool AnyMachine(Func<GeneratorMachine, bool> test)
+    {
+        foreach (var generator in generators)
+        {
+            if (generator.igInst is { } machine && test(machine))
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>The generator that stands on a square, whichever of its squares that is.</summary>
     public ItemGenerator? GetItemGeneratorAt(int col, int row) =>
