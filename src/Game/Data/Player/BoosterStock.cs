@@ -26,9 +26,10 @@ sealed class BoosterStock
     public IReadOnlyList<BoostersCountData> Owned =>
         [.. counts.Select(entry => new BoostersCountData(entry.Key, entry.Value.Value))];
 
-    public int Quantity(BoostType type) => counts.GetValueOrDefault(type)?.Value ?? 0;
+    // The dictionary is asked as itself: GetValueOrDefault takes it as an interface, whose call is looked up each time.
+    public int Quantity(BoostType type) => counts.TryGetValue(type, out var owned) ? owned.Value : 0;
 
-    public void Add(BoostType type, int count) => (counts.GetValueOrDefault(type) ?? Open(type)).Value += count;
+    public void Add(BoostType type, int count) => (counts.TryGetValue(type, out var owned) ? owned : Open(type)).Value += count;
 
     /// <summary>False for a kind that the player has never held.</summary>
     public bool Remove(BoostType type, int count)
