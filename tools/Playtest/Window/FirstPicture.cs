@@ -1,11 +1,11 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.IO.MemoryMappedFiles;
 
 namespace Veltrane.Playtest;
 
 /// <summary>How long the real program takes from its launch to the first picture in its window, launch after launch.</summary>
-/// <param name="program">The game's executable.</param>
-sealed class FirstPicture(string program) : IDisposable
+sealed class FirstPicture : IDisposable
 {
     /// <summary>A window that is only black, or one colour, is not yet a picture; a logo and its backdrop have many more.</summary>
     const int FewestColours = 24;
@@ -13,29 +13,57 @@ sealed class FirstPicture(string program) : IDisposable
     /// <summary>Every so many pixels across and down are looked at.</summary>
     const int SampleEvery = 8;
 
+    readonly string program;
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("tumblefair-start-");
     readonly VirtualDisplay display = new();
+    readonly MemoryMappedFile screenFile;
+
+    /// <summary>The screen's file, read where the server draws it: copying its megabytes at every look would take a core
+    /// from the program being timed.</summary>
+    readonly MemoryMappedViewAccessor screen;
+
+    readonly int pixelsStart, width, height, rowBytes;
+
+    /// <param name="program">The game's executable.</param>
+    public FirstPicture(string program)
+    {
+        this.program = program;
+        screenFile = MemoryMappedFile.CreateFromFile(
+            new FileStream(display.ScreenFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), null, 0,
+            MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
+        screen = screenFile.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+        // An XWD file: a header of big-endian numbers, a colour table, then the pixels.
+        pixelsStart = Field(0) + Field(19) * 12;
+        (width, height, rowBytes) = (Field(4), Field(5), Field(12));
+
+        int Field(int index) => BinaryPrimitives.ReverseEndianness(screen.ReadInt32(index * 4));
+    }
 
     /// <summary>The milliseconds of each launch. One launch goes before them unmeasured, so that every measured one finds a
     /// save to read and the program's files in the system's cache.</summary>
     public List<double> Measure(int launches)
     {
-        var blank = Screen();
+        var blank = Sample(new uint[SampleCount]);
         Launch(blank);
         return [.. Enumerable.Range(0, launches).Select(_ => Launch(blank))];
     }
 
     public void Dispose()
     {
+        screen.Dispose();
+        screenFile.Dispose();
         display.Dispose();
         data.Delete(recursive: true);
     }
 
-    double Launch(byte[] blank)
+    int SampleCount => (width + SampleEvery - 1) / SampleEvery * ((height + SampleEvery - 1) / SampleEvery);
+
+    double Launch(uint[] blank)
     {
         var clock = Stopwatch.StartNew();
         using var game = new Child(display.Name, program, "--data-dir", data.FullName);
-        while (!ShowsPicture(Screen(), blank))
+        var now = new uint[blank.Length];
+        while (!ShowsPicture(Sample(now), blank))
         {
             if (clock.Elapsed > Child.Patience)
                 throw new WindowFault("The game showed no picture.");
@@ -51,27 +79,27 @@ sealed class FirstPicture(string program) : IDisposable
         return milliseconds;
     }
 
-    byte[] Screen() => File.ReadAllBytes(display.ScreenFile);
-
-    /// <summary>True once enough pixels differ from the empty screen, in enough colours.</summary>
-    static bool ShowsPicture(byte[] screen, byte[] blank)
+    /// <summary>The colours of the pixels looked at, as the screen shows them now.</summary>
+    uint[] Sample(uint[] pixels)
     {
-        // An XWD file: a header of big-endian numbers, a colour table, then the pixels.
-        var (headerBytes, width, height, rowBytes, tableBytes) = (Field(0), Field(4), Field(5), Field(12), Field(19) * 12);
-        var colours = new HashSet<uint>();
+        var next = 0;
         for (var row = 0; row < height; row += SampleEvery)
         {
             for (var column = 0; column < width; column += SampleEvery)
-            {
-                var at = headerBytes + tableBytes + row * rowBytes + column * 4;
-                var pixel = BinaryPrimitives.ReadUInt32LittleEndian(screen.AsSpan(at)) & 0xFFFFFF;
-                if (pixel != (BinaryPrimitives.ReadUInt32LittleEndian(blank.AsSpan(at)) & 0xFFFFFF) && colours.Add(pixel)
-                    && colours.Count >= FewestColours)
-                    return true;
-            }
+                pixels[next++] = screen.ReadUInt32(pixelsStart + (long)row * rowBytes + column * 4) & 0xFFFFFF;
+        }
+        return pixels;
+    }
+
+    /// <summary>True once enough pixels differ from the empty screen, in enough colours.</summary>
+    static bool ShowsPicture(uint[] screen, uint[] blank)
+    {
+        var colours = new HashSet<uint>();
+        for (var at = 0; at < screen.Length; at++)
+        {
+            if (screen[at] != blank[at] && colours.Add(screen[at]) && colours.Count >= FewestColours)
+                return true;
         }
         return false;
-
-        int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(screen.AsSpan(index * 4));
     }
 }
