@@ -21,7 +21,10 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     readonly OutsideServices outside;
     readonly Log log;
     readonly StatsBatch stats;
+    readonly List<WaitingUpload> waitingUploads = [];
     bool started, signingIn, fetching, followUpOwed, isReachable = true;
+    /// <summary>The calls of the game that will hear the answer of the upload on its way; null while none is.</summary>
+    OutsideCalls? uploadingFor;
     volatile bool keepsAccount;
     long countryless;
 
@@ -295,27 +298,113 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         Decided?.Invoke();
     }
 
+    /// <summary>
+    /// Sends a batch of progress, or, while another is on its way, keeps it until that one is answered. The batches kept
+    /// meanwhile then go together as one upload of their pairs, a later value of a key in place of an earlier one, which
+    /// the server stores as it would have stored them one after another: a game writes several batches in one moment
+    /// (a won level, a purchase) and each would otherwise be a call of its own. A full upload goes alone, in its turn.
+    /// Each batch hears whether the upload that carried it arrived.
+    /// </summary>
     void Upload(string route, Data.PlayerCloudData batch, Action<bool> delivered)
     {
-        if (batch.playerId <= 0 || !HasFetched)
+        if (uploadingFor is not null && !ReferenceEquals(uploadingFor, setup.Answers()))
         {
-            // The connection may have come back: a fetch that now succeeds lets the next batches through.
-            if (IsReady && !HasFetched)
-                Fetch();
-            else if (!IsReady && started && Service.Link.IsRemote)
-                SignIn();
+            // The game that was to hear the answer has given way to another, and no longer steps to hear it.
+            uploadingFor = null;
+            SendWaiting();
+        }
+        if (uploadingFor is not null)
+        {
+            waitingUploads.Add(new(route, batch, delivered));
+            return;
+        }
+        if (!MayUpload(batch))
+        {
             setup.Answers().Post(() => delivered(false));
             return;
         }
-        var document = new Cloud(batch.playerId, [.. batch.Data.Select(pair => new Pair(pair.key, pair.value))]);
+        Send(route, batch.playerId, batch.Data, delivered);
+    }
+
+    /// <summary>Whether a batch may go up now; when it may not, a fetch or a sign-in that would let it is tried.</summary>
+    bool MayUpload(Data.PlayerCloudData batch)
+    {
+        if (batch.playerId > 0 && HasFetched)
+            return true;
+        // The connection may have come back: a fetch that now succeeds lets the next batches through.
+        if (IsReady && !HasFetched)
+            Fetch();
+        else if (!IsReady && started && Service.Link.IsRemote)
+            SignIn();
+        return false;
+    }
+
+    void Send(string route, long player, IReadOnlyList<VTKeyValue> pairs, Action<bool> delivered)
+    {
+        uploadingFor = setup.Answers();
+        var document = new Cloud(player, [.. pairs.Select(pair => new Pair(pair.key, pair.value))]);
         Service.CallOrFail<bool>(route, [document], (answered, stored) =>
         {
+            uploadingFor = null;
             // A server that went away may come back with another copy: the next batch waits for a fetch again.
             if (!answered && Service.Link.IsRemote)
                 HasFetched = false;
+            // The batches kept go before any that the answer makes, which are later.
+            SendWaiting();
             delivered(answered && stored);
         });
     }
+
+    /// <summary>
+    /// The batches kept while an upload was on its way: a full upload alone, else the ordinary batches of one player up to
+    /// the next full upload, merged.
+    /// </summary>
+    void SendWaiting()
+    {
+        if (uploadingFor is not null || waitingUploads.Count == 0)
+            return;
+        var first = waitingUploads[0];
+        var taken = 1;
+        if (first.Route == Routes.UpdatePlayerCloudData)
+            while (taken < waitingUploads.Count && waitingUploads[taken] is { Route: Routes.UpdatePlayerCloudData } next
+                && next.Batch.playerId == first.Batch.playerId)
+                taken++;
+        var batches = waitingUploads.GetRange(0, taken);
+        waitingUploads.RemoveRange(0, taken);
+        Action<bool> delivered = arrived =>
+        {
+            foreach (var batch in batches)
+                batch.Delivered(arrived);
+        };
+        if (!MayUpload(first.Batch))
+            setup.Answers().Post(() => delivered(false));
+        else
+            Send(first.Route, first.Batch.playerId, taken == 1 ? first.Batch.Data : Merged(batches), delivered);
+        // When these could not go up, those behind them are tried at once rather than at an answer that will not come.
+        if (uploadingFor is null)
+            SendWaiting();
+    }
+
+    /// <summary>
+    /// The pairs of batches in order, each key once, with its last value, where it first came. They are never more than
+    /// the whole store, which a full upload sends.
+    /// </summary>
+    static List<VTKeyValue> Merged(List<WaitingUpload> batches)
+    {
+        var (pairs, places) = (new List<VTKeyValue>(), new Dictionary<string, int>(StringComparer.Ordinal));
+        foreach (var batch in batches)
+            foreach (var pair in batch.Batch.Data)
+                if (places.TryGetValue(pair.key, out var place))
+                    pairs[place] = pair;
+                else
+                {
+                    places[pair.key] = pairs.Count;
+                    pairs.Add(pair);
+                }
+        return pairs;
+    }
+
+    sealed record WaitingUpload(string Route, Data.PlayerCloudData Batch, Action<bool> Delivered);
 
     void LoadProfile()
     {

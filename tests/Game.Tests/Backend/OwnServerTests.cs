@@ -141,6 +141,36 @@ public sealed class OwnServerTests
     }
 
     /// <summary>How often each call was made since the last ask, by its name in the usage report.</summary>
+    /// <summary>
+    /// Batches written while an upload is on its way wait for its answer, and then go up together as one, each key with its
+    /// latest value; every batch hears that it arrived.
+    /// </summary>
+    [Fact]
+    public void BatchesWrittenWhileOneIsOnItsWayGoUpTogetherWithTheirLatestValues()
+    {
+        using var game = new UnattendedGame(new() { Server = GameSetup.OwnServer });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => session.HasFetched && game.Game.Backend.Session.IsProfileLoaded);
+        game.Puppet.Run(1);
+        var store = game.Game.Data.Store;
+        Asked(game);
+
+        foreach (var (key, value) in new[] { ("ride", "1"), ("ride", "2"), ("stall", "3"), ("ride", "4") })
+        {
+            store.SetString(key, value);
+            store.SyncPendingData();
+        }
+        game.Puppet.Run(1);
+
+        Assert.Equal(2, Asked(game).GetValueOrDefault("UpdPlyrCldData"));
+        Assert.All(store.DataItemList.Where(item => item.DataKey is "ride" or "stall"), item => Assert.True(item.IsSync));
+        Veltrane.Protocol.PlayerCloudData? copy = null;
+        session.Service.GetPlayerCloudData(answer => copy = answer);
+        game.Puppet.Until(() => copy is not null);
+        var stored = copy!.Data!.ToDictionary(pair => pair.key, pair => pair.value);
+        Assert.Equal(("4", "3"), (stored["ride"], stored["stall"]));
+    }
+
     static Dictionary<string, int> Asked(UnattendedGame game)
     {
         var counts = new Dictionary<string, int>();
