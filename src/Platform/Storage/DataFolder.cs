@@ -49,8 +49,17 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="DataFolderException">It cannot be written, or another game has it open.</exception>
     public static DataFolder Open(string path) => new(path, temporary: false);
 
-    /// <summary>An empty folder that is deleted when disposed.</summary>
-    public static DataFolder Temporary() => new(Directory.CreateTempSubdirectory("tumblefair-").FullName, temporary: true);
+    /// <summary>An empty folder that is deleted when disposed, in <paramref name="parent"/> or else the system's temporary folder.</summary>
+    public static DataFolder Temporary(string? parent = null) => new(
+        parent is null ? Directory.CreateTempSubdirectory("tumblefair-").FullName : PrivateFolderIn(parent), temporary: true);
+
+    /// <summary>A new folder that only this user may look into, as the system's temporary folders are.</summary>
+    static string PrivateFolderIn(string parent)
+    {
+        var path = Path.Combine(parent, $"tumblefair-{Path.GetRandomFileName()}");
+        return OperatingSystem.IsWindows() ? Directory.CreateDirectory(path).FullName
+            : Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+    }
 
     public static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
 

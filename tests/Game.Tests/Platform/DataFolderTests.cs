@@ -50,6 +50,18 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AScratchFolderInAGivenPlaceIsTheUsersAloneAndGoesWithIt()
+    {
+        var scratch = DataFolder.Temporary(folder.Root);
+        scratch.Replace("progress", [1]);
+        Assert.Equal(folder.Root, Path.GetDirectoryName(scratch.Root));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(scratch.Root));
+        scratch.Dispose();
+        Assert.False(Directory.Exists(scratch.Root));
+    }
+
+    [Fact]
     public void AFailedWriteLeavesTheOldFile()
     {
         folder.Replace("save", [1]);

@@ -14,13 +14,20 @@ public class UnattendedGame : IDisposable
     static readonly Assets SharedAssets = new(ContentFolder.BuiltIn, ArtLibrary.RecordingsBesideProgram);
     internal static readonly TimeSpan OneStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / StageTime.StepsPerSecond + 1);
 
+    /// <summary>
+    /// Where a game with no data folder of its own keeps one, when the system has a folder in memory. The game saves what
+    /// changed in each second, and here its seconds pass hundreds of times faster than life: on a disk, each file replaced
+    /// is written out and the blocks of the old one given back, which cost a journey some 7 % of its time.
+    /// </summary>
+    static readonly string? InMemory = OperatingSystem.IsLinux() && Directory.Exists("/dev/shm") ? "/dev/shm" : null;
+
     readonly GameSetup setup;
 
     public UnattendedGame(GameSetup? setup = null)
     {
         this.setup = setup ??= new();
         Clock = new(setup.Now);
-        Folder = setup.DataPath is null ? DataFolder.Temporary() : DataFolder.Open(setup.DataPath);
+        Folder = setup.DataPath is null ? DataFolder.Temporary(InMemory) : DataFolder.Open(setup.DataPath);
         Run = Launch();
     }
 
