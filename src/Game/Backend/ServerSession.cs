@@ -366,9 +366,11 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         var first = waitingUploads[0];
         var taken = 1;
         if (first.Route == Routes.UpdatePlayerCloudData)
+        {
             while (taken < waitingUploads.Count && waitingUploads[taken] is { Route: Routes.UpdatePlayerCloudData } next
                 && next.Batch.playerId == first.Batch.playerId)
                 taken++;
+        }
         var batches = waitingUploads.GetRange(0, taken);
         waitingUploads.RemoveRange(0, taken);
         Action<bool> delivered = arrived =>
@@ -393,7 +395,9 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     {
         var (pairs, places) = (new List<VTKeyValue>(), new Dictionary<string, int>(StringComparer.Ordinal));
         foreach (var batch in batches)
+        {
             foreach (var pair in batch.Batch.Data)
+            {
                 if (places.TryGetValue(pair.key, out var place))
                     pairs[place] = pair;
                 else
@@ -401,6 +405,8 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
                     places[pair.key] = pairs.Count;
                     pairs.Add(pair);
                 }
+            }
+        }
         return pairs;
     }
 
