@@ -43,6 +43,9 @@ sealed unsafe class Blitter
     /// </summary>
     bool isMoving, alongFront, alongBefore;
 
+    /// <summary>Whether this frame has laid on the front in place of the steps it was drawn from.</summary>
+    bool hasLaidFront;
+
     (int X, int Y) frontMoved, beforeMoved;
 
     public Blitter(SKBitmap target)
@@ -78,7 +81,7 @@ sealed unsafe class Blitter
     /// </summary>
     public void KeepStillIn(StillLayer layer)
     {
-        (still, isRecording, hasParted, deferred, isMoving) = (layer, true, false, 0, false);
+        (still, isRecording, hasParted, deferred, isMoving, hasLaidFront) = (layer, true, false, 0, false, false);
         layer.BeginFrame(bounds.Size);
     }
 
@@ -165,8 +168,9 @@ sealed unsafe class Blitter
 
         // Each step before this one was the same as in the frame before, and was left to the layer while it was also the same
         // as the one the layer holds there: the layer holds these steps, and only these, when all of them were left to it.
-        // Moved steps are laid on from the front, whose pixels may differ a little from theirs, and are not kept.
-        var holds = (deferred == steps && layer.Shows.Count == steps) || isMoving;
+        // Moved steps are laid on from the front, whose pixels may differ a little from theirs, and are not kept: neither
+        // while they are left to it, nor once it has been laid on before a step that is the same as in the frame before.
+        var holds = (deferred == steps && layer.Shows.Count == steps) || isMoving || hasLaidFront;
         Settle();
         hasParted = true;
         layer.PartAt(steps);
@@ -189,7 +193,7 @@ sealed unsafe class Blitter
         if (isMoving)
         {
             isMoving = false;
-            if (LayMoved(steps))
+            if (hasLaidFront = LayMoved(steps))
                 return;
         }
         else if (layer.Shows.Count == steps)

@@ -177,16 +177,19 @@ public class BlitterTests : StageTest
     }
 
     // A shaken board moves all at once, by a few pixels one way and another, while something in it may change meanwhile.
-    [Fact]
-    public void A_shaken_board_looks_as_drawn_whole_in_every_frame_and_as_before_once_it_is_still()
+    // What is drawn after it may stay where it is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shaken_board_looks_as_drawn_whole_in_every_frame_and_as_before_once_it_is_still(bool turnedAfterBoard)
     {
         Owner.Add(new Backdrop("backdrops/level"));
         var board = Owner.Add(new Node());
         var tiles = (
             from row in Enumerable.Range(0, 6)
             from column in Enumerable.Range(0, 6)
-            select board.Add(new Sprite("fx/star", 150) { Position = new(column * 140 - 350, row * 140 - 350) })).ToList();
-        var turned = board.Add(new Sprite("fx/star", 302) { Position = new(0, 500), Rotation = 30, Tint = 0xc040ff80 });
+            select board.Add(new Sprite("fx/star", 190) { Position = new(column * 140 - 350, row * 140 - 350), Tint = 0xa0ffffff })).ToList();
+        var turned = (turnedAfterBoard ? Owner : board).Add(new Sprite("fx/star", 302) { Position = new(0, 500), Rotation = 30, Tint = 0xc040ff80 });
         var moving = Owner.Add(new Sprite("fx/star", 200));
 
         var still = new string[2];
@@ -206,7 +209,7 @@ public class BlitterTests : StageTest
             LooksAsThroughSkia(direct);
         }
 
-        (board.Position, tiles[20].Tint, turned.Rotation) = (Vector2.Zero, SKColors.White, 30);
+        (board.Position, tiles[20].Tint, turned.Rotation) = (Vector2.Zero, 0xa0ffffff, 30);
         for (var frame = 0; frame < 10; frame++)
             Assert.Equal(still[frame % 2], Picture(frame));
 
