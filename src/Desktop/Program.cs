@@ -3,8 +3,9 @@ using Veltrane.Desktop;
 using Veltrane.Game.LevelUi;
 using Veltrane.Platform;
 
+// Before any thread that paints or loads starts allocating.
 NativeHeap.Limit();
-// First of all, for of all that comes before the first picture this takes longest.
+// Then at once, for of all that comes before the first picture this takes longest.
 FaceLoading.Begin();
 
 var dataDir = new Option<string>("--data-dir")
