@@ -300,14 +300,16 @@ sealed unsafe class Blitter
     /// <summary>Draws steps over nothing into the layer's front, just large enough for them, which they then make.</summary>
     static void DrawFront(StillLayer layer, ReadOnlySpan<BlitStep> steps)
     {
-        var area = SKRectI.Empty;
+        var (area, isWhole) = (SKRectI.Empty, true);
         foreach (var step in steps)
         {
-            var reach = Reach(step);
-            area = area.IsEmpty ? reach : SKRectI.Union(area, reach);
+            var reach = Reach(step, out var isOnBitmap);
+            (area, isWhole) = (area.IsEmpty ? reach : SKRectI.Union(area, reach), isWhole && isOnBitmap);
         }
 
-        var front = layer.FrontOver(area, steps);
+        // A front cut off by the edge of the bitmap, laid on moved, would leave out what comes into sight: it serves this
+        // frame alone, and no later step follows it.
+        var front = layer.FrontOver(area, isWhole ? steps : default);
         var origin = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(front)) - area.Top * area.Width - area.Left;
         var blitter = new Blitter(origin, area.Width, area);
         foreach (var step in steps)
@@ -317,19 +319,25 @@ sealed unsafe class Blitter
         }
     }
 
-    /// <summary>The pixels a step over the whole bitmap may change.</summary>
-    static SKRectI Reach(in BlitStep step)
+    /// <summary>The pixels a step over the whole bitmap may change, and whether it would change none beyond the bitmap.</summary>
+    static SKRectI Reach(in BlitStep step, out bool isOnBitmap)
     {
-        var size = new Vector2(step.Image.Size.Width, step.Image.Size.Height);
+        var (size, clip) = (new Vector2(step.Image.Size.Width, step.Image.Size.Height), step.Clip);
+        Vector2 from, to;
         if (step.IsCopy)
         {
             var (corner, shown) = (step.Place.Translation, step.Image.Shown);
-            return Within(step.Clip, corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
+            (from, to) = (corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
+        }
+        else
+        {
+            var middle = Vector2.Transform(size / 2, step.Place);
+            var reach = (Vector2.Abs(step.Place.X) * size.X + Vector2.Abs(step.Place.Y) * size.Y) / 2;
+            (from, to) = (middle - reach, middle + reach);
         }
 
-        var middle = Vector2.Transform(size / 2, step.Place);
-        var reach = (Vector2.Abs(step.Place.X) * size.X + Vector2.Abs(step.Place.Y) * size.Y) / 2;
-        return Within(step.Clip, middle - reach, middle + reach);
+        isOnBitmap = from.X >= clip.Left && from.Y >= clip.Top && to.X <= clip.Right && to.Y <= clip.Bottom;
+        return Within(clip, from, to);
     }
 
     bool Covers(in BlitStep step)

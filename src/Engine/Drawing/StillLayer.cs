@@ -47,7 +47,10 @@ sealed class StillLayer
 
     public SKSizeI Size { get; private set; }
 
-    /// <summary>The steps after the first that the front was drawn from, at the places they had then.</summary>
+    /// <summary>
+    /// The steps after the first that the front was drawn from, at the places they had then; none while it may not be laid
+    /// on moved.
+    /// </summary>
     public List<BlitStep> FrontSteps { get; } = [];
 
     /// <summary>What <see cref="FrontSteps"/> leave over nothing, in premultiplied rows as wide as <see cref="FrontArea"/>.</summary>

@@ -177,18 +177,19 @@ public class BlitterTests : StageTest
     }
 
     // A shaken board moves all at once, by a few pixels one way and another, while something in it may change meanwhile.
-    // What is drawn after it may stay where it is.
+    // What is drawn after it may stay where it is, and the board may reach past the edge of the screen.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_shaken_board_looks_as_drawn_whole_in_every_frame_and_as_before_once_it_is_still(bool turnedAfterBoard)
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, -230)]
+    public void A_shaken_board_looks_as_drawn_whole_in_every_frame_and_as_before_once_it_is_still(bool turnedAfterBoard, float across)
     {
         Owner.Add(new Backdrop("backdrops/level"));
         var board = Owner.Add(new Node());
         var tiles = (
             from row in Enumerable.Range(0, 6)
             from column in Enumerable.Range(0, 6)
-            select board.Add(new Sprite("fx/star", 190) { Position = new(column * 140 - 350, row * 140 - 350), Tint = 0xa0ffffff })).ToList();
+            select board.Add(new Sprite("fx/star", 190) { Position = new(column * 140 - 350 + across, row * 140 - 350), Tint = 0xa0ffffff })).ToList();
         var turned = (turnedAfterBoard ? Owner : board).Add(new Sprite("fx/star", 302) { Position = new(0, 500), Rotation = 30, Tint = 0xc040ff80 });
         var moving = Owner.Add(new Sprite("fx/star", 200));
 
