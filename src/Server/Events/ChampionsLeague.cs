@@ -41,11 +41,16 @@ sealed class ChampionsLeague(Database database, TimeProvider clock)
         var current = runs.Current;
         if (leagueId != current.Id)
             throw new CallRefused(Statuses.Conflict, "that league is not running");
-        var facts = await PlayerFacts.Read(database, player);
-        var name = string.IsNullOrWhiteSpace(playerName) ? facts.Name : PlayerFacts.Bound(playerName.Trim());
         var clan = PlayerFacts.Bound(clanId ?? "");
-        var entry = await runs.Entries.Report(player, current.Id, name, clan, clan.Length == 0 ? "" : PlayerFacts.Bound(clanName ?? ""),
-            stars, lastLevel);
+        var shownClan = clan.Length == 0 ? "" : PlayerFacts.Bound(clanName ?? "");
+        var entry = await runs.Entries.Report(player, current.Id, async (connection, transaction) =>
+        {
+            // A report that names no one keeps the name of the player's stats.
+            var name = string.IsNullOrWhiteSpace(playerName)
+                ? (await PlayerFacts.Read(connection, transaction, player)).Name
+                : PlayerFacts.Bound(playerName.Trim());
+            return (name, clan, shownClan);
+        }, stars, lastLevel);
         return string.Create(CultureInfo.InvariantCulture, $"{entry.Stars} stars, entry {entry.EntryNumber}");
     }
 

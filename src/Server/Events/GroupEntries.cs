@@ -48,12 +48,15 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
 
     /// <summary>
     /// Enters the player into the run (into the first group with room, or a new one) or, once entered, takes the new name
-    /// and clan; then adds the stars. The entry number is the player's place in the group, from 1.
+    /// and clan, which <paramref name="facts"/> gives inside the write; then adds the stars. The entry number is the
+    /// player's place in the group, from 1.
     /// </summary>
-    public async Task<Entry> Report(long player, string eventId, string name, string clanId, string clanName, int stars, int? lastLevel)
+    public async Task<Entry> Report(long player, string eventId,
+        Func<DbConnection, DbTransaction, Task<(string Name, string ClanId, string ClanName)>> facts, int stars, int? lastLevel)
     {
         var entry = await database.Write(async (connection, transaction) =>
         {
+            var (name, clanId, clanName) = await facts(connection, transaction);
             // Most reports are of entered players: one statement adds their stars and answers the entry.
             if (await AddStars(connection, transaction, player, eventId, name, clanId, clanName, stars, lastLevel) is { } entered)
                 return entered;

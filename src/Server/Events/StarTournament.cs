@@ -34,8 +34,8 @@ sealed class StarTournament(Database database, TimeProvider clock)
     {
         if (stars is < 0 or > MaxReport)
             throw CallRefused.BadRequest($"a report holds 0 to {MaxReport} stars");
-        var (name, clanId, clanName) = await PlayerFacts.Read(database, player);
-        await runs.Entries.Report(player, Current.Id, name, clanId, clanName, stars, lastLevel: null);
+        await runs.Entries.Report(player, Current.Id, (connection, transaction) => PlayerFacts.Read(connection, transaction, player), stars,
+            lastLevel: null);
         return true;
     }
 
