@@ -56,15 +56,31 @@ public sealed class ArtLibrary(ContentFolder content, string? recordings = null)
 
     Picture? Parse(string name)
     {
+        var drawing = Drawing(name);
+        if (drawing is not { CullRect: { Width: > 0, Height: > 0 } })
+        {
+            drawing?.Dispose();
+            return null;
+        }
+
+        // Only the drawing is kept: the document behind it is many times larger. Where it is recorded, not even that
+        // until it is first painted, when it is replayed.
+        if (recordings is null)
+            return new Picture(drawing);
+        var size = new Vector2(drawing.CullRect.Width, drawing.CullRect.Height);
+        drawing.Dispose();
+        return new Picture(size, () => Drawing(name));
+    }
+
+    SKPicture? Drawing(string name)
+    {
         if (content.ReadBytes(Folder + name + Extension) is not { } file)
             return null;
         try
         {
             var hash = SHA256.HashData(file);
             var recording = recordings is null ? null : Path.Combine(recordings, Convert.ToHexStringLower(hash) + ".bin");
-            var drawing = Replayed(recording, hash) ?? Read(file, recording, hash);
-            // Only the drawing is kept: the document behind it is many times larger.
-            return drawing is { CullRect: { Width: > 0, Height: > 0 } } ? new Picture(drawing) : null;
+            return Replayed(recording, hash) ?? Read(file, recording, hash);
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {

@@ -31,6 +31,28 @@ public sealed class ArtLibraryTests : IDisposable
         });
     }
 
+    [Fact]
+    public void A_recorded_picture_paints_time_after_time_as_the_drawing_read_from_its_svg()
+    {
+        // Skia keeps what it works out about a path that is both filled and stroked inside the drawing, and paints the
+        // fill a little differently once the stroke has been drawn thin: so the second piece of a belt, and every piece of
+        // a belt painted again, comes out otherwise from a fresh drawing than from one painted before.
+        var picture = new ArtLibrary(ContentFolder.BuiltIn, Recordings).Find("mechanics/belt")!;
+        var read = new Picture(new SKSvg().FromSvg(ContentFolder.BuiltIn.ReadText("art/mechanics/belt.svg")!)!);
+        foreach (var scale in new[] { 0.39f, 0.39f, 0.44f, 0.9f })
+            Assert.Equal(Belt(read, scale), Belt(picture, scale));
+    }
+
+    [Fact]
+    public void A_picture_painted_on_several_threads_at_once_paints_the_same_each_time()
+    {
+        var picture = new ArtLibrary(ContentFolder.BuiltIn, Recordings).Find("guide/body")!;
+        var expected = Drawn(new Picture(new SKSvg().FromSvg(ContentFolder.BuiltIn.ReadText("art/guide/body.svg")!)!));
+        var painted = new byte[16][];
+        Parallel.For(0, painted.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => painted[i] = Drawn(picture));
+        Assert.All(painted, pixels => Assert.Equal(expected, pixels));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("empty")]
@@ -113,6 +135,30 @@ public sealed class ArtLibraryTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "art"));
         File.WriteAllText(Path.Combine(root, "art", "shape.svg"), picture);
         return new ContentFolder(root);
+    }
+
+    /// <summary>Four pieces of a belt around a corner in one image, turned and mirrored as a belt lays them.</summary>
+    static byte[] Belt(Picture piece, float scale)
+    {
+        var side = (int)MathF.Ceiling(2 * piece.Size.X * scale);
+        using var bitmap = new SKBitmap(side, side);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            canvas.Scale(scale);
+            foreach (var (x, y, heading, isMirrored) in new[] { (0, 0, 0, false), (1, 0, 90, false), (1, 1, 180, true), (0, 1, -90, false) })
+            {
+                canvas.Save();
+                canvas.Translate((x + 0.5f) * piece.Size.X, (y + 0.5f) * piece.Size.Y);
+                canvas.RotateDegrees(heading);
+                canvas.Scale(1, isMirrored ? -1 : 1);
+                canvas.Translate(-piece.Size.X / 2, -piece.Size.Y / 2);
+                piece.Paint(canvas, piece.Size);
+                canvas.Restore();
+            }
+        }
+
+        return bitmap.Bytes;
     }
 
     /// <summary>The pixels at a small scale, where a shape made differently shows first, and the picture's own commands.</summary>
