@@ -322,20 +322,8 @@ sealed unsafe class Blitter
     /// <summary>The pixels a step over the whole bitmap may change, and whether it would change none beyond the bitmap.</summary>
     static SKRectI Reach(in BlitStep step, out bool isOnBitmap)
     {
-        var (size, clip) = (new Vector2(step.Image.Size.Width, step.Image.Size.Height), step.Clip);
-        Vector2 from, to;
-        if (step.IsCopy)
-        {
-            var (corner, shown) = (step.Place.Translation, step.Image.Shown);
-            (from, to) = (corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
-        }
-        else
-        {
-            var middle = Vector2.Transform(size / 2, step.Place);
-            var reach = (Vector2.Abs(step.Place.X) * size.X + Vector2.Abs(step.Place.Y) * size.Y) / 2;
-            (from, to) = (middle - reach, middle + reach);
-        }
-
+        var clip = step.Clip;
+        var (from, to) = step.IsCopy ? CopyExtent(step.Image, step.Place.Translation) : TurnedExtent(step.Image, step.Place);
         isOnBitmap = from.X >= clip.Left && from.Y >= clip.Top && to.X <= clip.Right && to.Y <= clip.Bottom;
         return Within(clip, from, to);
     }
@@ -373,8 +361,8 @@ sealed unsafe class Blitter
     void DrawCopy(Raster image, Vector2 corner, SKColor color, bool isAdditive)
     {
         // Clear pixels leave what is behind them as it is.
-        var shown = image.Shown;
-        var area = Visible(corner + new Vector2(shown.Left, shown.Top), corner + new Vector2(shown.Right, shown.Bottom));
+        var (shownFrom, shownTo) = CopyExtent(image, corner);
+        var area = Visible(shownFrom, shownTo);
         var (ink, width) = (new Ink(color, isAdditive), area.Width);
         // What Replaces asks, with the ink's own answer.
         var covers = image.IsOpaque && ink.IsPlain;
@@ -407,11 +395,9 @@ sealed unsafe class Blitter
             return;
         }
 
-        var size = new Vector2(image.Size.Width, image.Size.Height);
-        var middle = Vector2.Transform(size / 2, toPixels);
-        var reach = (Vector2.Abs(toPixels.X) * size.X + Vector2.Abs(toPixels.Y) * size.Y) / 2;
+        var (from, to) = TurnedExtent(image, toPixels);
         if (copies is not null
-            && Within(bounds, middle - reach, middle + reach) is { IsEmpty: false } whole
+            && Within(bounds, from, to) is { IsEmpty: false } whole
             && copies.Begin(whole) is { } copy)
         {
             var keep = new Keep(copy);
@@ -421,7 +407,7 @@ sealed unsafe class Blitter
         else
         {
             var put = new Put(this, ink);
-            Resample(image, toImage, Within(clip, middle - reach, middle + reach), ref put);
+            Resample(image, toImage, Within(clip, from, to), ref put);
         }
 
         GC.KeepAlive(image);
@@ -791,6 +777,21 @@ sealed unsafe class Blitter
     }
 
     SKRectI Visible(Vector2 from, Vector2 to) => Within(clip, from, to);
+
+    /// <summary>Where the pixels that an image copied with its corner at a place shows lie.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static (Vector2 From, Vector2 To) CopyExtent(Raster image, Vector2 corner) =>
+        (corner + new Vector2(image.Shown.Left, image.Shown.Top), corner + new Vector2(image.Shown.Right, image.Shown.Bottom));
+
+    /// <summary>The box around an image placed by a matrix, turned or scaled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static (Vector2 From, Vector2 To) TurnedExtent(Raster image, Matrix3x2 toPixels)
+    {
+        var size = new Vector2(image.Size.Width, image.Size.Height);
+        var middle = Vector2.Transform(size / 2, toPixels);
+        var reach = (Vector2.Abs(toPixels.X) * size.X + Vector2.Abs(toPixels.Y) * size.Y) / 2;
+        return (middle - reach, middle + reach);
+    }
 
     static SKRectI Within(SKRectI clip, Vector2 from, Vector2 to)
     {
