@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.MemoryMappedFiles;
 
@@ -32,11 +31,9 @@ sealed class FirstPicture : IDisposable
             new FileStream(display.ScreenFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), null, 0,
             MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
         screen = screenFile.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
-        // An XWD file: a header of big-endian numbers, a colour table, then the pixels.
-        pixelsStart = Field(0) + Field(19) * 12;
-        (width, height, rowBytes) = (Field(4), Field(5), Field(12));
-
-        int Field(int index) => BinaryPrimitives.ReverseEndianness(screen.ReadInt32(index * 4));
+        var header = new byte[VirtualDisplay.HeaderBytes];
+        screen.ReadArray(0, header, 0, header.Length);
+        (pixelsStart, width, height, rowBytes) = VirtualDisplay.Layout(header);
     }
 
     /// <summary>The milliseconds of each launch. One launch goes before them unmeasured, so that every measured one finds a

@@ -30,10 +30,9 @@ sealed class VirtualDisplay : IDisposable
 
     public SKBitmap Capture(SKRectI area)
     {
-        // An XWD file: a header of big-endian numbers, a colour table, then the pixels.
         var dump = File.ReadAllBytes(ScreenFile);
-        var (headerBytes, rowBytes, tableBytes) = (Field(0), Field(12), Field(19) * 12);
-        var pixels = dump.AsSpan(headerBytes + tableBytes + area.Top * rowBytes + area.Left * 4);
+        var (pixelsStart, _, _, rowBytes) = Layout(dump);
+        var pixels = dump.AsSpan(pixelsStart + area.Top * rowBytes + area.Left * 4);
         var picture = new SKBitmap(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
         var target = picture.GetPixelSpan();
         for (var row = 0; row < area.Height; row++)
@@ -41,8 +40,18 @@ sealed class VirtualDisplay : IDisposable
         for (var alpha = 3; alpha < target.Length; alpha += 4)
             target[alpha] = byte.MaxValue;
         return picture;
+    }
 
-        int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(index * 4));
+    /// <summary>How many bytes of a screen's file <see cref="Layout"/> reads.</summary>
+    public const int HeaderBytes = 20 * 4;
+
+    /// <summary>Where the pixels of a screen's file start, and how many there are across, down and bytes a row.</summary>
+    public static (int PixelsStart, int Width, int Height, int RowBytes) Layout(ReadOnlySpan<byte> file)
+    {
+        // An XWD file: a header of big-endian numbers, a colour table of 12 bytes an entry, then the pixels.
+        return (Field(file, 0) + Field(file, 19) * 12, Field(file, 4), Field(file, 5), Field(file, 12));
+
+        static int Field(ReadOnlySpan<byte> file, int index) => BinaryPrimitives.ReadInt32BigEndian(file[(index * 4)..]);
     }
 
     public void Dispose()
