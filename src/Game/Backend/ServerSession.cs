@@ -22,7 +22,9 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
     readonly Log log;
     readonly StatsBatch stats;
     readonly List<WaitingUpload> waitingUploads = [];
-    bool started, signingIn, fetching, followUpOwed, isReachable = true;
+    bool started, signingIn, followUpOwed, isReachable = true;
+    /// <summary>The calls of the game that will hear the answer of the fetch on its way; null while none is.</summary>
+    OutsideCalls? fetchingFor;
     /// <summary>The calls of the game that will hear the answer of the upload on its way; null while none is.</summary>
     OutsideCalls? uploadingFor;
     volatile bool keepsAccount;
@@ -257,14 +259,18 @@ public sealed class ServerSession : IBackendSession, IAsyncDisposable
         return await Service.SignIn(DeviceKey.Of(outside.Folder, log), setup.Device.Region);
     }
 
+    /// <summary>
+    /// Fetches the cloud copy, unless a fetch has succeeded or the game that runs has one on its way. One asked for by a
+    /// game that has given way to another is never answered, as that game steps no more: the game that runs asks again.
+    /// </summary>
     void Fetch()
     {
-        if (fetching || HasFetched)
+        if (HasFetched || ReferenceEquals(fetchingFor, setup.Answers()))
             return;
-        fetching = true;
+        fetchingFor = setup.Answers();
         Service.CallOrFail<Cloud>(Routes.GetPlayerCloudData, [], (ok, copy) =>
         {
-            fetching = false;
+            fetchingFor = null;
             isReachable = ok || !Service.Link.IsRemote;
             if (!ok)
             {

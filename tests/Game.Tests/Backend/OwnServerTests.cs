@@ -1,5 +1,7 @@
 using Veltrane.Game.Backend;
 using Veltrane.Game.Data;
+using Veltrane.Protocol;
+using Veltrane.Server;
 
 namespace Veltrane.Game.Tests.Backend;
 
@@ -138,6 +140,83 @@ public sealed class OwnServerTests
         }
         Assert.Equal([country, country, country], answers);
         Assert.Equal(asked, Asked(game).GetValueOrDefault("PrtectdPlyrStat"));
+    }
+
+    /// <summary>
+    /// The game gives way to a fresh one, as a deleted profile or another account's sign-in has it do, while its fetch of
+    /// the cloud copy is on its way. The answer goes to the game that has ended, which steps no more: the fresh game
+    /// fetches for itself, and its progress goes up.
+    /// </summary>
+    [Fact]
+    public void AFreshGameFetchesAndUploadsThoughTheGameBeforeItEndedWhileItsFetchWasOnItsWay()
+    {
+        HeldFetch? link = null;
+        using var game = new UnattendedGame(new()
+        {
+            Server = GameSetup.OwnServer,
+            Session = parts => new ServerSession(parts, link = new HeldFetch(new EmbeddedLink(parts.Outside!.Folder.Root, parts.Clock))),
+        });
+        var session = (ServerSession)game.Run.Session;
+        game.Puppet.Until(() => link!.IsHolding);
+
+        game.Run.StartAfresh();
+        link!.Release();
+        game.Puppet.Until(() => session.HasFetched && game.Game.Backend.Session.IsProfileLoaded);
+        var store = game.Game.Data.Store;
+        store.SetInt(ProgressTotals.LevelKey, 6);
+        store.SyncPendingData();
+        game.Puppet.Until(() => store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
+    }
+
+    /// <summary>The game's own server, whose first answer of the cloud copy waits until it is released.</summary>
+    sealed class HeldFetch(EmbeddedLink inner) : IServiceLink
+    {
+        readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        int fetches;
+
+        /// <summary>Whether the first fetch has been asked for and is being held.</summary>
+        public bool IsHolding => Volatile.Read(ref fetches) > 0 && !released.Task.IsCompleted;
+
+        public void Release() => released.TrySetResult();
+
+        public string Describe => inner.Describe;
+
+        public bool IsRemote => inner.IsRemote;
+
+        public IPushChannel Pushes => inner.Pushes;
+
+        public Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments) =>
+            route == Routes.GetPlayerCloudData && Interlocked.Increment(ref fetches) == 1
+                ? Held(accessToken, route, arguments)
+                : inner.Call(accessToken, route, arguments);
+
+        async Task<CallResult> Held(string accessToken, string route, IReadOnlyList<string> arguments)
+        {
+            await released.Task;
+            return await inner.Call(accessToken, route, arguments);
+        }
+
+        public Task<SignInResult> SignInDevice(DeviceSignIn request) => inner.SignInDevice(request);
+
+        public Task<SignInResult> Refresh(RefreshSignIn request) => inner.Refresh(request);
+
+        public Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) => inner.RegisterEmail(accessToken, request);
+
+        public Task<SignInResult> SignInEmail(EmailSignIn request) => inner.SignInEmail(request);
+
+        public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) => inner.SignInSocial(accessToken, request);
+
+        public Task<SimulatedProviders> SimulatedProviders() => inner.SimulatedProviders();
+
+        public Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request) => inner.IssueSimulatedToken(request);
+
+        public Task Listen(string accessToken) => inner.Listen(accessToken);
+
+        public async ValueTask DisposeAsync()
+        {
+            Release();
+            await inner.DisposeAsync();
+        }
     }
 
     /// <summary>How often each call was made since the last ask, by its name in the usage report.</summary>
