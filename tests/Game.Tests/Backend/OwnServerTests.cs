@@ -219,7 +219,6 @@ public sealed class OwnServerTests
         }
     }
 
-    /// <summary>How often each call was made since the last ask, by its name in the usage report.</summary>
     /// <summary>
     /// Batches written while an upload is on its way wait for its answer, and then go up together as one, each key with its
     /// latest value; every batch hears that it arrived.
@@ -250,6 +249,7 @@ public sealed class OwnServerTests
         Assert.Equal(("4", "3"), (stored["ride"], stored["stall"]));
     }
 
+    /// <summary>How often each call was made since the last ask, by its name in the usage report.</summary>
     static Dictionary<string, int> Asked(UnattendedGame game)
     {
         var counts = new Dictionary<string, int>();
