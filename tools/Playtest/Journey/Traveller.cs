@@ -326,8 +326,16 @@ sealed class Traveller
         if (!Game.Meta.Tasks.CurrentTasks.Any(task => task.Cost <= coins))
             return false;
         var fromTasks = chance.Value() < 0.3f;
-        if (!Tap(fromTasks ? Home.Park.TaskButton : Home.Park.BuildButton))
+        var button = fromTasks ? Home.Park.TaskButton : Home.Park.BuildButton;
+        if (!Tap(button))
             return false;
+        // A build tap while the tasks rise only hurries them: once they are shown, it is tapped again.
+        if (!fromTasks && Home.TaskPanels.WaitBetweenGenerateTaskAnim > 0)
+        {
+            Puppet.Until(() => Home.TaskPanels.WaitBetweenGenerateTaskAnim == 0, seconds: 10, "the tasks' panels");
+            if (!Tap(button))
+                return false;
+        }
         var popup = run.AwaitPopup(fromTasks ? eGamePopups.TASKS_POPUP : eGamePopups.BUILD_POPUP);
         Puppet.Run(0.5f);
         var rows = (popup is BuildPopup build ? build.RowsOf(rides: true).Concat(build.RowsOf(rides: false)) : ((TasksPopup)popup).Rows)

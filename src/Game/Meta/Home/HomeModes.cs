@@ -55,7 +55,9 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     {
         if (!ParkIsReady || game.Popups is not { } popups)
             return;
-        home.TaskPanels.Hurry();
+        // A tap while the tasks rise only hurries them.
+        if (home.TaskPanels.Hurry())
+            return;
         if (game.Meta.Tasks.CurrentTasks.Count > 0)
         {
             popups.OpenPopup(eGamePopups.BUILD_POPUP);

@@ -21,10 +21,13 @@ public sealed class TaskPanels : Widget
     public float WaitBetweenGenerateTaskAnim { get; private set; }
 
     /// <summary>The build button was tapped: the remaining panels come quickly.</summary>
-    public void Hurry()
+    /// <returns>Whether panels were being shown, so that the tap was spent on them.</returns>
+    public bool Hurry()
     {
-        if (WaitBetweenGenerateTaskAnim > 0)
-            WaitBetweenGenerateTaskAnim = HurriedPause;
+        if (WaitBetweenGenerateTaskAnim <= 0)
+            return false;
+        WaitBetweenGenerateTaskAnim = HurriedPause;
+        return true;
     }
 
     /// <param name="tasks">Copied, since the offer may change while they are shown.</param>

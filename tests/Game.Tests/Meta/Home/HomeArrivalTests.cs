@@ -155,6 +155,10 @@ public sealed class HomeArrivalTests : GameTest
         Assert.Equal(TaskPanels.HurriedPause, panels.WaitBetweenGenerateTaskAnim);
         Test.Puppet.Run(3);
         Assert.Equal((0f, 1), (panels.WaitBetweenGenerateTaskAnim, Game.Preferences.GetInt(TaskPanels.GeneratedKey)));
+        // The tap was spent on the panels; once they are shown, a tap opens the build popup.
+        Assert.Null(Game.Popups!.TopPopup());
+        Home.Modes.BuildDelegate();
+        Test.AwaitPopup(eGamePopups.BUILD_POPUP);
         Assert.Equal($"0/{Game.Meta.Tasks.GetAllSetTaskCount()}", Home.Park.Progress.Text);
 
         Test.Restart();

@@ -34,6 +34,13 @@ public sealed class ParkModesTests : IDisposable
 
     public void Dispose() => test.Dispose();
 
+    /// <summary>Home, once the tasks on offer have risen: a build tap before that only hurries them.</summary>
+    void ReachHomeAndItsTasks()
+    {
+        test.ReachHome();
+        test.Puppet.Until(() => Home.TaskPanels.WaitBetweenGenerateTaskAnim == 0, seconds: 10);
+    }
+
     [Theory]
     [InlineData(0, false, 2, false, false, true)]
     [InlineData(2, false, 0, false, true, false)]
@@ -97,7 +104,7 @@ public sealed class ParkModesTests : IDisposable
     [Fact]
     public void TheBuildButtonSellsWhatIsAffordableAndOffersALevelForWhatIsNot()
     {
-        test.ReachHome();
+        ReachHomeAndItsTasks();
         test.Player.AddSupplies(-test.Player.SuppliesCount + 250);
         Home.Park.Refresh();
         test.Puppet.Tap(Home.Park.BuildButton);
@@ -128,7 +135,7 @@ public sealed class ParkModesTests : IDisposable
     [Fact]
     public void OnlyWhatTheTasksOfferHasAPriceAndALaterSetGetsOneWhenItsTurnComes()
     {
-        test.ReachHome();
+        ReachHomeAndItsTasks();
         test.Player.AddSupplies(1000);
         test.Puppet.Tap(Home.Park.BuildButton);
         var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
@@ -139,7 +146,7 @@ public sealed class ParkModesTests : IDisposable
         World.Build("wheel");
         World.Build("gate");
         test.Restart();
-        test.ReachHome();
+        ReachHomeAndItsTasks();
         test.Puppet.Tap(Home.Park.BuildButton);
         popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
         test.Puppet.Run(0.5f);
