@@ -152,7 +152,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
     void TrashCleaningCompleted()
     {
         LeaveTrashMode();
-        home.After(FeedbackDelay, () =>
+        home.Lasting.After(FeedbackDelay, () =>
         {
             game.Shell.Toasts.Init("strTrashCleanFeedback");
             home.IsHomeScreenModeActive = true;
@@ -191,7 +191,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         ControlsBack(showTop: false);
         Main?.TopHud.ActiveButtons();
         home.Strips.HideHint();
-        home.After(FeedbackDelay, () =>
+        home.Lasting.After(FeedbackDelay, () =>
         {
             game.Popups?.OpenPopup(new CoinRewardArgs(reward, "strRepairFeedback"));
             home.IsHomeScreenModeActive = true;

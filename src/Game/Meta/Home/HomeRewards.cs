@@ -61,7 +61,8 @@ public sealed class HomeRewards(GameContext game)
         MarkGiven(kind);
         Player.AddCoins(amount, dontUpdateMainUI: true, forceSync: true);
         game.Data.Analytics.Authenticated(kind.ToString(), amount);
-        game.MainUI?.Home.After(1, () => game.Popups?.OpenPopup(new CoinRewardArgs(amount, "strReward")));
+        // On the main interface, so that another tab chosen meanwhile does not lose the popup.
+        game.MainUI?.After(1, () => game.Popups?.OpenPopup(new CoinRewardArgs(amount, "strReward")));
         return true;
     }
 

@@ -93,6 +93,12 @@ public sealed class HomeScreen : BaseScreen
 
     public StarBoxButton StarBox { get; }
 
+    /// <summary>
+    /// Owns home's routines that must run to their end whatever tab the player chooses meanwhile: the main interface,
+    /// which a tab switch leaves running, or home itself outside one.
+    /// </summary>
+    internal Node Lasting => (Node?)game.MainUI ?? this;
+
     /// <summary>An arrival met a park that was not set up yet, and runs once it is.</summary>
     public bool IsArrivalWaitingForPark => arrival.IsWaitingForPark;
 

@@ -36,6 +36,18 @@ public sealed class HomeRewardsTests : GameTest
         Assert.Equal(gems + 100, Player.CoinsCount);
     }
 
+    [Fact]
+    public void ASignInGiftCollectedJustBeforeAnotherTabIsChosenStillShowsWhatItPaid()
+    {
+        var main = Test.ReachHome();
+        Home.Rewards.ShowSignInGift(SignInKind.Chatterly);
+        Test.AwaitPopup(ONE_ACTION_POPUP);
+        Test.TapButton("strCollect");
+        main.RiderctToScreen(eGameScreens.SHOP);
+        Puppet.Run(1.5f);
+        Assert.Equal(GENERIC_PREMIUM_REWARD, Game.Popups!.TopPopup()?.Popup);
+    }
+
     public enum Gift { LevelWon, Weekly, Returning }
 
     [Theory]

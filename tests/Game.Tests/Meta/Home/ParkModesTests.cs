@@ -228,6 +228,26 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void ATabChosenAsTheLastRideIsMendedLosesNoneOfTheFeedbackAndTheNextBreakdownIsRepairedAgain()
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetString(RideClock.StampKey("wheel"), RideClock.Stamp(test.Clock.GetLocalNow().DateTime));
+        test.Restart(TimeSpan.FromHours(2));
+        var main = test.ReachHome();
+        Park.StartRideRepair(Park.Rides.Single(ride => ride.Name == "sea-wheel"));
+        test.Puppet.Until(() => Park.DamageRidesCount == 0, seconds: 20).Run(0.15f);
+        test.Puppet.Tap(main.BottomPanel[eGameScreens.SHOP]).Run(1);
+        Assert.IsType<ShopScreen>(main.CurrentScreen);
+
+        Assert.Equal(eGamePopups.GENERIC_PREMIUM_REWARD, test.Game.Popups!.TopPopup()?.Popup);
+        Assert.Equal(["gems_earned=25"], sinks.Of("event_ride_repair").Where(it => it.StartsWith("gems_earned")));
+        Assert.False(Home.Modes.IsRideRepairEnabled);
+        Home.ActivateRidesRepairMode();
+        Assert.Equal((true, false), (Home.Modes.IsRideRepairEnabled, Home.IsHomeScreenModeActive));
+        Assert.Same(Home, main.CurrentScreen);
+    }
+
+    [Fact]
     public void TheTrashModePaysEachCanAndLogsTheirSumOnce()
     {
         test.Game.Data.Store.SetInt("world1gate", 1);
@@ -247,6 +267,22 @@ public sealed class ParkModesTests : IDisposable
         Assert.Equal((gems + 3 * buttons.Count, true), (test.Player.CoinsCount, Home.IsHomeScreenModeActive));
         Assert.Equal([$"gems_earned={3 * buttons.Count}"], sinks.Of("event_trash_clean").Where(it => it.StartsWith("gems_earned")));
         Assert.False(Home.Park.TrashButton.IsActive);
+    }
+
+    [Fact]
+    public void ATabChosenAsTheLastCanIsEmptiedStillHearsThatTheParkIsClean()
+    {
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Restart();
+        var main = test.ReachHome();
+        Park.ForceFillTrash();
+        Home.Park.Refresh();
+        Home.Modes.TrashIconDelegate();
+        Park.Camera.Subtree().OfType<TrashButton>().ToList().ForEach(button => button.OnPointerUp(default));
+        test.Puppet.Until(() => main.BottomPanel.IsInteractable, seconds: 5).Run(0.15f);
+        test.Puppet.Tap(main.BottomPanel[eGameScreens.SHOP]).Run(1);
+        Assert.IsType<ShopScreen>(main.CurrentScreen);
+        Assert.Equal("The park is spotless!", test.Game.Shell.Toasts.Showing);
     }
 
     [Fact]
