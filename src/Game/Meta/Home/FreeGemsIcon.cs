@@ -12,12 +12,15 @@ public sealed class FreeGemsIcon : Widget
 {
     readonly GameContext game;
     readonly Func<bool> parkIsReady;
-    readonly Node ticker;
+    readonly Func<Node> ticker;
     readonly Label count = Kit.Title("", 40).OneLine();
     bool ticking;
 
-    /// <param name="ticker">Runs the look each second, since the icon itself is hidden while it looks.</param>
-    public FreeGemsIcon(GameContext game, Node ticker, Func<bool> parkIsReady)
+    /// <param name="ticker">
+    /// Runs the look each second, since the icon itself is hidden while it looks; it lives as long as home does, so that
+    /// another tab chosen meanwhile does not end the look.
+    /// </param>
+    public FreeGemsIcon(GameContext game, Func<Node> ticker, Func<bool> parkIsReady)
     {
         (this.game, this.ticker, this.parkIsReady) = (game, ticker, parkIsReady);
         // The amount takes the line where the other icons show their time, so the column lays it out as theirs.
@@ -44,7 +47,7 @@ public sealed class FreeGemsIcon : Widget
         if (ticking || game.Data.UserData.CurrentMatchThreeLevel < game.Data.Configs.MiscellaneousConfigs.FreeGemsHomeIconUnlockLevel)
             return;
         ticking = true;
-        ticker.Run(Ticks());
+        ticker().Run(Ticks());
     }
 
     IEnumerable<Wait> Ticks()

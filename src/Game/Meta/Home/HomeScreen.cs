@@ -33,7 +33,7 @@ public sealed class HomeScreen : BaseScreen
         Quest = Controls.Add(new QuestScreen(game).At(Anchor.TopLeft, 30, 250));
         DailyGift = Controls.Add(new DailyRewardIcon(game).At(Anchor.TopRight, -30, 250));
         StarterPack = Controls.Add(new StarterPackPanel(game).At(Anchor.TopRight, -30, 470));
-        FreeGems = new(game, this, () => modes.ParkIsReady);
+        FreeGems = new(game, () => Lasting, () => modes.ParkIsReady);
         StarBox = new(OnStarBoxClicked);
         // Beneath the quest the events, beneath the gifts the offers; a hidden icon leaves no gap.
         Controls.Add(new Column(IconGap, Events.StarTournament, Events.ClanChest, Events.PowerRush, FreeGems)

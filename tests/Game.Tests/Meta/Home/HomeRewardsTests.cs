@@ -119,6 +119,27 @@ public sealed class HomeRewardsTests : GameTest
     }
 
     [Fact]
+    public void TheFreeGemsIconKeepsLookingForAVideoAfterAnotherTabHasBeenChosen()
+    {
+        var ads = (ScriptedAds?)null;
+        Given(features => features with { Ads = game => ads = new ScriptedAds(game.Stage) { isRewardedVideoAvailable = false } });
+        Test.ReachHome();
+        Player.CurrentMatchThreeLevel = 12;
+        Test.Restart();
+        var main = Test.ReachHome();
+        Puppet.Run(1.5f);
+        main.RiderctToScreen(eGameScreens.SHOP);
+        Puppet.Run(0.5f);
+        main.RiderctToScreen(eGameScreens.HOME);
+        Puppet.Run(1.5f);
+        Assert.False(Home.FreeGems.IsActive);
+
+        ads!.isRewardedVideoAvailable = true;
+        Puppet.Run(1.5f);
+        Assert.True(Home.FreeGems.IsActive);
+    }
+
+    [Fact]
     public void TheFreeGemsIconHidesOnceTodaysCapIsReached()
     {
         Given(features => features with { Ads = game => new ScriptedAds(game.Stage) });
