@@ -108,7 +108,8 @@ public sealed class HomeParkButtons : Widget
             && game.Run.BalloonClock.IsDue(game.Data.UserData.CurrentMatchThreeLevel, config);
     }
 
-    protected override void OnStart() => this.Run(RefreshTheParkGamesEachSecond());
+    /// <summary>On the main interface, so that the look goes on after another tab has been chosen and home shown again.</summary>
+    protected override void OnStart() => ((Node?)game.MainUI ?? this).Run(RefreshTheParkGamesEachSecond());
 
     IEnumerable<Wait> RefreshTheParkGamesEachSecond()
     {

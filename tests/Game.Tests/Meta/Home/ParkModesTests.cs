@@ -309,6 +309,22 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void TheBalloonButtonStandsWhenTheGameFallsDueAfterAnotherTabHasBeenChosen()
+    {
+        var main = test.ReachHome();
+        test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.BalloonMGConfigData.UnlockLevel;
+        var clock = test.Game.Run.BalloonClock;
+        (clock.CurrentTime, clock.ActivateTime) = (0, 5);
+        main.RiderctToScreen(eGameScreens.SHOP);
+        test.Puppet.Run(0.5f);
+        main.RiderctToScreen(eGameScreens.HOME);
+        test.Puppet.Run(1);
+        Assert.False(Home.Park.BalloonButton.IsActive);
+        test.Puppet.Run(5);
+        Assert.True(Home.Park.BalloonButton.IsActive);
+    }
+
+    [Fact]
     public void APlayerOfTheLeagueSeesNoTrashButtonButMaySeeTheBalloonGame()
     {
         var league = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
