@@ -111,10 +111,11 @@ public sealed class BalloonGameController : Widget
         var pops = round.PopingCount;
         var gems = round.End();
         IsActive = false;
+        // The next wait is drawn before the end is told, so that home shows the balloon button against it.
+        BalloonWait.AfterGame(Clock, pops, Config, game.Chance, game.Preferences, game.Clock.GetLocalNow().DateTime);
         Finished?.Invoke();
         if (toast)
             game.Shell.Toasts.Init(pops >= BalloonWait.PopsForRepeat ? "strPopBalloonFinish" : "strPopBalloonMissed");
-        BalloonWait.AfterGame(Clock, pops, Config, game.Chance, game.Preferences, game.Clock.GetLocalNow().DateTime);
         if (gems <= 0)
             return;
         game.Data.UserData.AddCoins(0, dontUpdateMainUI: true, forceSync: true);

@@ -308,6 +308,38 @@ public sealed class ParkModesTests : IDisposable
         Assert.False(Home.Park.BalloonButton.IsActive);
     }
 
+    /// <param name="popAll">Five pops or more earn the long wait; a skipped game a short one.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBalloonButtonDoesNotComeBackAsAGameEnds(bool popAll)
+    {
+        test.ReachHome();
+        test.Player.CurrentMatchThreeLevel = test.Game.Data.Configs.MiscellaneousConfigs.BalloonMGConfigData.UnlockLevel;
+        var clock = test.Game.Run.BalloonClock;
+        (clock.CurrentTime, clock.ActivateTime) = (5, 5);
+        test.Puppet.Run(1.5f);
+        test.Puppet.Tap(Home.Park.BalloonButton).Run(0.5f);
+        var balloons = Home.Balloons;
+        Assert.Equal(eBalloonMode.Active, balloons.CurrentMode);
+        if (popAll)
+        {
+            test.Puppet.Until(() =>
+            {
+                foreach (var balloon in balloons.ActiveBalloons.Where(balloon => !balloon.IsPopped).ToList())
+                    balloon.Click();
+                return balloons.CurrentMode != eBalloonMode.Active;
+            }, seconds: 60);
+        }
+        else
+        {
+            balloons.SkipModeDelegate();
+        }
+
+        Assert.Equal((eBalloonMode.None, false), (balloons.CurrentMode, Home.Park.BalloonButton.IsActive));
+        Assert.True(clock.ActivateTime > clock.CurrentTime);
+    }
+
     [Fact]
     public void TheBalloonButtonStandsWhenTheGameFallsDueAfterAnotherTabHasBeenChosen()
     {
