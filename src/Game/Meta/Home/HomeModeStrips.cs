@@ -12,9 +12,10 @@ public sealed class HomeModeStrips : Widget
         BackToHome = Add(Kit.Button("strBackToMyPark", backToHome, Hue.Green, "ui/home", height: 150)
             .At(Anchor.Bottom, 0, -BottomPanel.BarHeight - 60).ShownIf(false));
         Hint = Add(Kit.Slab(Hue.Cream, hint).Wide(900).At(Anchor.Top, 0, 250).ShownIf(false));
+        SkipTrash = Kit.Button("strSkip", skipTrash, Hue.Red, height: 130);
         ClearTrashPanel = Add(new Slab(Hue.Blue, 44, new Row(30,
                 Kit.Icon(ParkPictures.Common("trash-bag"), 110),
-                Kit.Button("strSkip", skipTrash, Hue.Red, height: 130)).Padded(40, 20))
+                SkipTrash).Padded(40, 20))
             .At(Anchor.Bottom, 0, -60).ShownIf(false));
     }
 
@@ -26,6 +27,9 @@ public sealed class HomeModeStrips : Widget
     public void ShowBackToHome(bool shown) => BackToHome.IsActive = shown;
 
     public Widget ClearTrashPanel { get; }
+
+    /// <summary>Leaves the trash mode with the cans as they are; hidden while the cleaning lesson runs.</summary>
+    public Widget SkipTrash { get; }
 
     public Phrase HintText => hint.Text;
 

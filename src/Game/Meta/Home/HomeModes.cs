@@ -112,6 +112,8 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         home.IsHomeScreenModeActive = false;
         ControlsAway(hideTop: false);
         home.Strips.ShowTrashStrip(true);
+        // The cleaning lesson's cans are emptied to its end.
+        home.Strips.SkipTrash.IsActive = !game.Progression.HomeTutorial.unforceStepRunning;
         Main?.TopHud.DeactiveButtons();
         park.ActivateClearTrashMode();
         home.Strips.ShowHint("strTrashCleaningInfo");
@@ -155,6 +157,7 @@ public sealed class HomeModes(GameContext game, HomeScreen home)
         home.Lasting.After(FeedbackDelay, () =>
         {
             game.Shell.Toasts.Init("strTrashCleanFeedback");
+            home.Strips.SkipTrash.IsActive = true;
             home.IsHomeScreenModeActive = true;
         });
     }

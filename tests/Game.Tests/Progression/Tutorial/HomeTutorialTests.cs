@@ -307,6 +307,30 @@ public sealed class HomeTutorialTests : GameTest
     }
 
     [Fact]
+    public void TheCleaningLessonOffersNoSkipUntilItsCansAreEmptiedAndTheNextTrashModeDoes()
+    {
+        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
+        Test.ReachHome(withTutorial: true);
+        Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
+        Game.Park!.ForceFillTrash();
+        Puppet.Run(0.5f);
+        var pupil = Pupil;
+        while (pupil.AwaitStep() && !Home.Strips.ClearTrashPanel.IsActive)
+            pupil.FollowStep();
+        Assert.True(Tutorial.unforceStepRunning);
+        Assert.False(Home.Strips.SkipTrash.IsActiveInTree);
+
+        while (pupil.AwaitStep())
+            pupil.FollowStep();
+        Game.Park.Camera.Subtree().OfType<TrashButton>().ToList().ForEach(button => button.OnPointerUp(default));
+        Puppet.Until(() => Game.Shell.Toasts.Showing is not null, seconds: 5);
+        Game.Park.ForceFillTrash();
+        Home.Park.Refresh();
+        Home.Modes.TrashIconDelegate();
+        Assert.True(Home.Strips.SkipTrash.IsActiveInTree);
+    }
+
+    [Fact]
     public void TheFirstNewParkShowsItsUnlockAndTheMapWaitsForTheWordsOnIt()
     {
         Prepared(game =>
