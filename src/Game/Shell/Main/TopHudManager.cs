@@ -31,6 +31,9 @@ public sealed class TopHudManager : Row
 
         void OnSettingsClick()
         {
+            // As home's own buttons, it waits for the park to stand and be done building.
+            if (game.MainUI is { Home.Modes.ParkIsReady: false })
+                return;
             game.Shell.Sounds.PlayOneShot("ui/popupOpen");
             popups.OpenPopup(eGamePopups.MAIN_SETTINGS);
         }

@@ -102,6 +102,28 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void TheSettingsOpenOnlyWhileTheParkStandsAndIsNotBeingBuilt()
+    {
+        var main = test.ReachHome();
+        test.Puppet.Tap(main.TopHud.SettingsButton);
+        test.AwaitPopup(eGamePopups.MAIN_SETTINGS);
+        test.Game.Popups!.PopFromStack();
+        test.Puppet.Run(0.5f);
+
+        test.Game.Stage.Scenes.Unload(Park);
+        test.Puppet.Run(0.1f);
+        test.Puppet.Tap(main.TopHud.SettingsButton).Run(0.5f);
+        Assert.Null(test.Game.Popups.TopPopup());
+
+        ParkScene.LoadCurrent(test.Game);
+        test.Puppet.Until(() => test.Game.Park is not null, seconds: 5);
+        test.Player.AddSupplies(1000);
+        Assert.True(Park.TryBuild(Wheel));
+        test.Puppet.Tap(main.TopHud.SettingsButton).Run(0.5f);
+        Assert.Null(test.Game.Popups.TopPopup());
+    }
+
+    [Fact]
     public void TheBuildButtonSellsWhatIsAffordableAndOffersALevelForWhatIsNot()
     {
         ReachHomeAndItsTasks();
