@@ -15,7 +15,6 @@ public sealed class HomeParkButtons : Widget
     readonly GameContext game;
     readonly ProgressBar progressBar = new(0, Hue.Green);
     readonly Label progressText = Kit.Title("0/0", 40);
-    readonly Badge buildBadge = Kit.Badge("", Hue.Red, 64);
 
     public HomeParkButtons(GameContext game, HomeModes modes)
     {
@@ -35,7 +34,7 @@ public sealed class HomeParkButtons : Widget
         ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(20, 12).Sized(TaskWidth, 140)
             .At(Anchor.BottomLeft, 30, left).ShownIf(false));
         BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
-            .With(buildBadge.Pin(Anchor.TopRight, -6, -16))
+            .With(BuildBadge.Pin(Anchor.TopRight, -6, -16))
             .At(Anchor.BottomRight, -30, y).Named(TutorialObjects.BuildButton));
         TrashButton = Add(Kit.IconButton(ParkPictures.Common("trash-can-full"), modes.TrashIconDelegate, Hue.Blue, 150)
             .At(Anchor.BottomRight, -30, y - 230).ShownIf(false).Named(TutorialObjects.TrashButton));
@@ -52,6 +51,9 @@ public sealed class HomeParkButtons : Widget
     public Widget ComingSoonButton { get; }
 
     public SlabButton BuildButton { get; }
+
+    /// <summary>How many of the tasks on offer the player's coins pay for.</summary>
+    public Badge BuildBadge { get; } = Kit.Badge("", Hue.Red, 64);
 
     public SlabButton TrashButton { get; }
 
@@ -75,8 +77,9 @@ public sealed class HomeParkButtons : Widget
         progressBar.Value = Progress.Fraction;
         progressText.Text = Phrase.Plain(Progress.Text);
         var affordable = tasks.CurrentTasks.Count(task => task.Cost <= game.Data.UserData.SuppliesCount);
-        buildBadge.IsVisible = affordable > 0;
-        buildBadge.Text = affordable;
+        // Cleared while a build runs: its cost is paid, and the tasks it leads to are not offered yet.
+        BuildBadge.IsVisible = affordable > 0 && game.Park is not { IsBuilding: true };
+        BuildBadge.Text = affordable;
         TaskButton.IsActive = !completed;
         NewParkButton.IsActive = completed && !isLast;
         ComingSoonButton.IsActive = completed && isLast;

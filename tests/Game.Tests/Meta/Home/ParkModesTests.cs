@@ -155,6 +155,26 @@ public sealed class ParkModesTests : IDisposable
     }
 
     [Fact]
+    public void TheBuildBadgeIsClearedWhileABuildRunsAndCountsAgainOnceItStands()
+    {
+        ReachHomeAndItsTasks();
+        test.Player.AddSupplies(1000);
+        Home.Park.Refresh();
+        Assert.True(Home.Park.BuildBadge.IsVisible);
+
+        Home.BuildAttraction(Wheel);
+        test.Puppet.Run(0.6f);
+        Assert.True(Park.IsBuilding);
+        Assert.False(Home.Park.BuildBadge.IsVisible);
+
+        var collect = Assert.IsType<RideQuestCompletedPopup>(test.AwaitPopup(eGamePopups.RIDE_QUEST_COMPLETED_POPUP));
+        collect.CollectDelegate();
+        test.Puppet.Run(1);
+        Assert.False(Park.IsBuilding);
+        Assert.True(Home.Park.BuildBadge.IsVisible);
+    }
+
+    [Fact]
     public void OnlyWhatTheTasksOfferHasAPriceAndALaterSetGetsOneWhenItsTurnComes()
     {
         ReachHomeAndItsTasks();
