@@ -46,4 +46,7 @@ public sealed class StarBoxButton : Widget
 
     /// <summary>A star of the collection popup has reached the box.</summary>
     public void StarBoxStarCollected() => bump.Play(StarCollected);
+
+    /// <summary>The box is bumping at a star's landing.</summary>
+    public bool IsBumping => bump.IsPlaying;
 }

@@ -156,6 +156,7 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup<StarCollec
     {
         var before = shown.Boxes;
         shown = shown.WithStar(size);
+        Game.MainUI?.Home.StarBox.StarBoxStarCollected();
         Game.Shell.Sounds.PlayOneShot(shown.Boxes > before ? "park/star-box-full" : $"park/star-box-{Util.ToString(Math.Clamp(star, 1, 3))}");
         DrawBox();
     }

@@ -153,6 +153,16 @@ public sealed class HomeRewardsTests : GameTest
         Assert.False(Game.MainUI!.Home.FreeGems.IsActive);
     }
 
+    [Fact]
+    public void TheStarBoxBumpsAsTheLevelsStarsLandOnIt()
+    {
+        Test.ReachHome();
+        Assert.False(Home.StarBox.IsBumping);
+        Game.Popups!.OpenPopup(new StarCollectionArgs(2));
+        Test.AwaitPopup(STARS_COLLECTION);
+        Puppet.Until(() => Home.StarBox.IsBumping, seconds: 5);
+    }
+
     [Theory]
     [InlineData(2, 1, SILVER_CHEST_BOX_REWARD)]
     [InlineData(0, 0, NONE)]
