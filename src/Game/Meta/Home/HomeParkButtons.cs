@@ -30,9 +30,10 @@ public sealed class HomeParkButtons : Widget
                 Kit.Icon("ui/next", 64),
                 Kit.Title("strNewPark", 44).OneLine()).Padded(20, 14))
             .Wide(TaskWidth).At(Anchor.BottomLeft, 30, left).ShownIf(false));
-        // No taller than the tasks button either, so that it stays clear of the map button above: its words shrink to fit.
+        // Past the last world the tasks button stays: the word that more are coming stands over it, beside the map button,
+        // and no taller than the tasks button, so that the play button's ribbon is clear of it. Its words shrink to fit.
         ComingSoonButton = Add(new Slab(Hue.Cream, 40, Kit.Heading("strMoreAreasComing", 36)).Padded(20, 12).Sized(TaskWidth, 140)
-            .At(Anchor.BottomLeft, 30, left).ShownIf(false));
+            .At(Anchor.BottomLeft, 200, y - 190).ShownIf(false));
         BuildButton = Add(Kit.IconButton(ParkPictures.Common("build-site-sign"), modes.BuildDelegate, Hue.Orange, 170)
             .With(BuildBadge.Pin(Anchor.TopRight, -6, -16))
             .At(Anchor.BottomRight, -30, y).Named(TutorialObjects.BuildButton));
@@ -80,7 +81,8 @@ public sealed class HomeParkButtons : Widget
         // Cleared while a build runs: its cost is paid, and the tasks it leads to are not offered yet.
         BuildBadge.IsVisible = affordable > 0 && game.Park is not { IsBuilding: true };
         BuildBadge.Text = affordable;
-        TaskButton.IsActive = !completed;
+        // Past the last world the tasks button stays, counting nothing, beside the word that more are coming.
+        TaskButton.IsActive = !completed || isLast;
         NewParkButton.IsActive = completed && !isLast;
         ComingSoonButton.IsActive = completed && isLast;
         UpdateTrashButton();

@@ -7,7 +7,7 @@ namespace Veltrane.Game.Tests.Meta;
 /// <summary>Home with everything standing at once: no control, badge or line of text lies over another.</summary>
 public sealed class HomeLayoutTests : GameTest
 {
-    /// <param name="lastPark">The park finished is the last, and the word that more are coming takes the tasks' place.</param>
+    /// <param name="lastPark">The park finished is the last: the tasks button stays, and the word that more are coming stands over it.</param>
     [Theory]
     [InlineData(SystemLanguage.English, LevelDifficulty.VERY_HARD, false)]
     [InlineData(SystemLanguage.Spanish, LevelDifficulty.VERY_HARD, false)]
@@ -63,6 +63,7 @@ public sealed class HomeLayoutTests : GameTest
         [
             home.PlayButton, home.DailyGift, home.StarterPack, home.StarBox, home.FreeGems, events.PowerRush,
             lastPark ? home.Park.ComingSoonButton : home.Park.NewParkButton, home.Park.BuildButton, home.Park.BalloonButton, home.Park.MapButton, .. icons,
+            .. lastPark ? (Widget[])[home.Park.TaskButton] : [],
         ];
         Assert.All(controls, control => Assert.True(control.IsActiveInTree, control.GetType().Name));
         var shown = controls.Select(control => (Control: control, Parts: Areas(control).ToList())).ToList();

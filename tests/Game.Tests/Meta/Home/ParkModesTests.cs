@@ -245,6 +245,28 @@ public sealed class ParkModesTests : IDisposable
         Assert.Equal(new TaskProgress(0, "0/0"), TaskProgress.Of(test.Game.Meta.Tasks, test.Game.Meta.Worlds));
     }
 
+    [Fact]
+    public void PastTheLastWorldTheTasksButtonStaysBesideTheWordThatMoreAreComingAndCountsNothing()
+    {
+        foreach (var name in (string[])["wheel", "gate", "boat"])
+            test.Game.Data.Store.SetInt("world1" + name, 1);
+        test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, test.Game.Meta.Worlds.WorldList.Count - 1);
+        test.Restart();
+        test.ReachHome();
+        test.Game.Meta.Worlds.SetWorldCompleted();
+        Home.Park.Refresh();
+        var buttons = Home.Park;
+        Assert.Equal((true, true, false), (buttons.TaskButton.IsActiveInTree, buttons.ComingSoonButton.IsActiveInTree, buttons.NewParkButton.IsActive));
+        Assert.Equal(TaskProgress.None, buttons.Progress);
+        Assert.Contains(buttons.TaskButton.Subtree().OfType<Label>(), label => label.Shown == "0/0");
+        Assert.Equal(0, buttons.TaskButton.Subtree().OfType<ProgressBar>().Single().Value);
+
+        test.Puppet.Until(() => test.Game.Popups!.TopPopup() is null && Home.Modes.ParkIsReady, seconds: 30);
+        test.Puppet.Tap(buttons.TaskButton);
+        test.AwaitPopup(eGamePopups.TASKS_POPUP);
+        test.Puppet.Run(1);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
