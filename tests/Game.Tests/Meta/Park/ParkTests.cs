@@ -139,6 +139,9 @@ public sealed class ParkTests : IDisposable
         popup.CollectDelegate();
         test.Puppet.Run(2);
         Assert.Equal((gems + 10, false), (test.Player.CoinsCount, Park.IsBuilding));
+        // The gems land on the main counter, which the popup's own copy of it does not outlive.
+        var counter = test.Game.MainUI!.TopHud.GemsPanel.Counter;
+        Assert.Equal((gems + 10, Phrase.Plain($"{gems + 10}")), (counter.Value, counter.Text));
         Assert.Equal("gate", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
     }
 
