@@ -54,7 +54,15 @@ sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedA
         yield return Wait.RealSeconds(1);
     }
 
-    protected override void Leave() => Game.MainUI?.HideHomeScreenUI();
+    /// <summary>
+    /// The last build took the top counters away; they come back for the reward to land on, and go again with the rest of
+    /// home's controls when the park is built again.
+    /// </summary>
+    protected override void Leave()
+    {
+        Game.MainUI?.HideHomeScreenUI();
+        Game.MainUI?.ShowTopPanel();
+    }
 
     protected override void OnPopupCloseComplete() => Game.MainUI?.Home.OnComingToHomeScreenAfterThemeCompletion();
 }
