@@ -1,12 +1,21 @@
 namespace Veltrane.Game.Meta;
 
-/// <summary>What one tab of the build popup holds for the player now: how many attractions wait, and whether one is affordable.</summary>
+/// <summary>
+/// What one tab of the build popup holds for the player now: how many attractions can be bought, and whether one is
+/// affordable.
+/// </summary>
 public readonly record struct BuildOffer(int Available, bool CanBeBuilt)
 {
-    /// <summary>An attraction is unlocked from its level on, waits while unbuilt, and is affordable at exactly its cost.</summary>
-    public static BuildOffer Of(IEnumerable<AttractionInfo> attractions, int level, int supplies)
+    /// <summary>
+    /// An attraction waits while it is unlocked, unbuilt and asked for by a current task, for the park builds nothing else;
+    /// it is affordable at exactly its cost.
+    /// </summary>
+    /// <param name="offered">The names of the attractions that the current tasks ask for.</param>
+    public static BuildOffer Of(IEnumerable<AttractionInfo> attractions, IEnumerable<string> offered, int level, int supplies)
     {
-        var waiting = attractions.Where(attraction => IsUnlocked(attraction, level) && !attraction.IsBuilt).ToList();
+        var asked = offered.ToHashSet();
+        var waiting = attractions.Where(attraction => IsUnlocked(attraction, level) && !attraction.IsBuilt && asked.Contains(attraction.Name))
+            .ToList();
         return new(waiting.Count, waiting.Any(attraction => attraction.Cost <= supplies));
     }
 

@@ -6,7 +6,7 @@ namespace Veltrane.Game.Meta;
 public sealed record BuildArgs(bool RidesTab) : PopupArgs(eGamePopups.BUILD_POPUP);
 
 /// <summary>
-/// The park's shop: every ride and decoration of the current world in two tabs, each with a badge of what still waits, and
+/// The park's shop: every ride and decoration of the current world in two tabs, each with a badge of what can be bought now, and
 /// the world's popularity. Buying hands the attraction to home's build; too few coins lead to a level instead.
 /// </summary>
 public sealed class BuildPopup(GameContext game) : BasePopup(game)
@@ -70,7 +70,8 @@ public sealed class BuildPopup(GameContext game) : BasePopup(game)
                 row.UpdatePanel(attraction, level, Game.Meta.Tasks.CurrentTasks.Any(task => task.Name == attraction.Name));
         }
 
-        (Rides, Decorations) = (BuildOffer.Of(world.RideList, level, supplies), BuildOffer.Of(world.DecorationList, level, supplies));
+        var offered = Game.Meta.Tasks.CurrentTasks.Select(task => task.Name).ToList();
+        (Rides, Decorations) = (BuildOffer.Of(world.RideList, offered, level, supplies), BuildOffer.Of(world.DecorationList, offered, level, supplies));
         Badge(rideBadge, Rides.Available);
         Badge(decorationBadge, Decorations.Available);
         this.After(Wait.NextFrame, () => Show(BuildOffer.ShowsDecorations(Rides, Decorations, decorationsTab.IsOn)));

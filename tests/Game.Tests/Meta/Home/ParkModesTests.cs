@@ -132,7 +132,7 @@ public sealed class ParkModesTests : IDisposable
         test.Puppet.Tap(Home.Park.BuildButton);
         var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
         test.Puppet.Run(0.5f);
-        Assert.Equal((new BuildOffer(2, true), new BuildOffer(1, true)), (popup.Rides, popup.Decorations));
+        Assert.Equal((new BuildOffer(1, true), new BuildOffer(1, true)), (popup.Rides, popup.Decorations));
 
         popup.RowsOf(rides: true).Single(row => row.Name == "wheel").BuildBtnDelegate();
         test.Puppet.Run(0.6f);
@@ -148,7 +148,7 @@ public sealed class ParkModesTests : IDisposable
         test.Puppet.Tap(Home.Park.BuildButton);
         popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
         test.Puppet.Run(0.5f);
-        Assert.Equal((new BuildOffer(1, false), new BuildOffer(1, false)), (popup.Rides, popup.Decorations));
+        Assert.Equal((new BuildOffer(0, false), new BuildOffer(1, false)), (popup.Rides, popup.Decorations));
         popup.RowsOf(rides: false).Single().BuildBtnDelegate();
         test.AwaitPopup(eGamePopups.SUPPLIES_REQ_POPUP);
         Assert.Equal((false, 50), (Park.IsBuilding, test.Player.SuppliesCount));

@@ -41,6 +41,34 @@ public sealed class ParkPopupsTests : IDisposable
         Assert.Equal(test.Player.CoinsCount, top.GemsPanel.Counter.Value);
     }
 
+    /// <param name="attractions">Each one's name, cost and whether it is built, as "a:100:built".</param>
+    [Theory]
+    [InlineData("a:100 b:100", "a", 100, 1, true)]
+    [InlineData("a:100 b:50", "a", 50, 1, false)]
+    [InlineData("a:100:built b:50", "a b", 50, 1, true)]
+    [InlineData("a:100 b:50", "", 1000, 0, false)]
+    [InlineData("a:100 b:50 c:10", "a b c", 60, 3, true)]
+    public void ATabCountsAndPricesOnlyWhatTheTasksOffer(string attractions, string offered, int supplies, int available, bool affordable)
+    {
+        var infos = attractions.Split(' ').Select(text => text.Split(':')).Select(parts =>
+            new AttractionInfo(new TaskData.Task { Name = parts[0], Cost = int.Parse(parts[1]) }) { IsBuilt = parts.Length > 2 });
+        Assert.Equal(new BuildOffer(available, affordable),
+            BuildOffer.Of(infos, offered.Split(' ', StringSplitOptions.RemoveEmptyEntries), level: 1, supplies));
+    }
+
+    [Fact]
+    public void TheBuildPopupsBadgesCountWhatCanBeBoughtAndItOpensOnATabWithAPrice()
+    {
+        test.ReachHome();
+        test.Player.AddSupplies(-test.Player.SuppliesCount + 150);
+        // The boat of the second set is not offered yet, and the wheel is too dear: only the gate has a price.
+        test.Puppet.Tap(Home.Park.BuildButton);
+        var popup = Assert.IsType<BuildPopup>(test.AwaitPopup(eGamePopups.BUILD_POPUP));
+        test.Puppet.Run(0.5f);
+        Assert.Equal((new BuildOffer(1, false), new BuildOffer(1, true), true), (popup.Rides, popup.Decorations, popup.ShowsDecorations));
+        Assert.Equal(1, popup.RowsOf(rides: false).Count(row => row.CanBuy));
+    }
+
     /// <summary>The wheel and the gate are built, and the boat of the second set is all that is left of the first world.</summary>
     void OnlyTheBoatLeft()
     {
