@@ -334,6 +334,8 @@ public sealed class ParkScene : Scene
             { Position = place, Order = (int)place.Y, IsActive = false }));
         }
 
+        // What is built decides who comes: a finished park of another world gets no visitors, even before its first set-up.
+        World?.LoadStatus();
         SpawnVisitors();
         camera.Add(guide);
         if (World is not null && IsCurrentWorld)

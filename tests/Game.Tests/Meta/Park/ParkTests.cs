@@ -317,6 +317,23 @@ public sealed class ParkTests : IDisposable
     }
 
     [Fact]
+    public void AFinishedParkOfAnEarlierWorldGetsNoVisitorsAlsoInAFreshRun()
+    {
+        foreach (var name in (string[])["wheel", "gate", "boat"])
+            test.Game.Data.Store.SetInt("world1" + name, 1);
+        test.Game.Data.Store.SetInt("IsWorldCompleted0", 1);
+        test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 1);
+        test.Restart();
+        test.ReachHome();
+        Assert.Equal("world2", Park.WorldName);
+        Assert.NotEqual(0, Park.VisitorCount);
+
+        test.Game.MainUI!.Home.Modes.VisitWorld("world1");
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world1", seconds: 5).Run(1);
+        Assert.Equal((0, 0), (Park.VisitorCount, Park.Visitors.Count));
+    }
+
+    [Fact]
     public void ASaveBeyondTheLastWorldShowsTheLastPark()
     {
         test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 7);
