@@ -509,18 +509,22 @@ public sealed class ParkScene : Scene
     }
 
     /// <summary>Takes off the offer what is built already, as after a game that ended in the middle of a build.</summary>
-    void ValidateOffer()
+    /// <returns>The tasks that came onto the offer in place of those taken off.</returns>
+    List<Task> ValidateOffer()
     {
+        List<Task> fresh = [];
         if (IsBuilding)
-            return;
-        while (game.Meta.Tasks.CurrentTasks.FirstOrDefault(task => InfoOf(task)?.IsBuilt == true) is { } done)
+            return fresh;
+        var tasks = game.Meta.Tasks;
+        while (tasks.CurrentTasks.FirstOrDefault(task => InfoOf(task)?.IsBuilt == true) is { } done)
         {
-            game.Meta.Tasks.RemoveTask(done);
-            game.Meta.Tasks.FindNewTasks(game.Meta.Tasks.TaskToPerform);
+            tasks.RemoveTask(done);
+            fresh.AddRange(tasks.FindNewTasks(tasks.TaskToPerform));
         }
 
-        if (game.Meta.Tasks.CurrentTasks.Count == 0)
-            game.Meta.Tasks.FindNewTasks();
+        if (tasks.CurrentTasks.Count == 0)
+            fresh.AddRange(tasks.FindNewTasks());
+        return fresh;
     }
 
     void StartRideBuild(AttractionInfo attraction)
@@ -577,7 +581,9 @@ public sealed class ParkScene : Scene
     {
         var built = building!;
         building = null;
-        var fresh = game.Meta.Tasks.FindNewTasks(game.Meta.Tasks.TaskToPerform);
+        // The next set may ask for what is built already; only what is still to build is offered.
+        var fresh = game.Meta.Tasks.FindNewTasks(game.Meta.Tasks.TaskToPerform).Concat(ValidateOffer())
+            .Where(game.Meta.Tasks.CurrentTasks.Contains).Distinct().ToList();
         ShowQuestBubble();
         if (rides.FirstOrDefault(ride => ride.Name == built.AssetName) is { } ride)
             FirstVisitor?.BuildRideCelebration(ride.Position + new Vector2(ride.Site.Height * 0.45f, 40), ride.Position);

@@ -334,6 +334,30 @@ public sealed class ParkTests : IDisposable
     }
 
     [Fact]
+    public void ABuildThatOpensASetOfWhatIsBuiltAlreadyOffersTheSetAfterIt()
+    {
+        const string Sets = """
+            { "Worlds": [{ "Name": "world1", "TotalPopularityPoints": 30, "TaskSets": [
+                { "Tasks": [{ "Name": "gate", "AssetName": "pier-gate", "Type": 1, "Cost": 100, "PopularityPoints": 10 }] },
+                { "Tasks": [{ "Name": "boat", "AssetName": "swing-boat", "Cost": 100, "PopularityPoints": 10 }] },
+                { "Tasks": [{ "Name": "wheel", "AssetName": "sea-wheel", "Cost": 200, "PopularityPoints": 10 }] } ] }] }
+            """;
+        using var other = new TestGame(new() { Prepare = game => game.Data.Bundles.Configs = WrittenLevels.Bundle(("TASK_CONFIG", Sets)) });
+        other.Game.Data.Store.SetInt("world1boat", 1);
+        other.Restart();
+        other.ReachHome();
+        var park = other.Game.Park!;
+        IReadOnlyList<TaskData.Task>? fresh = null;
+        park.AttractionCompleted += (_, tasks) => fresh = tasks;
+        Assert.True(park.TryBuild(other.Game.Meta.Worlds.CurrentWorld!.DecorationList.Single()));
+        other.Puppet.Until(() => fresh is not null, seconds: 5);
+
+        Assert.Equal(["wheel"], fresh!.Select(task => task.Name));
+        Assert.Equal(["wheel"], other.Game.Meta.Tasks.CurrentTasks.Select(task => task.Name));
+        Assert.Equal(2, other.Game.Meta.Tasks.CurrentTaskSetIndex);
+    }
+
+    [Fact]
     public void ASaveBeyondTheLastWorldShowsTheLastPark()
     {
         test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 7);
