@@ -330,7 +330,7 @@ public sealed class ParkScene : Scene
         foreach (var (name, place) in ParkPlan.TrashCans)
         {
             trashCans.Add(camera.Add(new TrashCaneController(name, TrashLevel.From(game.Meta.Worlds.AdditionalConfig), Trash,
-                TrashRuns, game.Data.Store, game.Clock)
+                TrashRuns, () => !game.Social.League.IsUserPlayingChampionsLeague, game.Data.Store, game.Clock)
             { Position = place, Order = (int)place.Y, IsActive = false }));
         }
 
@@ -448,7 +448,8 @@ public sealed class ParkScene : Scene
         }
     }
 
-    bool TrashRuns() => VisitorCount > 0 && IsCurrentWorld && !game.Social.League.IsUserPlayingChampionsLeague
+    /// <summary>In the league the cans fill as time passes in the park, but the time away does not count.</summary>
+    bool TrashRuns() => VisitorCount > 0 && IsCurrentWorld
         && game.Data.UserData.CurrentMatchThreeLevel >= game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
 
     bool TakesInput() => IsVisible && game.MainUI?.Home is not { IsHomeScreenModeActive: false } and not { Map.IsOpen: true }

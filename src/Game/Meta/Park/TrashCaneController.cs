@@ -10,17 +10,19 @@ public sealed class TrashCaneController : Node, IUpdate
 {
     readonly TrashLevel level;
     readonly TrashCount count;
-    readonly Func<bool> runs;
+    readonly Func<bool> runs, readsAway;
     readonly CustomDataManager store;
     readonly TimeProvider clock;
     readonly Sprite picture, litter;
     double emptyDuration;
 
     /// <param name="runs">Whether cans fill at all: from the trash tutorial's level on, in a park with visitors.</param>
-    public TrashCaneController(
-        string name, TrashLevel level, TrashCount count, Func<bool> runs, CustomDataManager store, TimeProvider clock)
+    /// <param name="readsAway">Whether the time since the stamp counts, or only the time that passes in the park.</param>
+    public TrashCaneController(string name, TrashLevel level, TrashCount count, Func<bool> runs, Func<bool> readsAway,
+        CustomDataManager store, TimeProvider clock)
     {
-        (Name, this.level, this.count, this.runs, this.store, this.clock) = (name, level, count, runs, store, clock);
+        (Name, this.level, this.count, this.runs, this.readsAway, this.store, this.clock) =
+            (name, level, count, runs, readsAway, store, clock);
         litter = Add(new Sprite(ParkPictures.Common("litter"), new Vector2(200, 100))
         {
             Position = new(0, -20),
@@ -38,7 +40,7 @@ public sealed class TrashCaneController : Node, IUpdate
     /// <summary>Works out how long ago the can was emptied. When it never was, or its stamp is garbled, that is now.</summary>
     public void ActivateTrashTimer()
     {
-        if (!runs())
+        if (!runs() || !readsAway())
             return;
         var now = Now;
         if (RideClock.Ticks(store.GetString(Key)) is not { } emptied)

@@ -289,6 +289,25 @@ public sealed class ParkTests : IDisposable
         Assert.Equal(Park.TrashCans.Count - 1, Park.Trash.FilledTrashCount);
     }
 
+    [Fact]
+    public void InTheLeagueCansFillAsTimePassesInTheParkButNotWithTheTimeAway()
+    {
+        var league = new ScriptedLeague { IsUserPlayingChampionsLeague = true };
+        using var playing = new TestGame(Setup(new() { League = _ => league }));
+        playing.Game.Data.Store.SetInt("world1gate", 1);
+        playing.Player.CurrentMatchThreeLevel = playing.Game.Data.Configs.MiscellaneousConfigs.TrashForceFTUELevel;
+        playing.Restart();
+        playing.ReachHome();
+        var can = playing.Game.Park!.TrashCans[0];
+        Assert.Equal(eTrashCaneState.Empty, can.State);
+        playing.Puppet.Run(75);
+        Assert.Equal(eTrashCaneState.Filled, can.State);
+
+        playing.Restart(TimeSpan.FromSeconds(150));
+        playing.ReachHome();
+        Assert.Equal(eTrashCaneState.Empty, playing.Game.Park!.TrashCans[0].State);
+    }
+
     /// <param name="hoursAway">Long enough for the wheel to have broken down, which the world's end mends.</param>
     [Theory]
     [InlineData(0)]
