@@ -643,13 +643,21 @@ public sealed class ParkScene : Scene
         completedVfx = camera.Emit(Sparkle, new(0, -100), Hue.Yellow.Light, order: 9500);
     }
 
-    /// <summary>While a ride is broken nothing is stamped, so that it stays broken until it is repaired.</summary>
+    /// <summary>
+    /// Stamps the current world's rides, from whichever park is on show, so that time spent looking at an earlier park is
+    /// not time away from the player's own. While a ride is broken nothing is stamped, so that it stays broken until it is
+    /// repaired; seen from another park, a ride that has broken down is left so.
+    /// </summary>
     void StampRides()
     {
-        if (DamageRidesCount > 0 || !IsCurrentWorld || World is null)
+        if (game.Meta.Worlds.CurrentWorld is not { } current || IsCurrentWorld && DamageRidesCount > 0)
             return;
-        foreach (var ride in World.RideList.Where(ride => ride.IsBuilt))
-            game.Data.Store.SetString(RideClock.StampKey(ride.Name), RideClock.Stamp(Now));
+        foreach (var ride in current.RideList.Where(ride => ride.IsBuilt))
+        {
+            var key = RideClock.StampKey(ride.Name);
+            if (IsCurrentWorld || !RideClock.IsBroken(game.Data.Store.GetString(key), Now, ride.DamageDurarion))
+                game.Data.Store.SetString(key, RideClock.Stamp(Now));
+        }
     }
 
     void OnPause(bool paused)

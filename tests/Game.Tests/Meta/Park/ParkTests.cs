@@ -213,6 +213,23 @@ public sealed class ParkTests : IDisposable
     }
 
     [Fact]
+    public void TimeSpentLookingAtAnotherParkIsNotTimeAwayFromThePlayersOwn()
+    {
+        test.Game.Data.Store.SetInt("world1wheel", 1);
+        test.Game.Data.Store.SetInt("world1gate", 1);
+        test.Restart();
+        test.ReachHome();
+        test.Game.MainUI!.Home.Modes.VisitWorld("world2");
+        test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
+        test.Clock.Advance(TimeSpan.FromMinutes(50));
+
+        // Quit while the other park is on show: 70 minutes since the player's own was left, 20 since the game was.
+        test.Restart(TimeSpan.FromMinutes(20));
+        test.ReachHome();
+        Assert.Equal(("world1", eRideState.Loop, 0), (Park.WorldName, WheelRide.State, Park.DamageRidesCount));
+    }
+
+    [Fact]
     public void NoRideBreaksDownWhileTheTutorialExplainsSomething()
     {
         var tutorial = new Explaining();
