@@ -196,9 +196,13 @@ public sealed class ParkScene : Scene
         {
             ShowQuestBubble();
         }
-        // Nothing ends while the home tutorial runs; its end is granted at a later set-up.
-        if (!game.Data.UserData.IsFtueRunning())
-            CompletionCheck();
+        // Nothing ends while the home tutorial runs; its end is granted at a later set-up. A world that ends here is cheered
+        // as one ended by a build, and no hint is left standing under its show.
+        if (!game.Data.UserData.IsFtueRunning() && CompletionCheck())
+        {
+            game.Shell.Sounds.PlayOneShot("park/crowd-cheer", delay: 0.1f);
+            game.MainUI?.Home.Strips.HideHint();
+        }
     }
 
     /// <summary>The player taps a broken ride's button: it is mended, and counts from now again.</summary>

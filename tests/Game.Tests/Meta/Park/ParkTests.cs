@@ -343,8 +343,13 @@ public sealed class ParkTests : IDisposable
         Assert.Equal("boat", Assert.Single(test.Game.Meta.Tasks.CurrentTasks).Name);
         Assert.True(Park.TryBuild(boat));
         test.RestartAfterKill(TimeSpan.FromHours(hoursAway));
+        List<string> heard = [];
+        test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
         test.ReachHome();
+        test.Puppet.Run(0.2f);
 
+        Assert.Contains("park/crowd-cheer", heard);
+        Assert.False(test.Game.MainUI!.Home.Strips.Hint.IsActive);
         Assert.Equal((0, true, gems + 100), (test.Game.Meta.Worlds.CurrentWorldIndex, test.Game.Meta.Worlds.IsWorldCompleted(), test.Player.CoinsCount));
         Assert.Equal((0, false, eRideState.Loop), (Park.DamageRidesCount, test.Game.MainUI!.Home.Modes.IsRideRepairEnabled, WheelRide.State));
         test.Restart();
