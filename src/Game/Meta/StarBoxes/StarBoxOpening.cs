@@ -25,7 +25,7 @@ public static class StarBoxOpening
         return reward;
     }
 
-    /// <summary>The star box button: opens a stacked box and shows its chest, already paid.</summary>
+    /// <summary>The star box button: opens a stacked box and shows its chest, already paid, in its turn among the popups.</summary>
     /// <returns>False, with nothing shown, when there was no box to open.</returns>
     public static bool OpenNext(GameContext game)
     {
@@ -34,7 +34,7 @@ public static class StarBoxOpening
             return false;
         data.Analytics.StarBoxOpened(reward);
         game.Shell.Sounds.PlayOneShot("park/chest-open");
-        game.Popups?.OpenPopup(new BoxRewardArgs(eGamePopups.SILVER_CHEST_BOX_REWARD, reward) { IsPaid = true }, forceOpen: true);
+        game.Popups?.OpenPopup(new BoxRewardArgs(eGamePopups.SILVER_CHEST_BOX_REWARD, reward) { IsPaid = true });
         return true;
     }
 }

@@ -90,6 +90,23 @@ public sealed class StarBoxTests
         Assert.False(StarBoxOpening.OpenNext(test.Game));
     }
 
+    [Fact]
+    public void TheChestOfTheButtonWaitsItsTurnBehindAnOpenPopup()
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        test.Player.AddStarBox();
+        var popups = test.Game.Popups!;
+        popups.OpenPopup(eGamePopups.MAIN_SETTINGS);
+        var settings = test.AwaitPopup(eGamePopups.MAIN_SETTINGS);
+
+        Assert.True(StarBoxOpening.OpenNext(test.Game));
+        test.Puppet.Run(1);
+        Assert.Equal((settings, 0), (popups.TopPopup(), test.Player.StackedStarBoxes));
+        popups.PopFromStack();
+        test.AwaitPopup(eGamePopups.SILVER_CHEST_BOX_REWARD);
+    }
+
     [Theory]
     [InlineData(3, 5, 100, 3)]
     [InlineData(1, 0, 0, 0)]
