@@ -134,7 +134,10 @@ public sealed class ParkScene : Scene
     }
 
     /// <summary>Shows the park as it is stored: what is built, what broke down while the player was away.</summary>
-    public void RideSetup()
+    public void RideSetup() => SetUp(resumed: false);
+
+    /// <param name="resumed">The game comes back from the background over the park on show, whose rides keep their rounds.</param>
+    void SetUp(bool resumed)
     {
         if (World is null)
             return;
@@ -170,7 +173,10 @@ public sealed class ParkScene : Scene
                 continue;
             }
 
-            ride.TransitState(eRideState.Damage);
+            if (resumed)
+                ride.ShowDamage();
+            else
+                ride.TransitState(eRideState.Damage);
             ShowRepairButton(ride);
             DamageRidesCount++;
         }
@@ -672,7 +678,7 @@ public sealed class ParkScene : Scene
             return;
         }
 
-        RideSetup();
+        SetUp(resumed: true);
         trashCans.Where(can => can.IsActive).ToList().ForEach(can => can.ActivateTrashTimer());
     }
 

@@ -137,22 +137,33 @@ public sealed class RideStateController : Node, IUpdate
                 SetAnimState(eRideState.Stop);
                 break;
             case eRideState.Damage:
-                // A broken ride stands still where it broke down until it is repaired, and its round does not go on
-                // under the repair's clip.
+                // A ride found broken as the park is set up stands still where it broke down until it is repaired, and
+                // its round does not go on under the repair's clip.
                 State = eRideState.Damage;
                 Clips.Stop();
-                if (damageEffect.IsActive)
-                    break;
-                damageEffect.IsActive = true;
-                sounds.PlayOneShot("park/ride-broken");
-                damageEffect.Emit(Smoke);
-                damageEffect.Add(new Sprite(ParkPictures.Common("broken-sign"), Site.Height * 0.3f)
-                {
-                    Position = new(Site.Height * 0.3f, Site.Height * 0.6f),
-                    Rotation = -8,
-                });
+                if (ShowDamage())
+                    sounds.PlayOneShot("park/ride-broken");
                 break;
         }
+    }
+
+    /// <summary>
+    /// Smoke and the broken sign over whatever the ride is doing, as when it breaks down while the park is on show: it goes
+    /// on with its round until it is repaired.
+    /// </summary>
+    /// <returns>False when they were shown already.</returns>
+    public bool ShowDamage()
+    {
+        if (damageEffect.IsActive)
+            return false;
+        damageEffect.IsActive = true;
+        damageEffect.Emit(Smoke);
+        damageEffect.Add(new Sprite(ParkPictures.Common("broken-sign"), Site.Height * 0.3f)
+        {
+            Position = new(Site.Height * 0.3f, Site.Height * 0.6f),
+            Rotation = -8,
+        });
+        return true;
     }
 
     public void SetStartState()

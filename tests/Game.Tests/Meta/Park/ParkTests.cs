@@ -196,6 +196,7 @@ public sealed class ParkTests : IDisposable
         test.Restart(TimeSpan.FromSeconds(3600));
         test.ReachHome();
         Assert.Equal((true, 1), (WheelRide.IsDamageShown, Park.DamageRidesCount));
+        Assert.Equal((eRideState.Damage, false), (WheelRide.State, WheelRide.Clips.IsPlaying));
         var stamp = test.Game.Data.Store.GetString(RideClock.StampKey("wheel"));
 
         test.Restart(TimeSpan.FromHours(1));
@@ -257,7 +258,7 @@ public sealed class ParkTests : IDisposable
     [InlineData(8)]
     [InlineData(9.5)]
     [InlineData(12)]
-    public void ABrokenRideStandsStillAndItsRepairEndsWhereverItsRoundWasWhenItBroke(double secondsAtHome)
+    public void ARideThatBreaksDownOnResumeGoesOnSmokingAndItsRepairEndsWhereverItsRoundWas(double secondsAtHome)
     {
         test.Game.Data.Store.SetInt("world1wheel", 1);
         test.Game.Data.Store.SetInt("world1gate", 1);
@@ -265,10 +266,15 @@ public sealed class ParkTests : IDisposable
         test.ReachHome();
         test.Puppet.Run((float)secondsAtHome);
 
-        // Away long enough to break, and back: the park is set up again over the round it was in.
+        // Away long enough to break, and back: the park is set up again over the round it was in, which goes on quietly.
+        List<string> heard = [];
+        test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
         test.LeaveFor(TimeSpan.FromHours(2));
         test.Puppet.Run(15);
-        Assert.Equal((eRideState.Damage, false, 1), (WheelRide.State, WheelRide.Clips.IsPlaying, Park.DamageRidesCount));
+        Assert.Equal((true, 1), (WheelRide.IsDamageShown, Park.DamageRidesCount));
+        Assert.Contains(eRideState.Loop, StatesOf(WheelRide, seconds: 20));
+        Assert.DoesNotContain(eRideState.Damage, StatesOf(WheelRide, seconds: 1));
+        Assert.DoesNotContain("park/ride-broken", heard);
 
         test.Puppet.Tap(test.Puppet.All<RepairButton>().Single()).Run(3);
         Assert.Equal((0, false), (Park.DamageRidesCount, WheelRide.IsDamageShown));
