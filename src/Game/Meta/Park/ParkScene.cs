@@ -615,6 +615,9 @@ public sealed class ParkScene : Scene
             return false;
         if (World is { } world)
             game.Log.Info($"World {WorldName} completed at popularity {world.CurrentPopularityPoints} of {world.TotalPopularityPoints}");
+        // Logged once, with the grant, whether or not its popup can show. The world just completed is still the current
+        // one, so the first world logs -1.
+        game.Data.Analytics.WorldCompleted(game.Meta.Worlds.CurrentWorldIndex - 1, reward);
         World?.FixPopularityPoints();
         trashCans.ForEach(can => can.ForceEmpty());
         game.Shell.Sounds.PlayOneShot("park/world-complete");

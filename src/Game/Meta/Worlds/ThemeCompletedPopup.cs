@@ -34,8 +34,6 @@ sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedA
 
     protected override IEnumerable<Wait> Arrive()
     {
-        // The world just completed is still the current one, so the first world logs -1.
-        Game.Data.Analytics.WorldCompleted(Game.Meta.Worlds.CurrentWorldIndex - 1, Args.Reward);
         var shown = Game.Stage.Time.Real;
         (chest.Picture, chest.Alpha, title.Scale) = ("rewards/chest-gold", 0, Vector2.Zero);
         guide.IsActive = true;

@@ -25,9 +25,11 @@ public sealed class ParkPopupsTests : IDisposable
     public void Dispose() => test.Dispose();
 
     [Fact]
-    public void AWorldsRewardFliesToTopCountersBroughtBackFromTheLastBuild()
+    public void AWorldsEndIsLoggedAsItIsGrantedAndItsRewardFliesToTopCountersBroughtBackFromTheLastBuild()
     {
         OnlyTheBoatLeft();
+        var loggedAtTheEnd = -1;
+        Park.WorldCompleted += _ => loggedAtTheEnd = sinks.Sent.Count(sent => sent.Name == "event_world_completed");
         Home.Modes.BuildAttraction(World.RideList.Single(ride => ride.Name == "boat"));
         var show = test.AwaitPopup(eGamePopups.THEME_COMPLETED_POPUP);
         var top = test.Game.MainUI!.TopHud;
@@ -39,6 +41,9 @@ public sealed class ParkPopupsTests : IDisposable
         Assert.Equal((false, Vector2.One), (top.IsAway, top.Scale));
         test.Puppet.Until(() => Home.Modes.IsReloadingWorld, seconds: 10);
         Assert.Equal(test.Player.CoinsCount, top.GemsPanel.Counter.Value);
+        // The world's end is logged as it is granted, and only then.
+        Assert.Equal(1, loggedAtTheEnd);
+        Assert.Contains("world_index=-1", sinks.Of("event_world_completed"));
     }
 
     /// <param name="attractions">Each one's name, cost and whether it is built, as "a:100:built".</param>
