@@ -132,6 +132,19 @@ public sealed class WorldMapScreen : Widget
             return;
         game.Shell.Sounds.PlayOneShot("ui/popupClose");
         IsActive = false;
+        BackHome();
+    }
+
+    /// <summary>
+    /// The player's own park again: the tasks on offer rise once more, and the tasks button counts again when they have.
+    /// </summary>
+    void BackHome()
+    {
+        if (!game.Data.UserData.IsFtueRunning())
+        {
+            game.Preferences.SetInt(TaskPanels.BarReadyKey, 0);
+            game.Preferences.SetInt(TaskPanels.GeneratedKey, 0);
+        }
         backHome();
     }
 
@@ -214,7 +227,7 @@ public sealed class WorldMapScreen : Widget
     {
         IsActive = false;
         if (worldName == game.Meta.Worlds.CurrentWorld?.WorldName && !game.Social.League.IsUserPlayingChampionsLeague)
-            backHome();
+            BackHome();
         else
             visit(worldName);
     }

@@ -74,6 +74,26 @@ public sealed class ParkPopupsTests : IDisposable
         Assert.Equal(1, popup.RowsOf(rides: false).Count(row => row.CanBuy));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingTheMapForThePlayersOwnParkRaisesItsTasksAgainBeforeTheButtonCounts(bool tapsTheCurrentWorld)
+    {
+        test.ReachHome();
+        var preferences = test.Game.Preferences;
+        test.Puppet.Until(() => preferences.GetInt(TaskPanels.BarReadyKey) == 1, seconds: 10);
+        Home.Modes.OnMapClicked();
+        test.Puppet.Run(0.5f);
+        if (tapsTheCurrentWorld)
+            test.Puppet.Tap(Home.Map.Icons[0]);
+        else
+            Home.Map.OnClose();
+
+        Assert.Equal((false, 0), (Home.Map.IsOpen, preferences.GetInt(TaskPanels.BarReadyKey)));
+        test.Puppet.Until(() => Home.TaskPanels.Children.Count > 0, seconds: 2);
+        test.Puppet.Until(() => preferences.GetInt(TaskPanels.BarReadyKey) == 1, seconds: 10);
+    }
+
     /// <summary>The wheel and the gate are built, and the boat of the second set is all that is left of the first world.</summary>
     void OnlyTheBoatLeft()
     {
