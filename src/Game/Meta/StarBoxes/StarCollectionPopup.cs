@@ -131,6 +131,7 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup<StarCollec
             star.IsVisible = false;
             star.Position = from;
             StarCollected(k);
+            Game.Shell.Sounds.PlayOneShot("ui/giftBoxShake");
             clips.Play(Shake);
         }
         yield return Wait.RealSeconds(0.3f);
@@ -152,12 +153,15 @@ public sealed class StarCollectionPopup(GameContext game) : BasePopup<StarCollec
         TryClose(playSound: false);
     }
 
+    /// <summary>Each star has its own sound, and a box that fills opens to be stacked.</summary>
     void StarCollected(int star)
     {
         var before = shown.Boxes;
         shown = shown.WithStar(size);
         Game.MainUI?.Home.StarBox.StarBoxStarCollected();
-        Game.Shell.Sounds.PlayOneShot(shown.Boxes > before ? "park/star-box-full" : $"park/star-box-{Util.ToString(Math.Clamp(star, 1, 3))}");
+        Game.Shell.Sounds.PlayOneShot($"park/star-box-{Util.ToString(Math.Clamp(star, 1, 3))}");
+        if (shown.Boxes > before)
+            Game.Shell.Sounds.PlayOneShot("ui/giftBoxOpen");
         DrawBox();
     }
 }

@@ -32,6 +32,8 @@ sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedA
 
     protected override float? MostWaitForFlights => 2;
 
+    protected override float PauseAfterFade => 0.1f;
+
     protected override IEnumerable<Wait> Arrive()
     {
         var shown = Game.Stage.Time.Real;
@@ -47,7 +49,7 @@ sealed class ThemeCompletedPopup(GameContext game) : RewardPopup<ThemeCompletedA
         guide.IsActive = false;
         yield return Wait.For(chest.FadeTo(1, ChestFade));
         yield return Wait.RealSeconds(0.5f);
-        Game.Shell.Sounds.PlayOneShot("park/chest-open");
+        Game.Shell.Sounds.PlayOneShot("ui/giftBoxOpen");
         chest.Picture = "rewards/chest-gold-open";
         yield return Wait.RealSeconds(1);
     }

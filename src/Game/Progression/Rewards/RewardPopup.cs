@@ -59,6 +59,9 @@ internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(
     /// <summary>How long a flight that never arrives may hold the popup, after the last has set off; without it, for good.</summary>
     protected virtual float? MostWaitForFlights => null;
 
+    /// <summary>Seconds between the dimmer's fading away and the first flight.</summary>
+    protected virtual float PauseAfterFade => 0;
+
     /// <summary>The giver's entrance, up to the moment of giving.</summary>
     protected abstract IEnumerable<Wait> Arrive();
 
@@ -143,6 +146,8 @@ internal abstract class RewardPopup<TArgs>(GameContext game) : BasePopup<TArgs>(
         banner.ScaleTo(0, 0.2f).Eased(Ease.InBack);
         yield return Wait.For(giver.ScaleTo(0, 0.2f).Eased(Ease.InBack));
         yield return Wait.For(DarkLayer.FadeTo(0, FadeSeconds));
+        if (PauseAfterFade > 0)
+            yield return Wait.RealSeconds(PauseAfterFade);
         foreach (var (entry, tile) in tiles)
         {
             flights.Fly(entry, tile.ScreenPosition, () => rewardCollectionDone++);

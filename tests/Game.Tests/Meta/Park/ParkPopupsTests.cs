@@ -31,14 +31,24 @@ public sealed class ParkPopupsTests : IDisposable
         var loggedAtTheEnd = -1;
         Park.WorldCompleted += _ => loggedAtTheEnd = sinks.Sent.Count(sent => sent.Name == "event_world_completed");
         Home.Modes.BuildAttraction(World.RideList.Single(ride => ride.Name == "boat"));
+        List<string> heard = [];
+        test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
         var show = test.AwaitPopup(eGamePopups.THEME_COMPLETED_POPUP);
         var top = test.Game.MainUI!.TopHud;
         Assert.True(top.IsAway);
 
         test.Puppet.Run(12);
+        // The chest opens as a gift box does; the first tile sets off a tenth of a second after the dimmer has gone.
+        Assert.Contains("ui/giftBoxOpen", heard);
+        Assert.DoesNotContain("park/chest-open", heard);
+        var time = test.Game.Stage.Time;
+        var (collected, firstFlight) = (time.Real, -1.0);
+        test.Game.Shell.Flights.RewardRequested += _ => firstFlight = firstFlight < 0 ? time.Real - collected : firstFlight;
         show.OnDarkLayerClicked();
         test.Puppet.Run(0.3f);
         Assert.Equal((false, Vector2.One), (top.IsAway, top.Scale));
+        test.Puppet.Run(0.3f);
+        Assert.InRange(firstFlight, 0.39, 0.45);
         test.Puppet.Until(() => Home.Modes.IsReloadingWorld, seconds: 10);
         Assert.Equal(test.Player.CoinsCount, top.GemsPanel.Counter.Value);
         // The world's end is logged as it is granted, and only then.

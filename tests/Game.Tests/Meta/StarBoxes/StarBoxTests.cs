@@ -107,6 +107,25 @@ public sealed class StarBoxTests
         test.AwaitPopup(eGamePopups.SILVER_CHEST_BOX_REWARD);
     }
 
+    [Fact]
+    public void EachStarIsHeardByItsNumberAndTheBoxShakesAtEachAndOpensAsItFills()
+    {
+        using var test = new TestGame();
+        test.ReachHome();
+        var size = test.Game.Data.Configs.RewardConfig.StarBoxStarCount;
+        test.Player.AddStars(size - 2);
+        test.Player.AddStars(3);
+        List<string> heard = [];
+        test.Game.Stage.Audio.Played += playback => heard.Add(playback.Name);
+
+        test.Game.Popups!.OpenPopup(new StarCollectionArgs(3));
+        test.Puppet.Until(() => test.Game.Popups.TopPopup() is StarCollectionPopup, 5)
+            .Until(() => test.Game.Popups.TopPopup() is null, 20);
+        Assert.Equal(["park/star-box-1", "park/star-box-2", "ui/giftBoxOpen", "park/star-box-3"],
+            heard.Where(name => name.StartsWith("park/star-box", StringComparison.Ordinal) || name == "ui/giftBoxOpen"));
+        Assert.Equal(3, heard.Count(name => name == "ui/giftBoxShake"));
+    }
+
     [Theory]
     [InlineData(3, 5, 100, 3)]
     [InlineData(1, 0, 0, 0)]
