@@ -3,8 +3,11 @@ using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Meta;
 
-/// <summary>The builds on offer now, rides and decorations in the order of their tasks, with the world's popularity and progress.</summary>
-public sealed class TasksPopup(GameContext game) : BasePopup(game)
+/// <summary>
+/// The builds on offer now, rides and decorations in the order of their tasks, with the world's popularity and progress. The
+/// coins and the progress follow the player's data while it is open.
+/// </summary>
+public sealed class TasksPopup(GameContext game) : BasePopup(game), IUpdate
 {
     readonly Column rows = new Column(18).FillWidth();
     readonly Label header = Kit.Heading("", 60);
@@ -26,11 +29,12 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
         Game.IsLive ? null : Kit.Button("strCheatsLevelWin", LevelCheatWithReward, Hue.Iron, height: 88),
     ]);
 
+    public void Update() => ShowCounts();
+
     protected override void InitData()
     {
-        coins.Text = Game.Data.UserData.SuppliesCount;
+        ShowCounts();
         var tasks = Game.Meta.Tasks;
-        progress.Text = Phrase.Plain(TaskProgress.Of(tasks, Game.Meta.Worlds).Text);
         rows.DestroyChildren();
         if (Game.Meta.Worlds.CurrentWorld is not { } world)
             return;
@@ -45,6 +49,12 @@ public sealed class TasksPopup(GameContext game) : BasePopup(game)
                 row => AttractionBuying.Buy(Game, row, this)));
             row.UpdatePanel(attraction, Game.Data.UserData.CurrentMatchThreeLevel, isOffered: true);
         }
+    }
+
+    void ShowCounts()
+    {
+        coins.Text = Game.Data.UserData.SuppliesCount;
+        progress.Text = Phrase.Plain(TaskProgress.Of(Game.Meta.Tasks, Game.Meta.Worlds).Text);
     }
 
     /// <summary>

@@ -84,6 +84,27 @@ public sealed class ParkPopupsTests : IDisposable
         Assert.Equal(1, popup.RowsOf(rides: false).Count(row => row.CanBuy));
     }
 
+    [Fact]
+    public void TheTasksPopupFollowsTheCoinsAndTheProgressWhileItIsOpen()
+    {
+        test.ReachHome();
+        test.Puppet.Until(() => test.Game.Preferences.GetInt(TaskPanels.GeneratedKey) == 1, seconds: 10);
+        test.Game.Popups!.OpenPopup(eGamePopups.TASKS_POPUP);
+        var popup = test.Await<TasksPopup>();
+        test.Puppet.Run(0.5f);
+        var labels = popup.Subtree().OfType<Label>();
+        var coins = test.Player.SuppliesCount;
+        Assert.Contains(labels, label => label.Text == Phrase.Plain("0/3"));
+
+        test.Player.AddSupplies(250);
+        World.Build("gate");
+        test.Game.Meta.Tasks.RemoveTask(test.Game.Meta.Tasks.CurrentTasks.Single(task => task.Name == "gate"));
+        test.Game.Meta.Tasks.FindNewTasks(test.Game.Meta.Tasks.TaskToPerform);
+        test.Puppet.Step();
+        Assert.Contains(labels, label => label.Text == (Phrase)(coins + 250));
+        Assert.Contains(labels, label => label.Text == Phrase.Plain("1/3"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
