@@ -5,7 +5,8 @@ namespace Veltrane.Game.Data;
 
 /// <summary>
 /// Brings in published content. The remote configuration names a content file, that file lists bundles, and when they have
-/// all loaded the documents are read again. Whatever fails, the game goes on with what it has.
+/// all loaded the documents are read again. Whatever fails, the game goes on with what it has: a content file is saved
+/// only once all its bundles have been put to use, and a refused one leaves the last good download in use.
 /// </summary>
 public sealed class DownloadManager(
     Stage stage, OutsideServices outside, CustomAnalyticsEvent analytics, LocalDataManager localData,
@@ -69,12 +70,33 @@ public sealed class DownloadManager(
         if (!localData.IsLoaded)
             yield break;
 
-        yield return Wait.For(DownloadRemoteConfigFile(environment));
-        remoteConfig = outside.Folder.Load(DOWNLOADED_REMOTE_CONFIG_FILE_NAME, RemoteConfigData.Parse, Log);
-        if (remoteConfig is null)
+        byte[]? fresh = null;
+        yield return Wait.For(DownloadRemoteConfigFile(environment, file => fresh = file));
+        var kept = outside.Folder.Load(DOWNLOADED_REMOTE_CONFIG_FILE_NAME, file => new ContentFile(file, RemoteConfigData.Parse(file)), Log);
+        var accepted = false;
+        if (fresh is not null)
+        {
+            // A new content file is kept only once every bundle it lists has been; until then the last good one serves.
+            var content = RemoteConfigData.Parse(fresh);
+            yield return Wait.For(DownloadAssetBundles(content, () => accepted = true));
+            if (accepted)
+            {
+                outside.Folder.TryReplace(DOWNLOADED_REMOTE_CONFIG_FILE_NAME, fresh, Log);
+                remoteConfig = content;
+                yield break;
+            }
+            if (kept is not null && kept.Bytes.AsSpan().SequenceEqual(fresh))
+                kept = null;
+        }
+
+        remoteConfig = kept?.Content;
+        if (kept is not null)
+            yield return Wait.For(DownloadAssetBundles(kept.Content, () => accepted = true));
+        if (!accepted)
+        {
+            remoteConfig = null;
             ClearRemoteConfigCachedData();
-        else
-            yield return Wait.For(DownloadAssetBundles(remoteConfig));
+        }
     }
 
     IEnumerable<Wait> AskForContentFileName(string environment)
@@ -97,7 +119,8 @@ public sealed class DownloadManager(
         Log.Info($"Remote data loaded and ready for use. Last fetch time {Util.ToString(clock.UtcNow())}.");
     }
 
-    IEnumerable<Wait> DownloadRemoteConfigFile(string environment)
+    /// <param name="downloaded">Given the content file when it came and parses.</param>
+    IEnumerable<Wait> DownloadRemoteConfigFile(string environment, Action<byte[]> downloaded)
     {
         const string Failed = "Couldn't Donwload RemoteConfig Json File";
         if (remoteConfigJsonFile == "" || !outside.Device.IsOnline)
@@ -112,7 +135,7 @@ public sealed class DownloadManager(
         if ((read.IsCompletedSuccessfully ? FaultIn(read.Result) : Reason(read)) is { } fault)
             Log.Error($"{Failed}: {fault}");
         else
-            outside.Folder.TryReplace(DOWNLOADED_REMOTE_CONFIG_FILE_NAME, read.Result, Log);
+            downloaded(read.Result);
     }
 
     static string? FaultIn(byte[] contentFile)
@@ -128,7 +151,8 @@ public sealed class DownloadManager(
         }
     }
 
-    IEnumerable<Wait> DownloadAssetBundles(RemoteConfigData content)
+    /// <param name="accepted">Told when every bundle has been put to use.</param>
+    IEnumerable<Wait> DownloadAssetBundles(RemoteConfigData content, Action accepted)
     {
         Log.Info($"Cache path {outside.Bundles.Location}");
         foreach (var entry in content.AssetsBundleList.Where(entry => entry.Url != ""))
@@ -140,13 +164,13 @@ public sealed class DownloadManager(
             {
                 var fault = load.IsCompletedSuccessfully ? "A document in it is malformed." : Reason(load);
                 Log.Error($"AssetBundle Download for {entry.BundleName} success: False. {fault}");
-                ClearRemoteConfigCachedData();
                 yield break;
             }
             Log.Info($"{entry.BundleName} AssetBundle Loaded");
             Log.Info($"AssetBundle Download for {entry.BundleName} success: True");
         }
         configs.InitConfigManager();
+        accepted();
     }
 
     /// <summary>Puts a bundle to use, unless a document in it does not parse.</summary>
@@ -179,6 +203,9 @@ public sealed class DownloadManager(
         analytics.SetUserProperty("bundle_levels", Json.Write(levels));
         analytics.SetUserProperty("bundle_configs", SourceOf(Configs, ConfigsKey));
     }
+
+    /// <summary>The content file of the last download whose bundles were all put to use, as it was saved.</summary>
+    sealed record ContentFile(byte[] Bytes, RemoteConfigData Content);
 
     /// <summary>The content files that supplied the levels and the league's stages.</summary>
     internal sealed record LevelsBundleData(string l, string s);

@@ -103,6 +103,24 @@ public sealed class RemoteContentTests : IDisposable
     }
 
     [Fact]
+    public void ARefusedBundleLeavesTheLastGoodDownloadInUseAlsoAfterARestartAndOffline()
+    {
+        StartAgain();
+        Publish(version: 2, level: "second", maxLives: "\"many\"");
+        for (var run = 0; run < 2; run++)
+        {
+            StartAgain();
+            test.ExpectError("Download for Configs");
+            Assert.Equal(("first", 11), Playing);
+        }
+
+        server.Dispose();
+        StartAgain();
+        test.ExpectError("FetchComplete was unsuccessful");
+        Assert.Equal(("first", 11), Playing);
+    }
+
+    [Fact]
     public void LevelsThatArrivedBeforeAFailedBundleAreTaughtByTheirOwnTutorial()
     {
         server.Publish("levels.zip", ContentServer.Zip(
