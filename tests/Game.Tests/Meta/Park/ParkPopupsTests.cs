@@ -75,6 +75,8 @@ public sealed class ParkPopupsTests : IDisposable
     public void TheBuildPopupsBadgesCountWhatCanBeBoughtAndItOpensOnATabWithAPrice()
     {
         test.ReachHome();
+        // A build tap while the tasks rise only hurries them.
+        test.Puppet.Until(() => Home.TaskPanels.WaitBetweenGenerateTaskAnim == 0, seconds: 10);
         test.Player.AddSupplies(-test.Player.SuppliesCount + 150);
         // The boat of the second set is not offered yet, and the wheel is too dear: only the gate has a price.
         test.Puppet.Tap(Home.Park.BuildButton);
