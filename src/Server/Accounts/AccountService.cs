@@ -134,7 +134,7 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
 
     public Task<AccountResponse> AccountInfo(long player) => database.Read(async connection =>
     {
-        var linked = await connection.QueryAsync<(string provider, string subject)>(
+        var linked = await connection.QueryAsync<Identity>(
             "SELECT provider, subject FROM identities WHERE player_id = @player ORDER BY provider, subject", new { player });
         return new AccountResponse(new Account(player, linked
             .Where(identity => Providers.Social.Contains(identity.provider))
@@ -179,5 +179,7 @@ sealed class AccountService(Database database, TimeProvider clock, AccessTokens 
 
     static string NormalEmail(string email) => email.Trim().ToLowerInvariant();
 
-    sealed record UsedToken(long player_id, long expires_at);
+    internal sealed record UsedToken(long player_id, long expires_at);
+
+    internal sealed record Identity(string provider, string subject);
 }

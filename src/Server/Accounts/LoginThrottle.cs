@@ -34,5 +34,5 @@ static class LoginThrottle
     public static Task Succeeded(DbConnection connection, DbTransaction transaction, string login) =>
         connection.ExecuteAsync("DELETE FROM login_failures WHERE login = @login", new { login }, transaction);
 
-    sealed record Run(long failures, long last_failure_at);
+    internal sealed record Run(long failures, long last_failure_at);
 }

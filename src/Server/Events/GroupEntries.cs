@@ -125,8 +125,8 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
     /// The player's oldest entry in a run before <paramref name="currentId"/> that the player has not acknowledged: once it
     /// is acknowledged, the next one comes, so that each is offered in its turn.
     /// </summary>
-    public Task<Entry?> Unacknowledged(long player, string currentId) => database.Read(connection =>
-        connection.QuerySingleOrDefaultAsync<Entry?>(
+    public Task<Entry?> Unacknowledged(long player, string currentId) => database.Read<Entry?>(async connection =>
+        await connection.QuerySingleOrDefaultAsync<Entry>(
             $"""
             SELECT {Columns} FROM event_entries
             WHERE player_id = @player AND kind = @kind AND event_id < @currentId AND acknowledged = 0
@@ -144,9 +144,9 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
         """;
 
     /// <summary>Takes the new name and clan and adds the stars, answering the entry as it now is; null before entry.</summary>
-    Task<Entry?> AddStars(DbConnection connection, DbTransaction transaction, long player, string eventId, string name, string clanId,
-        string clanName, int stars, int? lastLevel) =>
-        connection.QuerySingleOrDefaultAsync<Entry?>(
+    async Task<Entry?> AddStars(DbConnection connection, DbTransaction transaction, long player, string eventId, string name,
+        string clanId, string clanName, int stars, int? lastLevel) =>
+        await connection.QuerySingleOrDefaultAsync<Entry>(
             $"""
             UPDATE event_entries SET player_name = @name, clan_id = @clanId, clan_name = @clanName, stars = stars + @stars,
                 last_level = COALESCE(@lastLevel, last_level)
@@ -161,9 +161,9 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
         // Copies that place players at once would each see no room and open groups of one; on PostgreSQL they take
         // turns for the run's groups. SQLite's one writer already makes them take turns.
         if (database.IsPostgres)
-            await connection.ExecuteScalarAsync("SELECT pg_advisory_xact_lock(@lock)",
-                new { @lock = (long)(Rivals.Hash($"groups/{kind}/{eventId}") >> 1) }, transaction);
-        var taken = await connection.QuerySingleOrDefaultAsync<Taken?>(
+            await connection.ExecuteScalarAsync("SELECT pg_advisory_xact_lock(@groupsLock)",
+                new { groupsLock = (long)(Rivals.Hash($"groups/{kind}/{eventId}") >> 1) }, transaction);
+        Taken? taken = await connection.QuerySingleOrDefaultAsync<Taken>(
             """
             UPDATE event_groups SET size = size + 1
             WHERE kind = @kind AND event_id = @eventId AND size < @poolSize AND group_number = (
@@ -181,7 +181,7 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
         return (group, 1);
     }
 
-    sealed class Taken
+    internal sealed class Taken
     {
         public long GroupNumber { get; init; }
         public long Size { get; init; }

@@ -35,13 +35,13 @@ static class PlayerFacts
 
     public static string Bound(string text) => text.Length > MaxName ? text[..MaxName] : text;
 
-    sealed class Stat
+    internal sealed class Stat
     {
         public string Key { get; init; } = "";
         public string Value { get; init; } = "";
     }
 
-    sealed class Board
+    internal sealed class Board
     {
         public string Alias { get; init; } = "";
         public string ClanId { get; init; } = "";

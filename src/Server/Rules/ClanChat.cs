@@ -11,7 +11,7 @@ namespace Veltrane.Server.Rules;
 /// </summary>
 static class ClanChat
 {
-    sealed record Row(string message_id, long sender_id, string content, long sent_at, long sequence)
+    internal sealed record Row(string message_id, long sender_id, string content, long sent_at, long sequence)
     {
         public ChatMessage Message => new(message_id, sender_id, content, sent_at, sequence);
     }

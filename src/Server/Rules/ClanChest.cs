@@ -16,7 +16,7 @@ sealed class ClanChest(Database database, TimeProvider clock, SimulatedFigures f
     public const int MaxReport = 300, StarsPerMember = 20, BaseTarget = 40;
     public static readonly ClanChestRewards Rewards = new("Coin", 100, "Explosive", 2, "Rainbow", 1);
 
-    sealed record StarRow(long player_id, string player_name, long stars);
+    internal sealed record StarRow(long player_id, string player_name, long stars);
 
     /// <summary>
     /// The chest of the caller's clan this week, made when first asked for. A caller in no clan, or whose clan's chest is

@@ -288,8 +288,9 @@ sealed class Clans(Database database, TimeProvider clock, SimulatedFigures figur
     const string ClanColumns =
         "id, name, country, description, clan_type, badge, required_level, member_count, max_members, simulated";
 
-    internal static Task<ClanRow?> Clan(DbConnection connection, DbTransaction? transaction, long clanId) =>
-        connection.QuerySingleOrDefaultAsync<ClanRow?>($"SELECT {ClanColumns} FROM clans WHERE id = @clanId", new { clanId }, transaction);
+    internal static async Task<ClanRow?> Clan(DbConnection connection, DbTransaction? transaction, long clanId) =>
+        await connection.QuerySingleOrDefaultAsync<ClanRow>($"SELECT {ClanColumns} FROM clans WHERE id = @clanId", new { clanId },
+            transaction);
 
     internal static async Task<IReadOnlyList<MemberRow>> Members(DbConnection connection, DbTransaction? transaction, long clanId) =>
         (await connection.QueryAsync<MemberRow>(

@@ -65,9 +65,9 @@ sealed class GiftedLives(Database database, TimeProvider clock, SimulatedFigures
         DbTransaction transaction, long clan, long giver, long recipient, string? messageId, long now, int week)
     {
         var effects = new ClanEffects();
-        var ask = await connection.QuerySingleOrDefaultAsync<(long, long)?>(
+        var ask = await connection.QuerySingleOrDefaultAsync<AskRow>(
             "SELECT asker_id, clan_id FROM life_asks WHERE message_id = @messageId", new { messageId }, transaction);
-        if (ask is not { } found || found.Item2 != clan || found.Item1 != recipient)
+        if (ask is null || ask.clan_id != clan || ask.asker_id != recipient)
             throw new CallRefused(Statuses.NotFound, "no such ask for lives from that player in this clan");
         if (recipient == giver)
             throw CallRefused.Forbidden("a player cannot give a life to itself");
@@ -122,4 +122,6 @@ sealed class GiftedLives(Database database, TimeProvider clock, SimulatedFigures
         var clan = await Clans.ClanOf(connection, transaction, caller) ?? throw CallRefused.Forbidden("the player has no clan");
         return roomId == ClanRooms.Of(clan) ? clan : throw CallRefused.Forbidden("the room is not the player's clan's");
     }
+
+    internal sealed record AskRow(long asker_id, long clan_id);
 }

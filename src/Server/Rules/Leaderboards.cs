@@ -99,7 +99,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         }), new Row { PlayerId = caller, TotalStars = totalStars, UpdatedAt = now });
     }
 
-    sealed record MemberOf(long Id, string Name, string Badge);
+    internal sealed record MemberOf(long Id, string Name, string Badge);
 
     /// <summary>
     /// Gives the player's row the clan the player is now a member of, with its name and badge: called when the player
@@ -314,8 +314,8 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         return (rows, span);
     }
 
-    sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id, string? clan_name,
-        string? clan_badge) : PlayerCards.SimulatedRow(id, name, seed, start_level, since);
+    internal sealed record SimulatedMember(long id, string name, long seed, long start_level, long since, long? clan_id,
+        string? clan_name, string? clan_badge) : PlayerCards.SimulatedRow(id, name, seed, start_level, since);
 
     /// <summary><see cref="Order"/>, for rows at hand: less than 0 where <paramref name="row"/> stands ahead.</summary>
     static int InOrder(Row row, Row other)
@@ -371,7 +371,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
 
     static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    sealed class Row
+    internal sealed class Row
     {
         public long PlayerId { get; init; }
         public string Alias { get; init; } = "";
@@ -386,7 +386,7 @@ sealed class Leaderboards(Database database, TimeProvider clock, bool simulatedP
         public string Country { get; init; } = "";
     }
 
-    sealed class ClanRow
+    internal sealed class ClanRow
     {
         public string ClanId { get; init; } = "";
         public string ClanName { get; init; } = "";

@@ -22,5 +22,5 @@ sealed class LifeInventory(Database database)
         await connection.ExecuteAsync("DELETE FROM life_inventory WHERE life_id = @lifeId AND recipient_id = @player",
             new { lifeId, player }, transaction) == 1);
 
-    sealed record Row(string? sender_name, long sender_id, string life_id);
+    internal sealed record Row(string? sender_name, long sender_id, string life_id);
 }

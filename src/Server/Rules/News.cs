@@ -154,10 +154,10 @@ sealed partial class News(Database database, TimeProvider clock, Func<string, st
     [GeneratedRegex(@"^[A-Za-z0-9_-][A-Za-z0-9_.-]{0,127}\.(png|jpg|jpeg)$")]
     public static partial Regex Picture();
 
-    sealed record TopicRow(string topic_id, string topic, long created_at, long? expires_at, string platform, string target_type,
-        string target_ids);
+    internal sealed record TopicRow(string topic_id, string topic, long created_at, long? expires_at, string platform,
+        string target_type, string target_ids);
 
-    sealed class StoredTopic
+    internal sealed class StoredTopic
     {
         public string Topic { get; init; } = "";
         public string Platform { get; init; } = "";

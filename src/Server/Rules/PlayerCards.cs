@@ -13,7 +13,9 @@ static class PlayerCards
 
     public sealed record Card(long Id, string Name, int Level, int TotalStars, int LeaguesWon, long LastOnline, bool Simulated);
 
-    sealed record StatRow(long player_id, string stat_key, string stat_value);
+    internal sealed record StatRow(long player_id, string stat_key, string stat_value);
+
+    internal sealed record LevelRow(long player_id, string item_value);
 
     /// <summary>A simulated player as the store keeps it.</summary>
     internal record SimulatedRow(long id, string name, long seed, long start_level, long since)
@@ -69,9 +71,9 @@ static class PlayerCards
         var stats = (await connection.QueryAsync<StatRow>(
             $"SELECT player_id, stat_key, stat_value FROM player_stats WHERE player_id IN {list} AND stat_key IN {keyList} ORDER BY player_id",
             parameters, transaction)).ToLookup(row => row.player_id);
-        var levels = (await connection.QueryAsync<(long, string)>(
+        var levels = (await connection.QueryAsync<LevelRow>(
             $"SELECT player_id, item_value FROM progress_items WHERE player_id IN {list} AND item_key = 'CurrentMatchThreeLevel' ORDER BY player_id",
-            parameters, transaction)).ToDictionary(row => row.Item1, row => row.Item2);
+            parameters, transaction)).ToDictionary(row => row.player_id, row => row.item_value);
         var simulated = (await connection.QueryAsync<SimulatedRow>(
             $"SELECT id, name, seed, start_level, since FROM simulated_players WHERE id IN {list} ORDER BY id",
             parameters, transaction)).ToDictionary(row => row.id, row => row.Player);

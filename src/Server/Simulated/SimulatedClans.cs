@@ -22,9 +22,9 @@ sealed class SimulatedClans(Database database, TimeProvider clock, SimulatedFigu
 
     static readonly System.Collections.Immutable.ImmutableArray<Layout> Layouts = [new(ClanTypes.Open, 0, 9), new(ClanTypes.Open, 5, 14), new(ClanTypes.Close, 10, 12), new(ClanTypes.Open, 12, 20)];
 
-    sealed record Request(long clan_id, long player_id, string message_id, long requested_at);
+    internal sealed record Request(long clan_id, long player_id, string message_id, long requested_at);
 
-    sealed record Ask(string message_id, long asker_id, long asked_at);
+    internal sealed record Ask(string message_id, long asker_id, long asked_at);
 
     /// <summary>Makes the simulated clans once, on a store that has none.</summary>
     public static async Task Seed(DbConnection connection, DbTransaction transaction, long now)
