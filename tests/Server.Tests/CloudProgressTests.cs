@@ -74,18 +74,19 @@ public class CloudProgressTests
             await store.Write((connection, transaction) => connection.ExecuteAsync(
                 """
                 INSERT INTO life_inventory (life_id, recipient_id, sender_id, sender_name, sent_at)
-                VALUES ('life-2', @me, @mate, 'Ann', 2), ('life-1', @me, @mate, 'Ann', 1)
+                VALUES ('life-2', @me, @mate, 'Ann', 2), ('life-1', @me, @mate, NULL, 1), ('life-3', @me, @mate, NULL, 3)
                 """, new { me = me.playerId, mate = mate.playerId }, transaction));
 
+        // A sender's name the store holds none of reads as none, in the first row read and in a later one.
         var lives = (await harness.Answer(me, Routes.GetLifeInventory, me.playerId)).GetProperty("lives");
-        Assert.Equal(["life-1", "life-2"], lives.EnumerateArray().Select(life => life.GetProperty("lifeId").GetString()));
+        Assert.Equal(["life-1", "life-2", "life-3"], lives.EnumerateArray().Select(life => life.GetProperty("lifeId").GetString()));
         Assert.Equal(mate.playerId, lives[0].GetProperty("playerId").GetInt64());
-        Assert.Equal("Ann", lives[0].GetProperty("senderName").GetString());
+        Assert.Equal([null, "Ann", null], lives.EnumerateArray().Select(life => life.GetProperty("senderName").GetString()));
 
         Assert.False((await harness.Answer(mate, Routes.RemoveLifeFromInventory, "life-1")).GetBoolean());
         Assert.True((await harness.Answer(me, Routes.RemoveLifeFromInventory, "life-1")).GetBoolean());
         Assert.False((await harness.Answer(me, Routes.RemoveLifeFromInventory, "life-1")).GetBoolean());
-        Assert.Equal(1, (await harness.Answer(me, Routes.GetLifeInventory, me.playerId)).GetProperty("lives").GetArrayLength());
+        Assert.Equal(2, (await harness.Answer(me, Routes.GetLifeInventory, me.playerId)).GetProperty("lives").GetArrayLength());
     }
 
     [Fact]
