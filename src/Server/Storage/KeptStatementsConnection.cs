@@ -11,6 +11,8 @@ namespace Veltrane.Server.Storage;
 /// known. Used by one caller at a time, as every connection of ours is.
 /// An argument named without its prefix, as callers name them, is looked for under each prefix the driver knows, a new
 /// name made for each, at every bind; a kept command names its arguments as its text does once, and binds them by that.
+/// A transaction of its own (<see cref="BeginImmediate"/>) begins and commits by kept statements too: the driver's own
+/// prepares both anew for every transaction, with a command made and thrown away for each.
 /// </summary>
 sealed class KeptStatementsConnection(string connectionString) : SqliteConnection(connectionString)
 {
@@ -22,10 +24,25 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
     /// <summary>For each kept text, its arguments' names as callers give them and as the text spells them.</summary>
     readonly Dictionary<string, Dictionary<string, string>> spellings = new(StringComparer.Ordinal);
 
+    /// <summary>The transaction under way of <see cref="BeginImmediate"/>, or null.</summary>
+    KeptTransaction? underWay;
+
     protected override DbCommand CreateDbCommand() => new KeptCommand(this);
 
+    /// <summary>
+    /// Begins a transaction that takes the write lock at once. The driver knows nothing of it: its commands take it as
+    /// having none, and SQLite runs them inside it, as it runs every statement of a connection inside its transaction.
+    /// </summary>
+    public DbTransaction BeginImmediate()
+    {
+        if (underWay is not null || Transaction is not null)
+            throw new InvalidOperationException("A transaction is under way on this connection already.");
+        Run("BEGIN IMMEDIATE", null);
+        return underWay = new KeptTransaction(this);
+    }
+
     /// <summary>Runs a statement without arguments through a kept command, such as a savepoint's.</summary>
-    public void Run(string sql, SqliteTransaction? transaction)
+    public void Run(string sql, DbTransaction? transaction)
     {
         using var command = CreateDbCommand();
         command.CommandText = sql;
@@ -84,6 +101,56 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
         return false;
     }
 
+    /// <summary>What the driver's commands take for a caller's transaction: its own, or none for one of ours.</summary>
+    SqliteTransaction? DriverTransaction(DbTransaction? transaction) => transaction switch
+    {
+        null => null,
+        KeptTransaction ours when ReferenceEquals(ours, underWay) => null,
+        SqliteTransaction theirs => theirs,
+        _ => throw new InvalidOperationException("The transaction is not this connection's, or is over."),
+    };
+
+    /// <summary>A transaction begun by <see cref="BeginImmediate"/>; one disposed before its commit is rolled back.</summary>
+    sealed class KeptTransaction(KeptStatementsConnection owner) : DbTransaction
+    {
+        public override IsolationLevel IsolationLevel => IsolationLevel.Serializable;
+
+        protected override DbConnection DbConnection => owner;
+
+        public override void Commit() => End("COMMIT");
+
+        public override void Rollback() => End("ROLLBACK");
+
+        /// <summary>Ends the transaction; one whose end failed is still under way, as SQLite may still hold it.</summary>
+        void End(string sql)
+        {
+            if (!ReferenceEquals(owner.underWay, this))
+                throw new InvalidOperationException("The transaction is over.");
+            owner.Run(sql, this);
+            owner.underWay = null;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && ReferenceEquals(owner.underWay, this))
+            {
+                try
+                {
+                    Rollback();
+                }
+                catch (SqliteException)
+                {
+                    // SQLite rolled it back itself, or the connection has failed and is thrown away with it.
+                }
+                finally
+                {
+                    owner.underWay = null;
+                }
+            }
+            base.Dispose(disposing);
+        }
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)
@@ -99,12 +166,17 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
     sealed class KeptCommand(KeptStatementsConnection owner) : DbCommand
     {
         SqliteCommand? inner;
-        SqliteTransaction? transaction;
+        /// <summary>The transaction as the caller gave it; the command behind has what the driver takes for it.</summary>
+        DbTransaction? transaction;
         int? timeout;
         bool failed;
 
         /// <summary>The command behind; one asked for before any text, for its arguments, has no statement to keep.</summary>
-        SqliteCommand Inner => inner ??= new SqliteCommand { Connection = owner, Transaction = transaction };
+        SqliteCommand Inner => inner ??= new SqliteCommand
+        {
+            Connection = owner,
+            Transaction = owner.DriverTransaction(transaction),
+        };
 
         [System.Diagnostics.CodeAnalysis.AllowNull]
         public override string CommandText
@@ -116,7 +188,7 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
                 if (inner?.CommandText == sql)
                     return;
                 var next = owner.Take(sql);
-                next.Transaction = inner?.Transaction ?? transaction;
+                next.Transaction = owner.DriverTransaction(transaction);
                 if ((inner?.CommandTimeout ?? timeout) is { } seconds)
                     next.CommandTimeout = seconds;
                 if (inner is { } before)
@@ -164,13 +236,13 @@ sealed class KeptStatementsConnection(string connectionString) : SqliteConnectio
 
         protected override DbTransaction? DbTransaction
         {
-            get => inner?.Transaction ?? transaction;
+            get => transaction;
             set
             {
-                if (inner is null)
-                    transaction = (SqliteTransaction?)value;
-                else
-                    inner.Transaction = (SqliteTransaction?)value;
+                var driver = owner.DriverTransaction(value);
+                transaction = value;
+                if (inner is not null)
+                    inner.Transaction = driver;
             }
         }
 

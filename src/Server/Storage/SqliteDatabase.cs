@@ -142,7 +142,7 @@ sealed class SqliteDatabase : Database
         public abstract CancellationToken Cancel { get; }
 
         /// <summary>Runs the work; a failure is kept for the answer rather than thrown.</summary>
-        public abstract bool Run(SqliteConnection connection, SqliteTransaction transaction);
+        public abstract bool Run(SqliteConnection connection, DbTransaction transaction);
 
         /// <summary>Answers what the work made, now that it is stored; or its own failure.</summary>
         public abstract void Settle();
@@ -170,7 +170,7 @@ sealed class SqliteDatabase : Database
 
         public override CancellationToken Cancel => cancel;
 
-        public override bool Run(SqliteConnection connection, SqliteTransaction transaction)
+        public override bool Run(SqliteConnection connection, DbTransaction transaction)
         {
             (result, failure) = (default, null);
             try
@@ -294,7 +294,7 @@ sealed class SqliteDatabase : Database
         var connection = Writer();
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
+            using var transaction = connection.BeginImmediate();
             foreach (var pending in batch)
             {
                 connection.Run("SAVEPOINT write", transaction);
