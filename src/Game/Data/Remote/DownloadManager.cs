@@ -72,7 +72,6 @@ public sealed class DownloadManager(
 
         byte[]? fresh = null;
         yield return Wait.For(DownloadRemoteConfigFile(environment, file => fresh = file));
-        var kept = outside.Folder.Load(DOWNLOADED_REMOTE_CONFIG_FILE_NAME, file => new ContentFile(file, RemoteConfigData.Parse(file)), Log);
         var accepted = false;
         if (fresh is not null)
         {
@@ -85,10 +84,12 @@ public sealed class DownloadManager(
                 remoteConfig = content;
                 yield break;
             }
-            if (kept is not null && kept.Bytes.AsSpan().SequenceEqual(fresh))
-                kept = null;
         }
 
+        // The last good download, unless it is the very one just refused.
+        var kept = outside.Folder.Load(DOWNLOADED_REMOTE_CONFIG_FILE_NAME, file => new ContentFile(file, RemoteConfigData.Parse(file)), Log);
+        if (kept is not null && fresh is not null && kept.Bytes.AsSpan().SequenceEqual(fresh))
+            kept = null;
         remoteConfig = kept?.Content;
         if (kept is not null)
             yield return Wait.For(DownloadAssetBundles(kept.Content, () => accepted = true));
