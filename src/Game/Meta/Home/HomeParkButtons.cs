@@ -114,7 +114,7 @@ public sealed class HomeParkButtons : Widget
     }
 
     /// <summary>On the main interface, so that the look goes on after another tab has been chosen and home shown again.</summary>
-    protected override void OnStart() => ((Node?)game.MainUI ?? this).Run(RefreshTheParkGamesEachSecond());
+    protected override void OnStart() => HomeScreen.Outlasting(game, this).Run(RefreshTheParkGamesEachSecond());
 
     IEnumerable<Wait> RefreshTheParkGamesEachSecond()
     {

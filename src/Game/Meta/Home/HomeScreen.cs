@@ -93,11 +93,14 @@ public sealed class HomeScreen : BaseScreen
 
     public StarBoxButton StarBox { get; }
 
+    /// <summary>Owns home's own routines that must run to their end whatever tab the player chooses meanwhile.</summary>
+    internal Node Lasting => Outlasting(game, this);
+
     /// <summary>
-    /// Owns home's routines that must run to their end whatever tab the player chooses meanwhile: the main interface,
-    /// which a tab switch leaves running, or home itself outside one.
+    /// The node for a routine of home's that must run to its end whatever tab the player chooses meanwhile: the main
+    /// interface, which a tab switch leaves running, or the given node outside one.
     /// </summary>
-    internal Node Lasting => (Node?)game.MainUI ?? this;
+    internal static Node Outlasting(GameContext game, Node outsideOne) => (Node?)game.MainUI ?? outsideOne;
 
     /// <summary>An arrival met a park that was not set up yet, and runs once it is.</summary>
     public bool IsArrivalWaitingForPark => arrival.IsWaitingForPark;

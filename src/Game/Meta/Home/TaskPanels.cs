@@ -36,7 +36,7 @@ public sealed class TaskPanels : Widget
     /// the pause standing and the tasks button uncounted.
     /// </remarks>
     public void GenerateNewTasks(string worldName, IReadOnlyList<Task> tasks) =>
-        ((Node?)game.MainUI ?? this).Run(GenerateTasks(worldName, [.. tasks]));
+        HomeScreen.Outlasting(game, this).Run(GenerateTasks(worldName, [.. tasks]));
 
     /// <summary>Panels cut short by another tab are not left half risen.</summary>
     protected override void OnDisable() => DestroyChildren();
