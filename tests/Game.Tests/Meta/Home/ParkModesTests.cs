@@ -457,12 +457,7 @@ public sealed class ParkModesTests : IDisposable
     [Fact]
     public void AFinishedWorldShowsItsPaidRewardAndANewParkTapIsRefusedUntilTheParkIsBuiltAgain()
     {
-        test.Game.Data.Store.SetInt("world1wheel", 1);
-        test.Game.Data.Store.SetInt("world1gate", 1);
-        test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
-        test.Game.Data.Store.SetString("CurrentTaskNames", "boat");
-        test.Restart();
-        test.ReachHome();
+        TestParks.ReachHomeWithOnlyTheBoatLeft(test);
         var gems = test.Player.CoinsCount;
         var buildsEnded = 0;
         Park.AttractionCompleted += (_, _) => buildsEnded++;

@@ -130,12 +130,7 @@ public sealed class ParkPopupsTests : IDisposable
     /// <summary>The wheel and the gate are built, and the boat of the second set is all that is left of the first world.</summary>
     void OnlyTheBoatLeft()
     {
-        test.Game.Data.Store.SetInt("world1wheel", 1);
-        test.Game.Data.Store.SetInt("world1gate", 1);
-        test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
-        test.Game.Data.Store.SetString("CurrentTaskNames", "boat");
-        test.Restart();
-        test.ReachHome();
+        TestParks.ReachHomeWithOnlyTheBoatLeft(test);
         test.Player.AddSupplies(1000);
     }
 }

@@ -182,10 +182,7 @@ public sealed class ParkTests : IDisposable
     [Fact]
     public void ARideBreaksDownAwayFromTheParkStaysBrokenUntilMendedAndAWinNeverBreaksIt()
     {
-        test.Game.Data.Store.SetInt("world1wheel", 1);
-        test.Game.Data.Store.SetInt("world1gate", 1);
-        test.Restart();
-        test.ReachHome();
+        TestParks.ReachHomeWithBuilt(test, "wheel", "gate");
         Assert.Equal(eRideState.Loop, WheelRide.State);
 
         // Start-up takes a little while before the park is set up.
@@ -216,10 +213,7 @@ public sealed class ParkTests : IDisposable
     [Fact]
     public void TimeSpentLookingAtAnotherParkIsNotTimeAwayFromThePlayersOwn()
     {
-        test.Game.Data.Store.SetInt("world1wheel", 1);
-        test.Game.Data.Store.SetInt("world1gate", 1);
-        test.Restart();
-        test.ReachHome();
+        TestParks.ReachHomeWithBuilt(test, "wheel", "gate");
         test.Game.MainUI!.Home.Modes.VisitWorld("world2");
         test.Puppet.Until(() => test.Game.Park?.WorldName == "world2", seconds: 5);
         test.Clock.Advance(TimeSpan.FromMinutes(50));
@@ -260,10 +254,7 @@ public sealed class ParkTests : IDisposable
     [InlineData(12)]
     public void ARideThatBreaksDownOnResumeGoesOnSmokingAndItsRepairEndsWhereverItsRoundWas(double secondsAtHome)
     {
-        test.Game.Data.Store.SetInt("world1wheel", 1);
-        test.Game.Data.Store.SetInt("world1gate", 1);
-        test.Restart();
-        test.ReachHome();
+        TestParks.ReachHomeWithBuilt(test, "wheel", "gate");
         test.Puppet.Run((float)secondsAtHome);
 
         // Away long enough to break, and back: the park is set up again over the round it was in, which goes on quietly.

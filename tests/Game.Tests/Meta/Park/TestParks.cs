@@ -21,5 +21,22 @@ static class TestParks
           "AdditionalData": [{{string.Join(", ", tuning.Select(Pair))}}] }
         """;
 
+    /// <summary>Starts the game again with these attractions of the first world built, and waits for home.</summary>
+    public static void ReachHomeWithBuilt(TestGame test, params string[] built)
+    {
+        foreach (var name in built)
+            test.Game.Data.Store.SetInt($"world1{name}", 1);
+        test.Restart();
+        test.ReachHome();
+    }
+
+    /// <summary>Home, with the wheel and the gate built and the boat of the second set all that is left of the first world.</summary>
+    public static void ReachHomeWithOnlyTheBoatLeft(TestGame test)
+    {
+        test.Game.Data.Store.SetInt("CurrentTaskSetIndex", 1);
+        test.Game.Data.Store.SetString("CurrentTaskNames", "boat");
+        ReachHomeWithBuilt(test, "wheel", "gate");
+    }
+
     static string Pair((string Key, string Value) pair) => $$"""{ "key": "{{pair.Key}}", "value": "{{pair.Value}}" }""";
 }

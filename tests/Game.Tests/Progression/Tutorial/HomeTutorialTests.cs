@@ -267,9 +267,7 @@ public sealed class HomeTutorialTests : GameTest
     [InlineData(true)]
     public void TheFirstFullTrashCanAtHomeStartsTheCleaningLesson(bool popupOpen)
     {
-        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
-        Test.ReachHome(withTutorial: true);
-        Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
+        ReachHomeAfterTheFirstLesson();
         Assert.False(Tutorial.unforceStepRunning);
 
         if (popupOpen)
@@ -289,9 +287,7 @@ public sealed class HomeTutorialTests : GameTest
     [Fact]
     public void TheGuideSpeakingAtTheTopStandsInThePlaceOfTheTrashModesHintUntilHeIsDone()
     {
-        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
-        Test.ReachHome(withTutorial: true);
-        Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
+        ReachHomeAfterTheFirstLesson();
         Game.Park!.ForceFillTrash();
         Puppet.Run(0.5f);
         var hint = Home.Strips.Hint;
@@ -309,9 +305,7 @@ public sealed class HomeTutorialTests : GameTest
     [Fact]
     public void TheCleaningLessonOffersNoSkipUntilItsCansAreEmptiedAndTheNextTrashModeDoes()
     {
-        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
-        Test.ReachHome(withTutorial: true);
-        Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
+        ReachHomeAfterTheFirstLesson();
         Game.Park!.ForceFillTrash();
         Puppet.Run(0.5f);
         var pupil = Pupil;
@@ -382,6 +376,14 @@ public sealed class HomeTutorialTests : GameTest
         entry.ActivateInput();
         for (var letter = 0; letter < NameChange.LongestName; letter++)
             Puppet.Press(KeyCode.Backspace);
+    }
+
+    /// <summary>Home with the first lesson done, its park set up and no popup over it.</summary>
+    void ReachHomeAfterTheFirstLesson()
+    {
+        Prepared(game => game.Data.Store.SetInt(HomePupil.CompletedKey, 1));
+        Test.ReachHome(withTutorial: true);
+        Puppet.Until(() => Game.Park is not null && Game.Popups!.TopPopup() is null);
     }
 
     void Explain(eUnforcedFtueEvent occasion) => Home.Run(Tutorial.InitUnforcedEvent(occasion, 0));
