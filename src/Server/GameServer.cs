@@ -77,7 +77,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     /// <summary>Opens a server on the store the options name, bringing its schema up to date.</summary>
     public static async Task<GameServer> Open(ServerOptions options, TimeProvider clock, IPush push)
     {
-        var database = Database.Open(options.Database, answerOnWriter: options.InsideTheGame);
+        var database = Database.Open(options.Database, writeOnCaller: options.InsideTheGame);
         try
         {
             string[] keys = options.SigningKey is { Length: > 0 } ? [SimulatedProviderKeyName] : [SimulatedProviderKeyName, SigningKeyName];

@@ -40,8 +40,8 @@ public sealed record ServerOptions
     public bool StartingNews { get; init; }
 
     /// <summary>
-    /// Whether the server is the game's own, with one game in the process for a caller, which goes on after a write on
-    /// the writer's thread.
+    /// Whether the server is the game's own, with one game in the process for a caller, on whose thread each write runs
+    /// and is answered.
     /// </summary>
     public bool InsideTheGame { get; init; }
 

@@ -59,16 +59,23 @@ public class StoreTests
         Assert.Equal(Statuses.Unauthorized, (await storedKey.Call(guest.accessToken, Routes.GetServerTime, [])).Status);
     }
 
-    /// <summary>Ways a write fails after it has changed rows: refused by a rule, refused by the database, or its transaction ended under it.</summary>
-    public static TheoryData<string> Failures => ["refused", "constraint", "transaction ended"];
+    /// <summary>
+    /// Ways a write fails after it has changed rows: refused by a rule, refused by the database, or its transaction ended
+    /// under it; each on a shared server's store and on the game's own, whose writes run on their callers' threads.
+    /// </summary>
+    public static TheoryData<string, bool> Failures => new()
+    {
+        { "refused", false }, { "constraint", false }, { "transaction ended", false },
+        { "refused", true }, { "constraint", true }, { "transaction ended", true },
+    };
 
     [Theory, MemberData(nameof(Failures))]
-    public async Task WritesWaitingTogetherEachStoreAloneAndAFailedOneStoresNothing(string failure)
+    public async Task WritesWaitingTogetherEachStoreAloneAndAFailedOneStoresNothing(string failure, bool insideTheGame)
     {
         await OnNewStore("rows (n INTEGER PRIMARY KEY, twice INTEGER NOT NULL UNIQUE)", async (store, _) =>
         {
-            // Enough at once that they wait for one another, and every seventh fails after its insert.
-            var answers = await Task.WhenAll(Enumerable.Range(1, 300).Select(async n =>
+            // Enough at once, from threads of their own, that they wait for one another, and every seventh fails after its insert.
+            var answers = await Task.WhenAll(Enumerable.Range(1, 300).Select(n => Task.Run(async () =>
             {
                 try
                 {
@@ -84,13 +91,37 @@ public class StoreTests
                 {
                     return -n;
                 }
-            }));
+            })));
 
             var stored = await store.Read(async connection => (await connection.QueryAsync<long>("SELECT n FROM rows ORDER BY n")).ToArray());
             var expected = Enumerable.Range(1, 300).Where(n => n % 7 != 0).Select(n => (long)n).ToArray();
             Assert.Equal(expected, stored);
             Assert.Equal(Enumerable.Range(1, 300).Select(n => n % 7 == 0 ? -n : n), answers);
-        });
+        }, insideTheGame);
+    }
+
+    [Fact]
+    public async Task InsideTheGameAWriteIsStoredAndAnsweredBeforeItsCallReturns()
+    {
+        await OnNewStore("rows (n INTEGER PRIMARY KEY)", async (store, _) =>
+        {
+            for (var n = 1; n <= 3; n++)
+            {
+                var write = store.Write(async (connection, transaction) =>
+                {
+                    await connection.ExecuteAsync("INSERT INTO rows (n) VALUES (@n)", new { n }, transaction);
+                    return n;
+                });
+                Assert.True(write.IsCompletedSuccessfully);
+                Assert.Equal(n, write.Result);
+                Assert.False(store.WritesUnderWay);
+                Assert.Equal(n, await store.Read(connection => connection.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM rows")));
+            }
+            var refused = store.Write<int>((connection, transaction) => throw new CallRefused(Statuses.Conflict, "refused"));
+            Assert.True(refused.IsFaulted);
+            Assert.IsType<CallRefused>(refused.Exception!.InnerException);
+            Assert.False(store.WritesUnderWay);
+        }, insideTheGame: true);
     }
 
     [Fact]
@@ -207,7 +238,7 @@ public class StoreTests
         var (path, cleanUp) = Harness.NewSqlite();
         try
         {
-            var store = Storage.Database.Open(path, answerOnWriter: true);
+            var store = Storage.Database.Open(path, writeOnCaller: true);
             await store.Write((connection, transaction) => connection.ExecuteAsync("CREATE TABLE rows (n INTEGER PRIMARY KEY)", transaction: transaction));
             await test(store, path);
         }
@@ -230,12 +261,12 @@ public class StoreTests
     }
 
     /// <summary>Runs a test on a store of its own, on a new SQLite file, with one table made first.</summary>
-    static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test)
+    static async Task OnNewStore(string table, Func<Storage.Database, string, Task> test, bool insideTheGame = false)
     {
         var (path, cleanUp) = Harness.NewSqlite();
         try
         {
-            await using var store = Storage.Database.Open(path);
+            await using var store = Storage.Database.Open(path, writeOnCaller: insideTheGame);
             await store.Write((connection, transaction) => connection.ExecuteAsync($"CREATE TABLE {table}", transaction: transaction));
             await test(store, path);
         }

@@ -31,11 +31,11 @@ public abstract class Database : IAsyncDisposable
     public abstract ValueTask DisposeAsync();
 
     /// <summary>
-    /// A connection string that names a host is PostgreSQL; anything else is the path of a SQLite file, on whose writer's
-    /// thread a write is answered when <paramref name="answerOnWriter"/> says so.
+    /// A connection string that names a host is PostgreSQL; anything else is the path of a SQLite file, whose writes run on
+    /// their callers' threads when <paramref name="writeOnCaller"/> says so.
     /// </summary>
-    public static Database Open(string database, bool answerOnWriter = false) =>
-        IsConnectionString(database) ? new PostgresDatabase(database) : new SqliteDatabase(database, answerOnWriter);
+    public static Database Open(string database, bool writeOnCaller = false) =>
+        IsConnectionString(database) ? new PostgresDatabase(database) : new SqliteDatabase(database, writeOnCaller);
 
     public static bool IsConnectionString(string database) =>
         database.Split(';').Any(part => part.TrimStart().StartsWith("Host=", StringComparison.OrdinalIgnoreCase));

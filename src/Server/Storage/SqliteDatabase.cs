@@ -12,11 +12,13 @@ namespace Veltrane.Server.Storage;
 /// failed write rolls back alone, and each answered only once the shared transaction has committed. Every connection
 /// stays open and keeps its prepared statements: the driver's own pool takes a lock that many readers at once wait on,
 /// and it prepares each statement again for every command.
-/// Inside the game the one caller's work after a write is short, and goes on on the writer's thread rather than waiting
-/// for another turn of the thread pool; a shared server answers on other threads, so that the writer is free at once.
-/// The writer has a thread of its own that sleeps while no write waits: SQLite's driver does its work inside the call
-/// anyway, and a thread of the pool woken for each write spins for more work after it, which a game of one write at a
-/// time pays for at every write.
+/// A shared server answers on other threads, so that the writer is free at once. The writer has a thread of its own that
+/// sleeps while no write waits: SQLite's driver does its work inside the call anyway, and a thread of the pool woken for
+/// each write spins for more work after it, which a store of one write at a time pays for at every write.
+/// Inside the game one game calls, one write at a time, and a write takes less than handing it to another thread and its
+/// answer back: there each write runs at once on its caller's thread, in a transaction of its own, one after another,
+/// and has its answer when the call returns. No write then waits to be answered on another thread, so no caller's
+/// asynchronous method has to be resumed later, which would have its code compiled at run time at its first write.
 /// </summary>
 sealed class SqliteDatabase : Database
 {
@@ -39,6 +41,8 @@ sealed class SqliteDatabase : Database
     /// <summary>What the copier sleeps on until enough commits wait to be copied, or the database closes.</summary>
     readonly object copying = new();
     readonly TaskCreationOptions answering;
+    /// <summary>Whether each write runs on its caller's thread (<see cref="WriteHere"/>), holding the queue's lock.</summary>
+    readonly bool onCaller;
     KeptStatementsConnection? writer;
     long commits, copied, writesUnderWay;
     bool closed, copierStopped;
@@ -60,9 +64,10 @@ sealed class SqliteDatabase : Database
         SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
     }
 
-    public SqliteDatabase(string path, bool answerOnWriter = false)
+    public SqliteDatabase(string path, bool writeOnCaller = false)
     {
-        answering = answerOnWriter ? TaskCreationOptions.None : TaskCreationOptions.RunContinuationsAsynchronously;
+        onCaller = writeOnCaller;
+        answering = writeOnCaller ? TaskCreationOptions.None : TaskCreationOptions.RunContinuationsAsynchronously;
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
             Directory.CreateDirectory(folder);
         ownConnections = new SqliteConnectionStringBuilder
@@ -82,7 +87,7 @@ sealed class SqliteDatabase : Database
             command.CommandText = "PRAGMA journal_mode = WAL";
             command.ExecuteNonQuery();
         }
-        writing = OnOwnThread(WriteAll, "SQLite writer");
+        writing = writeOnCaller ? Task.CompletedTask : OnOwnThread(WriteAll, "SQLite writer");
         checkpointing = OnOwnThread(CheckpointAll, "SQLite copier");
     }
 
@@ -123,6 +128,8 @@ sealed class SqliteDatabase : Database
     public override Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
     {
         var pending = new Pending<T>(work, cancel, answering, this);
+        if (onCaller)
+            return WriteHere(pending);
         lock (writes)
         {
             if (closed)
@@ -131,6 +138,37 @@ sealed class SqliteDatabase : Database
             writes.Enqueue(pending);
             Monitor.Pulse(writes);
         }
+        return pending.Done.Task;
+    }
+
+    /// <summary>
+    /// Runs a write on the caller's thread, in a transaction of its own, and answers it before returning; writes from
+    /// other threads wait for the lock, and each is stored or fails alone, as after a failed shared transaction.
+    /// </summary>
+    Task<T> WriteHere<T>(Pending<T> pending)
+    {
+        lock (writes)
+        {
+            if (closed)
+                return Task.FromException<T>(new ObjectDisposedException(nameof(SqliteDatabase)));
+            Interlocked.Increment(ref writesUnderWay);
+            if (pending.Cancel.IsCancellationRequested)
+            {
+                pending.Cancelled();
+                return pending.Done.Task;
+            }
+            try
+            {
+                Commit([pending]);
+            }
+            catch (Exception failure)
+            {
+                pending.Fail(failure);
+                return pending.Done.Task;
+            }
+        }
+        // Answered outside the lock, as the writer's thread answers outside the queue's: what the caller does next may write.
+        pending.Settle();
         return pending.Done.Task;
     }
 
