@@ -55,6 +55,7 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             var ready = await Setup(bots);
             told($"{ready.Length} of {bots.Length} light players signed in and in {ready.Length / ClanSize + Math.Sign(ready.Length % ClanSize)} clans");
             tally.Timing = true;
+            var (pausedBefore, collectedBefore, allocatedBefore) = (GC.GetTotalPauseDuration(), Collections(), GC.GetTotalAllocatedBytes());
             var clock = Stopwatch.StartNew();
             var length = TimeSpan.FromMinutes(options.Minutes);
             bool Going() => clock.Elapsed < length;
@@ -68,6 +69,10 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             await Task.WhenAll(driving);
             var seconds = clock.Elapsed.TotalSeconds;
             tally.Timing = false;
+            // The crowd times every call in its own process, so its own collections count against the server's answers.
+            var collected = Collections().Zip(collectedBefore, (now, before) => now - before);
+            told(FormattableString.Invariant(
+                $"the crowd collected {string.Join(" / ", collected)} times (generations 0 / 1 / 2), for {(GC.GetTotalPauseDuration() - pausedBefore).TotalSeconds:F2} s of pauses, allocating {(GC.GetTotalAllocatedBytes() - allocatedBefore) / Math.Max(1, tally.Calls) / 1024.0:F1} KB a call"));
             await fault;
             await Task.WhenAll(games);
             await Check(ready);
@@ -260,6 +265,8 @@ sealed class CrowdRun(CrowdOptions options, Action<string> told)
             }
         }
     }
+
+    static int[] Collections() => [.. Enumerable.Range(0, 3).Select(generation => GC.CollectionCount(generation) - (generation < GC.MaxGeneration ? GC.CollectionCount(generation + 1) : 0))];
 
     static int Missing(CrowdBot[] bots) =>
         bots.GroupBy(bot => bot.Clan).Sum(clan => clan.Sum(listener => clan.Sum(sender => listener.Missing(sender.Sent))));

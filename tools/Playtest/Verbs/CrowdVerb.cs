@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Runtime;
 using System.Text.Json;
 
 namespace Veltrane.Playtest;
@@ -6,6 +8,9 @@ namespace Veltrane.Playtest;
 /// <summary>The verb "crowd": many players on one shared server at once, and whether anything they stored was lost or doubled.</summary>
 public static class CrowdVerb
 {
+    /// <summary>What the runtime reads at start for the server's collector.</summary>
+    const string ServerCollector = "DOTNET_gcServer";
+
     public static Command Create()
     {
         var server = new Option<string>("--server") { Description = "The shared server's address.", Required = true };
@@ -43,6 +48,9 @@ public static class CrowdVerb
                 error.WriteLine("Players run from 1 to 5000, minutes above 0 up to 60, whole games and kills from 0 to the players.");
                 return ExitCode.Misused;
             }
+            if (!GCSettings.IsServerGC && Environment.GetEnvironmentVariable(ServerCollector) is null
+                && await WithServerCollector(output, error) is { } code)
+                return code;
             var report = await new CrowdRun(new()
             {
                 Server = uri,
@@ -61,5 +69,35 @@ public static class CrowdVerb
             return report.IsSound ? ExitCode.Sound : ExitCode.Faulty;
         });
         return command;
+    }
+
+    /// <summary>
+    /// Runs the same crowd in a process of its own whose collector is the server's, and passes on what it prints; null when
+    /// it cannot be started. The crowd stands for a thousand games, each with a collector of its own, yet times all their
+    /// calls in this one process: the workstation's collector stops every thread at each collection, one at a time, and its
+    /// pauses were charged to every call on its way, some 10 s of each minute at a thousand players. The server's collects
+    /// on every core at once.
+    /// </summary>
+    static async Task<int?> WithServerCollector(TextWriter output, TextWriter error)
+    {
+        if (Environment.ProcessPath is not { } program)
+            return null;
+        var start = new ProcessStartInfo(program, Environment.GetCommandLineArgs().Skip(1))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment[ServerCollector] = "1";
+        using var child = Process.Start(start);
+        if (child is null)
+            return null;
+        await Task.WhenAll(PassOn(child.StandardOutput, output), PassOn(child.StandardError, error), child.WaitForExitAsync());
+        return child.ExitCode;
+    }
+
+    static async Task PassOn(StreamReader from, TextWriter to)
+    {
+        while (await from.ReadLineAsync() is { } line)
+            to.WriteLine(line);
     }
 }
