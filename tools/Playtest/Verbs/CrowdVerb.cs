@@ -91,7 +91,17 @@ public static class CrowdVerb
         using var child = Process.Start(start);
         if (child is null)
             return null;
-        await Task.WhenAll(PassOn(child.StandardOutput, output), PassOn(child.StandardError, error), child.WaitForExitAsync());
+        // A crowd stopped from outside stops its players with it.
+        EventHandler stopped = (_, _) => child.Kill();
+        AppDomain.CurrentDomain.ProcessExit += stopped;
+        try
+        {
+            await Task.WhenAll(PassOn(child.StandardOutput, output), PassOn(child.StandardError, error), child.WaitForExitAsync());
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.ProcessExit -= stopped;
+        }
         return child.ExitCode;
     }
 
