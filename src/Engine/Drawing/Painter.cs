@@ -43,6 +43,12 @@ public sealed class Painter
     /// <summary>Adds light instead of covering. It is off again for the next node.</summary>
     public bool IsAdditive { get; set; }
 
+    /// <summary>
+    /// What is drawn moves or changes every frame, as a flying particle does, so that it is never drawn the same way twice
+    /// running and keeping track of how it was drawn would only cost time. It is off again for the next node.
+    /// </summary>
+    public bool IsFleeting { get; set; }
+
     /// <summary>The pixels that one local unit covers when nothing is scaled.</summary>
     public float PixelsPerUnit { get; private set; }
 
@@ -150,7 +156,7 @@ public sealed class Painter
     internal void Begin(Matrix3x2 toPixels, float pixelsPerUnit, SKColor color)
     {
         (matrix, canvasHasMatrix) = (toPixels, false);
-        (PixelsPerUnit, Color, IsAdditive) = (pixelsPerUnit, color, false);
+        (PixelsPerUnit, Color, IsAdditive, IsFleeting) = (pixelsPerUnit, color, false, false);
     }
 
     internal void EndFrame()
@@ -200,7 +206,7 @@ public sealed class Painter
         }
         else
         {
-            blitter.Transform(image, toPixels, Color, IsAdditive, copies);
+            blitter.Transform(image, toPixels, Color, IsAdditive, IsFleeting ? null : copies);
         }
     }
 

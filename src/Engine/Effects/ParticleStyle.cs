@@ -61,4 +61,8 @@ public sealed record ParticleStyle(params string[] Pictures)
 
     /// <summary>Particles stay where they were born instead of moving with the emitter.</summary>
     public bool LeavesBehind { get; init; }
+
+    /// <summary>Whether each particle moves, turns or changes its size or shape from one frame to the next.</summary>
+    internal bool Moves =>
+        Speed != default || Gravity != 0 || Spin != default || StartScale != EndScale || Flutter > 0 || LeavesBehind;
 }

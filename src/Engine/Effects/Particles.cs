@@ -22,6 +22,7 @@ public sealed class Particles(ParticleStyle style) : Node
     {
         var (time, color) = ((float)(AnimationTime - startTime), painter.Color);
         painter.IsAdditive = style.IsAdditive;
+        painter.IsFleeting = style.Moves;
         for (var i = 0; i < style.Count; i++)
             DrawOne(painter, color, i, time);
         if (style.Rate <= 0)

@@ -76,6 +76,36 @@ public class BlitterTests : StageTest
         }
     }
 
+    // Flying particles are resampled afresh in every frame; those that hold still are laid on from the copies kept of them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Particles_look_the_same_whether_they_fly_or_hold_still(bool flying)
+    {
+        Owner.Add(new Backdrop("backdrops/level"));
+        var still = new ParticleStyle("fx/star", "fx/shard")
+        {
+            Count = 24,
+            Radius = (0, 300),
+            Size = (60, 140),
+            Life = 10,
+            Colors = [SKColors.White, 0xc0ff8020, 0xff40c0ff],
+        };
+        foreach (var (parent, y) in new[] { (Owner, -600f), (Owner.Add(new Porthole()), 100) })
+            parent.Emit(flying ? still with { Speed = (50, 400), Spin = (-300, 300), EndScale = 0.5f } : still, new(0, y));
+
+        var frames = Enumerable.Range(0, 4).Select(_ => Picture()).ToList();
+        Assert.Equal(flying ? 4 : 1, frames.Distinct().Count());
+        using var last = Puppet.Step().Snapshot();
+        LooksAsThroughSkia(last);
+
+        string Picture()
+        {
+            using var picture = Puppet.Step().Snapshot();
+            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
+        }
+    }
+
     // Only what is not clear is sampled or copied: the hard edges of a square within a wide clear margin must not be cut.
     [Theory]
     [InlineData(0, 0, 1, false)]
