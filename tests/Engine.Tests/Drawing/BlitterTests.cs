@@ -59,21 +59,15 @@ public class BlitterTests : StageTest
             }))
             .ToList();
 
-        var first = Picture();
+        var first = NextPicture();
         for (var frame = 0; frame < 3; frame++)
-            Assert.Equal(first, Picture());
+            Assert.Equal(first, NextPicture());
 
         foreach (var sprite in sprites)
             sprite.Position += new Vector2(37, 5);
-        Picture();
+        NextPicture();
         using var moved = Puppet.Step().Snapshot();
         LooksAsThroughSkia(moved);
-
-        string Picture()
-        {
-            using var picture = Puppet.Step().Snapshot();
-            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
-        }
     }
 
     // Flying particles are resampled afresh in every frame; those that hold still are laid on from the copies kept of them.
@@ -94,16 +88,10 @@ public class BlitterTests : StageTest
         foreach (var (parent, y) in new[] { (Owner, -600f), (Owner.Add(new Porthole()), 100) })
             parent.Emit(flying ? still with { Speed = (50, 400), Spin = (-300, 300), EndScale = 0.5f } : still, new(0, y));
 
-        var frames = Enumerable.Range(0, 4).Select(_ => Picture()).ToList();
+        var frames = Enumerable.Range(0, 4).Select(_ => NextPicture()).ToList();
         Assert.Equal(flying ? 4 : 1, frames.Distinct().Count());
         using var last = Puppet.Step().Snapshot();
         LooksAsThroughSkia(last);
-
-        string Picture()
-        {
-            using var picture = Puppet.Step().Snapshot();
-            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
-        }
     }
 
     // Only what is not clear is sampled or copied: the hard edges of a square within a wide clear margin must not be cut.
@@ -181,8 +169,7 @@ public class BlitterTests : StageTest
         for (var frame = 0; frame < 16; frame++)
         {
             moving.Position = new(frame % 2 * 150, 0);
-            using var picture = Puppet.Step().Snapshot();
-            var hash = Convert.ToHexString(SHA256.HashData(picture.Bytes));
+            var hash = NextPicture();
             Assert.Equal(seen[frame % 2] ??= hash, hash);
         }
 
@@ -247,8 +234,7 @@ public class BlitterTests : StageTest
         string Picture(int frame)
         {
             moving.Position = new(frame % 2 * 150, 0);
-            using var picture = Puppet.Step().Snapshot();
-            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
+            return NextPicture();
         }
     }
 
@@ -295,21 +281,21 @@ public class BlitterTests : StageTest
     {
         Stage.PaintsInBackground = true;
         var label = Owner.Add(new Label("1", new TextStyle(300, SKColors.White)));
-        var one = Snapshot();
+        var one = NextPicture();
 
         label.Text = "8";
-        Assert.Equal(one, Snapshot());
-        Assert.True(SpinWait.SpinUntil(() => Snapshot() != one, TimeSpan.FromSeconds(30)));
+        Assert.Equal(one, NextPicture());
+        Assert.True(SpinWait.SpinUntil(() => NextPicture() != one, TimeSpan.FromSeconds(30)));
 
         label.Text = "1";
-        Assert.Equal(one, Snapshot());
+        Assert.Equal(one, NextPicture());
 
         // Changed at every step, it stands in for one frame at most.
         var seen = new HashSet<string>();
         foreach (var number in Enumerable.Range(10, 6))
         {
             label.Text = number.ToString();
-            seen.Add(Snapshot());
+            seen.Add(NextPicture());
         }
 
         Assert.True(seen.Count >= 3, $"{seen.Count} different pictures in 6 frames");
@@ -317,15 +303,16 @@ public class BlitterTests : StageTest
         // Back after a while, it shows what it says now.
         label.IsVisible = false;
         label.Text = "5";
-        Snapshot();
+        NextPicture();
         label.IsVisible = true;
-        Assert.NotEqual(one, Snapshot());
+        Assert.NotEqual(one, NextPicture());
+    }
 
-        string Snapshot()
-        {
-            using var picture = Puppet.Step().Snapshot();
-            return Convert.ToHexString(SHA256.HashData(picture.Bytes));
-        }
+    /// <summary>Steps a frame, and gives a fingerprint of its picture.</summary>
+    string NextPicture()
+    {
+        using var picture = Puppet.Step().Snapshot();
+        return Convert.ToHexString(SHA256.HashData(picture.Bytes));
     }
 
     sealed class Porthole : Node
