@@ -147,28 +147,33 @@ sealed class SqliteDatabase : Database
     /// </summary>
     Task<T> WriteHere<T>(Pending<T> pending)
     {
+        bool cancelled;
+        Exception? failure = null;
         lock (writes)
         {
             if (closed)
                 return Task.FromException<T>(new ObjectDisposedException(nameof(SqliteDatabase)));
             Interlocked.Increment(ref writesUnderWay);
-            if (pending.Cancel.IsCancellationRequested)
+            cancelled = pending.Cancel.IsCancellationRequested;
+            if (!cancelled)
             {
-                pending.Cancelled();
-                return pending.Done.Task;
-            }
-            try
-            {
-                Commit([pending]);
-            }
-            catch (Exception failure)
-            {
-                pending.Fail(failure);
-                return pending.Done.Task;
+                try
+                {
+                    Commit([pending]);
+                }
+                catch (Exception failed)
+                {
+                    failure = failed;
+                }
             }
         }
         // Answered outside the lock, as the writer's thread answers outside the queue's: what the caller does next may write.
-        pending.Settle();
+        if (cancelled)
+            pending.Cancelled();
+        else if (failure is not null)
+            pending.Fail(failure);
+        else
+            pending.Settle();
         return pending.Done.Task;
     }
 
