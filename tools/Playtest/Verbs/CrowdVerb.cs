@@ -74,7 +74,7 @@ public static class CrowdVerb
     /// <summary>
     /// Runs the same crowd in a process of its own whose collector is the server's, and passes on what it prints; null when
     /// it cannot be started. The crowd stands for a thousand games, each with a collector of its own, yet times all their
-    /// calls in this one process: the workstation's collector stops every thread at each collection, one at a time, and its
+    /// calls in this one process: the workstation's collector stops every thread at each collection and collects on one, and its
     /// pauses were charged to every call on its way, some 10 s of each minute at a thousand players. The server's collects
     /// on every core at once.
     /// </summary>
