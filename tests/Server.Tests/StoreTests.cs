@@ -83,7 +83,7 @@ public class StoreTests
                     {
                         await connection.ExecuteAsync("INSERT INTO rows (n, twice) VALUES (@n, @twice)", new { n, twice = 2 * n }, transaction);
                         if (n % 7 == 0)
-                            await Fail(connection, transaction, failure);
+                            await Fail(connection, transaction, failure, n);
                         return n;
                     });
                 }
@@ -276,14 +276,15 @@ public class StoreTests
         }
     }
 
-    static async Task Fail(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, string failure)
+    /// <summary>Fails write <paramref name="n"/> after its insert; the constraint it breaks is its own row's, whichever writes came first.</summary>
+    static async Task Fail(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, string failure, int n)
     {
         switch (failure)
         {
             case "refused":
                 throw new CallRefused(Statuses.Conflict, "refused after its insert");
             case "constraint":
-                await connection.ExecuteAsync("INSERT INTO rows (n, twice) VALUES (-1, 2)", transaction: transaction);
+                await connection.ExecuteAsync("INSERT INTO rows (n, twice) VALUES (@other, @twice)", new { other = -n, twice = 2 * n }, transaction);
                 break;
             default:
                 await connection.ExecuteAsync("ROLLBACK", transaction: transaction);
