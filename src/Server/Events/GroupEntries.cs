@@ -39,7 +39,9 @@ sealed class GroupEntries(Database database, string kind, int poolSize)
 
     void KeepGroupOf(long player, string eventId, long group)
     {
-        if (!keep)
+        // A player's group in a run never changes, so a player kept already is left as it is: every report comes here, and
+        // the dictionary's count takes all of its locks at once, which the reports on every other thread then wait on.
+        if (!keep || groupOfPlayer.TryGetValue((player, eventId), out var kept) && kept == group)
             return;
         if (groupOfPlayer.Count >= MostKept)
             groupOfPlayer.Clear();
