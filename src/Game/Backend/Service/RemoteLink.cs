@@ -78,10 +78,41 @@ public sealed class RemoteLink : IServiceLink
             Content = new StringContent(JsonSerializer.Serialize(arguments, ProtocolJson.Default.IReadOnlyListString), Encoding.UTF8, "application/json"),
         };
         message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
-        using var answer = await http.SendAsync(message);
+        // The limit covers the answer's body too, which is read here rather than by the client.
+        using var limit = new CancellationTokenSource(CallLimit);
+        using var answer = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
         // Its text is made when it is read: the boards' answer, some 70 KB, would be a string of twice that on the heap of
         // large objects, whose budget starts collections of the oldest generation.
-        return CallResult.Received((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync());
+        return CallResult.Received((int)answer.StatusCode, await Body(answer.Content, limit.Token));
+    }
+
+    /// <summary>The most bytes of an answer whose declared length is taken at its word, in one array of that length.</summary>
+    const int MostDeclared = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The answer's bytes. One of a declared length is read into one array of that length: the client's own read would
+    /// gather it in a buffer that grows as it comes and then copy it out, three or four times its size made on the heap at
+    /// every answer. A read that fails or runs past the limit fails as the client's own would.
+    /// </summary>
+    static async Task<byte[]> Body(HttpContent content, CancellationToken limit)
+    {
+        try
+        {
+            if (content.Headers.ContentLength is not (>= 0 and <= MostDeclared and var declared))
+                return await content.ReadAsByteArrayAsync(limit);
+            var body = new byte[declared];
+            await using var stream = await content.ReadAsStreamAsync(limit);
+            await stream.ReadExactlyAsync(body, limit);
+            return body;
+        }
+        catch (OperationCanceledException cancelled) when (cancelled is not TaskCanceledException)
+        {
+            throw new TaskCanceledException(cancelled.Message, cancelled, limit);
+        }
+        catch (IOException failure)
+        {
+            throw new HttpRequestException("The answer could not be read whole.", failure);
+        }
     }
 
     public Task Listen(string accessToken) => pushes.Connect(accessToken);
