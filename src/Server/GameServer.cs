@@ -210,6 +210,10 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             // The boards' answer is written as UTF-8 from the tops kept for every reader, and sent as it is.
             if (route == Routes.GetLeaderboard)
                 return CallResult.Ok(await boards.Get(caller, parsed.Text(1), parsed.Text(2), parsed.Text(3)));
+            // So is the tournament's, some kilobytes that would otherwise be made a text of twice their size and then
+            // written out as UTF-8 again.
+            if (route == Routes.GetStarTournamentRunningData)
+                return CallResult.Ok([Wire.Utf8(await tournament.Get(caller))]);
             return rules.TryGetValue(route, out var rule)
                 ? CallResult.Ok(await rule(new Call(caller, parsed, cancel)))
                 : CallResult.Ok(definition.DefaultAnswer);
@@ -328,7 +332,6 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         [Routes.CloseStarTournamentCustom] = call => Answer<object?>(null),
         [Routes.CheckChampionsLeague] = call => Answer<object?>(null),
         [Routes.CheckChampionsLeagueCustom] = call => Answer<object?>(null),
-        [Routes.GetStarTournamentRunningData] = async call => Wire.Json(await tournament.Get(call.Caller)),
         [Routes.UpdateStarTournamentScore] = async call => Wire.Json(await tournament.Report(call.Caller, call.Arguments.Int(1))),
         [Routes.StarTournamentRewardCollected] = async call =>
         {

@@ -23,4 +23,7 @@ static class Wire
     }
 
     public static string Json<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>The same JSON as <see cref="Json{T}"/>, as UTF-8: what a host sends, with no text made on the way.</summary>
+    public static byte[] Utf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 }
