@@ -17,13 +17,18 @@ static class DriverCode
     public static HashSet<string> Before() => OperatingSystem.IsLinux() ? Mapped() : [];
 
     /// <summary>
-    /// Lets go of the pages of code of the files mapped since <paramref name="before"/>, from outside the program's own
-    /// folder. Code that was never written to is the file's very bytes; a mapping that holds a page of its own is left alone.
+    /// Lets go, on a thread of its own so that the first picture does not wait, of the pages of code of the files mapped
+    /// since <paramref name="before"/>, from outside the program's own folder.
     /// </summary>
     public static void LetGo(HashSet<string> before)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
+        if (OperatingSystem.IsLinux())
+            new Thread(() => LetGoNow(before)) { IsBackground = true, Name = "Driver code" }.Start();
+    }
+
+    /// <summary>Code that was never written to is the file's very bytes; a mapping that holds a page of its own is left alone.</summary>
+    static void LetGoNow(HashSet<string> before)
+    {
         try
         {
             // Each is let go as soon as it is read, so that nothing can have taken its place in between.
