@@ -35,6 +35,7 @@ sealed unsafe class GameWindow : IDisposable
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new DesktopException("Tumblefair needs a display to open its window on, and found none.");
 
+        var mapped = renderer == Renderer.Raster ? [] : DriverCode.Before();
         if (renderer != Renderer.Raster)
         {
             GlSurface.AskForFrameBuffer();
@@ -44,10 +45,15 @@ sealed unsafe class GameWindow : IDisposable
         if (Handle is not null && GlSurface.TryCreate(Handle, acceptSoftware: renderer == Renderer.OpenGl) is { } gl)
         {
             surface = gl;
+            // What the driver ran to start is done with, and what it runs to draw is read back as it is needed.
+            DriverCode.LetGo(mapped);
             return;
         }
 
         SDL_DestroyWindow(Handle);
+        // A driver that was tried and not taken stays loaded, and runs no more.
+        if (Handle is not null)
+            DriverCode.LetGo(mapped);
         SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, OperatingSystem.IsMacOS() || SDL_GetCurrentVideoDriver() == "wayland" ? "1" : "0");
         Handle = Open(0);
         if (Handle is null)
