@@ -21,11 +21,22 @@ public sealed class Log
 
     readonly ConcurrentQueue<LogEntry> errors = new();
 
+    /// <summary>Hears every line.</summary>
     public event Action<LogEntry>? Written;
+
+    /// <summary>Hears the errors alone: a game that only reports its errors then writes no line that nobody reads.</summary>
+    public event Action<LogEntry>? ErrorWritten;
 
     public bool HasErrors => !errors.IsEmpty;
 
     public void Info(string message) => Written?.Invoke(new(LogLevel.Info, message));
+
+    /// <summary>A line that takes work to write, such as a whole answer written out: it is written only when heard.</summary>
+    public void Info(Func<string> message)
+    {
+        if (Written is { } heard)
+            heard(new(LogLevel.Info, message()));
+    }
 
     public void Warning(string message) => Written?.Invoke(new(LogLevel.Warning, message));
 
@@ -35,6 +46,7 @@ public sealed class Log
         if (errors.Count < ErrorsKept)
             errors.Enqueue(entry);
         Written?.Invoke(entry);
+        ErrorWritten?.Invoke(entry);
     }
 
     /// <summary>Hands over the errors logged since the last call. Tests and playtests fail on any they did not expect.</summary>

@@ -19,7 +19,7 @@ static class Launcher
         using var folder = DataFolder.Open(options.DataDir);
 
         var log = new Log();
-        log.Written += PrintError;
+        log.ErrorWritten += PrintError;
         var (clock, seed) = (TimeProvider.System, Random.Shared.NextInt64());
 
         // Opening a window and reading a save take about as long as each other, and neither needs the other.

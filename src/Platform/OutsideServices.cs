@@ -40,11 +40,7 @@ public sealed record OutsideServices
     {
         // First, so that the files which turn out to be unreadable below are reported too.
         var crashes = CrashJournal(folder, clock);
-        log.Written += entry =>
-        {
-            if (entry.Level == LogLevel.Error)
-                crashes.Report(entry.Message, entry.Exception);
-        };
+        log.ErrorWritten += entry => crashes.Report(entry.Message, entry.Exception);
         return Unattended(folder, clock, log) with
         {
             CrashReporter = crashes,

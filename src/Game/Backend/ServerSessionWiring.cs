@@ -84,12 +84,12 @@ static class ServerSessionWiring
                 game.Stage.Outside.Post(() => game.Data.Analytics.LogBareEvent(ThreadedMessage.EventName, parameters));
         }
 
-        game.Log.Written += Written;
+        game.Log.ErrorWritten += Written;
         game.Stage.Quitting += () =>
         {
             session.CloudFetched -= Fetched;
             session.Decided -= Decided;
-            game.Log.Written -= Written;
+            game.Log.ErrorWritten -= Written;
         };
     }
 

@@ -120,7 +120,7 @@ public sealed class PowerRushEventManager(GameContext game) : IPowerRush
         var answer = PowerRushSchedule.Running(Config, game.Data.ServerTime.TrustedUtcNow);
         if (answer.currentEvent is not { Length: > 0 })
             return;
-        game.Log.Info("POWER RUSH DATA " + System.Text.Json.JsonSerializer.Serialize(answer, Json.Plain));
+        game.Log.Info(() => "POWER RUSH DATA " + System.Text.Json.JsonSerializer.Serialize(answer, Json.Plain));
         game.Preferences.DeleteKey(PowerupRushRecord.Key);
         var record = answer.userEventData is { EventId.Length: > 0 } user ? Of(user) : New(answer);
         if (answer.userEventData is not { EventId.Length: > 0 })
@@ -171,7 +171,7 @@ public sealed class PowerRushEventManager(GameContext game) : IPowerRush
         {
             if (answer is null)
                 return;
-            game.Log.Info("POWER RUSH DATA " + System.Text.Json.JsonSerializer.Serialize(answer, Json.Plain));
+            game.Log.Info(() => "POWER RUSH DATA " + System.Text.Json.JsonSerializer.Serialize(answer, Json.Plain));
             EventData = null;
             game.Preferences.DeleteKey(PowerupRushRecord.Key);
             if (answer.uniqueEventId is not { Length: > 0 })

@@ -128,7 +128,7 @@ public sealed class StarTournamentManager(GameContext game) : IStarTournament
 
     void Take(StarTournamentDataResponse answer)
     {
-        game.Log.Info("GetStarTournamentRunningData : " + System.Text.Json.JsonSerializer.Serialize(answer, Json.Plain));
+        game.Log.Info(() => "GetStarTournamentRunningData : " + System.Text.Json.JsonSerializer.Serialize(answer, Json.Plain));
         if (answer is not { currentTournament: { } running, currentTournamentId: { Length: > 0 } id })
         {
             var old = OldTournamentData;
