@@ -40,7 +40,6 @@ sealed class SqliteDatabase : Database
 
     /// <summary>What the copier sleeps on until enough commits wait to be copied, or the database closes.</summary>
     readonly object copying = new();
-    readonly TaskCreationOptions answering;
     /// <summary>Whether each write runs on its caller's thread (<see cref="WriteHere"/>), holding the queue's lock.</summary>
     readonly bool onCaller;
     KeptStatementsConnection? writer;
@@ -67,7 +66,6 @@ sealed class SqliteDatabase : Database
     public SqliteDatabase(string path, bool writeOnCaller = false)
     {
         onCaller = writeOnCaller;
-        answering = writeOnCaller ? TaskCreationOptions.None : TaskCreationOptions.RunContinuationsAsynchronously;
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
             Directory.CreateDirectory(folder);
         ownConnections = new SqliteConnectionStringBuilder
@@ -127,7 +125,7 @@ sealed class SqliteDatabase : Database
     /// </remarks>
     public override Task<T> Write<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel = default)
     {
-        var pending = new Pending<T>(work, cancel, answering, this);
+        var pending = new Pending<T>(work, cancel, this);
         if (onCaller)
             return WriteHere(pending);
         lock (writes)
@@ -204,10 +202,14 @@ sealed class SqliteDatabase : Database
         }
     }
 
-    sealed class Pending<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel,
-        TaskCreationOptions answering, SqliteDatabase store) : Pending(store)
+    sealed class Pending<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel, SqliteDatabase store)
+        : Pending(store)
     {
-        public readonly TaskCompletionSource<T> Done = new(answering);
+        /// <summary>
+        /// Heard on another thread, so that the writer's is free at once; a write run on its caller's thread is answered
+        /// before anyone can wait for it.
+        /// </summary>
+        public readonly TaskCompletionSource<T> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         T? result;
         Exception? failure;
 
