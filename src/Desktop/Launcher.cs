@@ -94,11 +94,7 @@ static class Launcher
         }
     }
 
-    static void PrintError(LogEntry entry)
-    {
-        if (entry.Level == LogLevel.Error)
-            Console.Error.WriteLine($"error: {entry}");
-    }
+    static void PrintError(LogEntry entry) => Console.Error.WriteLine($"error: {entry}");
 
     static void QuitProperly(PosixSignalContext signal)
     {
