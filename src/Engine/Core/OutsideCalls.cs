@@ -21,10 +21,13 @@ public sealed class OutsideCalls(Stage stage)
         if (!IsWaiting)
             return;
         var running = pending.Where(static call => !call.Task.IsCompleted).Select(static call => call.Task).ToArray();
-        // The wait is told on the thread that finished the last call, rather than by another turn of the thread pool.
-        (running.Length == 1 ? running[0] : Task.WhenAll(running))
-            .ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
-            .Wait(bound);
+        // The wait is told on the thread that finished the last call, rather than by another turn of the thread pool. It
+        // sleeps at once: a wait that spun first would spin for as long as the call's own work, on a core of its own.
+        var finished = new ManualResetEventSlim(false, spinCount: 0);
+        (running.Length == 1 ? running[0] : Task.WhenAll(running)).ContinueWith(
+            static (_, finished) => ((ManualResetEventSlim)finished!).Set(), finished, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        finished.Wait(bound);
     }
 
     /// <summary>Runs an action in the next step. Safe from any thread.</summary>

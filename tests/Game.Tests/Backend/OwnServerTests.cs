@@ -168,6 +168,52 @@ public sealed class OwnServerTests
         game.Puppet.Until(() => store.DataItemList.Single(item => item.DataKey == ProgressTotals.LevelKey).IsSync);
     }
 
+    /// <summary>
+    /// No work of the game's own server is done on the thread that calls it, the game's: the server reads the clock on
+    /// the threads it runs on, here the clock that the server and the game share. Calls made one after another are
+    /// answered in that order.
+    /// </summary>
+    [Fact]
+    public async Task TheGamesOwnServerAnswersOffTheCallersThreadInTheOrderCalled()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblefair-own-server-");
+        try
+        {
+            var clock = new WatchedClock();
+            await using (var link = new EmbeddedLink(folder.FullName, clock))
+            {
+                var token = (await link.SignInDevice(new(Convert.ToBase64String(new byte[32])))).Answer!.accessToken;
+                clock.Readers.Clear();
+                var (caller, answered) = (Environment.CurrentManagedThreadId, new System.Collections.Concurrent.ConcurrentQueue<int>());
+                var calls = Enumerable.Range(0, 20).Select(index =>
+                    link.Call(token, Routes.GetServerTime, []).ContinueWith(call =>
+                    {
+                        answered.Enqueue(index);
+                        return call.Result;
+                    }, TaskContinuationOptions.ExecuteSynchronously)).ToList();
+                Assert.All(await Task.WhenAll(calls), answer => Assert.True(answer.IsOk));
+                Assert.NotEmpty(clock.Readers);
+                Assert.DoesNotContain(caller, clock.Readers);
+                Assert.Equal(Enumerable.Range(0, 20), answered);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    sealed class WatchedClock : TimeProvider
+    {
+        public System.Collections.Concurrent.ConcurrentBag<int> Readers { get; } = [];
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            Readers.Add(Environment.CurrentManagedThreadId);
+            return base.GetUtcNow();
+        }
+    }
+
     /// <summary>The game's own server, whose first answer of the cloud copy waits until it is released.</summary>
     sealed class HeldFetch(EmbeddedLink inner) : IServiceLink
     {

@@ -4,18 +4,29 @@ using Veltrane.Server;
 namespace Veltrane.Game.Backend;
 
 /// <summary>
-/// The server inside the game, on "server.db" in its data folder and on its clock, with no socket. It opens on another
-/// thread, so that the game plays from its first second while the database gets ready.
+/// The server inside the game, on "server.db" in its data folder and on its clock, with no socket. It runs on a thread of
+/// its own and never on the game's: it opens there, so that the game plays from its first second while the database gets
+/// ready, and then answers the game's calls one at a time, in the order they were made, as the game's steps take them.
+/// A call that waits for the disk then holds up no frame. The thread sleeps while no call waits: a thread of the pool
+/// woken for each call would spin for more work after it, which one game's few calls would pay for at every call.
 /// </summary>
 public sealed class EmbeddedLink : IServiceLink
 {
-    readonly Task<GameServer> opening;
     readonly LocalPushes pushes = new();
+    /// <summary>The calls waiting for the server's thread, which sleeps on this queue while it is empty; its lock guards it.</summary>
+    readonly Queue<Action<GameServer?>> waiting = new();
+    readonly TaskCompletionSource closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    bool closing;
 
     public EmbeddedLink(string dataFolder, TimeProvider clock, Action<Exception>? fault = null, string? contentFolder = null)
     {
         ContentFolder = contentFolder ?? ServerOptions.BuiltInContent;
-        opening = Task.Run(() => GameServer.OpenEmbedded(dataFolder, clock, pushes, fault, ContentFolder));
+        var folder = ContentFolder;
+        new Thread(() => Serve(() => GameServer.OpenEmbedded(dataFolder, clock, pushes, fault, folder).GetAwaiter().GetResult()))
+        {
+            IsBackground = true,
+            Name = "Game's server",
+        }.Start();
     }
 
     /// <summary>The server's content, where the files of its pictures lie.</summary>
@@ -27,38 +38,111 @@ public sealed class EmbeddedLink : IServiceLink
 
     public IPushChannel Pushes => pushes;
 
-    public async Task<SignInResult> SignInDevice(DeviceSignIn request) => await (await opening).SignInDevice(request);
+    public Task<SignInResult> SignInDevice(DeviceSignIn request) => Ask(server => server.SignInDevice(request));
 
-    public async Task<SignInResult> Refresh(RefreshSignIn request) => await (await opening).Refresh(request);
+    public Task<SignInResult> Refresh(RefreshSignIn request) => Ask(server => server.Refresh(request));
 
-    public async Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) =>
-        await (await opening).RegisterEmail(accessToken, request);
+    public Task<SignInResult> RegisterEmail(string? accessToken, EmailSignIn request) =>
+        Ask(server => server.RegisterEmail(accessToken, request));
 
-    public async Task<SignInResult> SignInEmail(EmailSignIn request) => await (await opening).SignInEmail(request);
+    public Task<SignInResult> SignInEmail(EmailSignIn request) => Ask(server => server.SignInEmail(request));
 
-    public async Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) =>
-        await (await opening).SignInSocial(accessToken, request);
+    public Task<SignInResult> SignInSocial(string? accessToken, SocialSignIn request) =>
+        Ask(server => server.SignInSocial(accessToken, request));
 
-    public async Task<SimulatedProviders> SimulatedProviders() => (await opening).SimulatedProviders;
+    public Task<SimulatedProviders> SimulatedProviders() => Ask(server => Task.FromResult(server.SimulatedProviders));
 
-    public async Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request) =>
-        (await opening).IssueSimulatedToken(request);
+    public Task<SimulatedToken?> IssueSimulatedToken(SimulatedTokenRequest request) =>
+        Ask(server => Task.FromResult(server.IssueSimulatedToken(request)));
 
-    public async Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments) =>
-        await (await opening).Call(accessToken, route, arguments);
+    public Task<CallResult> Call(string accessToken, string route, IReadOnlyList<string> arguments) =>
+        Ask(server => server.Call(accessToken, route, arguments));
 
     /// <summary>Only the one player of this device is ever signed in here, so every push is that player's.</summary>
     public Task Listen(string accessToken) => Task.CompletedTask;
 
-    public async ValueTask DisposeAsync()
+    /// <summary>
+    /// Hands a call to the server's thread, behind those handed to it before. It fails as the server's opening did if that
+    /// failed, and once the link is closed. Its answer is heard on the server's thread, before the next call is answered:
+    /// what hears it there only hands it on to the game's steps, and another hand-over would wake yet another thread.
+    /// </summary>
+    Task<T> Ask<T>(Func<GameServer, Task<T>> call)
     {
+        var answer = new TaskCompletionSource<T>();
+        lock (waiting)
+        {
+            if (closing)
+                return Task.FromException<T>(new ObjectDisposedException(nameof(EmbeddedLink)));
+            waiting.Enqueue(server =>
+            {
+                try
+                {
+                    answer.TrySetResult(call(server ?? throw new InvalidOperationException("The game's server did not open.")).GetAwaiter().GetResult());
+                }
+                catch (Exception failure)
+                {
+                    answer.TrySetException(failure);
+                }
+            });
+            Monitor.Pulse(waiting);
+        }
+        return answer.Task;
+    }
+
+    /// <summary>The server's thread: opens it, answers each call in turn, and closes it once the link is closed.</summary>
+    void Serve(Func<GameServer> open)
+    {
+        GameServer? server = null;
+        Exception? failed = null;
         try
         {
-            await (await opening).DisposeAsync();
+            server = open();
+        }
+        catch (Exception failure)
+        {
+            failed = failure;
+        }
+        while (true)
+        {
+            Action<GameServer?> next;
+            lock (waiting)
+            {
+                while (waiting.Count == 0 && !closing)
+                    Monitor.Wait(waiting);
+                if (!waiting.TryDequeue(out next!))
+                    break;
+            }
+            if (failed is null)
+                next(server);
+            else
+                next(null);
+        }
+        try
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            closed.SetResult();
+        }
+        catch (Exception failure)
+        {
+            closed.SetException(failure);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        lock (waiting)
+        {
+            // The calls handed over before are answered first.
+            closing = true;
+            Monitor.Pulse(waiting);
+        }
+        try
+        {
+            await closed.Task;
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
-            // A server that never opened has nothing to close; the failure was told when its calls failed.
+            // Its failure to close was told as its calls failed; nothing more is kept open here.
         }
     }
 
