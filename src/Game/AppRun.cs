@@ -13,6 +13,8 @@ namespace Veltrane.Game;
 public sealed class AppRun : IDisposable
 {
     readonly RunSetup setup;
+    /// <summary>The game's own server, whose calls a game that waits for them answers itself.</summary>
+    readonly IWaitedWork? serverWork;
     Stage? answering;
     int gamesMade;
 
@@ -26,6 +28,7 @@ public sealed class AppRun : IDisposable
             Log = setup.Log,
         };
         Session = setup.Session?.Invoke(parts) ?? new ServerSession(parts, Link(setup));
+        serverWork = (Session as ServerSession)?.Service.Link as IWaitedWork;
         Session.AccountChanged += () => StartAfresh();
         Accounts = setup.Accounts?.Invoke(parts)
             ?? (Session is ServerSession server
@@ -92,6 +95,7 @@ public sealed class AppRun : IDisposable
         var seed = unchecked(setup.Seed + gamesMade++);
         var stage = new Stage(setup.Assets, setup.Log, seed);
         answering = stage;
+        stage.Outside.Work = serverWork;
         var game = new GameContext(this, stage, seed);
         setup.Prepare?.Invoke(game);
         game.Start();

@@ -86,6 +86,7 @@ public sealed class Stage
     {
         Time.Advance(IsPaused);
 
+        Outside.StepBegun();
         Outside.ResumeFinished();
         Input.Dispatch();
 
@@ -111,6 +112,7 @@ public sealed class Stage
         RunDestructions();
         Scenes.Advance();
         RunLayout();
+        Outside.StepEnded();
     }
 
     /// <summary>Paints the world on a canvas of <see cref="Screen.Pixels"/> pixels. It changes nothing.</summary>

@@ -91,6 +91,48 @@ public class LifeCycleTests : StageTest
     }
 
     [Fact]
+    public void A_steps_calls_go_to_their_thread_when_it_ends_or_to_a_caller_that_waits_for_them_at_its_edge()
+    {
+        var work = new HeldWork(Trace);
+        Stage.Outside.Work = work;
+        Stage.Outside.Then(work.Call, _ => Trace.Add("answered"));
+
+        Puppet.Step();
+        AssertTrace("release woken, hold, release woken");
+
+        // Once the caller waits at the edges, it answers the calls there itself, and only leftovers wake the thread.
+        Stage.Outside.AwaitCalls(TimeSpan.FromSeconds(30));
+        Puppet.Step();
+        AssertTrace("ran the call, release woken, hold, answered, release held");
+
+        var later = new TaskCompletionSource();
+        Stage.Outside.Then(later.Task, _ => Trace.Add("later"));
+        Stage.Outside.AwaitCalls(TimeSpan.FromMilliseconds(1));
+        AssertTrace("release woken");
+    }
+
+    /// <summary>Work with one call, done by whoever runs it first.</summary>
+    sealed class HeldWork(List<string> trace) : IWaitedWork
+    {
+        readonly TaskCompletionSource call = new();
+
+        public Task Call => call.Task;
+
+        public void Hold() => trace.Add("hold");
+
+        public void Release(bool wake) => trace.Add(wake ? "release woken" : "release held");
+
+        public bool RunWaiting()
+        {
+            if (call.Task.IsCompleted)
+                return false;
+            trace.Add("ran the call");
+            call.SetResult();
+            return true;
+        }
+    }
+
+    [Fact]
     public void Quitting_pauses_first_and_one_failing_listener_does_not_silence_the_next()
     {
         Stage.PauseChanged += _ => throw new InvalidOperationException();

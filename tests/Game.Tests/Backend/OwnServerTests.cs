@@ -203,6 +203,33 @@ public sealed class OwnServerTests
         }
     }
 
+    [Fact]
+    public async Task AGameThatAnswersItsOwnCallsWhileItWaitsKeepsThemInTheOrderCalled()
+    {
+        var folder = Directory.CreateTempSubdirectory("tumblefair-own-server-");
+        try
+        {
+            await using var link = new EmbeddedLink(folder.FullName, TimeProvider.System);
+            var token = (await link.SignInDevice(new(Convert.ToBase64String(new byte[32])))).Answer!.accessToken;
+            var answered = new System.Collections.Concurrent.ConcurrentQueue<int>();
+            var calls = Enumerable.Range(0, 200).Select(index =>
+                link.Call(token, Routes.GetServerTime, []).ContinueWith(call =>
+                {
+                    answered.Enqueue(index);
+                    return call.Result;
+                }, TaskContinuationOptions.ExecuteSynchronously)).ToList();
+            // The server's thread and this one take turns as they come: the answers must still come one at a time, in order.
+            while (!calls.TrueForAll(static call => call.IsCompleted))
+                link.RunWaiting();
+            Assert.All(await Task.WhenAll(calls), answer => Assert.True(answer.IsOk));
+            Assert.Equal(Enumerable.Range(0, 200), answered);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     sealed class WatchedClock : TimeProvider
     {
         public System.Collections.Concurrent.ConcurrentBag<int> Readers { get; } = [];

@@ -100,11 +100,17 @@ public class UnattendedGame : IDisposable
 
     void Follow(GameContext game) => Puppet = new(game.Stage, () =>
     {
-        // A game on a server waits for its calls at the step's edge, so that the machine's time never reaches the game's.
+        // A game on a server waits for its calls at the steps' edges, so that the machine's time never reaches the game's:
+        // before each step, for those made between steps, and after it, for its own, before anything else is done.
         if (setup.Server is not null)
             WaitForCalls(game.Stage);
         Clock.Advance(OneStep);
-    }, () => AfterStep?.Invoke());
+    }, () =>
+    {
+        if (setup.Server is not null)
+            WaitForCalls(game.Stage);
+        AfterStep?.Invoke();
+    });
 
     /// <summary>Runs a call that answers through a callback, and steps until the answer.</summary>
     public void Await(Action<Action> call)

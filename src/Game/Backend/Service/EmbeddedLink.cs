@@ -5,18 +5,25 @@ namespace Veltrane.Game.Backend;
 
 /// <summary>
 /// The server inside the game, on "server.db" in its data folder and on its clock, with no socket. It runs on a thread of
-/// its own and never on the game's: it opens there, so that the game plays from its first second while the database gets
-/// ready, and then answers the game's calls one at a time, in the order they were made, as the game's steps take them.
-/// A call that waits for the disk then holds up no frame. The thread sleeps while no call waits: a thread of the pool
-/// woken for each call would spin for more work after it, which one game's few calls would pay for at every call.
+/// its own, not the game's: it opens there, so that the game plays from its first second while the database gets ready,
+/// and then answers the game's calls one at a time, in the order they were made. A call that waits for the disk then
+/// holds up no frame. The thread sleeps while no call waits: a thread of the pool woken for each call would spin for more
+/// work after it, which one game's few calls would pay for at every call. The calls of a game's step wake it once, when
+/// the step is over (<see cref="IWaitedWork"/>), and a thread that would only wait for the answers answers the next call
+/// itself when the server's thread is not answering one, in the same order and one at a time.
 /// </summary>
-public sealed class EmbeddedLink : IServiceLink
+public sealed class EmbeddedLink : IServiceLink, IWaitedWork
 {
     readonly LocalPushes pushes = new();
-    /// <summary>The calls waiting for the server's thread, which sleeps on this queue while it is empty; its lock guards it.</summary>
+    /// <summary>
+    /// The calls not yet answered, in the order made. Its lock guards it and the fields below; the server's thread sleeps
+    /// on it while there is nothing for it to do.
+    /// </summary>
     readonly Queue<Action<GameServer?>> waiting = new();
     readonly TaskCompletionSource closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    bool closing;
+    GameServer? server;
+    Exception? failedToOpen;
+    bool opened, answering, held, closing;
 
     public EmbeddedLink(string dataFolder, TimeProvider clock, Action<Exception>? fault = null, string? contentFolder = null)
     {
@@ -63,8 +70,9 @@ public sealed class EmbeddedLink : IServiceLink
 
     /// <summary>
     /// Hands a call to the server's thread, behind those handed to it before. It fails as the server's opening did if that
-    /// failed, and once the link is closed. Its answer is heard on the server's thread, before the next call is answered:
-    /// what hears it there only hands it on to the game's steps, and another hand-over would wake yet another thread.
+    /// failed, and once the link is closed. Its answer is heard on the thread that answered it, before the next call is
+    /// answered: what hears it there only hands it on to the game's steps, and another hand-over would wake yet another
+    /// thread.
     /// </summary>
     Task<T> Ask<T>(Func<GameServer, Task<T>> call)
     {
@@ -77,45 +85,76 @@ public sealed class EmbeddedLink : IServiceLink
             {
                 try
                 {
-                    answer.TrySetResult(call(server ?? throw new InvalidOperationException("The game's server did not open.")).GetAwaiter().GetResult());
+                    answer.TrySetResult(call(server ?? throw new InvalidOperationException("The game's server did not open.", failedToOpen)).GetAwaiter().GetResult());
                 }
                 catch (Exception failure)
                 {
                     answer.TrySetException(failure);
                 }
             });
-            Monitor.Pulse(waiting);
+            if (!held)
+                Monitor.Pulse(waiting);
         }
         return answer.Task;
+    }
+
+    public void Hold()
+    {
+        lock (waiting)
+            held = true;
+    }
+
+    public void Release(bool wake)
+    {
+        lock (waiting)
+        {
+            held = false;
+            if (wake && waiting.Count > 0)
+                Monitor.Pulse(waiting);
+        }
+    }
+
+    /// <summary>Answers the next call on the caller's thread, once the server is open and while its own thread answers none.</summary>
+    public bool RunWaiting()
+    {
+        Action<GameServer?>? next;
+        lock (waiting)
+        {
+            if (!opened || answering || !waiting.TryDequeue(out next))
+                return false;
+            answering = true;
+        }
+        AnswerAndPass(next);
+        return true;
     }
 
     /// <summary>The server's thread: opens it, answers each call in turn, and closes it once the link is closed.</summary>
     void Serve(Func<GameServer> open)
     {
-        GameServer? server = null;
-        Exception? failed = null;
+        GameServer? opening = null;
         try
         {
-            server = open();
+            opening = open();
         }
         catch (Exception failure)
         {
-            failed = failure;
+            // Each call then fails, with this failure in it.
+            failedToOpen = failure;
         }
+        lock (waiting)
+            (server, opened) = (opening, true);
         while (true)
         {
             Action<GameServer?> next;
             lock (waiting)
             {
-                while (waiting.Count == 0 && !closing)
+                while (answering || (waiting.Count == 0 && !closing))
                     Monitor.Wait(waiting);
                 if (!waiting.TryDequeue(out next!))
                     break;
+                answering = true;
             }
-            if (failed is null)
-                next(server);
-            else
-                next(null);
+            AnswerAndPass(next);
         }
         try
         {
@@ -125,6 +164,18 @@ public sealed class EmbeddedLink : IServiceLink
         catch (Exception failure)
         {
             closed.SetException(failure);
+        }
+    }
+
+    /// <summary>Answers a call taken from the queue, and wakes the server's thread if more is left for it.</summary>
+    void AnswerAndPass(Action<GameServer?> next)
+    {
+        next(server);
+        lock (waiting)
+        {
+            answering = false;
+            if (waiting.Count > 0 || closing)
+                Monitor.Pulse(waiting);
         }
     }
 
