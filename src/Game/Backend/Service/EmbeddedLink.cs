@@ -167,14 +167,14 @@ public sealed class EmbeddedLink : IServiceLink, IWaitedWork
         }
     }
 
-    /// <summary>Answers a call taken from the queue, and wakes the server's thread if more is left for it.</summary>
+    /// <summary>Answers a call taken from the queue, and wakes the server's thread if more is left for it and not held.</summary>
     void AnswerAndPass(Action<GameServer?> next)
     {
         next(server);
         lock (waiting)
         {
             answering = false;
-            if (waiting.Count > 0 || closing)
+            if ((waiting.Count > 0 && !held) || closing)
                 Monitor.Pulse(waiting);
         }
     }
