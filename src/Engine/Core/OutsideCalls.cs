@@ -13,8 +13,9 @@ public sealed class OutsideCalls(Stage stage)
     public bool IsWaiting => pending.Exists(static call => !call.Task.IsCompleted);
 
     /// <summary>
-    /// Blocks until the calls on their way have finished, or the bound has passed, without spending the machine's time on
-    /// the wait. For a caller that steps faster than life; the answers still come in at a later step.
+    /// Blocks until the calls on their way have finished, or the bound has passed: it does the <see cref="Work"/> waiting
+    /// itself, and sleeps through the rest. For a caller that steps faster than life; the answers still come in at a
+    /// later step.
     /// </summary>
     public void AwaitCalls(TimeSpan bound)
     {
