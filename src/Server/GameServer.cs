@@ -42,6 +42,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
     readonly LiveViews views;
     readonly SimulatedClans? simulatedClans;
     readonly IReadOnlyDictionary<string, Func<Call, Task<string>>> rules;
+    readonly IReadOnlyDictionary<string, Func<Call, Task<ReadOnlyMemory<byte>[]>>> utf8Rules;
 
     GameServer(Database database, TimeProvider clock, IPush push, ServerOptions options, byte[] signingKey, byte[] providerKey)
     {
@@ -69,6 +70,7 @@ public sealed class GameServer : IGameService, IAsyncDisposable
         views = new LiveViews(database, push, clock);
         simulatedClans = options.SimulatedClans ? new SimulatedClans(database, clock, figures) : null;
         rules = Rules();
+        utf8Rules = Utf8Rules();
     }
 
     /// <summary>Where the server reaches connected players.</summary>
@@ -207,15 +209,11 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             for (var i = 0; i < definition.Parameters.Count; i++)
                 if (definition.Parameters[i].NamesCaller && parsed.Long(i) != caller)
                     return CallResult.Refused(Statuses.Forbidden, $"{definition.Parameters[i].Name} must be the caller");
-            // The boards' answer is written as UTF-8 from the tops kept for every reader, and sent as it is.
-            if (route == Routes.GetLeaderboard)
-                return CallResult.Ok(await boards.Get(caller, parsed.Text(1), parsed.Text(2), parsed.Text(3)));
-            // So is the tournament's, some kilobytes that would otherwise be made a text of twice their size and then
-            // written out as UTF-8 again.
-            if (route == Routes.GetStarTournamentRunningData)
-                return CallResult.Ok([Wire.Utf8(await tournament.Get(caller))]);
+            var call = new Call(caller, parsed, cancel);
+            if (utf8Rules.TryGetValue(route, out var written))
+                return CallResult.Ok(await written(call));
             return rules.TryGetValue(route, out var rule)
-                ? CallResult.Ok(await rule(new Call(caller, parsed, cancel)))
+                ? CallResult.Ok(await rule(call))
                 : CallResult.Ok(definition.DefaultAnswer);
         }
         catch (CallRefused refused)
@@ -228,6 +226,18 @@ public sealed class GameServer : IGameService, IAsyncDisposable
             return CallResult.Refused(Statuses.Fault, "the server failed");
         }
     }
+
+    /// <summary>
+    /// The routes whose answers are written as UTF-8 and sent as they are: answers of many kilobytes, which as text would
+    /// be made twice their size and then written out as UTF-8 again.
+    /// </summary>
+    Dictionary<string, Func<Call, Task<ReadOnlyMemory<byte>[]>>> Utf8Rules() => new(StringComparer.Ordinal)
+    {
+        // From the tops kept for every reader.
+        [Routes.GetLeaderboard] = call =>
+            boards.Get(call.Caller, call.Arguments.Text(1), call.Arguments.Text(2), call.Arguments.Text(3)),
+        [Routes.GetStarTournamentRunningData] = async call => [Wire.Utf8(await tournament.Get(call.Caller))],
+    };
 
     Dictionary<string, Func<Call, Task<string>>> Rules() => new(StringComparer.Ordinal)
     {
