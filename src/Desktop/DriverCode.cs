@@ -45,17 +45,9 @@ static class DriverCode
                 }
             }
         }
-        catch (IOException)
+        catch (Exception failure) when (IsUnreadable(failure) || failure is EntryPointNotFoundException or DllNotFoundException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-        catch (EntryPointNotFoundException)
-        {
-        }
-        catch (DllNotFoundException)
-        {
+            // The pages stay as they are: memory, not a fault.
         }
     }
 
@@ -65,15 +57,14 @@ static class DriverCode
         {
             return File.ReadLines("/proc/self/maps").Select(line => Fields(line) is [_, _, _, _, _, var path] ? path : "").ToHashSet();
         }
-        catch (IOException)
-        {
-            return [];
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception failure) when (IsUnreadable(failure))
         {
             return [];
         }
     }
+
+    /// <summary>The process's own map could not be read.</summary>
+    static bool IsUnreadable(Exception failure) => failure is IOException or UnauthorizedAccessException;
 
     // A mapping's line begins with its addresses in lower-case hexadecimal; the lines of its figures with a capital.
     static bool IsMapping(string line) => line.Length > 0 && char.IsAsciiHexDigitLower(line[0]);
