@@ -176,26 +176,40 @@ public sealed class OwnServerTests
     [Fact]
     public async Task TheGamesOwnServerAnswersOffTheCallersThreadInTheOrderCalled()
     {
+        var clock = new WatchedClock();
+        await OnOwnServer(clock, async (link, token) =>
+        {
+            clock.Readers.Clear();
+            var caller = Environment.CurrentManagedThreadId;
+            var (calls, answered) = CallsInOrder(link, token, 20);
+            Assert.All(await Task.WhenAll(calls), answer => Assert.True(answer.IsOk));
+            Assert.NotEmpty(clock.Readers);
+            Assert.DoesNotContain(caller, clock.Readers);
+            Assert.Equal(Enumerable.Range(0, 20), answered);
+        });
+    }
+
+    [Fact]
+    public Task AGameThatAnswersItsOwnCallsWhileItWaitsKeepsThemInTheOrderCalled() =>
+        OnOwnServer(TimeProvider.System, async (link, token) =>
+        {
+            var (calls, answered) = CallsInOrder(link, token, 200);
+            // The server's thread and this one take turns as they come: the answers must still come one at a time, in order.
+            while (!calls.TrueForAll(static call => call.IsCompleted))
+                link.RunWaiting();
+            Assert.All(await Task.WhenAll(calls), answer => Assert.True(answer.IsOk));
+            Assert.Equal(Enumerable.Range(0, 200), answered);
+        });
+
+    /// <summary>Runs a test on the game's own server in a folder of its own, signed in as a guest.</summary>
+    static async Task OnOwnServer(TimeProvider clock, Func<EmbeddedLink, string, Task> test)
+    {
         var folder = Directory.CreateTempSubdirectory("tumblefair-own-server-");
         try
         {
-            var clock = new WatchedClock();
-            await using (var link = new EmbeddedLink(folder.FullName, clock))
-            {
-                var token = (await link.SignInDevice(new(Convert.ToBase64String(new byte[32])))).Answer!.accessToken;
-                clock.Readers.Clear();
-                var (caller, answered) = (Environment.CurrentManagedThreadId, new System.Collections.Concurrent.ConcurrentQueue<int>());
-                var calls = Enumerable.Range(0, 20).Select(index =>
-                    link.Call(token, Routes.GetServerTime, []).ContinueWith(call =>
-                    {
-                        answered.Enqueue(index);
-                        return call.Result;
-                    }, TaskContinuationOptions.ExecuteSynchronously)).ToList();
-                Assert.All(await Task.WhenAll(calls), answer => Assert.True(answer.IsOk));
-                Assert.NotEmpty(clock.Readers);
-                Assert.DoesNotContain(caller, clock.Readers);
-                Assert.Equal(Enumerable.Range(0, 20), answered);
-            }
+            await using var link = new EmbeddedLink(folder.FullName, clock);
+            var token = (await link.SignInDevice(new(Convert.ToBase64String(new byte[32])))).Answer!.accessToken;
+            await test(link, token);
         }
         finally
         {
@@ -203,31 +217,18 @@ public sealed class OwnServerTests
         }
     }
 
-    [Fact]
-    public async Task AGameThatAnswersItsOwnCallsWhileItWaitsKeepsThemInTheOrderCalled()
+    /// <summary>Asks the server's time so many times, noting each call's index as it is answered, on the thread answering it.</summary>
+    static (List<Task<CallResult>> Calls, System.Collections.Concurrent.ConcurrentQueue<int> Answered) CallsInOrder(
+        EmbeddedLink link, string token, int count)
     {
-        var folder = Directory.CreateTempSubdirectory("tumblefair-own-server-");
-        try
-        {
-            await using var link = new EmbeddedLink(folder.FullName, TimeProvider.System);
-            var token = (await link.SignInDevice(new(Convert.ToBase64String(new byte[32])))).Answer!.accessToken;
-            var answered = new System.Collections.Concurrent.ConcurrentQueue<int>();
-            var calls = Enumerable.Range(0, 200).Select(index =>
-                link.Call(token, Routes.GetServerTime, []).ContinueWith(call =>
-                {
-                    answered.Enqueue(index);
-                    return call.Result;
-                }, TaskContinuationOptions.ExecuteSynchronously)).ToList();
-            // The server's thread and this one take turns as they come: the answers must still come one at a time, in order.
-            while (!calls.TrueForAll(static call => call.IsCompleted))
-                link.RunWaiting();
-            Assert.All(await Task.WhenAll(calls), answer => Assert.True(answer.IsOk));
-            Assert.Equal(Enumerable.Range(0, 200), answered);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        var answered = new System.Collections.Concurrent.ConcurrentQueue<int>();
+        var calls = Enumerable.Range(0, count).Select(index =>
+            link.Call(token, Routes.GetServerTime, []).ContinueWith(call =>
+            {
+                answered.Enqueue(index);
+                return call.Result;
+            }, TaskContinuationOptions.ExecuteSynchronously)).ToList();
+        return (calls, answered);
     }
 
     sealed class WatchedClock : TimeProvider
