@@ -79,6 +79,12 @@ public class Node
     /// <summary>False lets the pointer pass through this node and all below it.</summary>
     public bool IsPickable { get; set; } = true;
 
+    /// <summary>
+    /// Makes the offset that a clip gives this node move it by whole pixels of the screen, so that all below it moves as one
+    /// and keeps its pixels, rather than each image rounding to a pixel of its own, as it does when shaken.
+    /// </summary>
+    public bool PoseMovesByWholePixels { get; set; }
+
     public Pose Pose = Pose.Rest;
 
     public Matrix3x2 LocalMatrix

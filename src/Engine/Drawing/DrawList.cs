@@ -88,6 +88,18 @@ sealed class DrawList(Stage stage)
         CollectionsMarshal.AsSpan(sortKeys).Sort();
     }
 
+    Matrix3x2 MatrixOf(Node node, in Matrix3x2 parent)
+    {
+        if (!node.PoseMovesByWholePixels || node.Pose.Offset == Vector2.Zero)
+            return node.LocalMatrix * parent;
+        var local = node.LocalMatrix;
+        local.Translation = node.Position;
+        var matrix = local * parent;
+        var pixelsPerUnit = stage.Screen.PixelsPerUnit;
+        matrix.Translation += Vector2.Round(Vector2.TransformNormal(node.Pose.Offset, parent) * pixelsPerUnit) / pixelsPerUnit;
+        return matrix;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Visit(Node node, in Entry parent, bool forPicking)
     {
@@ -103,7 +115,7 @@ sealed class DrawList(Stage stage)
 
         var order = node.Layer is null ? parent.Order + node.Order : node.Order;
         var layer = node.Layer ?? parent.Layer;
-        var entry = new Entry(node, node.LocalMatrix * parent.Matrix, parent.Zoom * node.Zoom, color, layer, order, parent.Clip);
+        var entry = new Entry(node, MatrixOf(node, parent.Matrix), parent.Zoom * node.Zoom, color, layer, order, parent.Clip);
         if (!forPicking || node is IPickable)
         {
             sortKeys.Add(SortKey(entry, entries.Count));

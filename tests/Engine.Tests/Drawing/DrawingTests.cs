@@ -69,6 +69,33 @@ public class DrawingTests : StageTest
         }
     }
 
+    // Each picture lies a different share of a pixel off the grid, so that, moved by a share of a pixel, each would round
+    // its own way and the pictures would jostle.
+    [Theory]
+    [InlineData(0.37f, -1.6f)]
+    [InlineData(-2.5f, 0.49f)]
+    [InlineData(6.2f, 3.51f)]
+    public void A_group_shaken_by_whole_pixels_moves_all_that_it_holds_as_one(float across, float down)
+    {
+        var group = Owner.Add(new Node { PoseMovesByWholePixels = true });
+        foreach (var place in new Vector2[] { new(-150.3f, 20.45f), new(60.7f, -80.2f), new(170.52f, 130.9f) })
+            group.Add(new Sprite("pieces/leaf", 96) { Position = place });
+        using var still = Puppet.Snapshot();
+
+        group.Pose.Offset = new Vector2(across, down) / Stage.Screen.PixelsPerUnit;
+        using var shaken = Puppet.Snapshot();
+
+        var (dx, dy) = ((int)MathF.Round(across), (int)MathF.Round(down));
+        for (var y = 10; y < still.Height - 10; y++)
+        {
+            for (var x = 10; x < still.Width - 10; x++)
+            {
+                if (still.GetPixel(x, y) != shaken.GetPixel(x + dx, y + dy))
+                    Assert.Fail($"The pixel at {x}, {y} moved by other than {dx}, {dy}");
+            }
+        }
+    }
+
     [Fact]
     public void Every_picture_parses() => Assert.All(Stage.Assets.Art.Names, name => Assert.NotNull(Stage.Assets.Art.Find(name)));
 }

@@ -14,7 +14,7 @@ public sealed class BoardFrame : Camera
         this.level = level;
         Layer = Engine.Layer.World;
         slide = Add(new Node());
-        GameField = slide.Add(new Node { Name = "GameField" });
+        GameField = slide.Add(new Node { Name = "GameField", PoseMovesByWholePixels = true });
     }
 
     public Node GameField { get; }
