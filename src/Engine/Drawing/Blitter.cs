@@ -24,6 +24,9 @@ sealed unsafe class Blitter
     /// <summary>Fewer steps moving together than this are simply drawn again: a front of them would save little.</summary>
     const int FewestMoving = 8;
 
+    /// <summary>How far past the edges of the bitmap a front may reach, in pixels, as a board a little wider than it does.</summary>
+    const int Overhang = 32;
+
     readonly uint* pixels;
     readonly int stride;
     readonly SKRectI bounds;
@@ -297,18 +300,22 @@ sealed unsafe class Blitter
         return true;
     }
 
-    /// <summary>Draws steps over nothing into the layer's front, just large enough for them, which they then make.</summary>
-    static void DrawFront(StillLayer layer, ReadOnlySpan<BlitStep> steps)
+    /// <summary>
+    /// Draws steps over nothing into the layer's front, just large enough for them, which they then make. A front may reach
+    /// past the bitmap by <see cref="Overhang"/>, as a board a little wider than the screen does.
+    /// </summary>
+    void DrawFront(StillLayer layer, ReadOnlySpan<BlitStep> steps)
     {
+        var reachable = SKRectI.Inflate(bounds, Overhang, Overhang);
         var (area, isWhole) = (SKRectI.Empty, true);
         foreach (var step in steps)
         {
-            var reach = Reach(step, out var isOnBitmap);
-            (area, isWhole) = (area.IsEmpty ? reach : SKRectI.Union(area, reach), isWhole && isOnBitmap);
+            var reach = Reach(step, reachable, out var isInside);
+            (area, isWhole) = (area.IsEmpty ? reach : SKRectI.Union(area, reach), isWhole && isInside);
         }
 
-        // A front cut off by the edge of the bitmap, laid on moved, would leave out what comes into sight: it serves this
-        // frame alone, and no later step follows it.
+        // A front cut off short of the whole of its steps, laid on moved, would leave out what comes into sight: it serves
+        // this frame alone, and no later step follows it.
         var front = layer.FrontOver(area, isWhole ? steps : default);
         var origin = (uint*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(front)) - area.Top * area.Width - area.Left;
         var blitter = new Blitter(origin, area.Width, area);
@@ -319,13 +326,12 @@ sealed unsafe class Blitter
         }
     }
 
-    /// <summary>The pixels a step over the whole bitmap may change, and whether it would change none beyond the bitmap.</summary>
-    static SKRectI Reach(in BlitStep step, out bool isOnBitmap)
+    /// <summary>The pixels a step may change within an area, and whether it would change none beyond it.</summary>
+    static SKRectI Reach(in BlitStep step, SKRectI area, out bool isInside)
     {
-        var clip = step.Clip;
         var (from, to) = step.IsCopy ? CopyExtent(step.Image, step.Place.Translation) : TurnedExtent(step.Image, step.Place);
-        isOnBitmap = from.X >= clip.Left && from.Y >= clip.Top && to.X <= clip.Right && to.Y <= clip.Bottom;
-        return Within(clip, from, to);
+        isInside = from.X >= area.Left && from.Y >= area.Top && to.X <= area.Right && to.Y <= area.Bottom;
+        return Within(area, from, to);
     }
 
     bool Covers(in BlitStep step)
