@@ -81,7 +81,7 @@ public class Node
 
     /// <summary>
     /// Makes the offset that a clip gives this node move it by whole pixels of the screen, so that all below it moves as one
-    /// and keeps its pixels, rather than each image rounding to a pixel of its own, as it does when shaken.
+    /// and keeps its pixels. Shaken by shares of a pixel, each image below it would round to a pixel of its own.
     /// </summary>
     public bool PoseMovesByWholePixels { get; set; }
 

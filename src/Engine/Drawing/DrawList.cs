@@ -88,6 +88,7 @@ sealed class DrawList(Stage stage)
         CollectionsMarshal.AsSpan(sortKeys).Sort();
     }
 
+    /// <summary>Takes the node's space to the screen's, with its pose's offset rounded to whole pixels if it asks for that.</summary>
     Matrix3x2 MatrixOf(Node node, in Matrix3x2 parent)
     {
         if (!node.PoseMovesByWholePixels || node.Pose.Offset == Vector2.Zero)
