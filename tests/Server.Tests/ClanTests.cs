@@ -322,18 +322,18 @@ public class ClanTests
     [Theory, InlineData(Backend.Sqlite), OnPostgres]
     public async Task AMessageWhosePushCameLateStillReachesEveryMember(Backend backend)
     {
-        var push = new SlowLeave();
+        var push = new HoldingPush();
         await using var harness = await Harness.Start(backend, push: push);
         var (ann, bob, cid) = (await harness.Player("Ann"), await harness.Player("Bob"), await harness.Player("Cid"));
         var clan = await harness.MakeClan(ann, "Late Birds");
         foreach (var joiner in new[] { bob, cid })
             await harness.Answer(joiner, Routes.JoinOpenClan, clan, joiner.playerId);
 
-        push.Held = cid.playerId;
+        push.LeavingHeld = cid.playerId;
         var leaving = harness.Answer(cid, Routes.LeaveClan, clan, ann.playerId, cid.playerId, "", ClanFixture.Room(clan), "");
-        if (await Task.WhenAny(push.Leaving.Task, leaving) == leaving)
+        if (await Task.WhenAny(push.Reached.Task, leaving) == leaving)
             await leaving;
-        Assert.True(push.Leaving.Task.IsCompleted, "the leaving was sent");
+        Assert.True(push.Reached.Task.IsCompleted, "the leaving was sent");
         await harness.Answer(ann, Routes.SendChatMessage, ClanFixture.Room(clan), "after the leaving");
         harness.Clock.Advance(TimeSpan.FromSeconds(1));
         await push.Until(() => push.Sequences(bob.playerId).Contains(4));
@@ -345,33 +345,63 @@ public class ClanTests
             Assert.Equal([1, 2, 3, 4], push.Sequences(member.playerId).Order());
     }
 
-    /// <summary>Sends each player its own pushes; holds back the room's pushes of the leaving of the player it names.</summary>
-    sealed class SlowLeave : IPush
+    /// <summary>The leader's stream is slow to take a chat line: the other members hear it meanwhile, and the leader after.</summary>
+    [Fact]
+    public async Task AMemberSlowToTakeAMessageHoldsUpNoOther()
+    {
+        var push = new HoldingPush();
+        await using var harness = await Harness.Start(Backend.Sqlite, push: push);
+        var (ann, bob, cid) = (await harness.Player("Ann"), await harness.Player("Bob"), await harness.Player("Cid"));
+        var clan = await harness.MakeClan(ann, "Slow Coaches");
+        foreach (var joiner in new[] { bob, cid })
+            await harness.Answer(joiner, Routes.JoinOpenClan, clan, joiner.playerId);
+        var line = push.Sequences(bob.playerId).Max() + 1;
+
+        push.StreamHeld = ann.playerId;
+        var posting = harness.Answer(bob, Routes.SendChatMessage, ClanFixture.Room(clan), "anyone there?");
+        await push.Reached.Task;
+        await push.Until(() => push.Sequences(bob.playerId).Contains(line) && push.Sequences(cid.playerId).Contains(line));
+        Assert.DoesNotContain(line, push.Sequences(ann.playerId));
+        push.Released.SetResult();
+        await posting;
+        await push.Until(() => push.Sequences(ann.playerId).Contains(line));
+    }
+
+    /// <summary>
+    /// Sends each player its own pushes, but holds back, until released, the room's pushes of the leaving of one player, or
+    /// the room's messages to another.
+    /// </summary>
+    sealed class HoldingPush : IPush
     {
         readonly System.Collections.Concurrent.ConcurrentDictionary<long, System.Collections.Concurrent.ConcurrentQueue<long>> heard = new();
 
-        public long Held { get; set; }
+        public long LeavingHeld { get; set; }
 
-        public TaskCompletionSource Leaving { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public long StreamHeld { get; set; }
+
+        /// <summary>Set when a push held back is reached.</summary>
+        public TaskCompletionSource Reached { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public TaskCompletionSource Released { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public bool ReachesEachPlayerAlone => true;
 
-        public Task ToPlayer(long playerId, string kind, string json)
+        public async Task ToPlayer(long playerId, string kind, string json)
         {
-            if (kind == PushKinds.RoomMessage)
-                heard.GetOrAdd(playerId, _ => new()).Enqueue(JsonDocument.Parse(json).RootElement.GetProperty("message").GetProperty("sequence").GetInt64());
-            return Task.CompletedTask;
+            if (kind != PushKinds.RoomMessage)
+                return;
+            if (playerId == StreamHeld)
+                await Hold();
+            heard.GetOrAdd(playerId, _ => new()).Enqueue(JsonDocument.Parse(json).RootElement.GetProperty("message").GetProperty("sequence").GetInt64());
         }
 
         public Task ToRoom(string room, string kind, string json) => Task.CompletedTask;
 
-        public async Task Leave(long playerId, string room)
+        public Task Leave(long playerId, string room) => playerId == LeavingHeld ? Hold() : Task.CompletedTask;
+
+        async Task Hold()
         {
-            if (playerId != Held)
-                return;
-            Leaving.SetResult();
+            Reached.TrySetResult();
             await Released.Task;
         }
 

@@ -174,18 +174,20 @@ sealed class LiveViews(Database database, IPush push, TimeProvider clock)
         }
     }
 
-    /// <summary>A message to each member of the room, through the member's own stream, unless a view held it.</summary>
+    /// <summary>
+    /// A message to each member of the room, through the member's own stream, unless a view held it. The members' streams
+    /// take it side by side, so that one slow to take it holds up no other; the room's next message waits for them all.
+    /// </summary>
     async Task ToMembers(long clan, ChatMessage message)
     {
         var members = await database.Read(connection => connection.QueryAsync<long>(
             "SELECT player_id FROM clan_members WHERE clan_id = @clan ORDER BY player_id", new { clan }));
         var json = Wire.Json(new RoomMessage(ClanRooms.Of(clan), message));
-        foreach (var member in members)
-            await InLane(member, async lane =>
-            {
-                if (lane.ViewedClan != clan || message.sequence > lane.ViewedUpTo)
-                    await push.ToPlayer(member, PushKinds.RoomMessage, json);
-            });
+        await Task.WhenAll(members.Select(member => InLane(member, async lane =>
+        {
+            if (lane.ViewedClan != clan || message.sequence > lane.ViewedUpTo)
+                await push.ToPlayer(member, PushKinds.RoomMessage, json);
+        })));
     }
 
     async Task Views(long player, Lane lane)
