@@ -8,18 +8,24 @@ public sealed record FrameFigures(
 {
     /// <summary>What the slowest frames had in them, when each frame was recorded.</summary>
     public SlowFrames? Slowest { get; init; }
+
+    /// <summary>
+    /// The median and the 99th percentile of each frame's time over the floor's median in the frames around it. The machine
+    /// can run slower for a second or more at a time, which slows the frames drawn then, and the floors drawn beside them.
+    /// </summary>
+    public (double Median, double P99) AgainstNearbyFloor { get; init; }
 }
 
 /// <summary>The frames at or above the 99th percentile: how many, how many collected garbage or compiled code, and where the time went.</summary>
 public sealed record SlowFrames(int Count, int Collected, int Compiled, double StepMedian, double DrawMedian);
 
-/// <summary>One frame as timed: its step and its drawing, and what the runtime did meanwhile.</summary>
-public readonly record struct FrameRecord(double Step, double Draw, int Collections, long MethodsCompiled, double CompilingMs, long Bytes)
+/// <summary>One frame as timed: its step, its drawing and the floor drawn after it, and what the runtime did meanwhile.</summary>
+public readonly record struct FrameRecord(double Step, double Draw, int Collections, long MethodsCompiled, double CompilingMs, long Bytes, double Floor)
 {
-    public const string Header = "frame,step ms,draw ms,collections,methods compiled,compiling ms,bytes";
+    public const string Header = "frame,step ms,draw ms,collections,methods compiled,compiling ms,bytes,floor ms";
 
     public string Line(int frame) => FormattableString.Invariant(
-        $"{frame},{Step:F4},{Draw:F4},{Collections},{MethodsCompiled},{CompilingMs:F3},{Bytes}");
+        $"{frame},{Step:F4},{Draw:F4},{Collections},{MethodsCompiled},{CompilingMs:F3},{Bytes},{Floor:F4}");
 }
 
 /// <summary>Lets the bot play the fullest level in the real app, and times the step and the drawing of every frame.</summary>
@@ -29,6 +35,9 @@ public sealed class FrameBench : IDisposable
     public const int LevelNumber = 100;
 
     const int IdleSteps = 600;
+
+    /// <summary>How many frames either side of one the floor is taken over, for <see cref="FrameFigures.AgainstNearbyFloor"/>.</summary>
+    const int NearbyFrames = 50;
 
     readonly UnattendedGame run = new();
     readonly Stage stage;
@@ -61,11 +70,13 @@ public sealed class FrameBench : IDisposable
         bot.PlayToEnd();
         if (bot.Fault is { } fault)
             throw new InvalidOperationException(fault.ToString());
+        var nearby = AgainstNearbyFloor();
         return new(
             frameTimes.Count, Percentile(frameTimes, 50), Percentile(frameTimes, 99), frameTimes.Max(),
             Percentile(floorTimes, 50), idleBytes, frameBytes / frameTimes.Count)
         {
             Slowest = records is null ? null : Slowest(records, frameTimes),
+            AgainstNearbyFloor = (Percentile(nearby, 50), Percentile(nearby, 99)),
         };
     }
 
@@ -78,6 +89,16 @@ public sealed class FrameBench : IDisposable
         canvas.Dispose();
         bitmap.Dispose();
     }
+
+    /// <summary>Each frame's time over the floor's median in the frames either side of it.</summary>
+    List<double> AgainstNearbyFloor() =>
+    [
+        .. frameTimes.Select((time, frame) =>
+        {
+            var from = Math.Max(0, frame - NearbyFrames);
+            return time / Percentile(floorTimes.GetRange(from, Math.Min(floorTimes.Count, frame + NearbyFrames + 1) - from), 50);
+        }),
+    ];
 
     static double Percentile(List<double> times, int percent) => times.Order().ElementAt((times.Count - 1) * percent / 100);
 
@@ -135,12 +156,13 @@ public sealed class FrameBench : IDisposable
         var frameEnd = ThreadClock.Milliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeFrame;
         frameBytes += bytes;
+        floor.Draw(canvas);
+        var floorTime = ThreadClock.Milliseconds - frameEnd;
+        floorTimes.Add(floorTime);
+        frameTimes.Add(frameEnd - frameStart);
         records?.Add(new(
             stepEnd - frameStart, frameEnd - stepEnd, GC.CollectionCount(0) - collectionsBefore, Compiled - compiledBefore,
-            (Compiling - compilingBefore).TotalMilliseconds, bytes));
-        floor.Draw(canvas);
-        floorTimes.Add(ThreadClock.Milliseconds - frameEnd);
-        frameTimes.Add(frameEnd - frameStart);
+            (Compiling - compilingBefore).TotalMilliseconds, bytes, floorTime));
         bytesAfterFrame = GC.GetAllocatedBytesForCurrentThread();
     }
 

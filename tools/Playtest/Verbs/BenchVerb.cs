@@ -53,6 +53,8 @@ public static class BenchVerb
         (string, double)[] times = [("floor scene", floor), ("median", median), ("99th percentile", p99), ("worst", worst)];
         foreach (var (name, time) in times)
             output.WriteLine($"{name,-16}{time,7:F2} ms{time / floor,7:F2} x");
+        var nearby = figures.AgainstNearbyFloor;
+        output.WriteLine($"Each frame against the floor drawn around it: median {nearby.Median:F2} x, 99th percentile {nearby.P99:F2} x");
         output.WriteLine($"{idleBytesPerStep} bytes allocated in a step at rest, {bytesPerFrame} in a frame of play");
         if (frameFile is not null && figures.Slowest is { } slow)
         {
@@ -69,6 +71,8 @@ public static class BenchVerb
             frameMsMedian = Math.Round(median, 3),
             frameMsP99 = Math.Round(p99, 3),
             floorMs = Math.Round(floor, 3),
+            medianAgainstNearbyFloor = Math.Round(figures.AgainstNearbyFloor.Median, 3),
+            p99AgainstNearbyFloor = Math.Round(figures.AgainstNearbyFloor.P99, 3),
             idleBytesPerStep,
         };
     }
