@@ -163,6 +163,18 @@ public sealed class ClanScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheJoiningBonusIsShownAsItIsPaidAlsoWhileTheChatIsAway()
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Open();
+        var gems = test.Player.CoinsCount;
+        InClan("clan_badge_1", "Mia");
+        test.Puppet.TryUntil(() => test.Game.Popups!.TopPopup() is not null, seconds: 3);
+        Assert.Equal(gems + ClanManager.JOIN_BOUNS, test.Player.CoinsCount);
+        Assert.Equal(eGamePopups.GENERIC_PREMIUM_REWARD, test.Game.Popups!.TopPopup()?.Popup);
+    }
+
+    [Fact]
     public void TheFirstJoinAsksOnceForTheNameThenJoinsUnderIt()
     {
         test.Player.CurrentMatchThreeLevel = 20;

@@ -309,7 +309,8 @@ public sealed class ClanChatPanel : Widget
             return;
         player.JoinClanBonusGiven();
         player.AddCoins(ClanManager.JOIN_BOUNS);
-        this.After(1, () => game.Popups?.OpenPopup(new CoinRewardArgs(ClanManager.JOIN_BOUNS, "strJoiningReward")));
+        // On the main interface: the chat may be paid for while it is not shown, and a wait of its own would not run then.
+        game.MainUI?.After(1, () => game.Popups?.OpenPopup(new CoinRewardArgs(ClanManager.JOIN_BOUNS, "strJoiningReward")));
     }
 
     internal static TeamFacts Facts(ClanInfo clan) => new(clan.ClanName, clan.ClanType.ToString(), clan.MemberCount);
