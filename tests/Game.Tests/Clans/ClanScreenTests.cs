@@ -123,6 +123,8 @@ public sealed class ClanScreenTests : IDisposable
             Clans.Start();
             service.Push(PushKinds.GroupsView, new GroupsView([]));
         }
+        // A player who has had the joining gems, whose popup would stand over the tabs.
+        test.Player.JoinClanBonusGiven();
         var screen = Open();
         screen.EnableClanPanel(activateFirstPanel: false);
         Choose(chosen);
@@ -160,6 +162,25 @@ public sealed class ClanScreenTests : IDisposable
     {
         test.Puppet.Tap(test.Puppet.All<Toggle>().First(toggle => toggle.Subtree().OfType<Label>().Any(label => label.Text == tab)));
         test.Puppet.Run(0.3f);
+    }
+
+    [Fact]
+    public void TheClanListSaysSoWhenItFindsNoClanAndNotOnceItFindsSome()
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Clans.Start();
+        service.Push(PushKinds.GroupsView, new GroupsView([]));
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.5f);
+        bool Said() => screen.Subtree().OfType<Label>().Any(label => label.IsActiveInTree && label.Text == (Phrase)"strSearchClanNoResult");
+        Assert.True(Said());
+
+        service.Found = [new(new ClanGroup(12, "Other Crew", [new(40, ClanRoles.Leader)]), new ClanData(12, "Other Crew", clanType: ClanTypes.Open))];
+        screen.Subtree().OfType<ClanListPanel>().Single().RefreshDelegate();
+        test.Puppet.Run(0.5f);
+        Assert.False(Said());
+        Assert.Single(screen.Subtree().OfType<ClanListPanel>().Single().ClanList!);
     }
 
     [Fact]

@@ -73,7 +73,10 @@ public sealed class RecordingClanService : IClanService, IPushChannel
         Answer(nameof(LeaveClan), answered, Answers, deleteAskLife);
 
     public void SearchClan(string nameFilter, string country, int level, Action<SearchClanResponse?> answered) =>
-        Answer<SearchClanResponse?>(nameof(SearchClan), answered, null, nameFilter);
+        Answer(nameof(SearchClan), answered, Found.Count > 0 ? new SearchClanResponse(Found) : null, nameFilter);
+
+    /// <summary>What a search finds: none, as the server answers for no clan, unless told.</summary>
+    public List<SearchClan> Found { get; set; } = [];
 
     public void CheckClanNameAvailability(string clanName, Action<bool> answered) => answered(Answers);
 

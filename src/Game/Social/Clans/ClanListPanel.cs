@@ -8,6 +8,7 @@ public sealed class ClanListPanel : Widget
     readonly GameContext game;
     readonly ClanManager clans;
     readonly Column list = new(18);
+    readonly Label statusTxt = Kit.Title("", 44);
     IReadOnlyList<ClanInfo>? clanList;
     bool searchCallInQueue;
 
@@ -15,6 +16,7 @@ public sealed class ClanListPanel : Widget
     {
         (this.game, this.clans) = (game, clans);
         Add(new Column(20,
+            statusTxt,
             new ScrollView(list.FillWidth().Padded(40, 10)).FillWidth().Grow(),
             Kit.Button("strRefresh", RefreshDelegate, Hue.Blue, height: 110).AtLeast(360)).Fill());
     }
@@ -30,6 +32,8 @@ public sealed class ClanListPanel : Widget
         clans.SearchClanAsync("", found =>
         {
             searchCallInQueue = false;
+            // None found, or none could be asked: said rather than left as an empty page, and asked again on the next visit.
+            statusTxt.Text = found is null ? "strSearchClanNoResult" : "";
             if (found is null)
                 return;
             clanList = found;
@@ -42,6 +46,7 @@ public sealed class ClanListPanel : Widget
     {
         game.Shell.Sounds.PlayOneShot("ui/click");
         clanList = null;
+        statusTxt.Text = "";
         list.DestroyChildren();
         UpdatePanel();
     }
