@@ -231,7 +231,7 @@ public sealed class ClanChatPanel : Widget
         var bubble = new Well(mine ? Palette.Sand : Palette.Cream, 30, new Column(6,
             ClanRows.Name(message.SenderName, IsSimulated(message), 36),
             body,
-            Age(age))).Padded(26, 14).AtLeast(300);
+            Age(age)).FillWidth()).Padded(26, 14).AtLeast(300);
         if (body is Label)
             bubble.Wide(760);
         return new Widget(bubble.Aligned(mine ? Anchor.Right : Anchor.Left)).FillWidth();
