@@ -103,6 +103,9 @@ public sealed class ClanScreenTests : IDisposable
 
         test.Puppet.Tap(mateRow).Step(2);
         var kick = panel.KickButton.Subtree().OfType<SlabButton>().Single();
+        // Laid out at its label's width, which it shows whole, not squeezed to a bead.
+        var label = kick.Subtree().OfType<Label>().Single(label => label.Text == "strKickMember");
+        Assert.InRange(label.Size.X, 200, kick.Size.X);
         test.Puppet.Tap(kick).Step(2);
         Assert.False(panel.KickButton.IsActive);
         test.Puppet.Until(() => test.Game.Popups!.IsPopupOpened(eGamePopups.CONFIRMATION_POPUP));

@@ -16,7 +16,8 @@ public sealed class ContextButton : Widget
     {
         catcher = new Dimmer(Close, darkness: 0);
         Add(catcher);
-        Add(holder);
+        // The whole window, so that the button placed in it is laid out at its own width.
+        Add(holder.Fill());
         this.FillWindow().ShownIf(false);
         Layer = Engine.Layer.Overlay;
     }
