@@ -6,7 +6,7 @@ public sealed class ClanLBPanel : Widget
     readonly Func<LeaderboardDBManager> boards;
     readonly Func<string?> myClanId;
     readonly Action<ClanLBRankPanel>? viewClan;
-    readonly Label msgObj = Kit.Text("", 44);
+    readonly Label msgObj = Kit.Title("", 44);
     readonly Column rankpanelParent = new(20);
     readonly Widget rankObj;
     readonly List<ClanLBRankPanel> panelList = [];

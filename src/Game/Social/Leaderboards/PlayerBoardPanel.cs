@@ -11,7 +11,7 @@ public sealed class PlayerBoardPanel : Widget
     readonly Func<LeaderboardDBManager> boards;
     readonly Func<string> ownId;
     readonly Action<LBRankPanel>? viewClan;
-    readonly Label msgObj = Kit.Text("", 44);
+    readonly Label msgObj = Kit.Title("", 44);
     readonly Column rankpanelParent = new(20);
     readonly Widget rankObj;
     readonly Row selfRankObj;
