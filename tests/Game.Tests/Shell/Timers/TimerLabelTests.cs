@@ -66,6 +66,23 @@ public sealed class TimerLabelTests : GameTest
     }
 
     [Fact]
+    public void CountingUpGoesOnWhileHiddenAndShowsTheWholeTimeWhenShownAgain()
+    {
+        var up = Game.Stage.Persistent.Add(new CountUpTimer(timer.Style, Test.Clock));
+        up.SetTime(0, "{0} ago");
+        Puppet.Run(1);
+        up.IsActive = false;
+        Puppet.Run(600);
+        Assert.Equal("01m ago", up.Shown);
+
+        up.IsActive = true;
+        Puppet.Run(1);
+        Assert.Equal("11m ago", up.Shown);
+        Puppet.Run(60);
+        Assert.Equal("12m ago", up.Shown);
+    }
+
+    [Fact]
     public void CountingUpStopsAtAnHour()
     {
         var up = Game.Stage.Persistent.Add(new CountUpTimer(timer.Style, Test.Clock));
