@@ -15,7 +15,7 @@ public sealed class InboxPopup : BaseScreen
     readonly Column livesListContents = new(16), newsListContents = new(20);
     readonly Badge lifeCountIndicator = Kit.Badge(0, Hue.Red, 56).ShownIf(false);
     readonly Badge newsCountIndicator = Kit.Badge(0, Hue.Red, 56).ShownIf(false);
-    readonly Label noNewsText = Kit.Text("strNoNews", 44), noLivesText = Kit.Text("strNoLives", 44);
+    readonly Label noNewsText = Kit.Title("strNoNews", 44), noLivesText = Kit.Title("strNoLives", 44);
     readonly Widget joinClanGetFreeLivesObj, freeLivesBttn;
     readonly Dictionary<string, LifeInventoryItemPanel> livesItemTransList = [];
     readonly Dictionary<string, NewsItemPanel> newsItemTransList = [];
