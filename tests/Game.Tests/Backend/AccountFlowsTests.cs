@@ -54,6 +54,7 @@ public sealed class AccountFlowsTests
         Play(a, level: 6, gems: 900);
         SignInWithEmail(a, Email, Password);
         a.Puppet.Until(() => a.Game.Popups?.TopPopup()?.Popup != SOCIAL_AUTHENTICATION_POPUP);
+        Assert.Equal("Signed in: your progress is kept on the server.", a.Game.Shell.Toasts.Showing);
         Assert.Equal("6", server.Document(aAccounts)[ProgressTotals.LevelKey]);
         Assert.Equal("device-a", server.Document(aAccounts)[CustomDataManager.DeviceKey]);
 

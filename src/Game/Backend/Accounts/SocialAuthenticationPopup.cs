@@ -116,6 +116,7 @@ public sealed class SocialAuthenticationPopup(GameContext game) : BasePopup(game
             return;
         }
         TryClose();
+        Game.Shell.Toasts.Init("strSignInDone");
         // A sign-in just linked may have a gift waiting at home.
         Game.MainUI?.Home.Rewards.CheckForThirdPartyLoginReward();
     }
