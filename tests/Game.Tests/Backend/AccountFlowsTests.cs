@@ -91,6 +91,28 @@ public sealed class AccountFlowsTests
     }
 
     [Fact]
+    public void TheChoiceSetsBothSidesButtonsLevelHoweverLongTheirLevelsNumbers()
+    {
+        using var server = new AccountServer();
+        var (a, _) = server.Device("device-a");
+        SignInWithEmail(a, Email, Password);
+        a.Puppet.Until(() => a.Game.Popups?.TopPopup()?.Popup != SOCIAL_AUTHENTICATION_POPUP);
+        Play(a, level: 100, gems: 410);
+        a.Restart();
+        new AccountFlows(a.Game).CloudSyncCheck(userSwitch: false, _ => { });
+        a.Puppet.Run(1);
+
+        var (b, _) = server.Device("device-b");
+        Play(b, level: 6, gems: 400);
+        SignInWithEmail(b, Email, Password);
+        var choice = b.AwaitPopup(CHOOSE_PLAYER_PROGRESSION_POPUP);
+        b.Puppet.Run(1);
+        var sides = choice.Subtree().OfType<Toggle>().Select(toggle => toggle.ScreenPosition.Y).ToArray();
+        Assert.Equal(2, sides.Length);
+        Assert.Equal(sides[0], sides[1], 0.5f);
+    }
+
+    [Fact]
     public void KeepingThisDevicesProgressReplacesTheAccountsDocumentWhole()
     {
         using var server = new AccountServer();

@@ -31,7 +31,8 @@ public sealed class ChoosePlayerProgressionPopup(GameContext game) : BasePopup<P
 
     static Column Side(Toggle toggle, ProgressTotals totals) => new(14,
         Kit.Tray(new Column(10,
-            Kit.Heading(Phrase.Of("strProgressLevel", Util.FormatUI("{0}", totals.Level)), 44),
+            // One line of one height on both sides, so that a longer number does not lift its side's button above the other's.
+            Kit.Heading(Phrase.Of("strProgressLevel", Util.FormatUI("{0}", totals.Level)), 44).OneLine().Tall(60),
             Kit.IconCount("ui/premium", Phrase.Plain(Util.Format("{0}", totals.Gems)), 96),
             Kit.IconCount("ui/coin", Phrase.Plain(Util.Format("{0}", totals.Coins)), 96))).Padded(12, 18),
         toggle);
