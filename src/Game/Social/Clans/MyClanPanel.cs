@@ -33,7 +33,7 @@ public sealed class MyClanPanel : Widget
         var leads = clan.OwnerId == clans.PlayerId;
         foreach (var member in clan.Members)
         {
-            Phrase role = member.IsOwner ? Phrase.Of("strLeaderLine", Phrase.Of("strLeader"))
+            Phrase role = member.IsOwner ? "strLeader"
                 : leads ? Phrase.Of("strActiveAgo", Phrase.Plain(Utility.FormatTime((long)member.LastActivityDuration)))
                 : "strMember";
             var kickable = leads && !member.IsOwner;

@@ -91,4 +91,22 @@ public sealed class LocalisationTests
 
         Assert.True(!faulty.Any(), $"Repeated, untranslated or with unlike placeholders:\n{string.Join('\n', faulty)}");
     }
+
+    [Fact]
+    public void EveryTextIsDrawnInTheGamesOwnTypefacesWithNoLetterLeftToTheSystemsFonts()
+    {
+        var texts = BuiltInTexts.Read(ContentFolder.BuiltIn).ToList();
+        foreach (var face in new[] { "OpenSans-Bold.ttf", "OpenSans-ExtraBold.ttf" })
+        {
+            using var stream = typeof(Stage).Assembly.GetManifestResourceStream(face)!;
+            using var data = SKData.Create(stream);
+            using var typeface = SKTypeface.FromData(data);
+            using var font = new SKFont(typeface);
+            var missing = texts.SelectMany(it => it.Text.EnumerateRunes()
+                    .Where(rune => !System.Text.Rune.IsControl(rune) && !font.ContainsGlyph(rune.Value))
+                    .Select(rune => $"{it.Id} ({it.Language}): {rune}"))
+                .Distinct().ToList();
+            Assert.True(missing.Count == 0, $"{face} has no letter for:\n{string.Join('\n', missing)}");
+        }
+    }
 }
