@@ -8,7 +8,7 @@ public sealed class ClanListPanel : Widget
     readonly GameContext game;
     readonly ClanManager clans;
     readonly Column list = new(18);
-    readonly Label statusTxt = Kit.Title("", 44);
+    readonly Label statusTxt = Kit.Title("strSearchClanNoResult", 44).ShownIf(false);
     IReadOnlyList<ClanInfo>? clanList;
     bool searchCallInQueue;
 
@@ -33,7 +33,7 @@ public sealed class ClanListPanel : Widget
         {
             searchCallInQueue = false;
             // None found, or none could be asked: said rather than left as an empty page, and asked again on the next visit.
-            statusTxt.Text = found is null ? "strSearchClanNoResult" : "";
+            statusTxt.IsActive = found is null;
             if (found is null)
                 return;
             clanList = found;
@@ -46,7 +46,7 @@ public sealed class ClanListPanel : Widget
     {
         game.Shell.Sounds.PlayOneShot("ui/click");
         clanList = null;
-        statusTxt.Text = "";
+        statusTxt.IsActive = false;
         list.DestroyChildren();
         UpdatePanel();
     }
