@@ -97,8 +97,11 @@ public sealed class OffersTests : GameTest
         Puppet.Run(1.5f);
 
         Assert.Equal((gems + 777, shovels + 2), (Test.Player.CoinsCount, Test.Player.BoosterQuantity(BoostType.Shovel)));
-        // Bought, it shows its tick, and the countdown's clock goes with the countdown.
+        // Bought, it shows its tick beside what was bought, and the countdown's clock goes with the countdown.
         Assert.True(popup.Find("Tick")!.IsActiveInTree);
+        var bought = popup.Subtree().OfType<Label>().Single(label => label.Shown == "777");
+        for (Node? node = bought; node is not null; node = node.Parent)
+            Assert.Equal(1, node.Pose.Alpha);
         Assert.False(popup.Subtree().OfType<Image>().Single(image => image.Picture == "ui/clock").IsVisible);
         Assert.Null(Offers.ShopOffer);
         Assert.False(saleIcon.IsActive);

@@ -33,7 +33,7 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         banner = Kit.Title(Phrase.Plain(""), 48, Hue.Red);
         oldPrice = Kit.Text(Phrase.Plain(""), 38);
         BuyButton = Kit.Button("strBuy", OnBuyOffer1, Hue.Green, height: 140).Named("Buy");
-        tick = Kit.Icon("ui/check", 120).Named("Tick");
+        tick = Kit.Icon("ui/tick", 120).Named("Tick");
         rewardBlock = new Widget();
         rewardBlock.Add(contents);
         clock = Kit.Icon("ui/clock", 56);
@@ -111,7 +111,8 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         contents.Add(new Row(16,
             Kit.Icon(Offer.PopupLayout == "Boosters" ? "shop/gems-3" : "shop/gems-6", 200).ShownIf(picture is null),
             PackTile.RewardPanel(pack.PackItems.CoinReward, 80, 72)));
-        contents.Add(new Row(18, PackTile.OtherRewards(Game, pack.PackItems)));
+        // The amounts hang below their pictures: the banner under them keeps clear.
+        contents.Add(new Row(18, PackTile.OtherRewards(Game, pack.PackItems)).Margin(bottom: 18));
         var price = Game.Monetization.Purchases.GetProductPriceString(pack.ProductIDAndroid);
         BuyButton.Text = price == "" ? "strBuy" : Phrase.Plain(price);
         var struck = pack.StrikeProductIDAndroid == "" ? "" : Game.Monetization.Purchases.GetProductPriceString(pack.StrikeProductIDAndroid);
@@ -169,7 +170,8 @@ public sealed class OfferPopup(GameContext game) : BasePopup<OfferPopupArgs>(gam
         // The clock goes with the countdown's text, rather than stand alone over the bought offer.
         clock.IsVisible = false;
         footer.IsActive = false;
-        new ClipPlayer(rewardBlock).Play(PackTile.CollectClip);
+        // The goods stay in view beside the tick, as a bought tile's do in the shop.
+        PackTile.ShowCollectFeedback(rewardBlock, pack.PackItems.CoinReward);
         this.Run(ShowTick());
     }
 

@@ -55,11 +55,14 @@ public sealed class PackTile : Widget
         new(10, Kit.Icon(Kit.PremiumIcon, iconSize), Kit.Title(Phrase.Plain(Util.ToString(coins)), textSize));
 
     /// <summary>A copy of the reward panel rises from it and fades away.</summary>
-    public void ShowCollectFeedback()
+    public void ShowCollectFeedback() => ShowCollectFeedback(this, IapData.ComboRewardData.CoinReward);
+
+    /// <summary>A copy of a reward panel of these gems rises from the widget and fades away, and the widget stays.</summary>
+    public static void ShowCollectFeedback(Widget from, int coins)
     {
-        var copy = RewardPanel(IapData.ComboRewardData.CoinReward).At(Anchor.Center, 0, 0);
+        var copy = RewardPanel(coins).At(Anchor.Center, 0, 0);
         copy.Layer = Engine.Layer.Effects;
-        Add(copy);
+        from.Add(copy);
         new ClipPlayer(copy).Play(CollectClip, copy.Destroy);
     }
 }
