@@ -81,10 +81,12 @@ public sealed class HomeParkButtons : Widget
         // Cleared while a build runs: its cost is paid, and the tasks it leads to are not offered yet.
         BuildBadge.IsVisible = affordable > 0 && game.Park is not { IsBuilding: true };
         BuildBadge.Text = affordable;
-        // Past the last world the tasks button stays, counting nothing, beside the word that more are coming.
-        TaskButton.IsActive = !completed || isLast;
+        // Past the last world the tasks button stays, counting nothing, beside the word that more are coming. A player of
+        // the league has its panel in their place instead, which a redraw of the park's buttons leaves standing alone.
+        var league = game.Social.League.IsUserPlayingChampionsLeague;
+        TaskButton.IsActive = (!completed || isLast) && !league;
         NewParkButton.IsActive = completed && !isLast;
-        ComingSoonButton.IsActive = completed && isLast;
+        ComingSoonButton.IsActive = completed && isLast && !league;
         UpdateTrashButton();
     }
 

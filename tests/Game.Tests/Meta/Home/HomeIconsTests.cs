@@ -136,6 +136,11 @@ public sealed class HomeIconsTests : GameTest
         Assert.Equal((panel, tasks), (Icons.League.IsActive, Game.MainUI!.Home.Park.TaskButton.IsActive));
         Assert.Equal(rank, Icons.League.Caption.Shown);
         Assert.Equal(!playing, Icons.IsChampionLeagueStarted);
+
+        // The park's buttons drawn again, as on coming back from a stage or after a build, leave the panel alone in its place.
+        Game.MainUI!.Home.Park.Refresh();
+        Puppet.Step();
+        Assert.Equal((panel, tasks), (Icons.League.IsActive, Game.MainUI!.Home.Park.TaskButton.IsActive));
     }
 
     [Fact]
