@@ -10,7 +10,8 @@ internal sealed record PowerRushArgs(bool ShowTierChange) : PopupArgs(POWER_RUSH
 
 /// <summary>
 /// The win streak: the three tiers with the power-ups each places on the board, the player's tier highlighted, and the
-/// time left. After a tier change it first slides up to the new tier, and cannot be closed until it has.
+/// time left. After a tier change it first slides up to the new tier, and cannot be closed until it has. Once the event
+/// has ended it goes by itself, as the tournament's does, rather than stand still at no time left.
 /// </summary>
 internal sealed class PowerRushPopup(GameContext game) : BasePopup(game)
 {
@@ -46,8 +47,8 @@ internal sealed class PowerRushPopup(GameContext game) : BasePopup(game)
         RefreshTimer();
         if (Manager is { } manager)
         {
-            manager.EventUpdate -= RefreshTimer;
-            manager.EventUpdate += RefreshTimer;
+            manager.EventUpdate -= EverySecond;
+            manager.EventUpdate += EverySecond;
         }
         UpdateUI(ShowTierChange ? CurrentTier - 1 : CurrentTier);
     }
@@ -70,7 +71,7 @@ internal sealed class PowerRushPopup(GameContext game) : BasePopup(game)
     protected override void OnClose()
     {
         if (Manager is { } manager)
-            manager.EventUpdate -= RefreshTimer;
+            manager.EventUpdate -= EverySecond;
     }
 
     public override void OnDarkLayerClicked()
@@ -89,6 +90,14 @@ internal sealed class PowerRushPopup(GameContext game) : BasePopup(game)
     {
         if (!ShowTierChange)
             Close();
+    }
+
+    void EverySecond()
+    {
+        if (Manager is { EventData: null } && !ShowTierChange)
+            TryClose(playSound: false);
+        else
+            RefreshTimer();
     }
 
     void RefreshTimer()

@@ -144,6 +144,28 @@ public sealed class PowerRushTests
     }
 
     [Fact]
+    public void ThePopupCountsDownAndGoesWhenTheEventEndsRatherThanStandAtNoTimeLeft()
+    {
+        using var test = AMinuteBeforeTheMidweekRushEnds();
+        test.Settle();
+        for (test.Puppet.Run(1); test.Game.Popups!.TopPopup() is not null; test.Puppet.Run(1))
+            test.Game.Popups.PopFromStack();
+        test.Game.Popups.OpenPopup(Veltrane.Game.Shell.eGamePopups.POWER_RUSH_EVENT);
+        var popup = test.AwaitPopup(Veltrane.Game.Shell.eGamePopups.POWER_RUSH_EVENT);
+        var timer = popup.Subtree().OfType<Label>().Where(label => label.Shown.EndsWith('s') && label.Shown.Any(char.IsDigit));
+        test.Puppet.Run(2);
+        var before = Assert.Single(timer).Shown;
+        test.Puppet.Run(2);
+        Assert.NotEqual(before, Assert.Single(timer).Shown);
+
+        // The midweek rush ends at 07:59:59 UTC on Thursday; nothing runs again until Friday.
+        test.Puppet.Run(62);
+        test.Settle();
+        Assert.False(test.Game.Popups.IsPopupOpened(Veltrane.Game.Shell.eGamePopups.POWER_RUSH_EVENT));
+        Assert.Null(test.Game.Popups.TopPopup());
+    }
+
+    [Fact]
     public void HomesIconStandsWithTheTimeLeftFromTheAnnouncementAndGoesWhenTheEventEnds()
     {
         using var test = AMinuteBeforeTheMidweekRushEnds();
