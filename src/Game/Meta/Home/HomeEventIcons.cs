@@ -82,34 +82,47 @@ public sealed class HomeEventIcons
                 game.Popups?.OpenPopup(new StarTournamentArgs(false, finished));
             else if (details.HasOldTournament)
                 game.Popups?.OpenPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
-            if (!details.HasCurrentTournament)
-            {
-                StarTournament.IsActive = false;
-                return;
-            }
-            if (details.Rank is { } rank)
-                StarTournament.Caption.Text = Phrase.Plain(Util.ToString(rank));
-            else if (gameLaunch)
-                game.Popups?.OpenPopup(eGamePopups.STAR_TOURNAMENT_INTRO_POPUP);
-            StarTournament.IsActive = true;
-            var end = double.TryParse(details.EndTime, NumberStyles.Float, CultureInfo.InvariantCulture, out var milliseconds)
-                ? game.Data.ServerTime.TimeStampToLocalTime(milliseconds) : DateTime.MinValue;
-            var left = (long)(end - game.Data.ServerTime.GetServerTime()).TotalSeconds;
-            if (left <= 0)
-            {
-                StarTournamentTimeup();
-                return;
-            }
-            StarTournament.Timer.AddListner(StarTournamentTimeup);
-            StarTournament.Timer.SetTime(left);
+            DrawTournamentIcon(details, gameLaunch);
         });
     }
 
-    /// <summary>A tournament was settled, or showed a group with nobody in it: the icon goes unless another tournament runs.</summary>
+    /// <summary>The icon of the tournament that runs, with the player's rank in it and its end; none runs, no icon.</summary>
+    void DrawTournamentIcon(StarTournamentDetails details, bool gameLaunch)
+    {
+        if (!details.HasCurrentTournament)
+        {
+            StarTournament.IsActive = false;
+            return;
+        }
+        // A tournament that the player has not entered shows no rank, also where the icon showed the last one's.
+        StarTournament.Caption.Text = Phrase.Plain(details.Rank is { } rank ? Util.ToString(rank) : "");
+        if (details.Rank is null && gameLaunch)
+            game.Popups?.OpenPopup(eGamePopups.STAR_TOURNAMENT_INTRO_POPUP);
+        StarTournament.IsActive = true;
+        var end = double.TryParse(details.EndTime, NumberStyles.Float, CultureInfo.InvariantCulture, out var milliseconds)
+            ? game.Data.ServerTime.TimeStampToLocalTime(milliseconds) : DateTime.MinValue;
+        var left = (long)(end - game.Data.ServerTime.GetServerTime()).TotalSeconds;
+        if (left <= 0)
+        {
+            StarTournamentTimeup();
+            return;
+        }
+        StarTournament.Timer.AddListner(StarTournamentTimeup);
+        StarTournament.Timer.SetTime(left);
+    }
+
+    /// <summary>
+    /// A tournament was settled, or showed a group with nobody in it: the icon goes unless another tournament runs, which it
+    /// then shows in place of the settled one's rank and end.
+    /// </summary>
     public void StarTournamentLeft()
     {
-        if (game.Social.StarTournament.CurrentTournament is null)
+        if (game.Social.StarTournament.CurrentTournament is not { } running)
+        {
             StarTournament.IsActive = false;
+            return;
+        }
+        DrawTournamentIcon(tournament = StarTournamentDetails.Of(running, null), gameLaunch: false);
     }
 
     void StarTournamentTimeup()

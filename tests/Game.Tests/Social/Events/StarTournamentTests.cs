@@ -52,6 +52,41 @@ public sealed class StarTournamentTests
     }
 
     [Fact]
+    public void AResultClaimedAfterHomesIconRanOutLeavesTheIconOnTheTournamentThatRunsNowWithoutTheOldRank()
+    {
+        using var test = EventGame.OnOwnServer();
+        test.Player.CurrentMatchThreeLevel = 30;
+        var home = test.ReachHome().Home;
+        test.Await(test.Tournaments().GetStarTournamentDetails);
+        test.Tournaments().UpdateTournamentStars(29, 40);
+        test.Settle();
+        home.Events.UpdateStartTournamentDetails(gameLaunch: false);
+        test.Settle();
+        test.Puppet.Run(1.5f);
+        var icon = home.Events.StarTournament;
+        Assert.Matches(@"^\d+$", icon.Caption.Shown);
+
+        // The week ends while the game is put down at home: back, the icon says so, and leads to the result.
+        var end = test.Tournaments().CurrentTournament!.EndUtc;
+        test.LeaveFor(end - test.Clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+        test.Puppet.Run(1.5f);
+        Assert.Equal("Finished", icon.TimerText);
+        for (test.Puppet.Run(1); test.Game.Popups!.TopPopup() is not null; test.Puppet.Run(1))
+            test.Game.Popups.PopFromStack();
+        test.Game.Popups.OpenPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        test.Settle();
+        var popup = (StarTournamentPopup)test.AwaitPopup(eGamePopups.STAR_TOURNAMENT_POPUP);
+        Assert.True(popup.IsFinishedMode);
+        test.TapButton("strClaim");
+        test.Settle();
+        test.Puppet.Run(1.5f);
+
+        Assert.True(icon.IsActive);
+        Assert.Equal("", icon.Caption.Shown);
+        Assert.StartsWith("6d", icon.TimerText);
+    }
+
+    [Fact]
     public void ANewNameReachesTheTournamentAtTheNextReport()
     {
         using var test = EventGame.OnOwnServer();
