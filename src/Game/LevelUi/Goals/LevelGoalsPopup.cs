@@ -22,7 +22,7 @@ internal sealed class LevelGoalsPopup(GameContext game) : PreLevelPopup(game)
         var dialog = BuildDialog(top: null, "strPlayLevel").With(Preview.IsHard ? HardLevelSign().Pin(Anchor.Top, 0, 132) : null);
         if (Game.Social.PowerRush.CurrentTier is > 0 and var tier)
             dialog.With(PowerRushBadge.Of(tier, 160).Pin(Anchor.BottomRight, -128, -166));
-        return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 44), dialog).Nudged(0, 100);
+        return new Widget(new Widget(guide).Pin(Anchor.TopLeft, 124, 104), dialog).Nudged(0, 100);
     }
 
     protected override void OnPopupOpenComplete() => guide.React(

@@ -1,4 +1,7 @@
+using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
+using Veltrane.Game.Meta;
+using Veltrane.Game.Shell;
 using static Veltrane.Common.BoostType;
 using static Veltrane.Game.Shell.eGamePopups;
 
@@ -100,6 +103,30 @@ public sealed class GoalsPopupTests : AttemptTest
         Escape();
         Assert.Empty(Game.Data.Bridge.PreGameBoosterList);
         Assert.Equal(2, Game.Social.PowerRush.CurrentTier);
+    }
+
+    /// <summary>The tallest popup, a hard level with every row it can have: the guide peeks over it below the counters.</summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Spanish)]
+    public void TheGuideStandsClearOfTheCountersAboveThePopup(SystemLanguage language)
+    {
+        Given(features => features with
+        {
+            Ads = game => new ScriptedAds(game.Stage),
+            PowerRush = _ => new ScriptedPowerRush { CurrentTier = 2 },
+        });
+        Test.ReachHome();
+        Game.Data.Language.ChangeLanguage(language);
+        OpenGoals("DIFFICULTY VERY_HARD\nAvailable Boosts Stripes,Rainbow,Stripes_Explosive");
+        Puppet.Run(1.5f);
+
+        var hat = (Sprite)Top!.Subtree().OfType<GuideRig>().Single().Subtree().Single(node => node.Name == "hat");
+        var hatTop = hat.ToScreen(new(0, -hat.Pivot.Y * hat.Size.Y)).Y;
+        var counters = Top.Subtree().OfType<TopHudManager>().Single();
+        var countersBottom = counters.Subtree().OfType<Widget>().Where(widget => widget.IsActiveInTree && widget.IsVisible)
+            .Max(widget => widget.ScreenPosition.Y + widget.Size.Y / 2);
+        Assert.True(hatTop > countersBottom, $"The hat's top at {hatTop} is over the counters, which reach down to {countersBottom}.");
     }
 
     sealed class CountedLeaderboards : Social.ILeaderboards
