@@ -34,6 +34,42 @@ public sealed class ShopTests : GameTest
         Assert.Equal(home.CoinTiles.Select(tile => tile.IapItem), inLevel.CoinTiles.Select(tile => tile.IapItem));
     }
 
+    /// <summary>The shop inside a level is the narrower: each pack's pictures, amounts and price stay inside its tile there too.</summary>
+    [Fact]
+    public void EveryPackKeepsItsGoodsInsideItsTileInBothShops()
+    {
+        var home = OpenShop().Packs;
+        home.OnMoreOffers();
+        Puppet.Run(0.3f);
+        var outside = Outside(home);
+        Test.ReachLevel();
+        Game.Popups!.OpenPopup(eGamePopups.SHOP_INGAME, forceOpen: true);
+        var inLevel = ((InGameShop)Test.AwaitPopup(eGamePopups.SHOP_INGAME)).Packs;
+        inLevel.OnMoreOffers();
+        Puppet.Run(0.3f);
+
+        Assert.Equal(inLevel.PackTiles.Count, inLevel.PackTiles.Count(tile => tile.IsActiveInTree));
+        Assert.Empty(outside.Concat(Outside(inLevel)));
+    }
+
+    /// <summary>The parts of each pack tile that reach out of its slab, or out of the width the shop shows, by the pack's name.</summary>
+    static IEnumerable<string> Outside(PackList packs) => packs.PackTiles.Where(tile => tile.IsActiveInTree).SelectMany(tile =>
+    {
+        var view = Area(ViewOf(packs));
+        // The tag hangs over the slab's edge on purpose.
+        var face = tile.Subtree().OfType<Slab>().First();
+        var slab = Area(face);
+        return face.Subtree().OfType<IconCount>().Concat<Widget>(face.Subtree().OfType<Label>()).Append(tile.BuyButton).Append(tile)
+            .Where(part => part.IsActiveInTree && !(slab.Contains(Area(part)) || part == tile)
+                || Area(part).Left < view.Left || Area(part).Right > view.Right)
+            .Select(part => $"{tile.IapData.TitleStringId}: {part.GetType().Name} at {Area(part)} beyond {slab} or {view}");
+    });
+
+    static ScrollView ViewOf(Node node) => node.Parent as ScrollView ?? ViewOf(node.Parent!);
+
+    static SKRect Area(Widget widget) => SKRect.Create(
+        widget.ScreenPosition.X - widget.Size.X / 2, widget.ScreenPosition.Y - widget.Size.Y / 2, widget.Size.X, widget.Size.Y);
+
     [Fact]
     public void APackTileListsItsLivesThenItsBoostersAndShowsItsTagOnlyWhenItHasOne()
     {

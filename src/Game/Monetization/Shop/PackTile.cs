@@ -27,7 +27,7 @@ public sealed class PackTile : Widget
                 Kit.Title(item.TitleStringId, 58, Hue.Purple).OneLine(),
                 new Row(24,
                     Kit.Icon(item.SpritePath == "" ? null : item.SpritePath, 250),
-                    new Column(16, rewardPanel, new Row(18, OtherRewards(game, reward)))),
+                    new Column(16, [rewardPanel, .. InRows(OtherRewards(game, reward).ToList())])),
                 BuyButton.FillWidth()))
             .Padded(30, 18).FillWidth());
         if (item.PackTag != "")
@@ -48,6 +48,18 @@ public sealed class PackTile : Widget
         foreach (var booster in reward.Boosters)
             yield return Kit.IconCount(game.Data.Configs.BoosterConfig.Find(booster.BoosterType)?.SpritePathPreGame,
                 Phrase.Plain("x" + Util.ToString(booster.Count)), size);
+    }
+
+    /// <summary>
+    /// The further rewards beside the picture, in as few even rows of at most three as they need, so that a long list stays
+    /// within the tile in the narrow shop inside a level too.
+    /// </summary>
+    static IEnumerable<Widget> InRows(List<Widget> rewards)
+    {
+        const int MostInARow = 3;
+        var rows = Math.Max(1, (rewards.Count + MostInARow - 1) / MostInARow);
+        var inARow = Math.Max(1, (rewards.Count + rows - 1) / rows);
+        return rewards.Chunk(inARow).Select(row => new Row(18, row));
     }
 
     /// <summary>The gems of a pack: their icon and their number.</summary>
