@@ -218,6 +218,34 @@ public sealed class ClanScreenTests : IDisposable
         Assert.Contains(service.Calls, call => call.Route == nameof(IClanService.JoinOpenClan) && (long)call.Arguments[0]! == 12);
     }
 
+    [Theory]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 2, true)]
+    public void ARequestToJoinIsSentOnceAndItsButtonSaysSoUntilTheServerRefusesIt(bool answers, int sent, bool canApplyAgain)
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Open();
+        var clan = new ClanInfo("12", "Closed Crew", "40") { ClanType = eClanType.Close };
+        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
+        test.Game.Popups!.OpenPopup(new ClanInfoArgs(clan), forceOpen: true);
+        var popup = (ClanInfoPopup)test.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
+        service.Answers = answers;
+
+        SlabButton Way() => popup.Subtree().OfType<SlabButton>().Single(button => button.IsActiveInTree
+            && (button.Text == "strApply" || button.Text == "strSuccessfullyApplied"));
+        for (var press = 0; press < 2; press++)
+        {
+            var way = Way();
+            if (way.IsEnabled)
+                test.Puppet.Tap(way);
+            test.Puppet.Run(0.5f);
+        }
+
+        Assert.Equal(sent, service.Calls.Count(call => call.Route == nameof(IClanService.JoinCloseClanRequest)));
+        Assert.Equal(canApplyAgain, Way().IsEnabled);
+        Assert.True(Way().Text == (canApplyAgain ? "strApply" : "strSuccessfullyApplied"), "the button under the clan says what became of the request");
+    }
+
     ClanScreen Open()
     {
         var main = test.ReachHome();

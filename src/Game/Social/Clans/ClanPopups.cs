@@ -28,7 +28,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
     ClanInfo clan = null!;
     Widget namePanel = null!;
     TextInput nameField = null!;
-    bool applying;
+    bool applying, applied;
 
     protected override Node Build()
     {
@@ -91,8 +91,10 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
         way.DestroyChildren();
         var member = clan.Members.Exists(other => other.ID == clans.PlayerId);
         if (!member && clan.Members.Count > 0)
-            way.Add(clan.ClanType == eClanType.Close ? Kit.Button("strApply", ApplyBtnDelegate, Hue.Blue).Aligned(Anchor.Center)
-                : Kit.Button("strJoin", JoinBtnDelegate, Hue.Green).Aligned(Anchor.Center));
+            way.Add(clan.ClanType != eClanType.Close ? Kit.Button("strJoin", JoinBtnDelegate, Hue.Green).Aligned(Anchor.Center)
+                // A request once sent waits for the leader: sending it again would only post it again.
+                : applied ? Kit.Button("strSuccessfullyApplied", null, Hue.Grey, "ui/tick").Set(button => button.IsEnabled = false).Aligned(Anchor.Center)
+                : Kit.Button("strApply", ApplyBtnDelegate, Hue.Blue).Aligned(Anchor.Center));
     }
 
     public void JoinClan() => Gate(() =>
@@ -121,7 +123,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
 
     public void ApplyBtnDelegate()
     {
-        if (applying)
+        if (applying || applied)
             return;
         Gate(() =>
         {
@@ -134,9 +136,13 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
             clans.JoinClan(clan.ClanID, clan.OwnerId, eClanType.Close, (ok, _) =>
             {
                 applying = false;
-                if (ok)
-                    Game.Shell.Toasts.Init("strSuccessfullyApplied");
+                if (!ok)
+                    return;
+                applied = true;
+                Game.Shell.Toasts.Init("strSuccessfullyApplied");
                 Game.Data.Analytics.JoinRequestSent(ClanChatPanel.Facts(clan));
+                if (IsOnStage)
+                    Fill();
             });
         });
     }
