@@ -246,6 +246,27 @@ public sealed class ClanScreenTests : IDisposable
         Assert.True(Way().Text == (canApplyAgain ? "strApply" : "strSuccessfullyApplied"), "the button under the clan says what became of the request");
     }
 
+    [Theory]
+    [InlineData(eClanType.Close, "strClanTypeClose")]
+    [InlineData(eClanType.Open, "strClanTypeOpen")]
+    public void TheClanJoinRuleIsInThePlayersWordsInsideTheClanAsOutside(eClanType type, string words)
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Open();
+        var clan = new ClanInfo("12", "Crew", "40") { ClanType = type };
+        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
+        foreach (PopupArgs args in new PopupArgs[] { new ClanInfoArgs(clan), new MyClanInfoArgs(clan, null) })
+        {
+            test.Game.Popups!.OpenPopup(args, forceOpen: true);
+            var popup = test.AwaitPopup(args.Popup);
+            var labels = popup.Subtree().OfType<Label>().ToList();
+            Assert.Contains(labels, label => label.Text == words);
+            Assert.DoesNotContain(labels, label => label.Text == Phrase.Plain(type.ToString()));
+            test.Game.Popups.PopFromStack();
+            test.Puppet.Run(0.5f);
+        }
+    }
+
     ClanScreen Open()
     {
         var main = test.ReachHome();

@@ -84,7 +84,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
     void Fill()
     {
         details.DestroyChildren();
-        details.Add(ClanDetails.Of(clan, translatedType: true));
+        details.Add(ClanDetails.Of(clan));
         members.DestroyChildren();
         foreach (var other in clan.Members)
             members.Add(ClanRows.Member(other, other.IsOwner ? "strLeader" : "strMember", other.ID == clans.PlayerId, null));
@@ -189,7 +189,7 @@ internal sealed class MyClanInfoPopup(GameContext game, ClanManager clans) : Bas
         var leads = clan.OwnerId == clans.PlayerId;
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
-            ClanDetails.Of(clan, translatedType: false),
+            ClanDetails.Of(clan),
             Kit.Row(Kit.Button("strLeaveClan", LeaveBtnDelegate, Hue.Red).Grow(), leads ? Kit.Button("strEdit", EditBtnDelegate, Hue.Blue).Grow() : null),
         ]);
     }
@@ -298,13 +298,13 @@ internal sealed class JoinClanPopup(GameContext game) : BasePopup(game)
 /// <summary>A clan's details as its popups show them.</summary>
 static class ClanDetails
 {
-    public static Widget Of(ClanInfo clan, bool translatedType) => Kit.Well(new Column(10,
+    public static Widget Of(ClanInfo clan) => Kit.Well(new Column(10,
         ClanRows.Badge(clan.ClanBadge, 160),
         clan.ClanDesc.Length > 0 ? Kit.Text(Phrase.Plain(clan.ClanDesc), 38) : null,
         Line("strClanMembers", Phrase.Plain(Util.ToString(clan.MemberCount) + "/" + Util.ToString(ClanManager.MAX_MEMBER_COUNT))),
         Line("strClanScore", clan.Score),
         Line("strWeeklyHelp", clan.WeeklyHelp),
-        Line("strClanType", translatedType ? RequiredLevelControls.TypeText(clan.ClanType) : Phrase.Plain(clan.ClanType.ToString())),
+        Line("strClanType", RequiredLevelControls.TypeText(clan.ClanType)),
         Line("strRequiredLevel", clan.RequiredLevel),
         clan.IsSimulated ? new Row(10, Kit.Icon(ClanArt.Simulated, 60), Kit.Text("strSimulatedClan", 34)) : null)).FillWidth();
 
