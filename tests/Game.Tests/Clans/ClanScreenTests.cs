@@ -267,6 +267,29 @@ public sealed class ClanScreenTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true, "", null)]
+    [InlineData(false, "See you at the wheel", "The clans cannot be reached")]
+    public void ALineTheServerDidNotTakeIsSaidSoAndWaitsInTheFieldAgain(bool answers, string left, string? toast)
+    {
+        const string Line = "See you at the wheel";
+        InClan("clan_badge_1", "Mia");
+        var screen = Open();
+        screen.EnableClanPanel(activateFirstPanel: true);
+        test.Puppet.Run(0.5f);
+        service.Answers = answers;
+
+        var field = screen.ChatPanel.Input;
+        field.Focus();
+        field.OnText(Line);
+        field.OnKey(KeyCode.Enter);
+        test.Puppet.Run(0.2f);
+
+        Assert.Equal([Line], service.Sent);
+        Assert.Equal(left, screen.ChatPanel.Input.Text);
+        Assert.Equal(toast, test.Game.Shell.Toasts.Showing);
+    }
+
     ClanScreen Open()
     {
         var main = test.ReachHome();

@@ -83,7 +83,7 @@ public sealed class RecordingClanService : IClanService, IPushChannel
     public void SendChatMessage(string roomId, string text, Action<bool> sent)
     {
         Sent.Add(text);
-        sent(true);
+        sent(Answers);
     }
 
     public void AskLife(long userId, string roomId, string deleteMessageIds) => Calls.Add((nameof(AskLife), [deleteMessageIds]));

@@ -103,10 +103,20 @@ public sealed class ClanChatPanel : Widget
             row.Destroy();
     }
 
-    public void SendChatMessage(string text)
+    public void SendChatMessage(string text) => Send(text, null);
+
+    /// <summary>Sends a line, and says so when the server did not take it, which then shows nowhere.</summary>
+    void Send(string text, Action? refused)
     {
-        if (text.Length > 0)
-            clans.SendMessage(text);
+        if (text.Length == 0)
+            return;
+        clans.SendMessage(text, sent =>
+        {
+            if (sent)
+                return;
+            game.Shell.Toasts.Init("strClanNoInternet");
+            refused?.Invoke();
+        });
     }
 
     public void StickersBtnDelegate()
@@ -182,8 +192,14 @@ public sealed class ClanChatPanel : Widget
     {
         game.Shell.Sounds.PlayOneShot("ui/click");
         // Only the game's own operations put the marker character into a message.
-        SendChatMessage(Protocol.ChatMarkers.Unmarked(chatInputField.Text).Trim());
+        var text = Protocol.ChatMarkers.Unmarked(chatInputField.Text).Trim();
         chatInputField.Text = "";
+        // A line the server did not take goes back into the field, unless the player has begun another.
+        Send(text, () =>
+        {
+            if (IsOnStage && chatInputField.Text.Length == 0)
+                chatInputField.Text = text;
+        });
     }
 
     void UpdateAskButton()

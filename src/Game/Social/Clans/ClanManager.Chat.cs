@@ -198,15 +198,20 @@ public sealed partial class ClanManager
     void RemoveListed(IReadOnlyList<string> ids) => messages.RemoveAll(message => ids.Contains(message.MessageID));
 
     /// <summary>Posts the text to the clan's room; it is listed when it comes back.</summary>
-    public void SendMessage(string text)
+    /// <summary>Posts a line in the clan's room; <paramref name="answered"/> hears whether the server took it.</summary>
+    public void SendMessage(string text, Action<bool>? answered = null)
     {
         game.Log.Info("Sending Message");
         if (ChatRoomId.Length == 0 || service is null)
+        {
+            answered?.Invoke(false);
             return;
+        }
         service.SendChatMessage(ChatRoomId, text, sent =>
         {
             if (!sent)
                 game.Log.Warning("SendMessage() error=the server did not take the message");
+            answered?.Invoke(sent);
         });
     }
 
