@@ -290,6 +290,27 @@ public sealed class ClanScreenTests : IDisposable
         Assert.Equal(toast, test.Game.Shell.Toasts.Showing);
     }
 
+    [Fact]
+    public void AMemberSeesInTheClansPopupWhatTheLeaderChangedSinceTheClanWasLoaded()
+    {
+        InClan("clan_badge_1", "Mia");
+        Open().EnableClanPanel(activateFirstPanel: false);
+        test.Puppet.Run(0.5f);
+        var loaded = Clans.MyClan!;
+        var group = new ClanGroup(ClanId, "Crew", [new(Mate, ClanRoles.Leader), new(Player, ClanRoles.Member)]);
+        service.Details = id => id == ClanId ? new ClanDetailsResponse(group,
+            new ClanData(ClanId, "Crew", clanDesc: "Levels first, chat later", clanBadge: "clan_badge_1", clanType: ClanTypes.Close),
+            [new(Player, 1, "Me", 20, 10, 0, 1, 0, 0), new(Mate, 2, "Mia", 20, 5, 0, 1, 0, 0)], 0) : null;
+
+        test.Game.Popups!.OpenPopup(new MyClanInfoArgs(loaded, null), forceOpen: true);
+        var popup = test.AwaitPopup(eGamePopups.MY_CLAN_INFO_POPUP);
+        test.Puppet.Run(0.5f);
+
+        var labels = popup.Subtree().OfType<Label>().ToList();
+        Assert.Contains(labels, label => label.Shown == "Levels first, chat later");
+        Assert.Contains(labels, label => label.Text == "strClanTypeClose");
+    }
+
     ClanScreen Open()
     {
         var main = test.ReachHome();

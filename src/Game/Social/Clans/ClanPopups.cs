@@ -183,13 +183,25 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
 /// <summary>The player's own clan: its details, leaving it, and for the leader editing it.</summary>
 internal sealed class MyClanInfoPopup(GameContext game, ClanManager clans) : BasePopup<MyClanInfoArgs>(game)
 {
+    readonly Widget details = new Widget().FillWidth();
+
     protected override Node Build()
     {
         var clan = Args.Clan;
         var leads = clan.OwnerId == clans.PlayerId;
+        details.DestroyChildren();
+        details.Add(ClanDetails.Of(clan));
+        // The clan is loaded again, so that a member sees what the leader has changed since it was last loaded.
+        clans.LoadMyClanDetail(_ =>
+        {
+            if (!details.IsAlive || clans.MyClan is not { } fresh || fresh.ClanID != clan.ClanID)
+                return;
+            details.DestroyChildren();
+            details.Add(ClanDetails.Of(fresh));
+        });
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
-            ClanDetails.Of(clan),
+            details,
             Kit.Row(Kit.Button("strLeaveClan", LeaveBtnDelegate, Hue.Red).Grow(), leads ? Kit.Button("strEdit", EditBtnDelegate, Hue.Blue).Grow() : null),
         ]);
     }
