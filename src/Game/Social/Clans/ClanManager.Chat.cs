@@ -197,8 +197,10 @@ public sealed partial class ClanManager
 
     void RemoveListed(IReadOnlyList<string> ids) => messages.RemoveAll(message => ids.Contains(message.MessageID));
 
-    /// <summary>Posts the text to the clan's room; it is listed when it comes back.</summary>
-    /// <summary>Posts a line in the clan's room; <paramref name="answered"/> hears whether the server took it.</summary>
+    /// <summary>
+    /// Posts the text to the clan's room; it is listed when it comes back. <paramref name="answered"/> hears whether the server
+    /// took it.
+    /// </summary>
     public void SendMessage(string text, Action<bool>? answered = null)
     {
         game.Log.Info("Sending Message");

@@ -136,11 +136,11 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
             clans.JoinClan(clan.ClanID, clan.OwnerId, eClanType.Close, (ok, _) =>
             {
                 applying = false;
+                Game.Data.Analytics.JoinRequestSent(ClanChatPanel.Facts(clan));
                 if (!ok)
                     return;
                 applied = true;
                 Game.Shell.Toasts.Init("strSuccessfullyApplied");
-                Game.Data.Analytics.JoinRequestSent(ClanChatPanel.Facts(clan));
                 if (IsOnStage)
                     Fill();
             });
