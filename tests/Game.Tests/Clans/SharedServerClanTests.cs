@@ -69,6 +69,39 @@ public sealed class SharedServerClanTests : IDisposable
         Assert.Equal(Ids(a), Ids(again));
     }
 
+    [Fact]
+    public void AMemberTheLeaderRemovesIsToldSoButNotAMemberWhoStaysOrOneWhoLeaves()
+    {
+        using var ann = Player("ann");
+        using var bob = Player("bob");
+        using var cid = Player("cid");
+        var (a, b, c) = (Clans(ann), Clans(bob), Clans(cid));
+        bool? created = null;
+        a.CreateClan("Helter Skelter", ClanArt.BadgeName(2), "", "Open", 0, (ok, _) => created = ok);
+        Await([ann], () => created == true && a.MyClan is not null && !a.LoadChatDetailsInProgress);
+        foreach (var (game, clans) in new[] { (bob, b), (cid, c) })
+        {
+            clans.JoinClan(a.MyClan!.ClanID, a.MyClan.OwnerId, eClanType.Open, (_, _) => { });
+            Await([ann, game], () => clans.MyClan is not null && !clans.LoadChatDetailsInProgress);
+        }
+        Await([ann, bob, cid], () => a.MyClan!.Members.Count == 3);
+        bool? kicked = null;
+        a.KickClanMember(b.PlayerId, ok => kicked = ok);
+        Await([ann, bob, cid], () => kicked == true && b.MyClan is null && c.MyClan?.Members.Count == 2);
+
+        Assert.Equal("The leader removed you from the clan", bob.Game.Shell.Toasts.Showing);
+        Assert.Null(cid.Game.Shell.Toasts.Showing);
+        Assert.Null(ann.Game.Shell.Toasts.Showing);
+
+        // A member who leaves is not told that the leader removed it, whichever comes first, the answer or the view.
+        bool? left = null;
+        c.LeaveClan((ok, _) => left = ok);
+        Await([ann, cid], () => left == true && c.MyClan is null && a.MyClan?.Members.Count == 1);
+        for (var i = 0; i < 60; i++)
+            cid.Puppet.Step();
+        Assert.Null(cid.Game.Shell.Toasts.Showing);
+    }
+
     static string[] Ids(ClanManager clans) => [.. clans.MessageList.Select(message => message.MessageID)];
 
     static ClanManager Clans(UnattendedGame game) => (ClanManager)game.Game.Social.Clans;

@@ -45,6 +45,12 @@ public sealed class ClanListPanel : Widget
     public void RefreshDelegate()
     {
         game.Shell.Sounds.PlayOneShot("ui/click");
+        Reload();
+    }
+
+    /// <summary>Forgets the clans shown and asks for them again.</summary>
+    public void Reload()
+    {
         clanList = null;
         statusTxt.IsActive = false;
         list.DestroyChildren();

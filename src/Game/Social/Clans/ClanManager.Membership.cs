@@ -99,22 +99,24 @@ public sealed partial class ClanManager
             left(false, "");
             return;
         }
-        var leaving = clanId;
+        var leavingClan = clanId;
         var asked = AwaitViews();
-        service.LeaveClan(leaving, ServiceParse.ParseLong(clan.OwnerId), service.PlayerId, ChatRoomId,
+        leaving = true;
+        service.LeaveClan(leavingClan, ServiceParse.ParseLong(clan.OwnerId), service.PlayerId, ChatRoomId,
             GetDeleteAskMessagesByUser(PlayerId), ok =>
             {
                 if (asked != generation)
                     return;
+                leaving = false;
                 if (!ok)
                 {
                     ViewsNotComing();
-                    game.Log.Warning($"LeaveClan() error {Util.ToString(leaving)}");
+                    game.Log.Warning($"LeaveClan() error {Util.ToString(leavingClan)}");
                     left(false, "");
                     return;
                 }
                 game.Data.Analytics.SetUserProperty("team_name", "NA");
-                if (clanId == leaving)
+                if (clanId == leavingClan)
                     (clanId, MyClan) = (0, null);
                 left(true, "");
             });

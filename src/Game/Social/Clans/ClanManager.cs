@@ -39,6 +39,9 @@ public sealed partial class ClanManager : IClans
     ChatRoom? waitingRoom;
     int generation;
     bool started, reloadQueued;
+
+    /// <summary>The player's own leave is under way: a groups view without the clan then is no removal.</summary>
+    bool leaving;
     long clanId;
     long lastSequence;
 
@@ -180,7 +183,7 @@ public sealed partial class ClanManager : IClans
         foreach (var subscription in heard)
             subscription.Dispose();
         heard.Clear();
-        (started, reloadQueued) = (false, false);
+        (started, reloadQueued, leaving) = (false, false, false);
         (MyClan, ChatRoomId, clanId, lastSequence, waitingRoom) = (null, "", 0, 0, null);
         messages.Clear();
         lifeSendTo.Clear();
@@ -210,6 +213,9 @@ public sealed partial class ClanManager : IClans
         game.Log.Info("Clan Group count : " + Util.ToString(view.groups.Count));
         if (view.groups.Count == 0)
         {
+            // Out of a clan the player did not leave: the leader removed the player, perhaps while the game was away.
+            if (clanId != 0 && !leaving)
+                game.Shell.Toasts.Init("strRemovedFromClan");
             (MyClan, ChatRoomId, clanId) = (null, "", 0);
             GroupsHandled();
             return;

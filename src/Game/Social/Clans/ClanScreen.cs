@@ -112,7 +112,8 @@ public sealed class ClanScreen : BaseScreen
         (noClanPanel.IsActive, inClanPanel.IsActive) = (true, false);
         SearchPanel.UpdatePanel();
         ChatPanel.DeleteList();
-        ClanListPanel.UpdatePanel();
+        // The list fetched before the player joined shows the old clan as it was then.
+        ClanListPanel.Reload();
         game.MainUI?.UpdateClanNotificationIndicator();
     }
 
