@@ -138,7 +138,11 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
                 applying = false;
                 Game.Data.Analytics.JoinRequestSent(ClanChatPanel.Facts(clan));
                 if (!ok)
+                {
+                    // The server may refuse what the clan's details here allowed: they are as old as the list.
+                    Game.Shell.Toasts.Init("strJoinRequestNotSent");
                     return;
+                }
                 applied = true;
                 Game.Shell.Toasts.Init("strSuccessfullyApplied");
                 if (IsOnStage)
@@ -168,7 +172,11 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
         clans.JoinClan(clan.ClanID, clan.OwnerId, clan.ClanType, (ok, _) =>
         {
             if (!ok)
+            {
+                // The clan may have filled up or raised its level since the list was fetched.
+                Game.Shell.Toasts.Init("strJoinClanFailed");
                 return;
+            }
             Game.Data.Analytics.SetUserProperty("team_name", clan.ClanName);
             clans.LoadMyClanDetail(_ =>
             {
