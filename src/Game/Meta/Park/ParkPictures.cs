@@ -37,7 +37,10 @@ public static class ParkPictures
                 ["column"] = 176,
                 ["roof"] = 360,
                 ["rider"] = 146,
-            }.ToImmutableDictionary()),
+            }.ToImmutableDictionary())
+        {
+            HungOver = ImmutableDictionary<string, string>.Empty.Add("carousel-lights", "roof"),
+        },
         ["big-wheel"] = new(
             new(640, 810),
             new Dictionary<string, string>
@@ -46,7 +49,10 @@ public static class ParkPictures
                 ["wheel"] = $"{Folder}/wheel",
                 ["car"] = $"{Folder}/gondola-red",
             }.ToImmutableDictionary(),
-            ImmutableDictionary<string, float>.Empty),
+            ImmutableDictionary<string, float>.Empty)
+        {
+            HungOver = ImmutableDictionary<string, string>.Empty.Add("wheel-lights", "wheel"),
+        },
     }.ToImmutableDictionary();
 
     /// <summary>The two steps of a visitor's walk.</summary>

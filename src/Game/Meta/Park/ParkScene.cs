@@ -34,6 +34,8 @@ public sealed class ParkScene : Scene
     readonly List<RideStateController> rides = [];
     readonly List<DecorativeController> decorations = [];
     readonly Dictionary<string, BuildSite> sites = [];
+    /// <summary>The decorations that hang over their rides.</summary>
+    readonly HashSet<string> hung = [];
     readonly Dictionary<RideStateController, Node> repairButtons = [];
     readonly Dictionary<TrashCaneController, Node> trashButtons = [];
     readonly List<TrashCaneController> trashCans = [];
@@ -184,7 +186,7 @@ public sealed class ParkScene : Scene
         foreach (var decoration in decorations.Where(decoration => decoration.Name != building?.AssetName))
         {
             var built = InfoOf(decoration.Site.Task)?.IsBuilt == true;
-            sites[decoration.Name!].IsActive = !built;
+            sites[decoration.Name!].IsActive = !built && !hung.Contains(decoration.Name!);
             if (built)
                 decoration.Show();
             else
@@ -386,6 +388,18 @@ public sealed class ParkScene : Scene
             else
             {
                 var picture = ParkPictures.Decoration(WorldName, site.Task.AssetName, Stage.Assets.Art.Exists);
+                if (HungOver(site, picture) is var (over, look))
+                {
+                    // In front of its ride, and with no build site of its own in the ride's way.
+                    hung.Add(site.Task.AssetName);
+                    decorations.Add(camera.Add(new DecorativeController(over, picture, game.Shell.Sounds, look)
+                    {
+                        Order = (int)over.Place.Y + 1,
+                        IsActive = false,
+                    }));
+                    continue;
+                }
+
                 decorations.Add(camera.Add(new DecorativeController(site, picture, game.Shell.Sounds, LookOf(site))
                 {
                     Order = (int)site.Place.Y,
@@ -393,6 +407,30 @@ public sealed class ParkScene : Scene
                 }));
             }
         }
+    }
+
+    /// <summary>
+    /// A decoration of the first park that is drawn on the canvas of a part of its ride stands on the ride's place, its
+    /// picture over that part, rather than on a place of its own.
+    /// </summary>
+    /// <returns>Where it stands and what it is drawn as, or null for a decoration that stands alone.</returns>
+    (ParkSite Site, Node Look)? HungOver(ParkSite site, string picture)
+    {
+        if (WorldName != "world0")
+            return null;
+        foreach (var (rideName, older) in ParkPictures.OlderRides)
+        {
+            if (!older.HungOver.TryGetValue(site.Task.AssetName, out var partName)
+                || Plan.Sites.FirstOrDefault(it => it.Task.AssetName == rideName) is not { } ride
+                || RigOf(rideName).Still.FirstOrDefault(part => part.Name == partName) is not { } part)
+                continue;
+            var scale = ride.Height / RigOf(rideName).Whole.Y;
+            var look = new Node();
+            look.Add(new Sprite(picture, part.Size * scale) { Position = part.Place * scale, Pivot = part.Pivot });
+            return (site with { Place = ride.Place, Height = ride.Height }, look);
+        }
+
+        return null;
     }
 
     /// <summary>The first park's bunting is strung between two lamps, as it always was.</summary>

@@ -396,6 +396,39 @@ public sealed class ParkTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstParksLightsHangOverTheirRidesPartsAndMarkNoGroundOfTheirOwn()
+    {
+        using var meadow = new TestGame(new());
+        foreach (var name in (string[])["ride1", "decor13", "ride5"])
+            meadow.Game.Data.Store.SetInt("world0" + name, 1);
+        meadow.Restart();
+        meadow.ReachHome();
+        meadow.Puppet.Run(2);
+        var park = meadow.Game.Park!;
+        var carousel = park.Rides.Single(ride => ride.Name == "carousel");
+        var lights = park.Decorations.Single(decoration => decoration.Name == "carousel-lights");
+
+        Assert.True(lights.IsActiveInTree);
+        Assert.Equal(carousel.Position, lights.Position);
+        Assert.True(lights.Order > carousel.Order);
+        var roof = carousel.Subtree().OfType<Sprite>().Single(sprite => sprite.Name == "roof");
+        var bulbs = lights.Subtree().OfType<Sprite>().Single();
+        var tolerance = 0.05f * (roof.ToScreen(roof.Size / 2) - roof.ToScreen(-roof.Size / 2)).X;
+        foreach (var corner in new[] { -0.5f, 0.5f })
+        {
+            var (under, over) = (roof.ToScreen(roof.Size * corner), bulbs.ToScreen(bulbs.Size * corner));
+            Assert.True(Vector2.Distance(under, over) < tolerance, $"The lights' corner {over} is not on the roof's {under}");
+        }
+
+        // The wheel stands but its lights are not built: no site for them on the path, nor over the wheel.
+        var sites = meadow.Puppet.All<BuildSite>().Select(site => site.Name).ToList();
+        Assert.DoesNotContain("wheel-lights-site", sites);
+        Assert.DoesNotContain("carousel-lights-site", sites);
+        Assert.Contains("entrance-arch-site", sites);
+        Assert.False(park.Decorations.Single(decoration => decoration.Name == "wheel-lights").IsActiveInTree);
+    }
+
+    [Fact]
     public void ASaveBeyondTheLastWorldShowsTheLastPark()
     {
         test.Game.Data.Store.SetInt(ThemeWorldManager.IndexKey, 7);
