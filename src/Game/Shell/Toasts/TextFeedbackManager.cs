@@ -21,8 +21,9 @@ public sealed class TextFeedbackManager : Node, IUpdate
     public TextFeedbackManager()
     {
         (Layer, Order, UsesRealTime) = (Engine.Layer.Overlay, FrontOrder, true);
+        // Its top clears home's quest bar, which stands from 250 to about 400 units below the top, and so its timer.
         feedbackItem = Add(new Well(Hue.Purple.Outline, 64, label) { Rim = Hue.Gold.Body, IsActive = false }
-            .Padded(64, 34).Margin(left: 60, right: 60).Nudged(0, -560));
+            .Padded(64, 34).Margin(left: 60, right: 60).Nudged(0, -470));
         animator = new(feedbackItem);
     }
 

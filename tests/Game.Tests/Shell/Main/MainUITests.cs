@@ -19,6 +19,33 @@ public sealed class MainUITests
     }
 
     [Fact]
+    public void AToastAtHomeLeavesTheQuestBarAndItsTimerInSight()
+    {
+        using var test = new TestGame(new() { Features = new() { PowerRush = _ => new NoPowerRush() } });
+        test.Player.CurrentMatchThreeLevel = 20;
+        test.Player.JoinClanPopupShown();
+        test.Game.Data.ConfigManager.InitConfigManager();
+        test.Game.Progression.Quests.Init();
+        var quest = test.ReachHome().Home.Quest;
+        test.Puppet.Run(1);
+        Assert.True(quest.IsActiveInTree);
+
+        test.Game.Shell.Toasts.Init("strTrashCleanFeedback");
+        // At the top of its pop, where it is largest.
+        test.Puppet.Run(0.2f);
+        var toast = test.Game.Shell.Toasts.Subtree().OfType<Well>().Single(well => well.IsActiveInTree);
+        Assert.Equal("The park is spotless!", test.Game.Shell.Toasts.Showing);
+        Assert.False(OnScreen(toast).IntersectsWith(OnScreen(quest)), $"The toast {OnScreen(toast)} covers the quest {OnScreen(quest)}");
+    }
+
+    static SKRect OnScreen(Widget widget)
+    {
+        var (from, to) = (widget.ToScreen(new(widget.Bounds.Left, widget.Bounds.Top)),
+            widget.ToScreen(new(widget.Bounds.Right, widget.Bounds.Bottom)));
+        return new(from.X, from.Y, to.X, to.Y);
+    }
+
+    [Fact]
     public void AChosenTabsIconGrowsToItsPeakAndBackByTheSameStepEachFrame()
     {
         using var test = new TestGame();
