@@ -17,8 +17,10 @@ public sealed class HomeShots : IShots
         set.Shoot("home-coming-soon");
         set.Dismiss();
 
-        main.RiderctToScreen(eGameScreens.CLAN);
+        // A toast as it stands over home, where the quest bar is.
+        game.Shell.Toasts.Init("strTabLocked");
         set.Shoot("home-toast", after: 0.4f);
+        main.RiderctToScreen(eGameScreens.CLAN);
         main.LoadingPanel.IsActive = true;
         set.Shoot("home-waiting", after: 3);
 
