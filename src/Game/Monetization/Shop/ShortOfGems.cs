@@ -1,4 +1,5 @@
 using Veltrane.Game.Data;
+using Veltrane.Game.LevelUi;
 using Veltrane.Game.Shell;
 
 namespace Veltrane.Game.Monetization;
@@ -15,6 +16,10 @@ static class ShortOfGems
             return;
         }
         game.Popups?.PopFromStack();
+        // A booster bought from the level's goals: they close too, as their own close button does, or they would stand
+        // over the shop.
+        if (game.Popups?.TopPopup() is PreLevelPopup preLevel)
+            preLevel.ClosePopup(playSound: false);
         game.MainUI?.RiderctToScreen(eGameScreens.SHOP);
     }
 }

@@ -1,6 +1,7 @@
 using Veltrane.Game.Data;
 using Veltrane.Game.LevelUi;
 using Veltrane.Game.Meta;
+using Veltrane.Game.Monetization;
 using Veltrane.Game.Shell;
 using static Veltrane.Common.BoostType;
 using static Veltrane.Game.Shell.eGamePopups;
@@ -32,6 +33,25 @@ public sealed class GoalsPopupTests : AttemptTest
         Play();
         Assert.Equal([1, pack.InstancesOnPurchase - 1, 2],
             new[] { Stripes, Rainbow, Stripes_Explosive }.Select(Test.Player.BoosterQuantity));
+    }
+
+    [Fact]
+    public void APlayerShortOfGemsForABoosterSeesTheShopWithNoPopupOverIt()
+    {
+        WithoutVideos();
+        Test.Player.RemoveBooster(Rainbow, 2);
+        SetGems(5);
+        OpenGoals("Available Boosts Stripes,Shovel,Bomb,Stripes_Explosive");
+
+        DoubleClick("Rainbow");
+        Test.AwaitPopup(BOOST_BUY_POPUP);
+        DoubleClick("Buy");
+        Puppet.Run(0.8f);
+
+        Assert.IsType<ShopScreen>(Game.MainUI!.CurrentScreen);
+        Assert.Null(Top);
+        Assert.False(Game.Popups!.IsPopupOpenedOrOpening());
+        Assert.Equal((0, 5), (Test.Player.BoosterQuantity(Rainbow), Test.Player.CoinsCount));
     }
 
     [Fact]
