@@ -201,12 +201,7 @@ public sealed class ClanScreenTests : IDisposable
     [Fact]
     public void TheFirstJoinAsksOnceForTheNameThenJoinsUnderIt()
     {
-        test.Player.CurrentMatchThreeLevel = 20;
-        Open();
-        var clan = new ClanInfo("12", "Other Crew", "40") { ClanType = eClanType.Open };
-        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
-        test.Game.Popups!.OpenPopup(new ClanInfoArgs(clan), forceOpen: true);
-        var popup = (ClanInfoPopup)test.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
+        var popup = OpenInfo(OthersClan("Other Crew", eClanType.Open));
         popup.JoinBtnDelegate();
         Assert.DoesNotContain(service.Calls, call => call.Route == nameof(IClanService.JoinOpenClan));
         Assert.Equal(1, test.Game.Data.Store.GetIntOrZero("PlayerNameSet"));
@@ -223,12 +218,7 @@ public sealed class ClanScreenTests : IDisposable
     [InlineData(false, 2, true)]
     public void ARequestToJoinIsSentOnceAndItsButtonSaysSoUntilTheServerRefusesIt(bool answers, int sent, bool canApplyAgain)
     {
-        test.Player.CurrentMatchThreeLevel = 20;
-        Open();
-        var clan = new ClanInfo("12", "Closed Crew", "40") { ClanType = eClanType.Close };
-        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
-        test.Game.Popups!.OpenPopup(new ClanInfoArgs(clan), forceOpen: true);
-        var popup = (ClanInfoPopup)test.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
+        var popup = OpenInfo(OthersClan("Closed Crew", eClanType.Close));
         service.Answers = answers;
 
         SlabButton Way() => popup.Subtree().OfType<SlabButton>().Single(button => button.IsActiveInTree
@@ -251,10 +241,7 @@ public sealed class ClanScreenTests : IDisposable
     [InlineData(eClanType.Open, "strClanTypeOpen")]
     public void TheClanJoinRuleIsInThePlayersWordsInsideTheClanAsOutside(eClanType type, string words)
     {
-        test.Player.CurrentMatchThreeLevel = 20;
-        Open();
-        var clan = new ClanInfo("12", "Crew", "40") { ClanType = type };
-        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
+        var clan = OthersClan("Crew", type);
         foreach (PopupArgs args in new PopupArgs[] { new ClanInfoArgs(clan), new MyClanInfoArgs(clan, null) })
         {
             test.Game.Popups!.OpenPopup(args, forceOpen: true);
@@ -309,6 +296,22 @@ public sealed class ClanScreenTests : IDisposable
         var labels = popup.Subtree().OfType<Label>().ToList();
         Assert.Contains(labels, label => label.Shown == "Levels first, chat later");
         Assert.Contains(labels, label => label.Text == "strClanTypeClose");
+    }
+
+    /// <summary>Clan 12 of the join rule given, led by Lea, seen by a player of level 20 on the clan screen.</summary>
+    ClanInfo OthersClan(string name, eClanType type)
+    {
+        test.Player.CurrentMatchThreeLevel = 20;
+        Open();
+        var clan = new ClanInfo("12", name, "40") { ClanType = type };
+        clan.Members.Add(new ClanMemberInfo("40", "Lea", isOwner: true) { Rank = 1 });
+        return clan;
+    }
+
+    ClanInfoPopup OpenInfo(ClanInfo clan)
+    {
+        test.Game.Popups!.OpenPopup(new ClanInfoArgs(clan), forceOpen: true);
+        return (ClanInfoPopup)test.AwaitPopup(eGamePopups.CLAN_INFO_POPUP);
     }
 
     ClanScreen Open()
