@@ -421,10 +421,12 @@ public sealed class ParkScene : Scene
         foreach (var (rideName, older) in ParkPictures.OlderRides)
         {
             if (!older.HungOver.TryGetValue(site.Task.AssetName, out var partName)
-                || Plan.Sites.FirstOrDefault(it => it.Task.AssetName == rideName) is not { } ride
-                || RigOf(rideName).Still.FirstOrDefault(part => part.Name == partName) is not { } part)
+                || Plan.Sites.FirstOrDefault(it => it.Task.AssetName == rideName) is not { } ride)
                 continue;
-            var scale = ride.Height / RigOf(rideName).Whole.Y;
+            var rig = RigOf(rideName);
+            if (rig.Still.FirstOrDefault(part => part.Name == partName) is not { } part)
+                continue;
+            var scale = ride.Height / rig.Whole.Y;
             var look = new Node();
             look.Add(new Sprite(picture, part.Size * scale) { Position = part.Place * scale, Pivot = part.Pivot });
             return (site with { Place = ride.Place, Height = ride.Height }, look);
