@@ -154,9 +154,7 @@ public sealed partial class ClanManager
         {
             if (sender == PlayerId)
             {
-                // Told once: the groups view may have taken the clan away already, and told it then.
-                if (clanId != 0)
-                    game.Shell.Toasts.Init("strRemovedFromClan");
+                SayRemoved();
                 KickedByLeader();
                 messages.Clear();
                 ClanLost?.Invoke();

@@ -174,6 +174,16 @@ public sealed partial class ClanManager : IClans
     }
 
     /// <summary>
+    /// Tells the player that the leader removed them, once: the kick's message and a groups view without the clan may both
+    /// come, in either order, and the first forgets the clan. A leave of the player's own is no removal.
+    /// </summary>
+    void SayRemoved()
+    {
+        if (clanId != 0 && !leaving)
+            game.Shell.Toasts.Init("strRemovedFromClan");
+    }
+
+    /// <summary>
     /// Forgets the clan and stops hearing its views; what this manager had under way answers nobody. The next use hears
     /// the views afresh.
     /// </summary>
@@ -214,8 +224,7 @@ public sealed partial class ClanManager : IClans
         if (view.groups.Count == 0)
         {
             // Out of a clan the player did not leave: the leader removed the player, perhaps while the game was away.
-            if (clanId != 0 && !leaving)
-                game.Shell.Toasts.Init("strRemovedFromClan");
+            SayRemoved();
             (MyClan, ChatRoomId, clanId) = (null, "", 0);
             GroupsHandled();
             return;

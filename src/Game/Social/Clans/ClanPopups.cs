@@ -83,8 +83,7 @@ internal sealed class ClanInfoPopup(GameContext game, ClanManager clans) : BaseP
 
     void Fill()
     {
-        details.DestroyChildren();
-        details.Add(ClanDetails.Of(clan));
+        ClanDetails.ShowIn(details, clan);
         members.DestroyChildren();
         foreach (var other in clan.Members)
             members.Add(ClanRows.Member(other, other.IsOwner ? "strLeader" : "strMember", other.ID == clans.PlayerId, null));
@@ -197,15 +196,13 @@ internal sealed class MyClanInfoPopup(GameContext game, ClanManager clans) : Bas
     {
         var clan = Args.Clan;
         var leads = clan.OwnerId == clans.PlayerId;
-        details.DestroyChildren();
-        details.Add(ClanDetails.Of(clan));
+        ClanDetails.ShowIn(details, clan);
         // The clan is loaded again, so that a member sees what the leader has changed since it was last loaded.
         clans.LoadMyClanDetail(_ =>
         {
             if (!details.IsAlive || clans.MyClan is not { } fresh || fresh.ClanID != clan.ClanID)
                 return;
-            details.DestroyChildren();
-            details.Add(ClanDetails.Of(fresh));
+            ClanDetails.ShowIn(details, fresh);
         });
         return Kit.Dialog(Phrase.Plain(clan.ClanName), Close,
         [
@@ -318,7 +315,14 @@ internal sealed class JoinClanPopup(GameContext game) : BasePopup(game)
 /// <summary>A clan's details as its popups show them.</summary>
 static class ClanDetails
 {
-    public static Widget Of(ClanInfo clan) => Kit.Well(new Column(10,
+    /// <summary>Puts a clan's details in a holder, in place of what it showed.</summary>
+    public static void ShowIn(Widget holder, ClanInfo clan)
+    {
+        holder.DestroyChildren();
+        holder.Add(Of(clan));
+    }
+
+    static Widget Of(ClanInfo clan) => Kit.Well(new Column(10,
         ClanRows.Badge(clan.ClanBadge, 160),
         clan.ClanDesc.Length > 0 ? Kit.Text(Phrase.Plain(clan.ClanDesc), 38) : null,
         Line("strClanMembers", Phrase.Plain(Util.ToString(clan.MemberCount) + "/" + Util.ToString(ClanManager.MAX_MEMBER_COUNT))),
